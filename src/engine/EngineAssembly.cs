@@ -1,0 +1,3 @@
+namespace Engine;
+
+internal static class EngineAssembly;
