@@ -1,0 +1,13 @@
+namespace Engine;
+
+/// <summary>A key, named for what the user's keyboard layout prints on it. Left and right modifiers are one key.</summary>
+public enum Key
+{
+    None,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    Left, Right, Up, Down, Home, End, PageUp, PageDown,
+    Space, Enter, Tab, Escape, Backspace, Delete, Insert, Backquote, Minus, Equal,
+    Shift, Control, Alt,
+}
