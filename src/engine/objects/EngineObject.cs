@@ -1,0 +1,61 @@
+namespace Engine;
+
+/// <summary>Anything that the engine can destroy: scene objects, components and assets. Test one with <c>IsAlive</c>.</summary>
+public abstract class EngineObject
+{
+    private static int s_LastId;
+
+    private bool m_IsBeingDestroyed;
+
+    /// <summary>A number above 0 that no other object of this run has.</summary>
+    public int InstanceId { get; } = Interlocked.Increment(ref s_LastId);
+
+    public virtual string Name { get; set; } = "";
+
+    public HideFlags HideFlags { get; set; }
+
+    internal bool IsDestroyed { get; private set; }
+
+    /// <summary>True from the moment the destruction begins, while its hooks still see the object alive.</summary>
+    internal bool IsBeingDestroyed => m_IsBeingDestroyed;
+
+    /// <summary>Destroys the object at the end of the frame, or of the first frame after a delay in scaled seconds.</summary>
+    public void Destroy(float delay = 0f) => Destruction.Schedule(this, delay);
+
+    /// <summary>Destroys the object before returning. Destroying it again does nothing.</summary>
+    public void DestroyNow()
+    {
+        if (m_IsBeingDestroyed)
+        {
+            return;
+        }
+
+        CheckCanBeDestroyed();
+        m_IsBeingDestroyed = true;
+        TearDown();
+        IsDestroyed = true;
+    }
+
+    public override string ToString() => $"{Name} ({GetType().Name})";
+
+    /// <summary>Releases what the object owns. It is still alive during this call.</summary>
+    protected virtual void OnDestroyed()
+    {
+    }
+
+    private protected virtual void CheckCanBeDestroyed()
+    {
+    }
+
+    private protected virtual void TearDown()
+    {
+        try
+        {
+            OnDestroyed();
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, this);
+        }
+    }
+}

@@ -1,0 +1,343 @@
+using System.Runtime.InteropServices;
+
+namespace Engine;
+
+/// <summary>A scene object's pose and its place in the tree. The world pose is worked out when it is asked for, and kept.</summary>
+public sealed class Transform : Component
+{
+    private List<Transform>? m_Children;
+    private Vector3 m_LocalPosition;
+    private Quaternion m_LocalRotation = Quaternion.Identity;
+    private Vector3 m_LocalScale = Vector3.One;
+
+    // Whatever is below a stale transform is stale too.
+    private bool m_IsStale = true;
+    private Matrix4x4 m_LocalToWorld;
+    private Quaternion m_Rotation;
+    private int m_PoseVersion;
+    private int m_AcknowledgedVersion;
+
+    internal Transform()
+    {
+    }
+
+    public Transform? Parent { get; private set; }
+
+    public Transform Root => Parent?.Root ?? this;
+
+    /// <summary>The direct children. Do not add, move or destroy any while reading it.</summary>
+    public ReadOnlySpan<Transform> Children => CollectionsMarshal.AsSpan(m_Children);
+
+    public int ChildCount => m_Children?.Count ?? 0;
+
+    /// <summary>The position among the parent's children; 0 for a root.</summary>
+    public int SiblingIndex
+    {
+        get => Parent?.m_Children!.IndexOf(this) ?? 0;
+        set
+        {
+            if (Parent?.m_Children is { } siblings)
+            {
+                siblings.Remove(this);
+                siblings.Insert(Math.Clamp(value, 0, siblings.Count), this);
+                Activation.Announce(Parent.Owner, Hook.ChildrenChanged, withDescendants: false);
+            }
+        }
+    }
+
+    public Vector3 LocalPosition
+    {
+        get => m_LocalPosition;
+        set => SetLocalPose(value, m_LocalRotation, m_LocalScale);
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => m_LocalRotation;
+        set => SetLocalPose(m_LocalPosition, Unit(value), m_LocalScale);
+    }
+
+    public Vector3 LocalScale
+    {
+        get => m_LocalScale;
+        set => SetLocalPose(m_LocalPosition, m_LocalRotation, value);
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => m_LocalRotation.ToEuler();
+        set => LocalRotation = Rotations.FromEuler(value);
+    }
+
+    public Vector3 Position
+    {
+        get => LocalToWorld.Translation;
+        set => LocalPosition = Parent?.PointToLocal(value) ?? value;
+    }
+
+    public Quaternion Rotation
+    {
+        get
+        {
+            Freshen();
+            return m_Rotation;
+        }
+        set => LocalRotation = Parent is null ? value : Quaternion.Conjugate(Parent.Rotation) * value;
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => Rotation.ToEuler();
+        set => Rotation = Rotations.FromEuler(value);
+    }
+
+    /// <summary>The scale along the object's own axes; only approximate where a turned child of a stretched parent is skewed.</summary>
+    public Vector3 WorldScale => new(
+        Vector3.Dot(LocalToWorld.X.AsVector3(), Right),
+        Vector3.Dot(LocalToWorld.Y.AsVector3(), Up),
+        Vector3.Dot(LocalToWorld.Z.AsVector3(), Forward));
+
+    public Vector3 Right => Rotation.Rotate(Vectors.Right);
+
+    public Vector3 Up
+    {
+        get => Rotation.Rotate(Vectors.Up);
+        set => Rotation = Rotations.Between(Vectors.Up, value);
+    }
+
+    public Vector3 Forward
+    {
+        get => Rotation.Rotate(Vectors.Forward);
+        set => Rotation = Rotations.Facing(value);
+    }
+
+    public ref readonly Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            Freshen();
+            return ref m_LocalToWorld;
+        }
+    }
+
+    public Matrix4x4 WorldToLocal => LocalToWorld.Inverted();
+
+    /// <summary>
+    /// A number above 0 that differs from its last reading whenever the world pose has changed since. Any number of
+    /// watchers can use it, which they cannot do with the one <see cref="HasChanged"/> flag.
+    /// </summary>
+    public int PoseVersion
+    {
+        get
+        {
+            Freshen();
+            return m_PoseVersion;
+        }
+    }
+
+    /// <summary>Turns true when the world pose changes, and stays so until it is cleared.</summary>
+    public bool HasChanged
+    {
+        get => PoseVersion != m_AcknowledgedVersion;
+        set => m_AcknowledgedVersion = value ? 0 : PoseVersion;
+    }
+
+    /// <summary>The names from the root down to this object, joined by "/".</summary>
+    public string Path => Parent is null ? Name : $"{Parent.Path}/{Name}";
+
+    /// <summary>Sets the whole local pose; the rotation must have length 1. A pose that is not finite is refused with an error.</summary>
+    public void SetLocalPose(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        if (position == m_LocalPosition && rotation == m_LocalRotation && scale == m_LocalScale)
+        {
+            return;
+        }
+
+        if (!(position + scale).IsFinite() || !float.IsFinite(rotation.W))
+        {
+            Log.Error($"Position {position}, rotation {rotation} and scale {scale} are not a pose.", this);
+            return;
+        }
+
+        (m_LocalPosition, m_LocalRotation, m_LocalScale) = (position, rotation, scale);
+        MarkStale();
+    }
+
+    /// <summary>Puts the object at its parent's origin, unturned and unscaled.</summary>
+    public void ResetLocalPose() => SetLocalPose(Vector3.Zero, Quaternion.Identity, Vector3.One);
+
+    public void LookAt(Vector3 point) => LookAt(point, Vectors.Up);
+
+    /// <summary>Turns the forward axis to a point; the object's own position leaves it as it is.</summary>
+    public void LookAt(Vector3 point, Vector3 up)
+    {
+        Vector3 direction = (point - Position).Normalized();
+        if (direction != Vector3.Zero)
+        {
+            Rotation = Rotations.Facing(direction, up);
+        }
+    }
+
+    public Vector3 PointToWorld(Vector3 local) => LocalToWorld.MapPoint(local);
+
+    /// <summary>Along an axis that is scaled to nothing, the result is 0.</summary>
+    public Vector3 PointToLocal(Vector3 world)
+    {
+        Vector3 inParent = Parent?.PointToLocal(world) ?? world;
+        return Divide(Quaternion.Conjugate(m_LocalRotation).Rotate(inParent - m_LocalPosition), m_LocalScale);
+    }
+
+    /// <summary>Only turns; scale has no effect on a direction.</summary>
+    public Vector3 DirectionToWorld(Vector3 local) => Rotation.Rotate(local);
+
+    /// <inheritdoc cref="DirectionToWorld"/>
+    public Vector3 DirectionToLocal(Vector3 world) => Quaternion.Conjugate(Rotation).Rotate(world);
+
+    public Transform GetChild(int index) => (uint)index < (uint)ChildCount
+        ? m_Children![index]
+        : throw new ArgumentOutOfRangeException(nameof(index), $"'{Name}' has {ChildCount} children, so none at index {index}.");
+
+    /// <summary>The object, active or not, at a path of names below this one; the empty path is this one.</summary>
+    public Transform? Find(ReadOnlySpan<char> path)
+    {
+        if (path.IsEmpty)
+        {
+            return this;
+        }
+
+        int slash = path.IndexOf('/');
+        ReadOnlySpan<char> name = slash < 0 ? path : path[..slash];
+        foreach (Transform child in Children)
+        {
+            if (name.SequenceEqual(child.Name) && child.Find(slash < 0 ? [] : path[(slash + 1)..]) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>True for the other transform itself and for all that is below it.</summary>
+    public bool IsWithin(Transform other) => this == other || (Parent?.IsWithin(other) ?? false);
+
+    /// <summary>Makes the object its new parent's last child; with none, a root of the scene that it is in.</summary>
+    public void SetParent(Transform? parent, bool keepWorldPose = true)
+    {
+        if (parent == Parent)
+        {
+            return;
+        }
+
+        Owner.ThrowIfDestroyed();
+        parent?.Owner.ThrowIfDestroyed();
+        if (parent is not null && parent.IsWithin(this))
+        {
+            throw new InvalidOperationException($"'{Path}' cannot become a child of '{parent.Path}', which lies within it.");
+        }
+
+        Transform? oldParent = Parent;
+        Relink(parent, keepWorldPose);
+        Activation.Announce(Owner, Hook.ParentChanged, withDescendants: true);
+        Activation.Refresh(Owner);
+        foreach (Transform? changed in (ReadOnlySpan<Transform?>)[oldParent, parent])
+        {
+            if (changed is not null)
+            {
+                Activation.Announce(changed.Owner, Hook.ChildrenChanged, withDescendants: false);
+            }
+        }
+    }
+
+    /// <summary>Makes every direct child a root, keeping its world pose.</summary>
+    public void DetachChildren()
+    {
+        foreach (Transform child in Children.ToArray())
+        {
+            child.IfAlive()?.SetParent(null);
+        }
+    }
+
+    /// <summary>Leaves the parent's children. No hooks run.</summary>
+    internal void Unlink()
+    {
+        if (Parent?.m_Children is { } siblings)
+        {
+            siblings.RemoveAt(siblings.LastIndexOf(this));
+            Parent = null;
+        }
+    }
+
+    private protected override void CheckCanBeDestroyed()
+    {
+        if (!Owner.IsBeingDestroyed)
+        {
+            throw new InvalidOperationException("A transform is destroyed only with its object.");
+        }
+    }
+
+    private static Quaternion Unit(Quaternion rotation) =>
+        rotation.LengthSquared() is var squared && squared < 1e-12f ? Quaternion.Identity
+        : MathF.Abs(squared - 1f) < 1e-6f ? rotation
+        : Quaternion.Normalize(rotation);
+
+    private static Vector3 Divide(Vector3 value, Vector3 scale) =>
+        Vector3.ConditionalSelect(Vector3.IsZero(scale), Vector3.Zero, value / scale);
+
+    private void Relink(Transform? parent, bool keepWorldPose)
+    {
+        (Vector3 Position, Quaternion Rotation, Vector3 Scale) world = keepWorldPose ? (Position, Rotation, WorldScale) : default;
+        Owner.EnterAsRoot(parent is null ? Owner.Scene : null);
+        Unlink();
+        Parent = parent;
+        if (parent is not null)
+        {
+            (parent.m_Children ??= []).Add(this);
+        }
+
+        MarkStale();
+        if (keepWorldPose)
+        {
+            Position = world.Position;
+            Rotation = world.Rotation;
+            LocalScale = Vector3.One;
+            LocalScale = Divide(world.Scale, WorldScale);
+        }
+    }
+
+    private void MarkStale()
+    {
+        if (m_IsStale)
+        {
+            return;
+        }
+
+        m_IsStale = true;
+        foreach (Transform child in Children)
+        {
+            child.MarkStale();
+        }
+    }
+
+    private void Freshen()
+    {
+        if (m_IsStale)
+        {
+            ComputeWorldPose();
+        }
+    }
+
+    private void ComputeWorldPose()
+    {
+        m_LocalToWorld = Matrices.Compose(m_LocalPosition, m_LocalRotation, m_LocalScale);
+        m_Rotation = m_LocalRotation;
+        if (Parent is not null)
+        {
+            m_LocalToWorld *= Parent.LocalToWorld;
+            m_Rotation = Parent.m_Rotation * m_LocalRotation;
+        }
+
+        m_IsStale = false;
+        m_PoseVersion = m_PoseVersion == int.MaxValue ? 1 : m_PoseVersion + 1;
+    }
+}

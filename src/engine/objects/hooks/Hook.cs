@@ -1,0 +1,19 @@
+namespace Engine;
+
+/// <summary>The hooks of a <see cref="Component"/>, each named as its method is without "On". The frame's phases come first.</summary>
+internal enum Hook
+{
+    FirstFrame,
+    FixedUpdate,
+    Update,
+    Simulate,
+    LateUpdate,
+    PrepareDraw,
+
+    Created,
+    Enabled,
+    Disabled,
+    ParentChanged,
+    ChildrenChanged,
+    Quit,
+}

@@ -1,0 +1,10 @@
+namespace Engine;
+
+internal enum WaitKind
+{
+    NextFrame,
+    ScaledTime,
+    UnscaledTime,
+    EndOfFrame,
+    Object,
+}

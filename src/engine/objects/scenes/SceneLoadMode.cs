@@ -1,0 +1,10 @@
+namespace Engine;
+
+public enum SceneLoadMode
+{
+    /// <summary>The scene replaces all others.</summary>
+    Single,
+
+    /// <summary>The scene joins those that are loaded.</summary>
+    Additive,
+}

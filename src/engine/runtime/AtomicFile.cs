@@ -1,0 +1,22 @@
+namespace Engine;
+
+/// <summary>Writes files so that a crash at any moment leaves the old content or the new, never a mixture.</summary>
+public static class AtomicFile
+{
+    /// <summary>The ending of the file that is being written, which a crash may leave behind.</summary>
+    public const string TempSuffix = ".temp";
+
+    /// <summary>Makes the folder if it is missing.</summary>
+    public static void Write(string path, ReadOnlySpan<byte> bytes)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        string temp = path + TempSuffix;
+        using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+        {
+            file.Write(bytes);
+            file.Flush(flushToDisk: true);
+        }
+
+        File.Move(temp, path, overwrite: true);
+    }
+}

@@ -1,0 +1,29 @@
+using System.Runtime.InteropServices;
+
+namespace Engine;
+
+/// <summary>What the machine is, for diagnostics and for choosing a quality level.</summary>
+public static class DeviceInfo
+{
+    public static string Name => Environment.MachineName;
+
+    public static string OperatingSystem => RuntimeInformation.OSDescription;
+
+    public static string ProcessorName => field ??= ReadProcessorFact("model name") ?? RuntimeInformation.ProcessArchitecture.ToString();
+
+    public static int ProcessorCount => Environment.ProcessorCount;
+
+    /// <summary>0 where the system does not tell.</summary>
+    public static int ProcessorMegahertz => float.TryParse(ReadProcessorFact("cpu MHz"), out float megahertz) ? (int)megahertz : 0;
+
+    public static int MemoryMegabytes => (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes >> 20);
+
+    private static string? ReadProcessorFact(string name)
+    {
+        const string FactsFile = "/proc/cpuinfo";
+
+        return File.Exists(FactsFile)
+            ? File.ReadLines(FactsFile).FirstOrDefault(line => line.StartsWith(name, StringComparison.Ordinal))?.Split(':', 2)[^1].Trim()
+            : null;
+    }
+}

@@ -1,0 +1,27 @@
+namespace Engine;
+
+/// <summary>One frame, from input to destruction. The host decides when each one runs.</summary>
+public static class FrameLoop
+{
+    public static void Step()
+    {
+        Time.BeginFrame();
+        Scenes.AdvanceLoads();
+        Application.RunLoadInitializers();
+        Phases.RunFirstFrames();
+
+        while (Time.TryBeginFixedStep())
+        {
+            Phases.Run(Hook.FixedUpdate);
+        }
+
+        Phases.Run(Hook.Update);
+        Routines.Resume(atEndOfFrame: false);
+        Phases.Run(Hook.Simulate);
+        Phases.Run(Hook.LateUpdate);
+        Phases.Run(Hook.PrepareDraw);
+
+        Routines.Resume(atEndOfFrame: true);
+        Destruction.Run();
+    }
+}

@@ -1,0 +1,88 @@
+using System.Diagnostics;
+
+namespace Engine;
+
+/// <summary>The engine's log. Any thread may write to it.</summary>
+public static class Log
+{
+    [ThreadStatic]
+    private static bool s_IsNotifying;
+
+    /// <summary>Raised on the thread that logged. What a subscriber logs itself is printed but not raised again.</summary>
+    public static event Action<LogMessage>? MessageLogged;
+
+    /// <summary>Whether messages are also printed: information to standard output, the rest to standard error.</summary>
+    public static bool PrintsToTerminal { get; set; } = true;
+
+    public static void Info(string text) => Write(new LogMessage(LogKind.Info, text, ""));
+
+    public static void Warning(string text, EngineObject? subject = null) => Write(new LogMessage(LogKind.Warning, About(text, subject), ""));
+
+    public static void Error(string text, EngineObject? subject = null) => Write(new LogMessage(LogKind.Error, About(text, subject), Callers()));
+
+    public static void Exception(Exception exception, EngineObject? subject = null)
+    {
+        string trace = exception.InnerException is { } cause ? $"{exception.StackTrace}\nCaused by {cause}" : exception.StackTrace ?? "";
+        Write(new LogMessage(LogKind.Exception, About($"{exception.GetType().Name}: {exception.Message}", subject), trace));
+    }
+
+    /// <summary>Logs a condition that does not hold, and goes on.</summary>
+    public static void Assert(bool condition, string text = "Assertion failed")
+    {
+        if (!condition)
+        {
+            Write(new LogMessage(LogKind.Assertion, text, Callers()));
+        }
+    }
+
+    private static string Callers() => new StackTrace(skipFrames: 2).ToString();
+
+    private static string About(string text, EngineObject? subject) => subject switch
+    {
+        null => text,
+        Component component => $"{text} [{component.GetType().Name} on {component.Transform.Path}]",
+        SceneObject sceneObject => $"{text} [{sceneObject.Transform.Path}]",
+        _ => $"{text} [{subject}]",
+    };
+
+    private static void Write(LogMessage message)
+    {
+        Print(message);
+        if (s_IsNotifying)
+        {
+            return;
+        }
+
+        s_IsNotifying = true;
+        foreach (Action<LogMessage> subscriber in Delegate.EnumerateInvocationList(MessageLogged))
+        {
+            try
+            {
+                subscriber(message);
+            }
+            catch (Exception exception)
+            {
+                Exception(exception);
+            }
+        }
+
+        s_IsNotifying = false;
+    }
+
+    private static void Print(LogMessage message)
+    {
+        if (!PrintsToTerminal)
+        {
+            return;
+        }
+
+        TextWriter terminal = message.Kind == LogKind.Info ? Console.Out : Console.Error;
+        terminal.WriteLine(message.Kind switch
+        {
+            LogKind.Info => message.Text,
+            LogKind.Warning => $"warning: {message.Text}",
+            LogKind.Exception => $"error: {message.Text}\n{message.StackTrace}",
+            _ => $"error: {message.Text}",
+        });
+    }
+}

@@ -1,0 +1,10 @@
+namespace Engine;
+
+public enum LogKind
+{
+    Info,
+    Warning,
+    Error,
+    Assertion,
+    Exception,
+}

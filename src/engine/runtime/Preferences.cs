@@ -1,0 +1,102 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Engine;
+
+/// <summary>
+/// Small values by key that last from run to run. A key holds one value; asking for another kind gives the fallback.
+/// Changes reach the disk on <see cref="Save"/> and when the application ends.
+/// </summary>
+public static class Preferences
+{
+    private static readonly JsonSerializerOptions s_Format = new()
+    {
+        WriteIndented = true,
+        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    };
+
+    private static Dictionary<string, Entry>? s_Entries;
+    private static bool s_HasUnsavedChanges;
+
+    private static string FilePath => Path.Combine(Application.PersistentDataPath, "preferences.json");
+
+    private static Dictionary<string, Entry> Entries => s_Entries ??= Load();
+
+    public static bool HasKey(string key) => Entries.ContainsKey(key);
+
+    public static int GetInt(string key, int fallback = 0) => Entries.GetValueOrDefault(key).Int ?? fallback;
+
+    public static float GetFloat(string key, float fallback = 0f) => Entries.GetValueOrDefault(key).Float ?? fallback;
+
+    public static string GetString(string key, string fallback = "") => Entries.GetValueOrDefault(key).Text ?? fallback;
+
+    public static void SetInt(string key, int value) => Set(key, new Entry(Int: value));
+
+    public static void SetFloat(string key, float value) => Set(key, new Entry(Float: value));
+
+    public static void SetString(string key, string value) => Set(key, new Entry(Text: value));
+
+    public static void DeleteKey(string key) => s_HasUnsavedChanges |= Entries.Remove(key);
+
+    public static void DeleteAll()
+    {
+        Entries.Clear();
+        s_HasUnsavedChanges = true;
+    }
+
+    /// <summary>Writes the changes to the disk; a failure is logged.</summary>
+    public static void Save()
+    {
+        if (!s_HasUnsavedChanges)
+        {
+            return;
+        }
+
+        try
+        {
+            AtomicFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(Entries, s_Format));
+            s_HasUnsavedChanges = false;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The preferences could not be saved to {FilePath}: {exception.Message}");
+        }
+    }
+
+    private static void Set(string key, Entry entry)
+    {
+        Entries[key] = entry;
+        s_HasUnsavedChanges = true;
+    }
+
+    private static Dictionary<string, Entry> Load()
+    {
+        try
+        {
+            return File.Exists(FilePath) ? Parse(File.ReadAllBytes(FilePath)) : [];
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The preferences could not be read from {FilePath}: {exception.Message}");
+            return [];
+        }
+    }
+
+    private static Dictionary<string, Entry> Parse(byte[] json)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<Dictionary<string, Entry>>(json, s_Format) ?? throw new JsonException("It holds no values.");
+        }
+        catch (JsonException exception)
+        {
+            string setAside = FilePath + ".damaged";
+            Log.Error($"{FilePath} is damaged and is set aside as {Path.GetFileName(setAside)}: {exception.Message}");
+            File.Move(FilePath, setAside, overwrite: true);
+            return [];
+        }
+    }
+
+    private readonly record struct Entry(int? Int = null, float? Float = null, string? Text = null);
+}

@@ -1,0 +1,69 @@
+namespace Engine;
+
+/// <summary>Copies objects by their stored members. References to what is copied lead into the copy; all others are shared.</summary>
+internal sealed class ObjectCopier
+{
+    private readonly Dictionary<EngineObject, EngineObject> m_Copies = [];
+
+    private ObjectCopier()
+    {
+    }
+
+    /// <summary>The copy is a template: no hook has run on it yet.</summary>
+    public static SceneObject Copy(SceneObject source)
+    {
+        var copier = new ObjectCopier();
+        SceneObject copy = SceneObject.CreateTemplate(source.Name);
+        copier.CopyStructure(source, copy);
+        foreach ((EngineObject from, EngineObject to) in copier.m_Copies)
+        {
+            if (from is Component and not Transform)
+            {
+                StoredMembers.Of(from.GetType()).Copy(from, to, copier);
+            }
+        }
+
+        return copy;
+    }
+
+    public static DataAsset Copy(DataAsset source)
+    {
+        var copy = (DataAsset)Activator.CreateInstance(source.GetType(), nonPublic: true)!;
+        copy.Name = source.Name;
+        StoredMembers.Of(source.GetType()).Copy(source, copy, new ObjectCopier());
+        copy.OnLoaded();
+        return copy;
+    }
+
+    public EngineObject Remap(EngineObject reference) => m_Copies.GetValueOrDefault(reference, reference);
+
+    private static bool IsStored(EngineObject part) => !part.HideFlags.HasFlag(HideFlags.NotStored);
+
+    private void CopyStructure(SceneObject source, SceneObject copy)
+    {
+        copy.Tag = source.Tag;
+        copy.Layer = source.Layer;
+        copy.Active = source.Active;
+        copy.Transform.SetLocalPose(source.Transform.LocalPosition, source.Transform.LocalRotation, source.Transform.LocalScale);
+        m_Copies[source] = copy;
+        m_Copies[source.Transform] = copy.Transform;
+
+        foreach (Component component in source.Components[1..])
+        {
+            if (IsStored(component))
+            {
+                Component added = copy.AddComponent(component.GetType());
+                added.Enabled = component.Enabled;
+                m_Copies[component] = added;
+            }
+        }
+
+        foreach (Transform child in source.Transform.Children)
+        {
+            if (IsStored(child.Owner))
+            {
+                CopyStructure(child.Owner, new SceneObject(child.Name, copy.Transform));
+            }
+        }
+    }
+}

@@ -1,0 +1,84 @@
+using System.Collections;
+
+namespace Qorr.Tests;
+
+public sealed class RoutineTests : EngineTest
+{
+    private readonly Host m_Host = new SceneObject("host").AddComponent<Host>();
+
+    [Fact]
+    public void EachKindOfYieldResumesInItsFrame()
+    {
+        FrameTime = 0.1;
+        Time.Scale = 0.5f;
+        List<int> frames = [];
+        Routine routine = m_Host.StartRoutine(Steps());
+        Step(30);
+
+        Assert.Equal([0, 1, 7, 10, 12, 13, 20, 23], frames);
+        Assert.True(routine.IsOver);
+
+        IEnumerator Steps()
+        {
+            Func<object?>[] waits =
+            [
+                () => 0, () => Wait.Seconds(0.3f), () => Wait.UnscaledSeconds(0.3f), () => Frames(2), () => Frames(0),
+                () => new UntilFrame(20), () => m_Host.StartRoutine(Frames(2)),
+            ];
+            frames.Add(Time.FrameCount);
+            foreach (Func<object?> wait in waits)
+            {
+                yield return wait();
+                frames.Add(Time.FrameCount);
+            }
+        }
+    }
+
+    [Fact]
+    public void ARoutineEndsWithItsObjectOrItsOwnFailureAndCleansUp()
+    {
+        int cleanUps = 0;
+        Routine failing = m_Host.StartRoutine(Guarded(Failing()));
+        Routine lasting = m_Host.StartRoutine(Guarded(Frames(100)));
+        m_Host.Enabled = false;
+        Step(2);
+        AssertLogged("boom");
+        Assert.Equal((true, false, 1), (failing.IsOver, lasting.IsOver, cleanUps));
+
+        m_Host.Owner.Active = false;
+        Assert.Equal((true, 2), (lasting.IsOver, cleanUps));
+
+        IEnumerator Guarded(IEnumerator inner)
+        {
+            try
+            {
+                yield return inner;
+            }
+            finally
+            {
+                cleanUps++;
+            }
+        }
+
+        static IEnumerator Failing()
+        {
+            yield return null;
+            throw new InvalidOperationException("boom");
+        }
+    }
+
+    private static IEnumerator Frames(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            yield return null;
+        }
+    }
+
+    private sealed class Host : Component;
+
+    private sealed class UntilFrame(int frame) : WaitObject
+    {
+        public override bool KeepWaiting => Time.FrameCount < frame;
+    }
+}

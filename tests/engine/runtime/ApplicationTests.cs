@@ -1,0 +1,55 @@
+namespace Qorr.Tests;
+
+public sealed class ApplicationTests() : EngineTest(runLoadInitializers: false)
+{
+    private static readonly List<string> s_Calls = [];
+
+    private static string PreferencesFile => Path.Combine(Application.PersistentDataPath, "preferences.json");
+
+    [Fact]
+    public void LoadInitializersRunBetweenCreationAndTheFirstFrameAndQuitHooksBeforeDestruction()
+    {
+        Classes.Register(GetType().Assembly);
+        Scenes.Load(new SceneAsset(Json("""{"objects": [{"components": [{"class": "Witness"}]}]}"""), new TestAssets()));
+        Step(2);
+        Application.Stop();
+
+        Assert.Equal(["created", "load", "first", "quit", "destroyed"], s_Calls);
+    }
+
+    [Fact]
+    public void PreferencesAreReadFromTheLastRunAndSavedAtTheEnd()
+    {
+        File.WriteAllText(PreferencesFile, """{"level": {"Int": 3}, "name": {"Text": "村"}}""");
+        Assert.Equal((3, "村", 9f), (Preferences.GetInt("level"), Preferences.GetString("name"), Preferences.GetFloat("level", 9f)));
+
+        Preferences.DeleteKey("name");
+        Preferences.SetFloat("level", 0.5f);
+        Application.Stop();
+        Assert.Equal("""{"level":{"Float":0.5}}""", string.Concat(File.ReadAllText(PreferencesFile).Split()));
+    }
+
+    [Fact]
+    public void DamagedPreferencesAreReportedAndSetAside()
+    {
+        File.WriteAllText(PreferencesFile, """{"level": {"In""");
+
+        Assert.Equal(7, Preferences.GetInt("level", 7));
+        AssertLogged("is damaged");
+        Assert.Equal([PreferencesFile + ".damaged"], Directory.GetFiles(Application.PersistentDataPath));
+    }
+
+    [RunAtLoad]
+    private static void NoteLoad() => s_Calls.Add("load");
+
+    private sealed class Witness : Component
+    {
+        protected internal override void OnCreated() => s_Calls.Add("created");
+
+        protected internal override void OnFirstFrame() => s_Calls.Add("first");
+
+        protected internal override void OnQuit() => s_Calls.Add("quit");
+
+        protected override void OnDestroyed() => s_Calls.Add("destroyed");
+    }
+}

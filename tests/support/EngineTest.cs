@@ -1,0 +1,129 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Text;
+
+namespace Qorr.Tests;
+
+/// <summary>
+/// The base of tests that touch class-wide state. Each runs in a load context of its own, with a started engine on a
+/// manual clock, and fails if an error was logged that it did not expect.
+/// </summary>
+public abstract class EngineTest : IDisposable
+{
+    private static readonly TimeSpan s_Patience = TimeSpan.FromSeconds(60);
+
+    private readonly ConcurrentQueue<LogMessage> m_Logged = new();
+    private readonly HashSet<LogMessage> m_Expected = [];
+
+    /// <param name="runLoadInitializers">False leaves them to the first frame, as in a real start.</param>
+    protected EngineTest(bool runLoadInitializers = true)
+    {
+        Log.PrintsToTerminal = false;
+        Log.MessageLogged += m_Logged.Enqueue;
+        Chance.Seed(1);
+        Application.Start(Clock, Path.Combine(TempFolder, "data"), typeof(Qorr.Layers).Assembly);
+        if (runLoadInitializers)
+        {
+            Application.RunLoadInitializers();
+        }
+    }
+
+    protected ManualClock Clock { get; } = new();
+
+    /// <summary>The seconds by which the clock moves before each frame.</summary>
+    protected double FrameTime { get; set; } = 1.0 / 60;
+
+    /// <summary>An empty folder that is deleted after the test; the persistent data folder lies within it.</summary>
+    protected string TempFolder { get; } = Directory.CreateTempSubdirectory("qorr-test-").FullName;
+
+    protected IReadOnlyCollection<LogMessage> Logged => m_Logged;
+
+    /// <summary>For tests that provoke errors at random and only ask that the client lives.</summary>
+    protected bool AllowsAnyError { get; set; }
+
+    public void Dispose()
+    {
+        Application.Stop();
+        CleanUp();
+        Directory.Delete(TempFolder, recursive: true);
+        GC.SuppressFinalize(this);
+        if (!AllowsAnyError && UnexpectedErrors() is [_, ..] errors)
+        {
+            Assert.Fail($"Unexpected errors were logged:\n{errors}");
+        }
+    }
+
+    /// <summary>Parses JSON that is written in the test.</summary>
+    protected static ContentValue Json(string json, string file = "test.json") => ContentValue.Parse(Encoding.UTF8.GetBytes(json), file);
+
+    protected static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
+        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"Expected {expected}, but it was {actual}.");
+
+    /// <summary>Releases what the test owns, after the engine has stopped.</summary>
+    protected virtual void CleanUp()
+    {
+    }
+
+    protected void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Clock.Advance(FrameTime);
+            FrameLoop.Step();
+        }
+    }
+
+    protected void StepSeconds(double seconds) => Step((int)Math.Round(seconds / FrameTime));
+
+    /// <summary>
+    /// Steps frames until another thread has brought something about. Only the first hundred move the clock, so that a
+    /// slow machine cannot run the game into its time-outs; use <see cref="StepSeconds"/> to let time pass.
+    /// </summary>
+    protected void StepUntil(Func<bool> condition)
+    {
+        const int TimedFrames = 100;
+
+        long start = Stopwatch.GetTimestamp();
+        for (int frame = 0; !condition(); frame++)
+        {
+            if (Stopwatch.GetElapsedTime(start) > s_Patience)
+            {
+                Assert.Fail($"The condition never came true.\n{UnexpectedErrors()}");
+            }
+
+            Clock.Advance(frame < TimedFrames ? FrameTime : 0);
+            FrameLoop.Step();
+            Thread.Sleep(frame < TimedFrames ? 0 : 1);
+        }
+    }
+
+    /// <summary>Asserts that something containing the text has been logged, and excuses every such error so far.</summary>
+    protected void AssertLogged(string text)
+    {
+        LogMessage[] matches = [.. m_Logged.Where(message => message.Text.Contains(text))];
+        if (matches.Length == 0)
+        {
+            Assert.Fail($"Nothing logged contains \"{text}\". The log:\n{string.Join('\n', m_Logged.Select(message => message.Text))}");
+        }
+
+        m_Expected.UnionWith(matches);
+    }
+
+    /// <summary>Writes a file below <see cref="TempFolder"/> and gives its full path.</summary>
+    protected string WriteFile(string relativePath, string text) => WriteFile(relativePath, Encoding.UTF8.GetBytes(text));
+
+    /// <inheritdoc cref="WriteFile(string, string)"/>
+    protected string WriteFile(string relativePath, byte[] bytes)
+    {
+        string path = Path.Combine(TempFolder, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, bytes);
+        return path;
+    }
+
+    private string UnexpectedErrors() => string.Join('\n', m_Logged
+        .Where(message => message.IsError && !m_Expected.Contains(message))
+        .Distinct()
+        .Take(5)
+        .Select(message => $"{message.Text}\n{string.Join('\n', message.StackTrace.Split('\n').Take(8))}"));
+}

@@ -1,0 +1,28 @@
+using System.Reflection;
+using Xunit.Abstractions;
+using Xunit.Sdk;
+
+[assembly: TestFramework("Qorr.Tests.IsolatingFramework", "Qorr.Tests")]
+
+namespace Qorr.Tests;
+
+/// <summary>The usual test framework, except that each test of an <see cref="EngineTest"/> gets a <see cref="FreshLoadContext"/>.</summary>
+public sealed class IsolatingFramework(IMessageSink diagnostics) : XunitTestFramework(diagnostics)
+{
+    protected override ITestFrameworkExecutor CreateExecutor(AssemblyName assemblyName) =>
+        new Executor(assemblyName, SourceInformationProvider, DiagnosticMessageSink);
+
+    private sealed class Executor(AssemblyName name, ISourceInformationProvider sources, IMessageSink diagnostics)
+        : XunitTestFrameworkExecutor(name, sources, diagnostics)
+    {
+        protected override void RunTestCases(
+            IEnumerable<IXunitTestCase> testCases, IMessageSink executionMessageSink, ITestFrameworkExecutionOptions executionOptions) =>
+            base.RunTestCases([.. testCases.Select(Isolate)], executionMessageSink, executionOptions);
+
+        private IXunitTestCase Isolate(IXunitTestCase test) =>
+            test is XunitTestCase ordinary and not ExecutionErrorTestCase
+            && test.TestMethod.TestClass.Class.ToRuntimeType().IsSubclassOf(typeof(EngineTest))
+                ? new IsolatedTestCase(ordinary, DiagnosticMessageSink)
+                : test;
+    }
+}
