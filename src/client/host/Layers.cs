@@ -12,6 +12,7 @@ using Qorr;
 namespace Qorr;
 
 /// <summary>The render and collision layers that the client, its scripts and its content share.</summary>
+[LuaBound]
 public static class Layers
 {
     public const int Default = 0;
@@ -23,4 +24,15 @@ public static class Layers
     public const int ColliderScene = 13;
     public const int ColliderRole = 14;
     public const int UIModelShow = 15;
+
+    /// <summary>A layer without a name adds no bit.</summary>
+    public static int GetMask(params int[] layers) => LayerTable.MaskOf(layers.Select(LayerTable.NameOf));
+
+    public static int GetMask(params string[] layerNames) => LayerTable.MaskOf(layerNames);
+
+    /// <summary>Empty for a layer without a name.</summary>
+    public static string LayerToName(int layer) => LayerTable.NameOf(layer);
+
+    /// <summary>-1 for a name that no layer has.</summary>
+    public static int NameToLayer(string layerName) => LayerTable.NumberOf(layerName);
 }

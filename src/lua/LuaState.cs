@@ -1,0 +1,220 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using System.Text;
+using static Qorr.Lua.LuaApi;
+
+namespace Qorr.Lua;
+
+/// <summary>One Lua virtual machine, for the main thread only. Every error in a script comes out as a <see cref="LuaException"/>.</summary>
+public sealed unsafe class LuaState : IDisposable
+{
+    private const int DeepestCall = 200;
+
+    private readonly nint m_MainThread;
+    private readonly ConcurrentQueue<int> m_Dropped = new();
+    private readonly List<NativeFunction> m_Functions = [];
+    private readonly LuaTable m_Runtime;
+    private int m_Depth;
+    private bool m_CloseWhenIdle;
+
+    public LuaState()
+    {
+        LuaLibrary.EnsureLoaded();
+        RunningThread = m_MainThread = luaL_newstate();
+        luaL_openlibs(m_MainThread);
+        FillSlots();
+        Classes = new LuaClasses(this);
+        m_Runtime = RunRuntime();
+    }
+
+    public bool IsClosed { get; private set; }
+
+    /// <summary>The memory that the machine has in use.</summary>
+    public int Kilobytes => Collect(CountKilobytes);
+
+    /// <summary>The thread whose call C# is serving, and on which it therefore calls back.</summary>
+    internal nint RunningThread { get; set; }
+
+    internal int TableNesting { get; set; }
+
+    internal LuaObjects Objects { get; } = new();
+
+    internal LuaDelegates Delegates { get; } = new();
+
+    internal LuaClasses Classes { get; }
+
+    /// <summary>Makes "cjson" and "cjson.safe" known to <c>require</c>.</summary>
+    public void PreloadJson()
+    {
+        Preload("cjson", LuaLibrary.JsonOpener("luaopen_cjson"));
+        Preload("cjson.safe", LuaLibrary.JsonOpener("luaopen_cjson_safe"));
+    }
+
+    /// <summary>Gives scripts the classes that the generator has bound. A class's members are set up on its first use.</summary>
+    public void Register(IEnumerable<LuaClass> classes) => Classes.Register(classes);
+
+    /// <summary>Sets a global, dotted or not, to a function that reads its own arguments and returns how many results it pushed.</summary>
+    public void Register(string name, Func<LuaStack, int> body) => SetGlobal(name, CreateFunction(name, body));
+
+    /// <summary>Runs the start-up file, which defines the beats, the vector types and routines.</summary>
+    public void Start() => DoFile(LuaStartup.FileName);
+
+    /// <summary>Runs a file that <see cref="LuaFileReader.Instance"/> reads.</summary>
+    public void DoFile(string fileName) => Runtime("doFile").Call(fileName);
+
+    public void DoString(string code, string chunkName = "chunk") => Evaluate<bool>(code, chunkName);
+
+    /// <summary>Runs a chunk and gives its first result.</summary>
+    public T Evaluate<T>(string code, string chunkName = "chunk")
+    {
+        using LuaScope scope = Enter();
+        scope.Load(Encoding.UTF8.GetBytes(code), chunkName);
+        scope.Run(0, 1);
+        return scope.Result<T>();
+    }
+
+    /// <summary>Looks up a global; a dotted name goes through nested tables.</summary>
+    public T GetGlobal<T>(string name) => Runtime("getGlobal").Invoke<T>(name);
+
+    /// <summary>Sets a global; a dotted name makes the tables on its way.</summary>
+    public void SetGlobal<T>(string name, T value) => Runtime("setGlobal").Call(name, value);
+
+    public LuaFunction? GetFunction(string name, bool logMiss = true)
+    {
+        LuaFunction? function = Runtime("getFunction").Invoke<LuaFunction?>(name);
+        if (function is null && logMiss)
+        {
+            Log.Warning($"Lua function {name} does not exist.");
+        }
+
+        return function;
+    }
+
+    /// <summary>The stack of the running script, as text.</summary>
+    public string Traceback() => Runtime("traceback").Invoke<string>();
+
+    public void CollectGarbage()
+    {
+        ReleaseDropped();
+        Collect(CollectAll);
+    }
+
+    public void StepGarbageCollector() => Collect(CollectStep);
+
+    /// <summary>Hands back to Lua the functions and tables that C# no longer holds.</summary>
+    public void ReleaseDropped()
+    {
+        while (!IsClosed && m_Dropped.TryDequeue(out int reference))
+        {
+            luaL_unref(RunningThread, Registry, reference);
+        }
+    }
+
+    /// <summary>Closes the state; when a script is running, as soon as that has returned.</summary>
+    public void Dispose()
+    {
+        m_CloseWhenIdle = m_Depth > 0;
+        if (IsClosed || m_CloseWhenIdle)
+        {
+            return;
+        }
+
+        IsClosed = true;
+        lua_close(m_MainThread);
+        m_Functions.ForEach(function => function.Free());
+        m_Functions.Clear();
+        Objects.Clear();
+    }
+
+    internal LuaScope Enter()
+    {
+        ObjectDisposedException.ThrowIf(IsClosed, this);
+        if (m_Depth > 0 && (m_Depth >= DeepestCall || !RuntimeHelpers.TryEnsureSufficientExecutionStack()))
+        {
+            throw new InvalidOperationException("calls between Lua and C# are nested too deeply");
+        }
+
+        m_Depth++;
+        return new LuaScope(new LuaStack(this, RunningThread));
+    }
+
+    internal void Leave()
+    {
+        if (--m_Depth == 0 && m_CloseWhenIdle)
+        {
+            Dispose();
+        }
+    }
+
+    /// <summary>May be called from the finalizer thread.</summary>
+    internal void Drop(int reference) => m_Dropped.Enqueue(reference);
+
+    internal void Own(NativeFunction function) => m_Functions.Add(function);
+
+    /// <summary>One of the functions that runtime.lua returns.</summary>
+    internal LuaFunction Runtime(string name) => m_Runtime.Get<LuaFunction>(name);
+
+    private LuaFunction CreateFunction(string name, Func<LuaStack, int> body)
+    {
+        using LuaScope scope = Enter();
+        Runtime("guard").Push(scope.Stack);
+        new HandwrittenFunction(this, name, body).Push(scope.Stack);
+        scope.Run(1, 1);
+        return scope.Result<LuaFunction>();
+    }
+
+    private int Collect(int what)
+    {
+        using LuaScope scope = Enter();
+        return lua_gc(scope.Stack.Lua, what, 0);
+    }
+
+    private void Preload(string module, delegate* unmanaged<nint, int> open)
+    {
+        using LuaScope scope = Enter();
+        lua_pushcclosure(scope.Stack.Lua, open, 0);
+        scope.Run(0, 1);
+        GetGlobal<LuaTable>("package.loaded").Set(module, scope.Result<LuaTable>());
+    }
+
+    private void FillSlots()
+    {
+        var stack = new LuaStack(this, m_MainThread);
+        foreach (string field in (string[])["x", "y", "z", "w", "r", "g", "b", "a", "width", "height"])
+        {
+            stack.PushString(field);
+            _ = luaL_ref(m_MainThread, Registry);
+        }
+
+        for (LuaSlot slot = LuaSlot.Vector2; slot <= LuaSlot.Entries; slot++)
+        {
+            lua_createtable(m_MainThread, 0, 0);
+            int reference = luaL_ref(m_MainThread, Registry);
+            Debug.Assert(reference == (int)slot);
+        }
+    }
+
+    private LuaTable RunRuntime()
+    {
+        using LuaScope scope = Enter();
+        LuaStack stack = scope.Stack;
+        scope.Load(LuaStartup.ReadEmbedded("runtime.lua"), "runtime.lua");
+        lua_createtable(stack.Lua, 0, 0);
+        foreach ((string name, Func<LuaStack, int> body) in RuntimeServices.All)
+        {
+            stack.PushString(name);
+            new HandwrittenFunction(this, name, body).Push(stack);
+            lua_rawset(stack.Lua, -3);
+        }
+
+        const int Slots = LuaSlot.Entries - LuaSlot.Vector2 + 1;
+        scope.Run(1, 1 + Slots);
+        for (LuaSlot slot = LuaSlot.Entries; slot >= LuaSlot.Vector2; slot--)
+        {
+            lua_rawseti(stack.Lua, Registry, (int)slot);
+        }
+
+        return scope.Result<LuaTable>();
+    }
+}

@@ -1,0 +1,275 @@
+-- The Lua half of the binding layer. Every state runs it when it is made.
+-- A native function returns true and its results, or false (nil, if the message has its place already) and a message.
+local native = ...
+
+local error, next, rawget, rawset, select, setmetatable, tostring, type, xpcall =
+    error, next, rawget, rawset, select, setmetatable, tostring, type, xpcall
+local concat, find, format, gmatch, gsub, match = table.concat, string.find, string.format, string.gmatch, string.gsub, string.match
+local loadstring, debugTraceback, globals = loadstring, debug.traceback, _G
+
+local runtime = {}
+
+-- Wrappers
+
+local function finish(ok, ...)
+    if ok then
+        return ...
+    end
+    error((...), ok == false and 2 or 0)
+end
+
+local function guard(call)
+    return function(...)
+        return finish(call(...))
+    end
+end
+runtime.guard = guard
+
+local function names(prefix, count)
+    local list = {}
+    for i = 1, count do
+        list[i] = prefix .. i
+    end
+    return concat(list, ", ")
+end
+
+local wrapperMakers = {}
+
+-- A wrapper with a fixed number of arguments and results costs much less than one that passes on "...".
+local function wrap(call, arguments, results)
+    if arguments < 0 then
+        return guard(call)
+    end
+    local shape = arguments * 256 + results
+    if not wrapperMakers[shape] then
+        local taken = names("a", arguments)
+        wrapperMakers[shape] = loadstring(format(
+            "local call, error = ... return function(%s) local ok, %s = call(%s) " ..
+            "if not ok then error(r1, ok == false and 2 or 0) end return %s end",
+            taken, names("r", results > 0 and results or 1), taken, names("r", results)), "=[C#]")
+    end
+    return wrapperMakers[shape](call, error)
+end
+
+-- Errors
+
+-- An error that has come up through C# already has the whole traceback.
+local function addTraceback(message)
+    message = tostring(message)
+    if find(message, "\nstack traceback:", 1, true) then
+        return message
+    end
+    return debugTraceback(message, 2)
+end
+
+function runtime.traceback()
+    return debugTraceback("", 2)
+end
+
+-- Globals
+
+function runtime.getGlobal(name)
+    local value = globals
+    for part in gmatch(name, "[^.]+") do
+        if type(value) ~= "table" then
+            return nil
+        end
+        -- Raw first, and no further among the globals: a game may make reading an undefined one an error.
+        local found = rawget(value, part)
+        if found == nil and value ~= globals then
+            found = value[part]
+        end
+        value = found
+    end
+    return value
+end
+
+function runtime.getFunction(name)
+    local value = runtime.getGlobal(name)
+    return type(value) == "function" and value or nil
+end
+
+local function tableAt(path)
+    local parent = globals
+    for part in gmatch(path, "[^.]+") do
+        if rawget(parent, part) == nil then
+            rawset(parent, part, {})
+        end
+        parent = rawget(parent, part)
+    end
+    return parent
+end
+
+function runtime.setGlobal(name, value)
+    local path, last = match(name, "^(.-)%.?([^.]*)$")
+    rawset(tableAt(path), last, value)
+end
+
+local function entries(source)
+    local list, length = {}, 0
+    for key, value in next, source do
+        list[length + 1], list[length + 2], length = key, value, length + 2
+    end
+    return list
+end
+
+-- Classes
+
+local FUNCTIONS, STATIC_GETTERS, STATIC_SETTERS, GETTERS, SETTERS = 1, 2, 3, 4, 5
+local readMembers = guard(native.members)
+local classTables, classMembers = {}, {}
+
+local function membersOf(className)
+    local members = classMembers[className]
+    if not members then
+        members = { {}, {}, {}, {}, {} }
+        local list = readMembers(className)
+        for i = 1, #list, 5 do
+            members[list[i]][list[i + 1]] = wrap(list[i + 4], list[i + 2], list[i + 3])
+        end
+        for name, member in next, members[FUNCTIONS] do
+            rawset(classTables[className], name, member)
+        end
+        classMembers[className] = members
+    end
+    return members
+end
+
+-- Getters and setters are tail calls, so that their errors name the script's line.
+function runtime.declareClass(className)
+    classTables[className] = setmetatable(tableAt(className), {
+        __index = function(class, name)
+            local getter = membersOf(className)[STATIC_GETTERS][name]
+            if getter then
+                return getter()
+            end
+            return rawget(class, name)
+        end,
+        __newindex = function(class, name, value)
+            local members = membersOf(className)
+            if members[STATIC_SETTERS][name] then
+                return members[STATIC_SETTERS][name](value)
+            elseif members[STATIC_GETTERS][name] then
+                error(format("%s.%s is read-only", className, name), 2)
+            end
+            rawset(class, name, value)
+        end,
+    })
+    return classTables[className]
+end
+
+local toString = guard(native.toString)
+
+function runtime.createMetatable(typeName, classNames)
+    local functions, getters, setters = {}, {}, {}
+    for className in gmatch(classNames, "%S+") do
+        for kind, merged in next, { [FUNCTIONS] = functions, [GETTERS] = getters, [SETTERS] = setters } do
+            for name, member in next, membersOf(className)[kind] do
+                merged[name] = merged[name] or member
+            end
+        end
+    end
+    return {
+        __index = next(getters) == nil and functions or function(self, name)
+            local getter = getters[name]
+            if getter then
+                return getter(self)
+            end
+            return functions[name]
+        end,
+        __newindex = function(self, name, value)
+            if setters[name] then
+                return setters[name](self, value)
+            end
+            error(format(getters[name] and "%s.%s is read-only" or "%s has no member %s", typeName, tostring(name)), 2)
+        end,
+        __tostring = toString,
+        __gc = native.forget,
+        __metatable = typeName,
+    }
+end
+
+local isGone = guard(native.isGone)
+
+-- False for nil, and for an engine object that was destroyed while the script held it.
+function IsAlive(value)
+    return value ~= nil and not isGone(value)
+end
+
+-- Files
+
+local readFile = guard(native.readFile)
+
+function loadfile(fileName)
+    local name = gsub(gsub(fileName, "%.lua$", ""), "%.", "/") .. ".lua"
+    local code = readFile(name)
+    if not code then
+        return nil, "no file '" .. name .. "'", true
+    end
+    return loadstring(code, "@" .. name)
+end
+local loadfile = loadfile
+
+function dofile(fileName)
+    local chunk, message = loadfile(fileName)
+    if not chunk then
+        error(message, 0)
+    end
+    return chunk()
+end
+runtime.doFile = dofile
+
+package.loaders = {
+    package.loaders[1],
+    function(module)
+        local chunk, message, isMissing = loadfile(module)
+        if not chunk and not isMissing then
+            error(message, 0)
+        end
+        return chunk or "\n\t" .. message
+    end,
+}
+
+-- The log
+
+local log = guard(native.print)
+
+function print(...)
+    local texts = { ... }
+    for i = 1, select("#", ...) do
+        texts[i] = tostring(texts[i])
+    end
+    log(concat(texts, "\t"))
+end
+
+-- Calls a function and logs its error, for callers that must go on.
+local function callLogged(action, ...)
+    local ok, message = xpcall(action, addTraceback, ...)
+    if not ok then
+        native.logError(message)
+    end
+end
+
+-- A finalizer can run inside any allocation that C# makes, where an error would end the process. So scripts get a stand-in
+-- for a proxy's metatable, which protects the __gc that they set.
+local createProxy, realMetatable = newproxy, debug.getmetatable
+
+function newproxy(base)
+    local proxy = createProxy(base)
+    if base == true then
+        local real = realMetatable(proxy)
+        real.__metatable = setmetatable({}, {
+            __index = real,
+            __newindex = function(_, name, value)
+                real[name] = name == "__gc" and value and function(self) callLogged(value, self) end or value
+            end,
+        })
+    end
+    return proxy
+end
+
+-- The metatables that C# gives the values it pushes. The start-up file fills them.
+Vector2, Vector3, Vector4, Quaternion, Color, Rect = {}, {}, {}, {}, {}, {}
+
+-- After the first, in the order of LuaSlot.
+return runtime, Vector2, Vector3, Vector4, Quaternion, Color, Rect, setmetatable({}, { __mode = "v" }), addTraceback, entries

@@ -1,0 +1,227 @@
+-- What every script can count on: the beats, the vector types and routines. The packer puts it in the first Lua bundle.
+
+local function addTraceback(message)
+    message = tostring(message)
+    return message:find("\nstack traceback:", 1, true) and message or debug.traceback(message, 2)
+end
+
+-- Beats
+
+local Beat = {}
+Beat.__index = Beat
+
+local function indexOf(beat, handler, owner)
+    for i, listener in ipairs(beat.listeners) do
+        if listener.handler == handler and listener.owner == owner then
+            return i
+        end
+    end
+end
+
+-- A beat that is being raised keeps the list that it began with.
+local function ownListeners(beat)
+    if beat.raised == beat.listeners then
+        local copy = {}
+        for i, listener in ipairs(beat.listeners) do
+            copy[i] = listener
+        end
+        beat.listeners = copy
+    end
+    return beat.listeners
+end
+
+--- Calls the handler at every beat from the next on, with the owner first if there is one. Adding it again does nothing.
+function Beat:Add(handler, owner)
+    if type(handler) ~= "function" then
+        error("Add: expected function, got " .. type(handler), 2)
+    end
+    if not indexOf(self, handler, owner) then
+        table.insert(ownListeners(self), { handler = handler, owner = owner })
+    end
+end
+
+function Beat:Remove(handler, owner)
+    local index = indexOf(self, handler, owner)
+    if index then
+        table.remove(ownListeners(self), index).handler = nil
+    end
+end
+
+--- An error in one handler does not keep the others from running; it is raised when they all have.
+function Beat:Raise(...)
+    local listeners, errors = self.listeners, nil
+    self.raised = listeners
+    for i = 1, #listeners do
+        local handler, owner = listeners[i].handler, listeners[i].owner
+        local ok, message = true, nil
+        if handler and owner ~= nil then
+            ok, message = xpcall(handler, addTraceback, owner, ...)
+        elseif handler then
+            ok, message = xpcall(handler, addTraceback, ...)
+        end
+        if not ok then
+            errors = (errors and errors .. "\n" or "") .. tostring(message)
+        end
+    end
+    self.raised = nil
+    if errors then
+        error(errors, 0)
+    end
+end
+
+UpdateBeat = setmetatable({ listeners = {} }, Beat)
+LateUpdateBeat = setmetatable({ listeners = {} }, Beat)
+FixedUpdateBeat = setmetatable({ listeners = {} }, Beat)
+
+-- Vectors and their kin
+
+-- Compiles a function from a template in which "<...>" stands once for each field, with "#" as the field's name.
+local function compile(class, fields, separator, template)
+    local code = template:gsub("<(.-)>", function(part)
+        local parts = {}
+        for i, field in ipairs(fields) do
+            parts[i] = part:gsub("#", field)
+        end
+        return table.concat(parts, separator)
+    end)
+    return assert(loadstring("local class, setmetatable, type = ... return " .. code, "=qorr_startup.lua"))(class, setmetatable, type)
+end
+
+local function defineValue(class, fields, defaultOfLast)
+    local last = fields[#fields]
+    class.__index = class
+    class.New = compile(class, fields, ", ",
+        ("function(<#>) %s = %s or %d return setmetatable({ <# = # or 0> }, class) end"):format(last, last, defaultOfLast))
+    class.__eq = compile(class, fields, " and ", "function(p, q) return <p.# == q.#> end")
+    class.__tostring = compile(class, fields, " .. ', ' .. ", "function(p) return '(' .. <p.#> .. ')' end")
+end
+
+local function defineArithmetic(class, fields)
+    local function operator(template)
+        return compile(class, fields, ", ", (template:gsub("%b{}", "setmetatable(%0, class)")))
+    end
+    class.__add = operator("function(p, q) return { <# = p.# + q.#> } end")
+    class.__sub = operator("function(p, q) return { <# = p.# - q.#> } end")
+    class.__unm = operator("function(p) return { <# = -p.#> } end")
+    class.__div = operator("function(p, k) return { <# = p.# / k> } end")
+    class.__mul = operator([[function(p, q)
+        if type(p) == "number" then p, q = q, p end
+        if type(q) == "number" then return { <# = p.# * q> } end
+        return { <# = p.# * q.#> }
+    end]])
+    class.Lerp = operator("function(p, q, t) return { <# = p.# + (q.# - p.#) * t> } end")
+end
+
+local function defineVector(class, fields)
+    defineValue(class, fields, 0)
+    defineArithmetic(class, fields)
+    class.Dot = compile(class, fields, " + ", "function(p, q) return <p.# * q.#> end")
+
+    function class.Length(p)
+        return math.sqrt(class.Dot(p, p))
+    end
+
+    function class.Distance(p, q)
+        return class.Length(class.__sub(p, q))
+    end
+
+    --- The zero vector stays as it is.
+    function class.Normalized(p)
+        local length = class.Length(p)
+        return class.__div(p, length > 0 and length or 1)
+    end
+end
+
+defineVector(Vector2, { "x", "y" })
+defineVector(Vector3, { "x", "y", "z" })
+defineVector(Vector4, { "x", "y", "z", "w" })
+defineValue(Color, { "r", "g", "b", "a" }, 1)
+defineArithmetic(Color, { "r", "g", "b", "a" })
+defineValue(Rect, { "x", "y", "width", "height" }, 0)
+defineValue(Quaternion, { "x", "y", "z", "w" }, 1)
+
+local Vector3, Quaternion = Vector3, Quaternion
+
+function Vector3.Cross(p, q)
+    return Vector3.New(p.y * q.z - p.z * q.y, p.z * q.x - p.x * q.z, p.x * q.y - p.y * q.x)
+end
+
+--- Turns a vector, or gives the rotation that does q first and then p.
+function Quaternion.__mul(p, q)
+    if q.w == nil then
+        local twice = Vector3.Cross(p, q) * 2
+        return twice * p.w + q + Vector3.Cross(p, twice)
+    end
+    return Quaternion.New(
+        p.w * q.x + p.x * q.w + p.y * q.z - p.z * q.y,
+        p.w * q.y + p.y * q.w + p.z * q.x - p.x * q.z,
+        p.w * q.z + p.z * q.w + p.x * q.y - p.y * q.x,
+        p.w * q.w - p.x * q.x - p.y * q.y - p.z * q.z)
+end
+
+--- Degrees about z, then x, then y.
+function Quaternion.FromEuler(x, y, z)
+    x, y, z = math.rad(x) / 2, math.rad(y) / 2, math.rad(z) / 2
+    return Quaternion.New(0, math.sin(y), 0, math.cos(y))
+        * Quaternion.New(math.sin(x), 0, 0, math.cos(x))
+        * Quaternion.New(0, 0, math.sin(z), math.cos(z))
+end
+
+-- Routines
+
+-- Routine.Host is C#'s. It calls a step again after each wait that the step returns, until it returns nil.
+Routine = Routine or {}
+local Routine = Routine
+local NEXT_FRAME = true
+local running = setmetatable({}, { __mode = "k" })
+
+--- Runs a function up to its first wait at once, and the rest as its waits end. Returns the routine, for Stop.
+function Routine.Start(body, ...)
+    if type(body) ~= "function" then
+        error("Routine.Start: expected function, got " .. type(body), 2)
+    end
+    local arguments = { n = select("#", ...), ... }
+    local routine = coroutine.create(function() body(unpack(arguments, 1, arguments.n)) end)
+    running[routine] = true
+    Routine.Host(function()
+        if not running[routine] then
+            return nil
+        end
+        local ok, wait = coroutine.resume(routine)
+        if not ok then
+            error(debug.traceback(routine, tostring(wait)), 0)
+        end
+        return coroutine.status(routine) ~= "dead" and (wait or NEXT_FRAME) or nil
+    end)
+    return routine
+end
+
+--- The routine does not come back from the wait that it is in, or from its next one.
+function Routine.Stop(routine)
+    if routine then
+        running[routine] = nil
+    end
+end
+
+local function pause(wait)
+    if not coroutine.running() then
+        error("only a routine can wait: use Routine.Start", 3)
+    end
+    coroutine.yield(wait)
+end
+
+function Routine.WaitFrames(count)
+    for _ = 1, count or 1 do
+        pause(NEXT_FRAME)
+    end
+end
+
+--- Seconds of scaled time.
+function Routine.WaitSeconds(seconds)
+    pause(seconds + 0)
+end
+
+--- Waits for one of the client's wait objects, such as a load's.
+function Routine.WaitFor(wait)
+    pause(wait)
+end

@@ -1,0 +1,84 @@
+using static Qorr.Lua.LuaApi;
+
+namespace Qorr.Lua;
+
+/// <summary>
+/// Keeps the C# objects that scripts hold as userdata. The userdata is empty and known by its address, so no other
+/// userdata can pass for one. An object has one userdata at a time, so scripts can compare it and use it as a key.
+/// </summary>
+internal sealed class LuaObjects
+{
+    private readonly Dictionary<nint, object> m_Objects = [];
+    private readonly Dictionary<object, nint> m_Addresses = new(ReferenceEqualityComparer.Instance);
+
+    public int Count => m_Objects.Count;
+
+    public static bool IsGone(object? value) => value is EngineObject engineObject && !engineObject.IsAlive;
+
+    public object? Find(LuaStack stack, int index) => m_Objects.GetValueOrDefault(lua_touserdata(stack.Lua, index));
+
+    public void Push(LuaStack stack, object value)
+    {
+        if (IsGone(value))
+        {
+            lua_pushnil(stack.Lua);
+            return;
+        }
+
+        stack.PushSlot(LuaSlot.Userdata);
+        if (!TryPushKnown(stack, value))
+        {
+            PushNew(stack, value);
+        }
+
+        lua_remove(stack.Lua, -2);
+    }
+
+    /// <summary>Lets go of the object of a userdata that Lua has collected.</summary>
+    public void Forget(nint address)
+    {
+        // The object may have been given a new userdata while the old one waited for its finalizer.
+        if (m_Objects.Remove(address, out object? value) && m_Addresses.GetValueOrDefault(value) == address)
+        {
+            m_Addresses.Remove(value);
+        }
+    }
+
+    public void Clear()
+    {
+        m_Objects.Clear();
+        m_Addresses.Clear();
+    }
+
+    private bool TryPushKnown(LuaStack stack, object value)
+    {
+        if (!m_Addresses.TryGetValue(value, out nint address))
+        {
+            return false;
+        }
+
+        lua_pushnumber(stack.Lua, address);
+        lua_rawget(stack.Lua, -2);
+        if (stack.IsNil(-1))
+        {
+            stack.Pop();
+            return false;
+        }
+
+        return true;
+    }
+
+    private void PushNew(LuaStack stack, object value)
+    {
+        LuaTable metatable = stack.State.Classes.MetatableOf(value.GetType());
+        nint address = lua_newuserdata(stack.Lua, 1);
+        m_Objects[address] = value;
+        m_Addresses[value] = address;
+        metatable.Push(stack);
+        _ = lua_setmetatable(stack.Lua, -2);
+
+        lua_pushnumber(stack.Lua, address);
+        lua_pushvalue(stack.Lua, -2);
+        lua_rawset(stack.Lua, -4);
+    }
+}

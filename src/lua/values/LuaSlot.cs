@@ -1,0 +1,25 @@
+namespace Qorr.Lua;
+
+/// <summary>The first references of every state: field names, metatables and other values that calls need at once.</summary>
+internal enum LuaSlot
+{
+    X = 1,
+    Y,
+    Z,
+    W,
+    R,
+    G,
+    B,
+    A,
+    Width,
+    Height,
+    Vector2,
+    Vector3,
+    Vector4,
+    Quaternion,
+    Color,
+    Rect,
+    Userdata,
+    Traceback,
+    Entries,
+}

@@ -1,0 +1,151 @@
+using System.Runtime.CompilerServices;
+using static Qorr.Lua.LuaApi;
+using static Qorr.Lua.LuaSlot;
+
+namespace Qorr.Lua;
+
+/// <summary>Vectors, rotations, colours and rectangles, which scripts know as tables with named fields.</summary>
+public static class LuaVectors
+{
+    public static Vector2 ReadVector2(this LuaStack stack, int index)
+    {
+        var table = new Fields(stack, index, LuaSlot.Vector2);
+        var value = new Vector2(table[X], table[Y]);
+        stack.Pop(2);
+        return value;
+    }
+
+    public static Vector3 ReadVector3(this LuaStack stack, int index)
+    {
+        var table = new Fields(stack, index, LuaSlot.Vector3);
+        var value = new Vector3(table[X], table[Y], table[Z]);
+        stack.Pop(3);
+        return value;
+    }
+
+    public static Vector4 ReadVector4(this LuaStack stack, int index) => ReadFour(stack, index, LuaSlot.Vector4);
+
+    public static Quaternion ReadQuaternion(this LuaStack stack, int index) =>
+        ReadFour(stack, index, LuaSlot.Quaternion).AsQuaternion();
+
+    /// <summary>A colour without alpha is opaque.</summary>
+    public static Color ReadColor(this LuaStack stack, int index)
+    {
+        var table = new Fields(stack, index, LuaSlot.Color);
+        bool hasAlpha = stack.HasField(index, A);
+        var value = new Color(table[R], table[G], table[B], hasAlpha ? table[A] : 1);
+        stack.Pop(hasAlpha ? 4 : 3);
+        return value;
+    }
+
+    public static Rect ReadRect(this LuaStack stack, int index)
+    {
+        var table = new Fields(stack, index, LuaSlot.Rect);
+        var value = new Rect(table[X], table[Y], table[Width], table[Height]);
+        stack.Pop(4);
+        return value;
+    }
+
+    public static void PushVector2(this LuaStack stack, Vector2 value) => Push(stack, LuaSlot.Vector2, [X, Y], [value.X, value.Y]);
+
+    public static void PushVector3(this LuaStack stack, Vector3 value) =>
+        Push(stack, LuaSlot.Vector3, [X, Y, Z], [value.X, value.Y, value.Z]);
+
+    public static void PushVector4(this LuaStack stack, Vector4 value) =>
+        Push(stack, LuaSlot.Vector4, [X, Y, Z, W], [value.X, value.Y, value.Z, value.W]);
+
+    public static void PushQuaternion(this LuaStack stack, Quaternion value) =>
+        Push(stack, LuaSlot.Quaternion, [X, Y, Z, W], [value.X, value.Y, value.Z, value.W]);
+
+    public static void PushColor(this LuaStack stack, Color value) =>
+        Push(stack, LuaSlot.Color, [R, G, B, A], [value.R, value.G, value.B, value.A]);
+
+    public static void PushRect(this LuaStack stack, Rect value) =>
+        Push(stack, LuaSlot.Rect, [X, Y, Width, Height], [value.X, value.Y, value.Width, value.Height]);
+
+    internal static bool TryPushVector(this LuaStack stack, object value)
+    {
+        switch (value)
+        {
+            case Vector2 vector:
+                stack.PushVector2(vector);
+                return true;
+            case Vector3 vector:
+                stack.PushVector3(vector);
+                return true;
+            case Vector4 vector:
+                stack.PushVector4(vector);
+                return true;
+            case Quaternion rotation:
+                stack.PushQuaternion(rotation);
+                return true;
+            case Color color:
+                stack.PushColor(color);
+                return true;
+            case Rect rect:
+                stack.PushRect(rect);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private static Vector4 ReadFour(LuaStack stack, int index, LuaSlot kind)
+    {
+        var table = new Fields(stack, index, kind);
+        var value = new Vector4(table[X], table[Y], table[Z], table[W]);
+        stack.Pop(4);
+        return value;
+    }
+
+    private static void Push(LuaStack stack, LuaSlot kind, ReadOnlySpan<LuaSlot> names, ReadOnlySpan<float> values)
+    {
+        lua_createtable(stack.Lua, 0, names.Length);
+        for (int i = 0; i < names.Length; i++)
+        {
+            stack.PushSlot(names[i]);
+            stack.PushNumber(values[i]);
+            lua_rawset(stack.Lua, -3);
+        }
+
+        stack.PushSlot(kind);
+        _ = lua_setmetatable(stack.Lua, -2);
+    }
+
+    /// <summary>Reads a table's numbers. Each stays on the stack, so that one pop removes them all.</summary>
+    private readonly ref struct Fields
+    {
+        private readonly LuaStack m_Stack;
+        private readonly int m_Index;
+        private readonly LuaSlot m_Kind;
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public Fields(LuaStack stack, int index, LuaSlot kind)
+        {
+            m_Stack = stack;
+            m_Index = index;
+            m_Kind = kind;
+            if (stack.TypeAt(index) != LuaType.Table)
+            {
+                throw NotATable(stack, index, kind);
+            }
+        }
+
+        public float this[LuaSlot name]
+        {
+            [MethodImpl(MethodImplOptions.AggressiveInlining)]
+            get
+            {
+                m_Stack.PushField(m_Index, name);
+                double value = lua_tonumber(m_Stack.Lua, -1);
+                bool isNumber = value == 0 ? lua_isnumber(m_Stack.Lua, -1) != 0 : !double.IsNaN(value);
+                return isNumber ? (float)value : throw BadField(m_Stack, m_Index, m_Kind, name);
+            }
+        }
+
+        private static LuaValueException NotATable(LuaStack stack, int index, LuaSlot kind) => stack.Mismatch(index, kind.ToString());
+
+        private static LuaValueException BadField(LuaStack stack, int index, LuaSlot kind, LuaSlot name) =>
+            new(index, $"expected {kind}, got a table whose {name.ToString().ToLowerInvariant()} is {stack.Describe(-1)}");
+    }
+}

@@ -1,0 +1,130 @@
+namespace Qorr.Tests;
+
+public sealed class BindingTests : LuaTest
+{
+    public BindingTests()
+    {
+        State.Register(ScriptBindings.All);
+        Lua("G = Qorr.Tests.Gadget");
+    }
+
+    [Fact]
+    public void ValuesCrossInTheirScriptForms() => Lua("""
+        assert(G.Add(1, 2) == 3 and G.Add(1) == 11 and G.Add(-1.9, 0) == -1 and G.Add(0xFFFFFFFF, 0) == -1)
+        assert(G.Wide(2^52, 255) == 2^52 + 255 and G.Half(3) == 1.5 and G.Not(nil) == true)
+        assert(G.Echo("漢\0字") == "漢\0字" and G.Echo("\255") == "\239\191\189" and G.Reverse("\0\255") == "\255\0")
+        assert(G.Scale({ x = 1, y = 0, z = 3 }, 2) + Vector3.New(0, 1) == Vector3.New(2, 1, 6))
+        assert(G.Tint({ r = 1, g = 0.5, b = 0 }) == Color.New(1, 0.5, 0, 1) and G.Frame(Rect.New(1, 2, 3, 4)).height == 4)
+        local ok, tens, sum = G.Split(42, 100)
+        assert(ok and tens == 4 and sum == 142)
+        local names = G.Names({ G.Make("a"), G.Make("b") })
+        assert(#names == 2 and names[2] == "b")
+        assert(G.TypeName(G) == "Gadget" and G.TypeName(G.Mode) == "Mode" and G.Mode.Fast == 5)
+        assert(G.KindOf(1) == "Int32" and G.KindOf(2^40) == "Int64" and G.KindOf(0.5) == "Double" and G.KindOf({}) == "LuaTable")
+        assert(G.Apply(function(n) return n * 2 end, 21) == 42)
+        """);
+
+    [Fact]
+    public void MembersOfEveryKindAreBound() => Lua("""
+        assert(G.Limit == 7 and G.Family() == "Gadget" and G.Secret == nil and G.Motto == nil)
+        G.Motto, G.Tags = "on", { "x", "y" }
+        assert(G.Motto == "on" and G.Tags[2] == "y")
+        local gadget = G.New("mine")
+        gadget.Setting, gadget.Table = G.Mode.Fast, { [3] = "three" }
+        assert(gadget.Label == "mine" and G.New().Label == "plain" and gadget.Setting == 5 and gadget.Table[3] == "three")
+        local size = G.Size.New()
+        size.Width = 4
+        assert(size.Width == 4)
+
+        local heard = ""
+        local function listen(text, at) heard = heard .. text .. at.y end
+        gadget:add_Rang(listen)
+        gadget:Ring("a")
+        gadget:remove_Rang(listen)
+        gadget:Ring("b")
+        assert(heard == "a2", heard)
+        """);
+
+    [Fact]
+    public void TheOverloadThatFitsBestIsCalled()
+    {
+        (string Call, string Result)[] cases =
+        [
+            ("Pick(1)", "int 1"), ("Pick(1.5)", "float 1.5"), ("Pick('1')", "string 1"), ("Pick(Vector2.New(1, 2))", "two 2"),
+            ("Pick({ x = 1, y = 2, z = 3 })", "three 3"), ("Pick({ 1, 2 })", "ints 2"), ("Pick({ 'a' })", "strings 1"),
+            ("Pick(G.Make('o'))", "object o"), ("Pick(G.New('g'))", "gadget g"), ("Pick(1, print)", "callback 1 True"),
+            ("Pick(1, nil)", "callback 1 False"), ("Join('-')", ""), ("Join('-', 1)", "1"), ("Join('-', 1, 'a', true)", "1-a-True"),
+            ("Join('-', { 1, 2 })", "1-2"),
+        ];
+        Assert.All(cases, item => Assert.Equal(item.Result, Lua<string>($"G.{item.Call}")));
+    }
+
+    [Fact]
+    public void AWrongCallNamesLineMemberArgumentAndWhatWasExpected()
+    {
+        (string Code, string Message)[] cases =
+        [
+            ("G.Add(1, 'x')", "Add: argument 2 (second): expected integer, got string"),
+            ("G.Add()", "Add: argument 1 (first): expected integer, got nil"),
+            ("G.Add(2^32)", "Add: argument 1 (first): expected integer of 32 bits, got number 4294967296"),
+            ("G.Half(0/0)", "Half: argument 1 (value): expected number, got number NaN"),
+            ("G.Not(0)", "Not: argument 1 (flag): expected boolean, got number 0"),
+            ("G.Scale({ x = 1, y = 2 }, 1)", "Scale: argument 1 (vector): expected Vector3, got a table whose z is nil"),
+            ("G.Names({ io.stdout })", "Names: argument 1 (objects): item 1: expected Engine.SceneObject, got userdata"),
+            ("G.New():Ring({})", "Ring: argument 1 (text): expected string, got table"),
+            ("G.New().Ring('a')", "Ring: self: expected Qorr.Tests.Gadget, got string"),
+            ("G.New().Table = { a = 'b' }", "Table: argument 1 (value): a key: expected integer, got string"),
+            ("G.Pick(1, 2)", "Pick: argument 2 (done): expected function, got number 2"),
+            ("G.Pick(true)", "Pick: expected (value: integer) or (value: number)"),
+            ("G.Limit = 1", "Limit is read-only"),
+            ("G.New().Label = 'a'", "Label is read-only"),
+            ("G.Fail()", "Fail: out of order"),
+        ];
+        Assert.All(cases, item => Assert.StartsWith($"test.lua:2: Qorr.Tests.Gadget.{item.Message}", LuaError($"\n{item.Code}")));
+    }
+
+    [Fact]
+    public void AnObjectIsOneUserdataUntilItIsDestroyed()
+    {
+        var made = new SceneObject("made");
+        SetGlobal("first", made);
+        SetGlobal("second", made);
+        Assert.True(Lua<bool>("rawequal(first, second) and IsAlive(first)"));
+
+        made.DestroyNow();
+        SetGlobal("second", made);
+        Assert.True(Lua<bool>("second == nil and not IsAlive(first) and G.Names({ first })[1] == nil"));
+        Assert.Contains("got destroyed Engine.SceneObject", LuaError("G.NameOf(first)"));
+    }
+
+    [Fact]
+    public void WhatOneSideDropsTheOtherReleases()
+    {
+        Lua("for i = 1, 1000 do G.New() end");
+        State.CollectGarbage();
+        Assert.Equal(0, State.Objects.Count);
+
+        Lua("weak = setmetatable({}, { __mode = 'v' }) for i = 1, 100 do weak[i] = function() return i end G.Apply(weak[i], 1) end");
+        LuaFunction kept = Lua<LuaFunction>("weak[100]");
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        State.CollectGarbage();
+        Assert.True(Lua<bool>("weak[1] == nil and weak[100] ~= nil"));
+
+        kept.Dispose();
+        State.CollectGarbage();
+        Assert.False(kept.IsAlive);
+        Assert.True(Lua<bool>("weak[100] == nil"));
+    }
+
+    [Fact]
+    public void ScriptVectorsAgreeWithTheEngine()
+    {
+        Vector3 expected = Vector3.Transform(new Vector3(1, 2, 3), Quaternion.CreateFromYawPitchRoll(0.5f, 0.25f, 1f));
+        Lua("turn = Quaternion.FromEuler(math.deg(0.25), math.deg(0.5), math.deg(1)) v = Vector3.New(1, 2, 3)");
+        AssertNear(expected, Lua<Vector3>("turn * v"));
+        AssertNear(expected, Lua<Vector3>("G.Turn(turn, v)"));
+        Assert.Equal("(1, 2, 3)", Lua<string>("tostring((2 * v - -v) / 3)"));
+        Assert.Equal(5, Lua<double>("Vector2.New(3, 4):Length()"));
+    }
+}

@@ -1,0 +1,144 @@
+using System.Text;
+
+namespace Qorr.Tests;
+
+public sealed class LuaStateTests : LuaTest
+{
+    public LuaStateTests()
+    {
+        State.Register(ScriptBindings.All);
+        Lua("G = Qorr.Tests.Gadget");
+    }
+
+    [Fact]
+    public void RequireGoesThroughTheFileReader()
+    {
+        LuaFileReader.Instance = new Files { ["ui/login.lua"] = "return { name = ... }", ["broken.lua"] = "\nlocal = 1" };
+
+        Assert.Equal("ui.login", Lua<string>("require('ui.login').name"));
+        Assert.Contains("no file 'absent.lua'", LuaError("require 'absent'"));
+        Assert.Contains("broken.lua:2:", LuaError("require 'broken'"));
+        Assert.Equal(2, Lua<int>("require('cjson').decode('[1,2]')[2]"));
+        Assert.Null(Lua<object?>("require('cjson.safe').decode('[')"));
+    }
+
+    [Fact]
+    public void AnErrorThreeCallsDeepKeepsItsLineAndOneTraceback()
+    {
+        string message = LuaError("""
+            local function third() error("deep") end
+            local function second() return (G.Apply(third, 1)) end
+            G.Apply(function() return (G.Apply(second, 1)) end, 1)
+            """);
+
+        Assert.StartsWith("test.lua:1: deep\nstack traceback:", message);
+        Assert.Contains("test.lua:3:", message);
+        Assert.Equal(1, message.AsSpan().Count("stack traceback:"));
+    }
+
+    [Fact]
+    public void RunawayRecursionAndErrorsInOddPlacesAreOnlyErrors()
+    {
+        Assert.Contains("nested too deeply", LuaError("local function f(n) return (G.Apply(f, n)) end f(1)"));
+        Assert.Contains("nested too deeply", LuaError("local function f(n) return coroutine.wrap(G.Apply)(f, n) end f(1)"));
+        Assert.Contains("stack overflow", LuaError("local function f() G.Names({}) G.Apply(math.abs, 1) return 1 + f() end f()"));
+        Assert.Contains("yield", LuaError("coroutine.wrap(function() G.Apply(coroutine.yield, 1) end)()"));
+        Assert.Contains("expected integer", LuaError("G.Apply(function() return {} end, 1)"));
+        LuaError("G.Apply(function() error(setmetatable({}, { __tostring = error })) end, 1)");
+        Assert.Equal(3, Lua<int>("G.Add(1, 2)"));
+    }
+
+    [Fact]
+    public void AFinalizerThatFailsInsideABoundCallIsLogged()
+    {
+        // Once the proxy is made, only the bound call allocates.
+        Lua("""
+            getmetatable(newproxy(true)).__gc = function() finalized = G.Echo("again") error("in a finalizer") end
+            local v = Vector3.New()
+            while not finalized do G.Scale(v, 1) end
+            """);
+
+        AssertLogged("test.lua:1: in a finalizer");
+    }
+
+    [Fact]
+    public void ClosingFromAScriptWaitsForItsReturnAndLeavesCallbacksHarmless()
+    {
+        var gadget = new Gadget();
+        SetGlobal("gadget", gadget);
+        State.Register("close", _ =>
+        {
+            State.Dispose();
+            return 0;
+        });
+        LuaFunction callback = Lua<LuaFunction>("gadget:add_Rang(error) return error");
+
+        Assert.Equal(3, Lua<int>("G.Apply(function() close() return 0 end, 1) return G.Add(1, 2)"));
+
+        Assert.True(State.IsClosed);
+        Assert.False(callback.IsAlive);
+        callback.Call("nobody hears");
+        gadget.Ring("nor this");
+        Step(2);
+    }
+
+    [Fact]
+    public void BeatsRunInFrameOrderAndOutliveAFailingHandler()
+    {
+        FrameTime = 0.025;
+        Time.Scale = 2;
+        Lua("""
+            seen = {}
+            local function note(format) return function(...) seen[#seen + 1] = format:format(...) end end
+            local once once = function() UpdateBeat:Remove(once) error("bad handler") end
+            UpdateBeat:Add(once)
+            UpdateBeat:Add(note("update %.3f %.3f"))
+            LateUpdateBeat:Add(note("late %s"), "owner")
+            FixedUpdateBeat:Add(note("fixed %.2f"))
+            """);
+
+        Step();
+
+        AssertLogged("test.lua:3: bad handler\nstack traceback:");
+        Assert.Equal(["fixed 0.02", "fixed 0.02", "update 0.050 0.025", "late owner"], Lua<string[]>("seen"));
+    }
+
+    [Fact]
+    public void RoutinesWaitForFramesAndSeconds()
+    {
+        FrameTime = 0.125;
+        Lua("""
+            Routine.Start(function(first)
+                stage = first
+                Routine.WaitFrames(2)
+                stage = 2
+                Routine.WaitSeconds(0.5)
+                stage = 3
+                error("in a routine")
+            end, 1)
+            Routine.Stop(Routine.Start(function() Routine.WaitFrames() stage = -1 end))
+            """);
+
+        List<int> stages = [];
+        for (int frame = 0; frame < 7; frame++)
+        {
+            stages.Add(Lua<int>("stage"));
+            Step();
+        }
+
+        Assert.Equal([1, 1, 2, 2, 2, 2, 3], stages);
+        AssertLogged("test.lua:7: in a routine\nstack traceback:");
+    }
+
+    private sealed class Files : LuaFileReader
+    {
+        private readonly Dictionary<string, string> m_Texts = [];
+
+        public string this[string name]
+        {
+            set => m_Texts[name] = value;
+        }
+
+        public override byte[]? ReadFile(string fileName) => m_Texts.TryGetValue(fileName, out string? text) ? Encoding.UTF8.GetBytes(text) : null;
+    }
+}
