@@ -1,0 +1,20 @@
+using System.Runtime.InteropServices;
+
+namespace Engine;
+
+/// <summary>A walk over the navigation mesh as straight lines between corners. Reusing one allocates nothing.</summary>
+public sealed class NavigationPath
+{
+    public PathStatus Status { get; internal set; } = PathStatus.Invalid;
+
+    /// <summary>The start, every turn and the end; valid until the path is computed again.</summary>
+    public ReadOnlySpan<Vector3> Corners => CollectionsMarshal.AsSpan(Points);
+
+    internal List<Vector3> Points { get; } = [];
+
+    public void Clear()
+    {
+        Points.Clear();
+        Status = PathStatus.Invalid;
+    }
+}
