@@ -18,9 +18,9 @@ internal readonly struct RayProbe
 
         Vector3 size = Vector3.Abs(direction);
         (Vector3 x, Vector3 y, Vector3 z) =
-            size.X >= size.Y && size.X >= size.Z ? (Vector3.UnitY, Vector3.UnitZ, Vector3.UnitX)
-            : size.Y >= size.Z ? (Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY)
-            : (Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ);
+            size.X >= size.Y && size.X >= size.Z ? (Vectors.Up, Vectors.Forward, Vectors.Right)
+            : size.Y >= size.Z ? (Vectors.Forward, Vectors.Right, Vectors.Up)
+            : (Vectors.Right, Vectors.Up, Vectors.Forward);
         m_Along = z / Vector3.Dot(direction, z);
         m_Across = x - m_Along * Vector3.Dot(direction, x);
         m_Up = y - m_Along * Vector3.Dot(direction, y);

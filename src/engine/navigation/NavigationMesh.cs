@@ -65,8 +65,8 @@ internal sealed class NavigationMesh
     {
         MeshPoint? nearest = FindNearest(position, sideReach);
         float reach = nearest is { } near ? 2 * Vector3.Distance(near.Position, position) + WeldDistance : heightReach;
-        int below = m_Tree.Raycast(position, -Vector3.UnitY, ref reach);
-        int above = m_Tree.Raycast(position, Vector3.UnitY, ref reach);
+        int below = m_Tree.Raycast(position, -Vectors.Up, ref reach);
+        int above = m_Tree.Raycast(position, Vectors.Up, ref reach);
         int triangle = above >= 0 ? above : below;
         return triangle >= 0 ? At(triangle, position) : nearest;
     }

@@ -21,6 +21,9 @@ public sealed class Transform : Component
     {
     }
 
+    /// <summary>Raised at the first change of the world pose since it was last read. A listener may only take note of it.</summary>
+    internal event Action? Moved;
+
     public Transform? Parent { get; private set; }
 
     public Transform Root => Parent?.Root ?? this;
@@ -313,6 +316,7 @@ public sealed class Transform : Component
         }
 
         m_IsStale = true;
+        Moved?.Invoke();
         foreach (Transform child in Children)
         {
             child.MarkStale();
