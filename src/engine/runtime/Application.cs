@@ -24,9 +24,6 @@ public static class Application
     /// <summary>Frames per second that the host aims for; 0 or less follows the display.</summary>
     public static int TargetFrameRate { get; set; }
 
-    /// <summary>Asks the host to keep the display from going to sleep.</summary>
-    public static bool KeepsScreenAwake { get; set; }
-
     /// <summary>Once this is true, the host finishes the frame and calls <see cref="Stop"/>.</summary>
     public static bool IsQuitting { get; private set; }
 

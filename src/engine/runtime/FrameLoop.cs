@@ -6,6 +6,7 @@ public static class FrameLoop
     public static void Step()
     {
         Time.BeginFrame();
+        Input.BeginFrame();
         Scenes.AdvanceLoads();
         Application.RunLoadInitializers();
         Phases.RunFirstFrames();
