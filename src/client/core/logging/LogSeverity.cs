@@ -1,0 +1,9 @@
+namespace Zelvane;
+
+public enum LogSeverity
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+}
