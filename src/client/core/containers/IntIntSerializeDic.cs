@@ -1,0 +1,3 @@
+namespace Brisane;
+
+public sealed class IntIntSerializeDic : SerializableDictionary<int, int>;

@@ -1,0 +1,7 @@
+using Qorr;
+
+namespace Zelvane;
+
+/// <summary>This field holds a mask of layers.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class LayerMaskAttribute : FieldDrawingAttribute;

@@ -1,0 +1,3 @@
+namespace Tarnel;
+
+public delegate void NoneParamCallBack();
