@@ -1,0 +1,20 @@
+namespace Zelvane;
+
+/// <summary>Resets trigger parameters when its state is entered and when it is left.</summary>
+public sealed class AnimatorResetBehaviour : StateBehaviour
+{
+    public string[]? enterResets;
+    public string[]? exitResets;
+
+    public override void OnStateEnter(Animator animator, StateInfo state) => ResetAll(enterResets, animator);
+
+    public override void OnStateExit(Animator animator, StateInfo state) => ResetAll(exitResets, animator);
+
+    private static void ResetAll(ReadOnlySpan<string> triggers, Animator animator)
+    {
+        foreach (string trigger in triggers)
+        {
+            animator.ResetTrigger(trigger);
+        }
+    }
+}

@@ -1,0 +1,22 @@
+namespace Engine;
+
+/// <summary>A movement of the nodes of a model. Whether it loops is for whoever plays it to say.</summary>
+public sealed class AnimationClip : DataAsset
+{
+    public ClipTrack[] Tracks = [];
+
+    private float m_Length = -1f;
+
+    /// <summary>The time of the last key, in seconds.</summary>
+    public float Length => m_Length >= 0f ? m_Length : m_Length = LastKeyTime();
+
+    protected internal override void OnLoaded()
+    {
+        if (Array.Find(Tracks, track => !track.IsComplete || !track.Times.SequenceEqual(track.Times.Order())) is { } faulty)
+        {
+            throw new InvalidDataException($"The {faulty.Property} track of \"{faulty.Path}\" needs rising times and values for each.");
+        }
+    }
+
+    private float LastKeyTime() => Tracks.Select(track => track.Times.LastOrDefault()).Append(0f).Max();
+}

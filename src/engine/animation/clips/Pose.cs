@@ -1,0 +1,77 @@
+namespace Engine;
+
+/// <summary>Values for the channels of a <see cref="Rig"/>. A channel that the pose does not drive is at rest.</summary>
+public sealed class Pose(Rig rig)
+{
+    private Vector4[] m_Values = [];
+    private bool[] m_Driven = [];
+
+    public void Clear() => Array.Clear(m_Driven);
+
+    public void CopyFrom(Pose other)
+    {
+        Fit();
+        other.Fit();
+        other.m_Values.CopyTo(m_Values, 0);
+        other.m_Driven.CopyTo(m_Driven, 0);
+    }
+
+    /// <summary>Lays a moment of a clip over the pose; what the clip does not animate stays.</summary>
+    public void Sample(AnimationClip clip, float time)
+    {
+        BoundTrack[] tracks = rig.Bind(clip);
+        Fit();
+        foreach (ref BoundTrack bound in tracks.AsSpan())
+        {
+            m_Values[bound.Channel] = bound.Track.Sample(time, ref bound.Key);
+            m_Driven[bound.Channel] = true;
+        }
+    }
+
+    /// <summary>Moves the pose a share of the way, from 0 to 1, towards another pose of the same rig.</summary>
+    public void BlendTowards(Pose target, float share)
+    {
+        Fit();
+        target.Fit();
+        ReadOnlySpan<RigChannel> channels = rig.Channels;
+        for (int i = 0; i < channels.Length; i++)
+        {
+            if (m_Driven[i] || target.m_Driven[i])
+            {
+                Vector4 from = m_Driven[i] ? m_Values[i] : channels[i].Rest;
+                Vector4 to = target.m_Driven[i] ? target.m_Values[i] : channels[i].Rest;
+                m_Values[i] = channels[i].Blend(from, to, share);
+                m_Driven[i] = true;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Moves the nodes. A channel that is no longer driven goes back to rest once and is then left to others, so a clip
+    /// that moves a node does not pin it for the clips that do not.
+    /// </summary>
+    public void Apply()
+    {
+        Fit();
+        Span<RigChannel> channels = rig.Channels;
+        for (int i = 0; i < channels.Length; i++)
+        {
+            ref RigChannel channel = ref channels[i];
+            if (m_Driven[i] || channel.IsAwayFromRest)
+            {
+                channel.Write(m_Driven[i] ? m_Values[i] : channel.Rest);
+                channel.IsAwayFromRest = m_Driven[i];
+            }
+        }
+    }
+
+    /// <summary>A rig gains channels whenever it meets a new clip.</summary>
+    private void Fit()
+    {
+        if (m_Values.Length != rig.Channels.Length)
+        {
+            Array.Resize(ref m_Values, rig.Channels.Length);
+            Array.Resize(ref m_Driven, rig.Channels.Length);
+        }
+    }
+}

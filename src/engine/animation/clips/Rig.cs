@@ -1,0 +1,57 @@
+using System.Runtime.InteropServices;
+
+namespace Engine;
+
+/// <summary>The nodes below one object that clips animate. A <see cref="Pose"/> holds values for them.</summary>
+public sealed class Rig(Transform root)
+{
+    private readonly List<RigChannel> m_Channels = [];
+    private readonly Dictionary<(Transform, AnimatedProperty), int> m_ChannelIndices = [];
+    private readonly Dictionary<AnimationClip, BoundTrack[]> m_Clips = [];
+
+    internal Span<RigChannel> Channels => CollectionsMarshal.AsSpan(m_Channels);
+
+    /// <summary>Finds the clip's nodes, once. Tracks for nodes that this model lacks are passed over.</summary>
+    internal BoundTrack[] Bind(AnimationClip clip)
+    {
+        if (m_Clips.TryGetValue(clip, out BoundTrack[]? known))
+        {
+            return known;
+        }
+
+        List<BoundTrack> tracks = [];
+        foreach (ClipTrack track in clip.Tracks)
+        {
+            if (track.IsComplete && FindNode(track.Path) is { } node)
+            {
+                tracks.Add(new BoundTrack(track, ChannelOf(node, track.Property)));
+            }
+        }
+
+        return m_Clips[clip] = [.. tracks];
+    }
+
+    private int ChannelOf(Transform node, AnimatedProperty property)
+    {
+        if (m_ChannelIndices.TryAdd((node, property), m_Channels.Count))
+        {
+            m_Channels.Add(new RigChannel(node, property));
+        }
+
+        return m_ChannelIndices[(node, property)];
+    }
+
+    private Transform? FindNode(string path) => path.Length == 0 ? root : FindAtAnyDepth(root, path);
+
+    /// <summary>A template may hold its model some levels below the object that plays the clips.</summary>
+    private static Transform? FindAtAnyDepth(Transform parent, string path)
+    {
+        Transform? found = parent.Find(path);
+        for (int i = 0; found is null && i < parent.ChildCount; i++)
+        {
+            found = FindAtAnyDepth(parent.GetChild(i), path);
+        }
+
+        return found;
+    }
+}

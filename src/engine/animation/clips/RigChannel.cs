@@ -1,0 +1,39 @@
+namespace Engine;
+
+/// <summary>One animated property of one node, with the value that it had before any clip moved it.</summary>
+internal struct RigChannel(Transform node, AnimatedProperty property)
+{
+    public readonly Vector4 Rest = property switch
+    {
+        AnimatedProperty.Position => node.LocalPosition.AsVector4(),
+        AnimatedProperty.Rotation => node.LocalRotation.AsVector4(),
+        _ => node.LocalScale.AsVector4(),
+    };
+
+    public bool IsAwayFromRest;
+
+    public readonly Vector4 Blend(Vector4 from, Vector4 to, float share) => property == AnimatedProperty.Rotation
+        ? Quaternion.Lerp(from.AsQuaternion(), to.AsQuaternion(), share).AsVector4()
+        : Vector4.Lerp(from, to, share);
+
+    public readonly void Write(Vector4 value)
+    {
+        if (!node.IsAlive)
+        {
+            return;
+        }
+
+        switch (property)
+        {
+            case AnimatedProperty.Position:
+                node.LocalPosition = value.AsVector3();
+                break;
+            case AnimatedProperty.Rotation:
+                node.LocalRotation = value.AsQuaternion();
+                break;
+            default:
+                node.LocalScale = value.AsVector3();
+                break;
+        }
+    }
+}

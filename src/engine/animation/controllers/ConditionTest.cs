@@ -1,0 +1,12 @@
+namespace Engine;
+
+/// <summary>How a condition looks at its parameter.</summary>
+public enum ConditionTest
+{
+    IsSet,
+    IsClear,
+    Equal,
+    NotEqual,
+    Greater,
+    Less,
+}

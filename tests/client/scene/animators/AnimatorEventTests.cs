@@ -1,0 +1,84 @@
+using Zelvane;
+
+namespace Qorr.Tests;
+
+public sealed class AnimatorEventTests : EngineTest
+{
+    private readonly List<string> m_Heard = [];
+
+    [Fact]
+    public void ADispatchCallsThoseWhoListenedWhenItBegan()
+    {
+        var bus = new SceneObject().AddComponent<AnimatorEventDispatcher>();
+        bus.ListenEvent("hit", (_, _) => bus.UnlistenEvent("hit", Hear));
+        bus.ListenEvent("hit", Hear);
+        bus.ListenEvent("hit", Hear);
+        bus.WaitEvent("hit", (param, _) => m_Heard.Add("once " + param));
+
+        foreach (string param in new[] { "a", "b", "c" })
+        {
+            bus.DispatchEvent("Hit", "wrong", default);
+            bus.DispatchEvent("hit", param, default);
+        }
+
+        Assert.Equal(["a", "a", "once a", "b"], m_Heard);
+    }
+
+    [Theory]
+    [InlineData(false, 0.5f, new[] { 0.4f, 0.6f, 0.9f, 2.7f }, "0.6")]
+    [InlineData(true, 0.3f, new[] { 0.31f, 1.29f, 1.4f, 2.35f, 2.45f }, "0.31 1.4 2.45")]
+    [InlineData(true, 1f, new[] { 0.9f, 1.2f, 1.9f, 2f, 3.1f }, "1.2 2 3.1")]
+    public void TimelineEventsFireOnceAVisitOrOnceACycle(bool loop, float time, float[] updates, string expected)
+    {
+        Animator animator = Model($$"""{ "class": "AnimatorTimelineBehaviour", "timelineEvents": [{ "normalizedTime": {{time}}, "action": { "eventName": "e" } }] }""");
+        animator.ListenEvent("e", (_, state) => m_Heard.Add($"{state.NormalizedTime}"));
+        AnimatorTimelineBehaviour behaviour = animator.GetBehaviours<AnimatorTimelineBehaviour>().Single();
+
+        for (int visit = 0; visit < 2; visit++)
+        {
+            behaviour.OnStateEnter(animator, default);
+            Array.ForEach(updates, now => behaviour.OnStateUpdate(animator, new StateInfo("", 0, now, 1f, loop)));
+        }
+
+        Assert.Equal($"{expected} {expected}", string.Join(' ', m_Heard));
+    }
+
+    [Fact]
+    public void StatesRaiseEventsAndSetParametersThatASynchronizerCopies()
+    {
+        Animator animator = Model("""
+            { "class": "AnimatorStateBehaviour", "enterActions": [{ "eventName": "e", "eventParam": "in" }], "exitActions": [{ "eventName": "e", "eventParam": "out" }] },
+            { "class": "AnimatorBoolBehaviour", "enterSets": [{ "name": "b", "data": true }] },
+            { "class": "AnimatorFloatBehaviour", "exitSets": [{ "name": "f", "data": 2.5 }] },
+            { "class": "AnimatorIntBehaviour", "enterSets": [{ "name": "i", "data": 1 }] },
+            { "class": "AnimatorRandomIntBehaviour", "exitSets": [{ "name": "i", "ranNum": [7, 8] }, { "name": "i" }] },
+            { "class": "AnimatorTriggerBehaviour", "enterSets": [{ "name": "go", "data": true }], "exitSets": [{ "name": "go", "data": true }] },
+            { "class": "AnimatorResetBehaviour", "exitResets": ["go"] }
+            """);
+        Animator unheard = animator.Owner.Instantiate().GetComponent<Animator>()!;
+        Animator follower = Model("");
+        follower.Owner.Active = false;
+        var synchronizer = follower.Owner.AddComponent<AnimatorSynchronizer>();
+        (synchronizer.source, synchronizer.booleanParams, synchronizer.integerParams, synchronizer.floatParams) = (animator, ["b"], ["i"], ["f"]);
+        follower.Owner.Active = true;
+        animator.ListenEvent("e", Hear);
+        Step(3);
+
+        Assert.Equal(["in", "out"], m_Heard);
+        Assert.Equal("Second", animator.GetState().Name);
+        Assert.Equal((true, 2.5f), (follower.GetBool(Animator.NameToId("b")), follower.GetFloat(Animator.NameToId("f"))));
+        Assert.InRange(follower.GetInt(Animator.NameToId("i")), 7, 8);
+        Assert.Null(unheard.GetComponent<AnimatorEventDispatcher>());
+    }
+
+    private static Animator Model(string behaviours) => Serializer.ReadTemplate(Json($$"""
+        { "components": [{ "class": "Animator", "Controller": {
+          "class": "AnimatorController",
+          "Parameters": [{ "Name": "b", "Kind": "Bool" }, { "Name": "f" }, { "Name": "i", "Kind": "Int" }, { "Name": "go", "Kind": "Trigger" }],
+          "Layers": [{ "States": [
+            { "Name": "First", "Behaviours": [{{behaviours}}], "Transitions": [{ "To": "Second", "Conditions": [{ "Parameter": "go" }] }] },
+            { "Name": "Second", "Transitions": [{ "To": "First", "Conditions": [{ "Parameter": "go" }] }] }] }] } }] }
+        """), new TestAssets()).Instantiate().GetComponent<Animator>()!;
+
+    private void Hear(string param, StateInfo state) => m_Heard.Add(param);
+}

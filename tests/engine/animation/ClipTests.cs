@@ -1,0 +1,64 @@
+namespace Qorr.Tests;
+
+public sealed class ClipTests : EngineTest
+{
+    [Theory]
+    [InlineData(KeyInterpolation.Linear, new[] { 2f, 3f, 4f, 7f, 10f, 2.5f })]
+    [InlineData(KeyInterpolation.Step, new[] { 2f, 2f, 4f, 4f, 10f, 2f })]
+    public void TracksInterpolateBetweenKeysAndHoldBeyondThem(KeyInterpolation interpolation, float[] expected)
+    {
+        var track = new ClipTrack { Interpolation = interpolation, Times = [1, 2, 4], Values = [2, 0, 0, 4, 0, 0, 10, 0, 0] };
+        int key = 0;
+
+        Assert.Equal(expected, new[] { 0f, 1.5f, 2f, 3f, 9f, 1.25f }.Select(time => track.Sample(time, ref key).X));
+    }
+
+    [Fact]
+    public void CubicKeysFollowTheirSlopes()
+    {
+        // x = t³ from 0 to 2, with slopes at the two outer ends that must play no part.
+        var track = new ClipTrack
+        {
+            Interpolation = KeyInterpolation.Cubic,
+            Times = [0, 2],
+            Values = [99, 0, 0, 0, 0, 0, 0, 0, 0, 12, 0, 0, 8, 0, 0, 99, 0, 0],
+        };
+        int key = 0;
+
+        Assert.Equal([0f, 0.125f, 3.375f, 8f], new[] { 0f, 0.5f, 1.5f, 2f }.Select(time => track.Sample(time, ref key).X));
+    }
+
+    [Fact]
+    public void RotationsTakeTheShortWayAtAnEvenPace()
+    {
+        Quaternion end = -Rotations.FromEuler(0, 120, 0);
+        var track = new ClipTrack { Property = AnimatedProperty.Rotation, Times = [0, 1], Values = [0, 0, 0, 1, end.X, end.Y, end.Z, end.W] };
+        int key = 0;
+
+        Assert.Equal(30f, track.Sample(0.25f, ref key).AsQuaternion().ToEuler().Y, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(false, 4f)]
+    [InlineData(true, 2f)]
+    public void TheClipPlayerFindsNodesBelowAWrapperAndStartsOverWhenEnabled(bool loop, float expected)
+    {
+        FrameTime = 0.25;
+        var root = new SceneObject();
+        Transform node = new SceneObject("Lid", new SceneObject("Model", root.Transform).Transform).Transform;
+        var player = root.AddComponent<ClipPlayer>();
+        ClipTrack Slide(string path) => new() { Path = path, Times = [0, 1], Values = [0, 0, 0, 4, 0, 0] };
+        player.Clip = new AnimationClip { Tracks = [Slide("Missing"), Slide("Lid")] };
+        player.Loop = loop;
+        player.Speed = 2f;
+
+        Step(3);
+        Assert.Equal((expected, loop), (node.LocalPosition.X, player.IsPlaying));
+
+        root.Active = false;
+        root.Active = true;
+        player.Speed = 1f;
+        Step();
+        Assert.Equal(1f, node.LocalPosition.X);
+    }
+}
