@@ -7,6 +7,7 @@ public static class FrameLoop
     {
         Time.BeginFrame();
         Input.BeginFrame();
+        Microphone.Update();
         Scenes.AdvanceLoads();
         Application.RunLoadInitializers();
         Phases.RunFirstFrames();
@@ -21,6 +22,7 @@ public static class FrameLoop
         Phases.Run(Hook.Simulate);
         Phases.Run(Hook.LateUpdate);
         Phases.Run(Hook.PrepareDraw);
+        Mixer.Update();
 
         Routines.Resume(atEndOfFrame: true);
         Destruction.Run();

@@ -1,0 +1,29 @@
+using System.Buffers;
+using NVorbis;
+
+namespace Engine;
+
+/// <summary>Reads Ogg Vorbis files.</summary>
+internal static class OggDecoder
+{
+    private const int BlockSamples = 16384;
+
+    public static SoundData Decode(ReadOnlyMemory<byte> file)
+    {
+        using var reader = new VorbisReader(new MemoryStream(file.ToArray()), closeOnDispose: true);
+        if (!SoundData.IsSupported(reader.Channels, reader.SampleRate))
+        {
+            throw new InvalidDataException($"A sound cannot have {reader.Channels} channels at {reader.SampleRate} Hz.");
+        }
+
+        // The length that the file states is not trusted with an allocation.
+        var samples = new ArrayBufferWriter<float>();
+        float[] block = new float[BlockSamples];
+        while (reader.ReadSamples(block, 0, block.Length) is > 0 and int count)
+        {
+            samples.Write(block.AsSpan(0, count));
+        }
+
+        return new SoundData(samples.WrittenSpan.ToArray(), reader.Channels, reader.SampleRate);
+    }
+}
