@@ -1,0 +1,102 @@
+namespace Zelvane;
+
+/// <summary>Records voice messages of up to 8 seconds into one file, encoding as it goes, and plays voice files.</summary>
+public sealed class AudioRecorder : Component
+{
+    private static SoundSource s_Audio = null!;
+    private static Recording? s_Recording;
+
+    /// <summary>Despite its ending, the file is a row of Speex packets.</summary>
+    private static string InputPath => Path.Join(Application.PersistentDataPath, "record", "record.amr");
+
+    /// <summary>Takes effect with the next recording.</summary>
+    public static void SetRecordData(int samplingRate, int recordSize)
+    {
+        RecordData.SamplingRate = samplingRate;
+        RecordData.RecordSize = recordSize;
+    }
+
+    /// <summary>Replaces the last recording. False while one runs, without a microphone, or before the settings are made.</summary>
+    public static bool StartRecord()
+    {
+        if (s_Recording is not null || !RecordData.StartRecord(s_Audio))
+        {
+            return false;
+        }
+
+        try
+        {
+            RecordUtilty.EnsureEncoder();
+            Directory.CreateDirectory(Path.GetDirectoryName(InputPath)!);
+            var file = new FileStream(InputPath, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
+            s_Recording = new Recording(s_Audio.Clip!, file, RecordData.RecordSize);
+            return true;
+        }
+        catch
+        {
+            RecordData.StopRecord(s_Audio);
+            throw;
+        }
+    }
+
+    /// <summary>Drops the samples after the last whole chunk, and returns the file's path, even if nothing was recorded.</summary>
+    public static string StopRecord()
+    {
+        RecordData.StopRecord(s_Audio);
+        s_Recording?.File.Dispose();
+        s_Recording = null;
+        return InputPath;
+    }
+
+    public static bool PlayRecord(string path) => RecordData.PlayRecord(s_Audio, path);
+
+    public static void StopPlay() => s_Audio.Stop();
+
+    /// <summary>Stretches the source over the destination by taking the nearest earlier sample.</summary>
+    public static void Resample(ReadOnlySpan<float> source, Span<float> destination)
+    {
+        for (int i = 0; i < destination.Length; i++)
+        {
+            destination[i] = source[(int)((long)i * source.Length / destination.Length)];
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        while (s_Recording is { } recording && recording.ChunkSize < Microphone.Position - recording.SampleIndex)
+        {
+            _OnResample(recording);
+        }
+    }
+
+    protected override void OnDestroyed() => StopRecord();
+
+    [RunAtLoad]
+    private static void CreateInstance()
+    {
+        var host = new SceneObject("AudioRecoder") { HideFlags = HideFlags.Hidden };
+        host.SurviveSceneLoads();
+        host.AddComponent<AudioRecorder>();
+        s_Audio = host.AddComponent<SoundSource>();
+    }
+
+    private static void _OnResample(Recording recording)
+    {
+        float[] chunk = new float[recording.ChunkSize];
+        recording.Clip.Read(chunk, recording.SampleIndex);
+        recording.SampleIndex += chunk.Length;
+        TransmitBuffer(recording.File, chunk);
+    }
+
+    private static void TransmitBuffer(FileStream file, float[] samples)
+    {
+        byte[] encoded = RecordUtilty.SpeexCompress(samples, out int length);
+        file.Write(RecordUtilty.Serializer(new RecordUtilty.ViChatPacket(samples.Length, encoded.AsMemory(0, length))));
+    }
+
+    private sealed record Recording(SoundClip Clip, FileStream File, int ChunkSize)
+    {
+        /// <summary>Where the next chunk begins in the microphone's clip.</summary>
+        public int SampleIndex { get; set; }
+    }
+}
