@@ -1,0 +1,74 @@
+namespace Zelvane;
+
+/// <summary>
+/// The sound of an area, such as a river: it comes from the point nearest to the listener on the bounding boxes of this
+/// object's colliders.
+/// </summary>
+public sealed class AreaAudio : Component
+{
+    [Stored] private AudioItem? audioItem;
+
+    private IAudioPlayer? m_Player;
+    private Transform? m_SourceObject;
+    private Collider[] m_Colliders = [];
+
+    protected override void OnEnabled() => StartPlaying();
+
+    // Not as early as the start of the sound: the listener of the same scene may be enabled after this component.
+    protected override void OnFirstFrame() =>
+        Log.Assert(m_Player is null || SoundListener.Active is not null, "An area's sound needs a listener in the scene.");
+
+    protected override void OnUpdate() => MoveToListener();
+
+    protected override void OnDisabled()
+    {
+        m_Player?.Stop();
+        m_Player = null;
+    }
+
+    private void StartPlaying()
+    {
+        if (!audioItem.IsAlive)
+        {
+            return;
+        }
+
+        m_Colliders = [.. Owner.GetComponents<Collider>()];
+        if (!m_SourceObject.IsAlive)
+        {
+            m_SourceObject = new SceneObject("Audio Source").Transform;
+            m_SourceObject.SetParent(Transform);
+        }
+
+        MoveToListener();
+        m_Player = AudioManager.Play(audioItem, m_SourceObject);
+    }
+
+    private void MoveToListener()
+    {
+        if (SoundListener.Active is not { } listener || !m_SourceObject.IsAlive)
+        {
+            return;
+        }
+
+        Vector3 ears = listener.Transform.Position;
+        Vector3 nearest = Vector3.Zero;
+        float nearestDistance = float.PositiveInfinity;
+        foreach (Collider collider in m_Colliders)
+        {
+            if (!collider.IsAlive)
+            {
+                continue;
+            }
+
+            Vector3 point = collider.Bounds.NearestPoint(ears);
+            float distance = Vector3.DistanceSquared(point, ears);
+            if (distance < nearestDistance)
+            {
+                (nearest, nearestDistance) = (point, distance);
+            }
+        }
+
+        m_SourceObject.Position = nearest;
+    }
+}

@@ -1,0 +1,63 @@
+namespace Zelvane;
+
+/// <summary>Where audio items become sound: starts their players, ticks them each frame and takes their sources back.</summary>
+public sealed class AudioManager : ComponentSingleton<AudioManager>
+{
+    private readonly List<PooledAudioPlayer> m_ActivePlayers = [];
+    private AudioSourcePool m_SourcePool = null!;
+
+    /// <summary>Plays at a world position, by default the origin. A refused request gets a player that never plays.</summary>
+    public static IAudioPlayer Play(AudioItem? item, Vector3 position = default) => Play(item, position, null);
+
+    /// <summary>Plays at a transform, and follows it.</summary>
+    public static IAudioPlayer Play(AudioItem? item, Transform? transform) => Play(item, Vector3.Zero, transform);
+
+    public static void PlayAndForget(AudioItem? item, Vector3 position = default) => Play(item, position);
+
+    public static void PlayAndForget(AudioItem? item, Transform? transform) => Play(item, transform);
+
+    protected override void OnCreated()
+    {
+        Transform freeParent = new SceneObject("Audio Source Pool").Transform;
+        freeParent.SetParent(Transform);
+        m_SourcePool = new AudioSourcePool(Transform, freeParent);
+    }
+
+    protected override void OnUpdate()
+    {
+        int kept = 0;
+        for (int i = 0; i < m_ActivePlayers.Count; i++)
+        {
+            PooledAudioPlayer player = m_ActivePlayers[i];
+            if (player.IsPlaying)
+            {
+                player.Tick();
+                m_ActivePlayers[kept++] = player;
+            }
+            else
+            {
+                player.Finish();
+            }
+        }
+
+        m_ActivePlayers.RemoveRange(kept, m_ActivePlayers.Count - kept);
+    }
+
+    private static PooledAudioPlayer Play(AudioItem? item, Vector3 position, Transform? target)
+    {
+        Log.Assert(item.IsAlive, "There is no audio item to play.");
+        if (!item.IsAlive)
+        {
+            return NullAudioPlayer.Instance;
+        }
+
+        PooledAudioPlayer player = item.CreatePlayer(Instance.m_SourcePool);
+
+        // The player follows its target only from its first tick, which may come after the sound has begun.
+        player.SetPosition(target.IsAlive ? target.Position : position);
+        player.AttachTo(target);
+        player.Start();
+        Instance.m_ActivePlayers.Add(player);
+        return player;
+    }
+}
