@@ -1,1 +1,42 @@
-return 0;
+using System.CommandLine;
+using Qorr.Desktop;
+
+namespace Qorr.Cli;
+
+internal static class Program
+{
+    private const int Failure = 1;
+    private const int BadArguments = 2;
+
+    private static int Main(string[] args)
+    {
+        var root = new RootCommand("The Qorr game client.") { new PlayCommand() };
+
+        // Without this, an argument that begins with "@" would name a file of further arguments.
+        ParseResult parsed = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        if (parsed.Errors is [var first, ..])
+        {
+            return Fail($"{first.Message} See --help.", BadArguments);
+        }
+
+        try
+        {
+            return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+        }
+        catch (DllNotFoundException exception)
+        {
+            // The runtime goes on to list every path that it tried.
+            return Fail(exception.Message.Split(". In order to")[0].Split('\n')[0], Failure);
+        }
+        catch (Exception exception) when (exception is DesktopException or ContentException or IOException or UnauthorizedAccessException)
+        {
+            return Fail(exception.Message, Failure);
+        }
+    }
+
+    private static int Fail(string message, int exitCode)
+    {
+        Console.Error.WriteLine($"qorr: {message}");
+        return exitCode;
+    }
+}

@@ -1,0 +1,58 @@
+using System.Runtime.InteropServices;
+using Qorr.Desktop;
+
+namespace Qorr.Cli;
+
+/// <summary>Runs a package: connects the engine and the client to the desktop's devices, and steps the frames.</summary>
+internal static class Player
+{
+    public static void Play(PlayOptions options)
+    {
+        IClock clock = options.FixedStep is null ? new SystemClock() : new ManualClock();
+        Application.Start(clock, options.DataFolder, typeof(Layers).Assembly);
+        SceneAsset boot = Scenes.FindAsset("Boot")
+            ?? throw new ContentException($"The package {options.Package} has no boot scene.");
+        boot.Check();
+
+        using var window = new GameWindow(Application.ProductName, options.Width, options.Height, options.IsHeadless);
+        using SoundDevice? sound = options.IsHeadless ? null : new SoundDevice();
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
+        try
+        {
+            Scenes.Load(boot);
+            RunFrames(window, clock, options);
+        }
+        finally
+        {
+            Application.Stop();
+        }
+    }
+
+    private static void RunFrames(GameWindow window, IClock clock, PlayOptions options)
+    {
+        if (options.FixedStep is not null)
+        {
+            Chance.Seed(0);
+        }
+
+        // Where nobody watches and no real time counts, frames run as fast as they can.
+        FramePacer? pacer = options is { IsHeadless: true, FixedStep: not null } ? null : new FramePacer();
+        do
+        {
+            window.PumpEvents();
+            (clock as ManualClock)?.Advance(options.FixedStep ?? 0);
+            FrameLoop.Step();
+            window.Present();
+            pacer?.Wait(Application.TargetFrameRate);
+        }
+        while (!Application.IsQuitting && !window.CloseRequested && Time.FrameCount != options.Frames);
+    }
+
+    /// <summary>The first signal ends the game in good order. A second ends the process, should a script hang.</summary>
+    private static void QuitOnSignal(PosixSignalContext signal)
+    {
+        signal.Cancel = !Application.IsQuitting;
+        Application.Quit();
+    }
+}
