@@ -10,7 +10,8 @@ internal static class Player
     {
         IClock clock = options.FixedStep is null ? new SystemClock() : new ManualClock();
         Application.Start(clock, options.DataFolder, typeof(Layers).Assembly);
-        SceneAsset boot = Scenes.FindAsset("Boot")
+        PackagedFiles.Open(options.Package);
+        SceneAsset boot = Scenes.FindAsset(PackagedFiles.BootSceneName)
             ?? throw new ContentException($"The package {options.Package} has no boot scene.");
         boot.Check();
 

@@ -10,7 +10,7 @@ internal static class Program
 
     private static int Main(string[] args)
     {
-        var root = new RootCommand("The Qorr game client.") { new PlayCommand() };
+        var root = new RootCommand("The Qorr game client.") { new PackCommand(), new PlayCommand() };
 
         // Without this, an argument that begins with "@" would name a file of further arguments.
         ParseResult parsed = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });

@@ -26,5 +26,6 @@ public static class FrameLoop
 
         Routines.Resume(atEndOfFrame: true);
         Destruction.Run();
+        LoadedAssets.SweepIfRequested();
     }
 }

@@ -41,6 +41,9 @@ public static class Time
     /// <summary>The scaled time up to which the fixed steps have run.</summary>
     public static float FixedElapsed => (float)s_FixedElapsed;
 
+    /// <summary>Time moves only when it is told to, as in a run with a fixed step.</summary>
+    internal static bool IsStepped => s_Clock is ManualClock;
+
     internal static double PreciseElapsed { get; private set; }
 
     internal static double PreciseUnscaledElapsed { get; private set; }

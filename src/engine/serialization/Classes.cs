@@ -8,6 +8,8 @@ public static class Classes
     private static readonly List<Assembly> s_Assemblies = [typeof(Classes).Assembly];
     private static ILookup<string, Type>? s_ByShortName;
 
+    internal static IReadOnlyList<Assembly> Assemblies => s_Assemblies;
+
     internal static IEnumerable<Type> All => s_Assemblies.SelectMany(assembly => assembly.GetTypes());
 
     public static void Register(params ReadOnlySpan<Assembly> assemblies)

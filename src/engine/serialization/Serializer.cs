@@ -19,6 +19,9 @@ public static class Serializer
     public static T ReadValue<T>(ContentValue content, IAssetResolver assets) =>
         (T)StoredForm.Of(typeof(T)).Read(content, null, new ReadContext(assets))!;
 
+    /// <summary>Reads a value that refers to no assets but the built-in ones.</summary>
+    public static T ReadValue<T>(ContentValue content) => ReadValue<T>(content, BuiltInAssets.Resolver);
+
     internal static DataAsset ReadAsset(ContentValue content, Type baseType, ReadContext context)
     {
         var asset = (DataAsset)RecordForm.Create(content, baseType);

@@ -9,12 +9,13 @@ internal static class WebClients
     // A proxy would take a loopback address for its own.
     private static readonly HttpClient s_Loopback = Create(useProxy: false);
 
+    static WebClients() => Application.Stopped += Close;
+
     public static CancellationToken Shutdown => s_Shutdown.Token;
 
     public static HttpClient For(Uri address) => address.IsLoopback ? s_Loopback : s_Remote;
 
-    /// <summary>Aborts every request and closes the connections.</summary>
-    public static void Close()
+    private static void Close()
     {
         s_Shutdown.Cancel();
         s_Remote.Dispose();

@@ -32,9 +32,10 @@ public static class Scenes
         s_Known.Add(asset);
     }
 
-    /// <summary>The scene of that name, in any case, that was registered last.</summary>
+    /// <summary>The scene of that name, in any case, that was registered last; failing that, the one in a bundle.</summary>
     public static SceneAsset? FindAsset(string name) =>
-        s_Known.FindLast(known => known.IsAlive && known.Name.Equals(name, StringComparison.OrdinalIgnoreCase));
+        s_Known.FindLast(known => known.IsAlive && known.Name.Equals(name, StringComparison.OrdinalIgnoreCase))
+        ?? BundledScenes.Find(name);
 
     public static Scene? FindLoaded(string name) => s_Loaded.Find(scene => scene.Name.Equals(name, StringComparison.OrdinalIgnoreCase));
 

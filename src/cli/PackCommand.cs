@@ -1,0 +1,47 @@
+using System.CommandLine;
+using Qorr.Packer;
+
+namespace Qorr.Cli;
+
+/// <summary>"qorr pack", with its progress and warnings on the terminal.</summary>
+internal sealed class PackCommand : Command
+{
+    private readonly Argument<string> m_Content = new("CONTENT") { Description = "The content folder." };
+    private readonly Argument<string> m_Output = new("OUT") { Description = "Receives the folders \"package\" and \"updates\"." };
+
+    public PackCommand()
+        : base("pack", "Pack content into the package that ships and the updates that a web server serves.")
+    {
+        Add(m_Content);
+        Add(m_Output);
+        SetAction(parsed => Pack(parsed.GetRequiredValue(m_Content), parsed.GetRequiredValue(m_Output)));
+    }
+
+    private static void Pack(string content, string output)
+    {
+        Classes.Register(typeof(Layers).Assembly);
+        PackResult result = ContentPacker.Pack(content, output, ShowProgress);
+        foreach (string warning in result.Warnings)
+        {
+            Console.Error.WriteLine($"warning: {warning}");
+        }
+
+        double megabytes = result.Bundles.Sum(bundle => (double)bundle.Size) / (1 << 20);
+        Console.WriteLine($"Packed version {result.Version} into {output}: {result.Bundles.Count} bundles, {megabytes:0.0} MB.");
+    }
+
+    /// <summary>A terminal shows a running count; a log gets one line for each finished step.</summary>
+    private static void ShowProgress(PackProgress progress)
+    {
+        string line = $"{progress.Step} {progress.Done}/{progress.Total}";
+        bool isFinished = progress.Done == progress.Total;
+        if (!Console.IsOutputRedirected)
+        {
+            Console.Write(isFinished ? $"\r{line}\n" : $"\r{line}");
+        }
+        else if (isFinished)
+        {
+            Console.WriteLine(line);
+        }
+    }
+}

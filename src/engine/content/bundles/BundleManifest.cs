@@ -1,0 +1,21 @@
+namespace Engine;
+
+/// <summary>The bundles of one release, with their dependencies and variants.</summary>
+public sealed class BundleManifest(IReadOnlyList<ManifestRow> rows) : EngineObject
+{
+    public const string BundleName = "AssetBundle";
+    public const string AssetName = "AssetBundleManifest";
+
+    private readonly Dictionary<string, ManifestRow> m_Rows = rows.ToDictionary(row => row.Name);
+
+    public IReadOnlyList<string> AllBundles { get; } = [.. rows.Select(row => row.Name)];
+
+    public IReadOnlyList<string> BundlesWithVariant { get; } = [.. rows.Where(row => row.HasVariant).Select(row => row.Name)];
+
+    /// <summary>Every bundle that the named one needs, directly or not; nothing for an unknown name.</summary>
+    public IReadOnlyList<string> GetAllDependencies(string bundleName) => m_Rows.GetValueOrDefault(bundleName)?.Dependencies ?? [];
+
+    /// <summary>The file of a manifest bundle.</summary>
+    public static byte[] WriteBundle(IReadOnlyList<ManifestRow> rows) =>
+        BundleFormat.Write(BundleName, [new BundleEntry(AssetName, ManifestKind.KindName, ManifestKind.Encode(rows))]);
+}

@@ -1,0 +1,118 @@
+using System.Text;
+
+namespace Qorr.Packer;
+
+/// <summary>The folders "package" and "updates". They are written beside their places and moved in once they are whole.</summary>
+internal sealed class OutputFolders
+{
+    private const string PackagedBundles = "AssetBundle/";
+
+    private readonly string m_Staging;
+
+    public OutputFolders(string root, string contentFolder)
+    {
+        Package = Path.GetFullPath(Path.Combine(root, "package"));
+        Updates = Path.GetFullPath(Path.Combine(root, "updates"));
+        m_Staging = Path.Combine(root, ".packing");
+        RefuseForeignFolder(Package, PackageWriter.IndexName, contentFolder);
+        RefuseForeignFolder(Updates, Release.FileListName, contentFolder);
+    }
+
+    public string Package { get; }
+
+    public string Updates { get; }
+
+    public static void WriteFile(string folder, string path, ReadOnlySpan<byte> bytes, int offset = 0)
+    {
+        string fullPath = Path.Combine(folder, path);
+        Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+        using FileStream file = File.Create(fullPath);
+        file.Write(new byte[offset]);
+        file.Write(bytes);
+    }
+
+    public void Write(Release release, ContentFolder content, Action<PackProgress>? reportProgress)
+    {
+        string package = Path.Combine(m_Staging, "package");
+        string updates = Path.Combine(m_Staging, "updates");
+        try
+        {
+            Delete(m_Staging);
+            WriteFiles(release, content, package, updates, reportProgress);
+            Replace(Package, package);
+            Replace(Updates, updates);
+        }
+        finally
+        {
+            Delete(m_Staging);
+        }
+    }
+
+    private static void WriteFiles(Release release, ContentFolder content, string package, string updates, Action<PackProgress>? reportProgress)
+    {
+        var packaged = new PackageWriter(package, content.Settings);
+        (string Name, byte[] Bytes)[] descriptions =
+        [
+            (BundleManifest.BundleName, release.Manifest),
+            (Release.FileListName, FileListWriter.Write(release.FileList)),
+            (Release.VersionName, Encoding.UTF8.GetBytes(release.Version)),
+        ];
+        foreach ((string name, byte[] bytes) in descriptions)
+        {
+            packaged.Add(PackagedBundles + name, bytes);
+            WriteFile(updates, name, bytes);
+        }
+
+        foreach ((int index, (FileListRow row, byte[] bytes)) in release.Bundles.Index())
+        {
+            WriteFile(updates, row.BundleName, bytes);
+            if (!content.Settings.downloadOnly.Exists(place => ContentFolder.IsWithin(row.BundleName, place)))
+            {
+                packaged.Add($"{PackagedBundles}{row.BundleName}-{row.Md5}", bytes);
+            }
+
+            reportProgress?.Invoke(new PackProgress("Writing", index + 1, release.Bundles.Count));
+        }
+
+        foreach (string path in content.Files.Where(path => ContentFolder.IsWithin(ContentFolder.Parent(path), BundleLayout.PackagedFolder)))
+        {
+            packaged.Add(path[(BundleLayout.PackagedFolder.Length + 1)..], content.Read(path));
+        }
+
+        if (release.BootBundle is { } boot)
+        {
+            WriteFile(package, PackagedFiles.BootBundleName, boot);
+        }
+
+        packaged.WriteIndex();
+    }
+
+    /// <summary>Packing replaces the folder whole, so it must be one that an earlier run wrote.</summary>
+    private static void RefuseForeignFolder(string folder, string marker, string contentFolder)
+    {
+        if (!Directory.Exists(folder) || !Directory.EnumerateFileSystemEntries(folder).Any())
+        {
+            return;
+        }
+
+        bool holdsContent = ContentFolder.IsWithin(Path.GetFullPath(contentFolder).Replace('\\', '/'), folder.Replace('\\', '/'));
+        if (holdsContent || !File.Exists(Path.Combine(folder, marker)))
+        {
+            throw new ContentException($"{folder} holds files that the packer did not write. Choose another output folder.");
+        }
+    }
+
+    private static void Replace(string folder, string replacement)
+    {
+        Delete(folder);
+        Directory.Move(replacement, folder);
+    }
+
+    private static void Delete(string folder)
+    {
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}

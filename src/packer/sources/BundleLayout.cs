@@ -1,0 +1,127 @@
+namespace Qorr.Packer;
+
+/// <summary>Decides which bundle each file goes into, and checks that the client and a web server can tell the bundles apart.</summary>
+internal static class BundleLayout
+{
+    public const string BootScene = PackagedFiles.BootSceneName + ".scene";
+    public const string LuaFolder = "lua";
+    public const string LevelFolder = "levels";
+    public const string ShaderFolder = "shaders";
+    public const string PackagedFolder = "packaged";
+
+    private const string ForbiddenCharacters = "#?%:*\"<>|\\";
+
+    private static readonly string[] s_ReservedNames = [BundleManifest.BundleName, Release.FileListName, Release.VersionName];
+
+    public static SourceFile Place(string path, ContentSettings settings)
+    {
+        string assetPath = HasExtension(path, ".lua") ? path + ".bytes" : path;
+
+        // The narrowest entry wins, so that one folder can be taken out of a wider group.
+        (BundleGroup? group, string? place) = settings.bundles
+            .SelectMany(group => group.include, (group, place) => (Group: group, Place: place.TrimEnd('/')))
+            .Where(candidate => ContentFolder.IsWithin(path, candidate.Place))
+            .OrderByDescending(candidate => candidate.Place.Length)
+            .FirstOrDefault();
+        if (group == null)
+        {
+            return new SourceFile(path, assetPath, new BundleName(DefaultBundle(path)));
+        }
+
+        var bundle = new BundleName(group.name.ToLowerInvariant(), group.variant.ToLowerInvariant());
+        if (bundle.HasVariant && HasExtension(place!, "." + bundle.Variant))
+        {
+            int suffixLength = bundle.Variant.Length + 1;
+            assetPath = assetPath.Remove(place!.Length - suffixLength, suffixLength);
+        }
+
+        return new SourceFile(path, assetPath, bundle);
+    }
+
+    public static IEnumerable<string> FindSettingErrors(ContentFolder folder)
+    {
+        foreach (string place in folder.Settings.bundles.SelectMany(group => group.include))
+        {
+            if (!folder.Files.Any(path => ContentFolder.IsWithin(path, place)))
+            {
+                IEnumerable<string> places = folder.Files.Concat(folder.Files.Select(ContentFolder.Parent)).Distinct();
+                yield return $"{ContentSettings.FileName}: there is no file or folder \"{place}\".{Spelling.Suggest(place, places)}";
+            }
+        }
+    }
+
+    public static IEnumerable<string> FindConflicts(IReadOnlyList<SourceFile> files) =>
+        [.. FindBadNames([.. files.Select(file => file.Bundle).Distinct()]), .. FindSharedPaths(files), .. FindUnevenVariants(files)];
+
+    private static string DefaultBundle(string path)
+    {
+        if (ContentFolder.IsWithin(path, LuaFolder))
+        {
+            return $"{LuaFolder}/main";
+        }
+
+        if (ContentFolder.IsWithin(path, ShaderFolder))
+        {
+            return ShaderFolder;
+        }
+
+        bool isLevel = ContentFolder.IsWithin(path, LevelFolder) && HasExtension(path, ".scene");
+        return (isLevel ? $"{LevelFolder}/{Path.GetFileNameWithoutExtension(path)}" : path).ToLowerInvariant();
+    }
+
+    private static IEnumerable<string> FindBadNames(List<BundleName> bundles)
+    {
+        HashSet<string> taken = new([.. bundles.Select(bundle => bundle.ToString()), .. s_ReservedNames], StringComparer.OrdinalIgnoreCase);
+        HashSet<string> variantBases = [.. bundles.Where(bundle => bundle.HasVariant).Select(bundle => bundle.Base)];
+        foreach (BundleName bundle in bundles)
+        {
+            if (FindFault(bundle, taken, variantBases) is { } fault)
+            {
+                yield return $"The bundle name \"{bundle}\" {fault}.";
+            }
+        }
+    }
+
+    private static string? FindFault(BundleName bundle, HashSet<string> taken, HashSet<string> variantBases)
+    {
+        string name = bundle.ToString();
+        if (name.Any(ForbiddenCharacters.Contains) || name.Split('/').Any(part => part is "" or "." or ".."))
+        {
+            return "cannot be part of a file name and a download address";
+        }
+
+        if (s_ReservedNames.Contains(name, StringComparer.OrdinalIgnoreCase))
+        {
+            return "is that of a file of the update folder";
+        }
+
+        for (string parent = ContentFolder.Parent(name); parent.Length > 0; parent = ContentFolder.Parent(parent))
+        {
+            if (taken.Contains(parent))
+            {
+                return $"needs a folder \"{parent}\" in the update folder, where a file has that name";
+            }
+        }
+
+        // The client finds a name's variants by what stands before its first dot.
+        if (bundle.HasVariant)
+        {
+            return name.Count('.') > 1 ? "has a variant, so it may hold no other dot" : null;
+        }
+
+        return variantBases.Contains(name.Split('.')[0]) ? $"would be taken for a variant of \"{name.Split('.')[0]}\"" : null;
+    }
+
+    private static IEnumerable<string> FindSharedPaths(IReadOnlyList<SourceFile> files) =>
+        files.GroupBy(file => file.AssetPath, StringComparer.OrdinalIgnoreCase)
+            .Where(same => same.DistinctBy(file => file.Bundle).Count() < same.Count() || same.DistinctBy(file => file.Bundle.Base).Count() > 1)
+            .Select(same => $"{string.Join(" and ", same.Select(file => file.SourcePath))} would both be the asset \"{same.Key}\".");
+
+    private static IEnumerable<string> FindUnevenVariants(IReadOnlyList<SourceFile> files) =>
+        from family in files.Where(file => file.Bundle.HasVariant).GroupBy(file => file.Bundle.Base)
+        from variant in family.GroupBy(file => file.Bundle)
+        from path in family.Select(file => file.AssetPath).Except(variant.Select(file => file.AssetPath), StringComparer.OrdinalIgnoreCase)
+        select $"The bundle \"{variant.Key}\" lacks \"{path}\", which another of its variants has.";
+
+    private static bool HasExtension(string path, string extension) => path.EndsWith(extension, StringComparison.OrdinalIgnoreCase);
+}

@@ -1,0 +1,67 @@
+namespace Qorr.Packer;
+
+/// <summary>The files of a content folder, by their paths from its root with "/" between folders.</summary>
+internal sealed class ContentFolder
+{
+    private readonly string m_Root;
+    private readonly SortedSet<string> m_Files = new(StringComparer.Ordinal);
+
+    /// <param name="outputFolders">Left out, in case they lie within the content.</param>
+    public ContentFolder(string root, IEnumerable<string> outputFolders)
+    {
+        m_Root = Directory.Exists(root) ? root : throw new ContentException($"There is no content folder {root}.");
+        Settings = ReadSettings(Path.Combine(root, ContentSettings.FileName));
+        string[] ignored = [ContentSettings.FileName, .. Settings.ignore, .. outputFolders.Select(RelativePath)];
+        AddFiles(root, ignored);
+    }
+
+    public ContentSettings Settings { get; }
+
+    /// <summary>In ordinal order, so that the output does not depend on how the file system lists them.</summary>
+    public IReadOnlyCollection<string> Files => m_Files;
+
+    public static string Parent(string path) => path[..Math.Max(0, path.LastIndexOf('/'))];
+
+    /// <summary>Whether the path is the given file, or lies in or below the given folder.</summary>
+    public static bool IsWithin(string path, string fileOrFolder)
+    {
+        ReadOnlySpan<char> place = fileOrFolder.AsSpan().TrimEnd('/');
+        return place.IsEmpty
+            || (path.StartsWith(place, StringComparison.OrdinalIgnoreCase) && (path.Length == place.Length || path[place.Length] == '/'));
+    }
+
+    public bool Contains(string path) => m_Files.Contains(path);
+
+    public byte[] Read(string path) => File.ReadAllBytes(Path.Combine(m_Root, path));
+
+    private static ContentSettings ReadSettings(string path)
+    {
+        ContentSettings settings = File.Exists(path)
+            ? Serializer.ReadValue<ContentSettings>(ContentValue.Parse(File.ReadAllBytes(path), ContentSettings.FileName))
+            : new ContentSettings();
+        return settings.byteOffset >= 0 ? settings : throw new ContentException($"{ContentSettings.FileName}: byteOffset is negative.");
+    }
+
+    private void AddFiles(string folder, string[] ignored)
+    {
+        foreach (string entry in Directory.EnumerateFileSystemEntries(folder))
+        {
+            string path = RelativePath(entry);
+            if (Path.GetFileName(entry).StartsWith('.') || ignored.Any(place => IsWithin(path, place)))
+            {
+                continue;
+            }
+
+            if (Directory.Exists(entry))
+            {
+                AddFiles(entry, ignored);
+            }
+            else
+            {
+                m_Files.Add(path);
+            }
+        }
+    }
+
+    private string RelativePath(string path) => Path.GetRelativePath(m_Root, path).Replace('\\', '/');
+}

@@ -1,0 +1,168 @@
+using System.Formats.Nrbf;
+using System.Security.Cryptography;
+using System.Text.Json;
+using Qorr.Packer;
+
+namespace Qorr.Tests;
+
+public sealed class ContentPackerTests : EngineTest
+{
+    private readonly TestContent m_Content;
+
+    public ContentPackerTests()
+    {
+        Classes.Register(typeof(Signpost).Assembly);
+        m_Content = new TestContent(TempFolder)
+            .With("Boot.scene", $$"""{ "objects": [{{Sign("Texts/Hello.txt")}}] }""")
+            .With("levels/Harbour.scene", """{ "objects": [{ "name": "Pier", "template": "props/sign.prefab" }] }""")
+            .With("Props/Sign.prefab", Sign("Texts/Hello.txt"))
+            .With("Texts/Hello.txt", "hello")
+            .With("lua/main.lua", "print(1)")
+            .With("lua/ui/Bag.lua", "return {}")
+            .With("packaged/Logo/é.txt", "logo");
+    }
+
+    [Fact]
+    public void FilesGoIntoBundlesWhoseDependenciesFollowTheReferences()
+    {
+        PackResult result = m_Content.With("notes.md", "?").With(".hidden/a.txt", "").Pack();
+
+        BundleManifest manifest = LoadManifest();
+        Assert.Equal(["levels/harbour", "lua/main", "props/sign.prefab", "texts/hello.txt"], manifest.AllBundles);
+        Assert.Equal(["props/sign.prefab", "texts/hello.txt"], manifest.GetAllDependencies("levels/harbour"));
+        Assert.Empty(manifest.GetAllDependencies("texts/hello.txt"));
+        Assert.StartsWith("notes.md", Assert.Single(result.Warnings));
+
+        Bundle[] bundles = [.. manifest.AllBundles.Select(m_Content.Load)];
+        IEnumerable<string> builtIn = BuiltInAssets.Paths.Where(path => path.StartsWith("builtin/lua/", StringComparison.Ordinal));
+        Assert.Equal(
+            ["lua/main.lua.bytes", "lua/ui/bag.lua.bytes", .. builtIn.Select(path => path["builtin/".Length..].ToLowerInvariant() + ".bytes")],
+            bundles[1].AssetNames);
+        Scenes.Load(Scenes.FindAsset("Harbour")!);
+        Step();
+        Assert.Same(bundles[3].LoadAsset<TextAsset>("Hello"), SceneSearch.Find("Pier")!.GetComponent<Signpost>()!.text);
+    }
+
+    [Fact]
+    public void TheBootSceneLoadsFromThePackageAlone()
+    {
+        m_Content.Pack();
+
+        PackagedFiles.Open(m_Content.Package);
+        Bundle.UnloadAll(destroyAssets: true);
+        Scenes.Load(Scenes.FindAsset("Boot")!);
+        Step();
+
+        Assert.Equal("hello", SceneSearch.Find("Sign")!.GetComponent<Signpost>()!.text!.Text);
+        Assert.Throws<ContentException>(() => PackagedFiles.Open(m_Content.Updates));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(16, true)]
+    public void TheIndexLeadsToEveryBundleThatTheFileListNames(int byteOffset, bool usePathMap)
+    {
+        string settings = JsonSerializer.Serialize(new { version = "1.2", byteOffset, usePathMap, downloadOnly = new[] { "levels" } });
+        m_Content.With("content.json", settings).Pack();
+        PackagedFiles.Open(m_Content.Package);
+
+        byte[] indexBytes = PackagedFiles.Read("StreamAssetsFile.txt");
+        Assert.True(System.Text.Ascii.IsValid(indexBytes));
+        JsonElement index = JsonElement.Parse(indexBytes);
+        Dictionary<string, string> paths = index.GetProperty("_pathMapKeys").Deserialize<string[]>()!
+            .Zip(index.GetProperty("_pathMapValues").Deserialize<string[]>()!).ToDictionary();
+        byte[] Read(string path) => PackagedFiles.Read(paths[path], index.GetProperty("byteOffset").GetInt32());
+
+        Assert.Equal(usePathMap, index.GetProperty("usePathMap").GetBoolean());
+        Assert.Equal(usePathMap, !Directory.Exists(m_Content.Package + "/AssetBundle"));
+        Assert.Equal("logo"u8, Read("Logo/é.txt"));
+        Assert.Equal("1.2"u8, Read("AssetBundle/version.txt"));
+        var list = (SZArrayRecord<SerializationRecord>)NrbfDecoder.Decode(new MemoryStream(Read("AssetBundle/file_info.txt")));
+        Assert.Equal(4, list.Length);
+        foreach (ClassRecord row in list.GetArray().Cast<ClassRecord>())
+        {
+            (string name, string md5) = (row.GetString("bundleName")!, row.GetString("md5")!);
+            byte[] served = File.ReadAllBytes(Path.Combine(m_Content.Updates, name));
+            Assert.Equal("Zelvane.BundleFileInfo+Data", row.TypeName.FullName);
+            Assert.Equal((served.Length, Convert.ToHexStringLower(MD5.HashData(served))), (row.GetInt32("size"), md5));
+            Assert.Equal(name == "levels/harbour" ? null : served, paths.ContainsKey($"AssetBundle/{name}-{md5}") ? Read($"AssetBundle/{name}-{md5}") : null);
+        }
+    }
+
+    [Fact]
+    public void TheSameInputGivesTheSameBytesAndAChangeTouchesOnlyItsBundle()
+    {
+        Dictionary<string, byte[]> Snapshot() =>
+            Directory.EnumerateFiles(m_Content.Output, "*", SearchOption.AllDirectories).ToDictionary(path => path, File.ReadAllBytes);
+
+        PackResult first = m_Content.Pack();
+        Dictionary<string, byte[]> before = Snapshot();
+        m_Content.Pack();
+        Assert.Equal(before, Snapshot());
+
+        PackResult second = m_Content.With("Texts/Hello.txt", "changed").Pack();
+        Assert.Equal("texts/hello.txt", Assert.Single(second.Bundles.Except(first.Bundles)).BundleName);
+        Assert.NotEqual(first.Version, second.Version);
+        Assert.Equal(before.Count, Snapshot().Count);
+    }
+
+    [Theory]
+    [InlineData("hd")]
+    [InlineData("sd")]
+    public void AReferenceIntoVariantsFollowsTheOneThatIsLoaded(string variant)
+    {
+        m_Content.With("icons.hd/a.txt", "hd").With("icons.sd/a.txt", "sd").With("user.prefab", Sign("icons/a.txt"))
+            .With("content.json", """
+                { "bundles": [
+                  { "name": "icons", "variant": "hd", "include": ["icons.hd"] },
+                  { "name": "icons", "variant": "sd", "include": ["icons.sd/"] }] }
+                """)
+            .Pack();
+
+        BundleManifest manifest = LoadManifest();
+        Assert.Equal(["icons.hd", "icons.sd"], manifest.BundlesWithVariant);
+        Assert.Equal(["icons.hd"], manifest.GetAllDependencies("user.prefab"));
+        m_Content.Load($"icons.{variant}");
+        Assert.Equal(variant, m_Content.Load("user.prefab").LoadAsset<SceneObject>("user")!.GetComponent<Signpost>()!.text!.Text);
+    }
+
+    [Theory]
+    [InlineData("a.prefab", """{ "components": [{ "class": "Sinepost" }] }""", "a.prefab:1:20", "\"Signpost\"")]
+    [InlineData("a.prefab", """{ "components": [{ "class": "Signpost", "txet": null }] }""", "a.prefab:1:", "\"text\"")]
+    [InlineData("levels/A.scene", """{ "objects": [{ "template": "Props/Sing.prefab" }] }""", "levels/A.scene:1:", "\"Props/Sign.prefab\"")]
+    [InlineData("a.prefab", """{ "components": [{ "class": "Signpost", "next": "a.prefab" }] }""", "a.prefab", "lead back")]
+    [InlineData("content.json", """{ "byteOfset": 1 }""", "content.json:1:", "\"byteOffset\"")]
+    [InlineData("content.json", """{ "bundles": [{ "name": "x", "include": ["Prop"] }] }""", "content.json", "\"Props\"")]
+    [InlineData("content.json", """{ "bundles": [{ "name": "../x", "include": ["Props"] }] }""", "\"../x\"", "file name")]
+    [InlineData("content.json", """{ "bundles": [{ "name": "texts", "include": ["Props"] }] }""", "texts/hello.txt", "needs a folder")]
+    [InlineData("content.json", """{ "bundles": [{ "name": "texts/hello", "variant": "x", "include": ["Props"] }] }""", "texts/hello.txt", "variant")]
+    [InlineData("version.txt", "", "version.txt", "update folder")]
+    [InlineData("texts/hello.TXT", "", "Texts/Hello.txt and texts/hello.TXT", "both")]
+    [InlineData("packaged/AssetBundle/version.txt", "", "packaged/AssetBundle/version.txt", "itself")]
+    public void AMistakeIsNamedAndLeavesTheLastOutput(string path, string text, string place, string hint)
+    {
+        string version = m_Content.Pack().Version;
+
+        string error = Assert.Throws<ContentException>(() => m_Content.With(path, text).With("new.txt", "").Pack()).Message;
+
+        Assert.Contains(place, error);
+        Assert.Contains(hint, error);
+        Assert.Equal(version, File.ReadAllText(m_Content.Updates + "/version.txt"));
+        Assert.Equal(2, Directory.GetFileSystemEntries(m_Content.Output).Length);
+    }
+
+    [Fact]
+    public void AFolderThatThePackerDidNotWriteIsNotReplaced()
+    {
+        string precious = WriteFile("packed/updates/thesis.txt", "years of work");
+
+        Assert.Throws<ContentException>(m_Content.Pack);
+
+        Assert.True(File.Exists(precious));
+    }
+
+    private static string Sign(string reference) =>
+        $$"""{ "name": "Sign", "components": [{ "class": "Signpost", "text": "{{reference}}" }] }""";
+
+    private BundleManifest LoadManifest() => m_Content.Load("AssetBundle").LoadAsset<BundleManifest>("AssetBundleManifest")!;
+}
