@@ -5,6 +5,9 @@ namespace Engine;
 /// <summary>A scene object's pose and its place in the tree. The world pose is worked out when it is asked for, and kept.</summary>
 public sealed class Transform : Component
 {
+    /// <summary>Trees are walked by recursion, so their depth is bounded well within any thread's stack.</summary>
+    private const int MaxDepth = 1000;
+
     private List<Transform>? m_Children;
     private Vector3 m_LocalPosition;
     private Quaternion m_LocalRotation = Quaternion.Identity;
@@ -148,6 +151,8 @@ public sealed class Transform : Component
     /// <summary>The names from the root down to this object, joined by "/".</summary>
     public string Path => Parent is null ? Name : $"{Parent.Path}/{Name}";
 
+    private int Depth => 1 + (Parent?.Depth ?? 0);
+
     /// <summary>Sets the whole local pose; the rotation must have length 1. A pose that is not finite is refused with an error.</summary>
     public void SetLocalPose(Vector3 position, Quaternion rotation, Vector3 scale)
     {
@@ -239,6 +244,11 @@ public sealed class Transform : Component
             throw new InvalidOperationException($"'{Path}' cannot become a child of '{parent.Path}', which lies within it.");
         }
 
+        if (parent is not null && parent.Depth + Height() > MaxDepth)
+        {
+            throw new InvalidOperationException($"Objects cannot be nested more than {MaxDepth} deep.");
+        }
+
         Transform? oldParent = Parent;
         Relink(parent, keepWorldPose);
         Activation.Announce(Owner, Hook.ParentChanged, withDescendants: true);
@@ -286,6 +296,17 @@ public sealed class Transform : Component
 
     private static Vector3 Divide(Vector3 value, Vector3 scale) =>
         Vector3.ConditionalSelect(Vector3.IsZero(scale), Vector3.Zero, value / scale);
+
+    private int Height()
+    {
+        int below = 0;
+        foreach (Transform child in Children)
+        {
+            below = Math.Max(below, child.Height());
+        }
+
+        return below + 1;
+    }
 
     private void Relink(Transform? parent, bool keepWorldPose)
     {

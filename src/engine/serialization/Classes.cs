@@ -30,6 +30,12 @@ public static class Classes
         }
     }
 
+    public static bool HasNamespace(string name) => All.Any(type => type.Namespace == name);
+
+    /// <summary>The component class with a full name, if objects can be given one.</summary>
+    public static Type? FindComponent(string fullName) =>
+        All.FirstOrDefault(type => FullName(type) == fullName && CanBeMade(type, typeof(Component)));
+
     /// <summary>The class derived from a base that content names: in full, or by its short name if no other has it.</summary>
     internal static Type Find(ContentValue named, Type baseType)
     {

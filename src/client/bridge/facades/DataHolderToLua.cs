@@ -1,0 +1,30 @@
+namespace Tarnel;
+
+/// <summary>Reads the texts of a data holder as values. A missing or empty text gives zero; one that does not parse is an error.</summary>
+[LuaBound]
+public sealed class DataHolderToLua : ComponentToLua<DataHolder>
+{
+    public static string? GetStr(int handle, string key) => Require(handle).GetStr(key);
+
+    public static int GetInt(int handle, string key) => GetStr(handle, key) is [_, ..] text ? int.Parse(text) : 0;
+
+    public static float GetFloat(int handle, string key) => GetStr(handle, key) is [_, ..] text ? float.Parse(text) : 0f;
+
+    /// <summary>Reads "x|y|z".</summary>
+    public static Vector3 GetVec3(int handle, string key)
+    {
+        if (GetStr(handle, key) is not ([_, ..] and string text))
+        {
+            return Vector3.Zero;
+        }
+
+        return text.Split('|') is [string x, string y, string z, ..]
+            ? new Vector3(float.Parse(x), float.Parse(y), float.Parse(z))
+            : throw new FormatException($"\"{text}\" is not of the form x|y|z.");
+    }
+
+    /// <summary>Reads a path of names below the holder's object and gives a handle for what is there, or 0.</summary>
+    public static int GetChild(int handle, string key) => GetStr(handle, key) is [_, ..] path
+        ? GameObjectToLua.Find(LuaObjectPool.ObjHolder.comHandleToObjHandle(handle), path)
+        : LuaAccelerator.NULL;
+}

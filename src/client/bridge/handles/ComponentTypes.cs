@@ -1,0 +1,74 @@
+namespace Tarnel;
+
+/// <summary>The numbers by which scripts name kinds of components. Scripts rely on them, so they never change.</summary>
+internal static class ComponentTypes
+{
+    private static readonly Type?[] s_ComponentTypes =
+    [
+        /*  0 */ null, // panel
+        /*  1 */ null, // sprite
+        /*  2 */ null, // label
+        /*  3 */ null, // grid
+        /*  4 */ null, // text input
+        /*  5 */ null, // texture widget
+        /*  6 */ null, // scroll view
+        /*  7 */ null, // toggle
+        /*  8 */ null, // localization
+        /*  9 */ null, // Qorr.WrapGrid
+        /* 10 */ null, // Qorr.LuaViewBehaviour
+        /* 11 */ null, // Qorr.LuaUIEventFuncs
+        /* 12 */ null, // box collider
+        /* 13 */ null, // centre on child
+        /* 14 */ null, // spring panel
+        /* 15 */ null, // drag forwarder
+        /* 16 */ null, // alpha tween
+        /* 17 */ null, // position tween
+        /* 18 */ null, // slider
+        /* 19 */ null, // navigation agent
+        /* 20 */ null, // animator
+        /* 21 */ null, // RoleCombine
+        /* 22 */ typeof(DataHolder),
+        /* 23 */ null, // ActorObject
+        /* 24 */ null, // WidgetFollowTarget
+        /* 25 */ null, // MaterialProperty
+        /* 26 */ null, // skinned mesh renderer
+        /* 27 */ null, // mesh renderer
+        /* 28 */ null, // Qorr.UIEffectTool
+        /* 29 */ null, // Qorr.IconRender
+        /* 30 */ null, // renderer
+        /* 31 */ null, // TransformByTarget
+        /* 32 */ null, // rotation tween
+        /* 33 */ null, // Qorr.RenderTextureCreator
+        /* 34 */ null, // table
+        /* 35 */ null, // scale tween
+        /* 36 */ null, // Qorr.SpriteAnimTool
+        /* 37 */ null, // UIEffectPanel
+        /* 38 */ null, // Zelvane.EffectControl
+        /* 39 */ null, // UIEmotionLabel
+        /* 40 */ null, // Qorr.WidgetsClean
+        /* 41 */ null, // Qorr.UIDownUpView
+        /* 42 */ null, // widget
+        /* 43 */ null, // Qorr.CurverMove
+        /* 44 */ null, // Zelvane.AudioRecorder
+        /* 45 */ null, // Zelvane.UINameBind
+        /* 46 */ null, // Qorr.SelectImage
+        /* 47 */ null, // skybox
+        /* 48 */ null, // camera
+        /* 49 */ null, // TransformLocker
+        /* 50 */ null, // Qorr.EffectAttacher
+        /* 51 */ null, // Qorr.CameraMove
+        /* 52 */ null, // Qorr.TerrainNavData
+        /* 53 */ null, // Brisane.RendererMaterialPropertyBlock
+        /* 54 */ null, // Brisane.MeshUIWidget
+        /* 55 */ null, // Brisane.MeshUISprite
+        /* 56 */ null, // Brisane.MeshUILabel
+        /* 57 */ null, // Brisane.MeshUIEffectPanel
+        /* 58 */ null, // Qorr.TimelineHandle
+        /* 59 */ null, // Qorr.CameraManager
+        /* 60 */ null, // Qorr.UIEffectClip
+        /* 61 */ null, // Qorr.AuditAtlasChange
+    ];
+
+    public static Type At(int index) => s_ComponentTypes.ElementAtOrDefault(index)
+        ?? throw new ArgumentException($"{index} is no component type index: they run from 0 to {s_ComponentTypes.Length - 1}.");
+}

@@ -1,0 +1,17 @@
+namespace Tarnel;
+
+/// <summary>The conventions of the script boundary: the no-handle value, flags as integers, and the scripts' error hook.</summary>
+public static class LuaAccelerator
+{
+    public const int NULL = 0;
+
+    public static bool intToBool(int flag) => flag != 0;
+
+    public static int boolToInt(bool flag) => flag ? 1 : 0;
+
+    /// <summary>Passes a text to the Lua function "logError", or to the log while there is no Lua.</summary>
+    public static void LogError(string text)
+    {
+        Log.Error(text);
+    }
+}

@@ -1,0 +1,124 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Qorr;
+
+/// <summary>Small services that the client and its scripts share.</summary>
+[LuaBound]
+public static class Util
+{
+    /// <summary>Converts a number (halves go to the even integer), a decimal text, a flag or nil.</summary>
+    public static int Int(object? value) => Convert.ToInt32(value);
+
+    /// <summary>Converts a number (halves go to the even integer), a decimal text, a flag or nil.</summary>
+    public static long Long(object? value) => Convert.ToInt64(value);
+
+    /// <summary>Converts a value and rounds it to two decimals.</summary>
+    public static float Float(object? value) => (float)Math.Round(Convert.ToSingle(value), 2);
+
+    /// <summary>A whole number from min up to, but without, max.</summary>
+    public static int Random(int min, int max) => Chance.Between(min, max);
+
+    /// <summary>A number from min to max.</summary>
+    public static float Random(float min, float max) => Chance.Between(min, max);
+
+    /// <summary>What follows the last "_".</summary>
+    public static string Uid(string text) => text[(text.LastIndexOf('_') + 1)..];
+
+    /// <summary>The milliseconds since the start of 1970, UTC.</summary>
+    public static long GetTime() => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+
+    /// <summary>The object at a path of names below another.</summary>
+    public static SceneObject? Child(SceneObject parent, string path) => Child(parent.Transform, path);
+
+    /// <summary>The object at a path of names below another.</summary>
+    public static SceneObject? Child(Transform parent, string path) => parent.Find(path)?.Owner;
+
+    /// <summary>The object at a path of names below another's parent.</summary>
+    public static SceneObject? Peer(SceneObject sibling, string path) => Peer(sibling.Transform, path);
+
+    /// <summary>The object at a path of names below another's parent.</summary>
+    public static SceneObject? Peer(Transform sibling, string path) =>
+        Child(sibling.Parent ?? throw new InvalidOperationException($"'{sibling.Name}' has no parent."), path);
+
+    /// <summary>The MD5 of a text's UTF-8 bytes, as 32 lower-case hexadecimal digits.</summary>
+    public static string md5(string text) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
+
+    /// <summary>The MD5 of a file, as 32 lower-case hexadecimal digits.</summary>
+    public static string md5file(string path)
+    {
+        try
+        {
+            using FileStream file = File.OpenRead(path);
+            return Convert.ToHexStringLower(MD5.HashData(file));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            throw new IOException($"md5file() fail, error:{exception.Message}", exception);
+        }
+    }
+
+    /// <summary>Destroys the children at the end of the frame.</summary>
+    public static void ClearChild(Transform? parent)
+    {
+        for (int i = (parent?.ChildCount ?? 0) - 1; i >= 0; i--)
+        {
+            parent!.GetChild(i).Owner.Destroy();
+        }
+    }
+
+    public static void Log(string? text) => Engine.Log.Info(text ?? "nil");
+
+    public static void LogWarning(string? text) => Engine.Log.Warning(text ?? "nil");
+
+    public static void LogError(string? text) => Engine.Log.Error(text ?? "nil");
+
+    /// <summary>Does nothing; scripts mark stretches for a profiler with it.</summary>
+    public static void BeginSample(string? name)
+    {
+    }
+
+    /// <summary>Does nothing; scripts mark stretches for a profiler with it.</summary>
+    public static void EndSample()
+    {
+    }
+
+    /// <summary>Adds a component of the class "assembly.classname", where the first is a namespace such as "Qorr"; nil if there is no such class.</summary>
+    public static Component? AddComponent(SceneObject target, string assembly, string classname)
+    {
+        if (!Classes.HasNamespace(assembly))
+        {
+            throw new ArgumentException($"There is no code module \"{assembly}\".");
+        }
+
+        return Classes.FindComponent($"{assembly}.{classname}") is { } type ? target.AddComponent(type) : null;
+    }
+
+    public static bool CheckEnvironment() => true;
+
+    /// <summary>Adds a new component in place of those of its type, which are destroyed at the end of the frame.</summary>
+    [LuaHidden]
+    public static T? Add<T>(SceneObject? target) where T : Component
+    {
+        if (!target.IsAlive)
+        {
+            return null;
+        }
+
+        Array.ForEach(target.GetComponents<T>(), old => old.Destroy());
+        return target.AddComponent<T>();
+    }
+
+    /// <inheritdoc cref="Add{T}(SceneObject)"/>
+    [LuaHidden]
+    public static T? Add<T>(Transform target) where T : Component => Add<T>(target.Owner);
+
+    /// <summary>The component of the object at a path of names below another.</summary>
+    [LuaHidden]
+    public static T? Get<T>(SceneObject? parent, string path) where T : Component =>
+        parent.IfAlive()?.Transform.Find(path)?.GetComponent<T>();
+
+    /// <inheritdoc cref="Get{T}(SceneObject, string)"/>
+    [LuaHidden]
+    public static T? Get<T>(Component? parent, string path) where T : Component => Get<T>(parent?.Owner, path);
+}
