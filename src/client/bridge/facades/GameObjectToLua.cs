@@ -149,6 +149,10 @@ public static class GameObjectToLua
         return boolToInt(Pool.DestroyGameObject(handle));
     }
 
+    /// <summary>The width and height of the first box collider on the object or an active one below it; zeros without one.</summary>
+    public static void GetBoxSize(int handle, out float x, out float y) =>
+        Split(Pool.RequireTransform(handle).GetComponentInChildren<BoxCollider>()?.Size ?? default, out x, out y, out _);
+
     /// <summary>Puts the object at its parent's origin, unturned and unscaled.</summary>
     public static void Reset(int handle) => Pool.GetTransform(handle)?.ResetLocalPose();
 

@@ -15,17 +15,17 @@ internal static class ComponentTypes
         /*  7 */ null, // toggle
         /*  8 */ null, // localization
         /*  9 */ null, // Qorr.WrapGrid
-        /* 10 */ null, // Qorr.LuaViewBehaviour
+        /* 10 */ typeof(Qorr.LuaViewBehaviour),
         /* 11 */ null, // Qorr.LuaUIEventFuncs
-        /* 12 */ null, // box collider
+        /* 12 */ typeof(BoxCollider),
         /* 13 */ null, // centre on child
         /* 14 */ null, // spring panel
         /* 15 */ null, // drag forwarder
         /* 16 */ null, // alpha tween
         /* 17 */ null, // position tween
         /* 18 */ null, // slider
-        /* 19 */ null, // navigation agent
-        /* 20 */ null, // animator
+        /* 19 */ typeof(NavigationAgent),
+        /* 20 */ typeof(Animator),
         /* 21 */ null, // RoleCombine
         /* 22 */ typeof(DataHolder),
         /* 23 */ null, // ActorObject
@@ -49,7 +49,7 @@ internal static class ComponentTypes
         /* 41 */ null, // Qorr.UIDownUpView
         /* 42 */ null, // widget
         /* 43 */ null, // Qorr.CurverMove
-        /* 44 */ null, // Zelvane.AudioRecorder
+        /* 44 */ typeof(Zelvane.AudioRecorder),
         /* 45 */ null, // Zelvane.UINameBind
         /* 46 */ null, // Qorr.SelectImage
         /* 47 */ null, // skybox

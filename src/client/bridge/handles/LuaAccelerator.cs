@@ -1,3 +1,5 @@
+using Qorr;
+
 namespace Tarnel;
 
 /// <summary>The conventions of the script boundary: the no-handle value, flags as integers, and the scripts' error hook.</summary>
@@ -12,6 +14,13 @@ public static class LuaAccelerator
     /// <summary>Passes a text to the Lua function "logError", or to the log while there is no Lua.</summary>
     public static void LogError(string text)
     {
-        Log.Error(text);
+        if (LuaManager.Singleton() is { } host)
+        {
+            host.CallFunction("logError", text);
+        }
+        else
+        {
+            Log.Error(text);
+        }
     }
 }

@@ -67,6 +67,14 @@ public static class Util
         }
     }
 
+    /// <summary>Collects the client's garbage, unloads the assets that nothing uses, and collects Lua's garbage.</summary>
+    public static void ClearMemory()
+    {
+        GC.Collect();
+        LoadedAssets.UnloadUnused();
+        LuaManager.Singleton()?.LuaGC();
+    }
+
     public static void Log(string? text) => Engine.Log.Info(text ?? "nil");
 
     public static void LogWarning(string? text) => Engine.Log.Warning(text ?? "nil");

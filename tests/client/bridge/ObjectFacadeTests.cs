@@ -1,0 +1,79 @@
+using Tarnel;
+
+namespace Qorr.Tests;
+
+public sealed class ObjectFacadeTests : LuaTest
+{
+    private const string Chest = """
+        { "name": "chest",
+          "components": [{ "class": "DataHolder", "strData": {
+            "_keys": ["gold", "spot", "short", "lid", "blank"], "_values": ["12", "1|2.5|-3|9", "1|2", "lid", ""] } }],
+          "children": [
+            { "name": "lid", "components": [{ "class": "BoxCollider", "Size": [4, 5, 6] }] },
+            { "name": "spare", "active": false, "components": [{ "class": "BoxCollider" }] }] }
+        """;
+
+    public ObjectFacadeTests()
+    {
+        SetGlobal("template", LuaObjectPool.singleton().NewGameObject(Serializer.ReadTemplate(Json(Chest), new TestAssets()), 0));
+        Lua("G = Tarnel.GameObjectToLua  root = G.New()  chest = G.InstantiateByParent(template, root)");
+    }
+
+    [Fact]
+    public void ScriptsMoveCopyAndDestroyObjects()
+    {
+        Lua("""
+            G.SetPosition(root, Vector3.New(10, 0, 0))
+            G.SetLocalRotation(root, Vector3.New(0, 90, 0))
+            G.SetLocalPosition(chest, Vector3.New(0, 0, 2))
+            twin = G.InstantiateByBrother(template, chest)
+            lid = G.Find(chest, "lid")
+            """);
+        AssertNear(new Vector3(12, 0, 0), Lua<Vector3>("Vector3.New(G.GetPosition(twin))"));
+        Assert.Equal("chest 2 0 4 5", Lua<string>("table.concat({G.GetName(twin), G.GetChildCount(root), G.Find(chest, 'x'), G.GetBoxSize(chest)}, ' ')"));
+
+        SceneObject chest = Lua<SceneObject>("G.GetGameObject(chest)");
+        Assert.Equal(1, Lua<int>("G.Destroy(root)"));
+        Step();
+        Assert.False(chest.IsAlive);
+        Assert.Equal(0, Lua<int>("G.GetActive(lid) + G.GetActive(twin)"));
+        AssertLogged("LuaObjectPool::GetGameObject get NULL!obj handle=" + Lua<int>("lid"));
+        Assert.Contains("names no object", LuaError("G.GetName(twin)"));
+    }
+
+    [Fact]
+    public void ComponentsAreReachedByIndexOrName()
+    {
+        Assert.Equal([30000, 30001, 30002], Lua<int[]>("{G.GetComponentByName(chest, 'DataHolder'), unpack(G.GetComponentInChildren(chest, 12, 1))}"));
+        Assert.Equal(1, Lua<int>("#G.FindChildsByComponent(root, 12, 0)"));
+        Assert.True(Lua<bool>("G.GetComponentInChildren(root, 20) == nil and Tarnel.DataHolderToLua.GetCom(30001) == nil"));
+        Assert.Equal(0, Lua<int>("G.GetComponent(root, 22)"));
+        AssertLogged("GameObjectToLua::GetComponent error!there are no com Type=Tarnel.DataHolder in obj=");
+        Assert.Contains("62 is no component type index", LuaError("G.AddComponnent(root, 62)"));
+
+        Lua("box = G.GetAndAddComponent(root, 12)  Tarnel.BehaviourToLua.SetEnable(box, 0)");
+        Assert.Equal(0, Lua<int>("Tarnel.BehaviourToLua.GetEnable(G.GetAndAddComponent(root, 12))"));
+        Lua("Tarnel.BehaviourToLua.DestroyCom(box)");
+        Step();
+        Assert.Equal(0, Lua<int>("G.TryGetComponent(root, 12)"));
+    }
+
+    [Fact]
+    public void ADataHoldersTextsReadAsValues()
+    {
+        Lua("D = Tarnel.DataHolderToLua  data = G.GetComponent(chest, 22)");
+
+        Assert.Equal([12, 0, 0], Lua<int[]>("{D.GetInt(data, 'gold'), D.GetFloat(data, 'blank'), D.GetChild(data, 'none')}"));
+        Assert.Equal(new Vector3(1, 2.5f, -3), Lua<Vector3>("D.GetVec3(data, 'spot')"));
+        Assert.Equal("lid", Lua<string>("G.GetName(D.GetChild(data, 'lid'))"));
+        Assert.Contains("x|y|z", LuaError("D.GetVec3(data, 'short')"));
+    }
+
+    [Fact]
+    public void NestingWithoutEndIsAnErrorAndNotACrash()
+    {
+        Assert.Contains("nested", LuaError("local h = root  for i = 1, 1e6 do h = G.NewWithNameParent('deep', h) end"));
+        Lua("G.Instantiate(root)  G.Destroy(root)");
+        Step();
+    }
+}

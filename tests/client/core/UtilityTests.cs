@@ -1,0 +1,42 @@
+namespace Qorr.Tests;
+
+public sealed class UtilityTests : LuaTest
+{
+    [Fact]
+    public void ConversionsAndTextHelpersGiveWhatScriptsExpect()
+    {
+        (string Call, string Result)[] cases =
+        [
+            ("U.md5('abc')", "900150983cd24fb0d6963f7d28e17f72"),
+            ("U.Int(2.5) .. U.Int(3.5) .. U.Int('12') .. U.Int(true) .. U.Int(nil)", "241210"),
+            ("string.format('%.3f', U.Float(0.125))", "0.120"),
+            ("U.Uid('role_12_345')", "345"),
+            ("T.formatString('{0}-{1:X2}', 'a', 11)", "a-0B"),
+            ("T.formatString('{1}{0}', {'a', 'b'})", "ba"),
+            ("T.ColorToBBCode({r = 1, g = 0.5, b = 0, a = 1})", "[FF7F00]"),
+            ("T.GetPathFileName('a/b/c.txt') .. T.GetPathForder('a/b/c.txt')", "ca/b/"),
+            ("T.GetWholeWordMatchCount('an apple, a a', 'a')", "2"),
+            ("U.AddComponent(Tarnel.GameObjectToLua.GetGameObject(Tarnel.GameObjectToLua.New()), 'Tarnel', 'DataHolder') ~= nil", "true"),
+        ];
+        Lua("U, T = Qorr.Util, Tarnel.Tools");
+
+        Assert.All(cases, row => Assert.Equal(row.Result, Lua<string>($"tostring({row.Call})")));
+        Assert.Contains("has no ending", LuaError("T.GetPathFileName('a.b/c')"));
+        Assert.Contains("md5file() fail, error:", LuaError("U.md5file('/no/such/file')"));
+    }
+
+    [Fact]
+    public void FilesAreWrittenCopiedAndDeletedWhole()
+    {
+        SetGlobal("folder", Path.Combine(TempFolder, "files"));
+        Lua("""
+            local F = Qorr.FileToolToLua
+            F.WriteFile(folder .. "/a/one", "\0\255")
+            F.MoveFile(folder .. "/a/one", folder .. "/b/two")
+            assert(F.ReadFile(folder .. "/b/two") == "\0\255" and F.IsExitFile(folder .. "/a/one"))
+            F.DeleteFloder(folder)
+            assert(F.ReadFile(folder .. "/a/one") == nil)
+            """);
+        AssertLogged("文件不存在！");
+    }
+}
