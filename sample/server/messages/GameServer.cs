@@ -1,0 +1,106 @@
+using System.Net;
+using System.Net.Sockets;
+
+namespace Qorr.SampleServer;
+
+/// <summary>
+/// Accepts clients on loopback and hands their messages to handlers. Handlers and events run one at a time, so the game's state
+/// needs no locks of its own.
+/// </summary>
+public sealed class GameServer : IDisposable
+{
+    private readonly Lock m_Game = new();
+    private readonly TcpListener m_Listener;
+    private readonly Dictionary<MessageType, Action<Session, MessageReader>> m_Handlers = [];
+    private readonly List<Session> m_Sessions = [];
+    private int m_LastSessionId;
+
+    /// <param name="port">0 picks a free one.</param>
+    public GameServer(int port)
+    {
+        m_Listener = new TcpListener(IPAddress.Loopback, port);
+        m_Listener.Start();
+    }
+
+    /// <summary>Raised when a client has gone, for whatever reason.</summary>
+    public event Action<Session>? Left;
+
+    public int Port => ((IPEndPoint)m_Listener.LocalEndpoint).Port;
+
+    /// <summary>Sets the handler of a message type. A handler that throws closes the sender's session.</summary>
+    public void On(MessageType type, Action<Session, MessageReader> handler) => m_Handlers.Add(type, handler);
+
+    /// <summary>Sends to every client, or to all but one. Call it from a handler or an event.</summary>
+    public void Broadcast(MessageWriter message, Session? except = null)
+    {
+        foreach (Session session in m_Sessions.Where(session => session != except))
+        {
+            session.Send(message);
+        }
+    }
+
+    public async Task RunAsync(CancellationToken stop)
+    {
+        try
+        {
+            while (true)
+            {
+                Socket socket = await m_Listener.AcceptSocketAsync(stop);
+                _ = ServeAsync(new Session(++m_LastSessionId, socket), stop);
+            }
+        }
+        catch (Exception) when (stop.IsCancellationRequested)
+        {
+            // The end that was asked for.
+        }
+    }
+
+    public void Dispose() => m_Listener.Dispose();
+
+    private async Task ServeAsync(Session session, CancellationToken stop)
+    {
+        lock (m_Game)
+        {
+            m_Sessions.Add(session);
+        }
+
+        try
+        {
+            while (true)
+            {
+                (MessageType type, MessageReader fields) = await session.ReadAsync(stop);
+                Dispatch(session, type, fields);
+            }
+        }
+        catch (Exception error) when (error is IOException or ObjectDisposedException or OperationCanceledException)
+        {
+            // The client has gone, or the server stops.
+        }
+        catch (Exception error)
+        {
+            Console.Error.WriteLine($"Session {session.Id}: {(error is InvalidDataException ? error.Message : error)}");
+        }
+
+        lock (m_Game)
+        {
+            session.Close();
+            m_Sessions.Remove(session);
+            Left?.Invoke(session);
+        }
+    }
+
+    private void Dispatch(Session session, MessageType type, MessageReader fields)
+    {
+        lock (m_Game)
+        {
+            if (m_Handlers.TryGetValue(type, out Action<Session, MessageReader>? handler))
+            {
+                handler(session, fields);
+            }
+            else
+            {
+                Console.Error.WriteLine($"Session {session.Id}: no handler for message type {type}.");
+            }
+        }
+    }
+}
