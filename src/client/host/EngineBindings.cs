@@ -3,3 +3,8 @@
 [assembly: LuaBoundType(typeof(Preferences))]
 [assembly: LuaBoundType(typeof(Time))]
 [assembly: LuaBoundType(typeof(WebForm))]
+[assembly: LuaBoundType(typeof(WaitObject))]
+[assembly: LuaBoundType(typeof(SceneLoadMode))]
+[assembly: LuaBoundType(typeof(TextAsset))]
+[assembly: LuaBoundType(typeof(BundleManifest),
+    nameof(BundleManifest.AllBundles), nameof(BundleManifest.BundlesWithVariant), nameof(BundleManifest.GetAllDependencies))]

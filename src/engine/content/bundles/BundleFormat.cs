@@ -37,6 +37,20 @@ public static class BundleFormat
         return file;
     }
 
+    /// <summary>Whether the bytes are a whole, undamaged bundle. Any thread may ask.</summary>
+    public static bool IsBundle(byte[] file)
+    {
+        try
+        {
+            ParseBody(ReadBody(new MemoryStream(file)));
+            return true;
+        }
+        catch (ContentException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>Reads and checks a whole bundle, on any thread.</summary>
     /// <exception cref="ContentException">The file cannot be read, is damaged or is no bundle.</exception>
     internal static BundleContents Read(string path, long offset)
@@ -53,7 +67,7 @@ public static class BundleFormat
         }
     }
 
-    private static byte[] ReadBody(FileStream file)
+    private static byte[] ReadBody(Stream file)
     {
         Span<byte> header = stackalloc byte[HeaderSize];
         if (file.ReadAtLeast(header, HeaderSize, throwOnEndOfStream: false) < HeaderSize || !header.StartsWith(Signature))

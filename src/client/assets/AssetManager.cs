@@ -1,0 +1,302 @@
+namespace Zelvane;
+
+/// <summary>
+/// The entry point of the asset system: loads assets and scenes from bundles, and updates bundles from the server. Callbacks
+/// never run inside the call that they are given to; their error text is nil on success.
+/// </summary>
+[LuaBound]
+public static class AssetManager
+{
+    internal const string DisposedError = "AssetManager Disposed";
+
+    private static readonly Logger s_Logger = LogSystem.GetLogger("AssetManager");
+    private static readonly BundleCacheStore s_CacheStore = new();
+    private static readonly BundleDownloadQueue s_DownloadQueue = new();
+    private static readonly BundleProvider s_Provider = new(s_CacheStore, s_DownloadQueue);
+    private static readonly AssetBundleManager s_BundleManager = new(s_Provider);
+    private static readonly List<WaitLoadAsset> s_PendingWaits = [];
+    private static readonly CustomYieldActionHandler s_YieldActions = new();
+
+    static AssetManager() => Scheduler.FrameEvent += FrameUpdate;
+
+    public delegate void UpdateDelegate(float progress, int downloadSpeed, int bytesDownloaded, int contentLength);
+
+    /// <summary>Raised with the URL when a download leaves the queue and starts.</summary>
+    public static event Action<string>? DownloadStartEvent
+    {
+        add => s_DownloadQueue.StartEvent += value;
+        remove => s_DownloadQueue.StartEvent -= value;
+    }
+
+    /// <summary>Raised with the URL when a download has ended, well or badly.</summary>
+    public static event Action<string>? DownloadFinishEvent
+    {
+        add => s_DownloadQueue.FinishEvent += value;
+        remove => s_DownloadQueue.FinishEvent -= value;
+    }
+
+    /// <summary>The address of the update folder. One trailing "/" is dropped.</summary>
+    public static string? DownloadingURL
+    {
+        get => BundleRequest.DownloadingURL;
+        set => BundleRequest.DownloadingURL = value;
+    }
+
+    /// <summary>The text after "?v=" in the address of a file that has no hash: the manifest and the file list.</summary>
+    public static string? DefualtUrlVariant
+    {
+        set => BundleRequest.DefualtUrlVariant = value;
+    }
+
+    /// <summary>How many downloads run at a time; 4 at first.</summary>
+    public static int DownloadWorkerCount
+    {
+        get => s_DownloadQueue.WorkerLimit;
+        set => s_DownloadQueue.WorkerLimit = value;
+    }
+
+    /// <summary>When set, a load takes any local version of a bundle and never downloads.</summary>
+    public static bool IgnoreHashCheck
+    {
+        get => s_Provider.IgnoreHashCheck;
+        set => s_Provider.IgnoreHashCheck = value;
+    }
+
+    /// <summary>The seconds for which a bundle stays loaded after its last use; 30 at first.</summary>
+    public static float UnusedBundleAutoReleaseTime
+    {
+        get => AssetBundleItem.UnusedBundleAutoReleaseTime;
+        set => AssetBundleItem.UnusedBundleAutoReleaseTime = value;
+    }
+
+    /// <summary>When set, a bundle that goes gives back its dependencies; otherwise they stay loaded.</summary>
+    public static bool ReleaseDependenciesBundle
+    {
+        get => AssetBundleItem.ReleaseDependenciesBundle;
+        set => AssetBundleItem.ReleaseDependenciesBundle = value;
+    }
+
+    /// <summary>The variants to choose for dependencies, the most preferred first.</summary>
+    public static string[] ActiveVariants
+    {
+        get => s_BundleManager.ActiveVariants;
+        set => s_BundleManager.ActiveVariants = value ?? [];
+    }
+
+    /// <summary>The folder of downloaded bundles.</summary>
+    public static string CachePath => s_CacheStore.CachePath;
+
+    /// <summary>The number of bundles that are loading, loaded or failed.</summary>
+    public static int ABCount => s_BundleManager.ItemCount;
+
+    public static BundleManifest? Manifest => s_BundleManager.Manifest;
+
+    public static bool HasManifest => Manifest != null;
+
+    internal static int AuditType { get; private set; }
+
+    /// <summary>While the type is not 0, loads do not download. Updates still do.</summary>
+    public static void SetAuditType(int type) => AuditType = type;
+
+    /// <summary>Lists every known bundle and its dependencies, with their reference counts.</summary>
+    public static string GetABItemDetails() => s_BundleManager.GetItemDetails();
+
+    /// <summary>Bundles whose names begin with the prefix stay loaded when unused.</summary>
+    public static void AddResidentBundlePrefix(string prefix) => s_BundleManager.AddResidentPrefix(prefix);
+
+    /// <summary>Deletes everything that was downloaded, and the saved version.</summary>
+    public static void ClearCache() => s_CacheStore.ClearCache();
+
+    /// <summary>The text last given to SaveVersion, or else the packaged version.</summary>
+    public static string LoadVersion() => s_CacheStore.LoadVersion();
+
+    public static void SaveVersion(string? version) => s_CacheStore.SaveVersion(version);
+
+    /// <summary>A short text that stands for the versions of all bundles in the loaded manifest and file list.</summary>
+    public static string CalculateVersion() => s_BundleManager.CalculateVersion();
+
+    /// <summary>The size that the file list gives the bundle, or 0.</summary>
+    public static int GetBundleSize(string assetBundleName) => s_BundleManager.GetBundleSize(assetBundleName);
+
+    /// <summary>The hash that the file list gives the bundle, or the empty text.</summary>
+    public static string GetBundleMd5(string assetBundleName) => s_BundleManager.GetBundleHash(assetBundleName);
+
+    /// <summary>Tells which of a bundle and its dependencies are local, downloading, or still to download.</summary>
+    public static AssetBundleInfo GetBundleInfo(string assetBundleName) => s_BundleManager.GetBundleInfo(assetBundleName);
+
+    /// <summary>Whether the listed version of the bundle is cached or packaged.</summary>
+    public static bool IsVersionCached(string bundleName) => IsVersionCached(bundleName, GetBundleMd5(bundleName));
+
+    public static bool IsVersionCached(string bundleName, string? hash) =>
+        !string.IsNullOrEmpty(hash) && s_CacheStore.HasBundle(bundleName, hash);
+
+    /// <summary>Fetches the file list from the server and installs it.</summary>
+    public static WaitLoadBundleFileInfo LoadBundleFileInfo() => s_BundleManager.LoadFileInfo(BundleCacheStore.FileInfoFileName);
+
+    public static void LoadBundleFileInfo(Action<string?> complete)
+    {
+        WaitLoadBundleFileInfo wait = LoadBundleFileInfo();
+        Follow(wait, () => complete(wait.Error));
+    }
+
+    /// <summary>Installs the file list last downloaded; the packaged one when there is none, or when it is damaged.</summary>
+    public static void LoadLocalBundleFileInfo()
+    {
+        if (!TryInstallFileInfo(s_CacheStore.LoadBundleFileInfoBytes))
+        {
+            s_CacheStore.DeleteCachedBundle(BundleCacheStore.FileInfoFileName);
+            TryInstallFileInfo(BundleCacheStore.LoadPackagedFileInfoBytes);
+        }
+    }
+
+    /// <summary>Downloads the listed version of the bundle, unless it is local already.</summary>
+    public static WaitUpdateAssetBundle UpdateBundle(string bundleName) => UpdateBundle(bundleName, GetBundleMd5(bundleName));
+
+    public static WaitUpdateAssetBundle UpdateBundle(string bundleName, string? hash) => s_Provider.UpdateBundle(bundleName, hash);
+
+    public static void UpdateBundle(string bundleName, UpdateDelegate update, Action<string?> complete) =>
+        UpdateBundle(bundleName, GetBundleMd5(bundleName), update, complete);
+
+    public static void UpdateBundle(string bundleName, string? hash, UpdateDelegate update, Action<string?> complete)
+    {
+        WaitUpdateAssetBundle wait = UpdateBundle(bundleName, hash);
+        Follow(wait, () => complete(wait.Error), () => update(wait.Progress, wait.DownloadSpeed, wait.BytesDownloaded, wait.ContentLength));
+    }
+
+    /// <summary>Installs the manifest last downloaded, or else the packaged one. Nil when there is neither.</summary>
+    public static WaitLoadAsset? LoadLocalManifest(string manifestAssetBundleName)
+    {
+        if (s_BundleManager.LoadLocalManifestItem(manifestAssetBundleName) is not { } item)
+        {
+            s_Logger.LogError($"Can not load local manifest: {manifestAssetBundleName}");
+            return null;
+        }
+
+        return AddPending(new WaitLoadManifest(s_BundleManager, item));
+    }
+
+    /// <summary>Fetches the manifest from the server and installs it.</summary>
+    public static WaitLoadAsset LoadRemoteManifest(string manifestAssetBundleName) =>
+        AddPending(new WaitLoadManifest(s_BundleManager, s_BundleManager.LoadRemoteManifestItem(manifestAssetBundleName)));
+
+    public static void LoadRemoteManifest(string manifestAssetBundleName, Action<string?> complete)
+    {
+        WaitLoadAsset wait = LoadRemoteManifest(manifestAssetBundleName);
+        Follow(wait, () => complete(wait.Error));
+    }
+
+    /// <summary>Loads a local bundle and its dependencies at once, and keeps it until UnloadAsseBundle.</summary>
+    public static Bundle? LoadBundleSync(string assetBundleName) =>
+        s_BundleManager.LoadItemSync(assetBundleName) is { IsLoaded: true } item ? item.Bundle : null;
+
+    /// <summary>Loads an asset from a local bundle at once. Nil when there is no such bundle or asset.</summary>
+    public static EngineObject? LoadObjectSync(string assetBundleName, string assetName, Type assetType)
+    {
+        if (LoadBundleSync(assetBundleName) is not { } bundle)
+        {
+            return null;
+        }
+
+        EngineObject? asset = bundle.LoadAsset(assetName, assetType);
+        UnloadAsseBundle(assetBundleName);
+        return asset;
+    }
+
+    public static EngineObject? LoadObjectSync(AssetID assetID, Type assetType) =>
+        LoadObjectSync(assetID.BundleName ?? "", assetID.AssetName ?? "", assetType);
+
+    /// <summary>Starts to load an asset. A bundle that has no such asset is no error: the result is nil.</summary>
+    public static WaitLoadObject LoadObject(string assetBundleName, string assetName, Type assetType) =>
+        s_BundleManager.LoadItemAsync(assetBundleName) is { } item
+            ? AddPending(new WaitLoadObjectFromBundle(item, assetName, assetType))
+            : new WaitLoadObjectFromBundle($"Load asset bundle {assetBundleName}:{assetName} failed.");
+
+    public static WaitLoadObject LoadObject(AssetID assetID, Type assetType) =>
+        LoadObject(assetID.BundleName ?? "", assetID.AssetName ?? "", assetType);
+
+    public static void LoadObject(string assetBundleName, string assetName, Type assetType, Action<EngineObject?, string?> complete) =>
+        LoadObject(new AssetID(assetBundleName, assetName), assetType, complete);
+
+    public static void LoadObject(AssetID assetID, Type assetType, Action<EngineObject?, string?> complete)
+    {
+        WaitLoadObject wait = LoadObject(assetID, assetType);
+        Follow(wait, () => complete(wait.GetObject(), wait.Error));
+    }
+
+    /// <summary>Starts to load a scene: mode 0 replaces the open scenes, mode 1 adds to them.</summary>
+    public static WaitLoadLevel LoadLevel(string assetBundleName, string levelName, SceneLoadMode loadMode, bool syncLoad)
+    {
+        if (s_BundleManager.LoadItemAsync(assetBundleName) is not { } item)
+        {
+            return new WaitLoadLevelFromBundle($"Load Level {assetBundleName}:{levelName} failed.");
+        }
+
+        var wait = new WaitLoadLevelFromBundle(item, levelName, loadMode, syncLoad);
+        wait.EnterQueue();
+        return AddPending(wait);
+    }
+
+    public static WaitLoadLevel LoadLevel(AssetID assetID, SceneLoadMode loadMode, bool syncLoad) =>
+        LoadLevel(assetID.BundleName ?? "", assetID.AssetName ?? "", loadMode, syncLoad);
+
+    public static void LoadLevel(string assetBundleName, string levelName, SceneLoadMode loadMode, bool syncLoad, Action<string?> complete) =>
+        LoadLevel(new AssetID(assetBundleName, levelName), loadMode, syncLoad, complete);
+
+    public static void LoadLevel(AssetID assetID, SceneLoadMode loadMode, bool syncLoad, Action<string?> complete)
+    {
+        WaitLoadLevel wait = LoadLevel(assetID, loadMode, syncLoad);
+        Follow(wait, () => complete(wait.Error));
+    }
+
+    /// <summary>Gives back one reference; the bundle goes some time after its last. False for an unknown bundle.</summary>
+    public static bool UnloadAsseBundle(string assetBundle) => AssetBundleManager.ReleaseItem(s_BundleManager.FindItem(assetBundle));
+
+    /// <summary>Unloads the bundle now, whoever uses it; its loaded objects stay. False for an unknown bundle.</summary>
+    public static bool UnloadAsseBundleImmediate(string assetBundle) => s_BundleManager.UnloadItemNow(assetBundle);
+
+    /// <summary>
+    /// Drops the manifest and every callback, and fails the loads that have not begun. The bundles are unloaded when the
+    /// returned wait ends. Settings stay.
+    /// </summary>
+    public static WaitUnloadAllBundles Dispose()
+    {
+        s_YieldActions.Clear();
+        s_Provider.CancelPendingLoads();
+        s_BundleManager.Manifest = null;
+        WaitLoadLevel.ClearQueues();
+        s_PendingWaits.ForEach(wait => wait.Fail(DisposedError));
+        s_PendingWaits.Clear();
+        return new WaitUnloadAllBundles(s_BundleManager);
+    }
+
+    internal static void FrameUpdate()
+    {
+        s_Provider.Update();
+        s_BundleManager.UpdatePendingItems();
+        s_PendingWaits.RemoveAll(wait => !wait.Poll());
+        s_YieldActions.Update();
+    }
+
+    private static T AddPending<T>(T wait)
+        where T : WaitLoadAsset
+    {
+        s_PendingWaits.Add(wait);
+        return wait;
+    }
+
+    private static void Follow(WaitObject wait, Action complete, Action? update = null) =>
+        s_YieldActions.Record(new CustomYieldAction(wait, update, complete));
+
+    private static bool TryInstallFileInfo(Func<byte[]?> read)
+    {
+        try
+        {
+            return s_BundleManager.SetFileInfoData(read());
+        }
+        catch (Exception error) when (error is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{BundleCacheStore.FileInfoFileName}: {error.Message}");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,138 @@
+using System.Text;
+
+namespace Zelvane;
+
+/// <summary>One bundle that is loading, loaded or failed, with its dependencies and the references that keep it loaded.</summary>
+internal sealed class AssetBundleItem
+{
+    private readonly AssetBundleManager m_Manager;
+    private readonly WaitBundleRequest? m_Request;
+    private int m_ReferenceCount;
+    private Timer? m_ReleaseTimer;
+    private string? m_Error;
+    private bool m_IsUnloaded;
+
+    public AssetBundleItem(Bundle bundle, string name, AssetBundleManager manager)
+    {
+        Bundle = bundle;
+        BundleName = name;
+        m_Manager = manager;
+    }
+
+    public AssetBundleItem(WaitBundleRequest request, string name, AssetBundleManager manager)
+    {
+        m_Request = request;
+        BundleName = name;
+        m_Manager = manager;
+    }
+
+    public static float UnusedBundleAutoReleaseTime { get; set; } = 30;
+
+    public static bool ReleaseDependenciesBundle { get; set; }
+
+    public string BundleName { get; }
+
+    public Bundle? Bundle { get; private set; }
+
+    /// <summary>Null on a manifest's item.</summary>
+    public List<AssetBundleItem>? Dependencies { get; set; }
+
+    public bool IsLoaded => !m_IsUnloaded && Bundle is { IsLoaded: true };
+
+    /// <summary>Why this item will never have a bundle to give; null while it loads and while it is loaded.</summary>
+    public string? Error =>
+        m_Error ?? (m_IsUnloaded || Bundle is { IsLoaded: false } ? $"The bundle {BundleName} has been unloaded." : null);
+
+    public void Retain()
+    {
+        m_ReferenceCount++;
+        CancelReleaseTimer();
+    }
+
+    /// <summary>Gives a reference back, and answers whether the bundle is now unused and free to go.</summary>
+    public bool Release()
+    {
+        m_ReferenceCount--;
+        if (m_Manager.IsResident(BundleName))
+        {
+            return false;
+        }
+
+        if (m_ReferenceCount == 0 && !m_IsUnloaded)
+        {
+            CancelReleaseTimer();
+            m_ReleaseTimer = Timer.Delay(UnusedBundleAutoReleaseTime, OnReleaseTimer);
+        }
+
+        return m_ReferenceCount <= 0;
+    }
+
+    /// <summary>Takes the outcome of the request, and answers whether there is one yet.</summary>
+    public bool UpdateLoading()
+    {
+        if (m_Request!.KeepWaiting)
+        {
+            return false;
+        }
+
+        m_Error = m_Request.Error;
+        Bundle = m_Request.Bundle;
+        if (m_IsUnloaded)
+        {
+            Unload();
+        }
+
+        return true;
+    }
+
+    /// <summary>Unloads the bundle, now or when it arrives. The objects already loaded from it stay.</summary>
+    public void Unload()
+    {
+        m_IsUnloaded = true;
+        CancelReleaseTimer();
+
+        // A later item of this name may have joined the same download; the bundle is then that item's.
+        bool hasHeir = m_Manager.FindItem(BundleName) is { } heir && heir != this && heir.m_Request?.Bundle == Bundle;
+        if (Bundle is { IsLoaded: true } && !hasHeir)
+        {
+            Bundle.Unload(destroyAssets: false);
+        }
+    }
+
+    public string GetDetails()
+    {
+        var text = new StringBuilder($"{BundleName}\trefCount={m_ReferenceCount}\n");
+        foreach (AssetBundleItem dependency in Dependencies ?? [])
+        {
+            text.Append($"\t{dependency.BundleName}\trefCount={dependency.m_ReferenceCount}\n");
+        }
+
+        return text.Append('\n').ToString();
+    }
+
+    private void OnReleaseTimer()
+    {
+        m_Manager.RemoveItem(this);
+        if (!ReleaseDependenciesBundle)
+        {
+            return;
+        }
+
+        if (Dependencies is null)
+        {
+            Log.Error("AssetBundleItem:Release Error,Dependencies is null:" + BundleName);
+            return;
+        }
+
+        foreach (AssetBundleItem dependency in Dependencies)
+        {
+            dependency.Release();
+        }
+    }
+
+    private void CancelReleaseTimer()
+    {
+        m_ReleaseTimer?.Dispose();
+        m_ReleaseTimer = null;
+    }
+}

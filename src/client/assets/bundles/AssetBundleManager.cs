@@ -1,0 +1,267 @@
+namespace Zelvane;
+
+/// <summary>Keeps one item for each bundle in use, loads dependencies and variants, and holds the manifest and the file list.</summary>
+internal sealed class AssetBundleManager(BundleProvider provider)
+{
+    private const string NoManifestError = "No bundle manifest is loaded.";
+
+    private static readonly Logger s_Logger = LogSystem.GetLogger("AssetBundleManager");
+
+    private readonly Dictionary<string, AssetBundleItem> m_Items = [];
+    private readonly List<AssetBundleItem> m_PendingItems = [];
+    private readonly HashSet<string> m_ResidentPrefixes = [];
+
+    public BundleCacheStore Store => provider.Store;
+
+    public BundleManifest? Manifest { get; set; }
+
+    public BundleFileInfo? FileInfo { get; private set; }
+
+    /// <summary>Variant names, the most preferred first.</summary>
+    public string[] ActiveVariants { get; set; } = [];
+
+    public int ItemCount => m_Items.Count;
+
+    private BundleManifest InstalledManifest => Manifest ?? throw new InvalidOperationException(NoManifestError);
+
+    public string GetItemDetails() => string.Concat(m_Items.Values.Select(item => item.GetDetails()));
+
+    public void AddResidentPrefix(string prefix) => m_ResidentPrefixes.Add(prefix);
+
+    public bool IsResident(string name) => m_ResidentPrefixes.Any(prefix => name.StartsWith(prefix, StringComparison.Ordinal));
+
+    public string GetBundleHash(string name) => FileInfo?.GetMd5(name) ?? "";
+
+    public int GetBundleSize(string name) => FileInfo?.GetSize(name) ?? 0;
+
+    public string CalculateVersion() =>
+        InstalledManifest.CalculateVersion(FileInfo ?? throw new InvalidOperationException("No bundle file list is loaded."));
+
+    /// <summary>Installs the list, and answers false when there are no bytes to make one of.</summary>
+    /// <exception cref="InvalidDataException">The bytes are no file list; the installed one stays.</exception>
+    public bool SetFileInfoData(byte[]? bytes)
+    {
+        if (bytes is null or [])
+        {
+            return false;
+        }
+
+        FileInfo = new BundleFileInfo(bytes);
+        return true;
+    }
+
+    public WaitLoadBundleFileInfo LoadFileInfo(string name) => new(provider.UpdateBundle(name), this);
+
+    public AssetBundleItem? LoadLocalManifestItem(string name) =>
+        provider.LoadLocalBundleAsync(name) is { } request ? AddLoadingItem(request, name) : null;
+
+    public AssetBundleItem LoadRemoteManifestItem(string name) => AddLoadingItem(provider.LoadBundleAsync(name), name);
+
+    /// <summary>Gets or loads an item and takes a reference. An item that is loading asynchronously comes without its bundle.</summary>
+    public AssetBundleItem? LoadItemSync(string name)
+    {
+        AssetBundleItem? item = FindItem(name) ?? CreateLoadedItem(name);
+        item?.Retain();
+        return item;
+    }
+
+    /// <summary>Gets or starts an item and takes a reference. A failed item is handed out like any other.</summary>
+    public AssetBundleItem? LoadItemAsync(string name)
+    {
+        AssetBundleItem? item = FindItem(name) ?? StartItem(name);
+        item?.Retain();
+        return item;
+    }
+
+    public AssetBundleItem? FindItem(string name) => m_Items.GetValueOrDefault(name);
+
+    /// <summary>The item once it and its dependencies are loaded, or the first of them that has failed; null until then.</summary>
+    public static AssetBundleItem? GetReadyItem(AssetBundleItem item)
+    {
+        if (!item.IsLoaded)
+        {
+            return item.Error is null ? null : item;
+        }
+
+        if (item.Dependencies?.Find(dependency => !dependency.IsLoaded) is { } missing)
+        {
+            return missing.Error is null ? null : missing;
+        }
+
+        return item;
+    }
+
+    /// <summary>References on an item without a loaded bundle are never given back.</summary>
+    public static bool ReleaseItem(AssetBundleItem? item)
+    {
+        if (item is { IsLoaded: true })
+        {
+            item.Release();
+        }
+
+        return item != null;
+    }
+
+    public bool UnloadItemNow(string name)
+    {
+        if (FindItem(name) is not { } item)
+        {
+            return false;
+        }
+
+        RemoveItem(item);
+        return true;
+    }
+
+    /// <summary>Unloads and forgets this item, but not one that has taken its name since.</summary>
+    public void RemoveItem(AssetBundleItem item)
+    {
+        item.Unload();
+        if (FindItem(item.BundleName) == item)
+        {
+            m_Items.Remove(item.BundleName);
+        }
+    }
+
+    public void UnloadAll()
+    {
+        FileInfo = null;
+        foreach (AssetBundleItem item in m_Items.Values)
+        {
+            item.Unload();
+        }
+
+        m_Items.Clear();
+    }
+
+    public void UpdatePendingItems() => m_PendingItems.RemoveAll(item => item.UpdateLoading());
+
+    public bool PendingItemsDone()
+    {
+        UpdatePendingItems();
+        return m_PendingItems.Count == 0;
+    }
+
+    /// <summary>Of the bundles named "base.variant", picks the one whose variant comes first in the active list.</summary>
+    public string ResolveVariant(string name)
+    {
+        ReadOnlySpan<char> baseName = name.IndexOf('.') is >= 0 and int dot ? name.AsSpan(0, dot) : name;
+        string? choice = null;
+        uint best = uint.MaxValue;
+        foreach (string candidate in InstalledManifest.BundlesWithVariant)
+        {
+            if (!candidate.AsSpan().StartsWith(baseName) || candidate.AsSpan(baseName.Length) is not ['.', ..])
+            {
+                continue;
+            }
+
+            // Unsigned, the -1 of an inactive variant ranks last.
+            uint rank = (uint)Array.IndexOf(ActiveVariants, candidate.Split('.')[1]);
+            if (choice is null || rank < best)
+            {
+                (choice, best) = (candidate, rank);
+            }
+        }
+
+        if (choice != null && best == uint.MaxValue)
+        {
+            s_Logger.LogWarning("Ambitious asset bundle variant chosen because there was no matching active variant: " + choice);
+        }
+
+        return choice ?? name;
+    }
+
+    public AssetBundleInfo GetBundleInfo(string name)
+    {
+        List<string> cached = [], uncached = [], downloading = [];
+        HashSet<string> visited = [];
+        Visit(name);
+        return new AssetBundleInfo(cached, uncached, downloading);
+
+        void Visit(string bundle)
+        {
+            if (!visited.Add(bundle))
+            {
+                return;
+            }
+
+            string hash = GetBundleHash(bundle);
+            (Store.HasBundle(bundle, hash) ? cached : provider.IsDownloading(bundle, hash) ? downloading : uncached).Add(bundle);
+            foreach (string dependency in GetDependencies(bundle))
+            {
+                Visit(dependency);
+            }
+        }
+    }
+
+    private IEnumerable<string> GetDependencies(string name) => InstalledManifest.GetAllDependencies(name).Select(ResolveVariant);
+
+    private AssetBundleItem? CreateLoadedItem(string name)
+    {
+        if (FindHashToLoad(name) is not { } hash || provider.LoadBundle(name, hash) is not { } bundle)
+        {
+            return null;
+        }
+
+        // Entered before its dependencies, so that a circle of them ends here.
+        AssetBundleItem item = m_Items[name] = new AssetBundleItem(bundle, name, this);
+        item.Dependencies = [.. GetDependencies(name).Select(LoadItemSync).OfType<AssetBundleItem>()];
+        return item;
+    }
+
+    private AssetBundleItem? StartItem(string name)
+    {
+        if (FindHashToLoad(name) is not { } hash)
+        {
+            return null;
+        }
+
+        if (provider.LoadBundleAsync(name, hash) is not { Error: null } request)
+        {
+            s_Logger.LogError($"Load bundle {name} with hash {hash} is failed.");
+            return null;
+        }
+
+        AssetBundleItem item = AddLoadingItem(request, name);
+        item.Dependencies = [];
+        foreach (string dependencyName in GetDependencies(name))
+        {
+            if (LoadItemAsync(dependencyName) is not { } dependency)
+            {
+                s_Logger.LogError($"Mssing dependency bundle {dependencyName}.");
+                RemoveItem(item);
+                return null;
+            }
+
+            item.Dependencies.Add(dependency);
+        }
+
+        return item;
+    }
+
+    private AssetBundleItem AddLoadingItem(WaitBundleRequest request, string name)
+    {
+        AssetBundleItem item = m_Items[name] = new AssetBundleItem(request, name, this);
+        m_PendingItems.Add(item);
+        return item;
+    }
+
+    /// <summary>Null, with the reason logged, when the bundle must not be loaded.</summary>
+    private string? FindHashToLoad(string name)
+    {
+        if (Manifest is null)
+        {
+            s_Logger.LogError($"Can not load bundle {name}. {NoManifestError}");
+            return null;
+        }
+
+        string hash = GetBundleHash(name);
+        if (hash.Length == 0 && !provider.IgnoreHashCheck)
+        {
+            s_Logger.LogError($"The bundle {name} is not record in the manifest.");
+            return null;
+        }
+
+        return hash;
+    }
+}

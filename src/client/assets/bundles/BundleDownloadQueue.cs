@@ -1,0 +1,60 @@
+namespace Zelvane;
+
+/// <summary>Runs a few downloads at a time and starts the rest in arrival order.</summary>
+internal sealed class BundleDownloadQueue
+{
+    private readonly Queue<BundleRequest> m_Waiting = new();
+    private int m_ActiveCount;
+
+    public event Action<string>? StartEvent;
+
+    public event Action<string>? FinishEvent;
+
+    /// <summary>A change takes effect when a download is next added or ends; lowering it stops nothing that runs.</summary>
+    public int WorkerLimit { get; set; } = 4;
+
+    public void Enqueue(BundleRequest request)
+    {
+        if (m_ActiveCount < WorkerLimit)
+        {
+            Start(request);
+        }
+        else
+        {
+            m_Waiting.Enqueue(request);
+        }
+    }
+
+    public void Finish(BundleRequest request)
+    {
+        m_ActiveCount--;
+        Raise(FinishEvent, request.Url);
+        while (m_ActiveCount < WorkerLimit && m_Waiting.TryDequeue(out BundleRequest? next))
+        {
+            Start(next);
+        }
+    }
+
+    private void Start(BundleRequest request)
+    {
+        request.Start();
+        m_ActiveCount++;
+        Raise(StartEvent, request.Url);
+    }
+
+    // A failing subscriber must not cost the queue a worker.
+    private static void Raise(Action<string>? subscribers, string url)
+    {
+        foreach (Action<string> subscriber in Delegate.EnumerateInvocationList(subscribers))
+        {
+            try
+            {
+                subscriber(url);
+            }
+            catch (Exception error)
+            {
+                Log.Exception(error);
+            }
+        }
+    }
+}

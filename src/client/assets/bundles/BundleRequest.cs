@@ -1,0 +1,159 @@
+namespace Zelvane;
+
+/// <summary>
+/// One bundle version on its way: waiting in the download queue, downloading, being written to the cache, loading from a local
+/// file. It is polled once per frame. A null hash stands for a file that has no versions.
+/// </summary>
+internal sealed class BundleRequest
+{
+    private readonly BundleCacheStore m_Store;
+    private readonly DownloadSpeedMeter m_Speed = new();
+    private BundleDownloadQueue? m_Queue;
+    private WebRequest? m_WebRequest;
+    private BundleFileWriter? m_Writer;
+    private BundleLoad? m_Load;
+
+    /// <summary>A download, which starts when the queue says so.</summary>
+    public BundleRequest(bool updateOnly, BundleDownloadQueue queue, BundleCacheStore store, string name, string? hash)
+    {
+        UpdateOnly = updateOnly;
+        m_Queue = queue;
+        m_Store = store;
+        BundleName = name;
+        Hash = hash;
+    }
+
+    /// <summary>A load from a local file that has already started.</summary>
+    public BundleRequest(BundleCacheStore store, BundleLoad load, string name, string? hash)
+    {
+        m_Store = store;
+        m_Load = load;
+        BundleName = name;
+        Hash = hash;
+    }
+
+    public static string? DownloadingURL { get; set => field = value is [.. var start, '/'] ? start : value; }
+
+    public static string? DefualtUrlVariant { get; set; }
+
+    public string BundleName { get; }
+
+    public string? Hash { get; }
+
+    /// <summary>The download only goes into the cache; no bundle is loaded from it.</summary>
+    public bool UpdateOnly { get; set; }
+
+    public string Url { get; private set; } = "";
+
+    public Bundle? Bundle { get; private set; }
+
+    public string? Error { get; private set; }
+
+    /// <summary>True from the wait in the queue until the file is in the cache.</summary>
+    public bool IsDownloading => m_Queue != null;
+
+    public float Progress { get; private set; }
+
+    public int BytesDownloaded { get; private set; }
+
+    public int DownloadSpeed => (int)m_Speed.Speed;
+
+    public static string BuildUrl(string name, string? version) =>
+        string.IsNullOrEmpty(DownloadingURL) ? "" : $"{DownloadingURL}/{name}?v={version}";
+
+    public void Start()
+    {
+        Url = BuildUrl(BundleName, Hash ?? DefualtUrlVariant);
+        m_Writer = m_Store.CreateWriter(BundleName, Hash is null ? 0 : AssetManager.GetBundleSize(BundleName), Hash);
+        if (m_Writer is null)
+        {
+            Error = $"The bundle {BundleName} with hash {Hash} would lie outside the cache folder.";
+            return;
+        }
+
+        m_WebRequest = WebRequest.Get(Url).Send();
+    }
+
+    /// <summary>Takes one step, and answers whether the request needs more.</summary>
+    public bool Poll()
+    {
+        if (m_Queue is { } queue)
+        {
+            if (Error != null || PollDownload())
+            {
+                EndDownload(queue);
+            }
+        }
+        else if (m_Load is { IsDone: true })
+        {
+            TakeBundle(m_Load.Bundle);
+        }
+
+        return Error is null && Bundle is null && (IsDownloading || !UpdateOnly);
+    }
+
+    /// <summary>Answers whether the download has ended, well or badly.</summary>
+    private bool PollDownload()
+    {
+        if (m_WebRequest is not { } web || m_Writer is not { } writer)
+        {
+            return false;
+        }
+
+        // The transfer goes on beside us: asked first, "done" guarantees that the values read after it are final.
+        bool hasArrived = web.IsDone;
+        Progress = web.Progress;
+        BytesDownloaded = (int)web.BytesReceived;
+        m_Speed.UpdateSpeed(web.BytesReceived, Time.UnscaledDelta);
+
+        Error = web.IsNetworkError ? web.Error : web.StatusCode > 399 ? web.StatusCode.ToString() : null;
+        if (Error != null || !hasArrived)
+        {
+            return Error != null;
+        }
+
+        writer.TryQueue(web.Body!);
+        if (!writer.IsDone)
+        {
+            return false;
+        }
+
+        Error = writer.Error.Length > 0 ? writer.Error : null;
+        return true;
+    }
+
+    private void EndDownload(BundleDownloadQueue queue)
+    {
+        m_WebRequest?.Dispose();
+        m_WebRequest = null;
+        m_Writer = null;
+        m_Queue = null;
+        if (Error is null && !UpdateOnly)
+        {
+            LoadFromCache();
+        }
+
+        queue.Finish(this);
+    }
+
+    private void LoadFromCache()
+    {
+        m_Load = m_Store.LoadBundleAsync(BundleName, Hash);
+        if (m_Load is null)
+        {
+            Error = Hash is null
+                ? $"The asset at: {Url} is not in the cache."
+                : $"The asset at: {Url} with hash {Hash} is not in the cache.";
+        }
+    }
+
+    private void TakeBundle(Bundle? bundle)
+    {
+        Bundle = bundle;
+        if (bundle is null)
+        {
+            m_Store.DeleteCachedBundle(BundleName, Hash);
+            Error = BundleCacheStore.NotABundleError(BundleName, Hash);
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Zelvane;
+
+internal enum BundleWriteState
+{
+    Idle,
+    Queued,
+    Written,
+    Failed,
+}

@@ -1,0 +1,68 @@
+namespace Zelvane;
+
+/// <summary>The free instances of one template. The one freed last is used first.</summary>
+public sealed class GameObjectCache
+{
+    private readonly List<SceneObject> m_FreeInstances = [];
+    private SceneObject? m_Template;
+    private WaitLoadPrefab? m_Load;
+
+    public bool HasPrefab => Template != null;
+
+    public int CachedCount => m_FreeInstances.Count;
+
+    /// <summary>Why the template did not load.</summary>
+    internal string? Error => m_Load?.Error;
+
+    private SceneObject? Template => m_Template ?? m_Load?.LoadedObject;
+
+    public PoolStrategy? GetPoolStrategy() => Template.IsAlive ? Template.GetComponent<PoolStrategy>() : null;
+
+    internal void SetPrefab(SceneObject template) => m_Template = template;
+
+    /// <summary>The use that this takes in the template pool is never given back.</summary>
+    internal void LoadPrefab(AssetID assetID) => m_Load = PrefabPool.Instance.Load(assetID);
+
+    internal bool Holds(SceneObject instance) => m_FreeInstances.Contains(instance);
+
+    internal SceneObject Instantiate()
+    {
+        while (m_FreeInstances is [.., SceneObject instance])
+        {
+            m_FreeInstances.RemoveAt(m_FreeInstances.Count - 1);
+            if (instance.IsAlive)
+            {
+                instance.Active = true;
+                instance.Transform.SetParent(null);
+                return instance;
+            }
+        }
+
+        return Template!.Instantiate();
+    }
+
+    internal void PutBack(SceneObject instance)
+    {
+        if (m_FreeInstances.Count >= GetPoolStrategy()?.InstancePoolCount)
+        {
+            instance.Destroy();
+            return;
+        }
+
+        instance.GetComponent<PoolStrategy>()?.LastFreeTime = Time.RealElapsed;
+        m_FreeInstances.Add(instance);
+    }
+
+    internal void SweepCache() => m_FreeInstances.RemoveAll(instance => !instance.IsAlive || DestroyIfExpired(instance));
+
+    private static bool DestroyIfExpired(SceneObject instance)
+    {
+        if (instance.GetComponent<PoolStrategy>() is not { } strategy || strategy.LastFreeTime + strategy.InstanceReleaseAfterFree >= Time.RealElapsed)
+        {
+            return false;
+        }
+
+        instance.Destroy();
+        return true;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Zelvane;
+
+/// <summary>What editing tools note about a nested template. It has no fields at run time.</summary>
+public sealed class PropertyModificationRecord;

@@ -1,0 +1,4 @@
+namespace Zelvane;
+
+/// <summary>Waits for a template of the <see cref="PrefabPool"/>.</summary>
+public sealed class WaitLoadPrefab(PrefabPoolEntry entry) : WaitLoadPooled<SceneObject>(entry);

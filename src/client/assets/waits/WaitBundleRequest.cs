@@ -1,0 +1,11 @@
+namespace Zelvane;
+
+/// <summary>Follows a request until it has a bundle or an error.</summary>
+internal sealed class WaitBundleRequest(BundleRequest request) : WaitObject
+{
+    public Bundle? Bundle => request.Bundle;
+
+    public string? Error => request.UpdateOnly ? AssetManager.DisposedError : request.Error;
+
+    public override bool KeepWaiting => Error is null && Bundle is null;
+}
