@@ -1,0 +1,193 @@
+using Zelvane;
+
+namespace Qorr.Tests;
+
+public class AssetLoadTests : AssetTest
+{
+    [Fact]
+    public void UnusedBundlesGoAfterTheirDelayAndTakeTheirDependenciesOnlyWhenAsked()
+    {
+        Release.Text("a", "A", "b", "c").Text("b", "B", "c").Text("c");
+        Install();
+        AssetManager.UnusedBundleAutoReleaseTime = 1;
+
+        WaitLoadObject wait = Finish(LoadNote("a"));
+        Assert.Equal("A", wait.GetObject<TextAsset>()!.Text);
+        Assert.False(wait.KeepWaiting);
+        Assert.Contains("a\trefCount=0\n\tb\trefCount=1\n\tc\trefCount=2\n\n", AssetManager.GetABItemDetails());
+
+        StepSeconds(0.8);
+        Bundle bundle = AssetManager.LoadBundleSync("a")!;
+        StepSeconds(2);
+        Assert.True(bundle.IsLoaded);
+        Assert.True(AssetManager.UnloadAsseBundle("a"));
+        StepSeconds(5);
+        Assert.False(bundle.IsLoaded);
+        Assert.Equal(2, AssetManager.ABCount);
+        Assert.Equal("A", wait.GetObject<TextAsset>()!.Text);
+
+        Restart();
+        AssetManager.ReleaseDependenciesBundle = true;
+        Assert.Equal("A", LoadNoteSync("a"));
+        foreach (int left in (int[])[2, 1, 0])
+        {
+            StepSeconds(1.1);
+            Assert.Equal(left, AssetManager.ABCount);
+        }
+    }
+
+    [Fact]
+    public void ResidentBundlesStayAndCirclesOfDependenciesLoad()
+    {
+        Release.Text("ui/a", "A", "ui/b").Text("ui/b", "B", "ui/a").Text("ui/c");
+        Install();
+        AssetManager.AddResidentBundlePrefix("ui/");
+
+        Assert.NotNull(Finish(LoadNote("ui/a")).GetObject());
+        Assert.NotNull(LoadNoteSync("ui/c"));
+        StepSeconds(31);
+
+        Assert.Equal(3, AssetManager.ABCount);
+    }
+
+    [Theory]
+    [InlineData("hd,sd", "ui.hd")]
+    [InlineData("other,sd", "ui.sd")]
+    [InlineData("other", "ui.sd")]
+    public void DependenciesResolveToThePreferredVariant(string active, string expected)
+    {
+        Release.Text("a", "A", "ui.hd").Text("uix.hd").Text("ui.sd").Text("ui.hd");
+        Install();
+        AssetManager.ActiveVariants = active.Split(',');
+
+        Assert.Equal(["a", expected], AssetManager.GetBundleInfo("a").CachedBundles!);
+        Assert.Equal(active == "other", Logged.Any(message => message.Text.Contains("Ambitious asset bundle variant")));
+    }
+
+    [Fact]
+    public void ScriptsHearOfALoadInALaterFrameWhetherItWorksOrNot()
+    {
+        Release.Text("a", "A");
+        Install();
+        SetGlobal("textType", typeof(TextAsset));
+
+        Lua("""
+            heard = {}
+            for _, id in ipairs { { "a", "note" }, { "a", "absent" }, { "unlisted", "note" } } do
+                Zelvane.AssetManager.LoadObject(id[1], id[2], textType, function(asset, problem)
+                    heard[#heard + 1] = tostring(asset ~= nil) .. " " .. tostring(problem)
+                end)
+            end
+            assert(#heard == 0)
+            """);
+        StepUntil(() => Lua<int>("#heard") == 3);
+
+        Assert.Equal(["false Load asset bundle unlisted:note failed.", "true nil", "false nil"], Lua<string[]>("heard"));
+        AssertLogged("The bundle unlisted is not record in the manifest.");
+    }
+
+    [Fact]
+    public void AFailingCallbackIsLoggedOnceAndTheOthersRun()
+    {
+        Release.Text("a").Text("remote");
+        Install("remote");
+        int failures = 0, completed = 0;
+        void Fail() => throw new InvalidOperationException($"failure {++failures}");
+
+        AssetManager.DownloadStartEvent += _ => Fail();
+        AssetManager.LoadObject("a", "note", typeof(TextAsset), (_, _) => Fail());
+        AssetManager.LoadObject("a", "note", typeof(TextAsset), (_, _) => completed++);
+        AssetManager.UpdateBundle("remote", (_, _, _, _) => Fail(), _ => completed++);
+        StepUntil(() => completed == 2);
+        Step(5);
+
+        Assert.Equal(3, failures);
+        AssertLogged("failure");
+    }
+
+    [Fact]
+    public void AFailedBundleStaysFailedAndFailsWhatDependsOnIt()
+    {
+        Release.Text("a", "A", "b").Text("b");
+        Install("b");
+        Server.Handler = call => call.Reply("", 503);
+        Assert.Equal("503", Finish(LoadNote("a")).Error);
+
+        Server.Handler = Release.Serve;
+        Assert.Equal("503", Finish(LoadNote("b")).Error);
+        Assert.True(AssetManager.UnloadAsseBundleImmediate("b"));
+        Assert.NotNull(Finish(LoadNote("b")).GetObject());
+    }
+
+    [Fact]
+    public void AWaitEndsWhenItsBundleOrADependencyIsUnloadedUnderIt()
+    {
+        Release.Text("a", "A", "b").Text("b").Text("c");
+        Install("c");
+        WaitLoadObject dependent = LoadNote("a");
+        WaitLoadObject first = LoadNote("c");
+
+        AssetManager.UnloadAsseBundleImmediate("b");
+        AssetManager.UnloadAsseBundleImmediate("c");
+        WaitLoadObject second = LoadNote("c");
+
+        Assert.Equal("The bundle b has been unloaded.", Finish(dependent).Error);
+        Assert.Equal("The bundle c has been unloaded.", Finish(first).Error);
+        Assert.NotNull(Finish(second).GetObject());
+        Assert.Single(Server.Calls);
+    }
+
+    [Fact]
+    public void DisposeEndsWaitsDropsCallbacksAndLetsDownloadsFinish()
+    {
+        Release.Text("a").Text("remote").Scene("town");
+        Install("remote");
+        SemaphoreSlim gate = HoldAnswers();
+        Bundle loaded = AssetManager.LoadBundleSync("a")!;
+        WaitLoadAsset[] waits = [LoadNote("remote"), AssetManager.LoadLevel("town", "town", SceneLoadMode.Single, false)];
+        WaitUpdateAssetBundle update = AssetManager.UpdateBundle("remote");
+        AssetManager.LoadObject("remote", "note", typeof(TextAsset), (_, _) => Assert.Fail("The callback ran."));
+
+        Finish(AssetManager.Dispose());
+
+        Assert.All(waits, wait => Assert.Equal("AssetManager Disposed", Finish(wait).Error));
+        Assert.Equal((false, 0, false, ""), (loaded.IsLoaded, AssetManager.ABCount, AssetManager.HasManifest, AssetManager.GetBundleMd5("a")));
+        Assert.NotNull(LoadNote("a").Error);
+        AssertLogged("No bundle manifest is loaded.");
+        gate.Release();
+        Assert.Null(Finish(update).Error);
+        Assert.Equal([$"remote-{Release.Md5("remote")}"], CachedFiles);
+    }
+
+    [Fact]
+    public void ManifestLoadsMayOverlap()
+    {
+        Install();
+        Release.Text("new");
+        WaitLoadAsset[] waits =
+        [
+            AssetManager.LoadLocalManifest("AssetBundle")!,
+            AssetManager.LoadRemoteManifest("AssetBundle"),
+            AssetManager.LoadRemoteManifest("AssetBundle"),
+        ];
+
+        Assert.All(waits, wait => Assert.Null(Finish(wait).Error));
+        Assert.Equal(["new"], AssetManager.Manifest!.AllBundles);
+        Assert.Equal(0, AssetManager.ABCount);
+        Assert.Null(AssetManager.LoadLocalManifest("Other"));
+        AssertLogged("Can not load local manifest: Other");
+    }
+
+    [Fact]
+    public void ADamagedCachedBundleIsAnErrorAndIsDeleted()
+    {
+        Release.Text("a");
+        Install();
+        string hash = Release.Md5("a");
+        WriteCached($"a-{hash}", Release.Bundles["a"][..^1]);
+
+        Assert.Equal($"The asset at: a with hash {hash} in cache is not an asset bundle.", Finish(LoadNote("a")).Error);
+        Assert.Empty(CachedFiles);
+        AssertLogged("Cannot load the bundle");
+    }
+}
