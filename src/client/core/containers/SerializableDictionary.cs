@@ -4,6 +4,7 @@ namespace Zelvane;
 /// A dictionary that content can fill: it is stored as the two parallel lists "_keys" and "_values". Entries beyond the
 /// shorter list are dropped, and a key that occurs twice is an error.
 /// </summary>
+[Stored]
 public class SerializableDictionary<TKey, TValue> : Dictionary<TKey, TValue>, ISerializationHooks
     where TKey : notnull
 {
