@@ -16,6 +16,8 @@ internal static class Player
         boot.Check();
 
         using var window = new GameWindow(Application.ProductName, options.Width, options.Height, options.IsHeadless);
+        using var graphics = new GLDevice(window.GL, hasWindow: !options.IsHeadless);
+        Graphics.Attach(graphics);
         using SoundDevice? sound = options.IsHeadless ? null : new SoundDevice();
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
@@ -23,6 +25,10 @@ internal static class Player
         {
             Scenes.Load(boot);
             RunFrames(window, clock, options);
+            if (options.Screenshot is { } path)
+            {
+                AtomicFile.Write(path, Graphics.CaptureScreen().EncodePng());
+            }
         }
         finally
         {

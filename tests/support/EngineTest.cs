@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Qorr.Tests;
@@ -14,6 +15,7 @@ public abstract class EngineTest : IDisposable
 
     private readonly ConcurrentQueue<LogMessage> m_Logged = new();
     private readonly HashSet<LogMessage> m_Expected = [];
+    private TestDevice? m_Device;
 
     /// <param name="runLoadInitializers">False leaves them to the first frame, as in a real start.</param>
     protected EngineTest(bool runLoadInitializers = true)
@@ -45,6 +47,7 @@ public abstract class EngineTest : IDisposable
     {
         Application.Stop();
         CleanUp();
+        m_Device?.Dispose();
         Directory.Delete(TempFolder, recursive: true);
         GC.SuppressFinalize(this);
         if (!AllowsAnyError && UnexpectedErrors() is [_, ..] errors)
@@ -95,6 +98,21 @@ public abstract class EngineTest : IDisposable
             FrameLoop.Step();
             Thread.Sleep(frame < TimedFrames ? 0 : 1);
         }
+    }
+
+    /// <summary>From now on frames are drawn, by real OpenGL, on a screen of this size. A refused call fails the test.</summary>
+    protected TestDevice StartDrawing(int width = Screen.DefaultWidth, int height = Screen.DefaultHeight)
+    {
+        Screen.Resize(width, height);
+        return m_Device ??= new TestDevice();
+    }
+
+    /// <summary>Steps one frame and gives what it drew, which is also saved under build/pictures.</summary>
+    protected Picture Draw([CallerMemberName] string name = "")
+    {
+        StartDrawing(Screen.Width, Screen.Height);
+        Step();
+        return new Picture(Graphics.CaptureScreen(), $"{GetType().Name}.{name}");
     }
 
     /// <summary>Asserts that something containing the text has been logged, and excuses every such error so far.</summary>

@@ -24,6 +24,9 @@ public static class FrameLoop
         Phases.Run(Hook.PrepareDraw);
         Mixer.Update();
 
+        Graphics.RenderCameras();
+        Graphics.EndFrame();
+
         Routines.Resume(atEndOfFrame: true);
         Destruction.Run();
         LoadedAssets.SweepIfRequested();

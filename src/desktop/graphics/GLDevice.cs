@@ -1,0 +1,194 @@
+using Silk.NET.OpenGL;
+
+namespace Qorr.Desktop;
+
+/// <summary>The engine's graphics device on an OpenGL 3.3 core context. It skips every call that would change nothing.</summary>
+public sealed unsafe class GLDevice : IGraphicsDevice
+{
+    internal const uint BonesBinding = 0;
+
+    private readonly GL m_GL;
+    private readonly bool m_HasWindow;
+    private readonly HashSet<GLObject> m_Objects = [];
+    private readonly GLTexture?[] m_Units;
+    private readonly uint m_Bones;
+    private GLTarget? m_Target;
+    private GLProgram? m_Program;
+    private GLMesh? m_Mesh;
+    private RenderState? m_State;
+
+    /// <param name="gl">A context that stays current on the engine's thread, and that nothing else changes.</param>
+    /// <param name="hasWindow">Finished frames are copied to the context's own framebuffer.</param>
+    public GLDevice(GL gl, bool hasWindow)
+    {
+        m_GL = gl;
+        m_HasWindow = hasWindow;
+        m_Units = new GLTexture?[gl.GetInteger(GetPName.MaxCombinedTextureImageUnits)];
+        m_Bones = gl.GenBuffer();
+        gl.BindBufferBase(BufferTargetARB.UniformBuffer, BonesBinding, m_Bones);
+        gl.BufferData(BufferTargetARB.UniformBuffer, (nuint)(Mesh.MaxBones * sizeof(Matrix4x4)), null, BufferUsageARB.StreamDraw);
+
+        gl.Enable(EnableCap.DepthTest);
+        gl.Enable(EnableCap.ScissorTest);
+        gl.Enable(EnableCap.TextureCubeMapSeamless);
+        gl.Disable(EnableCap.Dither);
+        gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
+        gl.VertexAttrib4((uint)VertexAttribute.Color, 1f, 1f, 1f, 1f);
+    }
+
+    /// <summary>How many meshes, textures, targets and programs exist.</summary>
+    public int ObjectCount => m_Objects.Count;
+
+    internal GL GL => m_GL;
+
+    public IDeviceMesh CreateMesh() => Keep(new GLMesh(this));
+
+    public IDeviceImage CreateImage(ImageDescription description) => Keep(new GLImage(this, description));
+
+    public IDeviceTarget CreateTarget(TargetDescription description) => Keep(new GLTarget(this, description));
+
+    public IDeviceProgram CreateProgram(string vertexCode, string fragmentCode) => Keep(new GLProgram(this, vertexCode, fragmentCode));
+
+    public void SetTarget(IDeviceTarget target, PixelArea viewport, PixelArea clip)
+    {
+        if (m_Target != target)
+        {
+            m_Target = (GLTarget)target;
+            RestoreFramebuffer();
+        }
+
+        m_GL.Viewport(viewport.X, viewport.Y, (uint)viewport.Width, (uint)viewport.Height);
+        m_GL.Scissor(clip.X, clip.Y, (uint)clip.Width, (uint)clip.Height);
+    }
+
+    public void Clear(Color? color)
+    {
+        // A clear obeys the depth mask.
+        SetState(new RenderState());
+        if (color is { } value)
+        {
+            m_GL.ClearColor(value.R, value.G, value.B, value.A);
+        }
+
+        m_GL.Clear(ClearBufferMask.DepthBufferBit | (color is null ? 0 : ClearBufferMask.ColorBufferBit));
+        m_Target?.MarkDrawn();
+    }
+
+    public void SetState(in RenderState state)
+    {
+        if (m_State != state)
+        {
+            m_State = state;
+            GLStates.Apply(m_GL, state);
+        }
+    }
+
+    public void SetProgram(IDeviceProgram program)
+    {
+        if (m_Program != program)
+        {
+            m_Program = (GLProgram)program;
+            m_GL.UseProgram(m_Program.Handle);
+        }
+    }
+
+    public void SetTexture(int unit, IDeviceTexture texture)
+    {
+        var next = (GLTexture)texture;
+        next.Resolve();
+        if (m_Units[unit] != next)
+        {
+            m_Units[unit] = next;
+            Bind(unit, next);
+        }
+    }
+
+    public void SetBones(ReadOnlySpan<Matrix4x4> bones) => m_GL.BufferSubData(BufferTargetARB.UniformBuffer, 0, bones);
+
+    public void Draw(IDeviceMesh mesh, SubMesh part)
+    {
+        Bind((GLMesh)mesh);
+        var topology = part.Topology == MeshTopology.Lines ? PrimitiveType.Lines : PrimitiveType.Triangles;
+        m_GL.DrawElements(topology, (uint)part.Count, DrawElementsType.UnsignedInt, (void*)(part.Start * sizeof(int)));
+        m_Target?.MarkDrawn();
+    }
+
+    public void Present(IDeviceTarget frame)
+    {
+        if (m_HasWindow)
+        {
+            var source = (GLTarget)frame;
+            CopyFramebuffer(source.Framebuffer, 0, source.Description, ClearBufferMask.ColorBufferBit);
+        }
+    }
+
+    /// <summary>Frees everything that was made on the device. Disposing one of those things afterwards does nothing.</summary>
+    public void Dispose()
+    {
+        foreach (var item in m_Objects.ToArray())
+        {
+            item.Dispose();
+        }
+
+        m_GL.DeleteBuffer(m_Bones);
+    }
+
+    internal void Bind(GLMesh mesh)
+    {
+        if (m_Mesh != mesh)
+        {
+            m_Mesh = mesh;
+            m_GL.BindVertexArray(mesh.Handle);
+        }
+    }
+
+    /// <summary>Uses the last unit, so that the textures that are in place for a draw stay there.</summary>
+    internal void BindForChange(GLTexture texture) => Bind(m_Units.Length - 1, texture);
+
+    internal void CopyFramebuffer(uint from, uint to, TargetDescription size, ClearBufferMask buffers)
+    {
+        m_GL.Disable(EnableCap.ScissorTest);
+        m_GL.BindFramebuffer(FramebufferTarget.ReadFramebuffer, from);
+        m_GL.BindFramebuffer(FramebufferTarget.DrawFramebuffer, to);
+        m_GL.BlitFramebuffer(0, 0, size.Width, size.Height, 0, 0, size.Width, size.Height, buffers, BlitFramebufferFilter.Nearest);
+        m_GL.Enable(EnableCap.ScissorTest);
+        RestoreFramebuffer();
+    }
+
+    internal void ClearNewFramebuffer()
+    {
+        m_GL.Disable(EnableCap.ScissorTest);
+        m_GL.DepthMask(true);
+        m_GL.ClearColor(0, 0, 0, 0);
+        m_GL.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+        m_GL.DepthMask(m_State?.DepthWrite ?? true);
+        m_GL.Enable(EnableCap.ScissorTest);
+        RestoreFramebuffer();
+    }
+
+    internal void RestoreFramebuffer() => m_GL.BindFramebuffer(FramebufferTarget.Framebuffer, m_Target?.Framebuffer ?? 0);
+
+    /// <summary>False if the object was freed before.</summary>
+    internal bool Forget(GLObject item)
+    {
+        if (m_Target == item)
+        {
+            m_Target = null;
+        }
+
+        return m_Objects.Remove(item);
+    }
+
+    private void Bind(int unit, GLTexture texture)
+    {
+        m_GL.ActiveTexture(TextureUnit.Texture0 + unit);
+        m_GL.BindTexture(texture.Kind, texture.Handle);
+    }
+
+    private T Keep<T>(T item)
+        where T : GLObject
+    {
+        m_Objects.Add(item);
+        return item;
+    }
+}

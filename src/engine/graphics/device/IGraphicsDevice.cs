@@ -1,0 +1,34 @@
+namespace Engine;
+
+/// <summary>What the engine needs of a graphics back end. Pixels count from the bottom left; front faces are clockwise.</summary>
+public interface IGraphicsDevice : IDisposable
+{
+    IDeviceMesh CreateMesh();
+
+    IDeviceImage CreateImage(ImageDescription description);
+
+    IDeviceTarget CreateTarget(TargetDescription description);
+
+    /// <exception cref="ShaderException">The code does not compile or link.</exception>
+    IDeviceProgram CreateProgram(string vertexCode, string fragmentCode);
+
+    /// <summary>Directs clears and draws to a target. Neither touches a pixel outside <paramref name="clip"/>.</summary>
+    void SetTarget(IDeviceTarget target, PixelArea viewport, PixelArea clip);
+
+    /// <summary>Clears the depth, and the colour too if one is given.</summary>
+    void Clear(Color? color);
+
+    void SetState(in RenderState state);
+
+    void SetProgram(IDeviceProgram program);
+
+    void SetTexture(int unit, IDeviceTexture texture);
+
+    /// <summary>Fills the uniform block "Bones".</summary>
+    void SetBones(ReadOnlySpan<Matrix4x4> bones);
+
+    void Draw(IDeviceMesh mesh, SubMesh part);
+
+    /// <summary>Shows the finished frame in the window, if there is one.</summary>
+    void Present(IDeviceTarget frame);
+}

@@ -1,0 +1,147 @@
+namespace Engine;
+
+/// <summary>The passes that draw a surface, and the properties and keywords that a material can give them.</summary>
+public sealed class Shader : EngineObject
+{
+    private static readonly Dictionary<string, Shader> s_ByName = [];
+    private static readonly HashSet<string> s_GlobalKeywords = [];
+    private static int s_GlobalKeywordVersion;
+
+    private readonly ulong[] m_DrawKeywordBits;
+    private ulong m_GlobalKeywordBits;
+    private int m_GlobalKeywordVersion;
+
+    private Shader(ShaderSource source)
+    {
+        Source = source;
+        Name = source.Name;
+        DepthPass = source.Passes.Find(pass => pass.IsDepth);
+        ReceivesShadows = source.Keywords.Contains("SHADOWS");
+        m_DrawKeywordBits = DrawKeywordNames.All.Select(KeywordBits).ToArray();
+    }
+
+    /// <summary>The values that every shader reads unless a material or a renderer's block gives its own.</summary>
+    public static PropertyBlock Globals { get; } = new();
+
+    /// <summary>The queue of materials that do not choose one.</summary>
+    public int RenderQueue => Source.RenderQueue;
+
+    public int PassCount => Source.Passes.Count;
+
+    /// <summary>The properties that the shader declares for materials to set.</summary>
+    public IReadOnlyList<string> PropertyNames => Source.PropertyNames;
+
+    /// <summary>The names that the shader's code tests.</summary>
+    public IReadOnlyList<string> Keywords => Source.Keywords;
+
+    /// <summary>The device could not compile the shader, which draws in the error colour from then on.</summary>
+    public bool IsBroken { get; private set; }
+
+    internal ShaderSource Source { get; }
+
+    internal ShaderPass? DepthPass { get; }
+
+    internal bool ReceivesShadows { get; }
+
+    /// <summary>The loaded or built-in shader of that name, or null.</summary>
+    public static Shader? Find(string name)
+    {
+        lock (s_ByName)
+        {
+            if (s_ByName.TryGetValue(name, out var shader))
+            {
+                return shader;
+            }
+        }
+
+        return BuiltInShaders.ReadShader(name) is { } text ? Parse(text) : null;
+    }
+
+    /// <summary>Makes a shader from the text of a shader file. <see cref="Find"/> gives it until it is destroyed.</summary>
+    /// <exception cref="ShaderException">The text is malformed.</exception>
+    public static Shader Parse(string text)
+    {
+        var shader = new Shader(ShaderParser.Parse(text));
+        lock (s_ByName)
+        {
+            s_ByName[shader.Name] = shader;
+        }
+
+        return shader;
+    }
+
+    /// <summary>Switches a keyword for all materials. A keyword that a material has on stays on for it.</summary>
+    public static void SetGlobalKeyword(string keyword, bool on)
+    {
+        if (on ? s_GlobalKeywords.Add(keyword) : s_GlobalKeywords.Remove(keyword))
+        {
+            s_GlobalKeywordVersion++;
+        }
+    }
+
+    public static bool HasGlobalKeyword(string keyword) => s_GlobalKeywords.Contains(keyword);
+
+    internal ulong KeywordBits(HashSet<string> keywords)
+    {
+        var bits = 0UL;
+        for (var i = 0; i < Source.Keywords.Count; i++)
+        {
+            bits |= keywords.Contains(Source.Keywords[i]) ? 1UL << i : 0;
+        }
+
+        return bits;
+    }
+
+    /// <summary>The program of a pass for a set of keywords, compiled on first use; null if the shader is broken.</summary>
+    internal ShaderVariant? GetVariant(IGraphicsDevice device, ShaderPass pass, ulong materialKeywords, DrawKeywords drawKeywords)
+    {
+        if (m_GlobalKeywordVersion != s_GlobalKeywordVersion)
+        {
+            m_GlobalKeywordVersion = s_GlobalKeywordVersion;
+            m_GlobalKeywordBits = KeywordBits(s_GlobalKeywords);
+        }
+
+        var keywords = materialKeywords | m_GlobalKeywordBits | m_DrawKeywordBits[(int)drawKeywords];
+        return IsBroken ? null : pass.Variants.GetValueOrDefault(keywords) ?? Compile(device, pass, keywords);
+    }
+
+    protected override void OnDestroyed()
+    {
+        lock (s_ByName)
+        {
+            if (s_ByName.GetValueOrDefault(Source.Name) == this)
+            {
+                s_ByName.Remove(Source.Name);
+            }
+        }
+
+        foreach (var pass in Source.Passes)
+        {
+            foreach (var variant in pass.Variants.Values)
+            {
+                variant.Program.Dispose();
+            }
+
+            pass.Variants.Clear();
+        }
+    }
+
+    private ShaderVariant? Compile(IGraphicsDevice device, ShaderPass pass, ulong keywords)
+    {
+        var defines = string.Concat(Source.Keywords.Where((_, i) => (keywords >> i & 1) != 0).Select(name => $"#define {name}\n"));
+        try
+        {
+            var program = device.CreateProgram(
+                $"#define VERTEX_STAGE 1\n{defines}{pass.VertexCode}", $"#define VERTEX_STAGE 0\n{defines}{pass.FragmentCode}");
+            return pass.Variants[keywords] = new ShaderVariant(device, program, Source);
+        }
+        catch (ShaderException fault)
+        {
+            IsBroken = true;
+            var file = Source.Includes.ElementAtOrDefault(fault.File - 1) is { } include ? $" of {include}" : "";
+            var place = fault.Line > 0 ? $", line {fault.Line}{file}" : "";
+            Log.Error($"Shader \"{Name}\"{place}: {fault.Message}");
+            return null;
+        }
+    }
+}

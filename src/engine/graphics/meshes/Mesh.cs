@@ -1,0 +1,248 @@
+using System.Runtime.InteropServices;
+
+namespace Engine;
+
+/// <summary>
+/// Vertices and the triangles or lines between them. The setters copy, and allocate nothing once the mesh has grown.
+/// An array may be longer than the indices need; one that is too short is not drawn with.
+/// </summary>
+public sealed class Mesh : EngineObject
+{
+    /// <summary>As many matrices as fit the smallest uniform block that a device may have.</summary>
+    public const int MaxBones = 256;
+
+    private readonly MeshChannel<Vector3> m_Positions = new();
+    private readonly MeshChannel<Vector3> m_Normals = new();
+    private readonly MeshChannel<Vector2> m_Uvs = new();
+    private readonly MeshChannel<Vector2> m_Uvs2 = new();
+    private readonly MeshChannel<Color> m_Colors = new();
+    private readonly MeshChannel<Vector4> m_BoneIndices = new();
+    private readonly MeshChannel<Vector4> m_BoneWeights = new();
+    private readonly MeshChannel<Matrix4x4> m_BindPoses = new();
+    private readonly MeshChannel<int> m_Indices = new();
+    private readonly MeshChannel<SubMesh> m_SubMeshes = new();
+    private Bounds? m_Bounds;
+    private Bounds?[]? m_BoneBounds;
+    private int m_UsedVertexCount;
+    private IDeviceMesh? m_DeviceMesh;
+    private int m_DeviceVersion = -1;
+    private int m_DeviceVertexCount;
+
+    public ReadOnlySpan<Vector3> Positions => m_Positions.Items;
+
+    public ReadOnlySpan<Vector3> Normals => m_Normals.Items;
+
+    public ReadOnlySpan<Vector2> Uvs => m_Uvs.Items;
+
+    public ReadOnlySpan<Vector2> Uvs2 => m_Uvs2.Items;
+
+    public ReadOnlySpan<Color> Colors => m_Colors.Items;
+
+    /// <summary>For each vertex, the numbers of the four bones that move it.</summary>
+    public ReadOnlySpan<Vector4> BoneIndices => m_BoneIndices.Items;
+
+    public ReadOnlySpan<Vector4> BoneWeights => m_BoneWeights.Items;
+
+    /// <summary>For each bone, the matrix from the mesh's space to the bone's in the pose that the mesh was modelled in.</summary>
+    public ReadOnlySpan<Matrix4x4> BindPoses => m_BindPoses.Items;
+
+    public ReadOnlySpan<int> Indices => m_Indices.Items;
+
+    public ReadOnlySpan<SubMesh> SubMeshes => m_SubMeshes.Items;
+
+    public int VertexCount => m_Positions.Count;
+
+    /// <summary>Rises with every change, so that what is derived from the mesh can tell when it is out of date.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The box around the vertices. A box set by hand holds until the positions or indices change.</summary>
+    public Bounds Bounds
+    {
+        get => m_Bounds ??= Bounds.Around(m_UsedVertexCount > 0 ? Positions[..Math.Min(m_UsedVertexCount, VertexCount)] : Positions);
+        set => m_Bounds = value;
+    }
+
+    /// <summary>For each bone, the box in its space around the vertices that it moves; null if it moves none.</summary>
+    internal ReadOnlySpan<Bounds?> BoneBounds => m_BoneBounds ??= EncloseBones();
+
+    public void SetPositions(ReadOnlySpan<Vector3> positions)
+    {
+        Set(m_Positions, positions);
+        m_Bounds = null;
+        m_BoneBounds = null;
+    }
+
+    public void SetNormals(ReadOnlySpan<Vector3> normals) => Set(m_Normals, normals);
+
+    public void SetUvs(ReadOnlySpan<Vector2> uvs) => Set(m_Uvs, uvs);
+
+    public void SetUvs2(ReadOnlySpan<Vector2> uvs) => Set(m_Uvs2, uvs);
+
+    public void SetColors(ReadOnlySpan<Color> colors) => Set(m_Colors, colors);
+
+    public void SetColors(ReadOnlySpan<Color32> colors)
+    {
+        var converted = m_Colors.Resize(colors.Length);
+        for (var i = 0; i < colors.Length; i++)
+        {
+            converted[i] = colors[i];
+        }
+
+        Version++;
+    }
+
+    /// <summary>Sets the indices, which form one sub-mesh until <see cref="SetSubMeshes"/> divides them.</summary>
+    public void SetIndices(ReadOnlySpan<int> indices, MeshTopology topology = MeshTopology.Triangles)
+    {
+        var highest = -1;
+        foreach (var index in indices)
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(index, nameof(indices));
+            highest = Math.Max(highest, index);
+        }
+
+        Set(m_Indices, indices);
+        m_SubMeshes.Set([new SubMesh(0, indices.Length, topology)]);
+        m_UsedVertexCount = highest + 1;
+        m_Bounds = null;
+    }
+
+    public void SetSubMeshes(ReadOnlySpan<SubMesh> subMeshes)
+    {
+        foreach (var part in subMeshes)
+        {
+            if (part.Start < 0 || part.Count < 0 || part.Count > m_Indices.Count - part.Start)
+            {
+                throw new ArgumentException($"{part} lies outside the mesh's {m_Indices.Count} indices.", nameof(subMeshes));
+            }
+        }
+
+        Set(m_SubMeshes, subMeshes);
+    }
+
+    public void SetSkin(ReadOnlySpan<Vector4> boneIndices, ReadOnlySpan<Vector4> boneWeights, ReadOnlySpan<Matrix4x4> bindPoses)
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(bindPoses.Length, MaxBones);
+        ArgumentOutOfRangeException.ThrowIfNotEqual(boneWeights.Length, boneIndices.Length);
+        foreach (var index in MemoryMarshal.Cast<Vector4, float>(boneIndices))
+        {
+            if (!(index >= 0 && index < bindPoses.Length))
+            {
+                throw new ArgumentException($"There is no bone {index} among {bindPoses.Length}.", nameof(boneIndices));
+            }
+        }
+
+        Set(m_BoneIndices, boneIndices);
+        Set(m_BoneWeights, boneWeights);
+        Set(m_BindPoses, bindPoses);
+        m_BoneBounds = null;
+    }
+
+    /// <summary>Empties the mesh but keeps its storage.</summary>
+    public void Clear()
+    {
+        SetPositions([]);
+        SetNormals([]);
+        SetUvs([]);
+        SetUvs2([]);
+        Set(m_Colors, []);
+        SetSkin([], [], []);
+        SetIndices([]);
+    }
+
+    /// <summary>Gives each vertex the mean direction of the triangles that meet in it, weighted by their areas.</summary>
+    public void RecalculateNormals()
+    {
+        var positions = Positions;
+        var normals = new Vector3[VertexCount];
+        foreach (var part in SubMeshes)
+        {
+            var indices = Indices.Slice(part.Start, part.Count);
+            for (var i = 0; part.Topology == MeshTopology.Triangles && i + 2 < indices.Length; i += 3)
+            {
+                var (a, b, c) = (indices[i], indices[i + 1], indices[i + 2]);
+                var normal = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
+                normals[a] += normal;
+                normals[b] += normal;
+                normals[c] += normal;
+            }
+        }
+
+        SetNormals(Array.ConvertAll(normals, normal => normal == Vector3.Zero ? Vectors.Up : Vector3.Normalize(normal)));
+    }
+
+    /// <summary>The device's copy, brought up to date; null if the mesh cannot be drawn.</summary>
+    internal IDeviceMesh? Prepare(IGraphicsDevice device)
+    {
+        var isComplete = m_UsedVertexCount <= VertexCount;
+        if (m_DeviceVersion != Version)
+        {
+            m_DeviceVersion = Version;
+            if (isComplete)
+            {
+                Upload(m_DeviceMesh ??= device.CreateMesh());
+            }
+            else
+            {
+                Log.Error($"Mesh \"{Name}\" has {VertexCount} vertices, but its indices need {m_UsedVertexCount}.");
+            }
+        }
+
+        return isComplete ? m_DeviceMesh : null;
+    }
+
+    protected override void OnDestroyed() => m_DeviceMesh?.Dispose();
+
+    private void Set<T>(MeshChannel<T> channel, ReadOnlySpan<T> items)
+        where T : unmanaged
+    {
+        channel.Set(items);
+        Version++;
+    }
+
+    private void Upload(IDeviceMesh target)
+    {
+        Upload(target, VertexAttribute.Position, m_Positions, 3);
+        Upload(target, VertexAttribute.Normal, m_Normals, 3);
+        Upload(target, VertexAttribute.Uv, m_Uvs, 2);
+        Upload(target, VertexAttribute.Uv2, m_Uvs2, 2);
+        Upload(target, VertexAttribute.Color, m_Colors, 4);
+        Upload(target, VertexAttribute.BoneIndices, m_BoneIndices, 4);
+        Upload(target, VertexAttribute.BoneWeights, m_BoneWeights, 4);
+        m_DeviceVertexCount = m_UsedVertexCount;
+        if (m_Indices.IsStale)
+        {
+            m_Indices.IsStale = false;
+            target.SetIndices(Indices);
+        }
+    }
+
+    private void Upload<T>(IDeviceMesh target, VertexAttribute attribute, MeshChannel<T> channel, int valuesPerVertex)
+        where T : unmanaged
+    {
+        if (channel.IsStale || (channel.Count > 0 && m_DeviceVertexCount != m_UsedVertexCount))
+        {
+            channel.IsStale = false;
+            var used = channel.Count >= m_UsedVertexCount ? channel.Items[..m_UsedVertexCount] : [];
+            target.SetAttribute(attribute, MemoryMarshal.Cast<T, float>(used), valuesPerVertex);
+        }
+    }
+
+    private Bounds?[] EncloseBones()
+    {
+        var points = new List<Vector3>?[m_BindPoses.Count];
+        for (var vertex = 0; vertex < Math.Min(VertexCount, m_BoneIndices.Count); vertex++)
+        {
+            for (var i = 0; i < 4; i++)
+            {
+                if (BoneWeights[vertex][i] > 0)
+                {
+                    var bone = (int)BoneIndices[vertex][i];
+                    (points[bone] ??= []).Add(Vector3.Transform(Positions[vertex], BindPoses[bone]));
+                }
+            }
+        }
+
+        return Array.ConvertAll(points, moved => moved is null ? (Bounds?)null : Bounds.Around(CollectionsMarshal.AsSpan(moved)));
+    }
+}

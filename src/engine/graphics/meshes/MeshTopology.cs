@@ -1,0 +1,8 @@
+namespace Engine;
+
+/// <summary>What a mesh's indices form.</summary>
+public enum MeshTopology
+{
+    Triangles,
+    Lines,
+}

@@ -1,0 +1,180 @@
+namespace Engine;
+
+/// <summary>
+/// The steps of one camera's render and the callbacks between them. A callback may render another camera, so each render
+/// that is under way has an instance of its own.
+/// </summary>
+internal sealed class CameraRender
+{
+    private static readonly PropertyId s_CameraDepth = "u_CameraDepth";
+    private static readonly Stack<CameraRender> s_Idle = new();
+    private static readonly List<Camera> s_Rendering = [];
+
+    private readonly List<(Renderer Renderer, Vector3 Center)> m_Visible = [];
+    private readonly List<Component> m_Called = [];
+    private readonly SceneDrawer m_Drawer = new();
+    private Camera m_Camera = null!;
+
+    public static void Run(Camera camera)
+    {
+        if (s_Rendering.Contains(camera))
+        {
+            Log.Error("A camera cannot render from within its own render.", camera);
+            return;
+        }
+
+        var render = s_Idle.TryPop(out var idle) ? idle : new CameraRender();
+        var outer = Camera.Current;
+        Camera.Current = render.m_Camera = camera;
+        s_Rendering.Add(camera);
+        try
+        {
+            render.Run();
+        }
+        finally
+        {
+            render.m_Visible.Clear();
+            render.m_Called.Clear();
+            render.m_Drawer.Clear();
+            render.m_Camera = null!;
+            s_Idle.Push(render);
+            s_Rendering.Remove(camera);
+            Camera.Current = outer;
+        }
+    }
+
+    private void Run()
+    {
+        Notify<ICameraObserver>(m_Camera.Owner, static (observer, camera) => observer.BeforeCull(camera));
+        Cull();
+        foreach (var (renderer, _) in m_Visible)
+        {
+            Notify<IRendererObserver>(renderer.Owner, static (observer, camera) => observer.BeforeDrawnBy(camera));
+        }
+
+        Notify<ICameraObserver>(m_Camera.Owner, static (observer, camera) => observer.BeforeDraw(camera));
+        m_Drawer.Collect(m_Camera, m_Visible);
+
+        var area = PixelArea.Round(m_Camera.PixelRect);
+        if (Graphics.Painter is { } painter && area is { Width: > 0, Height: > 0 })
+        {
+            Draw(painter, m_Camera.TargetTexture ?? Graphics.ScreenTexture, area);
+        }
+        else
+        {
+            NotifyDrawn();
+        }
+    }
+
+    private void Cull()
+    {
+        Span<Plane> planes = stackalloc Plane[Frustum.PlaneCount];
+        Frustum.ExtractPlanes(m_Camera.WorldToClip, planes);
+        var mask = m_Camera.CullingMask;
+        foreach (var renderer in Renderer.Running)
+        {
+            if (LayerTable.IsInMask(renderer.Owner.Layer, mask) && renderer.Bounds is var bounds && Frustum.Intersects(planes, bounds))
+            {
+                m_Visible.Add((renderer, bounds.Center));
+            }
+        }
+    }
+
+    private void Draw(Painter painter, RenderTexture target, PixelArea area)
+    {
+        if (!FindRunning<IImageEffect>(m_Camera.Owner) && m_Camera.AntiAliasing <= target.Samples)
+        {
+            m_Drawer.Draw(painter, m_Camera, target, area);
+            NotifyDrawn();
+            return;
+        }
+
+        var scene = RenderTexture.GetTemporary(area.Width, area.Height, 24, target.Format, Math.Max(m_Camera.AntiAliasing, target.Samples));
+        if (m_Camera.ClearMode is ClearMode.Depth or ClearMode.Nothing)
+        {
+            Graphics.Copy(target, area, scene, scene.Area);
+            painter.Device.Clear(null);
+        }
+
+        m_Drawer.Draw(painter, m_Camera, scene, scene.Area);
+        NotifyDrawn();
+        Shader.Globals.SetTexture(s_CameraDepth, m_Camera.NeedsDepthTexture ? scene.DepthTexture : null);
+        ApplyEffects(scene, target, area);
+        Shader.Globals.SetTexture(s_CameraDepth, null);
+        RenderTexture.ReleaseTemporary(scene);
+    }
+
+    private void ApplyEffects(RenderTexture scene, RenderTexture target, PixelArea area)
+    {
+        FindRunning<IImageEffect>(m_Camera.Owner);
+        var picture = scene;
+        foreach (var effect in m_Called)
+        {
+            var isLast = effect == m_Called[^1] && area == target.Area;
+            var next = isLast ? target : RenderTexture.GetTemporary(area.Width, area.Height, 0, target.Format);
+            Apply(effect, picture, next);
+            RenderTexture.ReleaseTemporary(picture == scene ? null : picture);
+            picture = next;
+        }
+
+        if (picture != target)
+        {
+            Graphics.Copy(picture, picture.Area, target, area);
+            RenderTexture.ReleaseTemporary(picture == scene ? null : picture);
+        }
+    }
+
+    private static void Apply(Component effect, RenderTexture source, RenderTexture destination)
+    {
+        try
+        {
+            ((IImageEffect)effect).Apply(source, destination);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, effect);
+            Graphics.Blit(source, destination);
+        }
+    }
+
+    private void NotifyDrawn() => Notify<ICameraObserver>(m_Camera.Owner, static (observer, camera) => observer.AfterDraw(camera));
+
+    private void Notify<T>(SceneObject owner, Action<T, Camera> call)
+        where T : class
+    {
+        if (!FindRunning<T>(owner))
+        {
+            return;
+        }
+
+        foreach (var component in m_Called)
+        {
+            try
+            {
+                if (component is T observer && component.IsRunning)
+                {
+                    call(observer, m_Camera);
+                }
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception, component);
+            }
+        }
+    }
+
+    /// <summary>Lists the components before any is called, since a call may add or remove some.</summary>
+    private bool FindRunning<T>(SceneObject owner)
+    {
+        m_Called.Clear();
+        foreach (var component in owner.Components)
+        {
+            if (component is not (Transform or MeshRenderer) && component is T && component.IsRunning)
+            {
+                m_Called.Add(component);
+            }
+        }
+
+        return m_Called.Count > 0;
+    }
+}

@@ -1,0 +1,87 @@
+namespace Engine;
+
+/// <summary>Turns "this mesh with that material" into calls to the device.</summary>
+internal sealed class Painter(IGraphicsDevice device)
+{
+    public const int AllPasses = -1;
+
+    private static readonly PropertyId s_TargetSize = "u_TargetSize";
+
+    private readonly List<ShaderVariant> m_UsedVariants = [];
+    private Shader? m_ErrorShader;
+    private Shader? m_DepthShader;
+
+    public IGraphicsDevice Device => device;
+
+    /// <summary>How many draws the device has been given.</summary>
+    public int DrawCount { get; private set; }
+
+    public void Begin(RenderTexture target, PixelArea viewport, PixelArea clip, in View view)
+    {
+        device.SetTarget(target.Target(device), viewport, clip);
+        Shader.Globals.SetVector(s_TargetSize, new Vector4(viewport.Width, viewport.Height, 1f / viewport.Width, 1f / viewport.Height));
+        view.Publish();
+    }
+
+    /// <summary>Draws with one of the material's passes, or with all that are not for shadows.</summary>
+    public void Draw(in DrawCommand command, int passIndex = AllPasses)
+    {
+        var shader = command.Material.Shader;
+        var isDrawn = shader.IsAlive;
+        for (var i = 0; isDrawn && i < shader!.PassCount; i++)
+        {
+            var pass = shader.Source.Passes[i];
+            if (passIndex == AllPasses ? !pass.IsDepth : passIndex == i)
+            {
+                isDrawn = TryDraw(command, shader, pass, command.Material.Adjust(pass.State));
+            }
+        }
+
+        if (!isDrawn)
+        {
+            var error = BuiltIn(ref m_ErrorShader, "Engine/Error");
+            TryDraw(command, error, error.Source.Passes[0], error.Source.Passes[0].State);
+        }
+    }
+
+    /// <summary>Draws into a shadow map. Both sides of a face cast a shadow.</summary>
+    public void DrawDepth(in DrawCommand command)
+    {
+        var shader = command.Material.Shader.IfAlive() is { DepthPass: not null } own ? own : BuiltIn(ref m_DepthShader, "Engine/Depth");
+        TryDraw(command, shader, shader.DepthPass!, new RenderState { Cull = CullMode.Off, DepthOffset = new Vector2(1.5f, 4) });
+    }
+
+    public void EndFrame()
+    {
+        m_UsedVariants.ForEach(static variant => variant.ForgetInputs());
+        m_UsedVariants.Clear();
+    }
+
+    private static Shader BuiltIn(ref Shader? cache, string name) => cache.IsAlive ? cache : cache = Shader.Find(name)!;
+
+    /// <summary>False if the shader does not compile.</summary>
+    private bool TryDraw(in DrawCommand command, Shader shader, ShaderPass pass, RenderState state)
+    {
+        if (shader.GetVariant(device, pass, command.Material.KeywordBits(shader), command.Keywords) is not { } variant)
+        {
+            return false;
+        }
+
+        if (command.Part.Count == 0 || command.Mesh.Prepare(device) is not { } mesh)
+        {
+            return true;
+        }
+
+        if (!variant.HoldsInputs)
+        {
+            m_UsedVariants.Add(variant);
+        }
+
+        state.Mirrored = command.Mirrored;
+        device.SetState(command.IsFlat ? state with { Cull = CullMode.Off, DepthTest = DepthTest.Always, DepthWrite = false } : state);
+        variant.Bind(command.Material.Values, command.Block, command.ObjectToWorld);
+        device.Draw(mesh, command.Part);
+        DrawCount++;
+        return true;
+    }
+}

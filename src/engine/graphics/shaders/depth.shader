@@ -1,0 +1,15 @@
+// Casts the shadows of shaders that have no "Depth" pass of their own.
+@shader Engine/Depth
+@property _Cutoff float 0.5
+@pass Depth
+
+@fragment
+uniform sampler2D _MainTex;
+uniform float _Cutoff;
+
+void main()
+{
+#ifdef ALPHA_TEST
+    if (texture(_MainTex, v_Uv).a < _Cutoff) discard;
+#endif
+}

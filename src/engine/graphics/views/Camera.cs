@@ -1,0 +1,188 @@
+namespace Engine;
+
+/// <summary>
+/// Draws the scene as seen along its object's forward axis, once a frame while it is enabled. Screen and viewport points
+/// count from the bottom left, and their z is the distance along the view.
+/// </summary>
+public sealed class Camera : Component
+{
+    public const string MainTag = "MainCamera";
+
+    private static readonly List<Camera> s_Running = [];
+
+    private float? m_Aspect;
+    private Matrix4x4? m_WorldToView;
+    private Matrix4x4? m_Projection;
+
+    /// <summary>The first enabled camera whose object is tagged "MainCamera".</summary>
+    public static Camera? Main => s_Running.Find(static camera => camera.Owner.Tag == MainTag);
+
+    /// <summary>The camera that is rendering at this moment.</summary>
+    public static Camera? Current { get; internal set; }
+
+    /// <summary>The enabled cameras in the order in which they draw.</summary>
+    public static IReadOnlyList<Camera> All => s_Running;
+
+    /// <summary>The angle from the bottom edge to the top edge, in degrees.</summary>
+    [Stored]
+    public float FieldOfView { get; set => field = Maths.Clamp(value, 0.001f, 179); } = 60;
+
+    [Stored]
+    public bool Orthographic { get; set; }
+
+    /// <summary>Half the height of what an orthographic camera sees.</summary>
+    [Stored]
+    public float OrthographicSize { get; set; } = 5;
+
+    [Stored]
+    public float NearClip { get; set; } = 0.3f;
+
+    [Stored]
+    public float FarClip { get; set; } = 1000;
+
+    /// <summary>Cameras of lower depth draw first.</summary>
+    [Stored]
+    public float Depth
+    {
+        get;
+        set
+        {
+            field = value;
+            if (IsRunning)
+            {
+                SortByDepth();
+            }
+        }
+    }
+
+    [Stored]
+    public ClearMode ClearMode { get; set; }
+
+    [Stored]
+    public Color BackgroundColor { get; set; } = new(0.1f, 0.12f, 0.16f, 0);
+
+    /// <summary>A bit for each layer that the camera draws.</summary>
+    [Stored]
+    public int CullingMask { get; set; } = LayerTable.Everything;
+
+    /// <summary>The part of the target that is drawn into, from 0 to 1 on both axes.</summary>
+    [Stored]
+    public Rect Viewport { get; set; } = new(0, 0, 1, 1);
+
+    /// <summary>Samples a pixel; more than one smooths edges.</summary>
+    [Stored]
+    public int AntiAliasing { get; set; } = 1;
+
+    /// <summary>Whether image effects can read the scene's depth.</summary>
+    [Stored]
+    public bool NeedsDepthTexture { get; set; }
+
+    /// <summary>What the camera draws into in place of the screen.</summary>
+    public RenderTexture? TargetTexture { get => field.IfAlive(); set; }
+
+    /// <summary>The viewport in pixels of the target.</summary>
+    public Rect PixelRect
+    {
+        get
+        {
+            var size = TargetTexture is { } target ? new Vector2(target.Width, target.Height) : Screen.Size;
+            return Rect.FromCorners(Viewport.Min * size, Viewport.Max * size);
+        }
+    }
+
+    public int PixelWidth => PixelArea.Round(PixelRect).Width;
+
+    public int PixelHeight => PixelArea.Round(PixelRect).Height;
+
+    /// <summary>Width over height. It follows the viewport until it is set.</summary>
+    public float Aspect
+    {
+        get => m_Aspect ?? (PixelRect is { Height: > 0 } rect ? rect.Width / rect.Height : 1);
+        set => m_Aspect = value;
+    }
+
+    /// <summary>It follows the object's position and rotation, but not its scale, until it is set.</summary>
+    public Matrix4x4 WorldToView
+    {
+        get => m_WorldToView
+            ?? Matrix4x4.CreateTranslation(-Transform.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Transform.Rotation));
+        set => m_WorldToView = value;
+    }
+
+    /// <summary>It follows the lens settings until it is set.</summary>
+    public Matrix4x4 Projection
+    {
+        get => m_Projection ?? LensProjection();
+        set => m_Projection = value;
+    }
+
+    public Matrix4x4 WorldToClip => WorldToView * Projection;
+
+    public void ResetAspect() => m_Aspect = null;
+
+    public void ResetWorldToView() => m_WorldToView = null;
+
+    public void ResetProjection() => m_Projection = null;
+
+    /// <summary>The present projection, with a plane (normal and offset, in view space) as its near plane.</summary>
+    public Matrix4x4 ObliqueProjection(Vector4 plane) => Projections.Oblique(Projection, plane);
+
+    /// <summary>Draws now, whether the camera is enabled or not.</summary>
+    public void Render() => CameraRender.Run(this);
+
+    public Vector3 WorldToViewportPoint(Vector3 point)
+    {
+        var inView = WorldToView.MapPoint(point);
+        var clip = Vector4.Transform(inView, Projection);
+        var place = clip.W == 0 ? Vector2.Zero : clip.AsVector2() / clip.W;
+        return new Vector3((place + Vector2.One) / 2, inView.Z);
+    }
+
+    public Vector3 WorldToScreenPoint(Vector3 point) => ViewportToScreenPoint(WorldToViewportPoint(point));
+
+    public Vector3 ViewportToScreenPoint(Vector3 point) => new(PixelRect.Min + point.AsVector2() * PixelRect.Size, point.Z);
+
+    public Vector3 ScreenToViewportPoint(Vector3 point) => new((point.AsVector2() - PixelRect.Min) / PixelRect.Size, point.Z);
+
+    public Vector3 ScreenToWorldPoint(Vector3 point) => ViewportToWorldPoint(ScreenToViewportPoint(point));
+
+    public Vector3 ViewportToWorldPoint(Vector3 point) => WorldToView.Inverted().MapPoint(ViewportToView(point.AsVector2(), point.Z));
+
+    /// <summary>The ray from the near plane through a pixel.</summary>
+    public Ray ScreenPointToRay(Vector2 point) => ViewportPointToRay(ScreenToViewportPoint(new Vector3(point, 0)).AsVector2());
+
+    public Ray ViewportPointToRay(Vector2 point)
+    {
+        var viewToWorld = WorldToView.Inverted();
+        var near = ViewportToView(point, NearClip);
+        return new Ray(viewToWorld.MapPoint(near), viewToWorld.MapVector(ViewportToView(point, NearClip + 1) - near));
+    }
+
+    protected internal override void OnEnabled()
+    {
+        s_Running.Add(this);
+        SortByDepth();
+    }
+
+    protected internal override void OnDisabled() => s_Running.Remove(this);
+
+    private static void SortByDepth() => s_Running.Sort(static (a, b) => (a.Depth, a.InstanceId).CompareTo((b.Depth, b.InstanceId)));
+
+    private Matrix4x4 LensProjection()
+    {
+        var half = new Vector2(Aspect, 1) * OrthographicSize;
+        return Orthographic
+            ? Projections.Orthographic(new Vector3(-half, NearClip), new Vector3(half, FarClip))
+            : Projections.Perspective(FieldOfView, Aspect, NearClip, FarClip);
+    }
+
+    /// <summary>Solves the projection for x and y at a known depth, which stays exact however far the far plane is.</summary>
+    private Vector3 ViewportToView(Vector2 point, float depth)
+    {
+        var projection = Projection;
+        var onAxis = projection.Z * depth + projection.W;
+        var clip = (point * 2 - Vector2.One) * onAxis.W - onAxis.AsVector2();
+        Matrix3x2.Invert(new Matrix3x2(projection.M11, projection.M12, projection.M21, projection.M22, 0, 0), out var clipToView);
+        return new Vector3(Vector2.Transform(clip, clipToView), depth);
+    }
+}
