@@ -70,6 +70,20 @@ public sealed class ObjectFacadeTests : LuaTest
     }
 
     [Fact]
+    public void MaterialListsGrowAndShrinkByIndex()
+    {
+        var shared = new Material(Shader.Find("Engine/Unlit")!);
+        SetGlobal("shared", shared);
+        Lua("R = Tarnel.RendererToLua  r = G.AddComponnent(root, 27)  R.SetSharedMaterial(r, shared)  R.SetSharedMaterialAtIndex(r, shared, 3)");
+        Assert.True(Lua<bool>("R.GetMaterialCount(r) == 4 and R.GetSharedMaterialAtIndex(r, 1) == nil and R.GetMaterialAtIndex(r, 4) == nil"));
+        Assert.NotSame(shared, Lua<Material>("R.GetMaterial(r)"));
+
+        Lua("R.RemoveMaterialAtIndex(r, 4)  R.RemoveMaterialAtIndex(r, 1)");
+        Assert.True(Lua<bool>("R.GetMaterialCount(r) == 3 and R.GetMaterialAtIndex(r, 2) ~= nil"));
+        Assert.Contains("index", LuaError("R.GetMaterialAtIndex(r, -1)"));
+    }
+
+    [Fact]
     public void NestingWithoutEndIsAnErrorAndNotACrash()
     {
         Assert.Contains("nested", LuaError("local h = root  for i = 1, 1e6 do h = G.NewWithNameParent('deep', h) end"));

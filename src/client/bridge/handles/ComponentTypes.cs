@@ -31,11 +31,11 @@ internal static class ComponentTypes
         /* 23 */ null, // ActorObject
         /* 24 */ null, // WidgetFollowTarget
         /* 25 */ null, // MaterialProperty
-        /* 26 */ null, // skinned mesh renderer
-        /* 27 */ null, // mesh renderer
+        /* 26 */ typeof(SkinnedMeshRenderer),
+        /* 27 */ typeof(MeshRenderer),
         /* 28 */ null, // Qorr.UIEffectTool
         /* 29 */ null, // Qorr.IconRender
-        /* 30 */ null, // renderer
+        /* 30 */ typeof(Renderer),
         /* 31 */ null, // TransformByTarget
         /* 32 */ null, // rotation tween
         /* 33 */ null, // Qorr.RenderTextureCreator
@@ -52,8 +52,8 @@ internal static class ComponentTypes
         /* 44 */ typeof(Zelvane.AudioRecorder),
         /* 45 */ null, // Zelvane.UINameBind
         /* 46 */ null, // Qorr.SelectImage
-        /* 47 */ null, // skybox
-        /* 48 */ null, // camera
+        /* 47 */ typeof(Skybox),
+        /* 48 */ typeof(Camera),
         /* 49 */ null, // TransformLocker
         /* 50 */ null, // Qorr.EffectAttacher
         /* 51 */ null, // Qorr.CameraMove
