@@ -14,7 +14,7 @@ public sealed class ContentPacker
     }
 
     /// <summary>Call it on the engine's main thread: every asset is loaded once, to check it.</summary>
-    /// <exception cref="ContentException">Lists what is wrong with the content, one error to a line. Nothing is written then.</exception>
+    /// <exception cref="ContentException">Lists the content's faults, one to a line. Nothing is written then.</exception>
     public static PackResult Pack(string contentFolder, string outputFolder, Action<PackProgress>? reportProgress = null)
     {
         if (contentFolder.Length == 0 || outputFolder.Length == 0)
@@ -29,7 +29,10 @@ public sealed class ContentPacker
     private PackResult Pack(OutputFolders output)
     {
         m_Errors.AddRange(BundleLayout.FindSettingErrors(m_Folder));
-        List<SourceFile> files = [.. m_Folder.Files.Where(IsAssetSource).Select(path => BundleLayout.Place(path, m_Folder.Settings))];
+        List<SourceFile> files =
+        [
+            .. m_Folder.Files.Where(IsAssetSource).Select(path => BundleLayout.Place(path, m_Folder.Settings)),
+        ];
         ForEach("Importing", files, Import);
         ThrowOnErrors();
 
@@ -53,7 +56,7 @@ public sealed class ContentPacker
     }
 
     private static bool IsAssetSource(string path) =>
-        !ContentFolder.IsWithin(path, BundleLayout.PackagedFolder) && !path.EndsWith(ImportContext.SettingsExtension, StringComparison.Ordinal);
+        !ContentFolder.IsWithin(path, BundleLayout.PackagedFolder) && !ImportContext.IsSettingsFile(path);
 
     private void Import(SourceFile file)
     {

@@ -85,7 +85,8 @@ public sealed class ContentPackerTests : EngineTest
             byte[] served = File.ReadAllBytes(Path.Combine(m_Content.Updates, name));
             Assert.Equal("Zelvane.BundleFileInfo+Data", row.TypeName.FullName);
             Assert.Equal((served.Length, Convert.ToHexStringLower(MD5.HashData(served))), (row.GetInt32("size"), md5));
-            Assert.Equal(name == "levels/harbour" ? null : served, paths.ContainsKey($"AssetBundle/{name}-{md5}") ? Read($"AssetBundle/{name}-{md5}") : null);
+            string packaged = $"AssetBundle/{name}-{md5}";
+            Assert.Equal(name == "levels/harbour" ? null : served, paths.ContainsKey(packaged) ? Read(packaged) : null);
         }
     }
 

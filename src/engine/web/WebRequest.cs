@@ -87,7 +87,9 @@ public sealed class WebRequest : IDisposable
         if (StreamsBody)
         {
             m_Stream = new Pipe(new PipeOptions(
-                pauseWriterThreshold: StreamBufferSize, resumeWriterThreshold: StreamBufferSize / 2, useSynchronizationContext: false));
+                pauseWriterThreshold: StreamBufferSize,
+                resumeWriterThreshold: StreamBufferSize / 2,
+                useSynchronizationContext: false));
         }
 
         m_Transfer = Task.Run(TransferAsync);
@@ -142,7 +144,9 @@ public sealed class WebRequest : IDisposable
         }
         catch (OperationCanceledException exception)
         {
-            m_NetworkError = exception.InnerException is TimeoutException ? "The server does not answer." : "The request was aborted.";
+            m_NetworkError = exception.InnerException is TimeoutException
+                ? "The server does not answer."
+                : "The request was aborted.";
         }
         catch (Exception exception)
         {
@@ -185,7 +189,8 @@ public sealed class WebRequest : IDisposable
 
             if (length == bytes.Length)
             {
-                Array.Resize(ref bytes, (int)Math.Min(Math.Min(2L * length, Array.MaxLength), announced < 0 ? long.MaxValue : announced));
+                long limit = announced < 0 ? Array.MaxLength : Math.Min(announced, Array.MaxLength);
+                Array.Resize(ref bytes, (int)Math.Min(2L * length, limit));
             }
 
             int count = await body.ReadAsync(bytes.AsMemory(length), abort);

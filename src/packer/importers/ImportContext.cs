@@ -5,7 +5,7 @@ namespace Qorr.Packer;
 /// <summary>What an importer reads one source file from, and where it puts the assets that it makes.</summary>
 internal sealed class ImportContext(ContentFolder folder, SourceFile file)
 {
-    public const string SettingsExtension = ".import";
+    private const string SettingsExtension = ".import";
 
     private static readonly JsonDocumentOptions s_JsonOptions =
         new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
@@ -20,15 +20,18 @@ internal sealed class ImportContext(ContentFolder folder, SourceFile file)
         ? JsonElement.Parse(folder.Read(file.SourcePath + SettingsExtension), s_JsonOptions)
         : null;
 
+    public static bool IsSettingsFile(string path) => path.EndsWith(SettingsExtension, StringComparison.Ordinal);
+
     /// <summary>The files in and below a folder, in order. All paths are relative to this file's folder.</summary>
     public IReadOnlyList<string> ListFiles(string relativeFolder)
     {
         string listed = Resolve(relativeFolder);
+        string ownFolder = ContentFolder.Parent(file.SourcePath);
         return
         [
             .. folder.Files
-                .Where(path => ContentFolder.IsWithin(path, listed) && !path.EndsWith(SettingsExtension, StringComparison.Ordinal))
-                .Select(path => System.IO.Path.GetRelativePath("/" + ContentFolder.Parent(file.SourcePath), "/" + path).Replace('\\', '/')),
+                .Where(path => ContentFolder.IsWithin(path, listed) && !IsSettingsFile(path))
+                .Select(path => System.IO.Path.GetRelativePath("/" + ownFolder, "/" + path).Replace('\\', '/')),
         ];
     }
 
@@ -49,11 +52,13 @@ internal sealed class ImportContext(ContentFolder folder, SourceFile file)
     public void Add(string kind, ReadOnlyMemory<byte> bytes) => Add(new BundleEntry(Path, kind, bytes));
 
     /// <summary>Adds an asset that is referred to as "folder/file.ext#name".</summary>
-    public void AddSubAsset(string name, string kind, ReadOnlyMemory<byte> bytes) => Add(new BundleEntry($"{Path}#{name}", kind, bytes));
+    public void AddSubAsset(string name, string kind, ReadOnlyMemory<byte> bytes) =>
+        Add(new BundleEntry($"{Path}#{name}", kind, bytes));
 
     private void Add(BundleEntry entry)
     {
-        if (file.Entries.Exists(other => other.Kind == entry.Kind && other.Path.Equals(entry.Path, StringComparison.OrdinalIgnoreCase)))
+        IEnumerable<string> taken = file.Entries.Where(other => other.Kind == entry.Kind).Select(other => other.Path);
+        if (taken.Contains(entry.Path, StringComparer.OrdinalIgnoreCase))
         {
             throw new ContentException($"it holds two assets of kind {entry.Kind} named \"{entry.Path}\".");
         }
@@ -66,9 +71,14 @@ internal sealed class ImportContext(ContentFolder folder, SourceFile file)
         var parts = new List<string>();
         foreach (string part in $"{ContentFolder.Parent(file.SourcePath)}/{relativePath}".Split('/', '\\'))
         {
+            if (part == ".." && parts.Count == 0)
+            {
+                throw new ContentException($"\"{relativePath}\" lies outside the content.");
+            }
+
             if (part == "..")
             {
-                parts.RemoveAt(parts.Count > 0 ? parts.Count - 1 : throw new ContentException($"\"{relativePath}\" lies outside the content."));
+                parts.RemoveAt(parts.Count - 1);
             }
             else if (part is not ("" or "."))
             {

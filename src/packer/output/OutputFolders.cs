@@ -48,7 +48,8 @@ internal sealed class OutputFolders
         }
     }
 
-    private static void WriteFiles(Release release, ContentFolder content, string package, string updates, Action<PackProgress>? reportProgress)
+    private static void WriteFiles(
+        Release release, ContentFolder content, string package, string updates, Action<PackProgress>? reportProgress)
     {
         var packaged = new PackageWriter(package, content.Settings);
         (string Name, byte[] Bytes)[] descriptions =
@@ -74,9 +75,10 @@ internal sealed class OutputFolders
             reportProgress?.Invoke(new PackProgress("Writing", index + 1, release.Bundles.Count));
         }
 
-        foreach (string path in content.Files.Where(path => ContentFolder.IsWithin(ContentFolder.Parent(path), BundleLayout.PackagedFolder)))
+        const string LooseFiles = BundleLayout.PackagedFolder + "/";
+        foreach (string path in content.Files.Where(path => path.StartsWith(LooseFiles, StringComparison.OrdinalIgnoreCase)))
         {
-            packaged.Add(path[(BundleLayout.PackagedFolder.Length + 1)..], content.Read(path));
+            packaged.Add(path[LooseFiles.Length..], content.Read(path));
         }
 
         if (release.BootBundle is { } boot)

@@ -17,7 +17,8 @@ internal sealed class Release
         if (files.FirstOrDefault(IsBootScene) is { } boot)
         {
             // The boot scene loads before there is a manifest, so it brings its own copy of all that it needs.
-            IEnumerable<SourceFile> needed = Reach(boot, file => file.Dependencies).OrderBy(file => file.SourcePath, StringComparer.Ordinal);
+            IEnumerable<SourceFile> needed =
+                Reach(boot, file => file.Dependencies).OrderBy(file => file.SourcePath, StringComparer.Ordinal);
             BootBundle = BundleFormat.Write(PackagedFiles.BootSceneName, [.. needed.SelectMany(file => file.Entries)]);
         }
 
@@ -41,7 +42,8 @@ internal sealed class Release
 
     public static string Md5(ReadOnlySpan<byte> bytes) => Convert.ToHexStringLower(MD5.HashData(bytes));
 
-    private static bool IsBootScene(SourceFile file) => file.SourcePath.Equals(BundleLayout.BootScene, StringComparison.OrdinalIgnoreCase);
+    private static bool IsBootScene(SourceFile file) =>
+        file.SourcePath.Equals(BundleLayout.BootScene, StringComparison.OrdinalIgnoreCase);
 
     private static (FileListRow, byte[]) Build(string name, SourceFile[] files)
     {
@@ -64,7 +66,8 @@ internal sealed class Release
     private static IEnumerable<BundleEntry> BuiltInScripts() =>
         BuiltInAssets.Paths
             .Where(path => ContentFolder.IsWithin(path, BuiltInAssets.Prefix + BundleLayout.LuaFolder))
-            .Select(path => new BundleEntry($"{path[BuiltInAssets.Prefix.Length..]}.bytes", TextKind.KindName, BuiltInAssets.ReadBytes(path)));
+            .Select(path => new BundleEntry(
+                $"{path[BuiltInAssets.Prefix.Length..]}.bytes", TextKind.KindName, BuiltInAssets.ReadBytes(path)));
 
     private static BundleEntry ShaderMap(SourceFile[] files)
     {
@@ -75,7 +78,10 @@ internal sealed class Release
 
     private static ManifestRow Describe(BundleName name, ILookup<BundleName, SourceFile> bundles)
     {
-        IEnumerable<string> dependencies = Reach(name, user => bundles[user].SelectMany(file => file.Dependencies, (_, used) => used.Bundle))
+        IEnumerable<BundleName> UsedBy(BundleName user) =>
+            bundles[user].SelectMany(file => file.Dependencies, (_, used) => used.Bundle);
+
+        IEnumerable<string> dependencies = Reach(name, UsedBy)
             .Where(used => used.Base != name.Base)
             .Select(used => used.ToString());
         return new ManifestRow(name.ToString(), name.HasVariant, [.. dependencies.Order(StringComparer.Ordinal)]);

@@ -1,6 +1,6 @@
 namespace Qorr.Packer;
 
-/// <summary>Decides which bundle each file goes into, and checks that the client and a web server can tell the bundles apart.</summary>
+/// <summary>Gives each file its bundle, and checks that the client and a web server can tell the bundles apart.</summary>
 internal static class BundleLayout
 {
     public const string BootScene = PackagedFiles.BootSceneName + ".scene";
@@ -45,13 +45,18 @@ internal static class BundleLayout
             if (!folder.Files.Any(path => ContentFolder.IsWithin(path, place)))
             {
                 IEnumerable<string> places = folder.Files.Concat(folder.Files.Select(ContentFolder.Parent)).Distinct();
-                yield return $"{ContentSettings.FileName}: there is no file or folder \"{place}\".{Spelling.Suggest(place, places)}";
+                string suggestion = Spelling.Suggest(place, places);
+                yield return $"{ContentSettings.FileName}: there is no file or folder \"{place}\".{suggestion}";
             }
         }
     }
 
     public static IEnumerable<string> FindConflicts(IReadOnlyList<SourceFile> files) =>
-        [.. FindBadNames([.. files.Select(file => file.Bundle).Distinct()]), .. FindSharedPaths(files), .. FindUnevenVariants(files)];
+    [
+        .. FindBadNames([.. files.Select(file => file.Bundle).Distinct()]),
+        .. FindSharedPaths(files),
+        .. FindUnevenVariants(files),
+    ];
 
     private static string DefaultBundle(string path)
     {
@@ -71,7 +76,8 @@ internal static class BundleLayout
 
     private static IEnumerable<string> FindBadNames(List<BundleName> bundles)
     {
-        HashSet<string> taken = new([.. bundles.Select(bundle => bundle.ToString()), .. s_ReservedNames], StringComparer.OrdinalIgnoreCase);
+        HashSet<string> taken =
+            new([.. bundles.Select(bundle => bundle.ToString()), .. s_ReservedNames], StringComparer.OrdinalIgnoreCase);
         HashSet<string> variantBases = [.. bundles.Where(bundle => bundle.HasVariant).Select(bundle => bundle.Base)];
         foreach (BundleName bundle in bundles)
         {
@@ -114,14 +120,17 @@ internal static class BundleLayout
 
     private static IEnumerable<string> FindSharedPaths(IReadOnlyList<SourceFile> files) =>
         files.GroupBy(file => file.AssetPath, StringComparer.OrdinalIgnoreCase)
-            .Where(same => same.DistinctBy(file => file.Bundle).Count() < same.Count() || same.DistinctBy(file => file.Bundle.Base).Count() > 1)
-            .Select(same => $"{string.Join(" and ", same.Select(file => file.SourcePath))} would both be the asset \"{same.Key}\".");
+            .Where(same => same.DistinctBy(file => file.Bundle).Count() < same.Count()
+                || same.DistinctBy(file => file.Bundle.Base).Count() > 1)
+            .Select(same => $"{string.Join(" and ", same.Select(file => file.SourcePath))} would both be \"{same.Key}\".");
 
     private static IEnumerable<string> FindUnevenVariants(IReadOnlyList<SourceFile> files) =>
         from family in files.Where(file => file.Bundle.HasVariant).GroupBy(file => file.Bundle.Base)
         from variant in family.GroupBy(file => file.Bundle)
-        from path in family.Select(file => file.AssetPath).Except(variant.Select(file => file.AssetPath), StringComparer.OrdinalIgnoreCase)
+        from path in family.Select(file => file.AssetPath)
+            .Except(variant.Select(file => file.AssetPath), StringComparer.OrdinalIgnoreCase)
         select $"The bundle \"{variant.Key}\" lacks \"{path}\", which another of its variants has.";
 
-    private static bool HasExtension(string path, string extension) => path.EndsWith(extension, StringComparison.OrdinalIgnoreCase);
+    private static bool HasExtension(string path, string extension) =>
+        path.EndsWith(extension, StringComparison.OrdinalIgnoreCase);
 }

@@ -27,7 +27,8 @@ internal sealed class ContentFolder
     {
         ReadOnlySpan<char> place = fileOrFolder.AsSpan().TrimEnd('/');
         return place.IsEmpty
-            || (path.StartsWith(place, StringComparison.OrdinalIgnoreCase) && (path.Length == place.Length || path[place.Length] == '/'));
+            || (path.StartsWith(place, StringComparison.OrdinalIgnoreCase)
+                && (path.Length == place.Length || path[place.Length] == '/'));
     }
 
     public bool Contains(string path) => m_Files.Contains(path);
@@ -39,7 +40,9 @@ internal sealed class ContentFolder
         ContentSettings settings = File.Exists(path)
             ? Serializer.ReadValue<ContentSettings>(ContentValue.Parse(File.ReadAllBytes(path), ContentSettings.FileName))
             : new ContentSettings();
-        return settings.byteOffset >= 0 ? settings : throw new ContentException($"{ContentSettings.FileName}: byteOffset is negative.");
+        return settings.byteOffset >= 0
+            ? settings
+            : throw new ContentException($"{ContentSettings.FileName}: byteOffset is negative.");
     }
 
     private void AddFiles(string folder, string[] ignored)

@@ -38,13 +38,14 @@ public sealed class Bundle
     public bool HasScene(string name) => m_Table?.FindScene(name) != null;
 
     /// <param name="name">A path, or a file name with or without its extension, in any letter case.</param>
-    public EngineObject? LoadAsset(string name, Type type) => Logged(() => AssetSlot.LoadFirst(Candidates(name, type), type)?.Asset);
+    public EngineObject? LoadAsset(string name, Type type) =>
+        Logged(() => AssetSlot.LoadFirst(Candidates(name, type), type)?.Asset);
 
     public T? LoadAsset<T>(string name) where T : EngineObject => (T?)LoadAsset(name, typeof(T));
 
     public AssetLoad LoadAssetAsync(string name, Type type) => new(Candidates(name, type), type);
 
-    /// <param name="destroyAssets">Whether the objects loaded from it go too. Otherwise they stay until they are unloaded as unused.</param>
+    /// <param name="destroyAssets">Otherwise the objects loaded from it stay, until they are unloaded as unused.</param>
     public void Unload(bool destroyAssets)
     {
         if (m_Table is not { } table)
@@ -73,5 +74,6 @@ public sealed class Bundle
         }
     }
 
-    private AssetSlot[] Candidates(string? name, Type type) => [.. m_Table?.Named(name ?? "").Where(slot => slot.MayBe(type)) ?? []];
+    private AssetSlot[] Candidates(string? name, Type type) =>
+        [.. m_Table?.Named(name ?? "").Where(slot => slot.MayBe(type)) ?? []];
 }

@@ -61,7 +61,8 @@ public static class BundleFormat
             file.Position = offset;
             return ParseBody(ReadBody(file));
         }
-        catch (Exception exception) when (exception is ContentException or IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception exception)
+            when (exception is ContentException or IOException or UnauthorizedAccessException or ArgumentException)
         {
             throw new ContentException($"Cannot load the bundle {path}: {exception.Message}");
         }
@@ -101,7 +102,8 @@ public static class BundleFormat
         var entries = new BundleEntry[reader.ReadCount(SmallestEntrySize)];
         for (int i = 0; i < entries.Length; i++)
         {
-            entries[i] = new BundleEntry(reader.ReadText(), reader.ReadText(), reader.ReadBytes()) { References = reader.ReadTexts() };
+            var entry = new BundleEntry(Path: reader.ReadText(), Kind: reader.ReadText(), reader.ReadBytes());
+            entries[i] = entry with { References = reader.ReadTexts() };
         }
 
         return new BundleContents(name, entries);

@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>One packed asset and, once it has been asked for, the object made from it. It resolves that object's references.</summary>
+/// <summary>One packed asset and, once it has been asked for, the object made from it. It resolves the references.</summary>
 internal sealed class AssetSlot : IAssetResolver
 {
     private const int DeepestChain = 64;
@@ -82,7 +82,8 @@ internal sealed class AssetSlot : IAssetResolver
 
         if (m_IsLoading || s_Depth == DeepestChain)
         {
-            throw new ContentException($"{Entry.Path}: {(m_IsLoading ? "its references lead back to it" : "references nest too deeply")}.");
+            string problem = m_IsLoading ? "its references lead back to it" : "references nest too deeply";
+            throw new ContentException($"{Entry.Path}: {problem}.");
         }
 
         m_IsLoading = true;

@@ -41,7 +41,8 @@ internal sealed class AssetTable
         return m_ByName[filePath].Where(slot => slot.AnswersTo(subName));
     }
 
-    public AssetSlot? FindScene(string name) => Slots.FirstOrDefault(slot => slot.IsScene && slot.Name.Equals(name, StringComparison.OrdinalIgnoreCase));
+    public AssetSlot? FindScene(string name) =>
+        Slots.FirstOrDefault(slot => slot.IsScene && slot.Name.Equals(name, StringComparison.OrdinalIgnoreCase));
 
     /// <summary>The table that holds a file which an asset of this one refers to.</summary>
     public AssetTable? Locate(string filePath)

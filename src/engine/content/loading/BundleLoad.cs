@@ -11,5 +11,6 @@ public sealed class BundleLoad : BackgroundLoad
     /// <summary>Null until the load is done, and when the file is no bundle.</summary>
     public Bundle? Bundle { get; private set; }
 
-    private protected override void Finish(Task work) => Bundle = new Bundle(((Task<BundleContents>)work).GetAwaiter().GetResult());
+    private protected override void Finish(Task work) =>
+        Bundle = new Bundle(((Task<BundleContents>)work).GetAwaiter().GetResult());
 }

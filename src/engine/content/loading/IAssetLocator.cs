@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>Finds the files that references name: among the loaded bundles in the client, in the content folder in the packer.</summary>
+/// <summary>Finds the files that references name: in the loaded bundles or, for the packer, in the content folder.</summary>
 internal interface IAssetLocator
 {
     /// <summary>Offered as corrections when a reference names no asset.</summary>
