@@ -12,6 +12,9 @@ public abstract class ManagerSingleton<T> : Component
     /// <summary>Whether a manager of this type is registered.</summary>
     public static bool IsExisted => s_Singleton.IsAlive;
 
+    /// <summary>The registered manager, for callers that cannot do without it.</summary>
+    internal static T Required => Singleton() ?? throw new InvalidOperationException($"The game level has no {typeof(T).Name}.");
+
     /// <summary>The registered manager; none before the game level has placed it, and after its destruction.</summary>
     public static T? Singleton() => IsExisted ? s_Singleton : null;
 

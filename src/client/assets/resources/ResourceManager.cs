@@ -1,0 +1,136 @@
+using System.Collections;
+using Zelvane;
+
+namespace Qorr;
+
+/// <summary>
+/// The game's load service: finds assets by path and limits how many loads run at once. A "free" load has low priority,
+/// and starts only while no normal load runs.
+/// </summary>
+public sealed class ResourceManager : ManagerSingleton<ResourceManager>
+{
+    private static readonly Dictionary<string, AssetID> s_AssetMap = [];
+
+    private readonly List<WaitLoadTimeOutObject> timoutWaitLoad = [];
+    private int m_NormalLoadingCount;
+    private int m_FreeLoadingCount;
+
+    /// <summary>Loaded at start-up and never released.</summary>
+    public string[] residentBundleNames = [];
+
+    /// <summary>0 is no limit.</summary>
+    public int normalLoadMaxCount = 6;
+
+    /// <summary>0 is no limit.</summary>
+    public int freeLoadMaxCount = 3;
+
+    /// <summary>The seconds after which a load gives up its slot, though it goes on and still calls back. 0 is never.</summary>
+    public float loadCancelTimeOut = 60;
+
+    /// <summary>Every asset that is addressed by path lives in a bundle of its own, named after that path.</summary>
+    public static AssetID pathToAssetID(string path)
+    {
+        if (!s_AssetMap.TryGetValue(path, out AssetID id))
+        {
+            s_AssetMap[path] = id = new AssetID(pathToAssetBundleName(path), pathToAssetName(path));
+        }
+
+        return id;
+    }
+
+    public static string pathToAssetBundleName(string path) => path.ToLowerInvariant();
+
+    public static string pathToAssetName(string path) => Path.GetFileNameWithoutExtension(path);
+
+    /// <summary>Loads a scene from its bundle under "levels/". The callback runs after a failure too.</summary>
+    public static void LoadLevel(string sceneName, Action? loadCom, SceneLoadMode mode, bool syncLoad) =>
+        Scheduler.RunCoroutine(exeLoadScene(sceneName, loadCom, mode, syncLoad));
+
+    public static void UnloadUnusedAssets() => LoadedAssets.UnloadUnused();
+
+    /// <summary>Loads the resident bundles, and calls back before it returns.</summary>
+    public void initialize(Action? func)
+    {
+        foreach (string name in residentBundleNames ?? [])
+        {
+            AssetManager.LoadBundleSync(name);
+        }
+
+        func?.Invoke();
+    }
+
+    /// <summary>The callback gets null when the load fails, and may run before this returns.</summary>
+    public void LoadObject(string path, Action<EngineObject?>? getObj, bool freeLoad = false) =>
+        LoadObject(pathToAssetID(path), getObj, freeLoad);
+
+    public void LoadObject(AssetID assId, Action<EngineObject?>? getObj, bool freeLoad = false) =>
+        StartRoutine(objQueueLoad(assId, getObj, freeLoad));
+
+    public EngineObject? LoadObjectSync(string path) => LoadObjectSync(pathToAssetID(path));
+
+    public EngineObject? LoadObjectSync(string bundleName, string assetName) =>
+        LoadObjectSync(new AssetID(bundleName, assetName));
+
+    public EngineObject? LoadObjectSync(AssetID assId) => AssetManager.LoadObjectSync(assId, typeof(EngineObject));
+
+    protected override void OnUpdate()
+    {
+        for (int i = 0; i < timoutWaitLoad.Count; i++)
+        {
+            (WaitLoadObject request, Action<EngineObject?>? callBack) = timoutWaitLoad[i];
+            if (!request.KeepWaiting)
+            {
+                timoutWaitLoad.RemoveAt(i--);
+                callBack?.Invoke(request.GetObject());
+            }
+        }
+    }
+
+    private static IEnumerator exeLoadScene(string sceneName, Action? loadCom, SceneLoadMode mode, bool syncLoad)
+    {
+        WaitLoadLevel wait = AssetManager.LoadLevel($"levels/{sceneName.ToLowerInvariant()}", sceneName, mode, syncLoad);
+        yield return wait;
+        if (!string.IsNullOrEmpty(wait.Error))
+        {
+            Log.Error($"ResourceManager::LoadLevel error!sceneName={sceneName},error={wait.Error}");
+        }
+
+        loadCom?.Invoke();
+    }
+
+    private IEnumerator objQueueLoad(AssetID id, Action<EngineObject?>? getObj, bool freeLoad)
+    {
+        while (!HasSlot(freeLoad))
+        {
+            yield return null;
+        }
+
+        WaitLoadObject request = AssetManager.LoadObject(id, typeof(EngineObject));
+        LoadingCount(freeLoad)++;
+        float startTime = Time.RealElapsed;
+        bool isWaiting;
+        while ((isWaiting = request.KeepWaiting) && (loadCancelTimeOut == 0 || Time.RealElapsed - startTime <= loadCancelTimeOut))
+        {
+            yield return null;
+        }
+
+        LoadingCount(freeLoad)--;
+        if (isWaiting)
+        {
+            timoutWaitLoad.Add(new WaitLoadTimeOutObject(request, getObj));
+        }
+        else
+        {
+            getObj?.Invoke(request.GetObject());
+        }
+    }
+
+    private bool HasSlot(bool freeLoad) => freeLoad
+        ? m_NormalLoadingCount == 0 && (freeLoadMaxCount == 0 || m_FreeLoadingCount < freeLoadMaxCount)
+        : normalLoadMaxCount == 0 || m_NormalLoadingCount < normalLoadMaxCount;
+
+    private ref int LoadingCount(bool freeLoad) => ref freeLoad ? ref m_FreeLoadingCount : ref m_NormalLoadingCount;
+
+    /// <summary>A load that gave up its slot and is still awaited.</summary>
+    private readonly record struct WaitLoadTimeOutObject(WaitLoadObject Request, Action<EngineObject?>? CallBack);
+}

@@ -1,0 +1,110 @@
+using System.Collections;
+using Tarnel;
+using Zelvane;
+
+namespace Qorr;
+
+/// <summary>
+/// Loads assets and scenes for scripts. A failed load gives nil, or handle 0. The members that end in Free load at low
+/// priority. With <c>instance</c> 1 a handle names a new copy of the template, with 0 the template itself.
+/// </summary>
+[LuaBound]
+public static class ResourceManagerToLua
+{
+    private static ResourceManager Manager => ResourceManager.Required;
+
+    /// <summary>Loads the scene from the bundle "levels/NAME": mode 0 replaces the open scenes, mode 1 adds to them.</summary>
+    public static void LoadLevel(string levelName, Action? callBack, int mode, int sync) =>
+        ResourceManager.LoadLevel(levelName, callBack, (SceneLoadMode)mode, LuaAccelerator.intToBool(sync));
+
+    public static void LoadObject(string path, Action<EngineObject?>? func) => Manager.LoadObject(path, func, freeLoad: false);
+
+    public static void LoadObjectFree(string path, Action<EngineObject?>? func) => Manager.LoadObject(path, func, freeLoad: true);
+
+    public static void LoadObjectByAssetBundleName(string bundleName, string assetName, Action<EngineObject?>? func) =>
+        Manager.LoadObject(new AssetID(bundleName, assetName), func, freeLoad: false);
+
+    public static void LoadObjectByAssetBundleNameFree(string bundleName, string assetName, Action<EngineObject?>? func) =>
+        Manager.LoadObject(new AssetID(bundleName, assetName), func, freeLoad: true);
+
+    public static void LoadGameObject(string path, Action<int>? func, int instance) =>
+        LoadObject(path, WithHandle(func, instance));
+
+    public static void LoadGameObjectFree(string path, Action<int>? func, int instance) =>
+        LoadObjectFree(path, WithHandle(func, instance));
+
+    public static void LoadGameObjectByAssetBundleName(string bundleName, string assetName, Action<int>? func, int instance) =>
+        LoadObjectByAssetBundleName(bundleName, assetName, WithHandle(func, instance));
+
+    public static void LoadGameObjectByAssetBundleNameFree(string bundleName, string assetName, Action<int>? func, int instance) =>
+        LoadObjectByAssetBundleNameFree(bundleName, assetName, WithHandle(func, instance));
+
+    /// <summary>Calls back once, after the slowest load, with the objects in the order of the paths.</summary>
+    public static void LoadMutiObject(string[] paths, Action<EngineObject?[]>? func) => LoadAll(paths, func, freeLoad: false);
+
+    public static void LoadMutiObjectFree(string[] paths, Action<EngineObject?[]>? func) => LoadAll(paths, func, freeLoad: true);
+
+    /// <summary>Calls back once, after the slowest load, with the handles in the order of the paths.</summary>
+    public static void LoadMutiGameObject(string[] paths, Action<int[]>? func, int instance) =>
+        LoadMutiObject(paths, WithHandles(func, instance));
+
+    public static void LoadMutiGameObjectFree(string[] paths, Action<int[]>? func, int instance) =>
+        LoadMutiObjectFree(paths, WithHandles(func, instance));
+
+    public static int LoadGameObjectSync(string path, int instance) => ToHandle(LoadObjectSync(path), instance);
+
+    public static EngineObject? LoadObjectSync(string path) => Manager.LoadObjectSync(path);
+
+    public static EngineObject? LoadObjectSyncByAssetBundleName(string bundleName, string assetName) =>
+        Manager.LoadObjectSync(bundleName, assetName);
+
+    /// <summary>Frees, at the end of the frame, the assets that nothing refers to.</summary>
+    public static void UnloadUnusedAssets() => ResourceManager.UnloadUnusedAssets();
+
+    /// <summary>Always 0: the client is no editor.</summary>
+    public static int EditorHasBundle(string? bundleName) => 0;
+
+    private static Action<EngineObject?>? WithHandle(Action<int>? func, int instance) =>
+        func == null ? null : loaded => func(ToHandle(loaded, instance));
+
+    private static Action<EngineObject?[]>? WithHandles(Action<int[]>? func, int instance) =>
+        func == null ? null : all => func(Array.ConvertAll(all, loaded => ToHandle(loaded, instance)));
+
+    private static int ToHandle(EngineObject? loaded, int instance)
+    {
+        if (loaded is not SceneObject template || !template.IsAlive)
+        {
+            return LuaAccelerator.NULL;
+        }
+
+        SceneObject result = LuaAccelerator.intToBool(instance) ? template.Instantiate() : template;
+        result.Name = template.Name;
+        return LuaObjectPool.singleton().NewGameObject(result, LuaAccelerator.NULL);
+    }
+
+    private static void LoadAll(string[] paths, Action<EngineObject?[]>? getObjs, bool freeLoad) =>
+        Scheduler.RunCoroutine(loadMutiObj(Manager, Array.ConvertAll(paths, ResourceManager.pathToAssetID), freeLoad, getObjs));
+
+    private static IEnumerator loadMutiObj(ResourceManager manager, AssetID[] ids, bool freeLoad, Action<EngineObject?[]>? getObjs)
+    {
+        var results = new EngineObject?[ids.Length];
+        int doneCount = 0;
+        foreach ((int index, AssetID id) in ids.Index())
+        {
+            manager.LoadObject(id, loaded => (results[index], doneCount) = (loaded, doneCount + 1), freeLoad);
+        }
+
+        while (doneCount < ids.Length)
+        {
+            // The loads end with their manager, but this routine would outlive a restart.
+            if (!manager.IsAlive)
+            {
+                yield break;
+            }
+
+            yield return null;
+        }
+
+        getObjs?.Invoke(results);
+    }
+}

@@ -1,0 +1,190 @@
+namespace Qorr.Tests;
+
+public sealed class GameObjectPoolTests : ResourceTest
+{
+    public GameObjectPoolTests()
+    {
+        FrameTime = 0.25;
+        Lua("barrel = 'Props/Barrel.prefab' Strategy = Qorr.GameObjectPool.PoolStrategy");
+    }
+
+    private static int IdleCount => GameObjectPool.Singleton()!.poolParent.ChildCount;
+
+    private bool PoolExists => Lua<bool>("local h = P.GetByPath(barrel) P.Release(h) return h ~= 0");
+
+    [Fact]
+    public void AnInstanceComesBackUnderANewParent()
+    {
+        Boot(poolFields: Defaults(0, -1, -1));
+        Lua("P.RegisterPoolByPath(barrel, function(error) answer = error or 'fine' end) assert(P.GetByPath(barrel) == 0)");
+        Step(10);
+        Lua("assert(answer == 'fine') P.RegisterPoolByPathImp(barrel, function() atOnce = true end) assert(atOnce)");
+
+        SceneObject first = ObjectOf("h = P.GetByPath(barrel) return h");
+        Assert.True(first is { Name: "Barrel", Active: true, Transform.Parent.Name: "Residents" });
+        Lua("P.Release(h)");
+        Assert.True(first is { Active: false, Transform.Parent.Name: "Pool" });
+
+        Lua("crate = R.LoadGameObjectSync('Props/Crate.prefab', 1)");
+        Assert.Same(first, ObjectOf("P.GetByAssetBundleNameWithParent('props/barrel.prefab', 'Barrel', crate)"));
+        Assert.True(first is { Active: true, Transform.Parent.Name: "Crate" });
+    }
+
+    [Fact]
+    public void AnInstanceGivenBackTwiceHasOneOwnerAndADestroyedOneNone()
+    {
+        Register(0, -1, -1);
+        GameObjectPool pools = GameObjectPool.Singleton()!;
+        SceneObject twice = ObjectOf("P.GetByPath(barrel)");
+        SceneObject destroyed = ObjectOf("P.GetByPath(barrel)");
+
+        pools.Release(twice);
+        pools.Release(twice);
+        pools.Release(destroyed);
+        destroyed.DestroyNow();
+
+        Assert.Same(twice, ObjectOf("P.GetByPath(barrel)"));
+        Assert.NotSame(twice, ObjectOf("P.GetByPath(barrel)"));
+    }
+
+    [Theory]
+    [InlineData(10, 2, new[] { 5, 4, 3, 2, 2 })]
+    [InlineData(0, 2, new[] { 2, 2 })]
+    [InlineData(10, -1, new[] { 5, 5 })]
+    public void IdleInstancesAreTrimmedAsTheStrategySays(int cacheReleaseTime, int cacheMinCount, int[] everyTenSeconds)
+    {
+        Register(cacheReleaseTime, cacheMinCount, -1);
+
+        Lua("local all = {} for i = 1, 5 do all[i] = P.GetByPath(barrel) end for i = 1, 5 do P.Release(all[i]) end");
+        Step();
+
+        foreach (int expected in everyTenSeconds)
+        {
+            Assert.Equal(expected, IdleCount);
+            StepSeconds(10);
+        }
+    }
+
+    [Theory]
+    [InlineData(0, false, false)]
+    [InlineData(30, true, false)]
+    [InlineData(-1, true, true)]
+    public void APoolOutlivesItsLastReferenceAsTheStrategySays(int poolReleaseTime, bool livesOn, bool livesForEver)
+    {
+        Register(0, -1, poolReleaseTime);
+        SceneObject stillOut = ObjectOf("h = P.GetByPath(barrel) return h");
+        Lua("P.RegisterPoolByPath(barrel) P.UnregisterPoolByPath(barrel)");
+        Assert.True(PoolExists);
+
+        Lua("P.UnregisterPoolByPath(barrel)");
+        StepSeconds(29);
+        Assert.Equal(livesOn, PoolExists);
+        StepSeconds(2);
+        Assert.Equal((livesForEver, livesForEver ? 1 : 0), (PoolExists, IdleCount));
+
+        Lua("P.Release(h)");
+        Step();
+        Assert.Equal(livesForEver, stillOut.IsAlive);
+    }
+
+    [Fact]
+    public void ANewRegistrationCancelsTheRelease()
+    {
+        Register(0, -1, 5);
+
+        Lua("P.UnregisterPoolByPath(barrel) P.RegisterPoolByPath(barrel)");
+        StepSeconds(10);
+
+        Assert.True(PoolExists);
+    }
+
+    [Fact]
+    public void ATemplatesOwnStrategyBeatsTheDefaultAndAScriptsBeatsBoth()
+    {
+        string forEver = """{ "components": [{ "class": "PoolStrategyComponent", "Data": { "poolReleaseTime": -1 } }] }""";
+        Content.With("Props/Barrel.prefab", forEver).With("Props/Crate.prefab", forEver);
+        Boot(poolFields: Defaults(0, 0, 0));
+
+        Lua("""
+            crate = 'Props/Crate.prefab'
+            P.GetByPathSmart(barrel, function(h) first = h end)
+            P.GetByPathSmart(crate, function(h) second = h end)
+            P.SetPoolStrategyByPath(crate, Strategy.New(0, 0, 0))
+            """);
+        Step(10);
+
+        Assert.Equal(("Barrel", "Crate"), (ObjectOf("first").Name, ObjectOf("second").Name));
+        Lua("P.GetByPathSmart(barrel, function(h) atOnce = h end) assert(atOnce > 0 and P.GetByPath(crate) == 0)");
+    }
+
+    [Theory]
+    [InlineData("Absent.prefab", "PoolObj Loaded failed!AssetID=absent.prefab: Absent")]
+    [InlineData("Texts/Hello.txt", "PoolObj Loaded is not GameObject!AssetID=texts/hello.txt: Hello")]
+    public void AFailedLoadReachesEveryWaiter(string path, string error)
+    {
+        Boot();
+
+        Lua($"P.RegisterPoolByPath('{path}', function(text) error = text end) P.GetByPathSmart('{path}', function(h) got = h end)");
+        Step(10);
+
+        Assert.Equal((error, 0), (Lua<string>("error"), Lua<int>("got")));
+    }
+
+    [Fact]
+    public void WaitersOnAPoolDestroyedWhileLoadingAreAnsweredAndLeaveItsSuccessorAlone()
+    {
+        Boot();
+
+        Lua("""
+            P.RegisterPoolByPath(barrel, function() answered = true end)
+            P.GetByPathSmart(barrel, function(h) got = h error("boom") end)
+            P.UnregisterPoolByPath(barrel)
+            P.UnregisterPoolByPath(barrel)
+            P.RegisterPoolByPath(barrel)
+            """);
+        Step(10);
+
+        Lua("assert(answered and got == 0)");
+        Assert.True(PoolExists);
+        Assert.Single(Logged, message => message.IsError);
+        AssertLogged("boom");
+    }
+
+    [Fact]
+    public void ASceneObjectServesAsATemplateUntilItIsUnregistered()
+    {
+        Boot();
+        SceneObject template = ObjectOf("t = R.LoadGameObjectSync(barrel, 1) P.RegisterPoolByGameObject(t) return t");
+        Assert.True(template is { Active: false, Transform.Parent.Name: "Pool" });
+
+        SceneObject copy = ObjectOf("h = P.GetByGameObject(t) return h");
+        Assert.True(ObjectOf("P.GetByGameObjectWithParent(h, h)") is { Active: true, Transform.Parent.Name: "Barrel" });
+        Lua("P.Release(h) P.Release(0) P.UnregisterPoolByGameObject(t) assert(P.GetByGameObject(t) == 0)");
+        Step();
+
+        Assert.True(template.IsAlive && template.Transform.Parent == null && !copy.IsAlive);
+    }
+
+    [Fact]
+    public void ResidentPoolsAreRegisteredOnce()
+    {
+        Boot(poolFields: """ "m_AlwaysInPool": [{ "bundleName": "props/barrel.prefab", "assetName": "Barrel" }] """);
+
+        Lua("P.LoadResident() P.LoadResident()");
+        Step(10);
+        Assert.True(PoolExists);
+
+        Lua("P.UnregisterPoolByPath(barrel)");
+        Assert.False(PoolExists);
+    }
+
+    private static string Defaults(int cacheReleaseTime, int cacheMinCount, int poolReleaseTime) =>
+        "\"defaultPoolStrategy\": " + System.Text.Json.JsonSerializer.Serialize(new { cacheReleaseTime, cacheMinCount, poolReleaseTime });
+
+    private void Register(int cacheReleaseTime, int cacheMinCount, int poolReleaseTime)
+    {
+        Boot(poolFields: Defaults(cacheReleaseTime, cacheMinCount, poolReleaseTime));
+        Lua("P.RegisterPoolByPath(barrel, function() isLoaded = true end)");
+        StepUntil(() => Lua<bool>("isLoaded"));
+    }
+}

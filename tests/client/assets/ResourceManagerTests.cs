@@ -1,0 +1,152 @@
+using Brisane;
+using Zelvane;
+
+namespace Qorr.Tests;
+
+public sealed class ResourceManagerTests : ResourceTest
+{
+    [Theory]
+    [InlineData("Effects/Fire/Fx_Burn.res", "effects/fire/fx_burn.res", "Fx_Burn")]
+    [InlineData("ui/main.panel.res", "ui/main.panel.res", "main.panel")]
+    [InlineData("Plain", "plain", "Plain")]
+    public void APathNamesItsBundleAndAsset(string path, string bundle, string asset) =>
+        Assert.Equal(new AssetID(bundle, asset), ResourceManager.pathToAssetID(path));
+
+    [Fact]
+    public void ScriptsGetCopiesTemplatesObjectsOrNothing()
+    {
+        Boot();
+
+        Lua("""
+            got = {}
+            local function keep(key) return function(value) got[key] = value or false end end
+            R.LoadGameObject("Props/Barrel.prefab", keep("copy"), 1)
+            R.LoadGameObjectByAssetBundleNameFree("props/barrel.prefab", "Barrel", keep("template"), 0)
+            R.LoadGameObject("Texts/Hello.txt", keep("noTemplate"), 1)
+            R.LoadObjectFree("Texts/Hello.txt", keep("text"))
+            R.LoadObject("Absent.txt", keep("absent"))
+            R.LoadGameObject("Props/Crate.prefab", nil, 1)
+            """);
+        Step(20);
+
+        Assert.True(ObjectOf("got.copy") is { Name: "Barrel", IsActiveInHierarchy: true });
+        Assert.Same(Lua<SceneObject>("R.LoadObjectSync('Props/Barrel.prefab')"), ObjectOf("got.template"));
+        Assert.Equal("hello", Lua<TextAsset>("got.text").Text);
+        Lua("assert(got.noTemplate == 0 and got.absent == false and R.LoadGameObjectSync('Absent.txt', 1) == 0)");
+        Assert.Null(SceneSearch.Find("Crate"));
+        Assert.Equal("Crate", ObjectOf("R.LoadGameObjectSync('Props/Crate.prefab', 1)").Name);
+    }
+
+    [Fact]
+    public void AMultiLoadCallsBackOnceInPathOrder()
+    {
+        Boot();
+
+        Lua("""
+            calls = 0
+            R.LoadMutiObject({}, function(all) none = all end)
+            assert(#none == 0)
+            local paths = { "Props/Crate.prefab", "Absent.prefab", "Props/Barrel.prefab" }
+            R.LoadMutiGameObject(paths, function(all) handles = all calls = calls + 1 end, 1)
+            R.LoadMutiObjectFree(paths, function(all) objects = all end)
+            """);
+        Step(20);
+
+        Lua("assert(calls == 1 and #handles == 3 and handles[2] == 0 and objects[1] and not objects[2] and objects[3])");
+        Assert.Equal(("Crate", "Barrel"), (ObjectOf("handles[1]").Name, ObjectOf("handles[3]").Name));
+    }
+
+    [Theory]
+    [InlineData(2, 1, 2, 1)]
+    [InlineData(0, 0, 3, 3)]
+    public void LoadsKeepToTheirLimitsAndFreeOnesGiveWay(int normalLimit, int freeLimit, int normalAtOnce, int freeAtOnce)
+    {
+        Boot($"\"normalLoadMaxCount\": {normalLimit}, \"freeLoadMaxCount\": {freeLimit}");
+        var ends = new List<(bool IsFree, int Frame)>();
+
+        foreach (bool isFree in (bool[])[false, false, false, true, true, true])
+        {
+            Resources.LoadObject("Texts/Hello.txt", _ => ends.Add((isFree, Time.FrameCount)), isFree);
+        }
+
+        Step(40);
+        Assert.Equal([false, false, false, true, true, true], ends.Select(end => end.IsFree));
+        Assert.Equal(normalAtOnce, ends.Count(end => end == ends[0]));
+        Assert.Equal(freeAtOnce, ends.Count(end => end == ends[3]));
+    }
+
+    [Fact]
+    public void ASlowLoadGivesUpItsSlotAndStillCallsBack()
+    {
+        using var mayAnswer = new ManualResetEventSlim();
+        using var server = new LoopbackHttpServer(call =>
+        {
+            mayAnswer.Wait();
+            LoopbackHttpServer.Folder(Content.Updates)(call);
+        });
+        Content.With("content.json", """{ "downloadOnly": ["props"] }""");
+        Boot("\"normalLoadMaxCount\": 1, \"loadCancelTimeOut\": 2");
+        AssetManager.DownloadingURL = server.Url;
+        var loaded = new List<string>();
+
+        Resources.LoadObject("Props/Crate.prefab", asset => loaded.Add(asset!.Name));
+        Resources.LoadObject("Texts/Hello.txt", asset => loaded.Add(asset!.Name));
+        StepSeconds(1.9);
+        Assert.Empty(loaded);
+        StepSeconds(0.4);
+        Assert.Equal(["Hello"], loaded);
+        mayAnswer.Set();
+        StepUntil(() => loaded.Count > 1);
+        Step(3);
+
+        Assert.Equal(["Hello", "Crate"], loaded);
+    }
+
+    [Fact]
+    public void ALevelLoadCallsBackAndAFailureIsLogged()
+    {
+        Boot();
+
+        Lua("ends = 0 for _, name in ipairs { 'Atlantis', 'Main_City' } do R.LoadLevel(name, function() ends = ends + 1 end, 0, 0) end");
+        Step(20);
+
+        Assert.Equal(2, Lua<int>("ends"));
+        Assert.NotNull(SceneSearch.Find("Gate"));
+        AssertLogged("ResourceManager::LoadLevel error!sceneName=Atlantis");
+        AssertLogged("levels/atlantis");
+    }
+
+    [Fact]
+    public void ResidentBundlesStayLoaded()
+    {
+        Boot("\"residentBundleNames\": [\"absent\", \"texts/hello.txt\"]");
+        bool isReady = false;
+
+        Resources.initialize(() => isReady = true);
+        Resources.LoadObjectSync("Props/Crate.prefab");
+        StepSeconds(31);
+
+        Assert.True(isReady);
+        Assert.StartsWith("texts/hello.txt\trefCount=1", AssetManager.GetABItemDetails());
+        Assert.Equal(1, AssetManager.ABCount);
+    }
+
+    [Fact]
+    public void ALazyFieldSharesOneLoadAndTriesAgainAfterAFailure()
+    {
+        var field = Serializer.ReadValue<UnreferenceAssetsField<TextAsset>>(Json("""{ "assetKey": "Texts/Hello.txt" }"""));
+        var answers = new List<string>();
+        void Ask(int number) => field.GetAsset(text => answers.Add($"{number}{text?.Text}"));
+
+        Ask(1);
+        new UnreferenceAssetsField<TextAsset>().GetAsset(Assert.Null);
+        Boot();
+        Ask(2);
+        Ask(3);
+        Assert.Contains("refCount=1", AssetManager.GetABItemDetails());
+        Step(10);
+        Ask(4);
+
+        Assert.Equal(["1", "2hello", "3hello", "4hello"], answers);
+    }
+}
