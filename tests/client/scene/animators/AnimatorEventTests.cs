@@ -2,7 +2,7 @@ using Zelvane;
 
 namespace Qorr.Tests;
 
-public sealed class AnimatorEventTests : EngineTest
+public sealed class AnimatorEventTests : LuaTest
 {
     private readonly List<string> m_Heard = [];
 
@@ -69,6 +69,26 @@ public sealed class AnimatorEventTests : EngineTest
         Assert.Equal((true, 2.5f), (follower.GetBool(Animator.NameToId("b")), follower.GetFloat(Animator.NameToId("f"))));
         Assert.InRange(follower.GetInt(Animator.NameToId("i")), 7, 8);
         Assert.Null(unheard.GetComponent<AnimatorEventDispatcher>());
+    }
+
+    [Fact]
+    public void ScriptsListenWaitAndUnlisten()
+    {
+        Animator animator = Model("""{ "class": "AnimatorStateBehaviour", "exitActions": [{ "eventName": "e", "eventParam": "!" }] }""");
+        SetGlobal("model", Tarnel.LuaObjectPool.singleton().NewGameObject(animator.Owner, 0));
+        Lua("""
+            A, heard = Tarnel.AnimatorToLua, ""
+            animator = Tarnel.GameObjectToLua.GetComponent(model, 20)
+            registration = A.ListenEvent(animator, "e", function(param) heard = heard .. "always" .. param end)
+            A.WaitEvent(animator, "e", function(param) heard = heard .. "once" .. param end)
+            assert(A.ListenEvent(0, "e", print) == nil)
+            UpdateBeat:Add(function() A.SetTrigger(animator, "go") end)
+            """);
+        Step(4);
+        Lua("A.UnlistenEvent(animator, 'e', registration)");
+        Step(4);
+
+        Assert.Equal("always!once!always!", Lua<string>("heard"));
     }
 
     private static Animator Model(string behaviours) => Serializer.ReadTemplate(Json($$"""
