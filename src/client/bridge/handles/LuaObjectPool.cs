@@ -102,6 +102,10 @@ public sealed class LuaObjectPool
     /// <summary>None, without a report, for a handle that was released and for a destroyed component.</summary>
     public Component? GetComponent(int componentHandle) => SlotOfComponent(componentHandle)?.GetComponent(componentHandle).IfAlive();
 
+    /// <summary>Like <see cref="GetComponent(int)"/>, but 0 and numbers that were never issued give none too.</summary>
+    internal Component? GetComponentOrNone(int componentHandle) =>
+        (uint)(ObjHolder.comHandleToObjHandle(componentHandle) - 1) < (uint)m_Pool.Length ? GetComponent(componentHandle) : null;
+
     /// <summary>Forgets a component handle. The component stays.</summary>
     public void DestroyComponent(int componentHandle) => SlotOfComponent(componentHandle)?.RemoveComponent(componentHandle);
 
