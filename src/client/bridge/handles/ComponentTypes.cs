@@ -26,7 +26,7 @@ internal static class ComponentTypes
         /* 18 */ null, // slider
         /* 19 */ typeof(NavigationAgent),
         /* 20 */ typeof(Animator),
-        /* 21 */ null, // RoleCombine
+        /* 21 */ typeof(RoleCombine),
         /* 22 */ typeof(DataHolder),
         /* 23 */ null, // ActorObject
         /* 24 */ null, // WidgetFollowTarget
@@ -43,7 +43,7 @@ internal static class ComponentTypes
         /* 35 */ null, // scale tween
         /* 36 */ null, // Qorr.SpriteAnimTool
         /* 37 */ null, // UIEffectPanel
-        /* 38 */ null, // Zelvane.EffectControl
+        /* 38 */ typeof(Zelvane.EffectControl),
         /* 39 */ null, // UIEmotionLabel
         /* 40 */ null, // Qorr.WidgetsClean
         /* 41 */ null, // Qorr.UIDownUpView

@@ -46,11 +46,13 @@ public sealed class SkinnedMeshRenderer : Renderer
         var bindPoses = Mesh is null ? [] : Mesh.BindPoses;
         for (var i = 0; i < bindPoses.Length; i++)
         {
-            s_Pose[i] = Bone(i) is { } bone ? bindPoses[i] * bone.LocalToWorld : ObjectToWorld;
+            s_Pose[i] = PoseBone(i, bindPoses[i]);
         }
 
         return s_Pose.AsSpan(0, bindPoses.Length);
     }
+
+    internal Matrix4x4 PoseBone(int index, in Matrix4x4 bindPose) => Bone(index) is { } bone ? bindPose * bone.LocalToWorld : ObjectToWorld;
 
     protected internal override Mesh? GetMesh(Camera camera) => Mesh;
 

@@ -25,6 +25,7 @@ internal static class ValueForms
         [typeof(Color32)] = content => (Color32)ReadColor(content),
         [typeof(Rect)] = content => ReadRect(content),
         [typeof(Bounds)] = content => ReadBounds(content),
+        [typeof(FloatRange)] = content => ReadRange(content),
         [typeof(Curve)] = ReadCurve,
     };
 
@@ -76,6 +77,9 @@ internal static class ValueForms
         float[] numbers = content.AsNumbers(4);
         return new Rect(numbers[0], numbers[1], numbers[2], numbers[3]);
     }
+
+    private static FloatRange ReadRange(ContentValue content) =>
+        content.Kind == JsonValueKind.Array && content.AsNumbers(2) is [float min, float max] ? new FloatRange(min, max) : content.AsNumber<float>();
 
     private static Bounds ReadBounds(ContentValue content)
     {

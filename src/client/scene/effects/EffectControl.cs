@@ -1,0 +1,247 @@
+namespace Zelvane;
+
+/// <summary>
+/// Gives the particle systems, animators and clip players of an effect one timeline: a delay, a time of play, and a fade-out
+/// in which nothing more is emitted. Its parts are those that are active when they are first needed.
+/// </summary>
+public sealed class EffectControl : Component
+{
+    [Stored]
+    private bool looping;
+
+    [Stored]
+    private float delay;
+
+    [Stored]
+    private float duration = 5f;
+
+    [Stored]
+    private float fadeout = 1f;
+
+    private PlayState state;
+    private float elapsed;
+    private float playbackSpeed = 1f;
+    private ParticleSystem[]? m_ParticleSystems;
+    private Animator[]? m_Animators;
+    private ClipPlayer[]? m_Animations;
+
+    /// <summary>Raised when the fade-out begins; the listeners are then forgotten.</summary>
+    public event Action? FadeoutEvent;
+
+    /// <summary>Raised when the fade-out is over; the listeners are then forgotten.</summary>
+    public event Action? FinishEvent;
+
+    private enum PlayState
+    {
+        Stopped,
+        Delaying,
+        Playing,
+        Paused,
+        FadingOut,
+    }
+
+    public bool IsLooping
+    {
+        get => looping;
+        set => looping = value;
+    }
+
+    public bool IsPaused => state == PlayState.Paused;
+
+    public bool IsStopped => state == PlayState.Stopped;
+
+    /// <summary>Seconds from <see cref="Play"/> to the fade-out, the delay included.</summary>
+    public float Duration => duration;
+
+    public float Fadeout => fadeout;
+
+    public float PlaybackSpeed
+    {
+        get => playbackSpeed;
+        set
+        {
+            playbackSpeed = value;
+            Array.ForEach(GetParticleSystems(), system => system.SimulationSpeed = value);
+            SetAnimationSpeed(value);
+        }
+    }
+
+    /// <summary>Goes on from the time that has elapsed: call <see cref="Reset"/> first to play from the start.</summary>
+    public void Play()
+    {
+        if (state == PlayState.Playing)
+        {
+            Stop();
+        }
+
+        state = PlayState.Delaying;
+    }
+
+    /// <summary>Stops the parts and raises no event.</summary>
+    public void Stop()
+    {
+        state = PlayState.Stopped;
+        StopParts();
+    }
+
+    public void Pause()
+    {
+        if (state == PlayState.Playing)
+        {
+            Array.ForEach(GetParticleSystems(), system => system.Pause());
+            SetAnimationSpeed(0f);
+            state = PlayState.Paused;
+        }
+    }
+
+    public void Resume()
+    {
+        if (state == PlayState.Paused)
+        {
+            Array.ForEach(GetParticleSystems(), system => system.Play());
+            SetAnimationSpeed(playbackSpeed);
+            state = PlayState.Playing;
+        }
+    }
+
+    /// <summary>Rewinds the timeline; the parts and the listeners stay as they are.</summary>
+    public void Reset()
+    {
+        state = PlayState.Stopped;
+        elapsed = 0f;
+    }
+
+    protected override void OnCreated() => GetParticleSystems();
+
+    protected override void OnUpdate()
+    {
+        if (state is PlayState.Stopped or PlayState.Paused)
+        {
+            return;
+        }
+
+        elapsed += Time.Delta * playbackSpeed;
+        if (state == PlayState.Delaying && elapsed >= delay)
+        {
+            StartParts();
+            state = PlayState.Playing;
+        }
+
+        if (looping)
+        {
+            return;
+        }
+
+        if (state == PlayState.Playing && elapsed >= duration)
+        {
+            StopParts();
+            state = PlayState.FadingOut;
+            RaiseOnce(ref FadeoutEvent);
+        }
+
+        if (state == PlayState.FadingOut && elapsed >= duration + fadeout)
+        {
+            state = PlayState.Stopped;
+            RaiseOnce(ref FinishEvent);
+        }
+    }
+
+    private static void RaiseOnce(ref Action? listeners)
+    {
+        try
+        {
+            listeners?.Invoke();
+        }
+        finally
+        {
+            listeners = null;
+        }
+    }
+
+    private ParticleSystem[] GetParticleSystems() => m_ParticleSystems ??= [.. GetComponentsInChildren<ParticleSystem>()];
+
+    private Animator[] GetAnimators() => m_Animators ??= [.. GetComponentsInChildren<Animator>()];
+
+    private ClipPlayer[] GetAnimations() => m_Animations ??= [.. GetComponentsInChildren<ClipPlayer>()];
+
+    private void SetAnimationSpeed(float speed)
+    {
+        foreach (Animator animator in GetAnimators())
+        {
+            animator.Speed = speed;
+        }
+
+        foreach (ClipPlayer animation in GetAnimations())
+        {
+            animation.Speed = speed;
+        }
+    }
+
+    private void StartParts()
+    {
+        SetAnimationSpeed(playbackSpeed);
+        foreach (Animator animator in GetAnimators())
+        {
+            Switch(animator, false);
+            animator.Restart();
+            Switch(animator, true);
+        }
+
+        foreach (ClipPlayer animation in GetAnimations())
+        {
+            Stop(animation);
+            if (animation.PlayAutomatically)
+            {
+                Switch(animation, true);
+            }
+
+            animation.Play();
+        }
+
+        // Last, because restarting an animated object clears the particle systems below it.
+        Array.ForEach(GetParticleSystems(), system => system.Play());
+    }
+
+    private void StopParts()
+    {
+        Animator[] animators = GetAnimators();
+        ClipPlayer[] animations = GetAnimations();
+        Array.ForEach(GetParticleSystems(), system => system.StopEmitting());
+        foreach (Animator animator in animators)
+        {
+            Switch(animator, false);
+        }
+
+        foreach (ClipPlayer animation in animations)
+        {
+            Stop(animation);
+        }
+    }
+
+    private void Stop(ClipPlayer animation)
+    {
+        animation.Stop();
+        if (animation.PlayAutomatically)
+        {
+            Switch(animation, false);
+        }
+    }
+
+    /// <summary>Switches a part's object, except the effect's own: an inactive effect would never finish.</summary>
+    private void Switch(Component part, bool on)
+    {
+        if (!part.IsAlive)
+        {
+            return;
+        }
+
+        if (part.Owner == Owner)
+        {
+            part.Enabled = on;
+        }
+        else
+        {
+            part.Owner.Active = on;
+        }
+    }
+}

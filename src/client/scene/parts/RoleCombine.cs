@@ -1,0 +1,160 @@
+/// <summary>Fits exchangeable parts, such as wings, mounts and weapons, to a body. A part that is taken off stays where it is.</summary>
+public sealed class RoleCombine : Component
+{
+    public CombineData?[]? combineObjs;
+
+    public enum CombeineType
+    {
+        /// <summary>The part hangs under an attach point.</summary>
+        Attach,
+
+        /// <summary>The part's skinned mesh follows the body's bones of the same names.</summary>
+        Skinned,
+    }
+
+    private IEnumerable<CombineData> Fitted => (combineObjs ?? []).OfType<CombineData>().Where(entry => entry.combineObj.IsAlive);
+
+    /// <summary>Hangs a part, or none, at a key's attach point. Returns the part it replaces, or the given one on failure.</summary>
+    public SceneObject? Attach(string key, SceneObject? part)
+    {
+        if (FindUsable(key, nameof(Attach)) is not { } entry)
+        {
+            return part;
+        }
+
+        SceneObject? previous = entry.combineObj;
+        entry.combineObj = null;
+        if (part.IsAlive)
+        {
+            part.Transform.SetParent(entry.root!.Transform);
+            part.Transform.ResetLocalPose();
+            entry.combineObj = part;
+        }
+
+        return previous;
+    }
+
+    /// <summary>Binds a skinned part, or none, to the skeleton. Returns the part it replaces, or the given one on failure.</summary>
+    public SceneObject? CombineSkinnedMesh(string key, SceneObject? part)
+    {
+        if (FindUsable(key, nameof(CombineSkinnedMesh)) is not { } entry)
+        {
+            return part;
+        }
+
+        SkinnedMeshRenderer? skin = SkinOf(part);
+        if (part.IsAlive && skin is null)
+        {
+            Log.Error("RoleCombine::CombineSkinnedMesh error!combine obj has not skinnedmeshrenderer!!key=" + key, Owner);
+            return part;
+        }
+
+        if (entry.skinedBones is not { Length: > 0 })
+        {
+            entry.skinedBones = [.. entry.root!.GetComponentsInChildren<Transform>()];
+        }
+
+        SceneObject? previous = entry.combineObj;
+        Unbind(entry);
+        if (skin is not null)
+        {
+            part!.Transform.SetParent(Transform);
+            Bind(entry, skin);
+            entry.combineObj = part;
+        }
+
+        return previous;
+    }
+
+    /// <summary>Moves another body's parts to this one.</summary>
+    public void Transfer(RoleCombine source)
+    {
+        foreach (CombineData entry in source.Fitted)
+        {
+            if (entry.type == CombeineType.Skinned)
+            {
+                CombineSkinnedMesh(entry.key, source.CombineSkinnedMesh(entry.key, null));
+            }
+            else
+            {
+                Attach(entry.key, entry.combineObj);
+            }
+        }
+    }
+
+    public void Clear()
+    {
+        foreach (CombineData entry in Fitted)
+        {
+            _ = entry.type == CombeineType.Skinned ? CombineSkinnedMesh(entry.key, null) : Attach(entry.key, null);
+        }
+    }
+
+    public SceneObject? GetRider() => getAttachData("ride")?.combineObj;
+
+    private static SkinnedMeshRenderer? SkinOf(SceneObject? part) =>
+        part.IsAlive ? part.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true) : null;
+
+    /// <summary>A bone that has no namesake in the skeleton is left out.</summary>
+    private static void Bind(CombineData entry, SkinnedMeshRenderer skin)
+    {
+        entry.rootBoneBac = skin.RootBone;
+        entry.bonesBac = skin.Bones;
+        skin.RootBone = entry.root!.Transform;
+        skin.Bones = [.. skin.Bones.Select(NamesakeOf).OfType<Transform>()];
+
+        Transform? NamesakeOf(Transform? bone) =>
+            bone.IsAlive ? Array.Find(entry.skinedBones!, each => each.IsAlive && each.Name == bone.Name) : null;
+    }
+
+    private static void Unbind(CombineData entry)
+    {
+        // A part that was stored as fitted has no bones of its own to go back to.
+        if (entry.bonesBac is not null && SkinOf(entry.combineObj) is { } skin)
+        {
+            skin.RootBone = entry.rootBoneBac;
+            skin.Bones = entry.bonesBac;
+        }
+
+        entry.combineObj = null;
+        entry.bonesBac = null;
+        entry.rootBoneBac = null;
+    }
+
+    private CombineData? getAttachData(string key) => combineObjs?.FirstOrDefault(entry => entry?.key == key);
+
+    private CombineData? FindUsable(string key, string operation)
+    {
+        CombineData? entry = getAttachData(key);
+        if (entry is not null && entry.root.IsAlive)
+        {
+            return entry;
+        }
+
+        string problem = entry is null ? "attach data not exist" : "there are no attach root";
+        Log.Error($"RoleCombine::{operation} error!{problem}!!key={key}", Owner);
+        return null;
+    }
+
+    /// <summary>A place for one part.</summary>
+    [Stored]
+    public sealed class CombineData
+    {
+        public string key = "";
+
+        /// <summary>The attach point, or the root of the skeleton.</summary>
+        public SceneObject? root;
+
+        public SceneObject? root2;
+        public CombeineType type;
+
+        /// <summary>The part that is fitted.</summary>
+        public SceneObject? combineObj;
+
+        /// <summary>The skeleton; when left empty it is gathered at the first fitting.</summary>
+        public Transform?[]? skinedBones;
+
+        internal Transform?[]? bonesBac;
+        internal Transform? rootBoneBac;
+    }
+}

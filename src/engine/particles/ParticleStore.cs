@@ -1,0 +1,97 @@
+namespace Engine;
+
+/// <summary>The live particles of one system, oldest first, and the points of their trails.</summary>
+internal sealed class ParticleStore
+{
+    private Particle[] m_Particles = [];
+
+    /// <summary>A ring for each particle: past positions, with the particle's age at the time in W.</summary>
+    private Vector4[] m_TrailPoints = [];
+
+    public int Count { get; private set; }
+
+    public Span<Particle> Live => m_Particles.AsSpan(0, Count);
+
+    public void Clear() => Count = 0;
+
+    public void Reserve(int capacity)
+    {
+        int known = m_Particles.Length;
+        if (capacity <= known)
+        {
+            return;
+        }
+
+        Array.Resize(ref m_Particles, capacity);
+        for (int i = known; i < capacity; i++)
+        {
+            m_Particles[i].TrailSlot = i;
+        }
+    }
+
+    public void Add(in Particle particle)
+    {
+        if (Count == m_Particles.Length)
+        {
+            Reserve(Math.Max(Count * 2, 8));
+        }
+
+        ref Particle added = ref m_Particles[Count++];
+        added = particle with { TrailSlot = added.TrailSlot };
+    }
+
+    /// <summary>Ages and moves every particle, and drops those whose time is up.</summary>
+    public void Advance(float seconds, Vector3 gravity)
+    {
+        Span<Particle> particles = Live;
+        int kept = 0;
+        for (int i = 0; i < particles.Length; i++)
+        {
+            Move(ref particles[i], seconds, gravity);
+            if (particles[i].Age >= particles[i].Lifetime)
+            {
+                continue;
+            }
+
+            // Swapped, not overwritten, so that every trail slot keeps exactly one owner.
+            if (kept != i)
+            {
+                (particles[kept], particles[i]) = (particles[i], particles[kept]);
+            }
+
+            kept++;
+        }
+
+        Count = kept;
+    }
+
+    public static void Move(ref Particle particle, float seconds, Vector3 gravity)
+    {
+        particle.Age += seconds;
+        particle.Position += (particle.Velocity + gravity * (0.5f * seconds)) * seconds;
+        particle.Velocity += gravity * seconds;
+    }
+
+    /// <summary>Leaves points at intervals such that those kept cover the trail's lifetime.</summary>
+    public void ExtendTrails(float lifetime)
+    {
+        if (m_TrailPoints.Length < m_Particles.Length * ParticleTrail.PointsKept)
+        {
+            Array.Resize(ref m_TrailPoints, m_Particles.Length * ParticleTrail.PointsKept);
+        }
+
+        float interval = lifetime / (ParticleTrail.PointsKept - 1);
+        foreach (ref Particle particle in Live)
+        {
+            if (particle.TrailPointCount == 0 || particle.Age - TrailPoint(particle, 0).W >= interval)
+            {
+                particle.TrailPointCount++;
+                TrailPoint(particle, 0) = new Vector4(particle.Position, particle.Age);
+            }
+        }
+    }
+
+    /// <summary>A point of a particle's trail, counted back from the newest.</summary>
+    public ref Vector4 TrailPoint(in Particle particle, int back) => ref m_TrailPoints[
+        particle.TrailSlot * ParticleTrail.PointsKept + (particle.TrailPointCount - 1 - back) % ParticleTrail.PointsKept];
+}
