@@ -38,7 +38,8 @@ internal sealed class Voice
 
     public void End() => m_IsOver = true;
 
-    public void Seek(float time) => m_Position = time > 0 ? Math.Min((double)time * m_Data.SampleRate, m_Data.Frames) : 0;
+    public void Seek(float time) =>
+        m_Position = time > 0 ? Math.Min(Math.Round((double)time * m_Data.SampleRate), m_Data.Frames) : 0;
 
     /// <summary>The voice waits for the first call of this before it plays.</summary>
     public void Set(Vector4 gains, float pitch, bool loop)

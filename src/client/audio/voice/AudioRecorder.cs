@@ -29,7 +29,10 @@ public sealed class AudioRecorder : Component
             RecordUtilty.EnsureEncoder();
             Directory.CreateDirectory(Path.GetDirectoryName(InputPath)!);
             var file = new FileStream(InputPath, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
-            s_Recording = new Recording(s_Audio.Clip!, file, RecordData.RecordSize);
+
+            // The codec takes whole frames; filling up the last one would put a gap into the voice at every packet.
+            int chunkSize = RecordData.RecordSize - (RecordData.RecordSize % SpeechEncoder.FrameSamples);
+            s_Recording = new Recording(s_Audio.Clip!, file, chunkSize);
             return true;
         }
         catch

@@ -6,7 +6,7 @@ public static class RecordData
     private const int RecordSeconds = 8;
     private const int PlaybackSamples = 30 * SpeechEncoder.SampleRate;
 
-    /// <summary>The samples in one packet: at least one frame of the codec, 160, and best a multiple of it.</summary>
+    /// <summary>The samples in one packet: at least the codec's frame of 160, and rounded down to a multiple of it.</summary>
     public static int RecordSize { get; set; }
 
     /// <summary>Must be set to record, though voice is always taken at 8000 Hz.</summary>

@@ -1,0 +1,213 @@
+using System.Collections;
+using Zelvane;
+using Framework = Zelvane.AudioManager;
+
+namespace Qorr.Tests;
+
+/// <summary>The clips hold one level each, so the mix tells which of them plays and how loud.</summary>
+public sealed class AudioItemTests : EngineTest
+{
+    private const string ThreeVariants = """
+        "subItems": [{"audioClip": "0.1", "weight": 1}, {"audioClip": "0.2", "weight": 0}, {"audioClip": "0.3", "weight": 3}]
+        """;
+
+    private readonly TestAssets m_Assets = new()
+    {
+        ["0.1"] = Sounds.Level(0.1f, 0.1f),
+        ["0.2"] = Sounds.Level(0.2f, 0.1f),
+        ["0.3"] = Sounds.Level(0.3f, 0.1f),
+        ["long"] = Sounds.Level(1, 10),
+    };
+
+    public AudioItemTests()
+    {
+        Mixer.IsPulled = true;
+        FrameTime = 0.02;
+    }
+
+    [Fact]
+    public void FadesAreStraightLinesOfTheStatedLengthInRealTime()
+    {
+        Time.Scale = 0;
+        IAudioPlayer player = Framework.Play(Item("""
+            "volume": 0.8, "subItems": [{"audioClip": "long", "fadeInTime": 1, "fadeOutTime": 0.5}]
+            """));
+
+        float[] rise = Listen(60);
+        player.Stop();
+        float[] fall = Listen(30);
+
+        Assert.All(rise, (level, frame) => Assert.Equal(0.8f * Math.Min((frame + 1) * 0.02f, 1), level, 1e-3f));
+        Assert.All(fall, (level, frame) => Assert.Equal(0.8f * Math.Max(1 - ((frame + 1) * 0.02f / 0.5f), 0), level, 1e-3f));
+        Assert.False(player.IsPlaying);
+    }
+
+    [Fact]
+    public void DelaysAddUpAndARoutineCanWaitForTheEnd()
+    {
+        IAudioPlayer player = Framework.Play(Item("""
+            "delay": 0.045, "subItems": [{"audioClip": "0.2", "delay": 0.025, "startAt": 0.02, "pitch": 2}]
+            """));
+        Routine waiting = Scheduler.RunCoroutine(WaitForEnd());
+
+        Assert.Equal([0, 0, 0, 2, 2, 0], Tenths(Listen(6)));
+        Assert.False(waiting.IsOver);
+        Step();
+        Assert.True(waiting.IsOver);
+
+        IEnumerator WaitForEnd()
+        {
+            yield return player.WaitFinish();
+        }
+    }
+
+    [Fact]
+    public void EachPickModeChoosesAsItSays()
+    {
+        Assert.Equal([1, 2, 3, 1, 2], Picks("SequencePick", 5));
+
+        int[][] rounds = [.. Picks("ShufflePick", 30).Chunk(3)];
+        Assert.All(rounds, round => Assert.Equal([1, 2, 3], round.Order()));
+        Assert.True(rounds.DistinctBy(round => (round[0], round[1])).Count() > 2);
+
+        int[] weighted = Picks("RandomPick", 400);
+        Assert.DoesNotContain(2, weighted);
+        Assert.InRange(weighted.Count(pick => pick == 3), 270, 330);
+
+        Assert.Equal([0], Picks("ShuffleLoop", 1));
+    }
+
+    [Fact]
+    public void SpreadsStrayBothWaysWithinTheirBounds()
+    {
+        AudioItem item = Item(""" "volume": 0.5, "subItems": [{"audioClip": "long", "volume": 0.6, "randomVolume": 0.2}] """);
+
+        float[] levels = [.. Enumerable.Range(0, 100).Select(_ => LevelOfOnePlay(item))];
+
+        Assert.InRange(levels.Min(), 0.2f, 0.22f);
+        Assert.InRange(levels.Max(), 0.38f, 0.4f);
+    }
+
+    [Fact]
+    public void ASequenceGoesRoundWhereItWasPlacedAndStepsOverAMissingClip()
+    {
+        new SceneObject().AddComponent<SoundListener>();
+        AudioItem item = Item("""
+            "playMode": "SequenceLoop", "spatialBlend": 1, "subItems": [{"audioClip": "0.1"}, {}, {"audioClip": "0.3"}]
+            """);
+        IAudioPlayer player = Framework.Play(item, new Vector3(0, 0, 2));
+
+        int[] doubled = Tenths([.. Listen(24).Select(level => level * 2)]);
+        Assert.Equal([1, 3, 1, 3], doubled.Where(level => level > 0).Where((_, i) => i % 5 == 0).Take(4));
+
+        player.Stop();
+        Assert.Equal([0, 0], Listen(2));
+    }
+
+    [Fact]
+    public void RequestsBeyondTheLimitsAreRefusedAndNotCounted()
+    {
+        AudioItem item = Item(""" "interval": 1, "maxCount": 2, "subItems": [{"audioClip": "long"}] """);
+        bool IsAcceptedAfter(double seconds)
+        {
+            StepSeconds(seconds);
+            return Framework.Play(item).IsPlaying;
+        }
+
+        StepSeconds(2);
+        IAudioPlayer first = Framework.Play(item);
+        Assert.Equal([false, true, false], [IsAcceptedAfter(0.6), IsAcceptedAfter(0.6), IsAcceptedAfter(2)]);
+        first.Stop();
+        Assert.True(IsAcceptedAfter(0.02));
+
+        Assert.False(Framework.Play(null).IsPlaying);
+        AssertLogged("no audio item");
+    }
+
+    [Fact]
+    public void AFinishedPlayerCannotTouchTheSoundThatReusesItsSource()
+    {
+        IAudioPlayer old = Framework.Play(Item(ThreeVariants));
+        Listen(8);
+        Framework.Play(Item(""" "playMode": "SequenceLoop", "subItems": [{"audioClip": "0.3"}] """));
+        Assert.Single(Framework.Instance.GetComponentsInChildren<SoundSource>(includeInactive: true));
+
+        old.Stop();
+
+        Assert.False(old.IsPlaying);
+        Assert.All(Tenths(Listen(12)), level => Assert.Equal(3, level));
+    }
+
+    [Fact]
+    public void ASoundFollowsItsTargetAndStaysWhereThatIsDestroyed()
+    {
+        new SceneObject().AddComponent<SoundListener>();
+        Transform target = new SceneObject().Transform;
+        target.Position = new Vector3(-2, 0, 0);
+        Framework.Play(Item(""" "spatialBlend": 1, "subItems": [{"audioClip": "long"}] """), target);
+        Assert.Equal(new Vector2(0.5f, 0), Hear());
+
+        target.Position = new Vector3(4, 0, 0);
+        Step();
+        target.Owner.DestroyNow();
+        Assert.Equal(new Vector2(0, 0.25f), Hear());
+    }
+
+    [Fact]
+    public void AnAreaSoundsFromItsNearestBoxAndAnAmbienceWhileItIsEnabled()
+    {
+        m_Assets["river"] = Item(""" "spatialBlend": 1, "subItems": [{"audioClip": "long"}] """);
+        m_Assets["wind"] = Item(""" "playMode": "SequenceLoop", "subItems": [{"audioClip": "0.1"}] """);
+        SceneObject place = Serializer.ReadTemplate(Json("""
+            { "components": [{"class": "Zelvane.AreaAudio", "audioItem": "river"}, {"class": "Zelvane.AmbienceAudio", "ambienceSFX": "wind"}] }
+            """), m_Assets);
+        place.AddComponent<BoxCollider>().Center = new Vector3(-2.5f, 0, 0);
+        place.AddComponent<BoxCollider>().Center = new Vector3(8.5f, 0, 0);
+        place = place.Instantiate();
+        Transform ears = new SceneObject().AddComponent<SoundListener>().Transform;
+        Assert.Equal(new Vector2(0.6f, 0.1f), Hear());
+
+        ears.Position = new Vector3(4, 0, 0);
+        place.GetComponent<AmbienceAudio>()!.Enabled = false;
+        Assert.Equal(new Vector2(0, 0.25f), Hear());
+
+        place.Active = false;
+        Assert.Equal(Vector2.Zero, Hear());
+        place.Active = true;
+        Assert.Equal(new Vector2(0, 0.25f), Hear());
+    }
+
+    private static int[] Tenths(float[] levels) => Array.ConvertAll(levels, level => (int)MathF.Round(level * 10));
+
+    private AudioItem Item(string fields) => Serializer.ReadAsset<AudioItem>(Json($"{{{fields}}}"), m_Assets);
+
+    /// <summary>The level at the end of each of so many frames.</summary>
+    private float[] Listen(int frames) =>
+    [
+        .. Enumerable.Range(0, frames).Select(_ =>
+        {
+            Step();
+            return Sounds.Pull(FrameTime)[^1].X;
+        }),
+    ];
+
+    private Vector2 Hear()
+    {
+        Step(2);
+        return Sounds.Pull(FrameTime)[^1];
+    }
+
+    private float LevelOfOnePlay(AudioItem item)
+    {
+        IAudioPlayer player = Framework.Play(item);
+        float level = Listen(1)[0];
+        player.Stop();
+        return level;
+    }
+
+    private int[] Picks(string mode, int count)
+    {
+        AudioItem item = Item($""" "playMode": "{mode}", {ThreeVariants} """);
+        return Tenths([.. Enumerable.Range(0, count).Select(_ => LevelOfOnePlay(item))]);
+    }
+}

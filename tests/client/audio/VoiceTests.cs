@@ -1,0 +1,151 @@
+using Zelvane;
+
+namespace Qorr.Tests;
+
+public sealed class VoiceTests : LuaTest
+{
+    private readonly FakeMicrophone m_Microphone = new();
+
+    public VoiceTests()
+    {
+        Microphone.Device = m_Microphone;
+        Mixer.IsPulled = true;
+        Lua("Voice = Qorr.RecordToolToLua");
+    }
+
+    [Theory]
+    [InlineData(1600, 4, 375, 1600)]
+    [InlineData(160, 49, 38, 160)]
+    [InlineData(1000, 8, 225, 960)]
+    public void ARecordedToneIsStoredInPacketsAndPlaysAtItsFrequency(int chunk, int packets, int packetBytes, int samples)
+    {
+        byte[] file = Record(chunk, seconds: 1);
+
+        Assert.Equal(Path.Combine(TempFolder, "data/record/record.amr"), Lua<string>("path"));
+        Assert.Equal(packets * (8 + packetBytes), file.Length);
+        Assert.All(
+            file.Chunk(8 + packetBytes),
+            packet => Assert.Equal((packetBytes, samples), (BitConverter.ToInt32(packet), BitConverter.ToInt32(packet, 4))));
+
+        Lua("assert(Voice.PlayRecord(path))");
+        Step();
+        Sounds.Pull(0.1);
+        float[] heard = Sounds.Pull(0.5).Left();
+        Assert.Equal(400, heard.Frequency(), tolerance: 4.0);
+        Assert.InRange(heard.Loudness(), 0.2, 0.5);
+
+        Lua("Voice.StopPlayRecord()");
+        Assert.Equal(0, Sounds.Pull(0.1).Left().Loudness());
+    }
+
+    [Fact]
+    public void ARecordingEndsAfterEightSecondsAndPlaybackAfterThirty()
+    {
+        byte[] file = Record(1600, seconds: 10);
+        Assert.Equal(39 * (8 + 375), file.Length);
+
+        Assert.True(Play([.. file, .. file, .. file, .. file, .. file]));
+        Step();
+        Sounds.Pull(29.9);
+        Assert.InRange(Sounds.Pull(0.09).Left().Loudness(), 0.2, 0.5);
+        Assert.Equal(0, Sounds.Pull(0.1)[^1].X);
+    }
+
+    [Fact]
+    public void RecordingNeedsAMicrophoneAndSettingsAndExcludesPlayback()
+    {
+        foreach ((bool isPresent, string settings) in new[] { (true, "0, 1600"), (true, "8000, -160"), (false, "8000, 1600") })
+        {
+            m_Microphone.IsPresent = isPresent;
+            Lua($"Voice.SetRecord({settings}) Voice.StartRecord()");
+            Assert.False(m_Microphone.IsOpen);
+        }
+
+        Assert.Equal(3, Logged.Count);
+        AssertLogged("请检查设备或者参数是否录音参数是否设置");
+        Lua("assert(not Voice.PlayRecord(Voice.StopRecord()))");
+
+        m_Microphone.IsPresent = true;
+        Assert.True(Play(Record(1600, seconds: 1)));
+        Step();
+        Lua("Voice.StartRecord() assert(not Voice.PlayRecord(path))");
+        Assert.Equal(0, Sounds.Pull(0.5).Left().Loudness());
+        Assert.False(AudioRecorder.StartRecord());
+    }
+
+    [Fact]
+    public void TheMicrophoneStopsAtOnceWhenTheFileCannotBeCreated()
+    {
+        string obstacle = WriteFile("data/record", "a file where the folder should be");
+
+        Assert.Contains("IOException", LuaError("Voice.SetRecord(8000, 1600) Voice.StartRecord()"));
+        Assert.False(m_Microphone.IsOpen);
+
+        File.Delete(obstacle);
+        Assert.NotEmpty(Record(1600, seconds: 1));
+    }
+
+    [Fact]
+    public void AMalformedFileRaisesAnErrorWithoutAllocatingWhatItClaims()
+    {
+        byte[] data = Record(1600, seconds: 0.25f)[8..];
+        byte[] Packet(int length, int samples, byte[] bytes) =>
+            [.. BitConverter.GetBytes(length), .. BitConverter.GetBytes(samples), .. bytes];
+        byte[][] malformed =
+        [
+            [1, 2, 3],
+            Packet(-8, 1600, data),
+            Packet(375, -1, data),
+            Packet(int.MaxValue, int.MaxValue, data),
+            Packet(375, 374, data),
+            Packet(375, 1440, data),
+            Packet(360, 1600, data[..360]),
+        ];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.All(malformed, file => Assert.Contains("InvalidData", Assert.ThrowsAny<Exception>(() => Play(file)).Message));
+        Step();
+        Assert.Equal(0, Sounds.Pull(0.2).Left().Loudness());
+        Assert.True(Play(Packet(375, int.MaxValue, data)));
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 30_000_000);
+    }
+
+    [Fact]
+    public void NoiseNeverMakesTheDecoderWritePastItsBuffer()
+    {
+        var random = new Random(1);
+        using var decoder = new SpeechDecoder();
+        for (int round = 0; round < 200; round++)
+        {
+            byte[] noise = new byte[random.Next(400)];
+            random.NextBytes(noise);
+            short[] memory = new short[2000];
+            int room = random.Next(400);
+
+            Exception? error = Xunit.Record.Exception(() => decoder.Decode(noise, memory.AsSpan(0, room)));
+
+            Assert.True(error is null or InvalidDataException);
+            Assert.False(memory.AsSpan(room).ContainsAnyExcept((short)0));
+        }
+    }
+
+    private byte[] Record(int chunk, float seconds)
+    {
+        Lua($"Voice.SetRecord(44100, {chunk}) Voice.StartRecord()");
+        foreach (float[] frame in Sounds.Tone(400, seconds, 8000).Chunk(700))
+        {
+            m_Microphone.Say(frame);
+            Step();
+        }
+
+        Lua("path = Voice.StopRecord()");
+        Assert.False(m_Microphone.IsOpen);
+        return File.ReadAllBytes(Lua<string>("path"));
+    }
+
+    private bool Play(byte[] file)
+    {
+        SetGlobal("received", WriteFile("received.amr", file));
+        return Lua<bool>("Voice.PlayRecord(received)");
+    }
+}

@@ -1,0 +1,96 @@
+using System.Reflection;
+using System.Text;
+using Zelvane;
+using LayerMaskExtension = Brisane.LayerMaskExtension;
+using PropertyTool = Brisane.PropertyTool;
+
+namespace Qorr.Tests;
+
+public sealed class ExtensionTests : EngineTest
+{
+    [Fact]
+    public void NumbersAreAppendedWithPaddingAndRounding()
+    {
+        (Func<StringBuilder, StringBuilder> Append, string Expected)[] cases =
+        [
+            (text => text.Concat(255u, 0, '0', 16), "FF"),
+            (text => text.Concat(0), "0"),
+            (text => text.Concat(42, 5, ' '), "   42"),
+            (text => text.Concat(987, 2), "987"),
+            (text => text.Concat(-5, 3), "-005"),
+            (text => text.Concat(int.MinValue), "-2147483648"),
+            (text => text.Concat(30.25f), "30.25000"),
+            (text => text.Concat(-2.5f, 0), "-3"),
+            (text => text.Concat(1.05f, 2), "1.05"),
+            (text => text.Concat(-1.999f, 2, 2), "-02.00"),
+            (text => text.Concat(-0.5f, 1), "-0.5"),
+        ];
+
+        Assert.All(cases, item => Assert.Equal(item.Expected, item.Append(new StringBuilder()).ToString()));
+    }
+
+    [Fact]
+    public void VectorsAreParsedFromBracketedNumbers()
+    {
+        Assert.Equal(new Vector2(1.5f, -2), Vector2Extensions.Parse("(1.5, -2, ignored)"));
+        Assert.Equal(new Quaternion(1, 2, 3, 4), QuaternionExtensions.Parse("[1,2,3,4]"));
+        Assert.All(["", "(1, 2)", "(1,,3)"], text => Assert.Throws<FormatException>(() => Vector3Extensions.Parse(text)));
+    }
+
+    [Fact]
+    public void TransformsAreFoundByExactPathOrDepthFirst()
+    {
+        Transform root = new SceneObject("root").Transform;
+        Transform a = new SceneObject("a", root).Transform;
+        Transform deep = new SceneObject("b", a).Transform;
+        Transform shallow = new SceneObject("b", root).Transform;
+
+        Assert.Equal([deep, shallow, null], [root.FindHard("a/b"), root.FindHard("b"), root.FindHard("a//b")]);
+        Assert.Equal([root, deep, null], [root.FindByName("root"), root.FindByName("b"), root.FindByName("B")]);
+
+        a.Owner.SetLayerRecursively(Layers.UI);
+        Assert.Equal((Layers.UI, 0), (deep.Owner.Layer, shallow.Owner.Layer));
+        Assert.Same(a.GetOrAddComponent<SoundSource>(), a.Owner.GetOrAddComponent<SoundSource>());
+    }
+
+    [Fact]
+    public void MasksColoursAndSpheresHoldAtTheirEdges()
+    {
+        Assert.Equal(1 << Layers.UI, LayerMaskExtension.GetMask(Layers.UI, 30));
+        Assert.True(LayerMaskExtension.Contains(0b10, 33));
+
+        Assert.Equal(new Color(0, 0, 1, 1), new Color(float.NaN, float.NegativeInfinity, float.PositiveInfinity, 1.5f).Clamp());
+        Assert.Equal(new Color(0, 0, 1, 0.25f), Color.Red.SetAlpha(0.25f).LerpRGB(Color.Blue, 2));
+
+        var sphere = new SphereBounds(Vector3.Zero, 1);
+        Assert.True(sphere.Intersects(new SphereBounds(new Vector3(2, 0, 0), 1)));
+        Assert.True(sphere.Intersects(Bounds.FromCorners(new Vector3(1, 0, 0), new Vector3(2, 1, 1))));
+        Assert.False(sphere.Intersects(Bounds.FromCorners(new Vector3(0.8f, 0.8f, 0), new Vector3(2, 1, 1))));
+    }
+
+    [Fact]
+    public void ReflectionReachesFieldsByPathAndThroughBaseClasses()
+    {
+        var root = new Node { items = [new Node(), new Node { name = "second" }] };
+
+        Assert.Equal("second", PropertyTool.GetObjectWithPropertyPath(root, "items.Array.data[1].name"));
+        Assert.Same(root.items, PropertyTool.GetObjectWithPropertyPath(root, "items.Array.size"));
+        Assert.Null(PropertyTool.GetObjectWithPropertyPath(root, "items.Array.data[2]"));
+        Assert.Throws<ArgumentNullException>(() => PropertyTool.GetObjectWithPropertyPath(root, "items.Array.data[2].name"));
+
+        FieldInfo[] fields = typeof(Node).GetFieldInfosIncludingBaseClasses(BindingFlags.Instance | BindingFlags.NonPublic);
+        Assert.Equal(["items", "name", "<Secret>k__BackingField"], fields.Select(field => field.Name));
+    }
+
+    private abstract class Named
+    {
+        internal string name = "";
+
+        public int Secret { get; set; }
+    }
+
+    private sealed class Node : Named
+    {
+        internal Node[] items = [];
+    }
+}

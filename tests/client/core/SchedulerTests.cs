@@ -1,0 +1,168 @@
+using System.Collections;
+using Zelvane;
+using LibraryScheduler = Brisane.Scheduler;
+using Timer = Zelvane.Timer;
+
+namespace Qorr.Tests;
+
+public sealed class SchedulerTests : EngineTest
+{
+    private readonly List<string> m_Trace = [];
+
+    [Fact]
+    public void AStepRaisesTheEventThenRunsPostedThenDelayedTasks()
+    {
+        Scheduler.Delay(() =>
+        {
+            Note("delayed");
+            Scheduler.Delay(() => Note("delayed again"));
+        });
+        Scheduler.PostTask(() =>
+        {
+            Note("posted");
+            Scheduler.PostTask(() => Note("posted again"));
+            Scheduler.Delay(() => Note("delayed by posted"));
+        });
+        Scheduler.FrameEvent += () => Note("event");
+
+        Assert.Equal("event, posted, delayed, delayed by posted", TraceOfFrames(1));
+        Assert.Equal("event, posted again, delayed again", TraceOfFrames(1));
+    }
+
+    [Fact]
+    public void AFailingTaskIsLoggedButAFailingSubscriberPutsTasksOff()
+    {
+        static void Fail() => throw new InvalidOperationException("in the event");
+        LogSystem.AddAppender(new LogConsole());
+        Scheduler.PostTask(() => throw new InvalidOperationException("in a task"));
+        Scheduler.PostTask(() => Note("next"));
+
+        Scheduler.FrameEvent += Fail;
+        Assert.Equal("", TraceOfFrames(1));
+        Scheduler.FrameEvent -= Fail;
+        Assert.Equal("next", TraceOfFrames(1));
+
+        AssertLogged("in the event");
+        AssertLogged("[Scheduler]");
+    }
+
+    [Fact]
+    public void TasksFromManyThreadsAllRunOnTheMainThread()
+    {
+        var threads = new List<int>();
+        Task posting = Task.Run(() => Parallel.For(0, 2000, _ => Scheduler.PostTask(() => threads.Add(Environment.CurrentManagedThreadId))));
+
+        StepUntil(() => posting.IsCompleted);
+        Step();
+
+        Assert.Equal(Enumerable.Repeat(Environment.CurrentManagedThreadId, 2000), threads);
+    }
+
+    [Fact]
+    public void BothSchedulersOutliveASceneLoad()
+    {
+        Routine routine = Scheduler.RunCoroutine(Ticks("framework"));
+        LibraryScheduler.RunCoroutine(Ticks("library"));
+        Scenes.Load(new SceneAsset(Json("""{"objects": []}"""), new TestAssets()));
+        m_Trace.Clear();
+
+        Assert.Equal("framework, library", TraceOfFrames(1));
+        Scheduler.StopRunCoroutine(routine);
+        LibraryScheduler.Delay(() => throw new InvalidOperationException("in the library"));
+        Assert.Equal("library", TraceOfFrames(1));
+        AssertLogged("in the library");
+    }
+
+    [Fact]
+    public void ATimerFiresOnceInScaledTimeAndIsReusedOnlyAfterwards()
+    {
+        FrameTime = 0.25;
+        Time.Scale = 0.5f;
+        Timer timer = null!;
+        timer = Timer.Delay(0.5f, () =>
+        {
+            timer.Dispose();
+            Assert.NotSame(timer, Timer.Delay(100, null));
+            Note("fired");
+            throw new InvalidOperationException("in a timer");
+        });
+
+        Assert.Equal("", TraceOfFrames(3));
+        Assert.Equal("fired", TraceOfFrames(10));
+        AssertLogged("Timer::Exe task:System.InvalidOperationException: in a timer");
+
+        timer.Dispose();
+        Assert.Same(timer, Timer.Delay(1, null));
+        Assert.NotSame(timer, Timer.Delay(1, null));
+    }
+
+    [Fact]
+    public void ATimerThatAnotherDisposesInTheSameFrameDoesNotFire()
+    {
+        RepeatedTimer repeated = null!;
+        Timer.Delay(0, () => repeated.Dispose());
+        repeated = RepeatedTimer.Repeat(0, () => Note("repeated"));
+
+        Assert.Equal("", TraceOfFrames(2));
+    }
+
+    [Fact]
+    public void ARepeatedTimerKeepsItsDelayIntervalAndSpeedAndNeverCatchesUp()
+    {
+        FrameTime = 0.25;
+        RepeatedTimer timer = RepeatedTimer.RepeatTime(1, 0.5f, () => Note($"{Time.FrameCount}"));
+
+        Assert.Equal("4, 6, 8", TraceOfFrames(8));
+        timer.Speed = 100;
+        Assert.Equal("9, 10", TraceOfFrames(2));
+    }
+
+    [Fact]
+    public void AnIntervalRunnerSlicesEachPassAndPausesOnlyBetweenPasses()
+    {
+        FrameTime = 0.25;
+        Brisane.IntervalPerform<char> runner = null!;
+        runner = new(1, 2, Pass, item => Note($"{item}{Time.FrameCount}"));
+
+        Assert.Equal("a1, b1, c2, a6, b6", TraceOfFrames(6));
+        runner.Pause();
+        Assert.Equal("c7", TraceOfFrames(10));
+        runner.PerformPerFrame = 0;
+        runner.Resume();
+        Assert.Equal("a17, b17, c17", TraceOfFrames(1));
+        runner.Interval = 0.5f;
+        AssertLogged("new wait====0.5");
+        runner.Dispose();
+        Assert.Equal("", TraceOfFrames(10));
+
+        IEnumerator Pass()
+        {
+            foreach (char item in "abc")
+            {
+                if (runner.OnStepPerform(item))
+                {
+                    yield return null;
+                }
+            }
+        }
+    }
+
+    private IEnumerator Ticks(string name)
+    {
+        while (true)
+        {
+            Note(name);
+            yield return 0;
+        }
+    }
+
+    private void Note(string text) => m_Trace.Add(text);
+
+    private string TraceOfFrames(int frames)
+    {
+        Step(frames);
+        string trace = string.Join(", ", m_Trace);
+        m_Trace.Clear();
+        return trace;
+    }
+}

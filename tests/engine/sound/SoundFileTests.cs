@@ -1,0 +1,46 @@
+namespace Qorr.Tests;
+
+public sealed class SoundFileTests
+{
+    private static byte[] OggFile => File.ReadAllBytes(Repository.PathOf("tests/engine/sound/left440-right660.ogg"));
+
+    [Theory]
+    [InlineData(1, 8, "C040")]
+    [InlineData(1, 16, "004000C0")]
+    [InlineData(1, 24, "0000400000C0")]
+    [InlineData(1, 32, "00000040000000C0")]
+    [InlineData(3, 32, "0000003F000000BF")]
+    public void EveryWavEncodingGivesTheSameSamples(int encoding, int bits, string data)
+    {
+        SoundData sound = WavDecoder.Decode(Sounds.Wav(encoding, bits, 2, 22050, Convert.FromHexString(data)));
+
+        Assert.Equal((2, 22050), (sound.Channels, sound.SampleRate));
+        Assert.Equal([0.5f, -0.5f], sound.Samples);
+    }
+
+    [Fact]
+    public void ADamagedWavIsRefusedOrReadAsFarAsItGoes()
+    {
+        byte[] file = Sounds.Wav(1, 16, 2, 8000, new byte[8]);
+        for (int length = 0; length < file.Length - 8; length++)
+        {
+            Assert.Throws<InvalidDataException>(() => WavDecoder.Decode(file.AsSpan(0, length)));
+        }
+
+        Assert.Equal(1, WavDecoder.Decode(file.AsSpan(..^1)).Frames);
+        Assert.All(
+            [Sounds.Wav(2, 4, 1, 8000, []), Sounds.Wav(1, 16, 0, 8000, []), Sounds.Wav(1, 16, 1, 0, [])],
+            bytes => Assert.Throws<InvalidDataException>(() => WavDecoder.Decode(bytes)));
+    }
+
+    [Fact]
+    public void AnOggFileKeepsItsLengthAndItsChannelsApart()
+    {
+        SoundData sound = OggDecoder.Decode(OggFile);
+        float[] Channel(int channel) => [.. sound.Samples.Where((_, i) => i % 2 == channel)];
+
+        Assert.Equal((2, 22050, 11025), (sound.Channels, sound.SampleRate, sound.Frames));
+        Assert.Equal(440, Channel(0).Frequency(22050), tolerance: 3.0);
+        Assert.Equal(660, Channel(1).Frequency(22050), tolerance: 3.0);
+    }
+}
