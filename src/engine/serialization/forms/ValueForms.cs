@@ -24,6 +24,7 @@ internal static class ValueForms
         [typeof(Color)] = content => ReadColor(content),
         [typeof(Color32)] = content => (Color32)ReadColor(content),
         [typeof(Rect)] = content => ReadRect(content),
+        [typeof(Edges)] = content => ReadEdges(content),
         [typeof(Bounds)] = content => ReadBounds(content),
         [typeof(FloatRange)] = content => ReadRange(content),
         [typeof(Curve)] = ReadCurve,
@@ -80,6 +81,12 @@ internal static class ValueForms
 
     private static FloatRange ReadRange(ContentValue content) =>
         content.Kind == JsonValueKind.Array && content.AsNumbers(2) is [float min, float max] ? new FloatRange(min, max) : content.AsNumber<float>();
+
+    private static Edges ReadEdges(ContentValue content)
+    {
+        float[] sides = content.AsNumbers(4);
+        return new Edges(sides[0], sides[1], sides[2], sides[3]);
+    }
 
     private static Bounds ReadBounds(ContentValue content)
     {

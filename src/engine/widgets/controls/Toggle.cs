@@ -1,0 +1,48 @@
+namespace Engine.Widgets;
+
+/// <summary>A switch that a click on its object flips. In a group it is a radio button: one is on, and a click turns none off.</summary>
+public sealed class Toggle : Component, IPointerHandler
+{
+    private static readonly List<Toggle> s_Running = [];
+
+    private bool? m_Value;
+
+    /// <summary>Toggles with the same number above 0 exclude each other.</summary>
+    [Stored]
+    public int Group { get; set; }
+
+    /// <summary>The value that the toggle takes on its first frame.</summary>
+    [Stored]
+    public bool StartsActive { get; set; }
+
+    /// <summary>Shown, with all below it, while the toggle is on.</summary>
+    [Stored]
+    public Widget? OnWidget { get; set; }
+
+    /// <summary>Shown while it is off.</summary>
+    [Stored]
+    public Widget? OffWidget { get; set; }
+
+    public bool Value
+    {
+        get => m_Value ?? StartsActive;
+        set
+        {
+            m_Value = value;
+            OnWidget.IfAlive()?.Alpha = value ? 1 : 0;
+            OffWidget.IfAlive()?.Alpha = value ? 0 : 1;
+            if (value && Group != 0)
+            {
+                s_Running.FindAll(other => other != this && other.Group == Group).ForEach(other => other.Value = false);
+            }
+        }
+    }
+
+    void IPointerHandler.OnClick() => Value = Group != 0 || !Value;
+
+    protected internal override void OnEnabled() => s_Running.Add(this);
+
+    protected internal override void OnDisabled() => s_Running.Remove(this);
+
+    protected internal override void OnFirstFrame() => Value = m_Value ?? StartsActive;
+}

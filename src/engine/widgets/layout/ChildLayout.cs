@@ -1,0 +1,82 @@
+namespace Engine.Widgets;
+
+/// <summary>Places its object's direct children: on its first frame, and whenever it is asked to.</summary>
+public abstract class ChildLayout : Component
+{
+    private readonly List<Transform> m_Children = [];
+    private readonly List<Transform> m_Removed = [];
+    private int m_RepeatUntilFrame = -1;
+
+    /// <summary>The point of the whole arrangement that lies at the object's position.</summary>
+    [Stored]
+    public Pivot Pivot { get; set; } = Pivot.TopLeft;
+
+    /// <summary>Leaves no place for inactive children.</summary>
+    [Stored]
+    public bool HideInactive { get; set; } = true;
+
+    /// <summary>Goes by <see cref="CompareNames"/> instead of the children's own order.</summary>
+    [Stored]
+    public bool SortByName { get; set; }
+
+    /// <summary>Character by character, so that "10" comes before "2".</summary>
+    public static int CompareNames(Transform a, Transform b) => string.CompareOrdinal(a.Name, b.Name);
+
+    /// <summary>The children that get a place, in order. The list is the layout's own, and the next call refills it.</summary>
+    public IReadOnlyList<Transform> GetChildren()
+    {
+        m_Children.Clear();
+        foreach (var child in Transform.Children)
+        {
+            if ((child.Owner.Active || !HideInactive) && !m_Removed.Contains(child))
+            {
+                m_Children.Add(child);
+            }
+        }
+
+        if (SortByName)
+        {
+            m_Children.Sort(static (a, b) => CompareNames(a, b) is not 0 and var order ? order : a.SiblingIndex - b.SiblingIndex);
+        }
+
+        return m_Children;
+    }
+
+    public void Reposition() => Place(GetChildren());
+
+    /// <summary>Places the children now and again in the next frame, when those destroyed in this one are gone.</summary>
+    public void RepositionNowAndNextFrame()
+    {
+        m_RepeatUntilFrame = Time.FrameCount + 1;
+        Reposition();
+    }
+
+    /// <summary>Closes the gap of a child that is about to be destroyed, hidden or moved away.</summary>
+    public void RemoveChild(Transform child)
+    {
+        m_Removed.Add(child);
+        RepositionNowAndNextFrame();
+    }
+
+    protected internal override void OnFirstFrame() => Reposition();
+
+    protected internal override void OnUpdate()
+    {
+        if (m_RepeatUntilFrame < 0)
+        {
+            return;
+        }
+
+        Reposition();
+        if (Time.FrameCount >= m_RepeatUntilFrame)
+        {
+            m_RepeatUntilFrame = -1;
+            m_Removed.Clear();
+        }
+    }
+
+    /// <summary>Where the top left of an arrangement of this size lies.</summary>
+    private protected Vector2 GetTopLeft(Vector2 size) => size * (new Vector2(0, 1) - Pivot.ToFraction());
+
+    private protected abstract void Place(IReadOnlyList<Transform> children);
+}

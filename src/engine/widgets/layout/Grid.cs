@@ -1,0 +1,32 @@
+namespace Engine.Widgets;
+
+/// <summary>Puts the children's positions at even steps, rightwards and downwards, whatever their sizes.</summary>
+public sealed class Grid : ChildLayout
+{
+    /// <summary>Fills a column before the next, instead of a row.</summary>
+    [Stored]
+    public bool Vertical { get; set; }
+
+    [Stored]
+    public float CellWidth { get; set; } = 100;
+
+    [Stored]
+    public float CellHeight { get; set; } = 100;
+
+    /// <summary>The cells of a row (of a column, if vertical); 0 for any number.</summary>
+    [Stored]
+    public int MaxPerLine { get; set; }
+
+    private protected override void Place(IReadOnlyList<Transform> children)
+    {
+        var perLine = MaxPerLine > 0 ? Math.Min(MaxPerLine, children.Count) : children.Count;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var topLeft = GetTopLeft(GetOffset(perLine - 1, (children.Count - 1) / perLine));
+            children[i].MoveTo(topLeft + GetOffset(i % perLine, i / perLine) * new Vector2(1, -1));
+        }
+    }
+
+    private Vector2 GetOffset(int cell, int line) =>
+        (Vertical ? new Vector2(line, cell) : new Vector2(cell, line)) * new Vector2(CellWidth, CellHeight);
+}

@@ -1,0 +1,54 @@
+namespace Engine.Widgets;
+
+/// <summary>
+/// Eases its object to a local position, on unscaled time, and then disables itself. A panel on the object scrolls there:
+/// its window stays where it is.
+/// </summary>
+public sealed class PanelSpring : Component
+{
+    private const float NearEnough = 0.1f;
+
+    private Action? m_Arrived;
+
+    [Stored]
+    public Vector3 Target { get; set; }
+
+    /// <summary>The remaining way shrinks to about a third in one over this many seconds.</summary>
+    [Stored]
+    public float Strength { get; set; } = 10;
+
+    public Action? Finished { get; set; }
+
+    /// <summary>Starts the object's spring, which is added if there is none.</summary>
+    /// <param name="arrived">Called at the end of this movement alone, unless another replaces it.</param>
+    public static PanelSpring Begin(SceneObject moved, Vector3 target, float strength, Action? arrived = null)
+    {
+        var spring = moved.GetComponent<PanelSpring>() ?? moved.AddComponent<PanelSpring>();
+        (spring.Target, spring.Strength, spring.m_Arrived, spring.Enabled) = (target, strength, arrived, true);
+        moved.GetComponent<ScrollView>()?.StopCoasting();
+        return spring;
+    }
+
+    protected internal override void OnUpdate()
+    {
+        var before = Transform.LocalPosition;
+        var position = Vector3.Lerp(Target, before, MathF.Exp(-Strength * Time.UnscaledDelta));
+
+        // Far from the origin, the last steps are too small for a float to take.
+        var arrives = Strength <= 0 || Vector3.Distance(position, Target) < NearEnough || (position == before && Time.UnscaledDelta > 0);
+        Transform.LocalPosition = arrives ? Target : position;
+        if (GetComponent<Panel>() is { } panel)
+        {
+            var moved = Quaternion.Conjugate(Transform.LocalRotation).Rotate(Transform.LocalPosition - before) / Transform.LocalScale;
+            panel.ClipOffset -= moved.AsVector2() is var shift && float.IsFinite(shift.X + shift.Y) ? shift : Vector2.Zero;
+        }
+
+        if (arrives)
+        {
+            Enabled = false;
+            (var arrived, m_Arrived) = (m_Arrived, null);
+            arrived?.Invoke();
+            Finished?.Invoke();
+        }
+    }
+}
