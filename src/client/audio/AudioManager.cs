@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Zelvane;
 
 /// <summary>Where audio items become sound: starts their players, ticks them each frame and takes their sources back.</summary>
@@ -15,6 +17,13 @@ public sealed class AudioManager : ComponentSingleton<AudioManager>
     public static void PlayAndForget(AudioItem? item, Vector3 position = default) => Play(item, position);
 
     public static void PlayAndForget(AudioItem? item, Transform? transform) => Play(item, transform);
+
+    /// <summary>Loads the item first. Nothing plays if that fails.</summary>
+    public static void PlayAndForget(AssetID assetId, Vector3 position = default) =>
+        Instance.StartRoutine(LoadAndPlay(assetId, position, null));
+
+    public static void PlayAndForget(AssetID assetId, Transform? transform) =>
+        Instance.StartRoutine(LoadAndPlay(assetId, Vector3.Zero, transform));
 
     protected override void OnCreated()
     {
@@ -59,5 +68,17 @@ public sealed class AudioManager : ComponentSingleton<AudioManager>
         player.Start();
         Instance.m_ActivePlayers.Add(player);
         return player;
+    }
+
+    private static IEnumerator LoadAndPlay(AssetID assetId, Vector3 position, Transform? target)
+    {
+        WaitLoadScriptable wait = ScriptablePool.Instance.Load(assetId);
+        yield return wait;
+        if (wait.LoadedObject.IsAlive)
+        {
+            Play(wait.LoadedObject as AudioItem, position, target);
+        }
+
+        ScriptablePool.Instance.Free(assetId);
     }
 }

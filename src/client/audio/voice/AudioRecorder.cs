@@ -72,7 +72,7 @@ public sealed class AudioRecorder : Component
         }
     }
 
-    protected override void OnDestroyed() => StopRecord();
+    protected override void OnQuit() => StopRecord();
 
     [RunAtLoad]
     private static void CreateInstance()
