@@ -62,6 +62,17 @@ public sealed class LuaStateTests : LuaTest
     }
 
     [Fact]
+    public void ACompilerThatKeepsRunningOutOfRoomIsSwitchedOff()
+    {
+        Lua("""
+            jit.opt.start("sizemcode=4", "maxmcode=4")
+            for i = 1, 5000 do loadstring("local sum = 0 for i = 1, 200 do sum = sum + i end")() end
+            """);
+
+        Assert.False(Lua<bool>("(jit.status())"));
+    }
+
+    [Fact]
     public void ClosingFromAScriptWaitsForItsReturnAndLeavesCallbacksHarmless()
     {
         var gadget = new Gadget();

@@ -268,6 +268,23 @@ function newproxy(base)
     return proxy
 end
 
+-- The compiler needs free addresses near the machine's own code, and in about one process in a hundred .NET has taken them
+-- all. It would then flush and try again for ever, making scripts fifty times slower than the interpreter alone.
+local MOST_FLUSHES_IN_A_SECOND = 20
+local jit, clock, flushes, countedSince = jit, os.clock, 0, 0
+
+jit.attach(function(event)
+    if event == "flush" then
+        if clock() - countedSince > 1 then
+            flushes, countedSince = 0, clock()
+        end
+        flushes = flushes + 1
+        if flushes == MOST_FLUSHES_IN_A_SECOND then
+            jit.off()
+        end
+    end
+end, "trace")
+
 -- The metatables that C# gives the values it pushes. The start-up file fills them.
 Vector2, Vector3, Vector4, Quaternion, Color, Rect = {}, {}, {}, {}, {}, {}
 
