@@ -11,8 +11,8 @@ internal static class Player
         IClock clock = options.FixedStep is null ? new SystemClock() : new ManualClock();
         Application.Start(clock, options.DataFolder, typeof(Layers).Assembly);
         PackagedFiles.Open(options.Package);
-        SceneAsset boot = Scenes.FindAsset(PackagedFiles.BootSceneName)
-            ?? throw new ContentException($"The package {options.Package} has no boot scene.");
+        SceneAsset boot = PackagedFiles.BootScene;
+        Lua.LuaLibrary.EnsureLoaded();
         boot.Check();
 
         using var window = new GameWindow(Application.ProductName, options.Width, options.Height, options.IsHeadless);

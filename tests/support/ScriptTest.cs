@@ -1,6 +1,6 @@
 namespace Qorr.Tests;
 
-/// <summary>What <see cref="LuaTest"/> and its kin share: running chunks of Lua and reading their results.</summary>
+/// <summary>What <see cref="LuaTest"/> and <see cref="GameTest"/> share: running chunks of Lua and reading their results.</summary>
 public abstract class ScriptTest(bool runLoadInitializers) : EngineTest(runLoadInitializers)
 {
     private const string ChunkName = "test.lua";

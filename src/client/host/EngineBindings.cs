@@ -8,3 +8,4 @@
 [assembly: LuaBoundType(typeof(TextAsset))]
 [assembly: LuaBoundType(typeof(BundleManifest),
     nameof(BundleManifest.AllBundles), nameof(BundleManifest.BundlesWithVariant), nameof(BundleManifest.GetAllDependencies))]
+[assembly: LuaBoundType(typeof(PropertyId), nameof(PropertyId.Of))]

@@ -1,20 +1,50 @@
+using Tarnel;
+
 namespace Qorr;
 
 /// <summary>Owns the game's Lua state: makes it with the game level, starts it at "main" and closes it at the teardown.</summary>
 [LuaBound]
 public sealed class LuaManager : ManagerSingleton<LuaManager>
 {
+    /// <summary>The start of the names of the bundles that hold Lua files.</summary>
+    [Stored]
+    private string luaBundlePrefix = "lua/";
+
+    /// <summary>What stands before a Lua file's name in its asset name.</summary>
+    [Stored]
+    private string assetNamePrefix = "lua/";
+
+    /// <summary>The number of frames over which the Lua bundles are read.</summary>
+    [Stored]
+    private int frameBundleLoader = 1;
+
+    /// <summary>The Lua bundles that are read first.</summary>
+    [Stored]
+    private List<string> assetBundleLoad = [];
+
     private LuaState? lua;
+    private LuaBundleLoader? loader;
     private LuaLooper? loop;
+    private Routine? m_TableRoutine;
 
     /// <summary>None once it is closed.</summary>
     [LuaHidden]
     public LuaState? State => lua is { IsClosed: false } ? lua : null;
 
+    /// <summary>Builds the table of Lua files, and starts Lua after its first batch.</summary>
+    public void InitStart()
+    {
+        if (loader is not null)
+        {
+            m_TableRoutine = Zelvane.Scheduler.RunCoroutine(
+                loader.SetupLoadTable(luaBundlePrefix, assetNamePrefix, frameBundleLoader, assetBundleLoad, MainStart));
+        }
+    }
+
     /// <summary>Starts the state and the beats, and runs "main". A state starts only once.</summary>
     public void MainStart()
     {
-        if (State is not { } state || loop is not null)
+        if (State is not { } state || loader is null || loop is not null)
         {
             Log.Warning("Lua is not started: it is running already, or was closed.");
             return;
@@ -59,17 +89,34 @@ public sealed class LuaManager : ManagerSingleton<LuaManager>
     /// <summary>Runs a full collection of Lua's garbage.</summary>
     public void LuaGC() => State?.CollectGarbage();
 
+    /// <summary>Frees the handles whose objects have been destroyed.</summary>
+    public void CleanLuaObjectPool() => CleanObjectPool();
+
+    /// <summary>Frees the handles whose objects have been destroyed.</summary>
+    public void CleanObjectPool() => LuaObjectPool.singleton().CleanPool();
+
+    /// <summary>The number of slots in the handle pool.</summary>
+    public int GetObjectPoolSize() => LuaObjectPool.singleton().poolSize;
+
+    /// <summary>The number of free slots in the handle pool.</summary>
+    public int GetObjectPoolFree() => LuaObjectPool.singleton().freeSize;
+
+    public void UnloadAllLuaBundles() => loader?.UnloadAllLuaBundles();
+
     /// <summary>Ends the beats and closes the state. A script that calls this runs to its end first.</summary>
     public void Close()
     {
         loop.IfAlive()?.Destroy();
         loop = null;
+        m_TableRoutine?.Stop();
+        loader = null;
         lua?.Dispose();
     }
 
     protected override void OnCreated()
     {
         base.OnCreated();
+        loader = new LuaBundleLoader();
         lua = new LuaState();
         lua.PreloadJson();
         lua.Register(Client.ScriptBindings.All);
@@ -79,6 +126,7 @@ public sealed class LuaManager : ManagerSingleton<LuaManager>
     protected override void OnDestroyed()
     {
         Close();
+        LuaObjectPool.singleton().Clear();
         base.OnDestroyed();
     }
 }

@@ -10,6 +10,10 @@ public static class PackagedFiles
 
     public static string Folder { get; set; } = "";
 
+    /// <exception cref="ContentException">The package has none.</exception>
+    public static SceneAsset BootScene =>
+        Scenes.FindAsset(BootSceneName) ?? throw new ContentException($"The package {Folder} has no boot scene.");
+
     internal static AssetTable? BootAssets { get; private set; }
 
     /// <summary>Takes the folder as the package, and makes its boot scene loadable by name.</summary>

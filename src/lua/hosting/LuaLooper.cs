@@ -4,11 +4,17 @@ namespace Qorr.Lua;
 public sealed class LuaLooper : Component
 {
     private LuaState? m_State;
+    private int m_StartFrame;
     private Beat? m_Update;
     private Beat? m_LateUpdate;
     private Beat? m_FixedUpdate;
 
-    public void Drive(LuaState state) => m_State = state;
+    /// <summary>The beats begin with the next frame.</summary>
+    public void Drive(LuaState state)
+    {
+        m_State = state;
+        m_StartFrame = Time.FrameCount;
+    }
 
     protected override void OnFirstFrame()
     {
@@ -17,13 +23,13 @@ public sealed class LuaLooper : Component
         m_FixedUpdate = FindBeat("FixedUpdateBeat");
     }
 
-    protected override void OnFixedUpdate() => m_FixedUpdate?.Raise.Call(m_FixedUpdate.Self, Time.FixedDelta);
+    protected override void OnFixedUpdate() => Due(m_FixedUpdate)?.Raise(Time.FixedDelta);
 
     protected override void OnUpdate()
     {
         try
         {
-            m_Update?.Raise.Call(m_Update.Self, Time.Delta, Time.UnscaledDelta);
+            Due(m_Update)?.Raise(Time.Delta, Time.UnscaledDelta);
         }
         finally
         {
@@ -33,7 +39,7 @@ public sealed class LuaLooper : Component
 
     protected override void OnLateUpdate()
     {
-        m_LateUpdate?.Raise.Call(m_LateUpdate.Self);
+        Due(m_LateUpdate)?.Raise();
         if (m_State is { IsClosed: false })
         {
             m_State.StepGarbageCollector();
@@ -44,5 +50,14 @@ public sealed class LuaLooper : Component
         ? new Beat(m_State.GetGlobal<LuaTable>(name), raise)
         : null;
 
-    private sealed record Beat(LuaTable Self, LuaFunction Raise);
+    private Beat? Due(Beat? beat) => Time.FrameCount > m_StartFrame ? beat : null;
+
+    private sealed class Beat(LuaTable self, LuaFunction raise)
+    {
+        public void Raise() => raise.Call(self);
+
+        public void Raise(float step) => raise.Call(self, step);
+
+        public void Raise(float delta, float unscaledDelta) => raise.Call(self, delta, unscaledDelta);
+    }
 }

@@ -1,0 +1,49 @@
+using System.Collections;
+using Zelvane;
+
+namespace Qorr;
+
+/// <summary>The boot scene's component: shows the logo, resets the asset system and loads the game level from its bundle.</summary>
+public sealed class GameBoot : Component
+{
+    /// <summary>The bundle that holds the game level.</summary>
+    public string bundleName = "";
+
+    /// <summary>The game level's name in that bundle.</summary>
+    public string sceneName = "";
+
+    public bool newInterfaceActive;
+
+    /// <summary>Whether the preference "NewInterfaceActive" has been stored during this run.</summary>
+    public static bool HasSetNewInterfaceFlag { get; private set; }
+
+    public static void SetNewInterfaceActive(bool active)
+    {
+        Preferences.SetInt("NewInterfaceActive", active ? 1 : 0);
+        HasSetNewInterfaceFlag = true;
+    }
+
+    // On the scheduler, because the level that the routine loads replaces this component.
+    protected override void OnFirstFrame() => Scheduler.RunCoroutine(bootGame());
+
+    private IEnumerator bootGame()
+    {
+        Scenes.LoadingPriority = LoadingPriority.High;
+        yield return AssetManager.Dispose();
+
+        SetNewInterfaceActive(newInterfaceActive);
+        yield return Wait.EndOfFrame;
+
+        yield return AssetManager.LoadLocalManifest("AssetBundle");
+
+        AssetManager.LoadLocalBundleFileInfo();
+        AssetManager.IgnoreHashCheck = true;
+        WaitLoadLevel level = AssetManager.LoadLevel(bundleName, sceneName, SceneLoadMode.Single, syncLoad: true);
+        yield return level;
+
+        if (!string.IsNullOrEmpty(level.Error))
+        {
+            Log.Error("Load Game Level Error!=>" + level.Error);
+        }
+    }
+}

@@ -1,0 +1,82 @@
+namespace Qorr;
+
+/// <summary>Starts the game when its level is there, and owns the two ways out of it: restart and stop.</summary>
+[LuaBound]
+public sealed class GameManager : ManagerSingleton<GameManager>
+{
+    /// <summary>The level's other managers. They survive scene loads, so the teardown destroys them.</summary>
+    [Stored]
+    private SceneObject?[]? managers;
+
+    /// <summary>Builds the table of Lua files and starts Lua.</summary>
+    public void OnResourceInited() => Require<LuaManager>().InitStart();
+
+    /// <summary>Calls "OnMainRestart", then goes through the boot scene again and comes back with a fresh Lua state.</summary>
+    public void Restart()
+    {
+        LuaManager.Singleton()?.CallFunction("OnMainRestart");
+        bootGame();
+    }
+
+    /// <summary>Calls "OnMainStop", and quits after this frame.</summary>
+    public void StopGame()
+    {
+        LuaManager.Singleton()?.CallFunction("OnMainStop");
+        Application.Quit();
+    }
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        if (!GameBoot.HasSetNewInterfaceFlag)
+        {
+            GameBoot.SetNewInterfaceActive(true);
+        }
+    }
+
+    protected override void OnFirstFrame() => Init();
+
+    protected override void OnUpdate()
+    {
+        if (Input.WasPressed(Key.F5))
+        {
+            LuaManager.Singleton()?.CallFunction("DevHelper.ChangeNameBoardDis");
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (!Application.IsQuitting)
+        {
+            Brisane.Scheduler.Delay(TearDownManagers);
+        }
+
+        base.OnDestroyed();
+    }
+
+    private static T Require<T>() where T : ManagerSingleton<T> =>
+        ManagerSingleton<T>.Singleton() ?? throw new InvalidOperationException($"The game level has no {typeof(T).Name}.");
+
+    private void Init()
+    {
+        Screen.KeepAwake = true;
+        Require<ResourceManager>().initialize(OnResourceInited);
+    }
+
+    private void bootGame()
+    {
+        Scenes.Load(PackagedFiles.BootScene);
+        Owner.Destroy();
+    }
+
+    private void TearDownManagers()
+    {
+        LuaManager.Singleton()?.Close();
+        foreach (SceneObject? manager in managers ?? [])
+        {
+            manager.IfAlive()?.Destroy();
+        }
+
+        managers = null;
+    }
+}

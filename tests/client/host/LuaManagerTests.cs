@@ -1,0 +1,65 @@
+namespace Qorr.Tests;
+
+public sealed class LuaManagerTests : GameTest
+{
+    [Fact]
+    public void CloseFromABeatLetsThatCallEndAndStopsTheBeats()
+    {
+        Content.With("lua/late.lua", "print('after the close')");
+        Lua("""
+            UpdateBeat:Add(function()
+                local host = Qorr.LuaManager.Singleton()
+                host:Close()
+                host:Close()
+                host:DoFile("late")
+            end)
+            """);
+
+        Step(3);
+
+        Assert.Single(Logged, message => message.Text == "after the close");
+        Assert.Null(LuaManager.Singleton()!.State);
+    }
+
+    [Fact]
+    public void MissingFunctionsAndFilesAreLogged()
+    {
+        Lua("Deep = { Down = { Call = print } } host = Qorr.LuaManager.Singleton()");
+
+        Lua("assert(host:GetFunction('Deep.Down.Call') == print and host:GetFunction('Deep.Up.Call') == nil)");
+        Assert.Contains("no file 'absent.lua'", LuaError("host:DoFile('absent')"));
+
+        AssertLogged("LuaManager::GetFunction error!func == NULL!!param funcName=Deep.Up.Call");
+        AssertLogged("Load lua file failed: absent.lua.bytes, bundle is not existed.");
+    }
+
+    [Fact]
+    public void FilesAreStillReadAfterTheirBundlesWereUnloaded()
+    {
+        Content.With("lua/late.lua", "return 5");
+
+        Assert.Equal(5, Lua<int>("Qorr.LuaManager.Singleton():UnloadAllLuaBundles() return require 'late'"));
+    }
+
+    [Fact]
+    public void HelpersAndConstantsServeScripts()
+    {
+        Lua("""
+            local helper, layers = Qorr.LuaHelper, Qorr.Layers
+            local handle = Tarnel.GameObjectToLua.New()
+            assert(Tarnel.GameObjectToLua.AddComponnentByType(handle, helper.GetType("Qorr.LuaViewBehaviour")) > 0)
+            assert(helper.GetType("Qorr.Absent") == nil and helper.GetResManager() ~= nil)
+            helper.OnCallLuaFunc("\255\0", function(bytes) assert(bytes == "\255\0") end)
+            helper.OnJsonCallFunc("漢字", nil)
+
+            assert(layers.GetMask({ 13, 14, 2 }) == 2^13 + 2^14 and layers.GetMask({ "ColliderRole", "None" }) == 2^14)
+            assert(layers.NameToLayer("None") == -1 and layers.LayerToName(layers.UI) == "UI")
+            assert(Qorr.VesionTag.HasTag("Netobs") and not Qorr.VesionTag.HasTag("netobs"))
+            Qorr.AppConst.SocketPort = 80
+            assert(Qorr.AppConst.SocketPort == 80 and Qorr.AppConst.GameFrameRate == nil)
+            """);
+
+        AssertLogged("OnCallLuaFunc length:>>2");
+        AssertLogged("OnJsonCallback data:>>漢字 lenght:>>2");
+    }
+}
