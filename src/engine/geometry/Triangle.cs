@@ -28,11 +28,20 @@ internal readonly record struct Triangle(Vector3 A, Vector3 B, Vector3 C)
         }
     }
 
+    /// <inheritdoc cref="From(Vector3[], int[])"/>
+    public static IEnumerable<Triangle> From(Mesh? mesh) => mesh.IsAlive
+        ? mesh.SubMeshes.ToArray()
+            .Where(part => part.Topology == MeshTopology.Triangles)
+            .SelectMany(part => From(mesh.Positions.ToArray(), mesh.Indices.Slice(part.Start, part.Count).ToArray()))
+        : [];
+
     public static Vector3 ClosestOnEdge(Vector3 from, Vector3 to, Vector3 point)
     {
         Vector3 edge = to - from;
         return from + edge * Math.Clamp(Vector3.Dot(point - from, edge) / edge.LengthSquared(), 0, 1);
     }
+
+    public Triangle Transformed(in Matrix4x4 matrix) => new(matrix.MapPoint(A), matrix.MapPoint(B), matrix.MapPoint(C));
 
     public Vector3 ClosestPoint(Vector3 point)
     {

@@ -21,6 +21,22 @@ public static class Vectors
 
     public static bool IsFinite(this Vector3 vector) => Vector3.AllWhereAllBitsSet(Vector3.IsFinite(vector));
 
+    /// <summary>Zero but for rounding.</summary>
+    public static bool IsNearZero(this Vector3 vector) => vector.LengthSquared() < TinyLengthSquared;
+
+    /// <summary>Turns from one direction to another while the length changes evenly; <paramref name="t"/> is clamped.</summary>
+    public static Vector3 Slerp(Vector3 from, Vector3 to, float t)
+    {
+        t = Maths.Clamp01(t);
+        if (t == 1f || from.IsNearZero() || to.IsNearZero())
+        {
+            return Vector3.Lerp(from, to, t);
+        }
+
+        Quaternion turn = Quaternion.Slerp(Quaternion.Identity, Rotations.Between(from, to), t);
+        return turn.Rotate(from.Normalized()) * float.Lerp(from.Length(), to.Length(), t);
+    }
+
     /// <summary>Steps towards a target without passing it.</summary>
     public static Vector3 Approach(Vector3 current, Vector3 target, float maxStep)
     {

@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>Queries on the walkable ground: the enabled navigation surfaces, joined where they share edges.</summary>
+/// <summary>Queries on the walkable ground: the enabled <see cref="NavigationSurface"/>s, joined where they share edges.</summary>
 public static class Navigation
 {
     private static readonly List<Triangle[]> s_Surfaces = [];

@@ -27,6 +27,9 @@ public static class Application
     /// <summary>Once this is true, the host finishes the frame and calls <see cref="Stop"/>.</summary>
     public static bool IsQuitting { get; private set; }
 
+    /// <summary>False in a content tool, which starts the engine but runs no frames.</summary>
+    public static bool IsPlaying => Time.FrameCount > 0;
+
     /// <summary>Readies the engine for its first frame. The assemblies are those whose classes content may name.</summary>
     public static void Start(IClock clock, string persistentDataPath, params ReadOnlySpan<Assembly> assemblies)
     {

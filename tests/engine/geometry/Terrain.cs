@@ -3,8 +3,6 @@ namespace Qorr.Tests;
 /// <summary>Ground of unit squares, two triangles each, starting at the origin.</summary>
 internal sealed record Terrain(Vector3[] Vertices, int[] Indices)
 {
-    public IEnumerable<Triangle> Triangles => Triangle.From(Vertices, Indices);
-
     public static Terrain Square(int size, Func<int, int, float>? height = null, Func<int, int, bool>? isOpen = null)
     {
         List<Vector3> vertices = [];
@@ -23,5 +21,13 @@ internal sealed record Terrain(Vector3[] Vertices, int[] Indices)
         }
 
         return new Terrain([.. vertices], [.. indices]);
+    }
+
+    public Mesh ToMesh()
+    {
+        Mesh mesh = new();
+        mesh.SetPositions(Vertices);
+        mesh.SetIndices(Indices);
+        return mesh;
     }
 }

@@ -60,6 +60,23 @@ public class PhysicsTests : EngineTest
         Assert.Same(cards[0], FirstHit());
     }
 
+    [Fact]
+    public void AMeshColliderFollowsItsObjectAndItsMesh()
+    {
+        MeshCollider collider = new SceneObject().AddComponent<MeshCollider>();
+        Assert.Null(FirstHit());
+        collider.Mesh = Terrain.Square(2).ToMesh();
+        collider.Transform.SetLocalPose(new Vector3(-3, 5, 10), Rotations.FromEuler(90, 0, 0), new Vector3(3, 2, 5));
+        Assert.True(Physics.Raycast(s_Ahead, out RayHit hit));
+        Assert.Equal(10, hit.Distance, 1e-4f);
+
+        collider.Mesh.SetPositions(Terrain.Square(2, (_, _) => 4).Vertices);
+        Assert.True(Physics.Raycast(s_Ahead, out hit));
+        Assert.Equal(18, hit.Distance, 1e-4f);
+        collider.Mesh.DestroyNow();
+        Assert.Null(FirstHit());
+    }
+
     private static Collider? FirstHit() => Physics.Raycast(s_Ahead, out RayHit hit) ? hit.Collider : null;
 
     private static BoxCollider Card(float z, int layer = 0)

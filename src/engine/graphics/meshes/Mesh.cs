@@ -28,6 +28,9 @@ public sealed class Mesh : EngineObject
     private int m_DeviceVersion = -1;
     private int m_DeviceVertexCount;
 
+    /// <summary>Raised in the midst of every change, so a listener may only take note of it.</summary>
+    internal event Action? Changed;
+
     public ReadOnlySpan<Vector3> Positions => m_Positions.Items;
 
     public ReadOnlySpan<Vector3> Normals => m_Normals.Items;
@@ -88,7 +91,7 @@ public sealed class Mesh : EngineObject
             converted[i] = colors[i];
         }
 
-        Version++;
+        NoteChange();
     }
 
     /// <summary>Sets the indices, which form one sub-mesh until <see cref="SetSubMeshes"/> divides them.</summary>
@@ -197,7 +200,13 @@ public sealed class Mesh : EngineObject
         where T : unmanaged
     {
         channel.Set(items);
+        NoteChange();
+    }
+
+    private void NoteChange()
+    {
         Version++;
+        Changed?.Invoke();
     }
 
     private void Upload(IDeviceMesh target)
