@@ -48,7 +48,7 @@ internal static class ComponentTypes
         /* 40 */ null, // Qorr.WidgetsClean
         /* 41 */ null, // Qorr.UIDownUpView
         /* 42 */ null, // widget
-        /* 43 */ null, // Qorr.CurverMove
+        /* 43 */ typeof(Qorr.CurverMove),
         /* 44 */ typeof(Zelvane.AudioRecorder),
         /* 45 */ null, // Zelvane.UINameBind
         /* 46 */ null, // Qorr.SelectImage
@@ -56,15 +56,15 @@ internal static class ComponentTypes
         /* 48 */ typeof(Camera),
         /* 49 */ null, // TransformLocker
         /* 50 */ null, // Qorr.EffectAttacher
-        /* 51 */ null, // Qorr.CameraMove
-        /* 52 */ null, // Qorr.TerrainNavData
+        /* 51 */ typeof(Qorr.CameraMove),
+        /* 52 */ typeof(Qorr.TerrainNavData),
         /* 53 */ null, // Brisane.RendererMaterialPropertyBlock
         /* 54 */ null, // Brisane.MeshUIWidget
         /* 55 */ null, // Brisane.MeshUISprite
         /* 56 */ null, // Brisane.MeshUILabel
         /* 57 */ null, // Brisane.MeshUIEffectPanel
         /* 58 */ null, // Qorr.TimelineHandle
-        /* 59 */ null, // Qorr.CameraManager
+        /* 59 */ typeof(Qorr.CameraManager),
         /* 60 */ null, // Qorr.UIEffectClip
         /* 61 */ null, // Qorr.AuditAtlasChange
     ];

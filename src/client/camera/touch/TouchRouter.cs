@@ -1,0 +1,170 @@
+using static Qorr.CameraManager;
+
+namespace Qorr;
+
+/// <summary>The input side of a <see cref="CameraManager"/>: gives each finger to the UI, the scene or the orbit camera.</summary>
+internal sealed class TouchRouter(CameraManager manager)
+{
+    public const string ScrollAxisName = "Mouse ScrollWheel";
+
+    // A mouse cannot pinch, so a notch of its wheel stands for a pinch of this many pixels.
+    private const float PixelsPerNotch = 40;
+
+    private readonly List<MouseOrTouch> m_ActiveTouches = [];
+    private readonly Dictionary<int, TouchEventBase> m_Handlers = [];
+
+    /// <summary>Where new fingers go that are not on the UI. With none, all fingers are released and sampling stops.</summary>
+    public EventTouch Route
+    {
+        get;
+        set
+        {
+            field = value;
+            while (value == EventTouch.None && m_ActiveTouches.Count > 0)
+            {
+                Release(0);
+            }
+        }
+    } = EventTouch.None;
+
+    public void Update()
+    {
+        if (Route == EventTouch.None)
+        {
+            return;
+        }
+
+        Sample();
+        if (Route == EventTouch.Orbit)
+        {
+            manager.ScrollAxis.Update(Time.Delta);
+        }
+
+        foreach (MouseOrTouch touch in m_ActiveTouches)
+        {
+            Assign(touch);
+        }
+
+        RunHandlers();
+        CheckActTouchs();
+    }
+
+    public float ReadAxis(string name, TouchOrbitCamera.OrbitInputParam gains) => name switch
+    {
+        "Horizontal" => gains.rotation_X * Drag().X,
+        "Vertical" => -gains.rotation_Y * Drag().Y,
+        ScrollAxisName => -gains.scroll_speed * (Pinch() + Wheel()),
+        _ => 0,
+    };
+
+    private static MouseOrTouchPhase GetmouseTouchPhase(TouchPhase phase) => phase switch
+    {
+        TouchPhase.Began => MouseOrTouchPhase.Began,
+        TouchPhase.Moved or TouchPhase.Stationary => MouseOrTouchPhase.Moved,
+        TouchPhase.Ended or TouchPhase.Cancelled => MouseOrTouchPhase.End,
+        _ => MouseOrTouchPhase.None,
+    };
+
+    private static bool IsOnUI(Vector2 position) => Camera.All.ToArray().Any(camera => camera != Camera.Main
+        && Physics.Raycast(camera.ScreenPointToRay(position), out _, layerMask: camera.CullingMask & (1 << Layers.UI)));
+
+    private static float Wheel() => Input.Wheel.Y == 0 || IsOnUI(Input.MousePosition) ? 0 : Input.Wheel.Y * PixelsPerNotch;
+
+    private void Sample()
+    {
+        foreach (Touch sample in Input.Touches)
+        {
+            if (sample.Finger >= 0)
+            {
+                MouseOrTouch touch = GetTouch(sample.Finger);
+                touch.Phase = GetmouseTouchPhase(sample.Phase);
+                touch.Delta = touch.Phase == MouseOrTouchPhase.Began ? default : sample.Position - touch.touchPosition;
+                touch.touchPosition = sample.Position;
+            }
+        }
+    }
+
+    private MouseOrTouch GetTouch(int finger)
+    {
+        foreach (MouseOrTouch touch in m_ActiveTouches)
+        {
+            if (touch.FingID == finger)
+            {
+                return touch;
+            }
+        }
+
+        m_ActiveTouches.Add(MouseOrTouch.Create(finger));
+        return m_ActiveTouches[^1];
+    }
+
+    private void Assign(MouseOrTouch touch)
+    {
+        TouchEventBase? handler = m_Handlers.GetValueOrDefault(touch.FingID);
+        if (handler is null && touch.Phase == MouseOrTouchPhase.Began)
+        {
+            touch.Event = IsOnUI(touch.touchPosition) ? EventTouch.Ui : Route;
+            CloneTouchBase(touch);
+        }
+        else if (Route == EventTouch.Orbit && touch.Phase == MouseOrTouchPhase.End && handler is TouchOrbitCamera { GetDragFlag: false })
+        {
+            // It was a tap, whose lift scripts must hear of.
+            touch.Event = EventTouch.SceneTouch;
+            CloneTouchBase(touch).IsTouch = handler.IsTouch;
+            handler.destory();
+        }
+    }
+
+    private TouchEventBase CloneTouchBase(MouseOrTouch touch) => m_Handlers[touch.FingID] = touch.Event switch
+    {
+        EventTouch.Orbit => TouchOrbitCamera.Create(manager, touch.FingID),
+        EventTouch.SceneTouch => TouchSceneCamera.Create(manager, touch.FingID),
+        _ => TouchUI.Create(manager, touch.FingID),
+    };
+
+    private void RunHandlers()
+    {
+        for (int i = 0; i < m_ActiveTouches.Count; i++)
+        {
+            try
+            {
+                m_Handlers.GetValueOrDefault(m_ActiveTouches[i].FingID)?.update(m_ActiveTouches);
+            }
+            catch (LuaException exception)
+            {
+                // The finger must still be released, or its lift would be reported again in every frame.
+                Log.Exception(exception, manager);
+            }
+        }
+    }
+
+    private void CheckActTouchs()
+    {
+        for (int i = m_ActiveTouches.Count - 1; i >= 0; i--)
+        {
+            if (m_ActiveTouches[i].Phase == MouseOrTouchPhase.End)
+            {
+                Release(i);
+            }
+        }
+    }
+
+    private void Release(int index)
+    {
+        MouseOrTouch touch = m_ActiveTouches[index];
+        m_ActiveTouches.RemoveAt(index);
+        m_Handlers.Remove(touch.FingID, out TouchEventBase? handler);
+        handler?.destory();
+        touch.Dispose();
+    }
+
+    private Vector2 Drag() =>
+        TouchOrbitCamera.ActiveCount == 1 && m_ActiveTouches.Find(IsOrbiting) is { Phase: MouseOrTouchPhase.Moved } touch ? touch.Delta : default;
+
+    private float Pinch() =>
+        TouchOrbitCamera.ActiveCount == 2 && m_ActiveTouches.Find(IsOrbiting) is { } first && m_ActiveTouches.FindLast(IsOrbiting) is { } second
+            ? TouchOrbitCamera.MeasurePinch(Vector2.Distance(first.touchPosition, second.touchPosition))
+            : 0;
+
+    private static bool IsOrbiting(MouseOrTouch touch) => touch.Event == EventTouch.Orbit;
+}

@@ -1,0 +1,78 @@
+namespace Qorr.Tests;
+
+public class CameraRigTests : YardTest
+{
+    private static Vector3 Eye => Camera.Main!.Transform.Position;
+
+    [Fact]
+    public void AModeSwitchBlendsCarriesTheTargetsAndRaisesOneCut()
+    {
+        UseCamera("Nowhere");
+        UseCamera("FixedCamera");
+        Vector3 from = Eye, to = new(5, 6, -5);
+        Lua("cuts = {} function Cut(a, b) table.insert(cuts, a .. '>' .. b) end Cameras.AddCutEvent(rig, Cut)");
+
+        Lua("Cameras.SetCameraMode(rig, 'FreeLookCamera')");
+        StepSeconds(0.25);
+        AssertNear((from + to) / 2, Eye, 0.01f);
+        StepSeconds(1);
+        AssertNear(to, Eye);
+        Assert.Equal((CameraManager.MaxPriority, 10), (Manager.Free3DCamera!.Priority, Manager.FixedCamera!.Priority));
+        Assert.Null(Manager.FixedCamera.Follow);
+        Lua("assert(Cameras.GetActiveCameraFollow(rig) == hero) Cameras.RemoveCutEvent(rig, Cut)");
+
+        UseCamera("FixedCamera");
+        Assert.Equal(["FixedCamera>FreeLookCamera"], Lua<string[]>("cuts"));
+    }
+
+    [Theory]
+    [InlineData("FixedCamera")]
+    [InlineData("FreeLookCamera")]
+    public void AShakeMovesThePictureUntilTheFirstOneEnds(string mode)
+    {
+        UseCamera(mode);
+        Vector3 still = Eye;
+        Manager.Shake(0.25f, 1);
+        StepSeconds(0.1);
+        Manager.Shake(0.25f, 1);
+        StepSeconds(0.1);
+        Assert.InRange(Vector3.Distance(still, Eye), 0.005f, 0.52f);
+        StepSeconds(0.1);
+        Assert.Equal(still, Eye);
+
+        Lua("Cameras.SetShakeFlag(rig, 1)");
+        Manager.Shake(0.25f, 1);
+        Step(2);
+        Assert.Equal(still, Eye);
+
+        Manager.DestroyNow();
+        StepSeconds(0.3);
+    }
+
+    [Fact]
+    public void ScriptsTuneTheCamerasAndUnknownKeysAndRigsReadAsZero()
+    {
+        Lua("""
+            Cameras.SetBodyOffset(rig, 'FixedCamera', V(0, 2, -7))
+            Cameras.SetAnimOffset(rig, 'FixedCamera', V(0, 2, 0))
+            Cameras.SetBodyOffset(rig, 'FreeLookCamera', V(1, 1, 1))
+            Cameras.SetTrackedObjectOffset(rig, V(0, 1, 0), V(0, 2, 0), V(0, 3, 0))
+            Cameras.SetTrackedObjectHeight(rig, 12, 2, 1)
+            Cameras.SetTrackedObjectRadius(rig, 16, 7, 4)
+            Cameras.TargetHeadingEnble(rig, 5)
+            assert(Cameras.GetTargetHeading(rig) == 1 and Cameras.GetTargetHeading(agent) == 0)
+            assert(Cameras.GetBodyOffset(rig, 'FixedCamera').z == -7 and Cameras.GetAnimOffset(rig, 'Nowhere').y == 0)
+            assert(Cameras.GetRigTrackeOffset(rig, 2).y == 3 and Cameras.GetRigTrackeOffset(rig, 3).y == 0)
+            assert(Cameras.GetRigTrackHeight(rig, 0) == 12 and Cameras.GetRigTrackHeight(rig, -1) == 0)
+            """);
+        foreach (string mode in (string[])["FixedCamera", "FreeLookCamera"])
+        {
+            UseCamera(mode);
+            AssertNear(new Vector3(5, 2, -2), Eye);
+            AssertNear(Vectors.Forward, Camera.Main!.Transform.Forward);
+        }
+
+        Manager.PullCameraFar(10);
+        Assert.Equal([new Orbit(8, 10), new Orbit(2, 10), new Orbit(1, 2.5f)], Enumerable.Range(0, 3).Select(Manager.Free3DCamera!.GetOrbit));
+    }
+}
