@@ -1,5 +1,3 @@
-using Qorr.Lua;
-
 namespace Qorr.Bench;
 
 /// <summary>Queries must grow with the logarithm of the ground's size, and touching and walking must make no garbage.</summary>

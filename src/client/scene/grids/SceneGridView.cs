@@ -1,0 +1,2 @@
+/// <summary>Marks where a <see cref="SceneGrid"/> lies in a scene.</summary>
+public sealed class SceneGridView : Component;
