@@ -1,0 +1,107 @@
+namespace Qorr.Tests;
+
+/// <summary>Each packed sound holds one level, in hundredths, so the mix tells which of them play.</summary>
+public sealed class GameAudioTests : GameTest
+{
+    private const int Town = 10;
+    private const int Cave = 20;
+    private const int Hit = 4;
+
+    public GameAudioTests()
+    {
+        Mixer.IsPulled = true;
+        AddSound("town", Town, """ "playMode": "SequenceLoop" """);
+        AddSound("cave", Cave, """ "playMode": "SequenceLoop" """);
+        AddSound("hit", Hit, """ "spatialBlend": 1 """);
+        Content.With("sounds/group.asset", """{"class": "MixerGroup"}""");
+        Lua("""
+            Audio = Qorr.AudioManagerToLua
+            function Id(name) return Zelvane.AssetID.New("sounds/" .. name .. ".asset", name) end
+            """);
+    }
+
+    [Fact]
+    public void TheMusicSwitchSilencesMusicAndLeavesEffects()
+    {
+        Lua("Qorr.AudioManager.Singleton():add_OnBgFlagChange(function(flag) musicFlag = flag end)");
+        Assert.Equal(Town, HeardAfter("Audio.PlayBgByPath('sounds/town.asset')"));
+        Assert.Equal(Town + Hit, HeardAfter("Audio.PlayEffectByPath('sounds/hit.asset')"));
+
+        Assert.Equal(Hit, HeardAfter("Audio.SetBgFlag(0) assert(musicFlag == false)"));
+        Assert.Equal(Hit, HeardAfter("Audio.PlayBgByAssetId(Id('cave')) Audio.SetBgFlag(1)"));
+        Assert.Equal(Hit, HeardAfter("Audio.PlayBgByAssetId(Id('cave')) Audio.SetBgFlag(0)"));
+    }
+
+    [Fact]
+    public void TheEffectSwitchRefusesNewEffectsOnly()
+    {
+        SetGlobal("hit", Load("hit"));
+        Lua("Qorr.AudioManager.Singleton():add_OnEffectFlagChange(function(flag) effectFlag = flag end)");
+
+        Assert.Equal(Hit, HeardAfter("assert(Audio.PlayEffectByAudioItemWithPlayer(hit)) Audio.SetEffectFlag(0)"));
+        Assert.Equal(Hit, HeardAfter("""
+            assert(effectFlag == false and Audio.PlayEffectByAudioItemWithPlayer(hit) == nil)
+            Audio.PlayEffectByAssetId(Id('hit'))
+            """));
+    }
+
+    [Fact]
+    public void OnlyTheLatestRequestForMusicPlays()
+    {
+        SetGlobal("town", Load("town"));
+
+        Assert.Equal(Town, HeardAfter("Audio.PlayBgByPath('sounds/cave.asset') Audio.PlayBgByAudioItem(town)"));
+        Assert.Equal(Town, HeardAfter("Audio.PlayBgByPath('sounds/group.asset')"));
+        Assert.Equal(Cave, HeardAfter("Audio.PlayBgByAssetId(Id('hit')) Audio.PlayBgByAssetId(Id('cave')) Audio.StopBg()"));
+        AssertLogged("load index error!!in audiomanager====sounds/hit.asset: hit");
+        Assert.Equal(0, HeardAfter("Audio.StopBg()"));
+    }
+
+    [Fact]
+    public void MusicOutlastsItsBundlesReleaseButNotARestart()
+    {
+        Assert.Equal(Town, HeardAfter("Qorr.AudioManager.Singleton():PlayBg('sounds/town.asset')"));
+        FrameTime = 0.25;
+        StepSeconds(120);
+        ResourceManager.UnloadUnusedAssets();
+        Assert.Equal(Town, HeardAfter("collectgarbage()"));
+
+        Lua("Qorr.GameManager.Singleton():Restart()");
+        StepUntil(() => !AudioManager.IsExisted);
+
+        Assert.Equal(0, Sounds.Pull(0.01)[^1].X);
+    }
+
+    [Fact]
+    public void EffectsAreHeardFromTheirPositionOrObject()
+    {
+        new SceneObject().AddComponent<SoundListener>();
+
+        HeardAfter("""
+            local right = Tarnel.GameObjectToLua.New()
+            Tarnel.GameObjectToLua.SetPosition(right, Vector3.New(2, 0, 0))
+            Audio.PlayPosEffectByAssetId(Id('hit'), Vector3.New(-1, 0, 0))
+            Audio.PlayTransEffectByAssetId(Id('hit'), right)
+            Audio.PlayEffectByAssetId(Id('group'))
+            """);
+
+        AssertNear(new Vector3(Hit, Hit / 2f, 0), new Vector3(Sounds.Pull(0.01)[^1] * 100, 0), 0.01f);
+        AssertLogged("no audio item");
+    }
+
+    private static EngineObject? Load(string name) => ResourceManager.Singleton()!.LoadObjectSync($"sounds/{name}.asset");
+
+    private void AddSound(string name, int level, string fields) => Content
+        .With($"sounds/{name}.wav", Sounds.Wav([.. Enumerable.Repeat(level / 100f, 8000)], 8000))
+        .With($"sounds/{name}.asset", $$"""
+            {"class": "Zelvane.AudioItem", {{fields}}, "subItems": [{"audioClip": "sounds/{{name}}.wav"}]}
+            """);
+
+    /// <summary>Runs the script, lets its loads end, and listens.</summary>
+    private int HeardAfter(string script)
+    {
+        Lua(script);
+        Step(30);
+        return (int)MathF.Round(Sounds.Pull(0.01)[^1].X * 100);
+    }
+}
