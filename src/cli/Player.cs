@@ -9,7 +9,7 @@ internal static class Player
     public static void Play(PlayOptions options)
     {
         IClock clock = options.FixedStep is null ? new SystemClock() : new ManualClock();
-        Application.Start(clock, options.DataFolder, typeof(Layers).Assembly);
+        StartApplication(clock, options.DataFolder);
         PackagedFiles.Open(options.Package);
         SceneAsset boot = PackagedFiles.BootScene;
         Lua.LuaLibrary.EnsureLoaded();
@@ -33,6 +33,18 @@ internal static class Player
         finally
         {
             Application.Stop();
+        }
+    }
+
+    private static void StartApplication(IClock clock, string dataFolder)
+    {
+        try
+        {
+            Application.Start(clock, dataFolder, typeof(Layers).Assembly);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new DesktopException($"The data folder {dataFolder} cannot be created: {exception.Message}");
         }
     }
 

@@ -16,7 +16,8 @@ internal static class Program
         ParseResult parsed = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (parsed.Errors is [var first, ..])
         {
-            return Fail($"{first.Message} See --help.", BadArguments);
+            string problem = parsed.UnmatchedTokens is [string unknown, ..] ? $"\"{unknown}\" is not understood." : first.Message;
+            return Fail($"{problem} See --help.", BadArguments);
         }
 
         try

@@ -1,0 +1,54 @@
+namespace Qorr.Tests;
+
+public sealed class PlayCommandTests : PlayTest
+{
+    [Fact]
+    public void AHeadlessRunHasTheFramesStepSizeAndDataFolderAskedFor()
+    {
+        string screenshot = Path.Combine(TempFolder, "shots", "last.png");
+        using ChildProcess game = Play(
+            """
+            Engine.Preferences.SetString("seen", "by the test")
+            UpdateBeat:Add(function() print(Engine.Time.FrameCount, Engine.Time.Elapsed) end)
+            """,
+            ["--headless", "--frames", "40", "--fixed-step", "0.25", "--size", "96x64", "--screenshot", screenshot]);
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Equal("40\t10", game.Lines.Last());
+        var image = ImageTexture.Decode(File.ReadAllBytes(screenshot), "last");
+        Assert.Equal((96, 64), (image.Width, image.Height));
+        Assert.Contains("by the test", File.ReadAllText(Assert.Single(Directory.GetFiles(Path.Combine(TempFolder, "played")))));
+    }
+
+    [Fact]
+    public void ASignalEndsTheGameInGoodOrder()
+    {
+        using ChildProcess game = Play("""Engine.Preferences.SetString("seen", "unsaved") print("running")""", ["--headless"]);
+        game.WaitFor("running");
+
+        Assert.Equal(0, game.Terminate());
+        Assert.Contains("unsaved", File.ReadAllText(Assert.Single(Directory.GetFiles(Path.Combine(TempFolder, "played")))));
+    }
+
+    [Theory]
+    [InlineData("paly", "\"paly\" is not understood")]
+    [InlineData("play", "Required argument missing")]
+    [InlineData("play PACKAGE --size 800", "--size takes a width and a height")]
+    [InlineData("play PACKAGE --frames 0", "--frames takes a whole number")]
+    [InlineData("play PACKAGE --fixed-step NaN", "--fixed-step takes a number")]
+    [InlineData("play PACKAGE --data PACKAGE/boot.bundle/x", "The data folder")]
+    [InlineData("play PACKAGE/AssetBundle --data TEMP", "is not a package")]
+    [InlineData("play TEMP --data TEMP", "boot.bundle")]
+    [InlineData("play PACKAGE --data TEMP", "There is no display")]
+    public void WhatCannotRunGivesOneLineAndAFailingExit(string arguments, string expected)
+    {
+        Content.Pack();
+        WriteFile("boot.bundle", "not a bundle");
+
+        using ChildProcess game = Run(
+            [.. arguments.Split(' ').Select(argument => argument.Replace("TEMP", TempFolder).Replace("PACKAGE", Content.Package))]);
+
+        Assert.InRange(game.WaitForExit(), 1, 2);
+        Assert.Contains(expected, Assert.Single(game.Lines));
+    }
+}
