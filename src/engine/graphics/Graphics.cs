@@ -129,7 +129,7 @@ public static class Graphics
         }
 
         s_Quad ??= Primitives.Quad();
-        material ??= s_CopyMaterial ??= new Material(Shader.Find("Engine/Copy"));
+        material ??= s_CopyMaterial ??= new Material(BuiltInShaders.Find("Engine/Copy"));
         s_BlitValues.SetTexture(s_MainTexture, source);
         s_BlitValues.SetVector(s_MainTiling, tiling);
         painter.Begin(destination, area, area, View.Flat(Vector2.One));

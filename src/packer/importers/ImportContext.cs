@@ -22,6 +22,13 @@ internal sealed class ImportContext(ContentFolder folder, SourceFile file)
 
     public static bool IsSettingsFile(string path) => path.EndsWith(SettingsExtension, StringComparison.Ordinal);
 
+    /// <summary>The side file as a stored record; without the file, the record's defaults.</summary>
+    public T ReadSettings<T>() where T : new()
+    {
+        string path = file.SourcePath + SettingsExtension;
+        return folder.Contains(path) ? Serializer.ReadValue<T>(ContentValue.Parse(folder.Read(path), path)) : new T();
+    }
+
     /// <summary>The files in and below a folder, in order. All paths are relative to this file's folder.</summary>
     public IReadOnlyList<string> ListFiles(string relativeFolder)
     {

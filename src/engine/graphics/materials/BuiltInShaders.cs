@@ -11,9 +11,12 @@ internal static partial class BuiltInShaders
         .Select(file => Read(file)!)
         .ToDictionary(text => NamePattern().Match(text).Groups[1].Value);
 
+    private static readonly Dictionary<string, Shader> s_Made = [];
+
     public static IEnumerable<string> Names => s_TextsByName.Keys;
 
-    public static string? ReadShader(string name) => s_TextsByName.GetValueOrDefault(name);
+    public static Shader? Find(string name) => s_Made.GetValueOrDefault(name).IfAlive()
+        ?? (s_TextsByName.TryGetValue(name, out var text) ? s_Made[name] = new Shader(ShaderParser.Parse(text)) : null);
 
     public static string? ReadInclude(string file) => file.EndsWith(".glsl", StringComparison.Ordinal) ? Read(file) : null;
 

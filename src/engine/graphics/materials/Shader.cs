@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>The passes that draw a surface, and the properties and keywords that a material can give them.</summary>
 public sealed class Shader : EngineObject
 {
-    private static readonly Dictionary<string, Shader> s_ByName = [];
+    private static readonly List<Shader> s_Loaded = [];
     private static readonly HashSet<string> s_GlobalKeywords = [];
     private static int s_GlobalKeywordVersion;
 
@@ -11,7 +11,7 @@ public sealed class Shader : EngineObject
     private ulong m_GlobalKeywordBits;
     private int m_GlobalKeywordVersion;
 
-    private Shader(ShaderSource source)
+    internal Shader(ShaderSource source)
     {
         Source = source;
         Name = source.Name;
@@ -43,30 +43,15 @@ public sealed class Shader : EngineObject
 
     internal bool ReceivesShadows { get; }
 
-    /// <summary>The loaded or built-in shader of that name, or null.</summary>
-    public static Shader? Find(string name)
-    {
-        lock (s_ByName)
-        {
-            if (s_ByName.TryGetValue(name, out var shader))
-            {
-                return shader;
-            }
-        }
-
-        return BuiltInShaders.ReadShader(name) is { } text ? Parse(text) : null;
-    }
+    /// <summary>The shader of that name that was loaded last, or else the built-in one, or null.</summary>
+    public static Shader? Find(string name) => s_Loaded.FindLast(shader => shader.Source.Name == name) ?? BuiltInShaders.Find(name);
 
     /// <summary>Makes a shader from the text of a shader file. <see cref="Find"/> gives it until it is destroyed.</summary>
     /// <exception cref="ShaderException">The text is malformed.</exception>
     public static Shader Parse(string text)
     {
         var shader = new Shader(ShaderParser.Parse(text));
-        lock (s_ByName)
-        {
-            s_ByName[shader.Name] = shader;
-        }
-
+        s_Loaded.Add(shader);
         return shader;
     }
 
@@ -107,14 +92,7 @@ public sealed class Shader : EngineObject
 
     protected override void OnDestroyed()
     {
-        lock (s_ByName)
-        {
-            if (s_ByName.GetValueOrDefault(Source.Name) == this)
-            {
-                s_ByName.Remove(Source.Name);
-            }
-        }
-
+        s_Loaded.Remove(this);
         foreach (var pass in Source.Passes)
         {
             foreach (var variant in pass.Variants.Values)

@@ -8,8 +8,6 @@ internal sealed class Painter(IGraphicsDevice device)
     private static readonly PropertyId s_TargetSize = "u_TargetSize";
 
     private readonly List<ShaderVariant> m_UsedVariants = [];
-    private Shader? m_ErrorShader;
-    private Shader? m_DepthShader;
 
     public IGraphicsDevice Device => device;
 
@@ -39,7 +37,7 @@ internal sealed class Painter(IGraphicsDevice device)
 
         if (!isDrawn)
         {
-            var error = BuiltIn(ref m_ErrorShader, "Engine/Error");
+            var error = BuiltInShaders.Find("Engine/Error")!;
             TryDraw(command, error, error.Source.Passes[0], error.Source.Passes[0].State);
         }
     }
@@ -47,7 +45,7 @@ internal sealed class Painter(IGraphicsDevice device)
     /// <summary>Draws into a shadow map. Both sides of a face cast a shadow.</summary>
     public void DrawDepth(in DrawCommand command)
     {
-        var shader = command.Material.Shader.IfAlive() is { DepthPass: not null } own ? own : BuiltIn(ref m_DepthShader, "Engine/Depth");
+        var shader = command.Material.Shader.IfAlive() is { DepthPass: not null } own ? own : BuiltInShaders.Find("Engine/Depth")!;
         TryDraw(command, shader, shader.DepthPass!, new RenderState { Cull = CullMode.Off, DepthOffset = new Vector2(1.5f, 4) });
     }
 
@@ -56,8 +54,6 @@ internal sealed class Painter(IGraphicsDevice device)
         m_UsedVariants.ForEach(static variant => variant.ForgetInputs());
         m_UsedVariants.Clear();
     }
-
-    private static Shader BuiltIn(ref Shader? cache, string name) => cache.IsAlive ? cache : cache = Shader.Find(name)!;
 
     /// <summary>False if the shader does not compile.</summary>
     private bool TryDraw(in DrawCommand command, Shader shader, ShaderPass pass, RenderState state)

@@ -17,6 +17,9 @@ public sealed class ImageTexture : Texture
         m_Pixels = new byte[width * height * BytesPerPixel];
     }
 
+    internal ImageTexture(DecodedImage image, bool mipmaps)
+        : this(1, 1, mipmaps: mipmaps) => Take(image);
+
     /// <summary>One white pixel, shared by all.</summary>
     public static ImageTexture White => (ImageTexture)StandInTextures.Get(StandInTexture.White);
 
@@ -31,12 +34,8 @@ public sealed class ImageTexture : Texture
 
     /// <summary>Makes a texture from a PNG or JPEG file's bytes.</summary>
     /// <exception cref="InvalidDataException">The image is damaged. The message begins with the name.</exception>
-    public static ImageTexture Decode(byte[] file, string name, bool mipmaps = false)
-    {
-        var texture = new ImageTexture(1, 1, mipmaps: mipmaps) { Name = name };
-        texture.Take(ImageCodec.Decode(file, name));
-        return texture;
-    }
+    public static ImageTexture Decode(byte[] file, string name, bool mipmaps = false) =>
+        new(ImageCodec.Decode(file, name), mipmaps) { Name = name };
 
     /// <summary>Takes the size and pixels of a PNG or JPEG file. A damaged one is logged, changes nothing and gives false.</summary>
     public bool LoadImage(byte[] file)

@@ -1,0 +1,72 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using SharpGLTF.Schema2;
+using SharpGLTF.Validation;
+
+namespace Qorr.Packer;
+
+/// <summary>Turns a glTF file into an object template, with its meshes, materials and images as sub-assets.</summary>
+internal sealed class ModelImporter : Importer
+{
+    /// <summary>Every bone of a chain nests two levels deeper.</summary>
+    private static readonly JsonSerializerOptions s_DeepTrees = new() { MaxDepth = 256 };
+
+    public override IReadOnlyList<string> Extensions => [".glb", ".gltf"];
+
+    public override void Import(ImportContext context)
+    {
+        var model = Read(context);
+        var nodes = new ModelNodes(model);
+        var meshes = new ModelMeshes(context);
+        var materials = new ModelMaterials(context, model, context.ReadSettings<ModelSettings>());
+
+        JsonArray Describe(IEnumerable<Node> siblings) => [.. siblings.Select(node =>
+        {
+            var pose = node.LocalTransform.GetDecomposed();
+            return new JsonObject
+            {
+                ["name"] = nodes.NameOf(node),
+                ["id"] = IdOf(node),
+                ["position"] = JsonNumbers.Of(GltfSpace.ToEngine(pose.Translation)),
+                ["rotation"] = JsonNumbers.Of(GltfSpace.ToEngine(pose.Rotation).AsVector4()),
+                ["scale"] = JsonNumbers.Of(pose.Scale),
+                ["components"] = node.Mesh is null ? [] : new JsonArray(DescribeRenderer(node, meshes, materials)),
+                ["children"] = Describe(node.VisualChildren),
+            };
+        })];
+
+        context.Add("template", JsonSerializer.SerializeToUtf8Bytes(new JsonObject { ["children"] = Describe(nodes.Top) }, s_DeepTrees));
+    }
+
+    private static ModelRoot Read(ImportContext context)
+    {
+        try
+        {
+            var reader = SharpGLTF.Schema2.ReadContext.Create(uri => context.ReadFile(Uri.UnescapeDataString(uri)));
+            reader.Validation = ValidationMode.TryFix;
+            return reader.ReadSchema2(new MemoryStream(context.Bytes));
+        }
+        catch (Exception fault) when (fault is not ContentException)
+        {
+            throw new ContentException($"it is not a readable glTF model: {fault.Message.ReplaceLineEndings(" ")}", fault);
+        }
+    }
+
+    private static string IdOf(Node node) => $"node {node.LogicalIndex}";
+
+    private static JsonObject DescribeRenderer(Node node, ModelMeshes meshes, ModelMaterials materials)
+    {
+        var renderer = new JsonObject
+        {
+            ["class"] = (node.Skin is null ? typeof(MeshRenderer) : typeof(SkinnedMeshRenderer)).FullName,
+            [nameof(MeshRenderer.Mesh)] = meshes.Reference(node.Mesh, node.Skin),
+            [nameof(Renderer.SharedMaterials)] = new JsonArray([.. node.Mesh.Primitives.Select(part => materials.Reference(part.Material))]),
+        };
+        if (node.Skin is { } skin)
+        {
+            renderer[nameof(SkinnedMeshRenderer.Bones)] = new JsonArray([.. skin.Joints.Select(joint => $"#{IdOf(joint)}")]);
+        }
+
+        return renderer;
+    }
+}
