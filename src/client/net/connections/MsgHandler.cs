@@ -1,0 +1,156 @@
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Qorr.OldPrjAdapter;
+
+/// <summary>
+/// Builds outgoing messages and reads the one being received, field by field, little-endian. A read past the end is an error;
+/// a write that does not fit is logged and skipped.
+/// </summary>
+[LuaBound]
+public sealed class MsgHandler
+{
+    /// <summary>The most bytes that an outgoing payload may have.</summary>
+    public const int MAX_MSG_LENGTH = 131072;
+
+    private static readonly MsgHandler s_Instance = new();
+
+    private readonly byte[] m_Payload = new byte[MAX_MSG_LENGTH];
+    private int m_PayloadLength;
+    private int m_WriteCount;
+    private ushort m_SendType;
+    private FrameReader? m_Frame;
+
+    private MsgHandler()
+    {
+    }
+
+    private FrameReader Frame => m_Frame ?? throw new InvalidOperationException("No message has been received.");
+
+    private int Room => MAX_MSG_LENGTH - m_PayloadLength;
+
+    public static MsgHandler getInstance() => s_Instance;
+
+    /// <summary>Makes this the message that the reads take their fields from.</summary>
+    public void SetRecvMsg(ushort msgType, FrameReader reader) => m_Frame = reader;
+
+    /// <summary>Whether any message has been received yet.</summary>
+    public bool ReadResult() => m_Frame != null;
+
+    /// <summary>One byte, from 0 to 255.</summary>
+    public byte ReadChar() => Frame.Read<byte>();
+
+    public byte ReadUChar() => Frame.Read<byte>();
+
+    public short ReadShort() => Frame.Read<short>();
+
+    public ushort ReadUShort() => Frame.Read<ushort>();
+
+    public int ReadInt() => Frame.Read<int>();
+
+    public uint ReadUInt() => Frame.Read<uint>();
+
+    /// <summary>Eight bytes, signed. Values beyond 2^53 lose precision.</summary>
+    public double ReadLL() => Frame.Read<long>();
+
+    /// <summary>Two bytes, not eight: servers send the field so.</summary>
+    public double ReadULL() => Frame.Read<ushort>();
+
+    public float ReadFloat() => Frame.Read<float>();
+
+    public double ReadDouble() => Frame.Read<double>();
+
+    /// <summary>Exactly this many bytes as UTF-8 text; zero bytes stay in it.</summary>
+    public string ReadStrN(int length) => Encoding.UTF8.GetString(Frame.Take(length));
+
+    public void SetSendMsgType(ushort msgType) => m_SendType = msgType;
+
+    public ushort GetSendMsgType() => m_SendType;
+
+    /// <summary>Starts an empty payload. The message type stays.</summary>
+    public void WriteBegin() => (m_PayloadLength, m_WriteCount) = (0, 0);
+
+    public void WriteChar(byte value) => WriteNumber(value);
+
+    public void WriteUChar(byte value) => WriteNumber(value);
+
+    public void WriteShort(short value) => WriteNumber(value);
+
+    public void WriteUShort(ushort value) => WriteNumber(value);
+
+    public void WriteInt(int value) => WriteNumber(value);
+
+    public void WriteUInt(uint value) => WriteNumber(value);
+
+    public void WriteLL(long value) => WriteNumber(value);
+
+    public void WriteFloat(float value) => WriteNumber(value);
+
+    public void WriteDouble(double value) => WriteNumber(value);
+
+    /// <summary>Writes the text as a field of exactly this many bytes, padded with zeros. False when nothing was written.</summary>
+    public bool WriteStrN(string? text, int length)
+    {
+        if (text is null || length < 1)
+        {
+            return false;
+        }
+
+        if (length > Room || Encoding.UTF8.GetByteCount(text) > length)
+        {
+            LogLengthError("WriteStrN", length > Room ? " 0" : " 1");
+            return false;
+        }
+
+        Span<byte> field = Append(length);
+        field[Encoding.UTF8.GetBytes(text, field)..].Clear();
+        m_WriteCount++;
+        return true;
+    }
+
+    /// <summary>Writes a 32-bit byte count and the text, and returns the count; 0 when nothing was written.</summary>
+    public int WriteStr(string? text)
+    {
+        if (text is null)
+        {
+            return 0;
+        }
+
+        int length = Encoding.UTF8.GetByteCount(text);
+        if (length > Room - sizeof(int))
+        {
+            LogLengthError("WriteStr", " 0");
+            return 0;
+        }
+
+        WriteInt(length);
+        return Encoding.UTF8.GetBytes(text, Append(length));
+    }
+
+    /// <summary>Sends the message, which stays as it is and can be sent again. False when the connection is not open.</summary>
+    public bool Send(uint netId) =>
+        (NetworkManager.Singleton() ?? throw new InvalidOperationException("There is no network manager."))
+        .send(netId, m_SendType, m_Payload, m_PayloadLength);
+
+    private unsafe void WriteNumber<T>(T value)
+        where T : unmanaged
+    {
+        if (sizeof(T) > Room)
+        {
+            LogLengthError($"WRITENUM {typeof(T).Name}", "");
+            return;
+        }
+
+        MemoryMarshal.Write(Append(sizeof(T)), in value);
+        m_WriteCount++;
+    }
+
+    private Span<byte> Append(int length)
+    {
+        m_PayloadLength += length;
+        return m_Payload.AsSpan(m_PayloadLength - length, length);
+    }
+
+    private void LogLengthError(string operation, string reason) =>
+        Log.Error($"LL_ERROR: MsgHandler::{operation} length error:msg_type[{m_SendType}] error_field[{m_WriteCount + 1}]{reason}");
+}

@@ -1,0 +1,341 @@
+using System.Buffers.Binary;
+using System.Net;
+using System.Net.Sockets;
+using Zelvane;
+
+namespace Qorr;
+
+/// <summary>
+/// One connection to a game server. I/O threads connect, cut the incoming bytes into frames and queue them; the main thread
+/// sends and dispatches. docs/protocol.md describes the bytes.
+/// </summary>
+internal sealed class SocketClient(NetworkManager manager)
+{
+    private const int MAX_READ = 8192;
+    private const int LengthSize = NetByteBuffer.LengthSize;
+    private const int TypeSize = sizeof(ushort);
+
+    // The first scrambled byte of a body. Servers rely on the two being different.
+    private const int IncomingScrambleStart = 2;
+    private const int OutgoingScrambleStart = 4;
+
+    private static uint s_LastId;
+
+    // Guards the state, the socket reference, the received frames and the bytes to send.
+    private readonly Lock m_Lock = new();
+    private readonly Queue<ArraySegment<byte>> m_Frames = new();
+    private readonly FrameReader m_Reader = new();
+    private NetByteBuffer m_Unsent = new(256);
+    private NetByteBuffer m_Sending = new(256);
+    private bool m_IsWriting;
+    private State m_State;
+    private Socket? m_Socket;
+    private volatile ushort m_Key;
+
+    private enum State
+    {
+        Connecting,
+        Connected,
+
+        /// <summary>The socket is closed, and the disconnect event waits for the frames before it.</summary>
+        Draining,
+        Closed,
+    }
+
+    public uint netId { get; } = ++s_LastId;
+
+    public int QueuedCount
+    {
+        get
+        {
+            lock (m_Lock)
+            {
+                return m_Frames.Count;
+            }
+        }
+    }
+
+    /// <summary>Applies to the frames cut and sent from now on. 0 scrambles nothing.</summary>
+    public void SetEncrypKey(ushort key) => m_Key = key;
+
+    public void ConnectServer(string host, int port, int timeout) => _ = Task.Run(() => RunAsync(host, port, timeout));
+
+    /// <summary>Hands as many queued frames to the manager as its caps allow.</summary>
+    public void Update()
+    {
+        bool isDraining;
+        int queued;
+        lock (m_Lock)
+        {
+            isDraining = m_State == State.Draining;
+            queued = m_Frames.Count;
+        }
+
+        // A cap that holds frames back waits for the queue to grow, which a closed connection's never will.
+        int cap = manager.GetReceiveCap(queued);
+        for (int left = cap == -1 || (cap < 1 && isDraining) ? queued : cap; left > 0 && TryTakeFrame(); left--)
+        {
+            ushort type = m_Reader.Read<ushort>();
+            m_Reader.Read<ushort>();
+            manager.OnRecv(netId, type, m_Reader);
+        }
+
+        if (isDraining)
+        {
+            Disconnected(DisType.Exception);
+        }
+    }
+
+    /// <summary>True means that the frame is on its way, behind those sent before it.</summary>
+    public bool WriteMessage(ushort type, byte[]? data, int length)
+    {
+        if (data is null || (uint)length > (uint)data.Length)
+        {
+            Log.Error($"WriteMessage--->>>Cannot send {length} of {data?.Length ?? 0} bytes.");
+            Disconnected(DisType.Disconnect);
+            return false;
+        }
+
+        if (!TryQueueFrame(type, data.AsSpan(0, length), out Socket? idleSocket))
+        {
+            Log.Error("client.connected----->>false");
+            return false;
+        }
+
+        if (idleSocket != null)
+        {
+            _ = WriteAsync(idleSocket);
+        }
+
+        return true;
+    }
+
+    /// <summary>Closes the connection, from any thread. However often it is called, one disconnect event results.</summary>
+    public void Disconnected(DisType cause)
+    {
+        lock (m_Lock)
+        {
+            if (m_State == State.Closed)
+            {
+                return;
+            }
+
+            Close();
+            if (cause == DisType.Exception && m_Frames.Count > 0)
+            {
+                m_State = State.Draining;
+                return;
+            }
+
+            m_State = State.Closed;
+            m_Frames.Clear();
+            manager.OnDisConnected(netId);
+        }
+    }
+
+    private void Close()
+    {
+        if (m_Socket is { } socket)
+        {
+            // Without the shutdown, closing under a pending read resets the connection, and the peer may lose our last frames.
+            Shutdown(socket);
+            socket.Dispose();
+            m_Socket = null;
+        }
+    }
+
+    private static void Shutdown(Socket socket)
+    {
+        try
+        {
+            socket.Shutdown(SocketShutdown.Both);
+        }
+        catch (SocketException)
+        {
+            // It is not connected, which is the aim.
+        }
+    }
+
+    private static void Scramble(Span<byte> body, int start, ushort key)
+    {
+        for (int i = start; key != 0 && i < body.Length; i++)
+        {
+            body[i] ^= (byte)(i % 2 == 0 ? key >> 8 : key);
+        }
+    }
+
+    private async Task RunAsync(string host, int port, int timeout)
+    {
+        string? logPrefix = "";
+        try
+        {
+            var server = new IPEndPoint((await Dns.GetHostAddressesAsync(host))[0], port);
+            Socket socket = CreateSocket(server.AddressFamily, timeout);
+
+            logPrefix = "OnConnect--->>>";
+            await socket.ConnectAsync(server);
+            OnConnect();
+
+            logPrefix = null;
+            await ReadAsync(socket);
+        }
+        catch (Exception error)
+        {
+            lock (m_Lock)
+            {
+                if (logPrefix != null && m_State == State.Connecting)
+                {
+                    Log.Error(logPrefix + error.Message);
+                }
+            }
+        }
+
+        Disconnected(DisType.Exception);
+    }
+
+    private Socket CreateSocket(AddressFamily family, int timeout)
+    {
+        lock (m_Lock)
+        {
+            ObjectDisposedException.ThrowIf(m_State == State.Closed, this);
+            m_Socket = new Socket(family, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+
+            // These bound only blocking calls, so a quiet connection stays open.
+            m_Socket.SendTimeout = m_Socket.ReceiveTimeout = timeout;
+            return m_Socket;
+        }
+    }
+
+    private void OnConnect()
+    {
+        lock (m_Lock)
+        {
+            if (m_State == State.Connecting)
+            {
+                m_State = State.Connected;
+                manager.OnConnected(true, netId, netId);
+            }
+        }
+    }
+
+    private async Task ReadAsync(Socket socket)
+    {
+        var received = new NetByteBuffer(2 * MAX_READ);
+        while (await socket.ReceiveAsync(received.ReserveMemory(MAX_READ)) is > 0 and int count)
+        {
+            received.Submit(count);
+            if (!OnReceive(received))
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>Queues every whole frame. False when a length is out of range, after which nothing can be understood.</summary>
+    private bool OnReceive(NetByteBuffer received)
+    {
+        ReadOnlySpan<byte> unread = received.Unread.Span;
+        int maxLength = manager.maxFrameLength;
+        int end = 0;
+        int length;
+        while (BinaryPrimitives.TryReadInt32LittleEndian(unread[end..], out length)
+            && length >= 0 && length <= Math.Min(maxLength, unread.Length - end - LengthSize))
+        {
+            end += LengthSize + length;
+        }
+
+        if (end > 0)
+        {
+            QueueFrames(unread[..end].ToArray());
+            received.Consume(end);
+        }
+
+        return length >= 0 && length <= maxLength;
+    }
+
+    /// <summary>The frames of one read share one array.</summary>
+    private void QueueFrames(byte[] frames)
+    {
+        lock (m_Lock)
+        {
+            for (int start = 0; start < frames.Length && m_State == State.Connected;)
+            {
+                var body = new ArraySegment<byte>(frames, start + LengthSize, BinaryPrimitives.ReadInt32LittleEndian(frames.AsSpan(start)));
+                Scramble(body, IncomingScrambleStart, m_Key);
+                m_Frames.Enqueue(body);
+                start += LengthSize + body.Count;
+            }
+        }
+    }
+
+    private bool TryTakeFrame()
+    {
+        lock (m_Lock)
+        {
+            if (!m_Frames.TryDequeue(out ArraySegment<byte> body))
+            {
+                return false;
+            }
+
+            m_Reader.Open(body);
+            return true;
+        }
+    }
+
+    /// <param name="idleSocket">Set when no write is running, so that the caller has to start one.</param>
+    private bool TryQueueFrame(ushort type, ReadOnlySpan<byte> payload, out Socket? idleSocket)
+    {
+        lock (m_Lock)
+        {
+            idleSocket = m_IsWriting ? null : m_Socket;
+            if (m_State != State.Connected)
+            {
+                return false;
+            }
+
+            Span<byte> frame = m_Unsent.ReserveMemory(LengthSize + TypeSize + payload.Length).Span;
+            Span<byte> body = frame[LengthSize..];
+            BinaryPrimitives.WriteInt32LittleEndian(frame, body.Length);
+            BinaryPrimitives.WriteUInt16LittleEndian(body, type);
+            payload.CopyTo(body[TypeSize..]);
+            Scramble(body, OutgoingScrambleStart, m_Key);
+            m_Unsent.Submit(frame.Length);
+            m_IsWriting = true;
+            return true;
+        }
+    }
+
+    /// <summary>The one write that runs at a time. It stays on the calling thread for as long as the socket takes the bytes.</summary>
+    private async Task WriteAsync(Socket socket)
+    {
+        try
+        {
+            while (m_Sending.UnreadCount > 0 || TakeUnsent())
+            {
+                m_Sending.Consume(await socket.SendAsync(m_Sending.Unread).ConfigureAwait(false));
+            }
+        }
+        catch (Exception error)
+        {
+            lock (m_Lock)
+            {
+                if (m_State == State.Connected)
+                {
+                    // The read ends the connection, once it has taken what the peer sent before it went.
+                    Log.Error("OnWrite--->>>" + error.Message);
+                    Shutdown(socket);
+                }
+            }
+        }
+    }
+
+    private bool TakeUnsent()
+    {
+        lock (m_Lock)
+        {
+            (m_Sending, m_Unsent) = (m_Unsent, m_Sending);
+            m_IsWriting = m_Sending.UnreadCount > 0;
+            return m_IsWriting;
+        }
+    }
+}

@@ -1,0 +1,197 @@
+using System.Collections;
+using Zelvane;
+
+namespace Qorr;
+
+/// <summary>Downloads one file to a local path, a step per frame, resuming what an earlier attempt left behind.</summary>
+[LuaBound]
+public static class FileDownloader
+{
+    private static readonly TimeSpan s_LengthQueryTimeout = TimeSpan.FromSeconds(30);
+
+    /// <summary>Asks for the file's length, which holds up the frame, and starts. Every outcome goes to onComplete.</summary>
+    public static void DownloadFile(Request request)
+    {
+        FileTransfer? transfer = null;
+        string tempPath = "";
+        string error = Attempt(() =>
+        {
+            tempPath = GetTempPath(request);
+            long length = getRemoteFileLength(request.url);
+            request.proccessData?.contentLength = length;
+            if (FindResumeOffset(request, tempPath, length) is { } offset)
+            {
+                transfer = new FileTransfer(request, tempPath, offset, length);
+            }
+            else
+            {
+                request.proccessData?.downloadedLength = length;
+                completeDownloadSuccessfully(request, tempPath);
+            }
+        });
+
+        if (transfer is null)
+        {
+            request.onComplete?.Invoke(error);
+        }
+        else
+        {
+            Scheduler.RunCoroutine(Transfer(request, tempPath, transfer));
+        }
+    }
+
+    private static string GetTempPath(Request request)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(request.localPath);
+        string name = Path.GetFileName(request.localPath);
+        string? md5 = string.IsNullOrEmpty(request.md5) ? null : request.md5;
+        if (!BundleFileName.StaysInFolder(name, md5))
+        {
+            throw new ArgumentException($"The file name \"{name}\" with the md5 \"{md5}\" would lie outside the download folder.");
+        }
+
+        string folder = Directory.CreateDirectory(Path.Join(Application.PersistentDataPath, "DownloadCache")).FullName;
+        return Path.Join(folder, md5 is null ? $"{name}.temp" : $"{name}-{md5}.temp");
+    }
+
+    private static long getRemoteFileLength(string? url)
+    {
+        using WebRequest head = WebRequest.Head(url).Send();
+        head.Wait(s_LengthQueryTimeout);
+        return head.Error is { } error ? throw new IOException($"{url}: {error}") : head.ContentLength;
+    }
+
+    /// <summary>Null when the temporary file is already the whole, verified file.</summary>
+    private static long? FindResumeOffset(Request request, string tempPath, long length)
+    {
+        if (!request.useBreakpoint || new FileInfo(tempPath) is not { Exists: true, Length: long present })
+        {
+            return 0;
+        }
+
+        if (present == length && !string.IsNullOrEmpty(request.md5) && verifyFileValid(tempPath, request.md5))
+        {
+            return null;
+        }
+
+        return present < length ? present : 0;
+    }
+
+    private static IEnumerator Transfer(Request request, string tempPath, FileTransfer transfer)
+    {
+        string error = "";
+        using (transfer)
+        {
+            Action step = transfer.Step;
+            while (error.Length == 0 && !transfer.IsDone)
+            {
+                yield return null;
+                error = Attempt(step);
+            }
+        }
+
+        if (error.Length == 0)
+        {
+            // Hashing a large file would hold up many frames.
+            Task<string> finish = Task.Run(() => Finish(request, tempPath));
+            while (!finish.IsCompleted)
+            {
+                yield return null;
+            }
+
+            error = finish.Result;
+        }
+
+        request.onComplete?.Invoke(error);
+    }
+
+    private static string Finish(Request request, string tempPath)
+    {
+        bool isValid = true;
+        string error = Attempt(() =>
+        {
+            isValid = string.IsNullOrEmpty(request.md5) || verifyFileValid(tempPath, request.md5);
+            if (isValid)
+            {
+                completeDownloadSuccessfully(request, tempPath);
+            }
+        });
+        return isValid ? error : "Download file md5 verify failed";
+    }
+
+    private static bool verifyFileValid(string filePath, string md5) => Util.md5file(filePath).Equals(md5, StringComparison.OrdinalIgnoreCase);
+
+    private static void completeDownloadSuccessfully(Request request, string localTempPath)
+    {
+        string target = Path.GetFullPath(request.localPath!);
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+
+        // A move to another volume is a copy, so the file first goes beside the old one, and only then replaces it.
+        string arrival = $"{target}.{Guid.NewGuid():N}.temp";
+        try
+        {
+            File.Move(localTempPath, arrival);
+            File.Move(arrival, target, overwrite: true);
+        }
+        finally
+        {
+            File.Delete(arrival);
+        }
+    }
+
+    /// <summary>Answers the text of the step's failure, or the empty text.</summary>
+    private static string Attempt(Action step)
+    {
+        try
+        {
+            step();
+            return "";
+        }
+        catch (Exception error)
+        {
+            return $"{error.GetType().Name}: {error.Message}";
+        }
+    }
+
+    /// <summary>What to download, and where to.</summary>
+    [LuaBound]
+    public sealed class Request
+    {
+        public string? url;
+
+        /// <summary>Where the finished file goes. Its folder is created.</summary>
+        public string? localPath;
+
+        /// <summary>The expected md5 in hexadecimal digits; empty for no check.</summary>
+        public string? md5 = "";
+
+        /// <summary>A record that the download keeps up to date; optional.</summary>
+        public ProcessDetails? proccessData;
+
+        /// <summary>Called once, with the empty text or an error.</summary>
+        public Action<string>? onComplete;
+
+        /// <summary>Whether to resume what an earlier attempt left behind.</summary>
+        public bool useBreakpoint = true;
+
+        /// <summary>The most bytes written per frame.</summary>
+        public long readStep = 262144;
+    }
+
+    /// <summary>The progress of a download.</summary>
+    [LuaBound]
+    public sealed class ProcessDetails
+    {
+        /// <summary>The bytes present so far, counting a resumed part.</summary>
+        public long downloadedLength { get; internal set; }
+
+        /// <summary>The length that the server announced, or -1.</summary>
+        public long contentLength { get; internal set; }
+
+        /// <summary>In bytes per second.</summary>
+        public long speed { get; internal set; }
+
+        /// <summary>From 0 to 1; 0 while the length is unknown.</summary>
+        public float progress => contentLength > 0 ? (float)downloadedLength / contentLength : 0;
+    }
+}

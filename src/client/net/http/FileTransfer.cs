@@ -1,0 +1,118 @@
+using HttpStatusCode = System.Net.HttpStatusCode;
+
+namespace Qorr;
+
+/// <summary>Appends the body of a ranged GET to a file, a step at a time. What it wrote before a failure can be resumed.</summary>
+internal sealed class FileTransfer : IDisposable
+{
+    private const double SpeedWindow = 0.2;
+    private const int LargestStep = 64 << 20;
+
+    private readonly FileDownloader.ProcessDetails? m_Progress;
+    private readonly long m_AnnouncedLength;
+    private readonly byte[] m_Buffer;
+    private readonly FileStream m_File;
+    private readonly WebRequest m_Get;
+    private bool m_HasReply;
+    private double m_WindowStart = Time.RealElapsed;
+    private long m_WindowBytes;
+
+    /// <param name="announcedLength">The length of the whole file, or -1.</param>
+    public FileTransfer(FileDownloader.Request request, string path, long offset, long announcedLength)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(request.readStep, 1);
+        m_Buffer = new byte[Math.Min(request.readStep, LargestStep)];
+        m_Progress = request.proccessData;
+        m_AnnouncedLength = announcedLength;
+
+        // Not shared, so that a second download of the same file fails and does not mix its bytes in.
+        m_File = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None, bufferSize: 0);
+        ContinueFrom(offset);
+
+        m_Get = WebRequest.Get(request.url);
+        m_Get.RangeStart = offset;
+        m_Get.StreamsBody = true;
+        m_Get.Send();
+    }
+
+    public bool IsDone { get; private set; }
+
+    /// <summary>Writes what has arrived, without waiting for more.</summary>
+    /// <exception cref="IOException">The transfer has failed.</exception>
+    public void Step()
+    {
+        if (!m_HasReply && !TakeReply())
+        {
+            return;
+        }
+
+        int count = m_Get.Read(m_Buffer);
+        m_File.Write(m_Buffer, 0, count);
+        ReportProgress(count);
+        if (!m_Get.IsDrained)
+        {
+            return;
+        }
+
+        if (m_Get.Error is { } error)
+        {
+            throw new IOException($"{m_Get.Url}: {error}");
+        }
+
+        if (m_AnnouncedLength >= 0 && m_File.Position != m_AnnouncedLength)
+        {
+            throw new IOException($"{m_Get.Url}: received {m_File.Position} of {m_AnnouncedLength} bytes.");
+        }
+
+        IsDone = true;
+    }
+
+    public void Dispose()
+    {
+        m_Get.Dispose();
+        m_File.Dispose();
+    }
+
+    /// <summary>Answers whether a body is there to be read.</summary>
+    private bool TakeReply()
+    {
+        bool hasEnded = m_Get.IsDone;
+        switch ((HttpStatusCode)m_Get.StatusCode)
+        {
+            case 0:
+                return hasEnded ? throw new IOException($"{m_Get.Url}: {m_Get.Error}") : false;
+            case HttpStatusCode.RequestedRangeNotSatisfiable when m_AnnouncedLength == 0:
+                // An empty file has no byte 0 for the range to start at.
+                IsDone = true;
+                return false;
+            case >= HttpStatusCode.MultipleChoices:
+                throw new IOException($"{m_Get.Url}: HTTP {m_Get.StatusCode}");
+            case not HttpStatusCode.PartialContent:
+                // The server ignores the range, and sends the whole file.
+                ContinueFrom(0);
+                break;
+        }
+
+        return m_HasReply = true;
+    }
+
+    private void ContinueFrom(long offset)
+    {
+        m_File.SetLength(offset);
+        m_File.Position = offset;
+        m_Progress?.downloadedLength = offset;
+    }
+
+    private void ReportProgress(int count)
+    {
+        m_Progress?.downloadedLength = m_File.Position;
+        m_WindowBytes += count;
+        double elapsed = Time.RealElapsed - m_WindowStart;
+        if (elapsed > SpeedWindow)
+        {
+            m_Progress?.speed = (long)(m_WindowBytes / elapsed);
+            m_WindowStart = Time.RealElapsed;
+            m_WindowBytes = 0;
+        }
+    }
+}

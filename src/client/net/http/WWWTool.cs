@@ -1,0 +1,109 @@
+using System.Collections;
+using Zelvane;
+
+namespace Qorr;
+
+/// <summary>
+/// One-shot HTTP transfers that outlive scenes. Each ends in exactly one of its two callbacks, either of which may be null; a
+/// status of 400 or above is a failure.
+/// </summary>
+public static class WWWTool
+{
+    public delegate void VoidFun();
+
+    public delegate void VoidFunByte(byte[] data);
+
+    public static void StartDownLoad(string? url, string? savePath, VoidFunByte? fun, VoidFun? failFun) =>
+        Scheduler.RunCoroutine(DownLoad(url, savePath, fun, failFun));
+
+    public static void StartUpLoad(string? url, byte[]? data, VoidFun? fun, VoidFun? failFun) =>
+        Scheduler.RunCoroutine(UpLoad(url, data, fun, failFun));
+
+    public static void StartUpLoad(string? url, string path, VoidFun? fun, VoidFun? failFun) =>
+        StartUpLoad(url, TryRead(path), fun, failFun);
+
+    public static void StartSendForm(string? url, string? formStr, VoidFun? fun, VoidFun? failFun) =>
+        Scheduler.RunCoroutine(SendForm(url, formStr, fun, failFun));
+
+    /// <summary>Gets the address, and saves the body first when there is a path.</summary>
+    public static IEnumerator DownLoad(string? url, string? savePath, VoidFunByte? fun, VoidFun? failFun)
+    {
+        return Transfer(WebRequest.Get(url), Save, failFun, LogError);
+
+        void Save(byte[] body)
+        {
+            if (string.IsNullOrEmpty(savePath) || TryWrite(body, savePath))
+            {
+                fun?.Invoke(body);
+            }
+            else
+            {
+                failFun?.Invoke();
+            }
+        }
+    }
+
+    /// <summary>Puts the bytes to the address.</summary>
+    public static IEnumerator UpLoad(string? url, byte[]? data, VoidFun? fun, VoidFun? failFun) =>
+        data is null ? RefuseUpload(failFun) : Transfer(WebRequest.Put(url, data), _ => fun?.Invoke(), failFun, LogError);
+
+    /// <summary>Posts the text as the one section of a multipart form.</summary>
+    public static IEnumerator SendForm(string? url, string? formStr, VoidFun? fun, VoidFun? failFun) =>
+        Transfer(WebRequest.Post(url, WebForm.OfText(formStr)), _ => fun?.Invoke(), failFun, Log.Info);
+
+    private static IEnumerator Transfer(WebRequest request, Action<byte[]> succeed, VoidFun? failFun, Action<string> logFailure)
+    {
+        request.Send();
+        do
+        {
+            yield return null;
+        }
+        while (!request.IsDone);
+
+        if (request.Error is { } error)
+        {
+            logFailure(error);
+            failFun?.Invoke();
+        }
+        else
+        {
+            succeed(request.Body!);
+        }
+    }
+
+    private static void LogError(string text) => Log.Error(text);
+
+    private static IEnumerator RefuseUpload(VoidFun? failFun)
+    {
+        Log.Error("上传数据为空：");
+        yield return null;
+        failFun?.Invoke();
+    }
+
+    private static byte[]? TryRead(string path)
+    {
+        try
+        {
+            return FileTool.ReadFile(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Exception(error);
+            return null;
+        }
+    }
+
+    private static bool TryWrite(byte[] body, string path)
+    {
+        try
+        {
+            FileTool.WriteFile(body, path);
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Exception(error);
+            return false;
+        }
+    }
+}

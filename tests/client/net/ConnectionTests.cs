@@ -1,0 +1,219 @@
+namespace Qorr.Tests;
+
+public class ConnectionTests : NetworkTest
+{
+    private const string Message7 = "04000000 0700 0000";
+
+    [Fact]
+    public void FramesSplitAtEveryPositionComeOutWhole()
+    {
+        byte[] stream = TcpPeer.Bytes("08000000 0100 FFFF 2A000000  04000000 0200 0000  05000000 0300 0000 09");
+        Lua("sum = 0 function read(type) sum = sum + (type == 1 and msg:ReadInt() or type == 3 and msg:ReadChar() or 0) end");
+        Connect();
+
+        for (int cut = 1; cut < stream.Length; cut++)
+        {
+            // Once the frame in front has been cut, the first piece has been read without the second.
+            Peer.Send([.. TcpPeer.Bytes(Message7), .. stream[..cut]]);
+            AwaitQueued(cut < 12 ? 1 : cut < 20 ? 2 : 3);
+            Peer.Send(stream[cut..]);
+            Hear("7 1 2 3");
+        }
+
+        Assert.Equal(51 * (stream.Length - 1), Lua<int>("sum"));
+    }
+
+    [Fact]
+    public void AFrameOfManyReadsArrives()
+    {
+        Lua("function read() text = msg:ReadStrN(1048576) end");
+        Connect();
+
+        Peer.Send([.. TcpPeer.Bytes("04001000 0500 0000"), .. Enumerable.Repeat((byte)'x', 1 << 20)]);
+
+        Hear("5");
+        Lua("assert(text == string.rep('x', 1048576))");
+    }
+
+    [Fact]
+    public void TheScrambleStartsAtADifferentByteInEachDirection()
+    {
+        Lua("values = {} function read() values[#values + 1] = msg:ReadInt() end");
+        Connect();
+        Peer.Send("08000000 0201 0000 01000000");
+        AwaitQueued(1);
+
+        Lua("""
+            msg:WriteBegin() msg:SetSendMsgType(0x0102) msg:WriteInt(5)
+            assert(msg:Send(id))
+            net:SetEncrypKey(id, 0x7FA1B2)
+            assert(msg:Send(id) and msg:Send(id) and net:send(id, 9, "abcdef", 3))
+            """);
+        Peer.Send("08000000 0201 A1B2 A4B2A1B2");
+
+        Peer.Expect("06000000 0201 05000000  06000000 0201 0500A1B2  06000000 0201 0500A1B2  05000000 0900 6162C2");
+        Hear("258 258");
+        Assert.Equal([1, 5], Lua<int[]>("values"));
+    }
+
+    [Theory]
+    [InlineData(8, 5)]
+    [InlineData(30, 20)]
+    [InlineData(55, 0)]
+    [InlineData(80, 80)]
+    public void CapsBoundTheMessagesOfOneFrame(int queued, int dispatched)
+    {
+        Lua("net.m_recvCfgList = { [10] = 5, [50] = 20, [60] = 0 } net.keys = { 10, 50, 60 }");
+        Connect();
+        Peer.Send(string.Concat(Enumerable.Repeat(Message7, queued)));
+        AwaitQueued(queued);
+
+        Step();
+        Assert.Equal(dispatched, Lua<int>("#heard"));
+
+        Peer.Close();
+        Hear(string.Concat(Enumerable.Repeat("7 ", queued)) + "disconnect");
+    }
+
+    [Theory]
+    [InlineData("", "close")]
+    [InlineData("09000000 0800", "close")]
+    [InlineData("09000000 0800", "reset")]
+    [InlineData("FFFFFFFF", "stay")]
+    [InlineData("01000001", "stay")]
+    [InlineData("FFFFFF7F", "stay")]
+    public void MessagesBeforeTheEndReachLuaBeforeOneDisconnect(string tail, string ending)
+    {
+        Connect();
+        Peer.Send(Message7 + Message7 + tail);
+        AwaitQueued(2);
+        if (ending == "reset")
+        {
+            Peer.Reset();
+        }
+        else if (ending == "close")
+        {
+            Peer.Close();
+        }
+
+        Hear("7 7 disconnect");
+        Lua("net:disconnect(id) net:SetEncrypKey(id, 1) assert(not net:send(id, 1, '', 0))");
+        Step();
+        Assert.Empty(Heard);
+    }
+
+    [Fact]
+    public void TheFrameLimitIsASetting()
+    {
+        Lua("net.maxFrameLength = 4");
+        Connect();
+
+        Peer.Send(Message7 + "05000000 0800 0000 00" + Message7);
+
+        Hear("7 disconnect");
+    }
+
+    [Fact]
+    public void ALocalDisconnectDropsWhatCameInButNotWhatWentOut()
+    {
+        Lua("function read() net:send(id, 1, '', 0) net:disconnect(id) net:disconnect(id) assert(not net:send(id, 2, '', 0)) end");
+        Connect();
+        Peer.Send(Message7 + Message7);
+        AwaitQueued(2);
+
+        Step();
+
+        Assert.Equal("7 disconnect", Heard);
+        Peer.Expect("02000000 0100");
+        Peer.ExpectEnd();
+        AssertLogged("client.connected----->>false");
+    }
+
+    [Theory]
+    [InlineData("127.0.0.1", 1, "OnConnect--->>>")]
+    [InlineData("127.0.0.1", 70000, "port")]
+    [InlineData("0.0.0.0", 80, "unspecified addresses")]
+    [InlineData("no such host", 80, "")]
+    public void AConnectThatFailsIsLoggedAndEndsInADisconnect(string host, int port, string logged)
+    {
+        Lua($"id = net:connectAsyn('{host}', {port}, 100)");
+
+        Hear("disconnect");
+        AssertLogged(logged);
+    }
+
+    [Fact]
+    public void ALengthBeyondTheDataClosesTheConnection()
+    {
+        Connect();
+
+        Assert.False(Lua<bool>("net:send(id, 1, 'abc', 4)"));
+
+        Hear("disconnect");
+        AssertLogged("WriteMessage--->>>");
+    }
+
+    [Fact]
+    public void AShortFrameOrAFailingHandlerCostsOnlyThatMessage()
+    {
+        Lua("function read(type) if type == 8 then msg:ReadChar() end end");
+        Connect();
+
+        Peer.Send("00000000  03000000 010000  04000000 0800 0000" + Message7);
+
+        Hear("8 7");
+        AssertLogged("Cannot read");
+    }
+
+    [Fact]
+    public void APeerThatDoesNotReadHoldsUpNoFrameAndLaterGetsEverythingInOrder()
+    {
+        const string Flood = "for i = 1, 300 do assert(net:send(id, i, string.rep(string.char(i % 256), 100000), 100000)) end";
+        Connect();
+
+        Lua(Flood);
+        for (int i = 1; i <= 300; i++)
+        {
+            Peer.Expect($"A2860100 {i % 256:X2}{i / 256:X2}");
+            Assert.False(Peer.Receive(100_000).AsSpan().ContainsAnyExcept((byte)i));
+        }
+
+        Lua(Flood);
+        Peer.Reset();
+        Hear("disconnect");
+        AllowsAnyError = true;
+    }
+
+    [Fact]
+    public void RandomBytesEndInExactlyOneDisconnect()
+    {
+        AllowsAnyError = true;
+        Lua("function read() msg:ReadStrN(msg:ReadChar()) end");
+        var random = new Random(5);
+        for (int round = 0; round < 30; round++)
+        {
+            Connect();
+
+            // Mostly zeros, so that many of the lengths are plausible.
+            Peer.Send([.. Enumerable.Range(0, 2000).Select(_ => (byte)(random.Next(round + 1) == 0 ? random.Next(256) : 0))]);
+            Peer.Close();
+
+            StepUntil(() => Heard.EndsWith("disconnect", StringComparison.Ordinal));
+            Step(3);
+            Assert.Single(Heard.Split(' '), "disconnect");
+        }
+    }
+
+    [Fact]
+    public void DestroyingTheManagerClosesItsConnectionsSilently()
+    {
+        Connect();
+
+        Network.Owner.DestroyNow();
+        Step(3);
+
+        Peer.ExpectEnd();
+        Assert.Empty(Heard);
+        Assert.Contains("no network manager", LuaError("msg:Send(id)"));
+    }
+}

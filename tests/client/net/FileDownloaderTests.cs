@@ -1,0 +1,148 @@
+using System.Security.Cryptography;
+
+namespace Qorr.Tests;
+
+public class FileDownloaderTests : LuaTest
+{
+    private readonly byte[] m_Content = [.. Enumerable.Range(0, 5000).Select(i => (byte)(i % 251))];
+    private readonly LoopbackHttpServer m_Server;
+    private readonly string m_Target;
+    private readonly string m_Partial;
+
+    public FileDownloaderTests()
+    {
+        m_Server = new LoopbackHttpServer(call => call.ReplyWithRange(m_Content));
+        string md5 = Convert.ToHexString(MD5.HashData(m_Content));
+        m_Target = WriteFile("out/patch.zip", "old");
+        m_Partial = $"data/DownloadCache/patch.zip-{md5}.temp";
+        Lua($"""
+            request, details = Qorr.FileDownloader.Request.New(), Qorr.FileDownloader.ProcessDetails.New()
+            request.url, request.localPath, request.md5 = "{m_Server.Url}/patch", "{m_Target}", "{md5}"
+            request.proccessData = details
+            request.onComplete = function(text) outcomes[#outcomes + 1] = text end
+            """);
+    }
+
+    private string Ranges => string.Join(' ', m_Server.Calls.Where(call => call.Method == "GET").Select(call => call.Header("Range")));
+
+    [Theory]
+    [InlineData(1000, true, "", "bytes=1000-")]
+    [InlineData(1000, false, "request.useBreakpoint = false", "bytes=0-")]
+    [InlineData(5000, true, "", "")]
+    [InlineData(5000, false, "", "bytes=0-")]
+    [InlineData(6000, false, "request.proccessData = nil", "bytes=0-")]
+    public void ResumesOnlyWhatCanBeThePartOfTheFile(int present, bool isGenuine, string setUp, string ranges)
+    {
+        WriteFile(m_Partial, isGenuine ? m_Content[..present] : new byte[present]);
+        Lua(setUp);
+
+        Assert.Empty(Download());
+
+        Assert.Equal(ranges, Ranges);
+        Assert.Equal(m_Content, File.ReadAllBytes(m_Target));
+        Assert.Equal([m_Target], Directory.GetFiles(TempFolder, "patch*", SearchOption.AllDirectories));
+    }
+
+    [Fact]
+    public void ProgressCountsTheResumedPartAndGrowsByAStepAFrameAtMost()
+    {
+        WriteFile(m_Partial, m_Content[..1000]);
+        Lua("request.readStep, seen = 100, { 1000 } UpdateBeat:Add(function() seen[#seen + 1] = details.downloadedLength end)");
+
+        Assert.Empty(Download());
+
+        int[] seen = Lua<int[]>("seen");
+        Assert.All(seen.Zip(seen[1..]), pair => Assert.InRange(pair.Second - pair.First, 0, 100));
+        Lua("assert(details.contentLength == 5000 and details.downloadedLength == 5000 and details.progress == 1)");
+    }
+
+    [Fact]
+    public void AServerThatIgnoresTheRangeStartsTheFileAgain()
+    {
+        WriteFile("data/DownloadCache/patch.zip.temp", m_Content[..1000]);
+        m_Server.Handler = call => call.Reply(m_Content);
+        Lua("request.md5 = ''");
+
+        Assert.Empty(Download());
+        Assert.Equal(m_Content, File.ReadAllBytes(m_Target));
+    }
+
+    [Theory]
+    [InlineData("Content-Length: 5000")]
+    [InlineData("X-Length: unknown")]
+    public void AShortBodyIsAnErrorAndIsResumed(string header)
+    {
+        Action<HttpCall> honest = m_Server.Handler;
+        m_Server.Handler = call =>
+        {
+            call.SendHead(200, call.Method == "HEAD" ? "Content-Length: 5000" : header);
+            call.SendBody(m_Content.AsSpan(0, call.Method == "HEAD" ? 0 : 1234));
+        };
+        Lua("request.md5 = ''");
+
+        Assert.NotEmpty(Download());
+        Assert.Equal("old", File.ReadAllText(m_Target));
+
+        m_Server.Handler = honest;
+        Assert.Empty(Download());
+        Assert.Equal("bytes=0- bytes=1234-", Ranges);
+        Assert.Equal(m_Content, File.ReadAllBytes(m_Target));
+    }
+
+    [Fact]
+    public void OffsetsPassFourGigabytes()
+    {
+        const long Present = 5L << 30;
+        using (FileStream sparse = File.OpenWrite(WriteFile("data/DownloadCache/patch.zip.temp", "")))
+        {
+            sparse.SetLength(Present);
+        }
+
+        m_Server.Handler = call =>
+        {
+            call.SendHead(call.Method == "HEAD" ? 200 : 206, $"Content-Length: {(call.Method == "HEAD" ? Present + 3 : 3)}");
+            call.SendBody(call.Method == "HEAD" ? [] : [1, 2, 3]);
+        };
+        Lua("request.md5 = ''");
+
+        Assert.Empty(Download());
+        Assert.Equal($"bytes={Present}-", Ranges);
+        Assert.Equal(Present + 3, new FileInfo(m_Target).Length);
+    }
+
+    [Fact]
+    public void AnEmptyFileArrivesInANewFolder()
+    {
+        m_Server.Handler = call => call.ReplyWithRange([]);
+        Lua("request.md5, request.localPath = '', request.localPath .. '.d/empty'");
+
+        Assert.Empty(Download());
+        Assert.Empty(File.ReadAllBytes(m_Target + ".d/empty"));
+    }
+
+    [Theory]
+    [InlineData("request.md5 = '00'", "Download file md5 verify failed")]
+    [InlineData("request.md5 = '/../../../out/x'", "outside the download folder")]
+    [InlineData("request.url = 'http://127.0.0.1:1'", "refused")]
+    [InlineData("request.url = request.url .. '/gone'", "410")]
+    [InlineData("request.localPath = nil", "localPath")]
+    [InlineData("request.readStep = 0", "readStep")]
+    public void AFailureReachesTheCallbackAndLeavesTheOldFile(string setUp, string expected)
+    {
+        m_Server.Handler = call => call.Reply(m_Content, call is { Path: "/patch/gone", Method: "GET" } ? 410 : 200);
+        Lua(setUp);
+
+        Assert.Contains(expected, Download());
+        Assert.Equal("old", File.ReadAllText(m_Target));
+    }
+
+    protected override void CleanUp() => m_Server.Dispose();
+
+    private string Download()
+    {
+        Lua("outcomes = {} Qorr.FileDownloader.DownloadFile(request)");
+        StepUntil(() => Lua<int>("#outcomes") > 0);
+        Step(3);
+        return Assert.Single(Lua<string[]>("outcomes"));
+    }
+}

@@ -1,0 +1,65 @@
+using System.Text;
+
+namespace Qorr.Tests;
+
+public class WWWToolTests : LuaTest
+{
+    private readonly LoopbackHttpServer m_Server = new(call => call.Reply("a\0b", call.Path == "/ok" ? 200 : 400));
+
+    public WWWToolTests() => Lua($$"""
+        www, folder, heard = Qorr.WWWToolToLua, "{{TempFolder}}", {}
+        ok, refusing, dead = "{{m_Server.Url}}/ok", "{{m_Server.Url}}/no", "{{LoopbackHttpServer.DeadUrl}}"
+        function succeeded(...) heard[#heard + 1] = table.concat({ "success", ... }, " ") end
+        function failed() heard[#heard + 1] = "failure" end
+        """);
+
+    [Fact]
+    public void ADownloadIsHandedOverAndSavedWhenThereIsAPath()
+    {
+        Assert.Equal($"success a\0b {m_Server.Url}/ok ", Run("DownLoad(ok, ''"));
+        Assert.EndsWith("/new/file", Run("DownLoad(ok, folder .. '/new/file'"));
+        Assert.Equal("a\0b", File.ReadAllText(TempFolder + "/new/file"));
+    }
+
+    [Fact]
+    public void UploadsArePutAndFormsPosted()
+    {
+        WriteFile("file", "from disk");
+
+        Assert.All([@"UpLoadData(ok, '\255\0'", "UpLoad(ok, folder .. '/file'", "SendForm(ok, 'é=1'"], call => Assert.Equal("success", Run(call)));
+
+        HttpCall[] calls = m_Server.Calls;
+        Assert.Equal(["PUT", "PUT", "POST"], calls.Select(call => call.Method));
+        Assert.Equal([255, 0], calls[0].Body);
+        Assert.Equal("from disk"u8.ToArray(), calls[1].Body);
+        Assert.StartsWith("multipart/form-data", calls[2].Header("Content-Type"));
+        Assert.Contains("\r\n\r\né=1\r\n--", Encoding.UTF8.GetString(calls[2].Body));
+    }
+
+    [Theory]
+    [InlineData("DownLoad(refusing, folder .. '/file'", "400")]
+    [InlineData("DownLoad(dead, folder .. '/file'", "refused")]
+    [InlineData("DownLoad(ok, folder", "denied")]
+    [InlineData("UpLoadData(refusing, 'x'", "400")]
+    [InlineData("UpLoadData(ok, nil", "上传数据为空：")]
+    [InlineData("UpLoad(ok, folder .. '/file'", "！")]
+    [InlineData("SendForm(refusing, 'x'", "400")]
+    public void EveryFailureCallsTheFailureFunctionAndSavesNothing(string call, string logged)
+    {
+        AllowsAnyError = true;
+
+        Assert.Equal("failure", Run(call));
+        Assert.False(File.Exists(TempFolder + "/file"));
+        AssertLogged(logged);
+    }
+
+    protected override void CleanUp() => m_Server.Dispose();
+
+    private string Run(string callWithoutCallbacks)
+    {
+        Lua($"heard = {{}} www.{callWithoutCallbacks}, succeeded, failed)");
+        StepUntil(() => Lua<int>("#heard") > 0);
+        Step(3);
+        return Assert.Single(Lua<string[]>("heard"));
+    }
+}
