@@ -5,7 +5,9 @@ using Zelvane;
 
 namespace Qorr.Bench;
 
-/// <summary>What the asset system costs the main thread: at rest, and during an update from the sample server at 60 frames a second.</summary>
+/// <summary>
+/// What the asset system costs the main thread: at rest, and during an update from the sample server at 60 frames a second.
+/// </summary>
 internal sealed partial class BundleUpdateBenchmark : Benchmark
 {
     private const int BundleCount = 200;
@@ -30,12 +32,15 @@ internal sealed partial class BundleUpdateBenchmark : Benchmark
             AssetManager.ClearCache();
             yield return Result.Allocation("idle tick", AssetManager.FrameUpdate);
 
-            (double main, double all, long written) = (ThreadTime(), Environment.CpuUsage.TotalTime.TotalNanoseconds, ThreadBytesWritten());
+            (double main, double all, long written) =
+                (ThreadTime(), Environment.CpuUsage.TotalTime.TotalNanoseconds, ThreadBytesWritten());
             Update(hashes);
             (main, all) = (ThreadTime() - main, Environment.CpuUsage.TotalTime.TotalNanoseconds - all);
+            written = ThreadBytesWritten() - written;
 
+            // The runtime writes a few bytes of its own, to wake and name threads. One bundle would be 250 times the limit.
+            yield return Result.Count("bytes that the main thread wrote", written, atMost: 4096, "B");
             yield return Result.Time("main thread's share of updating 200 x 1 MB", new Timing(main, all), atMost: 0.1);
-            yield return Result.Count("bytes that the main thread wrote", ThreadBytesWritten() - written, atMost: 0, "B");
         }
         finally
         {
@@ -49,7 +54,8 @@ internal sealed partial class BundleUpdateBenchmark : Benchmark
     [
         .. Enumerable.Range(0, BundleCount).Select(index =>
         {
-            byte[] bundle = BundleFormat.Write($"b{index}", [new BundleEntry("a.bytes", "text", RandomNumberGenerator.GetBytes(BundleSize))]);
+            byte[] bundle =
+                BundleFormat.Write($"b{index}", [new BundleEntry("a.bytes", "text", RandomNumberGenerator.GetBytes(BundleSize))]);
             File.WriteAllBytes(Path.Join(folder, $"b{index}"), bundle);
             return Convert.ToHexStringLower(MD5.HashData(bundle));
         }),
@@ -70,7 +76,8 @@ internal sealed partial class BundleUpdateBenchmark : Benchmark
     }
 
     private static long ThreadBytesWritten() =>
-        long.Parse(File.ReadLines("/proc/thread-self/io").Single(line => line.StartsWith("wchar", StringComparison.Ordinal)).Split(' ')[1]);
+        long.Parse(
+            File.ReadLines("/proc/thread-self/io").Single(line => line.StartsWith("wchar", StringComparison.Ordinal)).Split(' ')[1]);
 
     [LibraryImport("libc")]
     private static unsafe partial int clock_gettime(int clock, long* time);
@@ -81,7 +88,8 @@ internal sealed partial class BundleUpdateBenchmark : Benchmark
         string? failure = null;
         for (int i = 0; i < hashes.Length; i++)
         {
-            AssetManager.UpdateBundle($"b{i}", hashes[i], (_, _, _, _) => { }, error => (left, failure) = (left - 1, failure ?? error));
+            AssetManager.UpdateBundle(
+                $"b{i}", hashes[i], (_, _, _, _) => { }, error => (left, failure) = (left - 1, failure ?? error));
         }
 
         while (left > 0)

@@ -5,7 +5,9 @@ using static Qorr.Lua.LuaApi;
 
 namespace Qorr.Bench;
 
-/// <summary>The floor for a message: a blocking socket loop that cuts frames, one unchecked call into Lua, and four out of it.</summary>
+/// <summary>
+/// The floor for a message: a blocking socket loop that cuts frames, one unchecked call into Lua, and four out of it.
+/// </summary>
 internal sealed unsafe class BareMessageLoop
 {
     private static readonly byte[] s_Buffer = new byte[16384];
@@ -15,7 +17,8 @@ internal sealed unsafe class BareMessageLoop
 
     public BareMessageLoop()
     {
-        ReadOnlySpan<byte> code = "local read, total = ..., 0 return function(type, id) total = total + read() + read() + read() + read() end"u8;
+        ReadOnlySpan<byte> code =
+            "local read, total = ..., 0 return function(type, id) total = total + read() + read() + read() + read() end"u8;
         luaL_openlibs(m_Lua);
         Check(luaL_loadbuffer(m_Lua, code, (nuint)code.Length, "floor\0"u8));
         lua_pushcclosure(m_Lua, &ReadInt, 0);
@@ -28,7 +31,8 @@ internal sealed unsafe class BareMessageLoop
         {
             filled += socket.Receive(s_Buffer.AsSpan(filled, 8192));
             int start = 0;
-            while (BinaryPrimitives.TryReadInt32LittleEndian(s_Buffer.AsSpan(start..filled), out int length) && start + 4 + length <= filled)
+            while (BinaryPrimitives.TryReadInt32LittleEndian(s_Buffer.AsSpan(start..filled), out int length)
+                && start + 4 + length <= filled)
             {
                 s_Position = start + 8;
                 lua_pushvalue(m_Lua, -1);

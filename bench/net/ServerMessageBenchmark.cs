@@ -1,4 +1,3 @@
-using Qorr.Lua;
 using System.Net;
 using System.Net.Sockets;
 
@@ -77,8 +76,10 @@ internal sealed class ServerMessageBenchmark : Benchmark
         double InShortQueues() => Enumerable.Range(0, Many / Few).Average(_ => Whole(Few));
 
         Measure.WarmUp(() => _ = Whole(Few) + Floor(Few));
-        yield return Result.Time("message to Lua, against the floor", Measure.BestOf(Rounds, () => Whole(10_000), () => Floor(10_000)), atMost: 3);
-        yield return Result.Time("message with 100,000 queued, against 1,000", Measure.BestOf(Rounds, () => Whole(Many), InShortQueues), atMost: 1.25);
+        yield return Result.Time(
+            "message to Lua, against the floor", Measure.BestOf(Rounds, () => Whole(10_000), () => Floor(10_000)), atMost: 3);
+        yield return Result.Time(
+            "message with 100,000 queued, against 1,000", Measure.BestOf(Rounds, () => Whole(Many), InShortQueues), atMost: 1.25);
 
         ArgumentOutOfRangeException.ThrowIfNotEqual(state.Evaluate<long>("return handled()"), sent);
         Application.Stop();

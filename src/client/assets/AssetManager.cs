@@ -160,7 +160,10 @@ public static class AssetManager
     public static void UpdateBundle(string bundleName, string? hash, UpdateDelegate update, Action<string?> complete)
     {
         WaitUpdateAssetBundle wait = UpdateBundle(bundleName, hash);
-        Follow(wait, () => complete(wait.Error), () => update(wait.Progress, wait.DownloadSpeed, wait.BytesDownloaded, wait.ContentLength));
+        Follow(
+            wait,
+            () => complete(wait.Error),
+            () => update(wait.Progress, wait.DownloadSpeed, wait.BytesDownloaded, wait.ContentLength));
     }
 
     /// <summary>Installs the manifest last downloaded, or else the packaged one. Nil when there is neither.</summary>
@@ -214,7 +217,8 @@ public static class AssetManager
     public static WaitLoadObject LoadObject(AssetID assetID, Type assetType) =>
         LoadObject(assetID.BundleName ?? "", assetID.AssetName ?? "", assetType);
 
-    public static void LoadObject(string assetBundleName, string assetName, Type assetType, Action<EngineObject?, string?> complete) =>
+    public static void LoadObject(
+        string assetBundleName, string assetName, Type assetType, Action<EngineObject?, string?> complete) =>
         LoadObject(new AssetID(assetBundleName, assetName), assetType, complete);
 
     public static void LoadObject(AssetID assetID, Type assetType, Action<EngineObject?, string?> complete)
@@ -239,7 +243,8 @@ public static class AssetManager
     public static WaitLoadLevel LoadLevel(AssetID assetID, SceneLoadMode loadMode, bool syncLoad) =>
         LoadLevel(assetID.BundleName ?? "", assetID.AssetName ?? "", loadMode, syncLoad);
 
-    public static void LoadLevel(string assetBundleName, string levelName, SceneLoadMode loadMode, bool syncLoad, Action<string?> complete) =>
+    public static void LoadLevel(
+        string assetBundleName, string levelName, SceneLoadMode loadMode, bool syncLoad, Action<string?> complete) =>
         LoadLevel(new AssetID(assetBundleName, levelName), loadMode, syncLoad, complete);
 
     public static void LoadLevel(AssetID assetID, SceneLoadMode loadMode, bool syncLoad, Action<string?> complete)

@@ -3,7 +3,9 @@ using System.Text;
 
 namespace Qorr;
 
-/// <summary>A binary buffer, either for writing or for reading. Integers are little-endian, floating-point numbers big-endian.</summary>
+/// <summary>
+/// A binary buffer, either for writing or for reading. Integers are little-endian, floating-point numbers big-endian.
+/// </summary>
 public sealed class ByteBuffer
 {
     private readonly MemoryStream m_Stream;

@@ -151,7 +151,8 @@ public class AssetLoadTests : AssetTest
         Finish(AssetManager.Dispose());
 
         Assert.All(waits, wait => Assert.Equal("AssetManager Disposed", Finish(wait).Error));
-        Assert.Equal((false, 0, false, ""), (loaded.IsLoaded, AssetManager.ABCount, AssetManager.HasManifest, AssetManager.GetBundleMd5("a")));
+        Assert.Equal(
+            (false, 0, false, ""), (loaded.IsLoaded, AssetManager.ABCount, AssetManager.HasManifest, AssetManager.GetBundleMd5("a")));
         Assert.NotNull(LoadNote("a").Error);
         AssertLogged("No bundle manifest is loaded.");
         gate.Release();

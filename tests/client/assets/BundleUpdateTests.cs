@@ -146,7 +146,8 @@ public class BundleUpdateTests : AssetTest
         string outside = WriteFile("data/save-1", "precious");
         Directory.CreateDirectory(Path.Join(AssetManager.CachePath, "a-"));
 
-        foreach ((string name, string hash) in new[] { ("../save", "2"), (outside, "2"), ("a", "/../../save-1"), ("a\\..\\..\\b", "1"), ("", "1") })
+        (string, string)[] escapes = [("../save", "2"), (outside, "2"), ("a", "/../../save-1"), (@"a\..\..\b", "1"), ("", "1")];
+        foreach ((string name, string hash) in escapes)
         {
             Assert.Contains("outside the cache folder", Finish(AssetManager.UpdateBundle(name, hash)).Error);
         }
@@ -175,7 +176,8 @@ public class BundleUpdateTests : AssetTest
         Assert.Equal("old", LoadNoteSync("ui/main"));
 
         Finish(AssetManager.UpdateBundle("ui/main"));
-        Assert.Equivalent(new[] { "file_info.txt", "ui/main-extra-1", "ui/main-2.temp", $"ui/main-{Release.Md5("ui/main")}" }, CachedFiles, strict: true);
+        string[] expected = ["file_info.txt", "ui/main-extra-1", "ui/main-2.temp", $"ui/main-{Release.Md5("ui/main")}"];
+        Assert.Equivalent(expected, CachedFiles, strict: true);
     }
 
     [Theory]

@@ -15,6 +15,7 @@ public class FrameworkPoolTests : AssetTest
               { "class": "Zelvane.PoolStrategy", "prefabReleaseAfterFree": 25, "instanceReleaseAfterFree": 15, "instancePoolCount": 2 }
             ] }
             """);
+        Release.Add("icon", "icon.asset", "data", """{ "class": "Sprite" }""");
         Install();
         FrameTime = 0.25;
     }
@@ -39,15 +40,29 @@ public class FrameworkPoolTests : AssetTest
     }
 
     [Fact]
+    public void DataAssetsAndSpritesLoadOnce()
+    {
+        var id = new AssetID("icon", "icon");
+
+        Sprite sprite = Finish(SpritePool.Instance.Load(id)).LoadedObject!;
+        Assert.Same(sprite, Finish(ScriptablePool.Instance.Load(id)).LoadedObject);
+        SpritePool.Instance.Free(id);
+        StepSeconds(60);
+
+        Assert.Same(sprite, SpritePool.Instance.Load(id).LoadedObject);
+    }
+
+    [Fact]
     public void EveryWaitEndsWhenThereIsNoSuchAsset()
     {
         var absent = new AssetID("plain", "absent");
         int nulls = 0;
         PrefabPool.Instance.Load(absent, template => nulls += template is null ? 1 : 0);
         ScriptablePool.Instance.Load(s_Plain, asset => nulls += asset is null ? 1 : 0);
+        SpritePool.Instance.Load(s_Plain, sprite => nulls += sprite is null ? 1 : 0);
 
         WaitSpawnGameObject spawn = Finish(InstancePool.Instance.Spawn(absent));
-        StepUntil(() => nulls == 2);
+        StepUntil(() => nulls == 3);
 
         Assert.Null(spawn.Instance);
         Assert.Equal("There is no SceneObject at plain: absent.", spawn.Error);

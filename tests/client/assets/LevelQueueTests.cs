@@ -8,7 +8,8 @@ public class LevelQueueTests : AssetTest
 
     public LevelQueueTests()
     {
-        Release.Scene("town").Scene("cave").Scene("hut").Scene("remote").Add("broken", "broken.scene", "scene", """{ "objects": [{ "nme": 1 }] }""");
+        Release.Scene("town").Scene("cave").Scene("hut").Scene("remote");
+        Release.Add("broken", "broken.scene", "scene", """{ "objects": [{ "nme": 1 }] }""");
         Install("remote");
     }
 

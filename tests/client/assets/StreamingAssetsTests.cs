@@ -23,7 +23,8 @@ public class StreamingAssetsTests : LuaTest
         Assert.Equal("d/zz", Lua<string>(@"files.FindFileStartWith('d\\z')"));
         Lua("""
             assert(files.FileByteOffset == 2 and not files.Existed("unpaired") and files.ReadAllBytes("unpaired") == nil)
-            assert(files.ReadAllText("unpaired") == "" and files.GetPhysicPath("unpaired") == "" and files.FindFileStartWith("u") == "")
+            assert(
+                files.ReadAllText("unpaired") == "" and files.GetPhysicPath("unpaired") == "" and files.FindFileStartWith("u") == "")
             """);
     }
 

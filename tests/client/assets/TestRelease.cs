@@ -13,7 +13,8 @@ public sealed class TestRelease
 
     public byte[] Manifest => BundleManifest.WriteBundle(m_Rows);
 
-    public byte[] FileList => FileListWriter.Write([.. Bundles.Select(pair => new FileListRow(pair.Key, pair.Value.Length, Md5(pair.Key)))]);
+    public byte[] FileList =>
+        FileListWriter.Write([.. Bundles.Select(pair => new FileListRow(pair.Key, pair.Value.Length, Md5(pair.Key)))]);
 
     public string Md5(string name) => Convert.ToHexStringLower(MD5.HashData(Bundles[name]));
 

@@ -36,7 +36,9 @@ public class ByteBufferTests
         Assert.Equal(expected, writer.ToBytes());
 
         var reader = new ByteBuffer(expected[..^1]);
-        Assert.Equal((0x0102, -2, 1.5f, -2.5, "é"), (reader.ReadShort(), reader.ReadInt(), reader.ReadFloat(), reader.ReadDouble(), reader.ReadString()));
+        Assert.Equal(
+            (0x0102, -2, 1.5f, -2.5, "é"),
+            (reader.ReadShort(), reader.ReadInt(), reader.ReadFloat(), reader.ReadDouble(), reader.ReadString()));
         Assert.Throws<EndOfStreamException>(reader.ReadBytes);
     }
 }

@@ -75,6 +75,19 @@ public class ConnectionTests : NetworkTest
         Hear(string.Concat(Enumerable.Repeat("7 ", queued)) + "disconnect");
     }
 
+    [Fact]
+    public void StoredCapsAreTriedInTheirOrder()
+    {
+        Network.Owner.DestroyNow();
+        ContentValue template = Json("""
+            { "components": [{ "class": "Qorr.NetworkManager", "m_recvCfgList": { "_keys": [50, 10], "_values": [20, 5] } }] }
+            """);
+
+        Serializer.ReadTemplate(template, new TestAssets()).Instantiate();
+
+        Assert.Equal([20, 20, -1], new[] { 8, 49, 50 }.Select(NetworkManager.Singleton()!.GetReceiveCap));
+    }
+
     [Theory]
     [InlineData("", "close")]
     [InlineData("09000000 0800", "close")]

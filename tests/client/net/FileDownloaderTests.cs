@@ -23,7 +23,8 @@ public class FileDownloaderTests : LuaTest
             """);
     }
 
-    private string Ranges => string.Join(' ', m_Server.Calls.Where(call => call.Method == "GET").Select(call => call.Header("Range")));
+    private string Ranges =>
+        string.Join(' ', m_Server.Calls.Where(call => call.Method == "GET").Select(call => call.Header("Range")));
 
     [Theory]
     [InlineData(1000, true, "", "bytes=1000-")]

@@ -11,7 +11,8 @@ public class NetClientTests : EngineTest
     public NetClientTests()
     {
         LogSystem.AddAppender(new LogConsole());
-        m_Client.ReceiveEvent += data => m_Heard.Add(data is [0xEE] ? throw new InvalidOperationException("bad receiver") : $"{data.Length}");
+        m_Client.ReceiveEvent += data =>
+            m_Heard.Add(data is [0xEE] ? throw new InvalidOperationException("bad receiver") : $"{data.Length}");
         m_Client.DisconnectEvent += () => m_Heard.Add("lost");
     }
 

@@ -26,7 +26,8 @@ public class WWWToolTests : LuaTest
     {
         WriteFile("file", "from disk");
 
-        Assert.All([@"UpLoadData(ok, '\255\0'", "UpLoad(ok, folder .. '/file'", "SendForm(ok, 'é=1'"], call => Assert.Equal("success", Run(call)));
+        Assert.All([@"UpLoadData(ok, '\255\0'", "UpLoad(ok, folder .. '/file'", "SendForm(ok, 'é=1'"],
+            call => Assert.Equal("success", Run(call)));
 
         HttpCall[] calls = m_Server.Calls;
         Assert.Equal(["PUT", "PUT", "POST"], calls.Select(call => call.Method));

@@ -1,6 +1,8 @@
 namespace Zelvane;
 
-/// <summary>Keeps one item for each bundle in use, loads dependencies and variants, and holds the manifest and the file list.</summary>
+/// <summary>
+/// Keeps one item for each bundle in use, loads dependencies and variants, and holds the manifest and the file list.
+/// </summary>
 internal sealed class AssetBundleManager(BundleProvider provider)
 {
     private const string NoManifestError = "No bundle manifest is loaded.";
@@ -57,7 +59,9 @@ internal sealed class AssetBundleManager(BundleProvider provider)
 
     public AssetBundleItem LoadRemoteManifestItem(string name) => AddLoadingItem(provider.LoadBundleAsync(name), name);
 
-    /// <summary>Gets or loads an item and takes a reference. An item that is loading asynchronously comes without its bundle.</summary>
+    /// <summary>
+    /// Gets or loads an item and takes a reference. An item that is loading asynchronously comes without its bundle.
+    /// </summary>
     public AssetBundleItem? LoadItemSync(string name)
     {
         AssetBundleItem? item = FindItem(name) ?? CreateLoadedItem(name);

@@ -2,7 +2,9 @@ namespace Zelvane;
 
 internal static class AssetBundleManifestExtension
 {
-    /// <summary>A short text that changes with the version of any bundle. Servers compute the same, so the formula is fixed.</summary>
+    /// <summary>
+    /// A short text that changes with the version of any bundle. Servers compute the same, so the formula is fixed.
+    /// </summary>
     public static string CalculateVersion(this BundleManifest manifest, BundleFileInfo fileInfo)
     {
         int version = 397;

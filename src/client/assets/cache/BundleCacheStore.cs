@@ -23,7 +23,8 @@ internal sealed class BundleCacheStore
         BundleFileName.StaysInFolder(name, hash) ? Path.Join(CachePath, FileName(name, hash)) : null;
 
     public string LoadVersion() =>
-        FindCached(VersionFileName) is { } path ? File.ReadAllText(path) : StreamingAssets.ReadAllText(PackagedFolder + VersionFileName);
+        FindCached(
+            VersionFileName) is { } path ? File.ReadAllText(path) : StreamingAssets.ReadAllText(PackagedFolder + VersionFileName);
 
     public void SaveVersion(string? text) =>
         AtomicFile.Write(Path.Join(CachePath, VersionFileName), Encoding.UTF8.GetBytes(text ?? ""));

@@ -23,7 +23,8 @@ internal sealed class BundleFileWriter(string bundleName, int expectedSize, stri
     {
         if (s_Thread is null)
         {
-            s_Thread = new Thread(RunWriterThread) { Name = "Bundle writer", IsBackground = true, Priority = ThreadPriority.BelowNormal };
+            s_Thread =
+                new Thread(RunWriterThread) { Name = "Bundle writer", IsBackground = true, Priority = ThreadPriority.BelowNormal };
             s_Thread.Start();
             Application.Stopped += s_HandOff.CompleteAdding;
         }

@@ -27,7 +27,8 @@ internal sealed class AssetPool<TAsset, TEntry>
         return entry;
     }
 
-    public void Load(AssetID assetID, Action<WaitLoadPooled<TAsset>> complete) => Scheduler.RunCoroutine(LoadRoutine(assetID, complete));
+    public void Load(AssetID assetID, Action<WaitLoadPooled<TAsset>> complete) =>
+        Scheduler.RunCoroutine(LoadRoutine(assetID, complete));
 
     public void Free(AssetID assetID) => Entries.GetValueOrDefault(assetID)?.Release();
 

@@ -57,7 +57,8 @@ public sealed class GameObjectCache
 
     private static bool DestroyIfExpired(SceneObject instance)
     {
-        if (instance.GetComponent<PoolStrategy>() is not { } strategy || strategy.LastFreeTime + strategy.InstanceReleaseAfterFree >= Time.RealElapsed)
+        if (instance.GetComponent<PoolStrategy>() is not { } strategy
+            || strategy.LastFreeTime + strategy.InstanceReleaseAfterFree >= Time.RealElapsed)
         {
             return false;
         }

@@ -1,6 +1,8 @@
 namespace Zelvane;
 
-/// <summary>Hands out instances of templates and takes them back for reuse, within the limits of their <see cref="PoolStrategy"/>.</summary>
+/// <summary>
+/// Hands out instances of templates and takes them back for reuse, within the limits of their <see cref="PoolStrategy"/>.
+/// </summary>
 public sealed class GameObjectPool : ComponentSingleton<GameObjectPool>
 {
     private const float SweepInterval = 10;

@@ -2,7 +2,9 @@ using System.Collections;
 
 namespace Zelvane;
 
-/// <summary>One shared asset of an <see cref="AssetPool{TAsset, TEntry}"/>: its load, the outcome, and the count of its uses.</summary>
+/// <summary>
+/// One shared asset of an <see cref="AssetPool{TAsset, TEntry}"/>: its load, the outcome, and the count of its uses.
+/// </summary>
 public abstract class PoolEntry<T>
     where T : EngineObject
 {

@@ -1,6 +1,8 @@
 namespace Zelvane;
 
-/// <summary>Shares object templates by id, and forgets those unused for longer than their <see cref="PoolStrategy"/> allows.</summary>
+/// <summary>
+/// Shares object templates by id, and forgets those unused for longer than their <see cref="PoolStrategy"/> allows.
+/// </summary>
 public sealed class PrefabPool : Singleton<PrefabPool>
 {
     private const float SweepInterval = 10;

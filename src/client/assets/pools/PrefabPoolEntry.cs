@@ -8,7 +8,8 @@ public sealed class PrefabPoolEntry : PoolEntry<SceneObject>
     /// <summary>The real time at which the last use was given back.</summary>
     public float LastFreeTime { get; private set; } = -1;
 
-    internal bool HasExpired => UseCount == 0 && Strategy is { } strategy && Time.RealElapsed > LastFreeTime + strategy.PrefabReleaseAfterFree;
+    internal bool HasExpired =>
+        UseCount == 0 && Strategy is { } strategy && Time.RealElapsed > LastFreeTime + strategy.PrefabReleaseAfterFree;
 
     internal override int Release()
     {

@@ -6,6 +6,6 @@ internal enum DisType
     /// <summary>The peer or the network ended it. The frames that have arrived still reach Lua.</summary>
     Exception,
 
-    /// <summary>This side ended it. The frames that have not been dispatched are dropped.</summary>
+    /// <summary>The main thread ended it. The frames that have not been dispatched are dropped.</summary>
     Disconnect,
 }

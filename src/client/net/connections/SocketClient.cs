@@ -23,14 +23,19 @@ internal sealed class SocketClient(NetworkManager manager)
 
     // Guards the state, the socket reference, the received frames and the bytes to send.
     private readonly Lock m_Lock = new();
-    private readonly Queue<ArraySegment<byte>> m_Frames = new();
-    private readonly FrameReader m_Reader = new();
+    private readonly Queue<byte[]> m_Batches = new();
+    private long m_CutCount;
     private NetByteBuffer m_Unsent = new(256);
     private NetByteBuffer m_Sending = new(256);
     private bool m_IsWriting;
-    private State m_State;
+    private volatile State m_State;
     private Socket? m_Socket;
     private volatile ushort m_Key;
+
+    // The main thread's own: the batch, all the whole frames of one read, that it is working through.
+    private readonly FrameReader m_Reader = new();
+    private ArraySegment<byte> m_Batch = ArraySegment<byte>.Empty;
+    private long m_TakenCount;
 
     private enum State
     {
@@ -44,16 +49,8 @@ internal sealed class SocketClient(NetworkManager manager)
 
     public uint netId { get; } = ++s_LastId;
 
-    public int QueuedCount
-    {
-        get
-        {
-            lock (m_Lock)
-            {
-                return m_Frames.Count;
-            }
-        }
-    }
+    /// <summary>The frames that wait to be dispatched.</summary>
+    public int QueuedCount => (int)(Volatile.Read(ref m_CutCount) - m_TakenCount);
 
     /// <summary>Applies to the frames cut and sent from now on. 0 scrambles nothing.</summary>
     public void SetEncrypKey(ushort key) => m_Key = key;
@@ -63,13 +60,9 @@ internal sealed class SocketClient(NetworkManager manager)
     /// <summary>Hands as many queued frames to the manager as its caps allow.</summary>
     public void Update()
     {
-        bool isDraining;
-        int queued;
-        lock (m_Lock)
-        {
-            isDraining = m_State == State.Draining;
-            queued = m_Frames.Count;
-        }
+        // In this order, so that the count of a connection that has ended is final.
+        bool isDraining = m_State == State.Draining;
+        int queued = QueuedCount;
 
         // A cap that holds frames back waits for the queue to grow, which a closed connection's never will.
         int cap = manager.GetReceiveCap(queued);
@@ -80,9 +73,9 @@ internal sealed class SocketClient(NetworkManager manager)
             manager.OnRecv(netId, type, m_Reader);
         }
 
-        if (isDraining)
+        if (isDraining && QueuedCount == 0)
         {
-            Disconnected(DisType.Exception);
+            Disconnected(DisType.Disconnect);
         }
     }
 
@@ -110,7 +103,7 @@ internal sealed class SocketClient(NetworkManager manager)
         return true;
     }
 
-    /// <summary>Closes the connection, from any thread. However often it is called, one disconnect event results.</summary>
+    /// <summary>Closes the connection. However often it is called, one disconnect event results.</summary>
     public void Disconnected(DisType cause)
     {
         lock (m_Lock)
@@ -121,14 +114,16 @@ internal sealed class SocketClient(NetworkManager manager)
             }
 
             Close();
-            if (cause == DisType.Exception && m_Frames.Count > 0)
+            if (cause == DisType.Exception)
             {
                 m_State = State.Draining;
                 return;
             }
 
             m_State = State.Closed;
-            m_Frames.Clear();
+            m_Batches.Clear();
+            m_Batch = ArraySegment<byte>.Empty;
+            m_TakenCount = m_CutCount;
             manager.OnDisConnected(netId);
         }
     }
@@ -154,6 +149,13 @@ internal sealed class SocketClient(NetworkManager manager)
         {
             // It is not connected, which is the aim.
         }
+    }
+
+    private static ArraySegment<byte> TakeBody(ref ArraySegment<byte> frames)
+    {
+        ArraySegment<byte> body = frames.Slice(LengthSize, BinaryPrimitives.ReadInt32LittleEndian(frames));
+        frames = frames.Slice(LengthSize + body.Count);
+        return body;
     }
 
     private static void Scramble(Span<byte> body, int start, ushort key)
@@ -246,40 +248,49 @@ internal sealed class SocketClient(NetworkManager manager)
 
         if (end > 0)
         {
-            QueueFrames(unread[..end].ToArray());
+            QueueBatch(unread[..end].ToArray());
             received.Consume(end);
         }
 
         return length >= 0 && length <= maxLength;
     }
 
-    /// <summary>The frames of one read share one array.</summary>
-    private void QueueFrames(byte[] frames)
+    private void QueueBatch(byte[] batch)
     {
+        int count = 0;
+        for (ArraySegment<byte> rest = batch; rest.Count > 0; count++)
+        {
+            Scramble(TakeBody(ref rest), IncomingScrambleStart, m_Key);
+        }
+
         lock (m_Lock)
         {
-            for (int start = 0; start < frames.Length && m_State == State.Connected;)
+            if (m_State == State.Connected)
             {
-                var body = new ArraySegment<byte>(frames, start + LengthSize, BinaryPrimitives.ReadInt32LittleEndian(frames.AsSpan(start)));
-                Scramble(body, IncomingScrambleStart, m_Key);
-                m_Frames.Enqueue(body);
-                start += LengthSize + body.Count;
+                m_Batches.Enqueue(batch);
+                m_CutCount += count;
             }
         }
     }
 
     private bool TryTakeFrame()
     {
-        lock (m_Lock)
+        if (QueuedCount == 0)
         {
-            if (!m_Frames.TryDequeue(out ArraySegment<byte> body))
-            {
-                return false;
-            }
-
-            m_Reader.Open(body);
-            return true;
+            return false;
         }
+
+        if (m_Batch.Count == 0)
+        {
+            lock (m_Lock)
+            {
+                m_Batch = m_Batches.Dequeue();
+            }
+        }
+
+        m_TakenCount++;
+        m_Reader.Open(TakeBody(ref m_Batch));
+        return true;
     }
 
     /// <param name="idleSocket">Set when no write is running, so that the caller has to start one.</param>
@@ -305,7 +316,9 @@ internal sealed class SocketClient(NetworkManager manager)
         }
     }
 
-    /// <summary>The one write that runs at a time. It stays on the calling thread for as long as the socket takes the bytes.</summary>
+    /// <summary>
+    /// The one write that runs at a time. It stays on the calling thread for as long as the socket takes the bytes.
+    /// </summary>
     private async Task WriteAsync(Socket socket)
     {
         try

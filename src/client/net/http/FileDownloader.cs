@@ -119,7 +119,8 @@ public static class FileDownloader
         return isValid ? error : "Download file md5 verify failed";
     }
 
-    private static bool verifyFileValid(string filePath, string md5) => Util.md5file(filePath).Equals(md5, StringComparison.OrdinalIgnoreCase);
+    private static bool verifyFileValid(string filePath, string md5) =>
+        Util.md5file(filePath).Equals(md5, StringComparison.OrdinalIgnoreCase);
 
     private static void completeDownloadSuccessfully(Request request, string localTempPath)
     {

@@ -1,0 +1,4 @@
+namespace Zelvane;
+
+/// <summary>One sprite of the <see cref="SpritePool"/>.</summary>
+public sealed class SpritePoolEntry : PoolEntry<Sprite>;

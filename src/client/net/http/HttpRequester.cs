@@ -1,0 +1,111 @@
+using System.Collections;
+
+namespace Qorr.OldPrjAdapter;
+
+/// <summary>
+/// Queues HTTP requests and reports each to one callback. One GET and one POST run at a time. The queues stop with the game
+/// manager.
+/// </summary>
+[LuaBound]
+public sealed class HttpRequester
+{
+    private readonly Lane m_Gets;
+    private readonly Lane m_Posts;
+    private Action<string?, string?, string, int, int>? m_Callback;
+
+    private HttpRequester()
+    {
+        m_Gets = new Lane(this, "Request", lastId: 0, task => WebRequest.Get(task.url));
+        m_Posts = new Lane(this, "PostRequest", lastId: 1, task => WebRequest.Post(task.url, task.form));
+    }
+
+    private static GameManager Host => GameManager.Singleton() ?? throw new InvalidOperationException("There is no game manager.");
+
+    public static HttpRequester create() => new();
+
+    /// <summary>The callback gets (url, arg, reply text, its length, id). The text is empty after any failure.</summary>
+    public bool setCallback(Action<string?, string?, string, int, int>? callback)
+    {
+        m_Callback = callback;
+        return true;
+    }
+
+    /// <summary>Queues a GET and returns its id, an even number. A time-out of 0 is none.</summary>
+    public int addRequest(string? url, string? arg, int timeout_s) => m_Gets.Add(url, arg, timeout_s, null);
+
+    /// <summary>Queues a POST of the form and returns its id, an odd number. A time-out of 0 is none.</summary>
+    public int addPostRequest(string? url, string? arg, int timeout_s, WebForm? form) => m_Posts.Add(url, arg, timeout_s, form);
+
+    /// <summary>Stops for good; nothing more is reported.</summary>
+    public void release()
+    {
+        m_Gets.Stop();
+        m_Posts.Stop();
+    }
+
+    private void Report(Task task, string text)
+    {
+        try
+        {
+            var callback = m_Callback ?? throw new InvalidOperationException("No callback is set.");
+            callback(task.url, task.arg, text, text.Length, task.id);
+        }
+        catch (Exception error)
+        {
+            Log.Error($"Call back fail.url={task.url},error={error}");
+        }
+    }
+
+    private sealed record Task(int id, string? url, string? arg, int timeout_s, WebForm? form);
+
+    /// <summary>The requests of one kind, and the routine that serves them in order.</summary>
+    private sealed class Lane
+    {
+        private readonly Queue<Task> m_Tasks = new();
+        private readonly Routine m_Routine;
+        private int m_LastId;
+
+        public Lane(HttpRequester owner, string name, int lastId, Func<Task, WebRequest> createRequest)
+        {
+            m_LastId = lastId;
+            m_Routine = Host.StartRoutine(Serve(owner, name, createRequest));
+        }
+
+        public int Add(string? url, string? arg, int timeout, WebForm? form)
+        {
+            m_LastId += 2;
+            m_Tasks.Enqueue(new Task(m_LastId, url, arg, timeout, form));
+            return m_LastId;
+        }
+
+        public void Stop() => m_Routine.Stop();
+
+        private IEnumerator Serve(HttpRequester owner, string name, Func<Task, WebRequest> createRequest)
+        {
+            while (true)
+            {
+                yield return null;
+                if (!m_Tasks.TryDequeue(out Task? task))
+                {
+                    continue;
+                }
+
+                WebRequest request = createRequest(task).Send();
+                double start = Time.RealElapsed;
+                while (!request.IsDone && (task.timeout_s <= 0 || Time.RealElapsed - start <= task.timeout_s))
+                {
+                    yield return null;
+                }
+
+                // A request that has timed out runs on unobserved: the server may still act on it.
+                bool isDone = request.IsDone;
+                if (!isDone)
+                {
+                    Log.Error($"HttpRequester::{name} error!!error={request.Error},url={task.url}");
+                }
+
+                owner.Report(task, isDone && request.Error is null ? request.Text : "");
+            }
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using System.Text;
+
+namespace Qorr.Tests;
+
+public class HttpRequesterTests : GameTest
+{
+    private readonly ManualResetEventSlim m_Gate = new();
+    private readonly LoopbackHttpServer m_Server;
+
+    public HttpRequesterTests()
+    {
+        m_Server = new LoopbackHttpServer(call =>
+        {
+            if (call.Path == "/slow")
+            {
+                m_Gate.Wait();
+            }
+
+            call.Reply(call.Method == "POST" ? Encoding.UTF8.GetString(call.Body) : "é😀", call.Path == "/missing" ? 404 : 200);
+        });
+        Lua($"""
+            site, heard, http = "{m_Server.Url}", {"{}"}, Qorr.OldPrjAdapter.HttpRequester.create()
+            http:setCallback(function(url, arg, text, length, id)
+                heard[#heard + 1] = string.format("%s %s [%s] %d %d", url:sub(#site + 1), arg, text, length, id)
+                assert(arg ~= "fail", "the script's fault")
+            end)
+            """);
+    }
+
+    [Fact]
+    public void GetsTakeTurnsWhileAPostRunsBesideThem()
+    {
+        Lua("""
+            local form = Engine.WebForm.New()
+            form:AddField("a", "1")
+            assert(http:addRequest(site .. "/slow", "x", 0) == 2 and http:addRequest(site .. "/missing", "y", 0) == 4)
+            assert(http:addPostRequest(site .. "/post", "z", 0, form) == 3)
+            """);
+        Assert.Equal(["/post z [a=1] 3 3"], Hear(1));
+        Assert.DoesNotContain(m_Server.Calls, call => call.Path == "/missing");
+
+        m_Gate.Set();
+
+        Assert.Equal(["/slow x [é😀] 3 2", "/missing y [] 0 4"], Hear(3)[1..]);
+    }
+
+    [Fact]
+    public void TheQueueGoesOnAfterATimeOutInRealTimeAndAFailingCallback()
+    {
+        Time.Scale = 0;
+        Lua("http:addRequest(site .. '/slow', 'fail', 5) http:addRequest(site .. '/next', 'x', 0)");
+
+        StepSeconds(4.9);
+        Assert.Empty(Hear(0));
+        StepSeconds(0.3);
+
+        Assert.Equal(["/slow fail [] 0 2", "/next x [é😀] 3 4"], Hear(2));
+        AssertLogged($"HttpRequester::Request error!!error=,url={m_Server.Url}/slow");
+        AssertLogged($"Call back fail.url={m_Server.Url}/slow,error=");
+    }
+
+    [Fact]
+    public void NothingIsReportedAfterRelease()
+    {
+        Lua("http:addRequest(site .. '/slow', 'x', 1)");
+        Step(2);
+
+        Lua("http:release() http:addPostRequest(site .. '/slow', 'x', 1, nil)");
+        StepSeconds(2);
+
+        Assert.Empty(Hear(0));
+    }
+
+    protected override void CleanUp()
+    {
+        m_Gate.Set();
+        m_Server.Dispose();
+    }
+
+    private string[] Hear(int count)
+    {
+        StepUntil(() => Lua<int>("#heard") >= count);
+        return Lua<string[]>("heard");
+    }
+}
