@@ -4,6 +4,9 @@ namespace Qorr.Tests;
 
 public sealed class SoundDeviceTests : PlayTest
 {
+    /// <summary>SDL opens a recording device at no less than this, and converts to the rate that was asked for.</summary>
+    private const int MicrophoneRate = 44_100;
+
     private static readonly (string, string?) s_Offscreen = ("SDL_VIDEO_DRIVER", "offscreen");
 
     /// <summary>SDL's disk driver plays a file into the microphone and writes what the loudspeakers get, in real time.</summary>
@@ -11,7 +14,7 @@ public sealed class SoundDeviceTests : PlayTest
     public void AToneAtTheMicrophoneComesOutOfTheLoudspeakersAsAVoiceMessage()
     {
         string heard = Path.Combine(TempFolder, "heard.raw");
-        string said = WriteFile("said.raw", [.. MemoryMarshal.AsBytes<float>(Sounds.Tone(400, 9, 48_000))]);
+        string said = WriteFile("said.raw", [.. MemoryMarshal.AsBytes<float>(Sounds.Tone(400, 9, MicrophoneRate))]);
         using ChildProcess game = Play(
             """
             local Voice = Qorr.RecordToolToLua
@@ -27,7 +30,6 @@ public sealed class SoundDeviceTests : PlayTest
             ["--size", "16x16"],
             s_Offscreen,
             ("SDL_AUDIO_DRIVER", "disk"),
-            ("SDL_AUDIO_FREQUENCY", "48000"),
             ("SDL_AUDIO_DISK_INPUT_FILE", said),
             ("SDL_AUDIO_DISK_OUTPUT_FILE", heard));
         game.WaitFor("playing\ttrue");
