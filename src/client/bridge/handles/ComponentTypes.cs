@@ -28,7 +28,7 @@ internal static class ComponentTypes
         /* 20 */ typeof(Animator),
         /* 21 */ typeof(RoleCombine),
         /* 22 */ typeof(DataHolder),
-        /* 23 */ null, // ActorObject
+        /* 23 */ typeof(ActorObject),
         /* 24 */ null, // WidgetFollowTarget
         /* 25 */ null, // MaterialProperty
         /* 26 */ typeof(SkinnedMeshRenderer),
@@ -55,7 +55,7 @@ internal static class ComponentTypes
         /* 47 */ typeof(Skybox),
         /* 48 */ typeof(Camera),
         /* 49 */ null, // TransformLocker
-        /* 50 */ null, // Qorr.EffectAttacher
+        /* 50 */ typeof(Qorr.EffectAttacher),
         /* 51 */ typeof(Qorr.CameraMove),
         /* 52 */ typeof(Qorr.TerrainNavData),
         /* 53 */ null, // Brisane.RendererMaterialPropertyBlock

@@ -1,0 +1,78 @@
+using Tarnel;
+
+namespace Qorr.Tests;
+
+public sealed class RoleCombineTests : LuaTest
+{
+    private const string Body = """
+        { "components": [{ "class": "RoleCombine", "combineObjs": [
+            { "key": "wing", "root": "#./b1/b3" }, { "key": "weapon", "type": "Skinned", "root": "#./b1" }, { "key": "ride" }] }],
+          "children": [{ "name": "b1", "position": [0, 1, 0], "children": [{ "name": "b3" }] }] }
+        """;
+
+    private readonly Transform m_Body;
+    private readonly Transform m_Wing;
+    private readonly SkinnedMeshRenderer m_Sword;
+
+    public RoleCombineTests()
+    {
+        m_Body = Spawn("body", Body);
+        m_Wing = Spawn("wing", """{ "position": [5, 5, 5], "scale": 2 }""");
+        m_Sword = Spawn("sword", """
+            { "components": [{ "class": "SkinnedMeshRenderer", "RootBone": "#./b1", "Bones": ["#./b1", "#./b2", "#./b3"] }],
+              "children": [{ "name": "b1" }, { "name": "b2" }, { "name": "b3" }] }
+            """).GetComponent<SkinnedMeshRenderer>()!;
+        Lua("""
+            R, G = Tarnel.RoleCombineToLua, Tarnel.GameObjectToLua
+            role = G.GetComponent(body, 21)
+            R.ChangeWing(role, wing)
+            R.ChangeWeapon(role, sword)
+            """);
+    }
+
+    [Fact]
+    public void PartsAreFittedAndMoveToANewBodyAndGetTheirOwnBonesBack()
+    {
+        Assert.Equal((m_Body.Find("b1/b3"), Vectors.Up, Vector3.One), (m_Wing.Parent, m_Wing.Position, m_Wing.LocalScale));
+        Assert.Equal([m_Body.Find("b1"), m_Body.Find("b1/b3")], m_Sword.Bones);
+
+        Transform other = Spawn("other", Body);
+        Lua("R.ChangeBody(role, G.GetComponent(other, 21)) R.Clear(role)");
+        Assert.True(m_Wing.IsWithin(other));
+        Assert.Equal([other.Find("b1"), other.Find("b1/b3")], m_Sword.Bones);
+
+        Lua("R.Clear(G.GetComponent(other, 21))");
+        Assert.Equal(m_Sword.Transform.Children.ToArray(), m_Sword.Bones);
+        Assert.Same(m_Sword.Transform.GetChild(0), m_Sword.RootBone);
+    }
+
+    [Theory]
+    [InlineData("R.Attach(role, 'hat', wing)", "RoleCombine::Attach error!attach data not exist!!key=hat")]
+    [InlineData("R.ChangeRider(role, wing)", "RoleCombine::Attach error!there are no attach root!!key=ride")]
+    [InlineData("R.CombineSkinnedMesh(role, R.s_KeyRide1, sword)", "RoleCombine::CombineSkinnedMesh error!attach data not exist!!key=ride1")]
+    [InlineData("R.ChangeWeapon(role, wing)", "RoleCombine::CombineSkinnedMesh error!combine obj has not skinnedmeshrenderer!!key=weapon")]
+    public void AFittingThatFailsSaysWhyAndChangesNothing(string script, string error)
+    {
+        Lua(script);
+
+        AssertLogged(error);
+        Assert.Equal(("b3", 2), (m_Wing.Parent!.Name, m_Sword.Bones.Length));
+    }
+
+    [Fact]
+    public void AHandleWithoutAnObjectTakesAWeaponOffOnlyByKey()
+    {
+        Lua("nothing = Tarnel.RoleCreateHolderToLua.GetSceneObject('Nowhere') assert(nothing ~= 0) R.ChangeWeapon(role, nothing)");
+        Assert.Equal(2, m_Sword.Bones.Length);
+
+        Lua("R.CombineSkinnedMesh(role, 'weapon', nothing)");
+        Assert.Equal(3, m_Sword.Bones.Length);
+    }
+
+    private Transform Spawn(string global, string json)
+    {
+        SceneObject spawned = Serializer.ReadTemplate(Json(json), new TestAssets()).Instantiate();
+        SetGlobal(global, LuaObjectPool.singleton().NewGameObject(spawned, 0));
+        return spawned.Transform;
+    }
+}
