@@ -9,7 +9,7 @@ public sealed class GameManager : ManagerSingleton<GameManager>
     private SceneObject?[]? managers;
 
     /// <summary>Builds the table of Lua files and starts Lua.</summary>
-    public void OnResourceInited() => Require<LuaManager>().InitStart();
+    public void OnResourceInited() => LuaManager.Required.InitStart();
 
     /// <summary>Calls "OnMainRestart", then goes through the boot scene again and comes back with a fresh Lua state.</summary>
     public void Restart()
@@ -54,13 +54,10 @@ public sealed class GameManager : ManagerSingleton<GameManager>
         base.OnDestroyed();
     }
 
-    private static T Require<T>() where T : ManagerSingleton<T> =>
-        ManagerSingleton<T>.Singleton() ?? throw new InvalidOperationException($"The game level has no {typeof(T).Name}.");
-
     private void Init()
     {
         Screen.KeepAwake = true;
-        Require<ResourceManager>().initialize(OnResourceInited);
+        ResourceManager.Required.initialize(OnResourceInited);
     }
 
     private void bootGame()
