@@ -24,7 +24,6 @@ internal sealed class RestartBenchmark : Benchmark
         Restart(times: Restarts - 2);
         (double managedAfter, double residentAfter) = MeasureMemory();
 
-        for (int i = 0; i < 4; i++) { Restart(50); Console.WriteLine(MeasureMemory()); } //TMP
         Application.Stop();
         Directory.Delete(folder, recursive: true);
         yield return new Result($"managed heap after {Restarts} restarts, and after 2", managedAfter, managed, "kB", AtMost: 1.1);

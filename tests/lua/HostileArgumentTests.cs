@@ -58,9 +58,8 @@ public sealed class HostileArgumentTests : GameTest
                     value = value == STALE and released or released * 10000
                 end
                 arguments[position] = value
-                local ok, message = pcall(callers[kind], class, name, unpack(arguments, 1, #types))
+                local ok = pcall(callers[kind], class, name, unpack(arguments, 1, #types))
                 calls, refusals = calls + 1, refusals + (ok and 0 or 1)
-                if not ok and tostring(message):find("OutOfMemory") then io.open("/tmp/luahold/oom", "a"):write(message, "\n"):close() end
             end
 
             try(0)
@@ -92,7 +91,6 @@ public sealed class HostileArgumentTests : GameTest
             Type? component = ComponentServedBy(bound.Type);
             foreach (LuaMember member in bound.Members.Where(member => !IsWayOut(member)))
             {
-                File.AppendAllText("/tmp/luahold/trace", $"{DateTime.Now:mm:ss.f} {member.FullName}\n");
                 SceneObject[] before = [.. Scenes.Active.Roots];
                 foreach (LuaParameter[] parameters in member.Overloads.Select(overload => overload.Parameters))
                 {

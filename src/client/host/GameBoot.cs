@@ -29,7 +29,14 @@ public sealed class GameBoot : Component
     private IEnumerator bootGame()
     {
         Scenes.LoadingPriority = LoadingPriority.High;
+        bool isRestart = AssetManager.HasManifest;
         yield return AssetManager.Dispose();
+
+        if (isRestart)
+        {
+            // Assets outlive their bundles, and the new run loads its own.
+            LoadedAssets.UnloadUnused();
+        }
 
         SetNewInterfaceActive(newInterfaceActive);
         yield return Wait.EndOfFrame;
