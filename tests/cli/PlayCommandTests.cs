@@ -21,6 +21,27 @@ public sealed class PlayCommandTests : PlayTest
     }
 
     [Fact]
+    public void AGameThatRestartsAndThenStopsExitsWithZero()
+    {
+        using ChildProcess game = Play(
+            """
+            local run = Engine.Preferences.GetInt("runs") + 1
+            Engine.Preferences.SetInt("runs", run)
+            function OnMainRestart() print("restart " .. run) end
+            function OnMainStop() print("stop " .. run) end
+            Routine.Start(function()
+                Routine.WaitFrames(2)
+                local game = Qorr.GameManager.Singleton()
+                if run == 1 then game:Restart() else game:StopGame() end
+            end)
+            """,
+            ["--headless"]);
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Equal(["restart 1", "stop 2"], game.Lines);
+    }
+
+    [Fact]
     public void ASignalEndsTheGameInGoodOrder()
     {
         using ChildProcess game = Play("""Engine.Preferences.SetString("seen", "unsaved") print("running")""", ["--headless"]);

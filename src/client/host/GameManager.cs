@@ -46,6 +46,7 @@ public sealed class GameManager : ManagerSingleton<GameManager>
 
     protected override void OnDestroyed()
     {
+        NetworkManager.Singleton()?.Unload();
         if (!Application.IsQuitting)
         {
             Brisane.Scheduler.Delay(TearDownManagers);

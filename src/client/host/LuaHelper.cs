@@ -9,6 +9,8 @@ public static class LuaHelper
 
     public static ResourceManager? GetResManager() => ResourceManager.Singleton();
 
+    public static NetworkManager? GetNetManager() => NetworkManager.Singleton();
+
     /// <summary>Wraps a function as a callback without arguments.</summary>
     public static Action Action(LuaFunction func) => func.Call;
 
