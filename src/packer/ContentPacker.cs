@@ -47,7 +47,7 @@ public sealed class ContentPacker
 
         HashSet<SourceFile> referred = [.. files.SelectMany(file => file.Dependencies)];
         files.RemoveAll(file => ingredients.Contains(file.SourcePath) && !referred.Contains(file));
-        m_Errors.AddRange(BundleLayout.FindConflicts(files));
+        m_Errors.AddRange(BundleLayout.FindConflicts(files, m_Folder.Settings));
         ThrowOnErrors();
 
         var release = new Release(files, m_Folder.Settings.version);
@@ -60,20 +60,13 @@ public sealed class ContentPacker
 
     private void Import(SourceFile file)
     {
-        try
+        if (Importer.ForFile(file.SourcePath) is { } importer)
         {
-            if (Importer.ForFile(file.SourcePath) is { } importer)
-            {
-                importer.Import(new ImportContext(m_Folder, file));
-            }
-            else if (AssetKind.ForFile(file.SourcePath) is { } kind)
-            {
-                file.Entries.Add(new BundleEntry(file.AssetPath, kind.Name, m_Folder.Read(file.SourcePath)));
-            }
+            importer.Import(new ImportContext(m_Folder, file));
         }
-        catch (Exception exception)
+        else if (AssetKind.ForFile(file.SourcePath) is { } kind)
         {
-            throw AssetSlot.Blame(file.SourcePath, exception);
+            file.Entries.Add(new BundleEntry(file.AssetPath, kind.Name, m_Folder.Read(file.SourcePath)));
         }
     }
 
@@ -88,16 +81,35 @@ public sealed class ContentPacker
     {
         for (int i = 0; i < files.Count; i++)
         {
-            try
-            {
-                action(files[i]);
-            }
-            catch (ContentException exception)
-            {
-                m_Errors.Add(exception.Message);
-            }
-
+            CollectErrors(files[i], action);
             m_ReportProgress?.Invoke(new PackProgress(step, i + 1, files.Count));
+        }
+    }
+
+    /// <summary>An error that the client would only log and pass over stops the packing too.</summary>
+    private void CollectErrors(SourceFile file, Action<SourceFile> action)
+    {
+        int thread = Environment.CurrentManagedThreadId;
+        void OnLogged(LogMessage message)
+        {
+            if (message.IsError && Environment.CurrentManagedThreadId == thread)
+            {
+                m_Errors.Add($"{file.SourcePath}: {message.Text}");
+            }
+        }
+
+        Log.MessageLogged += OnLogged;
+        try
+        {
+            action(file);
+        }
+        catch (Exception exception)
+        {
+            m_Errors.Add(AssetSlot.Blame(file.SourcePath, exception).Message);
+        }
+        finally
+        {
+            Log.MessageLogged -= OnLogged;
         }
     }
 

@@ -137,6 +137,9 @@ public sealed class ContentPackerTests : EngineTest
     [InlineData("content.json", """{ "bundles": [{ "name": "../x", "include": ["Props"] }] }""", "\"../x\"", "file name")]
     [InlineData("content.json", """{ "bundles": [{ "name": "texts", "include": ["Props"] }] }""", "texts/hello.txt", "needs a folder")]
     [InlineData("content.json", """{ "bundles": [{ "name": "texts/hello", "variant": "x", "include": ["Props"] }] }""", "texts/hello.txt", "variant")]
+    [InlineData("content.json", """{ "ignore": [null] }""", "content.json:1:", "null")]
+    [InlineData("content.json", """{ "downloadOnly": ["levels/harbor"] }""", "content.json", "\"levels/harbour\"")]
+    [InlineData("levels/old/Harbour.scene", """{ "objects": [] }""", "levels/old/Harbour.scene", "scenes of one name")]
     [InlineData("version.txt", "", "version.txt", "update folder")]
     [InlineData("texts/hello.TXT", "", "Texts/Hello.txt and texts/hello.TXT", "both")]
     [InlineData("packaged/AssetBundle/version.txt", "", "packaged/AssetBundle/version.txt", "itself")]
@@ -160,6 +163,19 @@ public sealed class ContentPackerTests : EngineTest
         Assert.Throws<ContentException>(m_Content.Pack);
 
         Assert.True(File.Exists(precious));
+    }
+
+    [Fact]
+    public void AnImporterReadsItsNeighboursButNothingOutsideTheContent()
+    {
+        m_Content.With("Props/Sign.prefab.import", """{ "size": 4, /* a comment */ }""").With("Texts/Hello.txt.import", "{}");
+        var file = new SourceFile("Props/Sign.prefab", "Props/Sign.prefab", new BundleName("sign"));
+        var context = new ImportContext(new ContentFolder(m_Content.Folder, []), file);
+
+        Assert.Equal(4, context.Settings!.Value.GetProperty("size").GetInt32());
+        Assert.Equal("hello"u8, context.ReadFile(Assert.Single(context.ListFiles("../Texts"))));
+        Assert.Equal(["Texts/Hello.txt"], file.Ingredients);
+        Assert.Contains("outside", Assert.Throws<ContentException>(() => context.ReadFile("../../secret")).Message);
     }
 
     private static string Sign(string reference) =>

@@ -14,7 +14,7 @@ internal sealed class Release
 
     public Release(IReadOnlyList<SourceFile> files, string version)
     {
-        if (files.FirstOrDefault(IsBootScene) is { } boot)
+        if (files.FirstOrDefault(BundleLayout.IsBootScene) is { } boot)
         {
             // The boot scene loads before there is a manifest, so it brings its own copy of all that it needs.
             IEnumerable<SourceFile> needed =
@@ -22,7 +22,7 @@ internal sealed class Release
             BootBundle = BundleFormat.Write(PackagedFiles.BootSceneName, [.. needed.SelectMany(file => file.Entries)]);
         }
 
-        ILookup<BundleName, SourceFile> bundles = files.Where(file => !IsBootScene(file)).ToLookup(file => file.Bundle);
+        ILookup<BundleName, SourceFile> bundles = files.Where(file => !BundleLayout.IsBootScene(file)).ToLookup(file => file.Bundle);
         BundleName[] names = [.. bundles.Select(bundle => bundle.Key).OrderBy(name => name.ToString(), StringComparer.Ordinal)];
         Bundles = [.. names.AsParallel().AsOrdered().Select(name => Build(name.ToString(), [.. bundles[name]]))];
         FileList = [.. Bundles.Select(bundle => bundle.Row)];
@@ -41,9 +41,6 @@ internal sealed class Release
     public string Version { get; }
 
     public static string Md5(ReadOnlySpan<byte> bytes) => Convert.ToHexStringLower(MD5.HashData(bytes));
-
-    private static bool IsBootScene(SourceFile file) =>
-        file.SourcePath.Equals(BundleLayout.BootScene, StringComparison.OrdinalIgnoreCase);
 
     private static (FileListRow, byte[]) Build(string name, SourceFile[] files)
     {

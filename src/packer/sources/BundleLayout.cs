@@ -3,7 +3,6 @@ namespace Qorr.Packer;
 /// <summary>Gives each file its bundle, and checks that the client and a web server can tell the bundles apart.</summary>
 internal static class BundleLayout
 {
-    public const string BootScene = PackagedFiles.BootSceneName + ".scene";
     public const string LuaFolder = "lua";
     public const string LevelFolder = "levels";
     public const string ShaderFolder = "shaders";
@@ -12,6 +11,9 @@ internal static class BundleLayout
     private const string ForbiddenCharacters = "#?%:*\"<>|\\";
 
     private static readonly string[] s_ReservedNames = [BundleManifest.BundleName, Release.FileListName, Release.VersionName];
+
+    public static bool IsBootScene(SourceFile file) =>
+        file.SourcePath.Equals(PackagedFiles.BootSceneName + ".scene", StringComparison.OrdinalIgnoreCase);
 
     public static SourceFile Place(string path, ContentSettings settings)
     {
@@ -51,11 +53,13 @@ internal static class BundleLayout
         }
     }
 
-    public static IEnumerable<string> FindConflicts(IReadOnlyList<SourceFile> files) =>
+    public static IEnumerable<string> FindConflicts(IReadOnlyList<SourceFile> files, ContentSettings settings) =>
     [
         .. FindBadNames([.. files.Select(file => file.Bundle).Distinct()]),
         .. FindSharedPaths(files),
         .. FindUnevenVariants(files),
+        .. FindSceneFaults(files),
+        .. FindUnknownBundles(settings.downloadOnly, [.. files.Select(file => file.Bundle.ToString())]),
     ];
 
     private static string DefaultBundle(string path)
@@ -122,7 +126,7 @@ internal static class BundleLayout
         files.GroupBy(file => file.AssetPath, StringComparer.OrdinalIgnoreCase)
             .Where(same => same.DistinctBy(file => file.Bundle).Count() < same.Count()
                 || same.DistinctBy(file => file.Bundle.Base).Count() > 1)
-            .Select(same => $"{string.Join(" and ", same.Select(file => file.SourcePath))} would both be \"{same.Key}\".");
+            .Select(same => $"{ListPaths(same)} would both be \"{same.Key}\".");
 
     private static IEnumerable<string> FindUnevenVariants(IReadOnlyList<SourceFile> files) =>
         from family in files.Where(file => file.Bundle.HasVariant).GroupBy(file => file.Bundle.Base)
@@ -130,6 +134,23 @@ internal static class BundleLayout
         from path in family.Select(file => file.AssetPath)
             .Except(variant.Select(file => file.AssetPath), StringComparer.OrdinalIgnoreCase)
         select $"The bundle \"{variant.Key}\" lacks \"{path}\", which another of its variants has.";
+
+    private static IEnumerable<string> FindSceneFaults(IReadOnlyList<SourceFile> files) =>
+    [
+        .. files.Where(file => HasExtension(file.SourcePath, ".scene"))
+            .GroupBy(file => (file.Bundle, Name: Path.GetFileName(file.SourcePath).ToLowerInvariant()))
+            .Where(same => same.Count() > 1)
+            .Select(same => $"{ListPaths(same)} would be scenes of one name in the bundle \"{same.Key.Bundle}\"."),
+        .. files.Where(file => file.Dependencies.Any(IsBootScene))
+            .Select(file => $"{file.SourcePath}: the boot scene is in no bundle, so nothing can refer to it."),
+    ];
+
+    private static IEnumerable<string> FindUnknownBundles(List<string> places, string[] names) =>
+        from place in places
+        where !names.Any(name => ContentFolder.IsWithin(name, place))
+        select $"{ContentSettings.FileName}: there is no bundle \"{place}\".{Spelling.Suggest(place, names)}";
+
+    private static string ListPaths(IEnumerable<SourceFile> files) => string.Join(" and ", files.Select(file => file.SourcePath));
 
     private static bool HasExtension(string path, string extension) =>
         path.EndsWith(extension, StringComparison.OrdinalIgnoreCase);

@@ -10,7 +10,9 @@ internal sealed class ContentFolder
     public ContentFolder(string root, IEnumerable<string> outputFolders)
     {
         m_Root = Directory.Exists(root) ? root : throw new ContentException($"There is no content folder {root}.");
-        Settings = ReadSettings(Path.Combine(root, ContentSettings.FileName));
+        Settings = File.Exists(Path.Combine(root, ContentSettings.FileName))
+            ? ContentSettings.Parse(Read(ContentSettings.FileName))
+            : new ContentSettings();
         string[] ignored = [ContentSettings.FileName, .. Settings.ignore, .. outputFolders.Select(RelativePath)];
         AddFiles(root, ignored);
     }
@@ -34,16 +36,6 @@ internal sealed class ContentFolder
     public bool Contains(string path) => m_Files.Contains(path);
 
     public byte[] Read(string path) => File.ReadAllBytes(Path.Combine(m_Root, path));
-
-    private static ContentSettings ReadSettings(string path)
-    {
-        ContentSettings settings = File.Exists(path)
-            ? Serializer.ReadValue<ContentSettings>(ContentValue.Parse(File.ReadAllBytes(path), ContentSettings.FileName))
-            : new ContentSettings();
-        return settings.byteOffset >= 0
-            ? settings
-            : throw new ContentException($"{ContentSettings.FileName}: byteOffset is negative.");
-    }
 
     private void AddFiles(string folder, string[] ignored)
     {

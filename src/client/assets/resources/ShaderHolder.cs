@@ -22,7 +22,7 @@ public sealed class ShaderHolder
         {
             if (shaderBundle is not { IsLoaded: true })
             {
-                Clean();
+                bundleMap = null;
                 shaderBundle = AssetManager.HasManifest ? AssetManager.LoadBundleSync(bundleName) : null;
             }
 
@@ -34,18 +34,18 @@ public sealed class ShaderHolder
 
     public Shader? Find(string name)
     {
+        if (shaderDic.TryGetValue(name, out Shader? known) && (known == null || known.IsAlive))
+        {
+            return known;
+        }
+
         if (AB is not { } bundle)
         {
             return Shader.Find(name);
         }
 
-        if (!shaderDic.TryGetValue(name, out Shader? shader) || (shader != null && !shader.IsAlive))
-        {
-            shader = BM?.GetAssetName(name) is { } assetName ? bundle.LoadAsset<Shader>(assetName) : null;
-            shaderDic[name] = shader ??= Shader.Find(name);
-        }
-
-        return shader;
+        Shader? bundled = BM?.GetAssetName(name) is { } assetName ? bundle.LoadAsset<Shader>(assetName) : null;
+        return shaderDic[name] = bundled ?? Shader.Find(name);
     }
 
     /// <summary>Forgets the bundle, without unloading it, and all that was found.</summary>
