@@ -229,7 +229,9 @@ public sealed class GameObjectPool : ManagerSingleton<GameObjectPool>
     private void Park(SceneObject obj)
     {
         obj.Active = false;
-        obj.Transform.SetParent(poolParent);
+
+        // One of its own hooks may have destroyed it just now.
+        obj.IfAlive()?.Transform.SetParent(poolParent);
     }
 
     private void trashRecycle()

@@ -49,6 +49,9 @@ internal sealed class Pool(Dictionary<SceneObject, Pool> lookUp, Action onDestro
         }
     }
 
+    /// <summary>With no timer to trim them later, spare instances are not taken in at all.</summary>
+    private bool IsFull => m_CacheReleaseTimer == null && Strategy?.CacheMinCount >= 0 && m_Idle.Count >= Strategy.CacheMinCount;
+
     public void SetTemplate(SceneObject template)
     {
         IsLoading = false;
@@ -80,13 +83,17 @@ internal sealed class Pool(Dictionary<SceneObject, Pool> lookUp, Action onDestro
         return instance;
     }
 
-    public void Push(SceneObject instance)
+    public void Push(SceneObject? instance)
     {
-        if (m_IdleSet.Contains(instance))
+        if (!instance.IsAlive)
+        {
+            Log.Error("GameObjectPool:Pool:push error!obj is NULL!");
+        }
+        else if (m_IdleSet.Contains(instance))
         {
             Log.Warning($"GameObjectPool:Pool:push \"{instance.Name}\" was given back twice.");
         }
-        else if (m_IsDestroyed || (m_CacheReleaseTimer == null && Strategy?.CacheMinCount >= 0 && m_Idle.Count >= Strategy.CacheMinCount))
+        else if (m_IsDestroyed || IsFull)
         {
             Discard(instance);
         }
