@@ -132,6 +132,23 @@ public sealed class ResourceManagerTests : ResourceTest
     }
 
     [Fact]
+    public void AnAssetArrivesWithWhatItNeedsFromOtherBundles()
+    {
+        Content.With("Sky/Dusk.png", new ImageTexture(4, 2).EncodePng())
+            .With("Sky/Dusk.mat", """{ "shader": "Engine/Unlit", "properties": { "_MainTex": "Sky/Dusk.png" } }""");
+        Boot();
+        Material? material = null;
+
+        Serializer.ReadValue<UnreferenceMaterialField>(Json("""{ "assetKey": "Sky/Dusk.mat" }""")).GetAsset(loaded => material = loaded);
+        Step(10);
+        Lua("R.UnloadUnusedAssets()");
+        Step();
+
+        Assert.True(material.IsAlive && material.MainTexture.IsAlive);
+        Assert.Same(Resources.LoadObjectSync("Sky/Dusk.png"), material.MainTexture);
+    }
+
+    [Fact]
     public void ALazyFieldSharesOneLoadAndTriesAgainAfterAFailure()
     {
         var field = Serializer.ReadValue<UnreferenceAssetsField<TextAsset>>(Json("""{ "assetKey": "Texts/Hello.txt" }"""));
