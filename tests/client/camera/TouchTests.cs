@@ -89,6 +89,26 @@ public class TouchTests : YardTest
         AssertNear(new Vector3(7, 0, 7), Lua<Vector3>("point"), 0.01f);
     }
 
+    [Theory]
+    [InlineData("FixedCamera")]
+    [InlineData("FreeLookCamera")]
+    public void ATouchThatBeginsOnAWidgetNeverReachesTheSceneOrTheCamera(string mode)
+    {
+        AddWidget();
+        UseCamera(mode);
+        Vector2 beside = OnScreen(15, 14);
+        InputQueue.MouseDown(Screen.Size / 2);
+        Step();
+        InputQueue.MouseMove(beside);
+        Step(10);
+        InputQueue.MouseUp(beside);
+        Step();
+        Assert.Equal(("", 0), (TakeTouches(), Manager.Free3DCamera!.Heading.Value));
+
+        Tap(beside);
+        Assert.Equal("down up", TakeTouches());
+    }
+
     [Fact]
     public void NothingIsReportedWithoutAModeAHitOrSceneData()
     {

@@ -1,3 +1,5 @@
+using Engine.Widgets;
+
 namespace Qorr.Tests;
 
 /// <summary>
@@ -31,6 +33,18 @@ public abstract class YardTest : LuaTest
     protected static Transform Hero => SceneSearch.Find("Hero")!.Transform;
 
     protected static Vector2 OnScreen(float x, float z) => Camera.Main!.WorldToScreenPoint(new Vector3(x, 0, z)).AsVector2();
+
+    /// <summary>Adds a UI whose one widget covers 400 by 400 pixels in the middle of the screen.</summary>
+    protected static WidgetListener AddWidget() => Serializer.ReadTemplate(
+        Json("""
+            { "name": "UI Root", "layer": "UI", "components": [{ "class": "WidgetRoot" }], "children": [
+              { "name": "UI Camera", "layer": "UI", "components": [
+                { "class": "Camera", "CullingMask": ["UI"], "Depth": 1 }, { "class": "WidgetCamera" } ] },
+              { "name": "Pad", "layer": "UI", "components": [
+                { "class": "Widget" }, { "class": "BoxCollider", "Size": [400, 400, 0] }, { "class": "WidgetListener" } ] }
+            ] }
+            """),
+        new TestAssets()).Instantiate().GetComponentInChildren<WidgetListener>()!;
 
     protected void EnterYard()
     {

@@ -1,3 +1,4 @@
+using Engine.Widgets;
 using static Qorr.CameraManager;
 
 namespace Qorr;
@@ -65,8 +66,9 @@ internal sealed class TouchRouter(CameraManager manager)
         _ => MouseOrTouchPhase.None,
     };
 
-    private static bool IsOnUI(Vector2 position) => Camera.All.ToArray().Any(camera => camera != Camera.Main
-        && Physics.Raycast(camera.ScreenPointToRay(position), out _, layerMask: camera.CullingMask & (1 << Layers.UI)));
+    private static bool IsOrbiting(MouseOrTouch touch) => touch.Event == EventTouch.Orbit;
+
+    private static bool IsOnUI(Vector2 position) => WidgetCamera.Raycast(position) is not null;
 
     private static float Wheel() => Input.Wheel.Y == 0 || IsOnUI(Input.MousePosition) ? 0 : Input.Wheel.Y * PixelsPerNotch;
 
@@ -165,6 +167,4 @@ internal sealed class TouchRouter(CameraManager manager)
         TouchOrbitCamera.ActiveCount == 2 && m_ActiveTouches.Find(IsOrbiting) is { } first && m_ActiveTouches.FindLast(IsOrbiting) is { } second
             ? TouchOrbitCamera.MeasurePinch(Vector2.Distance(first.touchPosition, second.touchPosition))
             : 0;
-
-    private static bool IsOrbiting(MouseOrTouch touch) => touch.Event == EventTouch.Orbit;
 }

@@ -26,9 +26,9 @@ public sealed class SceneDataHolder : Component
     /// <summary>The holder that was created last, for as long as it lives.</summary>
     public static SceneDataHolder? singleton { get; private set; }
 
-    public SceneObject? GetGameObjectData(string key) => Lookup(m_GameObjectDatas, key, nameof(GetGameObjectData)).IfAlive();
+    public SceneObject? GetGameObjectData(string key) => Lookup(m_GameObjectDatas, key, "GetGameObjectData error!key not exist!key===").IfAlive();
 
-    public Vector3 GetVector3Data(string key) => Lookup(m_Vector3Datas, key, nameof(GetVector3Data));
+    public Vector3 GetVector3Data(string key) => Lookup(m_Vector3Datas, key, "GetVector3Data error!key not exist!key===");
 
     public int GetIntData(string key) => m_IntDatas.GetValueOrDefault(key);
 
@@ -82,11 +82,11 @@ public sealed class SceneDataHolder : Component
         }
     }
 
-    private static T? Lookup<T>(Dictionary<string, T> table, string key, string operation)
+    private static T? Lookup<T>(Dictionary<string, T> table, string key, string error)
     {
         if (!table.TryGetValue(key, out T? value))
         {
-            s_Logger.LogError(operation + " error!key not exist!key===" + key);
+            s_Logger.LogError(error + key);
         }
 
         return value;

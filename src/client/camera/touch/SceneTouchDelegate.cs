@@ -1,0 +1,95 @@
+using Brisane;
+using Engine.Widgets;
+using Tarnel;
+
+namespace Qorr;
+
+/// <summary>Scene touch events from the primary mouse button alone, for a scene without a <see cref="CameraManager"/>.</summary>
+public sealed class SceneTouchDelegate
+{
+    private const float RayLength = 100;
+    private const float LeastMove = 2;
+
+    private static LuaFunction? s_LuaTouchUp;
+    private static LuaFunction? s_LuaTouchDown;
+    private static LuaFunction? s_LuaTouchMove;
+
+    private bool m_IsTouch;
+    private int m_CurrentMoveFrame;
+    private Vector3 m_LastMoveEvePos;
+
+    /// <summary>Takes the world point under the pointer.</summary>
+    public delegate void TouchFunc(Vector3 point);
+
+    public static SceneTouchDelegate Singleton => field ??= new SceneTouchDelegate();
+
+    public int TouchLayerMask { get; set; } = LayerMaskExtension.GetMask([Layers.ColliderScene, Layers.ColliderRole]);
+
+    /// <summary>What the last ray hit.</summary>
+    public SceneObject? TouchedObject { get => field.IfAlive(); private set; }
+
+    public static void RegisterLuaEvent(LuaFunction? up, LuaFunction? down, LuaFunction? move) =>
+        (s_LuaTouchUp, s_LuaTouchDown, s_LuaTouchMove) = (up, down, move);
+
+    public static int GetTouchObjectToLua() =>
+        Singleton.TouchedObject is { } touched ? LuaObjectPool.singleton().FindOrAddGameObjectHandle(touched) : LuaAccelerator.NULL;
+
+    /// <summary>Its user calls this once in every frame.</summary>
+    public void Update()
+    {
+        if (!m_IsTouch)
+        {
+            if (Input.WasPressed(MouseButton.Left) && !isTouchUI())
+            {
+                m_CurrentMoveFrame = 0;
+                Deliver(OnDown);
+            }
+        }
+        else if (!Input.IsHeld(MouseButton.Left))
+        {
+            m_IsTouch = false;
+            Deliver(point => s_LuaTouchUp?.Call(point));
+        }
+        else if (++m_CurrentMoveFrame >= TouchEventBase.FramesPerMove)
+        {
+            m_CurrentMoveFrame = 0;
+            Deliver(OnMove);
+        }
+    }
+
+    private void Deliver(TouchFunc handler)
+    {
+        Vector3 point = getTouchScenePos();
+        if (!point.IsNearZero())
+        {
+            handler(point);
+        }
+    }
+
+    private void OnDown(Vector3 point)
+    {
+        (m_IsTouch, m_LastMoveEvePos) = (true, point);
+        s_LuaTouchDown?.Call(point);
+    }
+
+    private void OnMove(Vector3 point)
+    {
+        if (Vector3.Distance(point, m_LastMoveEvePos) >= LeastMove)
+        {
+            m_LastMoveEvePos = point;
+            s_LuaTouchMove?.Call(point);
+        }
+    }
+
+    private static bool isTouchUI() => WidgetCamera.HoveredObject is { } hovered && hovered.GetComponent<WidgetRoot>() is null;
+
+    private Vector3 getTouchScenePos()
+    {
+        RayHit hit = default;
+        TouchedObject = SceneDataHolder.singleton.IsAlive && Camera.Main is { } camera
+            && Physics.Raycast(camera.ScreenPointToRay(Input.MousePosition), out hit, RayLength, TouchLayerMask)
+            ? hit.Collider.Owner
+            : null;
+        return hit.Point;
+    }
+}
