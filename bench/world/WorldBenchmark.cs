@@ -14,7 +14,8 @@ internal sealed class WorldBenchmark : Benchmark
 
         yield return Result.Time(
             "raycast, 100,000 against 1,000 triangles",
-            Measure.Interleaved(Raycasts(large, LargeSide, Layers.ColliderScene), Raycasts(small, SmallSide, Layers.Water)).Per(Queries),
+            Measure.Interleaved(Raycasts(large, LargeSide, Layers.ColliderScene), Raycasts(small, SmallSide, Layers.Water))
+                .Per(Queries),
             atMost: 3);
         yield return Result.Time(
             "nearest point, 100,000 against 1,000 triangles",
@@ -52,7 +53,25 @@ internal sealed class WorldBenchmark : Benchmark
             InputQueue.MouseUp(Screen.Size / 2);
             Step();
         });
-        yield return new Result("touch events that reached the script", state.Evaluate<int>("return touches", "bench"), null, "", AtMost: null, AtLeast: 600);
+        int touches = state.Evaluate<int>("return touches", "bench");
+        yield return new Result("touch events that reached the script", touches, null, "", AtMost: null, AtLeast: 600);
+
+        yield return PickAmongBoxes();
+    }
+
+    private static Result PickAmongBoxes()
+    {
+        BoxCollider[] boxes = [.. Scatter(100).Take(1000).Select(point =>
+        {
+            SceneObject box = new() { Layer = Layers.UI };
+            box.Transform.Position = point;
+            return box.AddComponent<BoxCollider>();
+        })];
+        Ray ray = new(new Vector3(50, 9, 50), -Vectors.Up);
+        Timing timing = Measure.Interleaved(
+            () => Physics.Raycast(ray, out _, layerMask: 1 << Layers.UI),
+            () => _ = boxes.Min(box => box.Intersect(ray, float.MaxValue)));
+        return Result.Time("raycast among 1,000 boxes, against testing each", timing, atMost: 0.25);
     }
 
     private static float Height(float x, float z) => 2 * MathF.Sin(x * 0.3f) * MathF.Sin(z * 0.2f);
@@ -61,7 +80,8 @@ internal sealed class WorldBenchmark : Benchmark
     {
         int width = side + 1;
         Mesh mesh = new();
-        mesh.SetPositions([.. Enumerable.Range(0, width * width).Select(i => new Vector3(i / width, Height(i / width, i % width), i % width))]);
+        mesh.SetPositions(
+            [.. Enumerable.Range(0, width * width).Select(i => new Vector3(i / width, Height(i / width, i % width), i % width))]);
         mesh.SetIndices([.. Enumerable.Range(0, side * side).Select(i => i + i / side)
             .SelectMany(i => new[] { i, i + 1, i + width + 1, i, i + width + 1, i + width })]);
         return mesh;
@@ -101,7 +121,8 @@ internal sealed class WorldBenchmark : Benchmark
             ] }
             """;
         ContentValue content = ContentValue.Parse(System.Text.Encoding.UTF8.GetBytes(Rig), "rig");
-        CameraManager manager = Serializer.ReadTemplate(content, BuiltInAssets.Resolver).Instantiate().GetComponentInChildren<CameraManager>()!;
+        CameraManager manager =
+            Serializer.ReadTemplate(content, BuiltInAssets.Resolver).Instantiate().GetComponentInChildren<CameraManager>()!;
         manager.SetCameraFollow(hero, hero);
         manager.SetCameraMode("FreeLookCamera");
     }

@@ -16,7 +16,9 @@ public sealed class CameraBrain : Component
     /// <summary>Raised with the outgoing and the incoming camera when a blend has run to its end, and at no other change.</summary>
     public event Action<VirtualCamera, VirtualCamera>? Cut;
 
-    /// <summary>The camera that is shown or being blended to. A change of priorities shows here after the frame's late updates.</summary>
+    /// <summary>
+    /// The camera that is shown or being blended to. A change of priorities shows here after the frame's late updates.
+    /// </summary>
     public VirtualCamera? Live => m_Live.IfAlive();
 
     public Camera? OutputCamera => GetComponent<Camera>();

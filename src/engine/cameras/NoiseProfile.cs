@@ -9,7 +9,8 @@ public sealed class NoiseProfile : DataAsset
     /// <summary>In degrees.</summary>
     public NoiseWave[] Rotation = [];
 
-    internal (Vector3 Shift, Vector3 Turn) Sample(double time) => (Sum(Position, time, 0), Sum(Rotation, time, Position.Length * 3));
+    internal (Vector3 Shift, Vector3 Turn) Sample(double time) =>
+        (Sum(Position, time, 0), Sum(Rotation, time, Position.Length * 3));
 
     private static Vector3 Sum(NoiseWave[] waves, double time, int channel)
     {

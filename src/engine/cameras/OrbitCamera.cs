@@ -71,7 +71,9 @@ public sealed class OrbitCamera : VirtualCamera
         if (Follow.IsAlive)
         {
             Recenter(Follow, deltaTime);
-            m_Center = wasShown && m_HadTarget ? Maths.Lerp(m_Center, Follow.Position, Lagging.Share(Lag, deltaTime)) : Follow.Position;
+            m_Center = wasShown && m_HadTarget
+                ? Maths.Lerp(m_Center, Follow.Position, Lagging.Share(Lag, deltaTime))
+                : Follow.Position;
             Transform.Position = m_Center + Rotations.FromEuler(0, Heading.Value, 0).Rotate(OffsetAt(elevation));
         }
 
@@ -93,7 +95,8 @@ public sealed class OrbitCamera : VirtualCamera
     {
         if (Recenters && m_IdleTime > RecenterWait)
         {
-            Heading.MoveBy(Maths.AngleDifference(Heading.Value, target.Rotation.ToEuler().Y) * Lagging.Share(RecenterTime, deltaTime));
+            Heading.MoveBy(
+                Maths.AngleDifference(Heading.Value, target.Rotation.ToEuler().Y) * Lagging.Share(RecenterTime, deltaTime));
         }
     }
 

@@ -26,7 +26,9 @@ internal sealed class BoxTree<T>
     /// <summary>The items in the tree's own order, which keeps neighbours together in memory.</summary>
     public T[] Items { get; }
 
-    /// <summary>The index of the cheapest item, or -1. <paramref name="cost"/> brings the most allowed and takes the item's.</summary>
+    /// <summary>
+    /// The index of the cheapest item, or -1. <paramref name="cost"/> brings the most allowed and takes the item's.
+    /// </summary>
     [SkipLocalsInit]
     public int FindBest<TQuery>(in TQuery query, ref float cost)
         where TQuery : struct, IBoxQuery<T>
@@ -68,7 +70,8 @@ internal sealed class BoxTree<T>
 
     /// <summary>Stacks the children that may still win, the most promising on top.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static int Push(Span<(int Child, float Estimate)> waiting, int count, in Node node, Vector128<float> estimates, float limit)
+    private static int Push(
+        Span<(int Child, float Estimate)> waiting, int count, in Node node, Vector128<float> estimates, float limit)
     {
         int bottom = count;
         uint lanes = Vector128.LessThanOrEqual(estimates, Vector128.Create(limit)).ExtractMostSignificantBits() & node.UsedLanes;
@@ -151,7 +154,9 @@ internal sealed class BoxTree<T>
     {
         public FourBoxes Boxes;
 
-        /// <summary>A node's index or, with its bits inverted, a leaf: first item times the leaf size, plus the count less one.</summary>
+        /// <summary>
+        /// A node's index or, with its bits inverted, a leaf: first item times the leaf size, plus the count less one.
+        /// </summary>
         public InlineArray4<int> Children;
 
         public uint UsedLanes;

@@ -51,7 +51,8 @@ internal struct FourBoxes
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Clip(
-        Vector128<float> min, Vector128<float> max, float origin, float reciprocal, ref Vector128<float> near, ref Vector128<float> far)
+        Vector128<float> min, Vector128<float> max, float origin, float reciprocal,
+        ref Vector128<float> near, ref Vector128<float> far)
     {
         Vector128<float> first = (min - Vector128.Create(origin)) * reciprocal;
         Vector128<float> second = (max - Vector128.Create(origin)) * reciprocal;

@@ -10,7 +10,9 @@ internal readonly record struct Triangle(Vector3 A, Vector3 B, Vector3 C)
 
     public Vector3 Max => Vector3.Max(A, Vector3.Max(B, C));
 
-    /// <summary>The triangles of an indexed mesh, less those that have no area or a corner that is missing or not a number.</summary>
+    /// <summary>
+    /// The triangles of an indexed mesh, less those that have no area or a corner that is missing or not a number.
+    /// </summary>
     public static IEnumerable<Triangle> From(Vector3[] vertices, int[] indices)
     {
         for (int i = 0; i + 2 < indices.Length; i += 3)

@@ -10,7 +10,9 @@ internal sealed class TriangleTree(IEnumerable<Triangle> triangles)
     /// <summary>What the queries' results index.</summary>
     public Triangle[] Triangles => m_Tree.Items;
 
-    /// <summary>The first triangle on a ray, or -1. <paramref name="distance"/> brings the ray's length and takes the hit's.</summary>
+    /// <summary>
+    /// The first triangle on a ray, or -1. <paramref name="distance"/> brings the ray's length and takes the hit's.
+    /// </summary>
     public int Raycast(Vector3 origin, Vector3 direction, ref float distance) =>
         m_Tree.FindBest(new RayQuery(new RayProbe(origin, direction)), ref distance);
 

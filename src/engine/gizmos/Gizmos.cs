@@ -1,6 +1,8 @@
 namespace Engine;
 
-/// <summary>Debug lines and shapes in world space, shown for one frame. Without a <see cref="GizmoView"/> they do nothing.</summary>
+/// <summary>
+/// Debug lines and shapes in world space, shown for one frame. Without a <see cref="GizmoView"/> they do nothing.
+/// </summary>
 public static class Gizmos
 {
     private const int CircleSegments = 32;

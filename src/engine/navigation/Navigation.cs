@@ -32,7 +32,8 @@ public static class Navigation
     public static bool Trace(Vector3 from, Vector3 to, out NavigationHit hit) => Trace(Mesh.Locate(from), from, to, out hit);
 
     /// <summary>Finds the shortest path. False, with an invalid path, when either end is off the mesh.</summary>
-    public static bool FindPath(Vector3 from, Vector3 to, NavigationPath path) => FindPath(Mesh.Locate(from), Mesh.Locate(to), path);
+    public static bool FindPath(Vector3 from, Vector3 to, NavigationPath path) =>
+        FindPath(Mesh.Locate(from), Mesh.Locate(to), path);
 
     /// <summary>The walkable triangles in world space, facing up.</summary>
     public static (Vector3[] Vertices, int[] Indices) Triangulate()

@@ -21,7 +21,9 @@ public sealed class NavigationAgent : Component
     /// <summary>On, it slows down in time to stop at the stopping distance; off, it only starts to brake there.</summary>
     public bool AutoBraking = true;
 
-    /// <summary>With <see cref="Height"/>, the cylinder that other agents make way for. With 0 the agent passes through them.</summary>
+    /// <summary>
+    /// With <see cref="Height"/>, the cylinder that other agents make way for. With 0 the agent passes through them.
+    /// </summary>
     public float Radius = 0.5f;
 
     public float Height = 2;
@@ -78,7 +80,9 @@ public sealed class NavigationAgent : Component
         }
     }
 
-    /// <summary>Heads for the walkable point under or nearest to a target. False, with nothing changed, when there is no way to go.</summary>
+    /// <summary>
+    /// Heads for the walkable point under or nearest to a target. False, with nothing changed, when there is no way to go.
+    /// </summary>
     public bool SetDestination(Vector3 target)
     {
         if (Place is not { } place || !target.IsFinite())

@@ -233,7 +233,9 @@ internal sealed class NavigationMesh
         return twins;
     }
 
-    /// <summary>Numbers the connected regions from 1, so that a search never floods the mesh for a target that it cannot reach.</summary>
+    /// <summary>
+    /// Numbers the connected regions from 1, so that a search never floods the mesh for a target that it cannot reach.
+    /// </summary>
     private int[] FindIslands()
     {
         int[] islands = new int[Triangles.Length];

@@ -236,7 +236,9 @@ internal sealed class PathFinder
         points.Reverse();
     }
 
-    /// <summary>A cone of sight from a corner that is about to enter a triangle by an edge; with edge -1, the corner itself.</summary>
+    /// <summary>
+    /// A cone of sight from a corner that is about to enter a triangle by an edge; with edge -1, the corner itself.
+    /// </summary>
     private readonly record struct Step(int Corner, double Walked, int Edge, Flat Left, Flat Right);
 
     private struct Corner

@@ -21,7 +21,8 @@ public static class Physics
     }
 
     /// <summary>Replaces the list's content with one hit for each collider on the ray, nearest first.</summary>
-    public static void RaycastAll(Ray ray, List<RayHit> hits, float maxDistance = float.MaxValue, int layerMask = LayerTable.Everything)
+    public static void RaycastAll(
+        Ray ray, List<RayHit> hits, float maxDistance = float.MaxValue, int layerMask = LayerTable.Everything)
     {
         hits.Clear();
         Cast(ray, maxDistance, layerMask, hits);
@@ -78,7 +79,8 @@ public static class Physics
         float limit = MathF.Min(maxDistance, float.MaxValue);
         for (int first = 0; first < s_Colliders.Count; first += 4)
         {
-            uint lanes = Vector128.LessThanOrEqual(s_Bounds[first / 4].Entries(probe), Vector128.Create(limit)).ExtractMostSignificantBits();
+            uint lanes =
+                Vector128.LessThanOrEqual(s_Bounds[first / 4].Entries(probe), Vector128.Create(limit)).ExtractMostSignificantBits();
             for (; lanes != 0; lanes &= lanes - 1)
             {
                 int slot = first + BitOperations.TrailingZeroCount(lanes);

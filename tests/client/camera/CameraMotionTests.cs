@@ -62,7 +62,8 @@ public class CameraMotionTests : LuaTest
 
             Vector3 before = m_Carrier.Position;
             Step();
-            Assert.True(m_Carrier.Position != before && Vector3.LessThanAll(Vector3.Abs(m_Carrier.Position - before), new Vector3(0.1251f)));
+            Assert.True(m_Carrier.Position != before
+                && Vector3.LessThanAll(Vector3.Abs(m_Carrier.Position - before), new Vector3(0.1251f)));
         }
 
         StepSeconds(1);

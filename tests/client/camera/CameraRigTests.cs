@@ -73,6 +73,7 @@ public class CameraRigTests : YardTest
         }
 
         Manager.PullCameraFar(10);
-        Assert.Equal([new Orbit(8, 10), new Orbit(2, 10), new Orbit(1, 2.5f)], Enumerable.Range(0, 3).Select(Manager.Free3DCamera!.GetOrbit));
+        Assert.Equal(
+            [new Orbit(8, 10), new Orbit(2, 10), new Orbit(1, 2.5f)], Enumerable.Range(0, 3).Select(Manager.Free3DCamera!.GetOrbit));
     }
 }

@@ -16,7 +16,8 @@ public class SceneTouchDelegateTests : YardTest
         InputQueue.MouseDown(OnScreen(2, 2));
         Assert.Equal("down", Run(1));
         int ground = SceneTouchDelegate.GetTouchObjectToLua();
-        Assert.Equal(("Ground", ground), (SceneTouchDelegate.Singleton.TouchedObject!.Name, SceneTouchDelegate.GetTouchObjectToLua()));
+        Assert.Equal(
+            ("Ground", ground), (SceneTouchDelegate.Singleton.TouchedObject!.Name, SceneTouchDelegate.GetTouchObjectToLua()));
         InputQueue.MouseMove(OnScreen(3.9f, 2));
         Assert.Equal("", Run(8));
         InputQueue.MouseMove(OnScreen(4.1f, 2));

@@ -20,7 +20,8 @@ public class EditorSceneObjDataHolderTests : EngineTest
     {
         ReadAll("<door><id>-3</id><id>9</id><open>2</open><event>44</event><title>a &lt; b</title></door>");
 
-        Assert.Equal((-3, (SceneEventObj)44, "a < b"), (m_Holder.GetInt("id"), m_Holder.GetEvent("event"), m_Holder.GetString("title")));
+        Assert.Equal(
+            (-3, (SceneEventObj)44, "a < b"), (m_Holder.GetInt("id"), m_Holder.GetEvent("event"), m_Holder.GetString("title")));
         Assert.Equal("<id>-3</id><open>1</open><event>44</event><title>a &lt; b</title><gold>5</gold>", WriteAll());
     }
 
@@ -38,7 +39,8 @@ public class EditorSceneObjDataHolderTests : EngineTest
         Assert.Equal((0, 0, "Number"), (m_Holder.GetInt("title"), m_Holder.GetInt("colour"), m_Holder.GetDisplayName("id")));
         Assert.Equal(before, WriteAll());
         Array.ForEach(
-            ["not an integer", "type not exsit!!type=System.Int64", "type not fixed!", "key!key=colour", "Add same property", "fill!key=title"],
+            ["not an integer", "type not exsit!!type=System.Int64", "type not fixed!", "key!key=colour", "Add same property",
+                "fill!key=title"],
             AssertLogged);
     }
 

@@ -25,7 +25,8 @@ public class NavMeshAgentToLuaTests : YardTest
     {
         Assert.Equal(4, Lua<int>("#Agents.CalculatePath(agent, V(25, 3, 5))"));
         AssertNear(new Vector3(0, 0, 2), Lua<Vector3>("Agents.CalculatePathStartToTarget(V(-3, 0, 2), V(15, 0, 5))[1]"));
-        Lua("assert(Agents.CalculatePath(agent, V(31, 0, 5)) == nil and Agents.CalculatePathStartToTarget(V(0, 11, 0), V(1, 0, 1)) == nil)");
+        Lua("assert(Agents.CalculatePath(agent, V(31, 0, 5)) == nil)");
+        Lua("assert(Agents.CalculatePathStartToTarget(V(0, 11, 0), V(1, 0, 1)) == nil)");
         AssertNear(Hero.Position, Lua<Vector3>("Agents.SetDestinationAuto(agent, V(31, 0, 5))"));
         Assert.Equal(0, Lua<int>("Agents.IsMoving(agent)"));
 
@@ -46,6 +47,7 @@ public class NavMeshAgentToLuaTests : YardTest
         StepSeconds(0.5);
 
         Assert.Equal(stopped, Hero.Position);
-        Assert.Equal(Vector3.Zero, Lua<Vector3>("Agents.SetDestination(rig, V(1, 0, 1)) + Agents.SetDestinationAuto(rig, V(1, 0, 1))"));
+        Assert.Equal(
+            Vector3.Zero, Lua<Vector3>("Agents.SetDestination(rig, V(1, 0, 1)) + Agents.SetDestinationAuto(rig, V(1, 0, 1))"));
     }
 }

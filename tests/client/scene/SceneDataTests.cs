@@ -35,7 +35,8 @@ public class SceneDataTests : LuaTest
         table.Transform.Position = new Vector3(3, 3, 3);
         table.CollectData();
         AssertLogged("Can't get nav mesh data!");
-        new SceneObject().AddComponent<NavigationSurface>().Mesh = Terrain.Square(20, (x, z) => x + z / 4f, (x, _) => x is < 3 or > 4).ToMesh();
+        new SceneObject().AddComponent<NavigationSurface>().Mesh =
+            Terrain.Square(20, (x, z) => x + z / 4f, (x, _) => x is < 3 or > 4).ToMesh();
         table.CollectData();
         AssertLogged("Can't get ter size data!");
 
@@ -59,7 +60,8 @@ public class SceneDataTests : LuaTest
                 "m_Vector3Datas": { "_keys": ["Gate"], "_values": [[1, 2, 3]] } }] },
               { "name": "Size", "id": "size", "position": [0, 7, 0] },
               { "name": "Boxes", "id": "boxes", "children": [
-                { "name": "a", "position": [1, 3, 0], "scale": [2, 1, 2] }, { "name": "b", "position": [3, 4, 0], "scale": [6, 1, 2] } ] },
+                { "name": "a", "position": [1, 3, 0], "scale": [2, 1, 2] },
+                { "name": "b", "position": [3, 4, 0], "scale": [6, 1, 2] } ] },
               { "name": "Table", "id": "table", "components": [{ "class": "Qorr.TerrainNavData", "heightData": {
                 "_keys": [2, 4], "_values": [{ "_keys": [0], "_values": [20] }, { "_keys": [0], "_values": [40] }] } }] }
             ] }

@@ -7,7 +7,8 @@ public class SceneObjFilterTests : LuaTest
     [Fact]
     public void QualityAndDistanceHideTogetherAndEachRuleCanBeSwitchedOff()
     {
-        SceneObject[] things = [Decoration(0, 1, 10), Decoration(0, 1, 10.1f), Decoration(0, 7, 999), Decoration(2, 1, 5), Decoration(2, 1, 50)];
+        SceneObject[] things =
+            [Decoration(0, 1, 10), Decoration(0, 1, 10.1f), Decoration(0, 7, 999), Decoration(2, 1, 5), Decoration(2, 1, 50)];
         string Shown() => string.Concat(things.Select(thing => thing.Active ? '#' : '.'));
         Assert.Equal("###..", Shown());
 

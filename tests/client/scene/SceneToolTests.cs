@@ -14,7 +14,8 @@ public class SceneToolTests : PictureTest
         ground.Owner.AddComponent<MeshCollider>().Mesh = ground.Mesh;
         Grid grid = new SceneObject().AddComponent<Grid>();
         grid.Transform.Position = new Vector3(2, 1, 2);
-        new SceneObject("Marker", grid.Transform) { Layer = Layers.QualityScene }.AddComponent<BoxCollider>().Size = new Vector3(90, 50, 90);
+        new SceneObject("Marker", grid.Transform) { Layer = Layers.QualityScene }.AddComponent<BoxCollider>().Size =
+            new Vector3(90, 50, 90);
 
         grid.Initialize();
         Assert.Equal((32, 32), (grid.Row, grid.Column));
@@ -25,7 +26,8 @@ public class SceneToolTests : PictureTest
         Assert.Equal(0, grid.SampleGroundHeight(-1, 5));
         AssertNear(new Vector3(35, 13.375f, 37), grid.Transform.PointToWorld(grid.GetCellPositionRB(65, 69)), 0.005f);
         Transform root = grid.Transform.Find("SceneGridRoot")!;
-        Assert.Equal((8, 2 * 6 * 4), (root.ChildCount, root.Find("GridCell: 1-1")!.GetComponent<MeshRenderer>()!.Mesh!.VertexCount));
+        Assert.Equal(
+            (8, 2 * 6 * 4), (root.ChildCount, root.Find("GridCell: 1-1")!.GetComponent<MeshRenderer>()!.Mesh!.VertexCount));
 
         Vector3 Center(int row, int column) =>
             grid.Transform.PointToWorld((grid.GetCellPositionLT(row, column) + grid.GetCellPositionRB(row, column)) / 2);
@@ -41,7 +43,8 @@ public class SceneToolTests : PictureTest
         AbstractSceneCell raised = grid.GetCell(64, 65)!;
         raised.HeightLT = raised.HeightRT = raised.HeightLB = raised.HeightRB = 29;
         grid.UpdateCellHeight(64, 65);
-        Assert.True(Physics.Raycast(new Ray(Center(64, 65) + Vectors.Up, -Vectors.Up), out RayHit hit, layerMask: 1 << Layers.Default));
+        Assert.True(
+            Physics.Raycast(new Ray(Center(64, 65) + Vectors.Up, -Vectors.Up), out RayHit hit, layerMask: 1 << Layers.Default));
         Assert.Equal(30, hit.Point.Y, 1e-3f);
     }
 
@@ -54,7 +57,8 @@ public class SceneToolTests : PictureTest
         grid.GetCell(1, 2)!.HeightRT = 4;
         grid.Resize(2, 4);
 
-        Assert.Equal((SceneCell.GroudType.Safety, SceneCell.GroudType.Walkable), (grid.GetCell(1, 2)!.Ground, grid.GetCell(1, 3)!.Ground));
+        Assert.Equal(
+            (SceneCell.GroudType.Safety, SceneCell.GroudType.Walkable), (grid.GetCell(1, 2)!.Ground, grid.GetCell(1, 3)!.Ground));
         Assert.Equal((new Vector3(2, 4, 4), new Vector3(1, 0, 6)), (grid.GetCellPositionRT(1, 2), grid.GetCellPositionLB(1, 2)));
         Assert.Equal(new Vector2(3, 7.5f), grid.GetCellPosition(2, 3));
         Assert.Null(grid.GetCell(2, 0));
@@ -70,9 +74,11 @@ public class SceneToolTests : PictureTest
         atlas.SetPixel(6, 2, Color.Red);
         atlas.SetPixel(7, 2, Color.Green);
         Footprints prints = new SceneObject().AddComponent<Footprints>();
-        prints.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(Shader.Find("Zelvane/Footprint")) { MainTexture = atlas };
+        prints.GetComponent<MeshRenderer>()!.SharedMaterial =
+            new Material(Shader.Find("Zelvane/Footprint")) { MainTexture = atlas };
         void Add(float x, int cell, bool mirror, float duration) =>
-            Footprints.Instance!.AddFootprint(new Vector3(x, 0, 0), Vectors.Forward, Vectors.Right, new Vector2(1, 2), cell, mirror, duration, 1);
+            Footprints.Instance!.AddFootprint(
+                new Vector3(x, 0, 0), Vectors.Forward, Vectors.Right, new Vector2(1, 2), cell, mirror, duration, 1);
         LookDownAt(default, 5);
         StepSeconds(1);
 

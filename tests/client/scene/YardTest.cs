@@ -12,14 +12,18 @@ public abstract class YardTest : LuaTest
         { "objects": [
           { "name": "Ground", "layer": "ColliderScene", "components": [
             { "class": "MeshCollider", "Mesh": "yard" }, { "class": "NavigationSurface", "Mesh": "yard" } ] },
-          { "name": "Hero", "id": "hero", "tag": "MainRole", "position": [5, 0, 5], "components": [{ "class": "NavigationAgent" }] },
-          { "name": "Camera", "tag": "MainCamera", "components": [{ "class": "Camera" }, { "class": "CameraBrain", "BlendTime": 0.5 }] },
+          { "name": "Hero", "id": "hero", "tag": "MainRole", "position": [5, 0, 5], "components": [
+            { "class": "NavigationAgent" }] },
+          { "name": "Camera", "tag": "MainCamera", "components": [
+            { "class": "Camera" }, { "class": "CameraBrain", "BlendTime": 0.5 }] },
           { "name": "FreeLookCamera", "id": "orbit", "components": [{ "class": "OrbitCamera", "Priority": 10 }] },
-          { "name": "FixedCamera", "id": "fixed", "components": [{ "class": "PlainCamera", "Priority": 20, "Body": { "FollowOffset": [0, 30, -10] } }] },
+          { "name": "FixedCamera", "id": "fixed", "components": [
+            { "class": "PlainCamera", "Priority": 20, "Body": { "FollowOffset": [0, 30, -10] } }] },
           { "name": "Cinema", "id": "cinema", "components": [{ "class": "PlainCamera", "Priority": 0 }] },
           { "name": "Rig", "id": "rig", "components": [{ "class": "Qorr.CameraManager", "m_NoiseProfile": "shake",
             "camera3DParam": { "minRadius": 4, "maxRadius": 16, "rotation_X": 0.2, "rotation_Y": 0.1, "scroll_speed": 0.01 },
-            "m_CameraGroup": { "_keys": ["FreeLookCamera", "FixedCamera", "Cinema"], "_values": ["#orbit", "#fixed", "#cinema"] } }] },
+            "m_CameraGroup": {
+              "_keys": ["FreeLookCamera", "FixedCamera", "Cinema"], "_values": ["#orbit", "#fixed", "#cinema"] } }] },
           { "name": "Data", "components": [{ "class": "Qorr.SceneDataHolder",
             "m_GameObjectDatas": { "_keys": ["Hero", "Rig"], "_values": ["#hero", "#rig"] },
             "m_Vector3Datas": { "_keys": ["Gate"], "_values": [[1, 2, 3]] } }] }

@@ -44,7 +44,8 @@ public class TriangleTreeTests
 
             // No corner lies nearer to the point, along the way to it, than the closest point does.
             Vector3 closest = nearest.ClosestPoint(point);
-            Assert.All([nearest.A, nearest.B, nearest.C], corner => Assert.True(Vector3.Dot(corner - closest, point - closest) < 1e-3f));
+            Assert.All(
+                [nearest.A, nearest.B, nearest.C], corner => Assert.True(Vector3.Dot(corner - closest, point - closest) < 1e-3f));
         }
     }
 

@@ -6,7 +6,8 @@ public class NavigationTests : EngineTest
     private readonly NavigationSurface m_Surface = new SceneObject().AddComponent<NavigationSurface>();
     private readonly NavigationPath m_Path = new();
 
-    public NavigationTests() => m_Surface.Mesh = Terrain.Square(20, (x, _) => x * 0.5f, (x, z) => (x != 10 || z >= 15) && z != 17).ToMesh();
+    public NavigationTests() =>
+        m_Surface.Mesh = Terrain.Square(20, (x, _) => x * 0.5f, (x, z) => (x != 10 || z >= 15) && z != 17).ToMesh();
 
     [Fact]
     public void PathsTurnAtWallsAndTellHowFarTheyGet()
@@ -59,12 +60,14 @@ public class NavigationTests : EngineTest
         NavigationAgent agent = Agent(On(5, 5));
         agent.Move(nowhere);
         Assert.False(agent.SetDestination(nowhere) | agent.Warp(nowhere) | Navigation.FindPath(nowhere, On(1, 1), m_Path));
-        Assert.False(Navigation.FindNearestPoint(nowhere, float.PositiveInfinity, out _) | Navigation.FindNearestEdge(nowhere, out _));
+        Assert.False(
+            Navigation.FindNearestPoint(nowhere, float.PositiveInfinity, out _) | Navigation.FindNearestEdge(nowhere, out _));
         Assert.True(agent.Trace(nowhere, out _) && agent.Trace(new Vector3(float.MaxValue), out _));
         Assert.Equal(On(5, 5), agent.Position);
 
         agent.SetDestination(On(15, 5));
-        m_Surface.Mesh = new Terrain([On(0, 0), On(1, 1), On(2, 2), nowhere, Vectors.Up], [0, 1, 2, 0, 1, 3, 0, 0, 0, 0, 1, 4, 0, 1, 9]).ToMesh();
+        m_Surface.Mesh = new Terrain(
+            [On(0, 0), On(1, 1), On(2, 2), nowhere, Vectors.Up], [0, 1, 2, 0, 1, 3, 0, 0, 0, 0, 1, 4, 0, 1, 9]).ToMesh();
         Step();
         Assert.False(agent.IsOnMesh | agent.HasPath | Navigation.FindNearestPoint(default, 100, out _));
         Assert.Empty(Navigation.Triangulate().Vertices);

@@ -15,7 +15,8 @@ public class PathFinderTests
         {
             HashSet<(int, int)> open = Maze(random);
             Terrain ground = Terrain.Square(Size, isOpen: (x, z) => open.Contains((x, z)));
-            NavigationMesh mesh = new(Triangle.From([.. ground.Vertices.Select(vertex => rotation.Rotate(vertex))], ground.Indices));
+            NavigationMesh mesh =
+                new(Triangle.From([.. ground.Vertices.Select(vertex => rotation.Rotate(vertex))], ground.Indices));
             PathFinder finder = new(mesh);
             NavigationPath path = new();
             for (int i = 0; i < 12; i++)
@@ -32,6 +33,26 @@ public class PathFinderTests
                     Assert.Equal(shortest, corners.Zip(corners.Skip(1), Vector3.Distance).Sum(), 1e-3f);
                 }
             }
+        }
+    }
+
+    [Fact]
+    public void SlidingAboutAMazeNeverLeavesItOrSticksToAWall()
+    {
+        Quaternion rotation = Rotations.FromEuler(0, 33, 0);
+        Random random = new(3);
+        Terrain ground = Terrain.Square(Size, (x, z) => MathF.Sin(x + z), (x, z) => x % 3 != 1 || z % 2 != 1);
+        Vector3[] vertices = [.. ground.Vertices.Select(vertex => rotation.Rotate(vertex) + new Vector3(400, 0, 300))];
+        NavigationMesh mesh = new(Triangle.From(vertices, ground.Indices));
+        MeshPoint place = mesh.Locate(vertices[0])!.Value;
+        for (int i = 0; i < 20_000; i++)
+        {
+            Vector3 offset = Rotations.FromEuler(0, 33 + 15 * random.Next(24), 0).Rotate(Vectors.Forward) * random.Next(1, 4) / 2;
+            place = mesh.Slide(place, offset);
+            Assert.NotNull(mesh.FindNearest(place.Position, 1e-3f));
+
+            Triangle own = mesh.Triangles[place.Triangle];
+            Assert.False(mesh.Trace(place, (own.A + own.B + own.C) / 3, out _, out _));
         }
     }
 
@@ -60,7 +81,8 @@ public class PathFinderTests
     private static float ShortestByExhaustion(HashSet<(int, int)> open, Vector3 start, Vector3 goal)
     {
         IEnumerable<Vector3> corners = Terrain.Square(Size).Vertices.Where(vertex => OpenAround(open, vertex) == 3);
-        Dictionary<Vector3, float> waiting = corners.Append(goal).Distinct().ToDictionary(point => point, _ => float.PositiveInfinity);
+        Dictionary<Vector3, float> waiting =
+            corners.Append(goal).Distinct().ToDictionary(point => point, _ => float.PositiveInfinity);
         waiting[start] = 0;
         while (true)
         {
@@ -83,7 +105,8 @@ public class PathFinderTests
         float[] crossings = [.. Enumerable.Range(0, Size + 1)
             .SelectMany(line => new[] { (line - from.X) / (to.X - from.X), (line - from.Z) / (to.Z - from.Z), 0, 1 })
             .Where(t => t is >= 0 and <= 1).Distinct().Order()];
-        return crossings.Zip(crossings.Skip(1)).All(part => OpenAround(open, Vector3.Lerp(from, to, (part.First + part.Second) / 2)) > 0);
+        return crossings.Zip(crossings.Skip(1)).All(
+            part => OpenAround(open, Vector3.Lerp(from, to, (part.First + part.Second) / 2)) > 0);
     }
 
     private static int OpenAround(HashSet<(int, int)> open, Vector3 point) => Enumerable.Range(0, 4).Count(i =>

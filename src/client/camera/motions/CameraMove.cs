@@ -1,6 +1,8 @@
 namespace Qorr;
 
-/// <summary>Swings a camera's parent along an arc to a point while its field of view changes, and calls a script on arrival.</summary>
+/// <summary>
+/// Swings a camera's parent along an arc to a point while its field of view changes, and calls a script on arrival.
+/// </summary>
 public sealed class CameraMove : Component
 {
     private const float ArrivalDistance = 0.001f;
@@ -22,7 +24,9 @@ public sealed class CameraMove : Component
     private bool m_IsMoving;
     private LuaFunction? m_OnFinished;
 
-    /// <summary>Prepares a move. With <paramref name="lerp"/> the field of view changes gradually, without it at the start.</summary>
+    /// <summary>
+    /// Prepares a move. With <paramref name="lerp"/> the field of view changes gradually, without it at the start.
+    /// </summary>
     public void ChangeFieldOfView(Transform? camera, float from, float to, bool lerp, Vector3 target, Vector3 offset)
     {
         bool widens = from < to;
@@ -68,7 +72,8 @@ public sealed class CameraMove : Component
         SetFieldOfView(Maths.Lerp(m_FieldOfView.From, m_FieldOfView.To, 1 - Remaining(m_Carrier.Position)));
     }
 
-    private float Remaining(Vector3 position) => Maths.InverseLerp(0, Vector3.Distance(m_From, m_To), Vector3.Distance(position, m_To));
+    private float Remaining(Vector3 position) =>
+        Maths.InverseLerp(0, Vector3.Distance(m_From, m_To), Vector3.Distance(position, m_To));
 
     private void SetFieldOfView(float degrees)
     {

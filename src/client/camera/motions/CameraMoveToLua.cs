@@ -6,7 +6,8 @@ namespace Qorr;
 public sealed class CameraMoveToLua : ComponentToLua<CameraMove>
 {
     public static void ChangeFieldOfView(int handle, int camera, int from, int to, int lerp, Vector3 target, Vector3 offset) =>
-        GetCom(handle)?.ChangeFieldOfView(LuaObjectPool.singleton().GetTransform(camera), from, to, LuaAccelerator.intToBool(lerp), target, offset);
+        GetCom(handle)?.ChangeFieldOfView(
+            LuaObjectPool.singleton().GetTransform(camera), from, to, LuaAccelerator.intToBool(lerp), target, offset);
 
     public static void StartChange(int handle) => GetCom(handle)?.StartChange();
 

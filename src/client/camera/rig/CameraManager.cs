@@ -92,7 +92,8 @@ public sealed class CameraManager : Component
     public static string GetCameraTypeName(int type) => ((CameraRigType)type).ToString();
 
     /// <summary>The primary mouse button as a finger, given the tests for its three states; finger -1 when it is in none.</summary>
-    public static MouseOrTouchParam GetMouseOrTouchParam(int fingId, MouseOrTouchEvent down, MouseOrTouchEvent press, MouseOrTouchEvent up) =>
+    public static MouseOrTouchParam GetMouseOrTouchParam(
+        int fingId, MouseOrTouchEvent down, MouseOrTouchEvent press, MouseOrTouchEvent up) =>
         down(0) ? new(fingId, MouseOrTouchPhase.Began, Input.MousePosition)
         : press(0) ? new(fingId, MouseOrTouchPhase.Moved, Input.MousePosition)
         : up(0) ? new(fingId, MouseOrTouchPhase.End, Input.MousePosition)
@@ -109,7 +110,9 @@ public sealed class CameraManager : Component
             return;
         }
 
-        m_Router.Route = key == Free3DCamera?.Name ? EventTouch.Orbit : key == FixedCamera?.Name ? EventTouch.SceneTouch : EventTouch.None;
+        m_Router.Route = key == Free3DCamera?.Name ? EventTouch.Orbit
+            : key == FixedCamera?.Name ? EventTouch.SceneTouch
+            : EventTouch.None;
     }
 
     /// <summary>Gives the targets to the camera that the brain shows, and to every camera that becomes current later.</summary>
@@ -123,7 +126,9 @@ public sealed class CameraManager : Component
         }
     }
 
-    /// <summary>Shakes the picture for a scaled time. The intensity is the noise's frequency; the first shake to end ends all.</summary>
+    /// <summary>
+    /// Shakes the picture for a scaled time. The intensity is the noise's frequency; the first shake to end ends all.
+    /// </summary>
     public void Shake(float shakeTime, float shakeIntensity)
     {
         if (m_Current.IsAlive && !UnshakeFlag)

@@ -7,17 +7,20 @@ namespace Qorr;
 public sealed class CameraManagerToLua : ComponentToLua<CameraManager>
 {
     /// <summary>Calls a function with the names of the outgoing and the incoming camera whenever a blend ends.</summary>
-    public static void AddCutEvent(int handle, Action<string, string> function) => GetCom(handle)?.CutEventHandle += function.CallWithNames;
+    public static void AddCutEvent(int handle, Action<string, string> function) =>
+        GetCom(handle)?.CutEventHandle += function.CallWithNames;
 
     /// <summary>Takes back one <see cref="AddCutEvent"/> of the same function.</summary>
-    public static void RemoveCutEvent(int handle, Action<string, string> function) => GetCom(handle)?.CutEventHandle -= function.CallWithNames;
+    public static void RemoveCutEvent(int handle, Action<string, string> function) =>
+        GetCom(handle)?.CutEventHandle -= function.CallWithNames;
 
     /// <summary>Blends to the camera of a key, such as "FreeLookCamera" or "FixedCamera", and routes touches to suit it.</summary>
     public static void SetCameraMode(int handle, string key) => GetCom(handle)?.SetCameraMode(key);
 
     /// <summary>Sets the objects to move with and to look at. Call it before a mode switch of the same frame, not after.</summary>
     public static void SetCameraFollow(int handle, int follow, int lookAt) =>
-        GetCom(handle)?.SetCameraFollow(LuaObjectPool.singleton().GetGameObject(follow), LuaObjectPool.singleton().GetGameObject(lookAt));
+        GetCom(handle)?.SetCameraFollow(
+            LuaObjectPool.singleton().GetGameObject(follow), LuaObjectPool.singleton().GetGameObject(lookAt));
 
     /// <summary>The handle that scripts already hold for what the shown camera follows, or 0.</summary>
     public static int GetActiveCameraFollow(int handle) => GetCom(handle)?.cameraBrain?.Live?.Follow.IfAlive() is { } follow
@@ -67,7 +70,9 @@ public sealed class CameraManagerToLua : ComponentToLua<CameraManager>
 
 file static class CutListeners
 {
-    /// <summary>An extension, because delegates made of one are equal when their functions are the same, and so can be removed.</summary>
+    /// <summary>
+    /// An extension, because delegates made of one are equal when their functions are the same, and so can be removed.
+    /// </summary>
     public static void CallWithNames(this Action<string, string> function, VirtualCamera outgoing, VirtualCamera incoming) =>
         function(outgoing.Name, incoming.Name);
 }

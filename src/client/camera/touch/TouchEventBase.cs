@@ -11,7 +11,8 @@ public abstract class TouchEventBase
 
     private const float RayLength = 300;
 
-    private static readonly int s_TouchLayerMask = LayerMaskExtension.GetMask([Layers.ColliderScene, Layers.ColliderRole, Layers.QualityRole]);
+    private static readonly int s_TouchLayerMask =
+        LayerMaskExtension.GetMask([Layers.ColliderScene, Layers.ColliderRole, Layers.QualityRole]);
 
     private static LuaFunction? s_LuaTouchUp;
     private static LuaFunction? s_LuaTouchDown;

@@ -108,7 +108,8 @@ internal sealed class TouchRouter(CameraManager manager)
             touch.Event = IsOnUI(touch.touchPosition) ? EventTouch.Ui : Route;
             CloneTouchBase(touch);
         }
-        else if (Route == EventTouch.Orbit && touch.Phase == MouseOrTouchPhase.End && handler is TouchOrbitCamera { GetDragFlag: false })
+        else if (Route == EventTouch.Orbit && touch.Phase == MouseOrTouchPhase.End
+            && handler is TouchOrbitCamera { GetDragFlag: false })
         {
             // It was a tap, whose lift scripts must hear of.
             touch.Event = EventTouch.SceneTouch;
@@ -161,10 +162,13 @@ internal sealed class TouchRouter(CameraManager manager)
     }
 
     private Vector2 Drag() =>
-        TouchOrbitCamera.ActiveCount == 1 && m_ActiveTouches.Find(IsOrbiting) is { Phase: MouseOrTouchPhase.Moved } touch ? touch.Delta : default;
+        TouchOrbitCamera.ActiveCount == 1 && m_ActiveTouches.Find(IsOrbiting) is { Phase: MouseOrTouchPhase.Moved } touch
+            ? touch.Delta
+            : default;
 
     private float Pinch() =>
-        TouchOrbitCamera.ActiveCount == 2 && m_ActiveTouches.Find(IsOrbiting) is { } first && m_ActiveTouches.FindLast(IsOrbiting) is { } second
+        TouchOrbitCamera.ActiveCount == 2 && m_ActiveTouches.Find(IsOrbiting) is { } first
+            && m_ActiveTouches.FindLast(IsOrbiting) is { } second
             ? TouchOrbitCamera.MeasurePinch(Vector2.Distance(first.touchPosition, second.touchPosition))
             : 0;
 }

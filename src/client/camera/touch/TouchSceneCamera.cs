@@ -1,6 +1,8 @@
 namespace Qorr;
 
-/// <summary>Tells scripts where a finger touches the scene. Of several fingers, only the last to lift is reported as lifted.</summary>
+/// <summary>
+/// Tells scripts where a finger touches the scene. Of several fingers, only the last to lift is reported as lifted.
+/// </summary>
 public sealed class TouchSceneCamera : TouchEventBase
 {
     private static readonly Stack<TouchSceneCamera> s_Cache = [];

@@ -24,12 +24,16 @@ public sealed class NavMeshAgentToLua : ComponentToLua<NavigationAgent>
             return agent?.Transform.Position ?? default;
         }
 
-        Vector3 destination = agent.Trace(target, out NavigationHit block) ? SlideAlong(block, agent.Position, target) ?? block.Position : target;
+        Vector3 destination = agent.Trace(target, out NavigationHit block)
+            ? SlideAlong(block, agent.Position, target) ?? block.Position
+            : target;
         agent.SetDestination(destination);
         return destination;
     }
 
-    /// <summary>Walks around obstacles to the snapped target and returns it; without a complete path, returns where the agent is.</summary>
+    /// <summary>
+    /// Walks around obstacles to the snapped target and returns it; without a complete path, returns where the agent is.
+    /// </summary>
     public static Vector3 SetDestinationAuto(int handle, Vector3 target)
     {
         NavigationAgent? agent = GetCom(handle);
@@ -105,14 +109,17 @@ public sealed class NavMeshAgentToLua : ComponentToLua<NavigationAgent>
     public static Vector3[]? CalculatePathStartToTarget(Vector3 start, Vector3 target) =>
         Snap(start) is { } from && Snap(target) is { } goal && Navigation.FindPath(from, goal, s_Path) ? CompleteCorners() : null;
 
-    private static Vector3? Snap(Vector3 position) => Navigation.FindNearestPoint(position, SampleRange, out Vector3 point) ? point : null;
+    private static Vector3? Snap(Vector3 position) =>
+        Navigation.FindNearestPoint(position, SampleRange, out Vector3 point) ? point : null;
 
     private static Vector3[]? CompleteCorners() => s_Path.Status == PathStatus.Complete ? s_Path.Corners.ToArray() : null;
 
     /// <summary>For an agent that already stands at the edge which blocks it, a point further along that edge.</summary>
     private static Vector3? SlideAlong(NavigationHit block, Vector3 position, Vector3 target)
     {
-        Vector3 normal = block.Normal.IsNearZero() && Navigation.FindNearestEdge(block.Position, out NavigationHit edge) ? edge.Normal : block.Normal;
+        Vector3 normal = block.Normal.IsNearZero() && Navigation.FindNearestEdge(block.Position, out NavigationHit edge)
+            ? edge.Normal
+            : block.Normal;
         if (((block.Position - position) with { Y = 0 }).LengthSquared() > WarpEdgePrecision || normal.IsNearZero())
         {
             return null;

@@ -26,7 +26,8 @@ public sealed class SceneDataHolder : Component
     /// <summary>The holder that was created last, for as long as it lives.</summary>
     public static SceneDataHolder? singleton { get; private set; }
 
-    public SceneObject? GetGameObjectData(string key) => Lookup(m_GameObjectDatas, key, "GetGameObjectData error!key not exist!key===").IfAlive();
+    public SceneObject? GetGameObjectData(string key) =>
+        Lookup(m_GameObjectDatas, key, "GetGameObjectData error!key not exist!key===").IfAlive();
 
     public Vector3 GetVector3Data(string key) => Lookup(m_Vector3Datas, key, "GetVector3Data error!key not exist!key===");
 
@@ -42,7 +43,9 @@ public sealed class SceneDataHolder : Component
 
     public void AddStringData(string key, string value) => m_StringDatas[key] = value;
 
-    /// <summary>From the baked table if there is one; else from the first height box around the point; else the scene's own.</summary>
+    /// <summary>
+    /// From the baked table if there is one; else from the first height box around the point; else the scene's own.
+    /// </summary>
     public float GetSceneHeight(float x, float z)
     {
         if (m_TerNavData.IsAlive)

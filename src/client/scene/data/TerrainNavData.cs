@@ -17,7 +17,9 @@ public sealed class TerrainNavData : Component
 
     public int GetNavLength() => heightData.Count;
 
-    /// <summary>Bakes the table over the extent of the root object tagged "TerSize". For content tools, which run no frames.</summary>
+    /// <summary>
+    /// Bakes the table over the extent of the root object tagged "TerSize". For content tools, which run no frames.
+    /// </summary>
     public void CollectData()
     {
         if (Application.IsPlaying)
@@ -68,7 +70,8 @@ public sealed class TerrainNavData : Component
         YToHeight column = [];
         for (int z = 0; z <= lastZ; z++)
         {
-            if (Physics.Raycast(new Ray(new Vector3(x, RayHeight, z), -Vectors.Up), out RayHit hit, 2 * RayHeight, 1 << Owner.Layer))
+            Ray down = new(new Vector3(x, RayHeight, z), -Vectors.Up);
+            if (Physics.Raycast(down, out RayHit hit, 2 * RayHeight, 1 << Owner.Layer))
             {
                 column.Add(z, hit.Point.Y);
             }

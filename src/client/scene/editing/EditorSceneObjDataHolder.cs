@@ -55,7 +55,8 @@ public sealed class EditorSceneObjDataHolder : Component
         }
         else
         {
-            Log.Error($"EditorSceneObjDataHolder::SetData error!type not fixed!data type={property.type},value type={value?.GetType()}");
+            Log.Error(
+                $"EditorSceneObjDataHolder::SetData error!type not fixed!data type={property.type},value type={value?.GetType()}");
         }
     }
 

@@ -1,7 +1,9 @@
 using Engine.Widgets;
 using Qorr;
 
-/// <summary>Lets a tester walk the main role through a scene with an on-screen stick, and marks where a tap meets the ground.</summary>
+/// <summary>
+/// Lets a tester walk the main role through a scene with an on-screen stick, and marks where a tap meets the ground.
+/// </summary>
 public sealed class SceneEditorMainRoleCon : Component
 {
     // How far the knob must be pushed for the role to move, and how far it goes, in UI units.
@@ -65,7 +67,9 @@ public sealed class SceneEditorMainRoleCon : Component
         if (Input.WasPressed(MouseButton.Left) && Camera.Main is { } camera)
         {
             m_TapRay = camera.ScreenPointToRay(Input.MousePosition);
-            touchPos = Navigation.FindNearestPoint(TapAtHeight(TapPlaneHeight), TapReach, out Vector3 ground) ? TapAtHeight(ground.Y) : default;
+            touchPos = Navigation.FindNearestPoint(TapAtHeight(TapPlaneHeight), TapReach, out Vector3 ground)
+                ? TapAtHeight(ground.Y)
+                : default;
         }
     }
 

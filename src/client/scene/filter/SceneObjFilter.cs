@@ -93,7 +93,8 @@ public sealed class SceneObjFilter : Component
         setting = value;
         foreach (SceneObjFilterEntity entity in LiveEntities())
         {
-            entity.Owner.Active = (!QualityFilterEnable || IsGoodEnoughFor(entity)) && (!DisFilterEnable || s_Instance?.IsNear(entity) != false);
+            entity.Owner.Active = (!QualityFilterEnable || IsGoodEnoughFor(entity))
+                && (!DisFilterEnable || s_Instance?.IsNear(entity) != false);
         }
     }
 
@@ -137,6 +138,8 @@ public sealed class SceneObjFilter : Component
     private bool? IsNear(SceneObjFilterEntity entity)
     {
         int squared = config?.GetSqrtFiltrDistance(entity.LodLayer) ?? 0;
-        return CameraTran is { } camera ? squared == 0 || Vector3.DistanceSquared(camera.Position, entity.Transform.Position) <= squared : null;
+        return CameraTran is { } camera
+            ? squared == 0 || Vector3.DistanceSquared(camera.Position, entity.Transform.Position) <= squared
+            : null;
     }
 }

@@ -1,6 +1,8 @@
 namespace Qorr;
 
-/// <summary>How far away the decoration of each level-of-detail layer is shown. A layer with no distance, or 0, always is.</summary>
+/// <summary>
+/// How far away the decoration of each level-of-detail layer is shown. A layer with no distance, or 0, always is.
+/// </summary>
 public sealed class SceneObjFilterConfig : DataAsset
 {
     public DistanceFilterDic distanceFilter = [];

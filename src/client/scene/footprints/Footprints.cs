@@ -4,6 +4,7 @@ namespace Zelvane;
 /// Draws a scene's footprints as quads of one mesh, the newest replacing the oldest. Their material uses the shader
 /// "Zelvane/Footprint", which fades them out. Positions are in the space of this object, so keep it at the origin.
 /// </summary>
+[LuaBound]
 public sealed class Footprints : Component
 {
     private static readonly Logger s_Logger = LogSystem.GetLogger("Footprints");
@@ -34,8 +35,11 @@ public sealed class Footprints : Component
 
     /// <param name="size">The width along <paramref name="rht"/> and the length along <paramref name="fwd"/>.</param>
     /// <param name="printIndex">The cell of the atlas, row by row. The front of a print is the bottom of its cell.</param>
-    /// <param name="duration">The seconds until the print is gone, of which it spends the last <paramref name="fadeout"/> fading.</param>
-    public void AddFootprint(Vector3 pos, Vector3 fwd, Vector3 rht, Vector2 size, int printIndex, bool mirror, float duration, float fadeout)
+    /// <param name="duration">
+    /// The seconds until the print is gone, of which it spends the last <paramref name="fadeout"/> fading.
+    /// </param>
+    public void AddFootprint(
+        Vector3 pos, Vector3 fwd, Vector3 rht, Vector2 size, int printIndex, bool mirror, float duration, float fadeout)
     {
         if (printIndex < 0 || printIndex >= printRow * printColumn)
         {
@@ -49,7 +53,8 @@ public sealed class Footprints : Component
         {
             // From the front left corner, across and back.
             Vector2 place = new(corner % 2, corner / 2);
-            m_Vertices[first + corner] = pos + rht * (size.X * (place.X - 0.5f)) - fwd * (size.Y * (place.Y - 0.5f)) + Vectors.Up * groundOffset;
+            m_Vertices[first + corner] =
+                pos + rht * (size.X * (place.X - 0.5f)) - fwd * (size.Y * (place.Y - 0.5f)) + Vectors.Up * groundOffset;
             m_Normals[first + corner] = Vectors.Up;
             m_Uvs[first + corner] = (cell + place with { X = mirror ? 1 - place.X : place.X }) / new Vector2(printColumn, printRow);
             m_Lifetimes[first + corner] = new Vector2(Time.Elapsed + duration, fadeout);

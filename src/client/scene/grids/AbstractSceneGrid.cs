@@ -80,7 +80,9 @@ public abstract class AbstractSceneGrid : Component
         SetCounts(rows, columns);
     }
 
-    /// <summary>Fills an empty grid. One that has cells only takes note of the size; change that with <see cref="Resize"/>.</summary>
+    /// <summary>
+    /// Fills an empty grid. One that has cells only takes note of the size; change that with <see cref="Resize"/>.
+    /// </summary>
     public void EnsureCells(int rows, int columns)
     {
         SetCounts(rows, columns);
@@ -114,7 +116,9 @@ public abstract class AbstractSceneGrid : Component
         UpdateMesh();
     }
 
-    /// <summary>The world height of the highest ground at a point, or 0. The grid's children and its own chunks are no ground.</summary>
+    /// <summary>
+    /// The world height of the highest ground at a point, or 0. The grid's children and its own chunks are no ground.
+    /// </summary>
     public float SampleGroundHeight(float x, float z)
     {
         Physics.RaycastAll(new Ray(new Vector3(x, RayHeight, z), -Vectors.Up), m_Hits, RayLength, groundMask);

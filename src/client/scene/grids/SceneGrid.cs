@@ -21,7 +21,9 @@ public sealed class SceneGrid
 
     private CellTable<SceneCell> Table => new(cells, row, column, cellSize);
 
-    /// <summary>Fills an empty grid. One that has cells only takes note of the size; change that with <see cref="Resize"/>.</summary>
+    /// <summary>
+    /// Fills an empty grid. One that has cells only takes note of the size; change that with <see cref="Resize"/>.
+    /// </summary>
     public void Build(int rows, int columns)
     {
         (row, column) = (rows, columns);
@@ -31,7 +33,8 @@ public sealed class SceneGrid
         }
     }
 
-    public void Resize(int rows, int columns) => (cells, row, column) = (Table.Resized(rows, columns, () => new SceneCell()), rows, columns);
+    public void Resize(int rows, int columns) =>
+        (cells, row, column) = (Table.Resized(rows, columns, () => new SceneCell()), rows, columns);
 
     public SceneCell? GetCell(int row, int column)
     {

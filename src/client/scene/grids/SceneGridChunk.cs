@@ -1,6 +1,8 @@
 namespace Zelvane;
 
-/// <summary>Draws one block of a grid's cells, as a mesh of coloured quads that rays can hit and a mesh of their outlines.</summary>
+/// <summary>
+/// Draws one block of a grid's cells, as a mesh of coloured quads that rays can hit and a mesh of their outlines.
+/// </summary>
 internal sealed class SceneGridChunk
 {
     /// <summary>The most cells along each side.</summary>
@@ -25,11 +27,13 @@ internal sealed class SceneGridChunk
         }
 
         string place = $"{chunkRow}-{chunkColumn}";
-        MeshRenderer cells = Build(root, "GridCell: " + place, "Zelvane/Editor/GridCell", MeshTopology.Triangles, [2, 1, 0, 0, 3, 2]);
+        MeshRenderer cells =
+            Build(root, "GridCell: " + place, "Zelvane/Editor/GridCell", MeshTopology.Triangles, [2, 1, 0, 0, 3, 2]);
         m_CellMesh = cells.Mesh!;
         m_CellMesh.SetColors(m_Colors);
         cells.Owner.AddComponent<MeshCollider>().Mesh = m_CellMesh;
-        m_OutlineMesh = Build(root, "GridOutline: " + place, "Zelvane/Editor/GridOutline", MeshTopology.Lines, [0, 1, 1, 2, 2, 3, 3, 0]).Mesh!;
+        m_OutlineMesh =
+            Build(root, "GridOutline: " + place, "Zelvane/Editor/GridOutline", MeshTopology.Lines, [0, 1, 1, 2, 2, 3, 3, 0]).Mesh!;
     }
 
     public void FillChunkColors(Func<AbstractSceneCell, Color> colorOf)
@@ -76,7 +80,8 @@ internal sealed class SceneGridChunk
     {
         Mesh mesh = new() { Name = name };
         mesh.SetPositions(m_Vertices);
-        mesh.SetIndices([.. Enumerable.Range(0, m_Vertices.Length / 4).SelectMany(_ => indicesOfCell, (cell, index) => 4 * cell + index)], topology);
+        IEnumerable<int> cells = Enumerable.Range(0, m_Vertices.Length / 4);
+        mesh.SetIndices([.. cells.SelectMany(_ => indicesOfCell, (cell, index) => 4 * cell + index)], topology);
         Material material = new(Shader.Find(shader)!);
         m_Assets.AddRange(mesh, material);
 
