@@ -9,6 +9,11 @@ public class PreviewWalkerTests : YardTest
     {
         Manager.Free3DCamera!.Heading.Value = 90;
         UseCamera("FreeLookCamera");
+        Hero.GetComponent<NavigationAgent>()!.DestroyNow();
+        Animator animator = Hero.Owner.AddComponent<Animator>();
+        animator.Controller = Serializer.ReadAsset<AnimatorController>(
+            Json("""{ "Parameters": [{ "Name": "state", "Kind": "Int" }], "Layers": [{ "States": [{ "Name": "Idle" }] }] }"""),
+            new TestAssets());
         WidgetListener pad = AddWidget();
         Transform knob = new SceneObject("Knob", pad.Transform).Transform;
         SceneEditorMainRoleCon walker = new SceneObject().AddComponent<SceneEditorMainRoleCon>();
@@ -25,12 +30,13 @@ public class PreviewWalkerTests : YardTest
         AssertNear(new Vector3(0, 100, 0), knob.LocalPosition, 0.01f);
         AssertNear(new Vector3(8, 0, 5), Hero.Position, 0.01f);
         AssertNear(Vectors.Right, Hero.Forward);
+        Assert.Equal(1, animator.GetInt(Animator.NameToId("state")));
         StepSeconds(1);
         AssertNear(new Vector3(10, 0, 5), Hero.Position, 0.01f);
 
         InputQueue.MouseUp(default);
         Step();
-        Assert.Equal(Vector3.Zero, knob.LocalPosition);
+        Assert.Equal((Vector3.Zero, 0), (knob.LocalPosition, animator.GetInt(Animator.NameToId("state"))));
     }
 
     [Theory]

@@ -51,6 +51,17 @@ public class SceneDataTests : LuaTest
         AssertLogged("TerrainNavData  CollectData can only be called in Editor mode");
     }
 
+    [Fact]
+    public void ScriptsAddFootprintsToTheScenesOwnMesh()
+    {
+        Mesh mesh = new SceneObject().AddComponent<Zelvane.Footprints>().GetComponent<MeshRenderer>()!.Mesh!;
+        Lua("""
+            local V = Vector3.New
+            Zelvane.Footprints.Instance:AddFootprint(V(5, 1, 5), V(0, 0, 1), V(1, 0, 0), Vector2.New(1, 2), 0, false, 9, 1)
+            """);
+        AssertNear(new Vector3(4.5f, 1.02f, 6), mesh.Positions[0]);
+    }
+
     private SceneDataHolder Load(string keys, string values)
     {
         Scenes.Load(new SceneAsset(Json($$"""
