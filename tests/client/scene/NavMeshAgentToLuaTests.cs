@@ -42,7 +42,8 @@ public class NavMeshAgentToLuaTests : YardTest
     {
         Lua("Agents.SetDestinationAuto(agent, V(15, 0, 5))");
         StepSeconds(0.5);
-        Lua("Agents.StopMove(rig) assert(Agents.IsMoving(agent) == 1 and Agents.IsMoving(rig) == 0) Agents.StopMove(agent)");
+        Lua("Agents.StopMove(rig) Agents.StopMove(0) assert(Agents.IsMoving(agent) == 1 and Agents.IsMoving(rig) == 0)");
+        Lua("Agents.StopMove(agent) Agents.SetNotAgentPos(0, V(1, 0, 1)) Cameras.SetCameraMode(0, 'FixedCamera')");
         Vector3 stopped = Hero.Position;
         StepSeconds(0.5);
 

@@ -6,10 +6,10 @@ namespace Qorr;
 public sealed class CameraMoveToLua : ComponentToLua<CameraMove>
 {
     public static void ChangeFieldOfView(int handle, int camera, int from, int to, int lerp, Vector3 target, Vector3 offset) =>
-        GetCom(handle)?.ChangeFieldOfView(
+        Resolve(handle)?.ChangeFieldOfView(
             LuaObjectPool.singleton().GetTransform(camera), from, to, LuaAccelerator.intToBool(lerp), target, offset);
 
-    public static void StartChange(int handle) => GetCom(handle)?.StartChange();
+    public static void StartChange(int handle) => Resolve(handle)?.StartChange();
 
-    public static void SetMoveFinishCallback(int handle, LuaFunction? function) => GetCom(handle)?.SetMoveFinishCallback(function);
+    public static void SetMoveFinishCallback(int handle, LuaFunction? function) => Resolve(handle)?.SetMoveFinishCallback(function);
 }

@@ -6,11 +6,11 @@ namespace Qorr;
 public sealed class CurverMoveToLua : ComponentToLua<CurverMove>
 {
     public static void SetPos(int handle, int target, LuaFunction? function) =>
-        GetCom(handle)?.SetPos(LuaObjectPool.singleton().GetTransform(target), function);
+        Resolve(handle)?.SetPos(LuaObjectPool.singleton().GetTransform(target), function);
 
-    public static void SetTime(int handle, float seconds) => GetCom(handle)?.time = seconds;
+    public static void SetTime(int handle, float seconds) => Resolve(handle)?.time = seconds;
 
-    public static void SetRandX(int handle, Vector2 range) => GetCom(handle)?.randX = range;
+    public static void SetRandX(int handle, Vector2 range) => Resolve(handle)?.randX = range;
 
-    public static void SetRandY(int handle, Vector2 range) => GetCom(handle)?.randY = range;
+    public static void SetRandY(int handle, Vector2 range) => Resolve(handle)?.randY = range;
 }

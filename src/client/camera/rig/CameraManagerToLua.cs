@@ -8,22 +8,22 @@ public sealed class CameraManagerToLua : ComponentToLua<CameraManager>
 {
     /// <summary>Calls a function with the names of the outgoing and the incoming camera whenever a blend ends.</summary>
     public static void AddCutEvent(int handle, Action<string, string> function) =>
-        GetCom(handle)?.CutEventHandle += function.CallWithNames;
+        Resolve(handle)?.CutEventHandle += function.CallWithNames;
 
     /// <summary>Takes back one <see cref="AddCutEvent"/> of the same function.</summary>
     public static void RemoveCutEvent(int handle, Action<string, string> function) =>
-        GetCom(handle)?.CutEventHandle -= function.CallWithNames;
+        Resolve(handle)?.CutEventHandle -= function.CallWithNames;
 
     /// <summary>Blends to the camera of a key, such as "FreeLookCamera" or "FixedCamera", and routes touches to suit it.</summary>
-    public static void SetCameraMode(int handle, string key) => GetCom(handle)?.SetCameraMode(key);
+    public static void SetCameraMode(int handle, string key) => Resolve(handle)?.SetCameraMode(key);
 
     /// <summary>Sets the objects to move with and to look at. Call it before a mode switch of the same frame, not after.</summary>
     public static void SetCameraFollow(int handle, int follow, int lookAt) =>
-        GetCom(handle)?.SetCameraFollow(
+        Resolve(handle)?.SetCameraFollow(
             LuaObjectPool.singleton().GetGameObject(follow), LuaObjectPool.singleton().GetGameObject(lookAt));
 
     /// <summary>The handle that scripts already hold for what the shown camera follows, or 0.</summary>
-    public static int GetActiveCameraFollow(int handle) => GetCom(handle)?.cameraBrain?.Live?.Follow.IfAlive() is { } follow
+    public static int GetActiveCameraFollow(int handle) => Resolve(handle)?.cameraBrain?.Live?.Follow.IfAlive() is { } follow
         ? LuaObjectPool.singleton().FindGameObjectHandle(follow.Owner)
         : LuaAccelerator.NULL;
 
@@ -32,40 +32,40 @@ public sealed class CameraManagerToLua : ComponentToLua<CameraManager>
         TouchEventBase.RegisterLuaEvent(up, down, move);
 
     /// <summary>Sets how far a plain camera stays from what it follows.</summary>
-    public static void SetBodyOffset(int handle, string key, Vector3 offset) => GetCom(handle)?.SetBodyOffset(key, offset);
+    public static void SetBodyOffset(int handle, string key, Vector3 offset) => Resolve(handle)?.SetBodyOffset(key, offset);
 
-    public static Vector3 GetBodyOffset(int handle, string key) => GetCom(handle)?.GetBodyOffset(key) ?? default;
+    public static Vector3 GetBodyOffset(int handle, string key) => Resolve(handle)?.GetBodyOffset(key) ?? default;
 
     /// <summary>Sets the point on its target at which a plain camera aims.</summary>
-    public static void SetAnimOffset(int handle, string key, Vector3 offset) => GetCom(handle)?.SetAnimOffset(key, offset);
+    public static void SetAnimOffset(int handle, string key, Vector3 offset) => Resolve(handle)?.SetAnimOffset(key, offset);
 
-    public static Vector3 GetAnimOffset(int handle, string key) => GetCom(handle)?.GetAnimOffset(key) ?? default;
+    public static Vector3 GetAnimOffset(int handle, string key) => Resolve(handle)?.GetAnimOffset(key) ?? default;
 
     /// <summary>Sets the point on its target at which the orbit camera aims from each orbit.</summary>
     public static void SetTrackedObjectOffset(int handle, Vector3 top, Vector3 middle, Vector3 bottom) =>
-        GetCom(handle)?.SetTrackedObjectOffset(top, middle, bottom);
+        Resolve(handle)?.SetTrackedObjectOffset(top, middle, bottom);
 
     /// <summary>Sets the heights of the three orbits.</summary>
     public static void SetTrackedObjectHeight(int handle, float top, float middle, float bottom) =>
-        GetCom(handle)?.SetTrackObjectHeight(top, middle, bottom);
+        Resolve(handle)?.SetTrackObjectHeight(top, middle, bottom);
 
     /// <summary>Sets the radii of the three orbits.</summary>
     public static void SetTrackedObjectRadius(int handle, float top, float middle, float bottom) =>
-        GetCom(handle)?.SetTrackedObjectRadius(top, middle, bottom);
+        Resolve(handle)?.SetTrackedObjectRadius(top, middle, bottom);
 
     /// <summary>The aim offset of an orbit: 0 is the top one, 1 the middle one, 2 the bottom one.</summary>
-    public static Vector3 GetRigTrackeOffset(int handle, int rig) => GetCom(handle)?.GetRigObjectOffset(rig) ?? default;
+    public static Vector3 GetRigTrackeOffset(int handle, int rig) => Resolve(handle)?.GetRigObjectOffset(rig) ?? default;
 
     /// <summary>The height of an orbit: 0 is the top one, 1 the middle one, 2 the bottom one.</summary>
-    public static float GetRigTrackHeight(int handle, int rig) => GetCom(handle)?.GetRigTrackHeight(rig) ?? 0;
+    public static float GetRigTrackHeight(int handle, int rig) => Resolve(handle)?.GetRigTrackHeight(rig) ?? 0;
 
     /// <summary>Any flag but 0 lets the orbit camera drift back behind its target.</summary>
-    public static void TargetHeadingEnble(int handle, int flag) => GetCom(handle)?.TargetHeading = LuaAccelerator.intToBool(flag);
+    public static void TargetHeadingEnble(int handle, int flag) => Resolve(handle)?.TargetHeading = LuaAccelerator.intToBool(flag);
 
-    public static int GetTargetHeading(int handle) => LuaAccelerator.boolToInt(GetCom(handle)?.TargetHeading ?? false);
+    public static int GetTargetHeading(int handle) => LuaAccelerator.boolToInt(Resolve(handle)?.TargetHeading ?? false);
 
     /// <summary>Any flag but 0 suppresses shakes.</summary>
-    public static void SetShakeFlag(int handle, int flag) => GetCom(handle)?.UnshakeFlag = LuaAccelerator.intToBool(flag);
+    public static void SetShakeFlag(int handle, int flag) => Resolve(handle)?.UnshakeFlag = LuaAccelerator.intToBool(flag);
 }
 
 file static class CutListeners

@@ -18,7 +18,7 @@ public sealed class NavMeshAgentToLua : ComponentToLua<NavigationAgent>
     /// <summary>Walks straight towards a target, up to the first edge or, from there, along it. Returns the destination.</summary>
     public static Vector3 SetDestination(int handle, Vector3 target)
     {
-        NavigationAgent? agent = GetCom(handle);
+        NavigationAgent? agent = Resolve(handle);
         if (agent is not { IsOnMesh: true })
         {
             return agent?.Transform.Position ?? default;
@@ -36,7 +36,7 @@ public sealed class NavMeshAgentToLua : ComponentToLua<NavigationAgent>
     /// </summary>
     public static Vector3 SetDestinationAuto(int handle, Vector3 target)
     {
-        NavigationAgent? agent = GetCom(handle);
+        NavigationAgent? agent = Resolve(handle);
         target = Snap(target) ?? target;
         return agent is not null && agent.FindPath(target, s_Path) && s_Path.Status == PathStatus.Complete && agent.SetPath(s_Path)
             ? target
@@ -44,7 +44,7 @@ public sealed class NavMeshAgentToLua : ComponentToLua<NavigationAgent>
     }
 
     /// <summary>Puts the agent at a position at once, snapped onto the mesh if that is within range.</summary>
-    public static void SetPosition(int handle, Vector3 position) => GetCom(handle)?.Warp(Snap(position) ?? position);
+    public static void SetPosition(int handle, Vector3 position) => Resolve(handle)?.Warp(Snap(position) ?? position);
 
     /// <summary>As <see cref="SetPosition"/>, for the handle of an object that has no agent.</summary>
     public static void SetNotAgentPos(int objectHandle, Vector3 position)
@@ -56,24 +56,24 @@ public sealed class NavMeshAgentToLua : ComponentToLua<NavigationAgent>
                 + $"({position.X:F1}, {position.Y:F1}, {position.Z:F1})");
         }
 
-        GameObjectToLua.SetPosition(objectHandle, snapped ?? position);
+        LuaObjectPool.singleton().GetTransform(objectHandle)?.Position = snapped ?? position;
     }
 
     public static void StopMove(int handle)
     {
-        NavigationAgent? agent = GetCom(handle);
+        NavigationAgent? agent = Resolve(handle);
         agent?.Velocity = default;
         agent?.ClearPath();
     }
 
     /// <summary>1 until the agent has come to a stand within its stopping distance, else 0.</summary>
-    public static int IsMoving(int handle) => LuaAccelerator.boolToInt(GetCom(handle) is { } agent
+    public static int IsMoving(int handle) => LuaAccelerator.boolToInt(Resolve(handle) is { } agent
         && (agent.RemainingDistance > agent.StoppingDistance || (agent.HasPath && !agent.Velocity.IsNearZero())));
 
     /// <summary>Sets an agent up for a character that runs, turns and stops almost at once, and passes through others.</summary>
     public static void Init(int handle)
     {
-        if (GetCom(handle) is { } agent)
+        if (Resolve(handle) is { } agent)
         {
             agent.Speed = 8;
             agent.AngularSpeed = 3600;
@@ -85,25 +85,25 @@ public sealed class NavMeshAgentToLua : ComponentToLua<NavigationAgent>
         }
     }
 
-    public static void SetSpeed(int handle, float speed) => GetCom(handle)?.Speed = speed;
+    public static void SetSpeed(int handle, float speed) => Resolve(handle)?.Speed = speed;
 
     /// <summary>Agents with a radius make way for each other.</summary>
-    public static void SetRadius(int handle, float radius) => GetCom(handle)?.Radius = radius;
+    public static void SetRadius(int handle, float radius) => Resolve(handle)?.Radius = radius;
 
-    public static void SetAngularSpeed(int handle, float degreesPerSecond) => GetCom(handle)?.AngularSpeed = degreesPerSecond;
+    public static void SetAngularSpeed(int handle, float degreesPerSecond) => Resolve(handle)?.AngularSpeed = degreesPerSecond;
 
-    public static void SetAcceleration(int handle, float acceleration) => GetCom(handle)?.Acceleration = acceleration;
+    public static void SetAcceleration(int handle, float acceleration) => Resolve(handle)?.Acceleration = acceleration;
 
-    public static void SetStoppingDistance(int handle, float distance) => GetCom(handle)?.StoppingDistance = distance;
+    public static void SetStoppingDistance(int handle, float distance) => Resolve(handle)?.StoppingDistance = distance;
 
-    public static void SetHeight(int handle, float height) => GetCom(handle)?.Height = height;
+    public static void SetHeight(int handle, float height) => Resolve(handle)?.Height = height;
 
     /// <summary>Any flag but 0 makes the agent slow down before it arrives.</summary>
-    public static void SetautoBraking(int handle, int flag) => GetCom(handle)?.AutoBraking = LuaAccelerator.intToBool(flag);
+    public static void SetautoBraking(int handle, int flag) => Resolve(handle)?.AutoBraking = LuaAccelerator.intToBool(flag);
 
     /// <summary>The corners of the agent's path to the snapped target, from where it stands; nil without a complete path.</summary>
     public static Vector3[]? CalculatePath(int handle, Vector3 target) =>
-        GetCom(handle) is { } agent && Snap(target) is { } goal && agent.FindPath(goal, s_Path) ? CompleteCorners() : null;
+        Resolve(handle) is { } agent && Snap(target) is { } goal && agent.FindPath(goal, s_Path) ? CompleteCorners() : null;
 
     /// <summary>The corners of the path between two snapped points; nil without a complete path.</summary>
     public static Vector3[]? CalculatePathStartToTarget(Vector3 start, Vector3 target) =>

@@ -7,5 +7,5 @@ namespace Qorr;
 public sealed class TerrainNavDataToLua : ComponentToLua<TerrainNavData>
 {
     /// <summary>The height at the nearest whole-unit point; 0 where there is no ground.</summary>
-    public static float GetHeight(int handle, float x, float z) => GetCom(handle)?.GetHeight(x, z) ?? 0;
+    public static float GetHeight(int handle, float x, float z) => Resolve(handle)?.GetHeight(x, z) ?? 0;
 }
