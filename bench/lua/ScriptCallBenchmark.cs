@@ -28,7 +28,10 @@ internal sealed class ScriptCallBenchmark : Benchmark
             reference.RegisterFunction($"facade.{member}", typeof(GameObjectToLua).GetMethod(member));
 
             // Both sides look the member up once, outside the loop.
-            string code = $"local call, value = facade.{member}, {argument} return function() for _ = 1, {Calls} do call({handle}, value) end end";
+            string code = $"""
+                local call, value = facade.{member}, {argument}
+                return function() for _ = 1, {Calls} do call({handle}, value) end end
+                """;
             LuaFunction ours = state.Evaluate<LuaFunction>(code);
             var theirs = (NLua.LuaFunction)reference.DoString(code)[0];
             yield return Result.Time(name, Measure.Interleaved(ours.Call, () => theirs.Call()).Per(Calls), atMost: 1 / faster);

@@ -31,10 +31,12 @@ public sealed class BindingGenerator : IIncrementalGenerator
         context.RegisterSourceOutput(own, AddClass);
         context.RegisterSourceOutput(foreign, AddClass);
 
-        IncrementalValueProvider<string?> assembly = context.CompilationProvider.Select(static (compilation, _) => compilation.AssemblyName);
+        IncrementalValueProvider<string?> assembly =
+            context.CompilationProvider.Select(static (compilation, _) => compilation.AssemblyName);
         context.RegisterSourceOutput(
             ListEntries(own).Combine(ListEntries(foreign)).Combine(assembly),
-            static (output, all) => output.AddSource("ScriptBindings.g.cs", SourceWriter.WriteList(all.Right, [.. all.Left.Left, .. all.Left.Right])));
+            static (output, all) =>
+                output.AddSource("ScriptBindings.g.cs", SourceWriter.WriteList(all.Right, [.. all.Left.Left, .. all.Left.Right])));
     }
 
     private static IncrementalValueProvider<ImmutableArray<string>> ListEntries(IncrementalValuesProvider<ClassSource> classes) =>
@@ -53,7 +55,8 @@ public sealed class BindingGenerator : IIncrementalGenerator
         var reader = new ClassReader(type, [.. names], place);
         BoundClass bound = reader.Read();
         Diagnostic[] errors = [.. reader.Problems.Select(problem => Diagnostic.Create(s_CannotBind, problem.Place, problem.Message))];
-        return new ClassSource(bound.Name, SourceWriter.WriteListEntry(bound), SourceWriter.WriteClass(bound), errors.Length > 0 ? errors : null);
+        return new ClassSource(
+            bound.Name, SourceWriter.WriteListEntry(bound), SourceWriter.WriteClass(bound), errors.Length > 0 ? errors : null);
     }
 
     private static void AddClass(SourceProductionContext output, ClassSource source)

@@ -34,7 +34,8 @@ internal sealed class ClassReader(INamedTypeSymbol type, HashSet<string> names, 
 
     /// <summary>What a member has in common with the one of a base that it hides or overrides.</summary>
     private static string Identity(ISymbol member) => member is IMethodSymbol method
-        ? $"{method.Name}`{method.Arity}({string.Join(",", method.Parameters.Select(parameter => parameter.RefKind + parameter.Type.Code()))})"
+        ? $"{method.Name}`{method.Arity}"
+            + string.Concat(method.Parameters.Select(parameter => $",{parameter.RefKind} {parameter.Type.Code()}"))
         : member.Name;
 
     private static bool IsPlatform(INamedTypeSymbol type) => type.ScriptName().Split('.')[0] is "System" or "Engine";
@@ -68,7 +69,8 @@ internal sealed class ClassReader(INamedTypeSymbol type, HashSet<string> names, 
     };
 
     private static bool IsPlumbing(ISymbol member) =>
-        member is IMethodSymbol { Name: "Equals" or "GetHashCode" or "Deconstruct" } or IMethodSymbol { Name: "ToString", IsOverride: true };
+        member is IMethodSymbol { Name: "Equals" or "GetHashCode" or "Deconstruct" }
+            or IMethodSymbol { Name: "ToString", IsOverride: true };
 
     private IEnumerable<BoundMember> Bind(ISymbol member)
     {

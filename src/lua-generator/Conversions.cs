@@ -15,7 +15,9 @@ internal static class Conversions
         }
 
         Conversion plain = Plain(type);
-        return type.IsValueType || type.NullableAnnotation != NullableAnnotation.Annotated || plain.TakesNil ? plain : OrNil(plain, type);
+        return type.IsValueType || type.NullableAnnotation != NullableAnnotation.Annotated || plain.TakesNil
+            ? plain
+            : OrNil(plain, type);
     }
 
     private static Conversion OrNil(Conversion plain, ITypeSymbol type) =>
@@ -32,7 +34,8 @@ internal static class Conversions
         INamedTypeSymbol { EnumUnderlyingType: { } underlying } => Integer(type, underlying) with { Cast = $"({underlying.Code()})" },
         IArrayTypeSymbol { Rank: 1, ElementType.SpecialType: SpecialType.System_Byte } => Simple("bytes", "Bytes", "PushAny"),
         IArrayTypeSymbol { Rank: 1 } array => Sequence(array.ElementType, "ReadArray"),
-        INamedTypeSymbol { DelegateInvokeMethod: { } invoke } => new("function", at => $"s.ReadDelegate<{type.Code()}>({at}, {Adapter(invoke)})"),
+        INamedTypeSymbol { DelegateInvokeMethod: { } invoke } =>
+            new("function", at => $"s.ReadDelegate<{type.Code()}>({at}, {Adapter(invoke)})"),
         INamedTypeSymbol named => Named(named),
         _ => throw NoForm(type),
     };

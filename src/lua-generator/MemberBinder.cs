@@ -28,7 +28,8 @@ internal sealed class MemberBinder(INamedTypeSymbol type, ISymbol member)
         _ => [],
     };
 
-    private static bool IsUsable(IMethodSymbol? accessor) => accessor is { DeclaredAccessibility: Accessibility.Public, IsInitOnly: false };
+    private static bool IsUsable(IMethodSymbol? accessor) =>
+        accessor is { DeclaredAccessibility: Accessibility.Public, IsInitOnly: false };
 
     private IEnumerable<BoundMember> BindValue(ITypeSymbol valueType, bool canRead, bool canWrite)
     {
@@ -41,14 +42,16 @@ internal sealed class MemberBinder(INamedTypeSymbol type, ISymbol member)
 
         if (canWrite)
         {
-            yield return new(prefix + "Setter", member.Name, [.. Self, new("value", value)], [], $"{Access} = {value.Read(ValuePosition)};");
+            string assignment = $"{Access} = {value.Read(ValuePosition)};";
+            yield return new(prefix + "Setter", member.Name, [.. Self, new("value", value)], [], assignment);
         }
     }
 
     private BoundMember BindEvent(IEventSymbol raised, string verb, string operation)
     {
         Conversion handler = Conversions.Of(raised.Type.WithNullableAnnotation(NullableAnnotation.NotAnnotated));
-        return new(Function, $"{verb}_{member.Name}", [.. Self, new("handler", handler)], [], $"{Access} {operation} {handler.Read(ValuePosition)};");
+        string statement = $"{Access} {operation} {handler.Read(ValuePosition)};";
+        return new(Function, $"{verb}_{member.Name}", [.. Self, new("handler", handler)], [], statement);
     }
 
     private BoundMember BindMethod(IMethodSymbol method)
@@ -90,7 +93,8 @@ internal sealed class MemberBinder(INamedTypeSymbol type, ISymbol member)
         }
 
         string statements = locals + string.Join(" ", results.Select(result => result.Type.Push(result.Value)));
-        return new(Function, constructs ? "New" : method.Name, parameters, [.. results.Select(result => result.Type.ResultType)], statements.Trim());
+        string[] resultTypes = [.. results.Select(result => result.Type.ResultType)];
+        return new(Function, constructs ? "New" : method.Name, parameters, resultTypes, statements.Trim());
     }
 
     private static string ReadArgument(IParameterSymbol parameter, Conversion conversion, string position)

@@ -57,7 +57,11 @@ internal static class SourceWriter
 
     private static string BinderName(BoundClass bound) => "Bind_" + bound.Name.Replace('.', '_');
 
-    private static string ObjectTypes(BoundMember member) => member.Parameters.Any(parameter => parameter.Type.ObjectType is not null)
-        ? $", [{string.Join(", ", member.Parameters.Select(parameter => parameter.Type.ObjectType is { } type ? $"typeof({type})" : "null"))}]"
-        : "";
+    private static string ObjectTypes(BoundMember member)
+    {
+        string?[] types = [.. member.Parameters.Select(parameter => parameter.Type.ObjectType)];
+        return types.Any(type => type is not null)
+            ? $", [{string.Join(", ", types.Select(type => type is null ? "null" : $"typeof({type})"))}]"
+            : "";
+    }
 }

@@ -6,7 +6,7 @@ using static Qorr.Lua.LuaApi;
 
 namespace Qorr.Lua;
 
-/// <summary>One Lua virtual machine, for the main thread only. Every error in a script comes out as a <see cref="LuaException"/>.</summary>
+/// <summary>One Lua virtual machine, for the main thread only. A script's error is thrown as a <see cref="LuaException"/>.</summary>
 public sealed unsafe class LuaState : IDisposable
 {
     private const int DeepestCall = 200;
@@ -54,7 +54,7 @@ public sealed unsafe class LuaState : IDisposable
     /// <summary>Gives scripts the classes that the generator has bound. A class's members are set up on its first use.</summary>
     public void Register(IEnumerable<LuaClass> classes) => Classes.Register(classes);
 
-    /// <summary>Sets a global, dotted or not, to a function that reads its own arguments and returns how many results it pushed.</summary>
+    /// <summary>Sets a global, dotted or not, to a function that reads its arguments and returns its count of results.</summary>
     public void Register(string name, Func<LuaStack, int> body) => SetGlobal(name, CreateFunction(name, body));
 
     /// <summary>Runs the start-up file, which defines the beats, the vector types and routines.</summary>

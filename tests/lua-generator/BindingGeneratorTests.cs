@@ -22,7 +22,8 @@ public sealed class BindingGeneratorTests
             [LuaBound("Missing")] public class Empty;
             """);
 
-        CSharpGeneratorDriver.Create(new BindingGenerator()).RunGeneratorsAndUpdateCompilation(compilation, out Compilation output, out var errors);
+        CSharpGeneratorDriver.Create(new BindingGenerator())
+            .RunGeneratorsAndUpdateCompilation(compilation, out Compilation output, out var errors);
 
         Assert.All(errors, error => Assert.Equal(("LUA001", DiagnosticSeverity.Error), (error.Id, error.Severity)));
         Assert.Equal([4, 5, 6, 10], errors.Select(error => error.Location.GetLineSpan().StartLinePosition.Line + 1));
@@ -38,7 +39,8 @@ public sealed class BindingGeneratorTests
             [new BindingGenerator().AsSourceGenerator()],
             driverOptions: new GeneratorDriverOptions(default, trackIncrementalGeneratorSteps: true));
 
-        driver = driver.RunGenerators(compilation).RunGenerators(compilation.AddSyntaxTrees(CSharpSyntaxTree.ParseText("class Other;")));
+        driver = driver.RunGenerators(compilation)
+            .RunGenerators(compilation.AddSyntaxTrees(CSharpSyntaxTree.ParseText("class Other;")));
 
         IEnumerable<IncrementalStepRunReason> reasons = driver.GetRunResult().Results[0].TrackedOutputSteps
             .SelectMany(steps => steps.Value)

@@ -18,8 +18,9 @@ public sealed class HostileArgumentTests : GameTest
         local function sound(type, handle)
             if type:sub(-2) == "[]" then return { sound(type:sub(1, -3), handle) } end
             return ({
-                integer = handle, number = 1, boolean = true, string = scratch, bytes = "\1\2", any = 1, table = {}, class = Qorr.LuaHelper,
-                ["function"] = function() end, Vector2 = filled(1), Vector3 = filled(1), Vector4 = filled(1), Quaternion = filled(0.5),
+                integer = handle, number = 1, boolean = true, string = scratch, bytes = "\1\2", any = 1, table = {},
+                class = Qorr.LuaHelper, ["function"] = function() end,
+                Vector2 = filled(1), Vector3 = filled(1), Vector4 = filled(1), Quaternion = filled(0.5),
                 Color = filled(1), Rect = filled(1), ["Engine.SceneObject"] = objects.GetGameObject(objects.New()),
             })[type]
         end
@@ -110,9 +111,10 @@ public sealed class HostileArgumentTests : GameTest
         Assert.Equal(2, Lua<int>("1 + 1"));
     }
 
-    private static Type? ComponentServedBy(Type facade) => facade.BaseType is { Name: "ComponentToLua`1", GenericTypeArguments: [var served] }
-        ? served.Assembly.GetExportedTypes().Prepend(served).FirstOrDefault(type => !type.IsAbstract && type.IsAssignableTo(served))
-        : null;
+    private static Type? ComponentServedBy(Type facade) =>
+        facade.BaseType is { Name: "ComponentToLua`1", GenericTypeArguments: [var served] }
+            ? served.Assembly.GetExportedTypes().Prepend(served).FirstOrDefault(type => !type.IsAbstract && type.IsAssignableTo(served))
+            : null;
 
     private static bool IsWayOut(LuaMember member) =>
         member.FullName is "Qorr.LuaManager.Close" || member.Name is "Restart" or "StopGame" or "restart" or "endGame";

@@ -150,6 +150,7 @@ public sealed class LuaStateTests : LuaTest
             set => m_Texts[name] = value;
         }
 
-        public override byte[]? ReadFile(string fileName) => m_Texts.TryGetValue(fileName, out string? text) ? Encoding.UTF8.GetBytes(text) : null;
+        public override byte[]? ReadFile(string fileName) =>
+            m_Texts.TryGetValue(fileName, out string? text) ? Encoding.UTF8.GetBytes(text) : null;
     }
 }

@@ -37,7 +37,8 @@ public sealed unsafe class LuaClass(string name, bool isEnum, delegate*<LuaClass
 
     /// <summary>For generated code, which adds the forms of one member one after the other.</summary>
     public void Add(
-        LuaMemberKind kind, string member, delegate*<LuaStack, void> body, string signature, string results, Type?[]? objectTypes = null)
+        LuaMemberKind kind, string member, delegate*<LuaStack, void> body, string signature, string results,
+        Type?[]? objectTypes = null)
     {
         if (m_Members is not [.., var last] || last.Name != member || last.Kind != kind)
         {

@@ -8,5 +8,6 @@ namespace Qorr.Lua;
 public sealed record LuaParameter(string Name, string Type, bool IsOptional, Type? ObjectType)
 {
     /// <summary>The items of an array.</summary>
-    public LuaParameter? Item { get; } = Type.EndsWith("[]", StringComparison.Ordinal) ? new(Name, Type[..^2], false, ObjectType) : null;
+    public LuaParameter? Item { get; } =
+        Type.EndsWith("[]", StringComparison.Ordinal) ? new(Name, Type[..^2], false, ObjectType) : null;
 }

@@ -60,6 +60,7 @@ internal sealed unsafe class OverloadedFunction(LuaState state, LuaMember member
     private ArgumentException NoFit(LuaStack stack)
     {
         string expected = string.Join(" or ", m_Overloads.Select(overload => $"({overload.Signature})"));
-        return new ArgumentException($"expected {expected}, got ({string.Join(", ", Enumerable.Range(1, stack.Top).Select(stack.Describe))})");
+        string given = string.Join(", ", Enumerable.Range(1, stack.Top).Select(stack.Describe));
+        return new ArgumentException($"expected {expected}, got ({given})");
     }
 }

@@ -133,7 +133,8 @@ public static unsafe class LuaReaders
             { IsEnum: true } => Enum.ToObject(type, stack.ReadInteger(index, 64)),
             { IsPrimitive: true } => Convert.ChangeType(stack.ReadDouble(index), type),
             { IsSZArray: true } => ReadArrayAs(stack, index, type),
-            _ => stack.ReadObjectOrNull<object>(index) is var value && (value is null ? !type.IsValueType : type.IsInstanceOfType(value))
+            _ => stack.ReadObjectOrNull<object>(index) is var value
+                && (value is null ? !type.IsValueType : type.IsInstanceOfType(value))
                 ? value
                 : throw stack.Mismatch(index, LuaClass.NameOf(type)),
         };
