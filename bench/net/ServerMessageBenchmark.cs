@@ -75,11 +75,12 @@ internal sealed class ServerMessageBenchmark : Benchmark
         // As many messages as in the long queue, so that both meet as many interruptions and collections.
         double InShortQueues() => Enumerable.Range(0, Many / Few).Average(_ => Whole(Few));
 
+        // The depths come first: by their end the runtime has optimised the whole way, even on a busy machine.
         Measure.WarmUp(() => _ = Whole(Few) + Floor(Few));
-        yield return Result.Time(
-            "message to Lua, against the floor", Measure.BestOf(Rounds, () => Whole(10_000), () => Floor(10_000)), atMost: 3);
-        yield return Result.Time(
-            "message with 100,000 queued, against 1,000", Measure.BestOf(Rounds, () => Whole(Many), InShortQueues), atMost: 1.25);
+        Timing depths = Measure.BestOf(Rounds, () => Whole(Many), InShortQueues);
+        yield return Result.Time("message with 100,000 queued, against 1,000", depths, atMost: 1.25);
+        Timing overFloor = Measure.BestOf(10 * Rounds, () => Whole(10 * Few), () => Floor(10 * Few));
+        yield return Result.Time("message to Lua, against the floor", overFloor, atMost: 3);
 
         ArgumentOutOfRangeException.ThrowIfNotEqual(state.Evaluate<long>("return handled()"), sent);
         Application.Stop();
