@@ -11,11 +11,28 @@ internal sealed class LuaObjects
     private readonly Dictionary<nint, object> m_Objects = [];
     private readonly Dictionary<object, nint> m_Addresses = new(ReferenceEqualityComparer.Instance);
 
+    // Scripts make runs of calls on one object, such as the reads of a message's fields.
+    private (nint Address, object? Value) m_LastFound;
+
     public int Count => m_Objects.Count;
 
     public static bool IsGone(object? value) => value is EngineObject engineObject && !engineObject.IsAlive;
 
-    public object? Find(LuaStack stack, int index) => m_Objects.GetValueOrDefault(lua_touserdata(stack.Lua, index));
+    public object? Find(LuaStack stack, int index)
+    {
+        nint address = lua_touserdata(stack.Lua, index);
+        if (address == m_LastFound.Address)
+        {
+            return m_LastFound.Value;
+        }
+
+        if (m_Objects.TryGetValue(address, out object? value))
+        {
+            m_LastFound = (address, value);
+        }
+
+        return value;
+    }
 
     public void Push(LuaStack stack, object value)
     {
@@ -37,6 +54,8 @@ internal sealed class LuaObjects
     /// <summary>Lets go of the object of a userdata that Lua has collected.</summary>
     public void Forget(nint address)
     {
+        m_LastFound = default;
+
         // The object may have been given a new userdata while the old one waited for its finalizer.
         if (m_Objects.Remove(address, out object? value) && m_Addresses.GetValueOrDefault(value) == address)
         {
@@ -46,6 +65,7 @@ internal sealed class LuaObjects
 
     public void Clear()
     {
+        m_LastFound = default;
         m_Objects.Clear();
         m_Addresses.Clear();
     }

@@ -10,7 +10,7 @@ public abstract class NetworkTest : LuaTest
     {
         Network = new SceneObject("Network").AddComponent<NetworkManager>();
         Lua("""
-            net, msg, heard = Qorr.NetworkManager.Singleton(), Qorr.OldPrjAdapter.MsgHandler.getInstance(), {}
+            net, msg, heard = Qorr.LuaHelper.GetNetManager(), Qorr.OldPrjAdapter.MsgHandler.getInstance(), {}
             local function note(what, from) heard[#heard + 1] = from == id and tostring(what) or "another id" end
             net:setConnectHandler(function(ok, handle, from) note(ok == 1 and handle == from and "connect", from) end)
             net:setDisconnectHandler(function(from) note("disconnect", from) end)
