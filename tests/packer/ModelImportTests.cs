@@ -58,9 +58,9 @@ public sealed class ModelImportTests : PictureTest
         var body = scene.CreateNode("Body");
         body.Mesh = CreateSquare();
         var part = body.Mesh.Primitives[0];
-        SetAttribute(part, "COLOR_0", DimensionType.VEC3, [.. Enumerable.Repeat(new Vector3(0, 0.214f, 1), 4)]);
-        SetAttribute(part, "JOINTS_0", DimensionType.VEC4, [0, 0, 1, 1], EncodingType.UNSIGNED_BYTE);
-        SetAttribute(part, "WEIGHTS_0", DimensionType.VEC4, [.. Enumerable.Repeat(new Vector4(1, 0, 0, 0), 4)]);
+        part.SetAttribute("COLOR_0", DimensionType.VEC3, [.. Enumerable.Repeat(new Vector3(0, 0.214f, 1), 4)]);
+        part.SetAttribute("JOINTS_0", DimensionType.VEC4, [0, 0, 1, 1], EncodingType.UNSIGNED_BYTE);
+        part.SetAttribute("WEIGHTS_0", DimensionType.VEC4, [.. Enumerable.Repeat(new Vector4(1, 0, 0, 0), 4)]);
         body.Skin = m_Model.CreateSkin();
         body.Skin.BindJoints(foot, head);
 
@@ -111,18 +111,8 @@ public sealed class ModelImportTests : PictureTest
         var mesh = m_Model.CreateMesh("Square");
         var part = mesh.CreatePrimitive();
         part.DrawPrimitiveType = PrimitiveType.TRIANGLE_FAN;
-        SetAttribute<Vector3>(part, "POSITION", DimensionType.VEC3, [new(-1, -1, 0), new(1, -1, 0), new(1, 1, 0), new(-1, 1, 0)]);
-        SetAttribute<Vector2>(part, "TEXCOORD_0", DimensionType.VEC2, [new(0, 1), new(1, 1), new(1, 0), new(0, 0)]);
+        part.SetAttribute<Vector3>("POSITION", DimensionType.VEC3, [new(-1, -1, 0), new(1, -1, 0), new(1, 1, 0), new(-1, 1, 0)]);
+        part.SetAttribute<Vector2>("TEXCOORD_0", DimensionType.VEC2, [new(0, 1), new(1, 1), new(1, 0), new(0, 0)]);
         return mesh;
-    }
-
-    private void SetAttribute<T>(MeshPrimitive part, string name, DimensionType shape, T[] values, EncodingType encoding = EncodingType.FLOAT)
-        where T : unmanaged
-    {
-        var accessor = m_Model.CreateAccessor();
-        var bytes = System.Runtime.InteropServices.MemoryMarshal.AsBytes(values.AsSpan()).ToArray();
-        var view = m_Model.UseBufferView(bytes, target: BufferMode.ARRAY_BUFFER);
-        accessor.SetVertexData(view, 0, values.Length, new SharpGLTF.Memory.AttributeFormat(shape, encoding, false));
-        part.SetVertexAccessor(name, accessor);
     }
 }

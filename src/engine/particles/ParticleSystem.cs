@@ -88,7 +88,7 @@ public sealed class ParticleSystem : Component
         IsPaused = false;
     }
 
-    public void Pause() => IsPaused = true;
+    public void Pause() => IsPaused = IsRunning;
 
     internal float SizeOf(in Particle particle) => particle.Size * (SizeOverLife?.Evaluate(particle.Age / particle.Lifetime) ?? 1f);
 

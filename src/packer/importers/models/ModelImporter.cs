@@ -5,7 +5,7 @@ using SharpGLTF.Validation;
 
 namespace Qorr.Packer;
 
-/// <summary>Turns a glTF file into an object template, with its meshes, materials and images as sub-assets.</summary>
+/// <summary>Turns a glTF file into an object template, with its meshes, materials, images and clips as sub-assets.</summary>
 internal sealed class ModelImporter : Importer
 {
     /// <summary>Every bone of a chain nests two levels deeper.</summary>
@@ -36,6 +36,7 @@ internal sealed class ModelImporter : Importer
         })];
 
         context.Add("template", JsonSerializer.SerializeToUtf8Bytes(new JsonObject { ["children"] = Describe(nodes.Top) }, s_DeepTrees));
+        ModelClips.Import(context, model, nodes);
     }
 
     private static ModelRoot Read(ImportContext context)
