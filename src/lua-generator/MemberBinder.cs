@@ -60,6 +60,7 @@ internal sealed class MemberBinder(INamedTypeSymbol type, ISymbol member)
         List<string> arguments = [];
         List<(Conversion Type, string Value)> results = [];
         string locals = "";
+        int nextFields = parameters.Count + method.Parameters.Count(parameter => parameter.RefKind != RefKind.Out) + 1;
         foreach (IParameterSymbol parameter in method.Parameters)
         {
             Conversion conversion = Conversions.Of(parameter.Type);
@@ -77,6 +78,13 @@ internal sealed class MemberBinder(INamedTypeSymbol type, ISymbol member)
 
             parameters.Add(new(parameter.Name, conversion, parameter.HasExplicitDefaultValue, parameter.IsParams));
             string value = ReadArgument(parameter, conversion, parameters.Count.ToString());
+            if (conversion is { ScriptType: "Vector3", TakesNil: false } && !parameter.HasExplicitDefaultValue)
+            {
+                // The wrapper in Lua passes the fields of these after the last argument.
+                value = $"s.ReadVector3({parameters.Count}, {nextFields})";
+                nextFields += 3;
+            }
+
             locals += parameter.RefKind == RefKind.Ref ? $"{parameter.Type.Code()} {local} = {value}; " : "";
             arguments.Add(parameter.RefKind == RefKind.Ref ? $"ref {local}" : value);
         }

@@ -14,6 +14,7 @@ public sealed class BindingTests : LuaTest
         assert(G.Wide(2^52, 255) == 2^52 + 255 and G.Half(3) == 1.5 and G.Not(nil) == true)
         assert(G.Echo("漢\0字") == "漢\0字" and G.Echo("\255") == "\239\191\189" and G.Reverse("\0\255") == "\255\0")
         assert(G.Scale({ x = 1, y = 0, z = 3 }, 2) + Vector3.New(0, 1) == Vector3.New(2, 1, 6))
+        assert(G.Between(Vector3.New(1, 2, 3), Vector3.New(100), Vector3.New(10, 20, 30)) == Vector3.New(109, 18, 27))
         assert(G.Tint({ r = 1, g = 0.5, b = 0 }) == Color.New(1, 0.5, 0, 1) and G.Frame(Rect.New(1, 2, 3, 4)).height == 4)
         local ok, tens, sum = G.Split(42, 100)
         assert(ok and tens == 4 and sum == 142)

@@ -40,6 +40,12 @@ public sealed class Gadget(string label = "plain") : GadgetBase<Gadget>
 
     public static Vector3 Scale(Vector3 vector, float factor) => vector * factor;
 
+    public static Vector3 Between(Vector3 from, out int unused, Vector3? via, Vector3 to)
+    {
+        unused = 0;
+        return to - from + (via ?? Vector3.Zero);
+    }
+
     public static Color Tint(Color color) => color;
 
     public static Rect Frame(Rect rect) => rect;

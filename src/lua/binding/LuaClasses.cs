@@ -54,7 +54,7 @@ internal sealed class LuaClasses(LuaState state)
         return metatable;
     }
 
-    /// <summary>Pushes one flat array that has kind, name, arguments, results and native function for each member.</summary>
+    /// <summary>Pushes one flat array that has kind, name, shape, results and native function for each member.</summary>
     public int PushMembers(LuaStack stack, string className)
     {
         lua_createtable(stack.Lua, 0, 0);
@@ -65,7 +65,7 @@ internal sealed class LuaClasses(LuaState state)
             NativeFunction function = only is null ? new OverloadedFunction(state, member) : new BoundFunction(state, member);
             stack.PushNumber((int)member.Kind);
             stack.PushString(member.Name);
-            stack.PushNumber(only?.ParameterCount ?? AnyNumber);
+            stack.PushString(only?.Shape ?? "");
             stack.PushNumber(only?.ResultCount ?? AnyNumber);
             function.Push(stack);
             for (int i = 5; i > 0; i--)

@@ -35,6 +35,11 @@ public sealed unsafe class LuaOverload
 
     internal int ResultCount { get; }
 
+    /// <summary>A letter for each parameter: "v" for a vector whose fields the wrapper passes too, "a" for any other.</summary>
+    internal string Shape => Signature.Contains("Vector3", StringComparison.Ordinal)
+        ? string.Concat(Parameters.Select(parameter => parameter is { Type: "Vector3", IsOptional: false } ? 'v' : 'a'))
+        : new string('a', ParameterCount);
+
     /// <summary>Counts as a script's author does, for whom the object before the colon is no argument.</summary>
     internal string DescribeArgument(int index)
     {

@@ -35,20 +35,33 @@ end
 
 local wrapperMakers = {}
 
--- A wrapper with a fixed number of arguments and results costs much less than one that passes on "...".
-local function wrap(call, arguments, results)
-    if arguments < 0 then
+local WRAPPER = [[
+local call, error, type, rawget = ...
+return function(%s) %s
+    local ok, %s = call(%s)
+    if not ok then error(r1, ok == false and 2 or 0) end
+    return %s
+end]]
+local FIELDS = "local x#, y#, z# if type(a#) == 'table' then x#, y#, z# = rawget(a#, 'x'), rawget(a#, 'y'), rawget(a#, 'z') end "
+
+-- A wrapper with a fixed number of arguments and results costs much less than one that passes on "...". The shape has a
+-- letter for each argument; a "v" is a vector, whose fields are cheaper to fetch here and follow the last argument.
+local function wrap(call, shape, results)
+    if results < 0 then
         return guard(call)
     end
-    local shape = arguments * 256 + results
-    if not wrapperMakers[shape] then
-        local taken = names("a", arguments)
-        wrapperMakers[shape] = loadstring(format(
-            "local call, error = ... return function(%s) local ok, %s = call(%s) " ..
-            "if not ok then error(r1, ok == false and 2 or 0) end return %s end",
-            taken, names("r", results > 0 and results or 1), taken, names("r", results)), "=[C#]")
+    local key = shape .. results
+    if not wrapperMakers[key] then
+        local taken = names("a", #shape)
+        local fetches, passed = "", taken
+        for position in gmatch(shape, "()v") do
+            fetches = fetches .. gsub(FIELDS, "#", position)
+            passed = passed .. gsub(", x#, y#, z#", "#", position)
+        end
+        local code = format(WRAPPER, taken, fetches, names("r", results > 0 and results or 1), passed, names("r", results))
+        wrapperMakers[key] = loadstring(code, "=[C#]")
     end
-    return wrapperMakers[shape](call, error)
+    return wrapperMakers[key](call, error, type, rawget)
 end
 
 -- Errors

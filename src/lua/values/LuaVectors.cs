@@ -23,6 +23,16 @@ public static class LuaVectors
         return value;
     }
 
+    /// <summary>
+    /// Reads an argument whose fields the wrapper may have passed as further arguments, which takes a third of the calls.
+    /// Where it has not, or one is wrong, the table is read.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static Vector3 ReadVector3(this LuaStack stack, int index, int fields) =>
+        IsNumber(stack, fields, out float x) && IsNumber(stack, fields + 1, out float y) && IsNumber(stack, fields + 2, out float z)
+            ? new Vector3(x, y, z)
+            : stack.ReadVector3(index);
+
     public static Vector4 ReadVector4(this LuaStack stack, int index) => ReadFour(stack, index, LuaSlot.Vector4);
 
     public static Quaternion ReadQuaternion(this LuaStack stack, int index) =>
@@ -90,6 +100,13 @@ public static class LuaVectors
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool IsNumber(LuaStack stack, int index, out float value)
+    {
+        value = (float)lua_tonumber(stack.Lua, index);
+        return value == 0 ? lua_isnumber(stack.Lua, index) != 0 : !float.IsNaN(value);
+    }
+
     private static Vector4 ReadFour(LuaStack stack, int index, LuaSlot kind)
     {
         var table = new Fields(stack, index, kind);
@@ -137,9 +154,7 @@ public static class LuaVectors
             get
             {
                 m_Stack.PushField(m_Index, name);
-                double value = lua_tonumber(m_Stack.Lua, -1);
-                bool isNumber = value == 0 ? lua_isnumber(m_Stack.Lua, -1) != 0 : !double.IsNaN(value);
-                return isNumber ? (float)value : throw BadField(m_Stack, m_Index, m_Kind, name);
+                return IsNumber(m_Stack, -1, out float value) ? value : throw BadField(m_Stack, m_Index, m_Kind, name);
             }
         }
 
