@@ -9,3 +9,4 @@
 [assembly: LuaBoundType(typeof(BundleManifest),
     nameof(BundleManifest.AllBundles), nameof(BundleManifest.BundlesWithVariant), nameof(BundleManifest.GetAllDependencies))]
 [assembly: LuaBoundType(typeof(PropertyId), nameof(PropertyId.Of))]
+[assembly: LuaBoundType(typeof(Matrices), nameof(Matrices.Compose))]

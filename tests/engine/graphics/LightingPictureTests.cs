@@ -32,4 +32,74 @@ public sealed class LightingPictureTests() : PictureTest(640, 360)
         (box.CastShadows, ground.ReceiveShadows) = (true, false);
         Draw("NoReceiver").AssertAt(shaded, sunlit);
     }
+
+    [Fact]
+    public void LightsShineOnTheirLayersAndABlockReplacesSunAndAmbient()
+    {
+        AddCamera();
+        (Lighting.Current.AmbientMode, Lighting.Current.AmbientEquatorColor) = (AmbientMode.Gradient, Color.Black);
+        var material = Lit(Color.White);
+        var quads = Enumerable.Range(0, 4).Select(i => AddShape(Primitives.Quad(), material, new Vector3(i * 2 - 3, 0, 0))).ToArray();
+        quads[1].Owner.Layer = 1;
+        var red = AddSun(Vectors.Forward);
+        (red.Color, red.CullingMask) = (Color.Red, 1);
+        AddSun(Vectors.Forward).Color = Color.Green * 0.5f;
+        var lamp = new SceneObject().AddComponent<Light>();
+        (lamp.Type, lamp.Color, lamp.Range, lamp.Transform.Position) = (LightType.Point, Color.Blue, 2, new Vector3(1, 0, -1));
+        var block = new PropertyBlock();
+        block.SetColor("_LightColor0", Color.Black);
+        block.SetColor("glstate_lightmodel_ambient", Color.Blue);
+        quads[3].SetPropertyBlock(block);
+
+        var picture = Draw();
+        Color[] expected = [new(1, 0.5f, 0), new(0, 0.5f, 0), new(1, 0.5f, 0.25f), new(0, 0.5f, 1)];
+        Assert.All(quads, (quad, i) => picture.AssertAt(quad.Transform.Position, expected[i]));
+    }
+
+    [Theory]
+    [InlineData("", 0.32f, 0.32f)]
+    [InlineData("BRZ_EMISSION_ON", 0.32f, 0.82f)]
+    [InlineData("BRZ_NORMAL_MAP_ON", 0.4f, 0.4f)]
+    [InlineData("BRZ_NORMAL_MAP_ON BRZ_NORMAL_MAP_USE_SCALE", 0.32f, 0.32f)]
+    [InlineData("BRZ_NORMAL_MAP_ON BRZ_BUMPMASKTEX_HALFUV", 0.4f, 0.4f)]
+    [InlineData("BRZ_SPECULAR_ON", 0.77f, 0.77f)]
+    [InlineData("BRZ_SPECULAR_ON BRZ_SPECULAR_USE_COLOR", 0.77f, 0.32f)]
+    [InlineData("BRZ_SPECULAR_ON BRZ_MASK_ALPHA_SPECULAR", 0.545f, 0.545f)]
+    [InlineData("BRZ_CUSTOM_REFL_CUBMAP", 0.66f, 0.66f)]
+    [InlineData("BRZ_CUSTOM_REFL_CUBMAP BRZ_REFL_USE_COLOR", 0.16f, 0.66f)]
+    [InlineData("BRZ_CUSTOM_REFL_CUBMAP BRZ_REFL_USE_FRESNEL", 0.32f, 0.32f)]
+    [InlineData("BRZ_GLOBAL_REFL_CUBMAP1", 0.32f, 0.32f)]
+    [InlineData("SCENE_REFLECTION", 0.66f, 0.66f)]
+    [InlineData("LIGHTMAP", 0.4f, 0.4f)]
+    [InlineData("BRZ_LIGHTMAP_WITH_LAMBERT", 0.72f, 0.72f)]
+    public void KeywordsOfTheLitShaderEachHaveTheirEffect(string keywords, float red, float blue)
+    {
+        // The sun stands up and to the right, and the normal map leans the surface straight towards it.
+        var towardsSun = new Vector3(0.36f, 0.48f, -0.8f);
+        AddCamera();
+        AddSun(-towardsSun);
+        Lighting.Current.AmbientLight = Color.Black;
+        Lighting.Current.CustomReflection = new Cubemap(Plain(Color.White, 6));
+        var material = Lit(new Color(0.4f, 0.4f, 0.4f), keywords.Split(' '));
+        material.SetColor("_EmissionColor", Color.Blue * 0.5f);
+        material.SetTexture("_BumpMap", Plain(new Color(0.68f, 0.74f, 0.9f)));
+        material.SetFloat("_BumpScale", 0);
+        material.SetTexture("_MaskTex", Plain(Color.White with { A = 0.5f }));
+        material.SetFloat("_Shininess", 2);
+        material.SetColor("_SpecularColor", Color.Red);
+        material.SetTexture("_ReflectionCubemap", Lighting.Current.CustomReflection);
+        material.SetColor("_ReflectionColor", Color.Blue);
+        AddShape(Primitives.Quad(), material);
+
+        var color = Draw(keywords).Center;
+        Assert.Equal(red, color.R, 0.015f);
+        Assert.Equal(blue, color.B, 0.015f);
+    }
+
+    private static ImageTexture Plain(Color color, int width = 1)
+    {
+        var image = new ImageTexture(width, 1);
+        image.Fill(color);
+        return image;
+    }
 }

@@ -58,7 +58,7 @@ internal static class ComponentTypes
         /* 50 */ typeof(Qorr.EffectAttacher),
         /* 51 */ typeof(Qorr.CameraMove),
         /* 52 */ typeof(Qorr.TerrainNavData),
-        /* 53 */ null, // Brisane.RendererMaterialPropertyBlock
+        /* 53 */ typeof(Brisane.RendererMaterialPropertyBlock),
         /* 54 */ null, // Brisane.MeshUIWidget
         /* 55 */ null, // Brisane.MeshUISprite
         /* 56 */ null, // Brisane.MeshUILabel

@@ -3,7 +3,8 @@ namespace Engine;
 /// <summary>The passes that draw a surface, and the properties and keywords that a material can give them.</summary>
 public sealed class Shader : EngineObject
 {
-    private static readonly List<Shader> s_Loaded = [];
+    /// <summary>Weak, so that having a name does not keep a shader from being unloaded.</summary>
+    private static readonly List<WeakReference<Shader>> s_Loaded = [];
     private static readonly HashSet<string> s_GlobalKeywords = [];
     private static int s_GlobalKeywordVersion;
 
@@ -44,14 +45,16 @@ public sealed class Shader : EngineObject
     internal bool ReceivesShadows { get; }
 
     /// <summary>The shader of that name that was loaded last, or else the built-in one, or null.</summary>
-    public static Shader? Find(string name) => s_Loaded.FindLast(shader => shader.Source.Name == name) ?? BuiltInShaders.Find(name);
+    public static Shader? Find(string name) =>
+        s_Loaded.Select(Target).LastOrDefault(shader => shader?.Source.Name == name) ?? BuiltInShaders.Find(name);
 
-    /// <summary>Makes a shader from the text of a shader file. <see cref="Find"/> gives it until it is destroyed.</summary>
+    /// <summary>Makes a shader from the text of a shader file. <see cref="Find"/> gives it for as long as it is in use.</summary>
     /// <exception cref="ShaderException">The text is malformed.</exception>
     public static Shader Parse(string text)
     {
         var shader = new Shader(ShaderParser.Parse(text));
-        s_Loaded.Add(shader);
+        s_Loaded.RemoveAll(entry => Target(entry) is null);
+        s_Loaded.Add(new WeakReference<Shader>(shader));
         return shader;
     }
 
@@ -92,7 +95,6 @@ public sealed class Shader : EngineObject
 
     protected override void OnDestroyed()
     {
-        s_Loaded.Remove(this);
         foreach (var pass in Source.Passes)
         {
             foreach (var variant in pass.Variants.Values)
@@ -103,6 +105,8 @@ public sealed class Shader : EngineObject
             pass.Variants.Clear();
         }
     }
+
+    private static Shader? Target(WeakReference<Shader> entry) => entry.TryGetTarget(out var shader) ? shader.IfAlive() : null;
 
     private ShaderVariant? Compile(IGraphicsDevice device, ShaderPass pass, ulong keywords)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Engine;
@@ -81,6 +82,7 @@ public sealed class Mesh : EngineObject
 
     public void SetUvs2(ReadOnlySpan<Vector2> uvs) => Set(m_Uvs2, uvs);
 
+    [OverloadResolutionPriority(1)]
     public void SetColors(ReadOnlySpan<Color> colors) => Set(m_Colors, colors);
 
     public void SetColors(ReadOnlySpan<Color32> colors)

@@ -32,11 +32,17 @@ vec3 ShadowPlace(vec3 position, vec3 normal)
 float Sunlight(vec3 place, float distance)
 {
 #ifdef SHADOWS
-    float reach = u_Shadow.z;
-    float lit = texture(u_ShadowMap, place + vec3(-0.9, -0.4, 0.0) * reach) + texture(u_ShadowMap, place + vec3(0.4, -0.9, 0.0) * reach)
-              + texture(u_ShadowMap, place + vec3(0.9, 0.4, 0.0) * reach) + texture(u_ShadowMap, place + vec3(-0.4, 0.9, 0.0) * reach);
+    // A cubic spline over four by four texels hides their steps. Four filtered reads, placed by its weights, cover them all.
+    vec2 texel = place.xy / u_Shadow.z - 0.5;
+    vec2 t = fract(texel);
+    vec2 s = 1.0 - t;
+    vec2 lowWeight = (s * s * s + 4.0 - t * t * (6.0 - 3.0 * t)) / 6.0;
+    vec2 low = (floor(texel) + 0.5 - s * s * s / (6.0 * lowWeight)) * u_Shadow.z;
+    vec2 high = (floor(texel) + 1.5 + t * t * t / (6.0 - 6.0 * lowWeight)) * u_Shadow.z;
+    float above = mix(texture(u_ShadowMap, vec3(high, place.z)), texture(u_ShadowMap, vec3(low.x, high.y, place.z)), lowWeight.x);
+    float below = mix(texture(u_ShadowMap, vec3(high.x, low.y, place.z)), texture(u_ShadowMap, vec3(low, place.z)), lowWeight.x);
     float fade = clamp((1.0 - distance / u_Shadow.y) * 5.0, 0.0, 1.0);
-    return mix(1.0, lit * 0.25, u_Shadow.x * fade);
+    return mix(1.0, mix(above, below, lowWeight.y), u_Shadow.x * fade);
 #else
     return 1.0;
 #endif

@@ -1,0 +1,80 @@
+namespace Brisane;
+
+/// <summary>The quality level of the game. A scene has one such component, with the lights of all levels below it.</summary>
+[LuaBound(
+    nameof(QualityNames), nameof(DefaultQuality), nameof(CurrentQuality),
+    nameof(GetActiveQualitySetting), nameof(ActivityRendererQuality), nameof(DeactivityRendererQuality))]
+public sealed class Quality : Component
+{
+    private static QualitySetting? s_ActiveSetting;
+
+    [Stored]
+    private string[] qualitySettingKeys = [];
+
+    [Stored]
+    private QualitySetting[] qualitySettingValues = [];
+
+    public static List<string> QualityNames { get; set; } = ["Low", "Middle", "High"];
+
+    /// <summary>The second of the names.</summary>
+    public static string DefaultQuality => QualityNames[1];
+
+    /// <summary>The name of the level. A change switches the scene's lighting and materials at once.</summary>
+    public static string? CurrentQuality
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                CurrentQualityCom?.activitySetting();
+            }
+        }
+    } = DefaultQuality;
+
+    public static Quality? CurrentQualityCom => field = field.IfAlive() ?? SceneSearch.FindComponent<Quality>();
+
+    public Dictionary<string, QualitySetting> QualitySettings => field ??= qualitySettingKeys.Zip(qualitySettingValues).ToDictionary();
+
+    public QualitySetting CurrentQualitySetting => GetSetting(CurrentQuality) ?? QualitySetting.defaultSetting;
+
+    /// <summary>The setting that lights the scene; nil before the first level was activated.</summary>
+    public static QualitySetting? GetActiveQualitySetting() => s_ActiveSetting;
+
+    /// <summary>Lights one renderer as a level would, whatever the current level. A level without a setting changes nothing.</summary>
+    public static void ActivityRendererQuality(string? qualityName, RendererMaterialPropertyBlock block)
+    {
+        if (CurrentQualityCom?.GetSetting(qualityName) is { } setting)
+        {
+            setting.SetupMaterialProperty(block);
+            block.ActivityProperty();
+        }
+    }
+
+    /// <summary>Gives a renderer back to the scene's lighting.</summary>
+    public static void DeactivityRendererQuality(RendererMaterialPropertyBlock block)
+    {
+        QualitySetting.CleanMaterialProperty(block);
+        block.ActivityProperty();
+    }
+
+    public QualitySetting? GetSetting(string? qualityName) => qualityName is null ? null : QualitySettings.GetValueOrDefault(qualityName);
+
+    protected override void OnFirstFrame() => activitySetting();
+
+    protected override void OnDestroyed()
+    {
+        if (s_ActiveSetting == CurrentQualitySetting)
+        {
+            s_ActiveSetting = null;
+        }
+    }
+
+    private void activitySetting()
+    {
+        QualityRenderer.ActiveQualitySettingFull();
+        CurrentQualitySetting.ActiveSetting(this);
+        s_ActiveSetting = CurrentQualitySetting;
+    }
+}

@@ -1,0 +1,150 @@
+namespace Qorr.Tests;
+
+public sealed class CameraTests : PictureTest
+{
+    private readonly Camera m_Camera = AddCamera();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ConversionsAgreeWithEachOtherAndWithThePicture(bool orthographic)
+    {
+        var point = new Vector3(2, 1, 3);
+        AddShape(Primitives.Sphere(), Unlit(Color.Red), point, 0.4f);
+        m_Camera.Orthographic = orthographic;
+        m_Camera.Viewport = new Rect(0.25f, 0.5f, 0.75f, 0.5f);
+        m_Camera.Transform.SetLocalPose(new Vector3(0, 0, -5), Rotations.FromEuler(0, 0, 10), new Vector3(3));
+
+        var onScreen = m_Camera.WorldToScreenPoint(point);
+        Assert.True(onScreen is { X: > 200, Y: > 180, Z: 8 }, onScreen.ToString());
+        Draw($"Conversions{orthographic}").AssertPixel((int)onScreen.X, (int)onScreen.Y, Color.Red);
+        AssertNear(point, m_Camera.ScreenToWorldPoint(onScreen));
+        var ray = m_Camera.ScreenPointToRay(onScreen.AsVector2());
+        AssertNear(point, ray.At(Vector3.Distance(ray.Origin, point)), 1e-3f);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void LaterCameraDrawsItsLayersOverTheEarlierPicture(int samples)
+    {
+        AddShape(Primitives.Quad(), Unlit(Color.Red), size: 3);
+        AddShape(Primitives.Quad(), Unlit(Color.Green), Vectors.Forward).Owner.Layer = 5;
+        (m_Camera.Depth, m_Camera.CullingMask, m_Camera.ClearMode, m_Camera.AntiAliasing) = (1, 1 << 5, ClearMode.Depth, samples);
+        var first = AddCamera();
+        (first.CullingMask, first.BackgroundColor) = (1, Color.Blue);
+
+        var picture = Draw();
+        picture.AssertAt(Vector3.Zero, Color.Green);
+        picture.AssertAt(Vectors.Right, Color.Red);
+        picture.AssertPixel(0, 0, Color.Blue);
+    }
+
+    [Fact]
+    public void TransparentThingsGoByQueueThenSortingOrderThenFromFarToNear()
+    {
+        MeshRenderer Add(Color color, float z) =>
+            AddShape(Primitives.Quad(), new Material(Shader.Find("Engine/Transparent")) { Color = color }, new Vector3(0, 0, z));
+
+        var (near, far) = (Add(Color.Red, 0), Add(Color.Green, 1));
+        Assert.Equal(Color.Red, Draw().Center);
+        far.SortingOrder = 1;
+        Assert.Equal(Color.Green, Draw().Center);
+        near.Material!.RenderQueue++;
+        near.Material.Color = Color.Red with { A = 0.5f };
+        Draw().AssertAt(Vector3.Zero, Color.Yellow * 0.5f);
+    }
+
+    [Fact]
+    public void CallbacksRunInOrderForWhatIsInViewAndSurviveAFault()
+    {
+        List<string> calls = [];
+        m_Camera.Owner.AddComponent<Recorder>().Calls = calls;
+        AddShape(Primitives.Cube(), Unlit(Color.Red)).Owner.AddComponent<Recorder>().Calls = calls;
+        AddShape(Primitives.Sphere(), Unlit(Color.Red), new Vector3(20, 0, 0)).Owner.AddComponent<Recorder>().Calls = calls;
+
+        Assert.Equal(Color.Red, Draw().Center);
+        Assert.Equal(["cull", "Cube", "draw", "drawn", "effect"], calls);
+        Assert.Equal(2, Graphics.DrawCount);
+        Assert.Null(Camera.Current);
+        AssertLogged("The effect failed.");
+    }
+
+    [Fact]
+    public void MirrorRenderedFromWithinARenderShowsOnlyWhatIsAboveItsPlane()
+    {
+        m_Camera.Transform.Position = new Vector3(0, 1, -6);
+        AddShape(Primitives.Quad(), Unlit(Color.Red), new Vector3(-1, 1, 0));
+        AddShape(Primitives.Quad(), Unlit(Color.Green), new Vector3(1, -1, 0));
+        var water = AddShape(Primitives.Plane(), new Material(Shader.Parse("""
+            @shader Water
+            @fragment
+            uniform sampler2D _MainTex;
+            void main() { o_Color = texture(_MainTex, gl_FragCoord.xy * u_TargetSize.zw); }
+            """)), size: 10);
+        water.Owner.Layer = 4;
+        water.Owner.AddComponent<Mirror>();
+
+        var picture = Draw();
+        picture.AssertAt(new Vector3(-1, 1, 0), Color.Red);
+        picture.AssertAt(new Vector3(-1, -1, 0), Color.Red);
+        Assert.Equal(0, picture.Count(Color.Green));
+    }
+
+    [Fact]
+    public void SkyShowsEachFaceOfItsCubemapUprightInItsDirection()
+    {
+        Color[] colors = [Color.Red, Color.Green, Color.Blue, Color.Yellow, Color.White, Color.Gray];
+        Vector3[] directions = [Vectors.Right, -Vectors.Right, Vectors.Up, -Vectors.Up, Vectors.Forward, -Vectors.Forward];
+        var strip = new ImageTexture(24, 4);
+        for (var i = 0; i < 24 * 4; i++)
+        {
+            var (y, x) = Math.DivRem(i, 24);
+            strip.SetPixel(x, y, (x % 4, y) == (0, 3) ? Color.Black : colors[x / 4]);
+        }
+
+        var sky = m_Camera.Owner.AddComponent<Skybox>().Material = new Material(Shader.Find("Engine/CubemapSky"));
+        sky.SetTexture("_Cubemap", new Cubemap(strip) { Filter = TextureFilter.Point });
+        (m_Camera.FieldOfView, m_Camera.Aspect) = (90, 1);
+        Assert.All(directions, (direction, face) =>
+        {
+            m_Camera.Transform.Forward = direction;
+            var picture = Draw();
+            Assert.Equal((true, Color.Black), (Picture.IsNear(colors[face], picture.Center), picture[20, 220]));
+        });
+    }
+
+    private sealed class Recorder : Component, ICameraObserver, IRendererObserver, IImageEffect
+    {
+        public List<string> Calls { get; set; } = [];
+
+        public void BeforeCull(Camera camera) => Calls.Add("cull");
+
+        public void BeforeDrawnBy(Camera camera) => Calls.Add(Name);
+
+        public void BeforeDraw(Camera camera) => Calls.Add("draw");
+
+        public void AfterDraw(Camera camera) => Calls.Add("drawn");
+
+        public void Apply(RenderTexture source, RenderTexture destination)
+        {
+            Calls.Add("effect");
+            throw new InvalidOperationException("The effect failed.");
+        }
+    }
+
+    private sealed class Mirror : Component, IRendererObserver
+    {
+        public void BeforeDrawnBy(Camera camera)
+        {
+            var mirror = new SceneObject().AddComponent<Camera>();
+            (mirror.Enabled, mirror.CullingMask) = (false, 1);
+            GetComponent<Renderer>()!.Material!.MainTexture = mirror.TargetTexture = new RenderTexture(320, 240, 16) { Samples = 2 };
+            mirror.WorldToView = Matrix4x4.CreateScale(1, -1, 1) * camera.WorldToView;
+            mirror.Projection = mirror.ObliqueProjection(Plane.Transform(new Plane(Vectors.Up, 0), mirror.WorldToView).AsVector4());
+            Graphics.InvertCulling = true;
+            mirror.Render();
+            Graphics.InvertCulling = false;
+        }
+    }
+}

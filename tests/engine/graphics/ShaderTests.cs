@@ -1,0 +1,103 @@
+namespace Qorr.Tests;
+
+public sealed class ShaderTests : PictureTest
+{
+    private static readonly Color s_ErrorColor = new(1, 0, 1);
+
+    public ShaderTests() => AddCamera();
+
+    [Fact]
+    public void BlockBeatsMaterialWhichBeatsGlobals()
+    {
+        var shader = Shader.Parse("""
+            @shader Tint
+            @fragment
+            uniform vec4 Tint;
+            void main()
+            {
+                o_Color = Tint;
+            #if defined(DIM) && !defined(NOT_DIM)
+                o_Color *= 0.5;
+            #endif
+            }
+            """);
+        var quad = AddShape(Primitives.Quad(), new Material(shader));
+        Shader.Globals.SetColor("Tint", Color.Red);
+        Assert.Equal(Color.Red, Draw().Center);
+        quad.SharedMaterial!.SetColor("Tint", Color.Green);
+        Assert.Equal(Color.Green, Draw().Center);
+
+        var block = new PropertyBlock();
+        block.SetColor("Tint", Color.Blue);
+        quad.SetPropertyBlock(block);
+        block.Clear();
+        Shader.SetGlobalKeyword("DIM", true);
+        Draw().AssertAt(Vector3.Zero, Color.Blue * 0.5f);
+        quad.SharedMaterial.SetKeyword("NOT_DIM", true);
+        Assert.Equal(Color.Blue, Draw().Center);
+    }
+
+    [Fact]
+    public void RenderersOwnMaterialIsCopiedOnceAndLeavesTheSharedOneAlone()
+    {
+        var shared = Unlit(Color.Red);
+        var quad = AddShape(Primitives.Quad(), shared);
+        quad.Material!.Color = Color.Green;
+
+        Assert.Same(quad.Material, Assert.Single(quad.Materials));
+        Assert.Equal((Color.Red, Color.Green), (shared.Color, Draw().Center));
+    }
+
+    [Fact]
+    public void ShaderThatDoesNotCompileIsLoggedOnceWithItsLineAndDrawsInTheErrorColour()
+    {
+        var shader = Shader.Parse("""
+            @shader Test/Broken
+            @common
+            #include "fog.glsl"
+            @fragment
+            void main()
+            {
+                o_Color = undeclared;
+            }
+            """);
+        AddShape(Primitives.Quad(), new Material(shader));
+        AddShape(Primitives.Quad(), new Material(shader), new Vector3(-2, 0, 0)).Material!.SetKeyword("FOG", true);
+        AddShape(Primitives.Quad(), new Material(shader: null), new Vector3(2, 0, 0));
+
+        Step();
+        var picture = Draw();
+        Assert.All([-2, 0, 2], x => picture.AssertAt(new Vector3(x, 0, 0), s_ErrorColor));
+        Assert.Contains("undeclared", Assert.Single(Logged).Text);
+        AssertLogged("Shader \"Test/Broken\", line 7:");
+    }
+
+    [Theory]
+    [InlineData("@fragment\nvoid main() {}", 1, "no @shader")]
+    [InlineData("@shader A\n@blend Sideways", 2, "Off, Alpha")]
+    [InlineData("@shader A\n\n@property _Color color 1 1", 3, "color R G B A")]
+    [InlineData("@shader A\nvoid main() {}", 2, "must follow")]
+    [InlineData("@shader A\n@common\n#include \"missing.glsl\"", 3, "missing.glsl")]
+    [InlineData("@shader A\n@pass", 2, "no @fragment")]
+    public void MalformedShaderFileNamesItsLine(string text, int line, string complaint)
+    {
+        var fault = Assert.Throws<ShaderException>(() => Shader.Parse(text));
+        Assert.Equal(line, fault.Line);
+        Assert.Contains(complaint, fault.Message);
+    }
+
+    [Fact]
+    public void EveryBuiltInShaderCompilesWithAllOfItsKeywordsAndWithNone()
+    {
+        var target = new RenderTexture(1, 1);
+        foreach (var name in BuiltInShaders.Names)
+        {
+            var shader = Shader.Find(name)!;
+            var material = new Material(shader);
+            Graphics.Blit(null, target, material);
+            shader.Keywords.ToList().ForEach(keyword => material.SetKeyword(keyword, true));
+            Graphics.Blit(null, target, material);
+            Assert.False(shader.IsBroken, string.Concat(Logged.Select(message => message.Text)));
+        }
+    }
+}
