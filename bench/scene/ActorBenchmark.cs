@@ -14,7 +14,8 @@ internal sealed class ActorBenchmark : EngineBenchmark
           { "class": "Animator", "Controller": { "class": "AnimatorController", "Layers": [{ "States": [
             { "Name": "Walk", "Transitions": [{ "To": "Strike", "ExitTime": 0.5, "Fade": 0.2 }] },
             { "Name": "Strike", "Transitions": [{ "To": "Walk", "ExitTime": 0.5, "Fade": 0.2 }], "Behaviours": [
-              { "class": "AnimatorTimelineBehaviour", "timelineEvents": [{ "normalizedTime": 0.2, "action": { "eventName": "dash" } }] }] }] }] } },
+              { "class": "AnimatorTimelineBehaviour",
+                "timelineEvents": [{ "normalizedTime": 0.2, "action": { "eventName": "dash" } }] }] }] }] } },
           { "class": "ActorObject", "autoInit": true, "moves": [{ "eventName": "dash", "speed": [0, 0, 1], "time": 0.2 }],
             "halts": [{ "eventName": "dash" }], "sounds": [{ "eventName": "dash" }] },
           { "class": "ParticleSystem", "Rate": 30, "Space": "World", "Gravity": 1, "Trail": { "Lifetime": 0.2 } },
@@ -31,16 +32,17 @@ internal sealed class ActorBenchmark : EngineBenchmark
 
         Camera camera = new SceneObject().AddComponent<Camera>();
         ParticleRenderer renderer = halves[0].GetComponentInChildren<ParticleRenderer>()!;
-        yield return Result.Allocation("bounding and building particles and trails", () => _ = (renderer.Bounds, renderer.GetMesh(camera)));
+        yield return Result.Allocation("bounds and mesh of particles", () => _ = (renderer.Bounds, renderer.GetMesh(camera)));
 
         camera.Enabled = false;
-        Timing timing = Measure.BestOf(8, () => TimeFrame(halves[1], withIt: true), () => TimeFrame(halves[1], withIt: false));
+        Timing timing = Measure.BestOf(20, CycleTimer(halves, running: 2), CycleTimer(halves, running: 1));
         yield return Result.Time("a frame of 400 actors, against 200", timing, atMost: 2.2);
     }
 
     private static SceneObject BuildTemplate()
     {
-        SceneObject template = Serializer.ReadTemplate(ContentValue.Parse(Encoding.UTF8.GetBytes(Actor), "actor"), BuiltInAssets.Resolver);
+        ContentValue content = ContentValue.Parse(Encoding.UTF8.GetBytes(Actor), "actor");
+        SceneObject template = Serializer.ReadTemplate(content, BuiltInAssets.Resolver);
         List<Transform> bones = [template.Transform];
         for (int i = 1; i <= Bones; i++)
         {
@@ -49,7 +51,8 @@ internal sealed class ActorBenchmark : EngineBenchmark
 
         foreach (AnimatorState state in template.GetComponent<Animator>()!.Controller!.Definition!.Layers[0].States)
         {
-            state.Clip = new AnimationClip { Tracks = [.. bones.Skip(1).Select(bone => Sway(bone.Path[(template.Name.Length + 1)..]))] };
+            IEnumerable<string> paths = bones.Skip(1).Select(bone => bone.Path[(template.Name.Length + 1)..]);
+            state.Clip = new AnimationClip { Tracks = [.. paths.Select(Sway)] };
         }
 
         return template;
@@ -76,13 +79,28 @@ internal sealed class ActorBenchmark : EngineBenchmark
         return crowd;
     }
 
-    private double TimeFrame(Transform secondHalf, bool withIt)
+    /// <summary>
+    /// Frames differ in their work, so each round replays the same cycle, and each frame counts with its best time.
+    /// </summary>
+    private Func<double> CycleTimer(Transform[] crowds, int running)
     {
-        secondHalf.Owner.Active = withIt;
-        RunCycle();
+        double[] best = [.. Enumerable.Repeat(double.MaxValue, FramesInACycle)];
+        return () =>
+        {
+            for (int i = 0; i < crowds.Length; i++)
+            {
+                crowds[i].Owner.Active = false;
+                crowds[i].Owner.Active = i < running;
+            }
 
-        // The median frame, which a moment of load on the machine does not move.
-        return Enumerable.Range(0, FramesInACycle).Select(_ => Measure.Time(Step)).Order().ElementAt(FramesInACycle / 2);
+            RunCycle();
+            for (int frame = 0; frame < best.Length; frame++)
+            {
+                best[frame] = Math.Min(best[frame], Measure.Time(Step));
+            }
+
+            return best.Average();
+        };
     }
 
     private void RunCycle()

@@ -51,7 +51,9 @@ internal sealed class RunningLayer(Animator animator, AnimatorLayer definition, 
         return null;
     }
 
-    /// <summary>Goes to a state in the next step. With a start time that is not finite, the current state just plays on.</summary>
+    /// <summary>
+    /// Goes to a state in the next step. With a start time that is not finite, the current state just plays on.
+    /// </summary>
     public void RequestState(RunningState state, float fadeShare, float startTime)
     {
         bool playsOn = state == m_Current && !float.IsFinite(startTime);

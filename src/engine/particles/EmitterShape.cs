@@ -44,7 +44,8 @@ public sealed class EmitterShape
     /// <summary>A share of the radius such that points fill a disc or a ball evenly.</summary>
     private float Reach(int dimensions) => EdgeOnly ? 1f : MathF.Pow(Chance.Fraction(), 1f / dimensions);
 
-    private (Vector3, Vector3) Outwards(Vector3 direction, int dimensions) => (direction * (Radius * Reach(dimensions)), direction);
+    private (Vector3, Vector3) Outwards(Vector3 direction, int dimensions) =>
+        (direction * (Radius * Reach(dimensions)), direction);
 
     private (Vector3, Vector3) PickInCone()
     {

@@ -39,7 +39,9 @@ internal sealed class MeshSurface
 
     public bool IsOf(Mesh mesh) => mesh == m_Mesh && mesh.Version == m_Version;
 
-    /// <summary>A point and its normal in a particle system's space, where the mesh itself lies unless a renderer shows it.</summary>
+    /// <summary>
+    /// A point and its normal in a particle system's space, where the mesh itself lies unless a renderer shows it.
+    /// </summary>
     public (Vector3 Position, Vector3 Normal) Pick(Renderer? renderer, Transform system)
     {
         if (m_AreaUpTo.Length == 0)
@@ -54,7 +56,8 @@ internal sealed class MeshSurface
         Vector3 side = toSystem.MapPoint(Corner(triangle, 1, renderer)) - first;
         Vector3 otherSide = toSystem.MapPoint(Corner(triangle, 2, renderer)) - first;
         float reach = MathF.Sqrt(Chance.Fraction());
-        return (first + Vector3.Lerp(side, otherSide, Chance.Fraction()) * reach, Vector3.Cross(side.Normalized(), otherSide.Normalized()).Normalized());
+        Vector3 normal = Vector3.Cross(side.Normalized(), otherSide.Normalized()).Normalized();
+        return (first + Vector3.Lerp(side, otherSide, Chance.Fraction()) * reach, normal);
     }
 
     /// <summary>In the world when there is a renderer, and in the mesh's own space when there is none.</summary>

@@ -113,7 +113,8 @@ public sealed class ParticleRenderer : Renderer
         }
     }
 
-    private Matrix4x4 ToWorld(ParticleSystem system) => system.Space == ParticleSpace.Local ? Transform.LocalToWorld : Matrix4x4.Identity;
+    private Matrix4x4 ToWorld(ParticleSystem system) =>
+        system.Space == ParticleSpace.Local ? Transform.LocalToWorld : Matrix4x4.Identity;
 
     private void AddSquares(ParticleSystem system, in View view)
     {

@@ -90,7 +90,8 @@ public sealed class ParticleSystem : Component
 
     public void Pause() => IsPaused = IsRunning;
 
-    internal float SizeOf(in Particle particle) => particle.Size * (SizeOverLife?.Evaluate(particle.Age / particle.Lifetime) ?? 1f);
+    internal float SizeOf(in Particle particle) =>
+        particle.Size * (SizeOverLife?.Evaluate(particle.Age / particle.Lifetime) ?? 1f);
 
     internal Color ColorOf(in Particle particle)
     {

@@ -27,7 +27,8 @@ public sealed class AnimatorTests : EngineTest
         }
         """;
 
-    private readonly TestAssets m_Clips = new() { ["zero"] = Clip("zero", 0, 0), ["eight"] = Clip("eight", 8, 8), ["slide"] = Clip("slide", 0, 4) };
+    private readonly TestAssets m_Clips =
+        new() { ["zero"] = Clip("zero", 0, 0), ["eight"] = Clip("eight", 8, 8), ["slide"] = Clip("slide", 0, 4) };
     private readonly AnimatorController m_Controller;
     private readonly Animator m_Animator;
 
@@ -149,7 +150,8 @@ public sealed class AnimatorTests : EngineTest
         Assert.Equal(("Idle", 4), (State, Logged.Count));
 
         ContentValue faulty = Json(Machine.Replace("\"To\": \"Hurt\"", "\"To\": \"Hurd\""));
-        Assert.Contains("nearest is \"Hurt\"", Assert.Throws<ContentException>(() => Serializer.ReadAsset<AnimatorController>(faulty, m_Clips)).Message);
+        var refusal = Assert.Throws<ContentException>(() => Serializer.ReadAsset<AnimatorController>(faulty, m_Clips));
+        Assert.Contains("nearest is \"Hurt\"", refusal.Message);
     }
 
     private static AnimationClip Clip(string name, float from, float to) =>
@@ -174,7 +176,8 @@ public sealed class AnimatorTests : EngineTest
 
     private sealed class Failing : StateBehaviour
     {
-        public override void OnStateEnter(Animator animator, StateInfo state) => throw new InvalidOperationException("behaviour failed");
+        public override void OnStateEnter(Animator animator, StateInfo state) =>
+            throw new InvalidOperationException("behaviour failed");
     }
 
     private sealed class Hiding : StateBehaviour

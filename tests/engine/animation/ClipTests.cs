@@ -32,7 +32,8 @@ public sealed class ClipTests : EngineTest
     public void RotationsTakeTheShortWayAtAnEvenPace()
     {
         Quaternion end = -Rotations.FromEuler(0, 120, 0);
-        var track = new ClipTrack { Property = AnimatedProperty.Rotation, Times = [0, 1], Values = [0, 0, 0, 1, end.X, end.Y, end.Z, end.W] };
+        float[] values = [0, 0, 0, 1, end.X, end.Y, end.Z, end.W];
+        var track = new ClipTrack { Property = AnimatedProperty.Rotation, Times = [0, 1], Values = values };
         int key = 0;
 
         Assert.Equal(30f, track.Sample(0.25f, ref key).AsQuaternion().ToEuler().Y, 0.01f);

@@ -31,7 +31,9 @@ public class ActorObjectData : Component
 
     private ActorEventTrigger[] Triggers => field ??= [.. effects, .. halts, .. cameraShakes, .. sounds, .. footsteps, .. Moves];
 
-    /// <summary>Starts every trigger listening to an animator, and moves that animator's timeline events to this model's times.</summary>
+    /// <summary>
+    /// Starts every trigger listening to an animator, and moves that animator's timeline events to this model's times.
+    /// </summary>
     public void InitData(Animator? animator)
     {
         InitTriggers(Triggers, animator);
@@ -92,15 +94,18 @@ public class ActorObjectData : Component
         Array.ForEach(cameraShakes, trigger => trigger.SetMainRole(isMainRole));
     }
 
-    public virtual void ListenFlyerEvent(FlyerRequest? callback) => Array.ForEach(effects, trigger => trigger.ListenFlyerEvent(callback));
+    public virtual void ListenFlyerEvent(FlyerRequest? callback) =>
+        Array.ForEach(effects, trigger => trigger.ListenFlyerEvent(callback));
 
     public virtual void SetEffectShowEnable(bool enable) => Array.ForEach(effects, trigger => trigger.Enable = enable);
 
     public virtual void SetIgnoreEffectFilter(bool ignore) => Array.ForEach(effects, trigger => trigger.IgnoreFilter = ignore);
 
-    public virtual void SetMoveTargetPosGet(Func<Vector3>? supplier) => Array.ForEach(Moves, trigger => trigger.TargetPosGet = supplier);
+    public virtual void SetMoveTargetPosGet(Func<Vector3>? supplier) =>
+        Array.ForEach(Moves, trigger => trigger.TargetPosGet = supplier);
 
-    public virtual void SetMoveEndAction(Action<string>? callback) => Array.ForEach(Moves, trigger => trigger.MoveEndAction = callback);
+    public virtual void SetMoveEndAction(Action<string>? callback) =>
+        Array.ForEach(Moves, trigger => trigger.MoveEndAction = callback);
 
     public virtual void SetMoveAgent(NavigationAgent? agent) => Array.ForEach(Moves, trigger => trigger.SetMoveAgent(agent));
 

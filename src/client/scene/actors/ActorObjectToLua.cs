@@ -40,7 +40,9 @@ public sealed class ActorObjectToLua : ComponentToLua<ActorObject>
     /// <summary>Shows the actor's effects whatever their importance.</summary>
     public static void SetIgnoreEffectFilter(int handle, int ignore) => Resolve(handle)?.SetIgnoreEffectFilter(ignore != 0);
 
-    /// <summary>Runs the trigger set of another object, such as a weapon, on this actor, in place of the one that had the key.</summary>
+    /// <summary>
+    /// Runs the trigger set of another object, such as a weapon, on this actor, in place of the one that had the key.
+    /// </summary>
     public static void CombineData(int handle, string? key, int objectHandle) =>
         Resolve(handle)?.CombineData(key, LuaObjectPool.singleton().GetGameObject(objectHandle)?.GetComponent<ActorObjectData>());
 
@@ -48,15 +50,21 @@ public sealed class ActorObjectToLua : ComponentToLua<ActorObject>
     public static void ClearData(int handle, string? key) => Resolve(handle)?.ClearData(key);
 
     /// <summary>Sets the hurt effect for skills that an actor has no entry for. The script must register its pool.</summary>
-    public static void SetDefaultHurtEff(int effectId, int isFiltered) => ActorObject.SetDefaultHurtEff(effectId, isFiltered != 0);
+    public static void SetDefaultHurtEff(int effectId, int isFiltered) =>
+        ActorObject.SetDefaultHurtEff(effectId, isFiltered != 0);
 
-    public static void PlayHurt(int handle, string? skillAction, Vector3 position) => Resolve(handle)?.PlayHurt(skillAction, position);
+    public static void PlayHurt(int handle, string? skillAction, Vector3 position) =>
+        Resolve(handle)?.PlayHurt(skillAction, position);
 
-    /// <summary>The function gets (effect handle, event parameter, effect type) and answers with LaunchFlyer or PlayEffect.</summary>
+    /// <summary>
+    /// The function gets (effect handle, event parameter, effect type) and answers with LaunchFlyer or PlayEffect.
+    /// </summary>
     public static void ListenFlyerEvent(int handle, LuaFunction? function) =>
         Resolve(handle)?.ListenFlyerEvent((effectHandle, param, effectType) => function?.Call(effectHandle, param, effectType));
 
-    /// <summary>Calls the function when the projectile arrives, or at once when the actor, the target or the effect is missing.</summary>
+    /// <summary>
+    /// Calls the function when the projectile arrives, or at once when the actor, the target or the effect is missing.
+    /// </summary>
     public static void LaunchFlyer(int handle, int effectHandle, int targetHandle, LuaFunction? onArrived)
     {
         if (LuaObjectPool.singleton().GetTransform(targetHandle) is { } target && Resolve(handle) is { } actor)
@@ -69,14 +77,16 @@ public sealed class ActorObjectToLua : ComponentToLua<ActorObject>
         }
     }
 
-    public static void PlayEffect(int handle, int effectHandle, Vector3 position) => Resolve(handle)?.PlayEffect(effectHandle, position);
+    public static void PlayEffect(int handle, int effectHandle, Vector3 position) =>
+        Resolve(handle)?.PlayEffect(effectHandle, position);
 
     /// <summary>The function returns the point that a move trigger heads for; the zero vector means no move.</summary>
     public static void SetMoveTargetPosGet(int handle, LuaFunction? function) =>
         Resolve(handle)?.SetMoveTargetPosGet(() => function.IsAlive ? function.Invoke<Vector3>() : Vector3.Zero);
 
     /// <summary>The function gets the move trigger's event parameter when a move ends.</summary>
-    public static void SetMoveEndAction(int handle, LuaFunction? function) => Resolve(handle)?.SetMoveEndAction(param => function?.Call(param));
+    public static void SetMoveEndAction(int handle, LuaFunction? function) =>
+        Resolve(handle)?.SetMoveEndAction(param => function?.Call(param));
 
     public static void SetMoveAgent(int handle, int agentHandle) =>
         Resolve(handle)?.SetMoveAgent(LuaObjectPool.singleton().GetComponentOrNone(agentHandle) as NavigationAgent);

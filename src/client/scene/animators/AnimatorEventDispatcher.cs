@@ -1,6 +1,8 @@
 namespace Zelvane;
 
-/// <summary>The event bus of the animator on the same object: its states raise named events, and triggers and scripts listen.</summary>
+/// <summary>
+/// The event bus of the animator on the same object: its states raise named events, and triggers and scripts listen.
+/// </summary>
 public sealed class AnimatorEventDispatcher : Component
 {
     private readonly Dictionary<string, Action<string, StateInfo>> m_Listeners = [];

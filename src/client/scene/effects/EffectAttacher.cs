@@ -156,7 +156,8 @@ public sealed class EffectAttacher : Component
         int effectId = slot.effectId;
         if (effectId > 0)
         {
-            EffectManager.Singleton()?.GetEffect(effectId, effect => Receive(slot, effectId, effect), m_ForceShow, m_FreeLoad, m_FixedLevel);
+            EffectManager.Singleton()?.GetEffect(
+                effectId, effect => Receive(slot, effectId, effect), m_ForceShow, m_FreeLoad, m_FixedLevel);
         }
     }
 

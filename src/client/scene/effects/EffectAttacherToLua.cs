@@ -9,7 +9,9 @@ public sealed class EffectAttacherToLua : ComponentToLua<EffectAttacher>
     /// <summary>Shows another effect in the slots of a key; 0 for none.</summary>
     public static void ChangeData(int handle, string? key, int effectId) => Resolve(handle)?.ChangeData(key, effectId);
 
-    /// <summary>Copies another model's slots under a key: with filterSource only that key's, and with transfer it loses them.</summary>
+    /// <summary>
+    /// Copies another model's slots under a key: with filterSource only that key's, and with transfer it loses them.
+    /// </summary>
     public static void CombineData(int handle, string? key, int sourceHandle, int filterSource, int transfer)
     {
         if (Resolve(sourceHandle) is { } source)

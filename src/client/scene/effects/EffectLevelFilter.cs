@@ -72,7 +72,13 @@ public sealed class EffectLevelFilter : Component
         }
         else if (level is >= LevelType.Low and <= LevelType.AboveHigh)
         {
-            ShowOnly(level switch { LevelType.Middle => middles, LevelType.High => highs, LevelType.AboveHigh => aboveHighs, _ => null });
+            ShowOnly(level switch
+            {
+                LevelType.Middle => middles,
+                LevelType.High => highs,
+                LevelType.AboveHigh => aboveHighs,
+                _ => null,
+            });
         }
 
         curShowLevel = level;

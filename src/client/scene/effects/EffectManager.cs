@@ -86,8 +86,11 @@ public sealed class EffectManager : ManagerSingleton<EffectManager>
 
     public int GetMaxWidget() => m_IndependentWidget.Values.Concat(m_IntervalWidget.Select(each => each.widget)).Append(0).Max();
 
-    /// <summary>Calls back, at once or in a later frame, with an instance; with none when the effect is filtered or missing.</summary>
-    public void GetEffect(int effectId, Action<SceneObject?> callback, bool forceGet, bool freeLoad, EffectLevelFilter.LevelType fixedLevel)
+    /// <summary>
+    /// Calls back, at once or in a later frame, with an instance; with none when the effect is filtered or missing.
+    /// </summary>
+    public void GetEffect(
+        int effectId, Action<SceneObject?> callback, bool forceGet, bool freeLoad, EffectLevelFilter.LevelType fixedLevel)
     {
         if ((!forceGet && !CanPlay(effectId)) || GameObjectPool.Singleton() is not { } pool)
         {

@@ -17,9 +17,11 @@ public static class EffectManagerToLua
 
     public static void GetEffectFree(int effectId, LuaFunction? function) => GetLevelEffectFree(effectId, function, GlobalLevel);
 
-    public static void ForceGetEffect(int effectId, LuaFunction? function) => ForceGetLevelEffect(effectId, function, GlobalLevel);
+    public static void ForceGetEffect(int effectId, LuaFunction? function) =>
+        ForceGetLevelEffect(effectId, function, GlobalLevel);
 
-    public static void ForceGetEffectFree(int effectId, LuaFunction? function) => ForceGetLevelEffectFree(effectId, function, GlobalLevel);
+    public static void ForceGetEffectFree(int effectId, LuaFunction? function) =>
+        ForceGetLevelEffectFree(effectId, function, GlobalLevel);
 
     public static void GetLevelEffect(int effectId, LuaFunction? function, int level) =>
         Get(effectId, function, level, force: false, freeLoad: false);
@@ -76,7 +78,9 @@ public static class EffectManagerToLua
         {
             if (function.IsAlive)
             {
-                function.Call(effect.IsAlive ? LuaObjectPool.singleton().NewGameObject(effect, LuaAccelerator.NULL) : LuaAccelerator.NULL);
+                function.Call(effect.IsAlive
+                    ? LuaObjectPool.singleton().NewGameObject(effect, LuaAccelerator.NULL)
+                    : LuaAccelerator.NULL);
             }
             else
             {

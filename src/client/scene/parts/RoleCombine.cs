@@ -1,4 +1,6 @@
-/// <summary>Fits exchangeable parts, such as wings, mounts and weapons, to a body. A part that is taken off stays where it is.</summary>
+/// <summary>
+/// Fits exchangeable parts, such as wings, mounts and weapons, to a body. A part that is taken off stays where it is.
+/// </summary>
 public sealed class RoleCombine : Component
 {
     public CombineData?[]? combineObjs;
@@ -14,7 +16,9 @@ public sealed class RoleCombine : Component
 
     private IEnumerable<CombineData> Fitted => (combineObjs ?? []).OfType<CombineData>().Where(entry => entry.combineObj.IsAlive);
 
-    /// <summary>Hangs a part, or none, at a key's attach point. Returns the part it replaces, or the given one on failure.</summary>
+    /// <summary>
+    /// Hangs a part, or none, at a key's attach point. Returns the part it replaces, or the given one on failure.
+    /// </summary>
     public SceneObject? Attach(string key, SceneObject? part)
     {
         if (FindUsable(key, nameof(Attach)) is not { } entry)
@@ -34,7 +38,9 @@ public sealed class RoleCombine : Component
         return previous;
     }
 
-    /// <summary>Binds a skinned part, or none, to the skeleton. Returns the part it replaces, or the given one on failure.</summary>
+    /// <summary>
+    /// Binds a skinned part, or none, to the skeleton. Returns the part it replaces, or the given one on failure.
+    /// </summary>
     public SceneObject? CombineSkinnedMesh(string key, SceneObject? part)
     {
         if (FindUsable(key, nameof(CombineSkinnedMesh)) is not { } entry)

@@ -1,6 +1,8 @@
 namespace Tarnel;
 
-/// <summary>Fits parts to a role. A part that is replaced or taken off stays where it is: the script decides what becomes of it.</summary>
+/// <summary>
+/// Fits parts to a role. A part that is replaced or taken off stays where it is: the script decides what becomes of it.
+/// </summary>
 [LuaBound]
 public sealed class RoleCombineToLua : ComponentToLua<RoleCombine>
 {
@@ -44,7 +46,8 @@ public sealed class RoleCombineToLua : ComponentToLua<RoleCombine>
     public static void Attach(int role, string? key, int part) => Resolve(role)?.Attach(key ?? "", ObjectOf(part));
 
     /// <summary>Binds a skinned part to the role's skeleton; a handle without an object takes the fitted one off.</summary>
-    public static void CombineSkinnedMesh(int role, string? key, int part) => Resolve(role)?.CombineSkinnedMesh(key ?? "", ObjectOf(part));
+    public static void CombineSkinnedMesh(int role, string? key, int part) =>
+        Resolve(role)?.CombineSkinnedMesh(key ?? "", ObjectOf(part));
 
     /// <summary>Takes every part off.</summary>
     public static void Clear(int role) => Resolve(role)?.Clear();

@@ -14,7 +14,8 @@ public sealed class AnimationClip : DataAsset
     {
         if (Array.Find(Tracks, track => !track.IsComplete || !track.Times.SequenceEqual(track.Times.Order())) is { } faulty)
         {
-            throw new InvalidDataException($"The {faulty.Property} track of \"{faulty.Path}\" needs rising times and values for each.");
+            throw new InvalidDataException(
+                $"The {faulty.Property} track of \"{faulty.Path}\" needs rising times and values for each.");
         }
     }
 

@@ -6,6 +6,8 @@ public enum KeyInterpolation
     Linear,
     Step,
 
-    /// <summary>Each key has three values: the slope at which the curve arrives, the value, and the slope at which it leaves.</summary>
+    /// <summary>
+    /// Each key has three values: the slope at which the curve arrives, the value, and the slope at which it leaves.
+    /// </summary>
     Cubic,
 }

@@ -1,6 +1,8 @@
 namespace Engine;
 
-/// <summary>One state machine of a controller. It starts in its first state, and covers the layers before it by its weight.</summary>
+/// <summary>
+/// One state machine of a controller. It starts in its first state, and covers the layers before it by its weight.
+/// </summary>
 [Stored]
 public sealed class AnimatorLayer
 {

@@ -41,7 +41,8 @@ internal static class ModelClips
             _ => KeyInterpolation.Linear,
         };
         (float Time, T[] Values)[] keys = interpolation == KeyInterpolation.Cubic
-            ? [.. sampler.GetCubicKeys().Select(key => (key.Key, new[] { key.Value.TangentIn, key.Value.Value, key.Value.TangentOut }))]
+            ? [.. sampler.GetCubicKeys()
+                .Select(key => (key.Key, new[] { key.Value.TangentIn, key.Value.Value, key.Value.TangentOut }))]
             : [.. sampler.GetLinearKeys().Select(key => (key.Key, new[] { key.Value }))];
         return new ClipTrack
         {

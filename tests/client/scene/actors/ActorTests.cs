@@ -17,7 +17,9 @@ public sealed class ActorTests : EffectTest
     [Fact]
     public void AnEffectWaitsForItsParameterAndDelayAndGoesBackWhenItHasFinished()
     {
-        SpawnActor(Effects(1, """ "eventParam": "a", "delay": 0.25, "referenceNodePath": "Hand", "layer": -1, "scaleType": "Custom", "scaleFactor": 3 """));
+        SpawnActor(Effects(1, """
+            "eventParam": "a", "delay": 0.25, "referenceNodePath": "Hand", "layer": -1, "scaleType": "Custom", "scaleFactor": 3
+            """));
         Time.Scale = 0.5f;
         Raise("b");
         Raise("a");
@@ -58,7 +60,8 @@ public sealed class ActorTests : EffectTest
     public void ASetCanBeCombinedAgainAndLeavesNothingBehindWhenCleared()
     {
         SpawnActor("");
-        Spawn("sword", $$"""{ "components": [{ "class": "ActorObjectData", {{Effects(1, """ "delay": 0.125 """)}} {{Hurts(3)}} }] }""");
+        string lists = Effects(1, """ "delay": 0.125 """) + Hurts(3);
+        Spawn("sword", $$"""{ "components": [{ "class": "ActorObjectData", {{lists}} }] }""");
         for (int round = 0; round < 2; round++)
         {
             Lua("A.CombineData(actor, 'weapon', sword) A.CombineData(actor, 'self', model)");
@@ -211,7 +214,8 @@ public sealed class ActorTests : EffectTest
         SceneObject own = Spawn("own", """
             { "components": [
               { "class": "Animator", "Controller": { "class": "AnimatorController", "Layers": [{ "States": [{ "Behaviours": [
-                { "class": "AnimatorTimelineBehaviour", "timelineEvents": [{ "normalizedTime": 0.75, "action": { "eventName": "e" } }] }] }] }] } },
+                { "class": "AnimatorTimelineBehaviour",
+                  "timelineEvents": [{ "normalizedTime": 0.75, "action": { "eventName": "e" } }] }] }] }] } },
               { "class": "ActorObject", "timelineEventOverride": [{ "EventName": "e", "NormalizedTime": 0.25 }] }] }
             """);
         List<float> times = [];
@@ -230,12 +234,14 @@ public sealed class ActorTests : EffectTest
     private static string Effects(int id, string fields = "") =>
         $$""" "effects": [{ "eventName": "e", "effectId": {{id}}, "assetId": {{Asset(id)}}, {{fields}} }], """;
 
-    private static string Hurts(int id) => $$""" "hurtEffects": [{ "SkillAction": "cut", "EffectId": {{id}}, "AssetId": {{Asset(id)}} }], """;
+    private static string Hurts(int id) =>
+        $$""" "hurtEffects": [{ "SkillAction": "cut", "EffectId": {{id}}, "AssetId": {{Asset(id)}} }], """;
 
     private void SpawnActor(string fields)
     {
         m_Actor = Spawn("model", $$"""
-            { "layer": 9, "components": [{ "class": "Animator" }, { "class": "ActorObject", {{fields}} }], "children": [{ "name": "Hand" }] }
+            { "layer": 9, "components": [{ "class": "Animator" }, { "class": "ActorObject", {{fields}} }],
+              "children": [{ "name": "Hand" }] }
             """);
         Lua("actor = G.GetComponent(model, 23) A.Init(actor) A.Init(actor)");
         AwaitLoads();

@@ -38,8 +38,9 @@ public sealed partial class FightTests : GameTest
             Qorr.CameraManagerToLua.SetCameraMode(G.GetComponent(G.Find(Load("stage.prefab"), "Rig"), 59), "FixedCamera")
             hero, foe = Load("actors/hero.prefab"), Load("actors/hero.prefab")
             G.SetPosition(foe, Vector3.New(6, 0, 0))
+            local keepIdle = Qorr.GameObjectPool.PoolStrategy.New(0, -1, 0)
             for _, id in ipairs({ 101, 102 }) do
-                Qorr.GameObjectPoolToLua.SetPoolStrategyByPath("effect/" .. id .. ".prefab", Qorr.GameObjectPool.PoolStrategy.New(0, -1, 0))
+                Qorr.GameObjectPoolToLua.SetPoolStrategyByPath("effect/" .. id .. ".prefab", keepIdle)
             end
             """);
         m_Hero = Lua<SceneObject>("G.GetGameObject(hero)").Transform;

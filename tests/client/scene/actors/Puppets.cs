@@ -7,14 +7,17 @@ namespace Qorr.Tests;
 /// </summary>
 internal static class Puppets
 {
-    /// <summary>A green body with a red hand. Its "Attack" lasts a second, and halfway holds the hand at (1, 2, 0), turned upright.</summary>
+    /// <summary>
+    /// A green body with a red hand. Its "Attack" lasts a second, and halfway holds the hand at (1, 2, 0), turned upright.
+    /// </summary>
     public static byte[] Hero()
     {
         ModelRoot model = Skeleton(out Node hips, out Node hand);
         AddPlate(hips, new Rect(-0.3f, 0f, 0.6f, 1.8f), Color.Green);
         AddPlate(hand, new Rect(0.4f, 1.4f, 0.2f, 0.2f), Color.Red);
         Vector3 rest = hand.LocalTransform.Translation;
-        model.CreateAnimation("Idle").CreateScaleChannel(hips, new Dictionary<float, Vector3> { [0] = Vector3.One, [1] = Vector3.One }, false);
+        model.CreateAnimation("Idle")
+            .CreateScaleChannel(hips, new Dictionary<float, Vector3> { [0] = Vector3.One, [1] = Vector3.One }, false);
         Animation attack = model.CreateAnimation("Attack");
         attack.CreateTranslationChannel(hand, new Dictionary<float, (Vector3, Vector3, Vector3)>
         {
@@ -57,7 +60,8 @@ internal static class Puppets
         MeshPrimitive part = plate.Mesh.CreatePrimitive();
         part.DrawPrimitiveType = PrimitiveType.TRIANGLE_FAN;
         (float left, float right, float top) = (-area.X, -area.X - area.Width, area.Y + area.Height);
-        part.SetAttribute<Vector3>("POSITION", DimensionType.VEC3, [new(left, area.Y, 0), new(left, top, 0), new(right, top, 0), new(right, area.Y, 0)]);
+        part.SetAttribute<Vector3>(
+            "POSITION", DimensionType.VEC3, [new(left, area.Y, 0), new(left, top, 0), new(right, top, 0), new(right, area.Y, 0)]);
         part.SetAttribute("COLOR_0", DimensionType.VEC4, [.. Enumerable.Repeat(color.ToVector(), 4)]);
         part.SetAttribute("JOINTS_0", DimensionType.VEC4, new int[4], EncodingType.UNSIGNED_BYTE);
         part.SetAttribute("WEIGHTS_0", DimensionType.VEC4, [.. Enumerable.Repeat(new Vector4(1, 0, 0, 0), 4)]);

@@ -30,7 +30,10 @@ public sealed class AnimatorEventTests : LuaTest
     [InlineData(true, 1f, new[] { 0.9f, 1.2f, 1.9f, 2f, 3.1f }, "1.2 2 3.1")]
     public void TimelineEventsFireOnceAVisitOrOnceACycle(bool loop, float time, float[] updates, string expected)
     {
-        Animator animator = Model($$"""{ "class": "AnimatorTimelineBehaviour", "timelineEvents": [{ "normalizedTime": {{time}}, "action": { "eventName": "e" } }] }""");
+        Animator animator = Model($$"""
+            { "class": "AnimatorTimelineBehaviour",
+              "timelineEvents": [{ "normalizedTime": {{time}}, "action": { "eventName": "e" } }] }
+            """);
         animator.ListenEvent("e", (_, state) => m_Heard.Add($"{state.NormalizedTime}"));
         AnimatorTimelineBehaviour behaviour = animator.GetBehaviours<AnimatorTimelineBehaviour>().Single();
 
@@ -47,19 +50,22 @@ public sealed class AnimatorEventTests : LuaTest
     public void StatesRaiseEventsAndSetParametersThatASynchronizerCopies()
     {
         Animator animator = Model("""
-            { "class": "AnimatorStateBehaviour", "enterActions": [{ "eventName": "e", "eventParam": "in" }], "exitActions": [{ "eventName": "e", "eventParam": "out" }] },
+            { "class": "AnimatorStateBehaviour", "enterActions": [{ "eventName": "e", "eventParam": "in" }],
+              "exitActions": [{ "eventName": "e", "eventParam": "out" }] },
             { "class": "AnimatorBoolBehaviour", "enterSets": [{ "name": "b", "data": true }] },
             { "class": "AnimatorFloatBehaviour", "exitSets": [{ "name": "f", "data": 2.5 }] },
             { "class": "AnimatorIntBehaviour", "enterSets": [{ "name": "i", "data": 1 }] },
             { "class": "AnimatorRandomIntBehaviour", "exitSets": [{ "name": "i", "ranNum": [7, 8] }, { "name": "i" }] },
-            { "class": "AnimatorTriggerBehaviour", "enterSets": [{ "name": "go", "data": true }], "exitSets": [{ "name": "go", "data": true }] },
+            { "class": "AnimatorTriggerBehaviour", "enterSets": [{ "name": "go", "data": true }],
+              "exitSets": [{ "name": "go", "data": true }] },
             { "class": "AnimatorResetBehaviour", "exitResets": ["go"] }
             """);
         Animator unheard = animator.Owner.Instantiate().GetComponent<Animator>()!;
         Animator follower = Model("");
         follower.Owner.Active = false;
         var synchronizer = follower.Owner.AddComponent<AnimatorSynchronizer>();
-        (synchronizer.source, synchronizer.booleanParams, synchronizer.integerParams, synchronizer.floatParams) = (animator, ["b"], ["i"], ["f"]);
+        synchronizer.source = animator;
+        (synchronizer.booleanParams, synchronizer.integerParams, synchronizer.floatParams) = (["b"], ["i"], ["f"]);
         follower.Owner.Active = true;
         animator.ListenEvent("e", Hear);
         Step(3);
@@ -74,7 +80,8 @@ public sealed class AnimatorEventTests : LuaTest
     [Fact]
     public void ScriptsListenWaitAndUnlisten()
     {
-        Animator animator = Model("""{ "class": "AnimatorStateBehaviour", "exitActions": [{ "eventName": "e", "eventParam": "!" }] }""");
+        Animator animator = Model(
+            """{ "class": "AnimatorStateBehaviour", "exitActions": [{ "eventName": "e", "eventParam": "!" }] }""");
         SetGlobal("model", Tarnel.LuaObjectPool.singleton().NewGameObject(animator.Owner, 0));
         Lua("""
             A, heard = Tarnel.AnimatorToLua, ""
@@ -94,9 +101,11 @@ public sealed class AnimatorEventTests : LuaTest
     private static Animator Model(string behaviours) => Serializer.ReadTemplate(Json($$"""
         { "components": [{ "class": "Animator", "Controller": {
           "class": "AnimatorController",
-          "Parameters": [{ "Name": "b", "Kind": "Bool" }, { "Name": "f" }, { "Name": "i", "Kind": "Int" }, { "Name": "go", "Kind": "Trigger" }],
+          "Parameters": [{ "Name": "b", "Kind": "Bool" }, { "Name": "f" },
+            { "Name": "i", "Kind": "Int" }, { "Name": "go", "Kind": "Trigger" }],
           "Layers": [{ "States": [
-            { "Name": "First", "Behaviours": [{{behaviours}}], "Transitions": [{ "To": "Second", "Conditions": [{ "Parameter": "go" }] }] },
+            { "Name": "First", "Behaviours": [{{behaviours}}],
+              "Transitions": [{ "To": "Second", "Conditions": [{ "Parameter": "go" }] }] },
             { "Name": "Second", "Transitions": [{ "To": "First", "Conditions": [{ "Parameter": "go" }] }] }] }] } }] }
         """), new TestAssets()).Instantiate().GetComponent<Animator>()!;
 

@@ -5,7 +5,8 @@ public sealed class EffectManagerTests : EffectTest
     private const string Model = """
         { "layer": 9,
           "components": [{ "class": "EffectAttacher", "m_Data": [
-            { "key": "aura", "effectId": 1, "parent": "#./Hand", "offset": [0, 1, 0] }, { "key": "tail", "effectId": 3, "parent": "#./Tail" }] }],
+            { "key": "aura", "effectId": 1, "parent": "#./Hand", "offset": [0, 1, 0] },
+            { "key": "tail", "effectId": 3, "parent": "#./Tail" }] }],
           "children": [{ "name": "Hand" }, { "name": "Tail" }] }
         """;
 
@@ -96,7 +97,8 @@ public sealed class EffectManagerTests : EffectTest
     public void CombiningCopiesOrMovesTheSlotsWhoseNodesTheModelHas(int transfer, string expected)
     {
         Spawn("source", Model);
-        SceneObject target = Spawn("target", """{ "components": [{ "class": "EffectAttacher" }], "children": [{ "name": "Hand" }] }""");
+        SceneObject target = Spawn(
+            "target", """{ "components": [{ "class": "EffectAttacher" }], "children": [{ "name": "Hand" }] }""");
         AwaitLoads();
         SceneObject original = Showing[0];
         Lua($"T.CombineData(G.GetComponent(target, 50), 'gear', G.GetComponent(source, 50), 0, {transfer})");

@@ -32,7 +32,8 @@ public abstract class EffectTest : ResourceTest
     }
 
     /// <summary>The instances that are out of their pools, and active.</summary>
-    protected static SceneObject[] Showing => [.. SceneSearch.FindComponents<Zelvane.EffectControl>().Select(control => control.Owner)];
+    protected static SceneObject[] Showing =>
+        [.. SceneSearch.FindComponents<Zelvane.EffectControl>().Select(control => control.Owner)];
 
     /// <summary>Makes an object, and gives scripts its handle in a global.</summary>
     protected SceneObject Spawn(string global, string json)
@@ -42,7 +43,8 @@ public abstract class EffectTest : ResourceTest
         return spawned;
     }
 
-    protected bool HasPool(int effectId) => Lua<bool>($"local h = P.GetByPath('effect/{effectId}.prefab') P.Release(h) return h ~= 0");
+    protected bool HasPool(int effectId) =>
+        Lua<bool>($"local h = P.GetByPath('effect/{effectId}.prefab') P.Release(h) return h ~= 0");
 
     protected void AwaitLoads() => Step(20);
 }

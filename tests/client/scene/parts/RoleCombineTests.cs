@@ -49,8 +49,10 @@ public sealed class RoleCombineTests : LuaTest
     [Theory]
     [InlineData("R.Attach(role, 'hat', wing)", "RoleCombine::Attach error!attach data not exist!!key=hat")]
     [InlineData("R.ChangeRider(role, wing)", "RoleCombine::Attach error!there are no attach root!!key=ride")]
-    [InlineData("R.CombineSkinnedMesh(role, R.s_KeyRide1, sword)", "RoleCombine::CombineSkinnedMesh error!attach data not exist!!key=ride1")]
-    [InlineData("R.ChangeWeapon(role, wing)", "RoleCombine::CombineSkinnedMesh error!combine obj has not skinnedmeshrenderer!!key=weapon")]
+    [InlineData("R.CombineSkinnedMesh(role, R.s_KeyRide1, sword)",
+        "RoleCombine::CombineSkinnedMesh error!attach data not exist!!key=ride1")]
+    [InlineData("R.ChangeWeapon(role, wing)",
+        "RoleCombine::CombineSkinnedMesh error!combine obj has not skinnedmeshrenderer!!key=weapon")]
     public void AFittingThatFailsSaysWhyAndChangesNothing(string script, string error)
     {
         Lua(script);

@@ -11,7 +11,9 @@ public sealed class ActorEffectTrigger : ActorEventTrigger
 
     public Transform? referenceNode;
 
-    /// <summary>Where there is no <see cref="referenceNode"/>: its path below the animator; empty for the animator's own.</summary>
+    /// <summary>
+    /// Where there is no <see cref="referenceNode"/>: its path below the animator; empty for the animator's own.
+    /// </summary>
     public string referenceNodePath = "";
 
     /// <summary>The effect follows the node, in place of only starting there.</summary>
