@@ -70,7 +70,12 @@ public class Widget : Component
         set => Color = Color with { A = Maths.Clamp01(value) };
     }
 
-    public Vector2 Size => new(Width, Height);
+    /// <summary>Setting it drops the fractions.</summary>
+    public Vector2 Size
+    {
+        get => new(Width, Height);
+        set => (Width, Height) = ((int)value.X, (int)value.Y);
+    }
 
     /// <summary>The rectangle, in the object's own space.</summary>
     public Edges Area => new Edges(Vector2.Zero, Size) + -Size * Pivot.ToFraction();
@@ -106,6 +111,9 @@ public class Widget : Component
         }
     }
 
+    /// <summary>Takes the size and position that the anchors ask for now, not at the end of the frame.</summary>
+    public void ApplyAnchors() => Anchors?.Apply(this);
+
     internal void Join(Panel panel, int drawOrder) => (m_Panel, DrawOrder) = (panel, drawOrder);
 
     internal void Invalidate() => IsStale = true;
@@ -116,7 +124,7 @@ public class Widget : Component
         if (Anchors is not null && m_AnchoredInPass != PanelPass.Number)
         {
             m_AnchoredInPass = PanelPass.Number;
-            Anchors.Apply(this);
+            ApplyAnchors();
         }
     }
 

@@ -1,3 +1,4 @@
+using Engine.Widgets;
 using Qorr;
 using static Tarnel.LuaAccelerator;
 
@@ -152,6 +153,21 @@ public static class GameObjectToLua
     /// <summary>The width and height of the first box collider on the object or an active one below it; zeros without one.</summary>
     public static void GetBoxSize(int handle, out float x, out float y) =>
         Split(Pool.RequireTransform(handle).GetComponentInChildren<BoxCollider>()?.Size ?? default, out x, out y, out _);
+
+    /// <summary>The greatest depth among the active panels on the object and above it; at least 1.</summary>
+    public static int GetPanelInParent(int handle)
+    {
+        int depth = 1;
+        for (Transform? place = Pool.RequireTransform(handle); place is not null; place = place.Parent)
+        {
+            if (place.Owner.IsActiveInHierarchy && place.GetComponent<Panel>() is { } panel)
+            {
+                depth = Math.Max(depth, panel.Depth);
+            }
+        }
+
+        return depth;
+    }
 
     /// <summary>Puts the object at its parent's origin, unturned and unscaled.</summary>
     public static void Reset(int handle) => Pool.GetTransform(handle)?.ResetLocalPose();

@@ -12,4 +12,7 @@ public abstract class ComponentToLua<T> where T : Component
     /// <summary>For a member that cannot go on without its component: none is an error, which reaches the script.</summary>
     protected static T Require(int handle) =>
         GetCom(handle) ?? throw new InvalidOperationException($"The component handle {handle} names no {typeof(T).Name}.");
+
+    /// <summary>For an object handle among the arguments: none if it names no object.</summary>
+    protected static Transform? TransformOf(int objectHandle) => LuaObjectPool.singleton().GetTransform(objectHandle);
 }

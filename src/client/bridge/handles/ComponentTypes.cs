@@ -1,3 +1,5 @@
+using Engine.Widgets;
+
 namespace Tarnel;
 
 /// <summary>The numbers by which scripts name kinds of components. Scripts rely on them, so they never change.</summary>
@@ -5,31 +7,31 @@ internal static class ComponentTypes
 {
     private static readonly Type?[] s_ComponentTypes =
     [
-        /*  0 */ null, // panel
-        /*  1 */ null, // sprite
-        /*  2 */ null, // label
-        /*  3 */ null, // grid
-        /*  4 */ null, // text input
-        /*  5 */ null, // texture widget
-        /*  6 */ null, // scroll view
-        /*  7 */ null, // toggle
-        /*  8 */ null, // localization
+        /*  0 */ typeof(Panel),
+        /*  1 */ typeof(SpriteWidget),
+        /*  2 */ typeof(Label),
+        /*  3 */ typeof(Grid),
+        /*  4 */ typeof(TextInput),
+        /*  5 */ typeof(TextureWidget),
+        /*  6 */ typeof(ScrollView),
+        /*  7 */ typeof(Toggle),
+        /*  8 */ typeof(Localization),
         /*  9 */ null, // Qorr.WrapGrid
         /* 10 */ typeof(Qorr.LuaViewBehaviour),
-        /* 11 */ null, // Qorr.LuaUIEventFuncs
+        /* 11 */ typeof(Qorr.LuaUIEventFuncs),
         /* 12 */ typeof(BoxCollider),
-        /* 13 */ null, // centre on child
-        /* 14 */ null, // spring panel
-        /* 15 */ null, // drag forwarder
-        /* 16 */ null, // alpha tween
-        /* 17 */ null, // position tween
-        /* 18 */ null, // slider
+        /* 13 */ typeof(CenterOnChild),
+        /* 14 */ typeof(PanelSpring),
+        /* 15 */ typeof(ScrollDragger),
+        /* 16 */ typeof(AlphaTween),
+        /* 17 */ typeof(PositionTween),
+        /* 18 */ typeof(Slider),
         /* 19 */ typeof(NavigationAgent),
         /* 20 */ typeof(Animator),
         /* 21 */ typeof(RoleCombine),
         /* 22 */ typeof(DataHolder),
         /* 23 */ typeof(ActorObject),
-        /* 24 */ null, // WidgetFollowTarget
+        /* 24 */ typeof(WidgetFollowTarget),
         /* 25 */ null, // MaterialProperty
         /* 26 */ typeof(SkinnedMeshRenderer),
         /* 27 */ typeof(MeshRenderer),
@@ -37,20 +39,20 @@ internal static class ComponentTypes
         /* 29 */ null, // Qorr.IconRender
         /* 30 */ typeof(Renderer),
         /* 31 */ null, // TransformByTarget
-        /* 32 */ null, // rotation tween
+        /* 32 */ typeof(RotationTween),
         /* 33 */ null, // Qorr.RenderTextureCreator
-        /* 34 */ null, // table
-        /* 35 */ null, // scale tween
+        /* 34 */ typeof(Table),
+        /* 35 */ typeof(ScaleTween),
         /* 36 */ null, // Qorr.SpriteAnimTool
         /* 37 */ null, // UIEffectPanel
         /* 38 */ typeof(Zelvane.EffectControl),
         /* 39 */ null, // UIEmotionLabel
         /* 40 */ null, // Qorr.WidgetsClean
         /* 41 */ null, // Qorr.UIDownUpView
-        /* 42 */ null, // widget
+        /* 42 */ typeof(Widget),
         /* 43 */ typeof(Qorr.CurverMove),
         /* 44 */ typeof(Zelvane.AudioRecorder),
-        /* 45 */ null, // Zelvane.UINameBind
+        /* 45 */ typeof(Zelvane.UINameBind),
         /* 46 */ null, // Qorr.SelectImage
         /* 47 */ typeof(Skybox),
         /* 48 */ typeof(Camera),

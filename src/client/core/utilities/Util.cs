@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Engine.Widgets;
 
 namespace Qorr;
 
@@ -21,6 +22,9 @@ public static class Util
 
     /// <summary>A number from min to max.</summary>
     public static float Random(float min, float max) => Chance.Between(min, max);
+
+    /// <summary>Adds a function to be called, without arguments, at each click on an object of a window.</summary>
+    public static void AddClick(SceneObject target, LuaFunction function) => WidgetListener.Of(target).Clicked += _ => function.Call();
 
     /// <summary>What follows the last "_".</summary>
     public static string Uid(string text) => text[(text.LastIndexOf('_') + 1)..];

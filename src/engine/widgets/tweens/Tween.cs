@@ -50,11 +50,12 @@ public abstract class Tween : Component
     /// <summary>Plays from where it is towards the start value.</summary>
     public void PlayReverse() => Play(-1);
 
-    /// <summary>Shows the start value, and has the delay begin anew.</summary>
-    public void ResetToBeginning()
+    /// <summary>Shows the start value, and plays forward from there after the whole delay.</summary>
+    public void Replay()
     {
         m_Waited = 0;
         Factor = 0;
+        PlayForward();
     }
 
     protected internal override void OnEnabled() => m_Waited = 0;

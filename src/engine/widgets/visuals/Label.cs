@@ -3,6 +3,8 @@ namespace Engine.Widgets;
 /// <summary>Shows a text, with colour markup. A text that is lower than the label lies at its top, middle or bottom by the pivot.</summary>
 public class Label : Widget
 {
+    public const int DefaultFontSize = 20;
+
     /// <summary>Far beyond any screen; it bounds the search for a size that fits.</summary>
     private const int MaxFontSize = 1000;
 
@@ -19,7 +21,7 @@ public class Label : Widget
     public Font? Font { get; set => Change(ref field, value); }
 
     [Stored]
-    public int FontSize { get; set => Change(ref field, Math.Clamp(value, 0, MaxFontSize)); } = 20;
+    public int FontSize { get; set => Change(ref field, Math.Clamp(value, 0, MaxFontSize)); } = DefaultFontSize;
 
     [Stored]
     public LabelOverflow Overflow { get; set => Change(ref field, value); }

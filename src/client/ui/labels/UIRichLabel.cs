@@ -1,0 +1,71 @@
+using Engine.Widgets;
+
+namespace Tarnel;
+
+/// <summary>Builds one row of labels and other widgets in the table on its object, and owns them until they are cleared.</summary>
+public sealed class UIRichLabel : Component
+{
+    private const int LabelDepthOffset = 10000;
+
+    /// <summary>The font of the labels that the component makes; none for the default font.</summary>
+    public static Font? s_Font;
+
+    private readonly List<Widget> m_Widgets = [];
+
+    [Stored]
+    private int depth;
+
+    private Table Table => GetComponent<Table>() ?? throw new InvalidOperationException($"{Transform.Path} has a rich label but no table.");
+
+    public void ClearElement()
+    {
+        foreach (var widget in m_Widgets)
+        {
+            if (widget.IsAlive)
+            {
+                // It lasts to the end of the frame, but must not push aside the elements that follow it.
+                Table.RemoveChild(widget.Transform);
+                widget.Owner.Destroy();
+            }
+        }
+
+        m_Widgets.Clear();
+    }
+
+    public void PushBackElement(Widget widget)
+    {
+        widget.Name = m_Widgets.Count.ToString();
+        widget.Transform.SetParent(Transform, keepWorldPose: false);
+        m_Widgets.Add(widget);
+        Table.Reposition();
+    }
+
+    /// <summary>Continues the last element if that is a plain label of the same size, and otherwise adds a label.</summary>
+    public void PushBackLabel(string text, Color color, int fontSize)
+    {
+        if (m_Widgets is [.., Label { IsAlive: true } last] && last.GetType() == typeof(Label) && last.FontSize == fontSize)
+        {
+            last.Text = $"{last.Text}{Tools.ColorToBBCode(color)}{text}";
+            Table.Reposition();
+            return;
+        }
+
+        var label = new SceneObject("", Transform).AddComponent<Label>();
+        label.Font = s_Font;
+        label.Overflow = LabelOverflow.ResizeFreely;
+        label.Color = color;
+        label.FontSize = fontSize;
+        label.Depth = depth + LabelDepthOffset;
+        label.Text = text;
+        PushBackElement(label);
+    }
+
+    protected override void OnCreated()
+    {
+        var table = Table;
+        table.Pivot = Pivot.Center;
+        table.CellAlignment = Pivot.Bottom;
+        table.HideInactive = false;
+        table.Columns = 99;
+    }
+}
