@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Widgets;
 using Zelvane;
 
 namespace Qorr;
@@ -6,6 +7,8 @@ namespace Qorr;
 /// <summary>The boot scene's component: shows the logo, resets the asset system and loads the game level from its bundle.</summary>
 public sealed class GameBoot : Component
 {
+    private const string LogoPath = "ZelvaneDeploy/agent/logo.png";
+
     /// <summary>The bundle that holds the game level.</summary>
     public string bundleName = "";
 
@@ -13,6 +16,8 @@ public sealed class GameBoot : Component
     public string sceneName = "";
 
     public bool newInterfaceActive;
+
+    private ImageTexture? m_Logo;
 
     /// <summary>Whether the preference "NewInterfaceActive" has been stored during this run.</summary>
     public static bool HasSetNewInterfaceFlag { get; private set; }
@@ -23,8 +28,27 @@ public sealed class GameBoot : Component
         HasSetNewInterfaceFlag = true;
     }
 
+    protected override void OnCreated() => ShowLogo();
+
     // On the scheduler, because the level that the routine loads replaces this component.
     protected override void OnFirstFrame() => Scheduler.RunCoroutine(bootGame());
+
+    protected override void OnDestroyed() => m_Logo?.Destroy();
+
+    private void ShowLogo()
+    {
+        if (SceneSearch.Find("UI Root/Camera/Texture")?.GetComponent<TextureWidget>() is not { } widget
+            || !StreamingAssets.Existed(LogoPath))
+        {
+            return;
+        }
+
+        m_Logo = new ImageTexture(2, 2) { Name = LogoPath, Wrap = TextureWrap.Clamp };
+        if (StreamingAssets.ReadAllBytes(LogoPath) is { } file && m_Logo.LoadImage(file))
+        {
+            widget.Texture = m_Logo;
+        }
+    }
 
     private IEnumerator bootGame()
     {

@@ -7,6 +7,8 @@ public static class LuaHelper
     /// <summary>The client's class of that full name, or nil.</summary>
     public static Type? GetType(string classname) => classname.Length > 0 ? typeof(LuaHelper).Assembly.GetType(classname) : null;
 
+    public static PanelManager? GetPanelManager() => PanelManager.Singleton();
+
     public static ResourceManager? GetResManager() => ResourceManager.Singleton();
 
     public static NetworkManager? GetNetManager() => NetworkManager.Singleton();

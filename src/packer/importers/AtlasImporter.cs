@@ -30,7 +30,8 @@ internal sealed class AtlasImporter : Importer
             sprites[border.Key]!["Border"] = new JsonArray(sides[0], sides[1], sides[2], sides[3]);
         }
 
-        var atlas = new JsonObject { ["class"] = nameof(SpriteAtlas), ["Texture"] = $"#{TextureName}", ["Sprites"] = sprites };
+        var texture = $"{context.Path}#{TextureName}";
+        var atlas = new JsonObject { ["class"] = nameof(SpriteAtlas), ["Texture"] = texture, ["Sprites"] = sprites };
         context.Add("data", JsonSerializer.SerializeToUtf8Bytes(atlas));
         context.AddSubAsset(
             TextureName,

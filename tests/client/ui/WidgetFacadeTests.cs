@@ -1,0 +1,262 @@
+using Engine.Widgets;
+using static Qorr.Tests.WidgetStage;
+
+namespace Qorr.Tests;
+
+public sealed class WidgetFacadeTests : WindowScriptTest
+{
+    [Fact]
+    public void AButtonReportsItsHandleForPressDragAndClick()
+    {
+        Expose("button", Stage.AddButton(100, 100).Owner.AddComponent<LuaUIEventFuncs>());
+        Lua("""
+            log = {}
+            local E = LuaUIEventFuncsToLua
+            local function note(handle, text) assert(handle == buttonObject) log[#log + 1] = text end
+            E.SetNeedClick(button, 1) E.SetNeedPress(button, 1) E.SetNeedDrag(button, 1)
+            E.RegisterLuaEvent(button,
+                function(h) note(h, "click at " .. UIGameObjectToLua.GetTouchPoint().x) end,
+                function(h, down) note(h, tostring(down)) end,
+                function(h, delta) note(h, "drag " .. delta.x) end)
+            """);
+        Step();
+
+        Click(7, 0);
+        Drag(Vector2.Zero, new Vector2(30, 0));
+        Release();
+
+        Assert.Equal(["true", "false", "click at 7", "true", "drag 30", "false"], Lua<string[]>("log"));
+        Assert.Equal(Vector2.Zero, Lua<Vector2>("UIGameObjectToLua.GetTouchPoint()"));
+    }
+
+    [Theory]
+    [InlineData("E.RegisterLuaEvent(button, f) E.RegisterLuaEvent(button, f)", 2)]
+    [InlineData("E.AddClickEvent(button, f) E.RegisterLuaEvent(button)", 0)]
+    [InlineData("E.AddClickEvent(button, f) E.SetNeedClick(button, 0) E.RegisterLuaEvent(button, f)", 0)]
+    [InlineData("E.SetNeedClick(button, 0) E.AddClickEventByObj(buttonObject, f)", 0)]
+    [InlineData("E.AddClickEvent(button, f) E.AddClickEventByObj(buttonObject, f) E.SetClickEventByObj(buttonObject, f)", 1)]
+    [InlineData("E.AddClickEvent(button, f) E.ClearLuaEvent(button)", 0)]
+    [InlineData("local o = GameObjectToLua.GetGameObject(buttonObject) Qorr.Util.AddClick(o, f) E.ClearLuaEvent(button)", 1)]
+    public void ClickHandlersAddUpUntilTheyAreReplaced(string script, int calls)
+    {
+        Expose("button", Stage.AddButton(100, 100).Owner.AddComponent<LuaUIEventFuncs>()).NeedClick = true;
+        Lua($"calls = 0 local E, f = LuaUIEventFuncsToLua, function() calls = calls + 1 end {script}");
+        Step();
+
+        Click(0, 0);
+
+        Assert.Equal(calls, Lua<int>("calls"));
+    }
+
+    [Fact]
+    public void ADisabledButtonIsGrayAndDeafAndComesBackAsItWas()
+    {
+        StartDrawing(240, 120);
+        var button = Expose("button", Stage.AddButton(200, 80));
+        var caption = Stage.AddLabel("Buy 购买", 150, 30, button);
+        var nested = Stage.AddLabel("", 10, 10, caption);
+        (caption.Color, caption.Effect) = (Color.Yellow, TextEffect.Outline);
+        Lua("""
+            clicks = 0
+            Qorr.Util.AddClick(GameObjectToLua.GetGameObject(buttonObject), function() clicks = clicks + 1 end)
+            UIGameObjectToLua.SetButtonEnabled(buttonObject, 0, { r = 0.2, g = 0.2, b = 0.2, a = 1 })
+            UIGameObjectToLua.SetButtonEnabled(buttonObject, 0, { r = 0.3, g = 0.3, b = 0.3, a = 1 })
+            """);
+        AssertPixel(Draw("disabled"), -90, 0, Color.White * 0.593f);
+        Click(0, 0);
+        Assert.Equal((0, 0.3f, Color.White), (Lua<int>("clicks"), caption.EffectColor.R, nested.Color));
+
+        Lua("UIGameObjectToLua.SetButtonEnabled(buttonObject, 1, { r = 0, g = 0, b = 0, a = 1 })");
+        AssertPixel(Draw("enabled"), -90, 0, Orange);
+        Click(0, 0);
+        Assert.Equal((1, Color.Yellow, Color.Black), (Lua<int>("clicks"), caption.Color, caption.EffectColor));
+    }
+
+    [Fact]
+    public void TypedTextReadsBackThroughSelectionPasteAndComposition()
+    {
+        StartDrawing(300, 80);
+        var (input, label) = AddInput(200, 30);
+        Lua("changes = 0 for i = 1, 2 do UIInputToLua.SetonChange(input, function() changes = changes + 1 end) end");
+        Type("ignored");
+        Assert.Equal("Name", label.Text);
+
+        Click(0, 0);
+        Type("一二三[-]");
+        Assert.Equal(("一二三[-]", 2), (Lua<string>("UIInputToLua.GetText(input)"), Lua<int>("changes")));
+
+        Drag(new Vector2(-82, 0), new Vector2(-38, 0));
+        Release();
+        AssertPixel(Draw("selected"), -61, 0, Color.Lerp(Color.Black, input.SelectionColor, 0.5f));
+        Press(Key.Control, Key.X);
+        InputQueue.Tap(Key.End);
+        Press(Key.Control, Key.V);
+        Assert.Equal("一[-]二三", input.Value);
+
+        InputQueue.Compose("ni");
+        Draw("composing");
+        Assert.Equal(("一[-]二三ni", "一[-]二三"), (label.Text, input.Value));
+        Assert.NotNull(Input.TextCaret);
+        Type("你");
+        Click(0, 39);
+        Type("ignored");
+        Assert.Equal("一[-]二三你", input.Value);
+        Assert.Null(Input.TextCaret);
+    }
+
+    [Fact]
+    public void ALongValueScrollsToKeepTheCaretInView()
+    {
+        var (input, label) = AddInput(100, 40);
+        Click(0, 0);
+        Type("一二三四五六七八九十甲乙");
+        Assert.Equal("八九十甲乙", label.Text);
+        Click(-29, 0);
+        Type("a");
+        Assert.Equal("一二三四五六七八a九十甲乙", input.Value);
+        InputQueue.Tap(Key.Home);
+        Step();
+        Assert.Equal("一二三四五", label.Text);
+
+        input.Multiline = true;
+        Lua("UIInputToLua.SetText(input, '1\\n2\\n3')");
+        Assert.Equal("2\n3", label.Text);
+        InputQueue.Tap(Key.Up);
+        InputQueue.Tap(Key.Enter);
+        Step();
+        Assert.Equal("1\n2\n\n3", input.Value);
+
+        (input.Multiline, input.IsPassword, input.Value) = (false, true, "abc");
+        Assert.Equal("***", label.Text);
+    }
+
+    [Fact]
+    public void TogglesOfAGroupExcludeEachOtherAndASliderFollowsThePointer()
+    {
+        foreach (var (name, x) in new[] { ("a", -100), ("b", 100) })
+        {
+            var toggle = Expose(name, Stage.AddButton(50, 50, x: x, y: 100).Owner.AddComponent<Toggle>());
+            (toggle.Group, toggle.OnWidget) = (1, Expose($"{name}Mark", Stage.AddSprite("white", 9, 9, toggle)));
+        }
+
+        var slider = Expose("slider", Stage.AddButton(200, 20).Owner.AddComponent<Slider>());
+        (slider.Foreground, slider.Thumb) = (Stage.AddSprite("white", 200, 20, slider), Stage.Add<Widget>(slider).Transform);
+        Lua("UIToggleToLua.SetStartActive(a) UISliderToLua.OnChange(slider, function() seen = UISliderToLua.GetValue(slider) end)");
+        const string States = "{ UIToggleToLua.GetValue(a), UIToggleToLua.GetValue(b), UIWidgetToLua.GetAlpha(aMark) }";
+        Step();
+        Assert.Equal([1, 0, 1], Lua<int[]>(States));
+
+        Click(100, 100);
+        Click(100, 100);
+        Lua("UIToggleToLua.SetEnabled(a, 0)");
+        Click(-100, 100);
+        Assert.Equal([0, 1, 0], Lua<int[]>(States));
+
+        Drag(Vector2.Zero, new Vector2(-50, 60));
+        Assert.Equal(0.25f, Lua<float>("seen"), 0.001f);
+        Assert.Equal(-50, slider.Thumb.LocalPosition.X);
+        var picture = Draw();
+        AssertPixel(picture, -55, 0, Color.White);
+        AssertPixel(picture, -45, 0, Orange);
+    }
+
+    [Fact]
+    public void SizesPivotsAndAnchorsTakeTheScriptsNumbers()
+    {
+        var texture = Expose("texture", Stage.Add<TextureWidget>());
+        var sprite = Expose("sprite", Stage.AddSprite("frame", 50, 50, texture));
+        var panel = Expose("panel", Stage.Add<Panel>());
+        Lua("""
+            UIWidgetToLua.SetSize(texture, { x = 120.9, y = 40.2 })
+            UITextureToLua.SetPivot(texture, 1)
+            UISpriteToLua.SetSpriteType(sprite, 5)
+            UIBasicSpriteToLua.MakePixelPerfect(sprite)
+            UIWidgetToLua.SetSingleAnchor(sprite, textureObject, 5, 0, 99)
+            UIWidgetToLua.SetSingleAnchor(sprite, textureObject, 2, 1, -4)
+            UIPanelToLua.SetClipType(panel, 3)
+            UIPanelToLua.SetWidth(panel, 500)
+            UIPanelToLua.SetDepth(panel, 7)
+            assert(GameObjectToLua.GetPanelInParent(panelObject) == 7 and GameObjectToLua.GetPanelInParent(spriteObject) == 1)
+            assert(UIPanelToLua.GetWidth(panel) == 500 and UIPanelToLua.GetHeight(panel) == 200)
+            """);
+
+        Assert.Equal((new Vector2(120, 40), Pivot.TopLeft), (texture.Size, texture.Pivot));
+        Assert.Equal(new Edges(24, -8, 56, 8), sprite.Area.Transform(sprite.Transform.MatrixTo(panel.Transform.Parent)));
+        Lua("UIWidgetToLua.SetAnchorWithData(sprite, textureObject, 1, 2, -3, -4)");
+        Assert.Equal(new Vector2(116, 34), sprite.Size);
+    }
+
+    [Fact]
+    public void NoNumberSizeOrTextThrowsOutOfAFrame()
+    {
+        StartDrawing(64, 64);
+        var (view, grid) = Stage.AddList(2);
+        Expose("panel", view.Panel);
+        Expose("view", view);
+        Expose("grid", grid);
+        Expose("sprite", Stage.AddSprite("frame", 9, 9, view));
+        var label = Expose("label", Stage.AddLabel("[-][FF0000]\ud800\U0010FFFF\0 a b\t[00", 9, 9, view));
+        Expose("tween", label.Owner.AddComponent<PositionTween>());
+        foreach (var number in (int[])[int.MinValue, -30, .. Enumerable.Range(-1, 13), 100_000, int.MaxValue])
+        {
+            foreach (var size in (int[])[0, 3, number])
+            {
+                label.Overflow = (LabelOverflow)(number & 3);
+                Lua($$"""
+                    local n, size = {{number}}, { x = {{size}}, y = {{size}} }
+                    for _, widget in ipairs { sprite, label } do UIWidgetToLua.SetSize(widget, size) UIWidgetToLua.SetPivot(widget, n) end
+                    UISpriteToLua.SetSpriteType(sprite, n) UISpriteToLua.SetSpriteName(sprite, n == 11 and "unknown" or "frame")
+                    for _, name in ipairs { "FontSize", "EffectStyle", "Alignment", "SpacingX", "SpacingY" } do
+                        UILabelToLua["Set" .. name](label, n)
+                    end
+                    UIPanelToLua.SetClipType(panel, n) UIPanelToLua.SetWidthAndHeight(panel, size.x, n) UIPanelToLua.SetSortness(panel, size)
+                    UIGridToLua.SetColumnLimit(grid, n) UIGridToLua.Reposition(grid) UIScrollViewToLua.ResetPosition(view)
+                    TweenPostionTolua.SetPositionStyle(tween, n) TweenPostionTolua.SetCurverStyle(tween, n) TweenPostionTolua.SetTime(tween, n)
+                    TweenPostionTolua.PlayForwardReset(tween) UIPanelToLua.Refresh(panel)
+                    """);
+                Click(0, 0);
+            }
+        }
+    }
+
+    [Fact]
+    public void HandlesOfNothingGiveNeutralValues()
+    {
+        Expose("other", Stage.Root);
+        Lua("""
+            for _, h in ipairs { 0, other, 99999999 } do
+                UILabelToLua.SetText(h, "a")
+                assert(UILabelToLua.GetText(h) == nil and UIToggleToLua.GetValue(h) == 0 and UIInputToLua.GetText(h) == nil)
+                assert(Qorr.UINameBindToLua.Find(h, "a") == 0 and select("#", UITextureToLua.GetUVRect(h)) == 4)
+            end
+            """);
+
+        AssertLogged("UIInput::GetText error!!input label is null!!input=");
+        Assert.Contains("LuaUIEventFuncs", LuaError("LuaUIEventFuncsToLua.ClearLuaEvent(other)"));
+    }
+
+    private (TextInput Input, Label Label) AddInput(int width, int height)
+    {
+        var label = Stage.AddLabel("", width, height);
+        (label.Alignment, label.FitsCollider) = (TextAlignment.Left, true);
+        label.Owner.AddComponent<BoxCollider>();
+        var input = Expose("input", label.Owner.AddComponent<TextInput>());
+        input.Placeholder = "Name";
+        Step();
+        return (input, label);
+    }
+
+    private void Type(string text)
+    {
+        InputQueue.Type(text);
+        Step();
+    }
+
+    private void Press(Key modifier, Key key)
+    {
+        InputQueue.KeyDown(modifier);
+        InputQueue.Tap(key);
+        InputQueue.KeyUp(modifier);
+        Step();
+    }
+}

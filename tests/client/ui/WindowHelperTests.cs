@@ -1,0 +1,100 @@
+using Engine.Widgets;
+using Tarnel;
+using Zelvane;
+
+namespace Qorr.Tests;
+
+public sealed class WindowHelperTests : WindowScriptTest
+{
+    [Fact]
+    public void NamesAreListedUntilTheFirstFindAndFoundForEver()
+    {
+        var window = Make("""
+            { "components": [{ "class": "UINameBind", "binds": [
+                { "Name": "Cc", "Widget": "#./c" }, { "Name": "a", "Widget": "#./a" }, { "Name": "b" }, { "Name": "a", "Widget": "#./c" }] }],
+              "children": [{ "name": "a" }, { "name": "c" }] }
+            """);
+        Expose("bind", window.GetComponent<UINameBind>()!);
+        Expose("c", window.Transform.Find("c")!);
+        Lua("""
+            local B, name = Qorr.UINameBindToLua, GameObjectToLua.GetName
+            local handles = B.GetAllHandle(bind, "Cc")
+            assert(handles[1] == cObject and name(handles[2]) == "a" and handles[3] == 0)
+            assert(#B.Search(bind, "") == 4 and B.Search(bind, "C")[1].Name == "Cc")
+            B.Sort(bind)
+            assert(table.concat(B.GetAllKeys(bind)) == "aabCc" and B.GetKeyByIndex(bind, 2) == "b" and B.GetKeyByIndex(bind, 4) == nil)
+            assert(name(B.Find(bind, "a")) == "a" and B.Find(bind, "a") ~= B.FindForce(bind, "a") and B.Find(bind, "b") == 0)
+            assert(B.GetKeyCount(bind) == 0 and #B.GetAllKeys(bind) == 0 and #B.GetAllHandle(bind, "a") == 0)
+            """);
+
+        AssertLogged("binds the name \"a\" twice");
+    }
+
+    [Fact]
+    public void ARichLabelContinuesTextOfOneSizeAndStartsOverWhenCleared()
+    {
+        var row = Expose("row", Stage.Add<Table>().Owner.AddComponent<UIRichLabel>());
+        var icon = Expose("icon", Stage.AddSprite("white", 30, 30));
+        row.PushBackLabel("一", Color.White, 20);
+        row.PushBackLabel("二", new Color(1, 0, 0.999f, 0.5f), 20);
+        row.PushBackLabel("三", Color.White, 24);
+        Lua("UIRichLabelToLua.PushBackElement(row, icon) assert(UIRichLabelToLua.PushBackLabel == nil)");
+
+        Assert.Equal([("0", "一[FF00FE]二"), ("1", "三")], row.GetComponentsInChildren<Label>().Select(label => (label.Name, label.Text)));
+        Assert.Equal(new Edges(-47, -15, 47, 15), WidgetSpace.MeasureContent(row.Transform));
+        Assert.Equal(new Vector3(32, 0, 0), icon.Transform.LocalPosition);
+
+        Lua("UIRichLabelToLua.ClearElement(row)");
+        row.PushBackLabel("四", Color.White, 20);
+        Step();
+        Assert.Equal(("0", Vector3.Zero), (row.Transform.Children[0].Name, row.Transform.Children[0].LocalPosition));
+    }
+
+    [Fact]
+    public void ALabelIsLocalisedAtCreationAndAlignedByItsLineCount()
+    {
+        Localization.Table = new LocalizationTable { Texts = { ["hi"] = "一二三四五六" } };
+        var label = Make("""
+            { "components": [
+              { "class": "Label", "Pivot": "TopRight", "Overflow": "ResizeHeight" },
+              { "class": "LabelSetting", "m_Key": "hi", "m_AutoDestroy": true },
+              { "class": "UILabelMutiLineLeft" }] }
+            """).GetComponent<Label>()!;
+
+        Step();
+        Assert.Equal(("一二三四五六", Pivot.TopLeft, -100), (label.Text, label.Pivot, label.Transform.LocalPosition.X));
+        Assert.Null(label.GetComponent<LabelSetting>());
+        label.Text = "一\n二";
+        Step();
+        Assert.Equal(Pivot.TopLeft, label.Pivot);
+        label.Text = "一";
+        Step();
+        Assert.Equal(Pivot.Top, label.Pivot);
+    }
+
+    [Fact]
+    public void AFollowerTracksItsTargetAndRestsWhileThatIsOffScreen()
+    {
+        var follower = Make("""{ "components": [{ "class": "WidgetFollowTarget", "updateAdjust": true }] }""");
+        Expose("follower", follower.GetComponent<WidgetFollowTarget>()!);
+        var target = Expose("target", new SceneObject().Transform);
+        target.SetLocalPose(new Vector3(0, 0, 10), Quaternion.Identity, new Vector3(2));
+        Lua("WidgetFollowTargetToLua.SetOffset(follower, Vector3.New(0, 1, 0)) WidgetFollowTargetToLua.SetTarget(follower, targetObject)");
+        Assert.Equal(new Vector3(10000), follower.Transform.LocalPosition);
+
+        var camera = new SceneObject { Tag = "MainCamera" }.AddComponent<Camera>();
+        (camera.Orthographic, camera.OrthographicSize, Stage.Camera.OrthographicSize) = (true, 4, 2);
+        Step();
+        AssertNear(new Vector3(0, 360, 0), follower.Transform.LocalPosition, 0.01f);
+
+        target.LocalPosition = new Vector3(0, 20, 10);
+        StepSeconds(1.1);
+        target.LocalPosition = new Vector3(0, -2, 10);
+        Step();
+        Assert.True(follower.Transform.LocalPosition.Y > 1000);
+        StepSeconds(1.1);
+        AssertNear(Vector3.Zero, follower.Transform.LocalPosition, 0.01f);
+    }
+
+    private SceneObject Make(string json) => Serializer.ReadTemplate(Json(json), new TestAssets()).Instantiate(Stage.Camera.Transform);
+}

@@ -1,0 +1,108 @@
+namespace Qorr.Tests;
+
+public sealed class TextTests : EngineTest
+{
+    private static readonly TextFormat s_Format = new(Font.Default, 20) { Markup = TextMarkup.Brackets };
+
+    private readonly TextLayout m_Layout = new();
+
+    [Theory]
+    [InlineData("one two three", 75, "one two |three")]
+    [InlineData("abcdefghij", 60, "abcde|fghij")]
+    [InlineData("one\n\ntwo\n", 500, "one\n|\n|two\n|")]
+    [InlineData("你好世界再见", 80, "你好世界|再见")]
+    [InlineData("你好世界，再见", 80, "你好世|界，再见")]
+    [InlineData("你好世（界）", 80, "你好世|（界）")]
+    [InlineData("你好hello", 70, "你好|hello")]
+    [InlineData("你好世界   ", 80, "你好世界 |  ")]
+    [InlineData("你好", 0, "你|好")]
+    public void LinesWrapBetweenWordsAndIdeographs(string text, float width, string expected)
+    {
+        m_Layout.Arrange(text, s_Format with { Width = width });
+
+        var lines = m_Layout.Characters.ToArray().ToLookup(character => character.Line, character => text[character.Index]);
+        Assert.Equal(expected, string.Join('|', Enumerable.Range(0, m_Layout.LineCount).Select(line => string.Concat(lines[line]))));
+    }
+
+    [Theory]
+    [InlineData(TextAlignment.Left, 0, 60)]
+    [InlineData(TextAlignment.Center, 5, 65)]
+    [InlineData(TextAlignment.Right, 10, 70)]
+    [InlineData(TextAlignment.Justified, 0, 70)]
+    public void AlignmentPlacesAWrappedLine(TextAlignment alignment, float left, float right)
+    {
+        m_Layout.Arrange("一二三四", s_Format with { Width = 70, Alignment = alignment });
+
+        Assert.Equal((left, right), (m_Layout.Characters[0].X, m_Layout.Characters[2].Right));
+    }
+
+    [Theory]
+    [InlineData(TextMarkup.Brackets, "a[FF0000]b[00ff00]c[-]d[-]e", "abcde", "-RGR-")]
+    [InlineData(TextMarkup.Brackets, "[-][-]a[FF000080]b", "ab", "-R")]
+    [InlineData(TextMarkup.Brackets, "[12345][GGGGGG][", "[12345][GGGGGG][", "----------------")]
+    [InlineData(TextMarkup.Tags, "<color=red>a<color=#00FF00><b>b</b></color></color></b>c<i>", "abc<i>", "RG----")]
+    [InlineData(TextMarkup.None, "[-]", "[-]", "---")]
+    public void MarkupColoursAndSurvivesImbalance(TextMarkup markup, string text, string printed, string colors)
+    {
+        m_Layout.Arrange(text, s_Format with { Markup = markup });
+
+        var characters = m_Layout.Characters.ToArray();
+        Assert.Equal(printed, string.Concat(characters.Select(character => text[character.Index])));
+        Assert.Equal(colors, string.Concat(characters.Select(each => each.Color switch { null => '-', { R: 1 } => 'R', _ => 'G' })));
+    }
+
+    [Fact]
+    public void TheTextureGrowsThenStartsOverAndSaysSoEachTime()
+    {
+        var font = Font.Default;
+        var announced = 0;
+        Font.TextureRebuilt += rebuilt => announced += rebuilt == font ? 1 : 0;
+        var ink = Ink(font.GetGlyph('永', 30));
+        var firstSize = font.Texture.Width;
+
+        font.Request(Ideographs(500), 40);
+        Assert.True(font.Texture.Width > firstSize && announced > 0);
+        Assert.Equal(ink, Ink(font.GetGlyph('永', 30)));
+
+        font.Request(Ideographs(60), 200);
+        var (grownSize, before) = (font.Texture.Width, announced);
+        font.Request(Ideographs(60), 201);
+        Assert.Equal((grownSize, before + 1), (font.Texture.Width, announced));
+        Assert.Equal(ink, Ink(font.GetGlyph('永', 30)));
+        Assert.Contains(ink, alpha => alpha > 0.9f);
+    }
+
+    [Fact]
+    public void WhatIsNoFontIsRefused()
+    {
+        var whole = SystemFonts.ReadDefault();
+        byte[][] files = [[], "not a font at all"u8.ToArray(), whole[..40], whole[..100_000]];
+
+        Assert.All(files, file => Assert.Throws<InvalidDataException>(() => new Font(file)));
+    }
+
+    [Fact]
+    public void EditingKeepsPairsWholeAndSecretsOffTheClipboard()
+    {
+        var editor = new TextEditor { Limit = 4, Text = "a😀b\ncd" };
+        Assert.Equal("a😀b ", editor.Text);
+
+        Array.ForEach([Key.Left, Key.Left, Key.Backspace], key => editor.Apply(new KeyStroke(key, null, false, false)));
+        Assert.Equal(("ab ", 1), (editor.Text, editor.Caret));
+
+        editor.IsSecret = true;
+        Array.ForEach([Key.A, Key.X], key => editor.Apply(new KeyStroke(key, null, false, Control: true)));
+        Assert.Equal(("ab ", ""), (editor.Text, Clipboard.Text));
+    }
+
+    private static string Ideographs(int count) => string.Concat(Enumerable.Range(0x5100, count).Select(code => (char)code));
+
+    private static float[] Ink(Glyph glyph)
+    {
+        var texture = (ImageTexture)Font.Default.Texture;
+        var place = glyph.Uv * texture.Width;
+        var width = (int)place.Width;
+        return [.. Enumerable.Range(0, width * (int)place.Height)
+            .Select(i => texture.GetPixel((int)place.Left + i % width, (int)place.Bottom + i / width).A)];
+    }
+}
