@@ -11,7 +11,8 @@ internal sealed class WidgetBenchmark : EngineBenchmark
     {
         var view = BuildList();
         var widgets = view.GetComponentsInChildren<Widget>();
-        int Rebuilds() => widgets.Sum(widget => widget.BuildCount) + view.Panel.Batches.DrawCalls.ToArray().Sum(call => call.FillCount);
+        int Rebuilds() =>
+            widgets.Sum(widget => widget.BuildCount) + view.Panel.Batches.DrawCalls.ToArray().Sum(call => call.FillCount);
 
         Step();
         yield return Result.Count("draw calls of 750 sprites of one atlas under 250 labels", view.Panel.DrawCallCount, atMost: 2);
@@ -30,8 +31,8 @@ internal sealed class WidgetBenchmark : EngineBenchmark
         }
 
         yield return Result.Allocation("allocated by a frame of dragging", Drag);
-        var hasMoved = view.Transform.LocalPosition.Y > 0;
-        yield return Result.Count("widgets and meshes rebuilt while dragging", hasMoved ? Rebuilds() - before : double.NaN, atMost: 0);
+        var rebuilt = view.Transform.LocalPosition.Y > 0 ? Rebuilds() - before : double.NaN;
+        yield return Result.Count("widgets and meshes rebuilt while dragging", rebuilt, atMost: 0);
 
         void RebuildAll()
         {

@@ -85,6 +85,9 @@ public static class TextGeometry
         AddBar(quads, layout, origin, line, x, CaretWidth, color);
     }
 
-    private static void AddBar(QuadList quads, TextLayout layout, Vector2 origin, int line, float x, float width, Color color) =>
-        quads.Add(new Edges(x, layout.GetLineBottom(line), x + width, layout.GetLineTop(line)) + origin, layout.Format.Font.SolidUv, color);
+    private static void AddBar(QuadList quads, TextLayout layout, Vector2 origin, int line, float x, float width, Color color)
+    {
+        var bar = new Edges(x, layout.GetLineBottom(line), x + width, layout.GetLineTop(line));
+        quads.Add(bar + origin, layout.Format.Font.SolidUv, color);
+    }
 }

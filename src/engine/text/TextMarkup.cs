@@ -8,6 +8,8 @@ public enum TextMarkup
     /// <summary><c>[RRGGBB]</c> or <c>[RRGGBBAA]</c> begins a colour, and <c>[-]</c> ends it.</summary>
     Brackets,
 
-    /// <summary><c>&lt;color=#RRGGBB&gt;</c> (or with alpha, or a colour's name) and <c>&lt;b&gt;</c>, with their end tags.</summary>
+    /// <summary>
+    /// <c>&lt;color=#RRGGBB&gt;</c> (or with alpha, or a colour's name) and <c>&lt;b&gt;</c>, with their end tags.
+    /// </summary>
     Tags,
 }

@@ -3,7 +3,9 @@ using System.Text.Json.Nodes;
 
 namespace Qorr.Packer;
 
-/// <summary>Builds a sprite atlas from the images of a folder. A sprite is named by its path there, without the extension.</summary>
+/// <summary>
+/// Builds a sprite atlas from the images of a folder. A sprite is named by its path there, without the extension.
+/// </summary>
 internal sealed class AtlasImporter : Importer
 {
     private const string TextureName = "Texture";

@@ -24,7 +24,7 @@ internal sealed class AtlasSheet
 
         if (m_Width > LongestSide || m_Height > LongestSide)
         {
-            throw new ContentException($"its images do not fit {LongestSide} x {LongestSide} pixels: divide them among several atlases.");
+            throw new ContentException($"its images do not fit {LongestSide} x {LongestSide} pixels: use several atlases.");
         }
     }
 

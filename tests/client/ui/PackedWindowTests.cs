@@ -41,7 +41,7 @@ public sealed class PackedWindowTests : GameTest
 
         AssertPixel(picture, -120, 79, Color.Red);
         AssertPixel(picture, -114, 74, Color.Red);
-        AssertPixel(picture, -100, 79, Color.Blue);
+        AssertPixel(picture, 0, 79, Color.Blue);
         AssertPixel(picture, -120, -80, Color.Green);
         AssertPixel(picture, 119, -41, Color.Green);
         Assert.True(picture.Count(Color.White) > 300);

@@ -209,9 +209,11 @@ public sealed class WidgetFacadeTests : WindowScriptTest
                     for _, name in ipairs { "FontSize", "EffectStyle", "Alignment", "SpacingX", "SpacingY" } do
                         UILabelToLua["Set" .. name](label, n)
                     end
-                    UIPanelToLua.SetClipType(panel, n) UIPanelToLua.SetWidthAndHeight(panel, size.x, n) UIPanelToLua.SetSortness(panel, size)
+                    UIPanelToLua.SetClipType(panel, n) UIPanelToLua.SetWidthAndHeight(panel, size.x, n)
+                    UIPanelToLua.SetSortness(panel, size)
                     UIGridToLua.SetColumnLimit(grid, n) UIGridToLua.Reposition(grid) UIScrollViewToLua.ResetPosition(view)
-                    TweenPostionTolua.SetPositionStyle(tween, n) TweenPostionTolua.SetCurverStyle(tween, n) TweenPostionTolua.SetTime(tween, n)
+                    TweenPostionTolua.SetPositionStyle(tween, n) TweenPostionTolua.SetCurverStyle(tween, n)
+                    TweenPostionTolua.SetTime(tween, n)
                     TweenPostionTolua.PlayForwardReset(tween) UIPanelToLua.Refresh(panel)
                     """);
                 Click(0, 0);

@@ -96,5 +96,24 @@ public sealed class WindowHelperTests : WindowScriptTest
         AssertNear(Vector3.Zero, follower.Transform.LocalPosition, 0.01f);
     }
 
-    private SceneObject Make(string json) => Serializer.ReadTemplate(Json(json), new TestAssets()).Instantiate(Stage.Camera.Transform);
+    [Fact]
+    public void TheManagerFindsATaggedCameraAndPrewarmsItsCharacters()
+    {
+        Assert.Equal(1, Lua<float>("Qorr.PanelManager.GetScreenScale()"));
+        var characters = string.Concat(Enumerable.Range(0x5100, 300).Select(code => (char)code));
+        Make($$"""{ "components": [{ "class": "PanelManager", "cacheChsfonts": [null], "fontCacheChs": "{{characters}}" }] }""");
+        Assert.Equal(0, Lua<int>("Qorr.PanelManager.Singleton().ParentHandle"));
+        Stage.Camera.Owner.Tag = "GuiCamera";
+        Assert.Equal("Camera", Lua<string>("GameObjectToLua.GetName(Qorr.PanelManager.Singleton().ParentHandle)"));
+
+        Step();
+        var warm = Font.Default.Version;
+        Stage.AddLabel(characters, 900, 900);
+        Step();
+
+        Assert.True(warm > 0 && warm == Font.Default.Version);
+    }
+
+    private SceneObject Make(string json) =>
+        Serializer.ReadTemplate(Json(json), new TestAssets()).Instantiate(Stage.Camera.Transform);
 }

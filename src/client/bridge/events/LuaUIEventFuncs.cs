@@ -13,7 +13,9 @@ public sealed class LuaUIEventFuncs : Component
 
     private WidgetListener Listener => eveListener.IsAlive ? eveListener : eveListener = WidgetListener.Of(Owner);
 
-    /// <summary>Adds each function whose switch is on. For each other kind of event it removes all handlers, whoever added them.</summary>
+    /// <summary>
+    /// Adds each function whose switch is on. For each other kind of event it removes all handlers, whoever added them.
+    /// </summary>
     public void registerLuaEvent(int handle, LuaFunction? click, LuaFunction? press, LuaFunction? drag)
     {
         if (handle == Tarnel.LuaAccelerator.NULL)

@@ -1,6 +1,8 @@
 namespace Zelvane;
 
-/// <summary>Names the parts of a window for its script. The first <see cref="Find"/> turns the pairs into a table and drops them.</summary>
+/// <summary>
+/// Names the parts of a window for its script. The first <see cref="Find"/> turns the pairs into a table and drops them.
+/// </summary>
 public sealed class UINameBind : Component
 {
     [Stored]
@@ -15,7 +17,9 @@ public sealed class UINameBind : Component
 
     /// <summary>Puts the pairs in the order of a dictionary: case counts only between names that are otherwise equal.</summary>
     public void Sort() => binds?.AsSpan().Sort(static (a, b) =>
-        StringComparer.OrdinalIgnoreCase.Compare(a.Name, b.Name) is not 0 and var order ? order : string.CompareOrdinal(b.Name, a.Name));
+        StringComparer.OrdinalIgnoreCase.Compare(a.Name, b.Name) is not 0 and var order
+            ? order
+            : string.CompareOrdinal(b.Name, a.Name));
 
     /// <summary>The pairs whose names begin with a text.</summary>
     public BindPair[] Search(string key) => Array.FindAll(binds ?? [], pair => pair.Name.StartsWith(key, StringComparison.Ordinal));

@@ -3,7 +3,9 @@ using Zelvane;
 
 namespace Qorr;
 
-/// <summary>Finds the named parts of a window. Only <see cref="Find"/> answers once it has been called: list the names first.</summary>
+/// <summary>
+/// Finds the named parts of a window. Only <see cref="Find"/> answers once it has been called: list the names first.
+/// </summary>
 [LuaBound]
 public sealed class UINameBindToLua : ComponentToLua<UINameBind>
 {
@@ -23,7 +25,9 @@ public sealed class UINameBindToLua : ComponentToLua<UINameBind>
     /// <summary>The name at an index from 0, or nil.</summary>
     public static string? GetKeyByIndex(int handle, int index) => PairsOf(handle)?.ElementAtOrDefault(index)?.Name;
 
-    /// <summary>A new handle for each pair's object, or 0; the pair of the given name gets the handle that it has already.</summary>
+    /// <summary>
+    /// A new handle for each pair's object, or 0; the pair of the given name gets the handle that it has already.
+    /// </summary>
     public static int[]? GetAllHandle(int handle, string? name) => PairsOf(handle)?
         .Select(pair => pair.Name == name && pair.Widget.IsAlive
             ? LuaObjectPool.singleton().FindGameObjectHandle(pair.Widget)

@@ -20,7 +20,9 @@ internal sealed class TextViewport
         text = masked ? new string('*', text.Length) : text;
         var format = multiline ? label.Format : label.Format with { Width = float.PositiveInfinity };
         m_Whole.Arrange(text, format);
-        var end = multiline ? ScrollLines(caret, label.CountLinesThatFit(format), text.Length) : ScrollAcross(caret, label.Width, text.Length);
+        var end = multiline
+            ? ScrollLines(caret, label.CountLinesThatFit(format), text.Length)
+            : ScrollAcross(caret, label.Width, text.Length);
         label.Text = text[m_First..end];
         return m_First;
     }
@@ -70,7 +72,8 @@ internal sealed class TextViewport
     private int ScrollLines(int caret, int lines, int length)
     {
         var caretLine = m_Whole.GetCaret(caret).Line;
-        var top = (int)Maths.Clamp(m_Whole.GetCaret(m_First).Line, caretLine - lines + 1, Math.Min(caretLine, m_Whole.LineCount - lines));
+        var lowestTop = Math.Min(caretLine, m_Whole.LineCount - lines);
+        var top = Math.Min(Math.Max(m_Whole.GetCaret(m_First).Line, caretLine - lines + 1), lowestTop);
         m_First = length;
         foreach (ref readonly var character in m_Whole.Characters)
         {

@@ -1,6 +1,8 @@
 namespace Engine.Widgets;
 
-/// <summary>A switch that a click on its object flips. In a group it is a radio button: one is on, and a click turns none off.</summary>
+/// <summary>
+/// A switch that a click on its object flips. In a group it is a radio button: one is on, and a click turns none off.
+/// </summary>
 public sealed class Toggle : Component, IPointerHandler
 {
     private static readonly List<Toggle> s_Running = [];

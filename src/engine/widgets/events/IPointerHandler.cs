@@ -1,6 +1,8 @@
 namespace Engine.Widgets;
 
-/// <summary>A component that hears of the pointer on its object's collider. <see cref="WidgetCamera.CurrentTouch"/> tells more.</summary>
+/// <summary>
+/// A component that hears of the pointer on its object's collider. <see cref="WidgetCamera.CurrentTouch"/> tells more.
+/// </summary>
 public interface IPointerHandler
 {
     /// <summary>A release goes to the object that was pressed, wherever the pointer is by then.</summary>

@@ -27,7 +27,9 @@ public sealed class WidgetCamera : Component
     /// <summary>Whether a touch holds the object.</summary>
     public static bool IsPressed(SceneObject target) => PointerEvents.IsPressed(target);
 
-    /// <summary>The topmost object of a window whose collider is at a screen point, and is neither clipped nor faded away there.</summary>
+    /// <summary>
+    /// The topmost object of a window whose collider is at a screen point, and is neither clipped nor faded away there.
+    /// </summary>
     public static SceneObject? Raycast(Vector2 screenPoint)
     {
         (SceneObject? Target, float Depth) best = (null, float.NegativeInfinity);
@@ -42,7 +44,9 @@ public sealed class WidgetCamera : Component
         return best.Target;
     }
 
-    /// <summary>Where a screen point lies on an object's plane, in that object's space. The origin, if no camera shows it.</summary>
+    /// <summary>
+    /// Where a screen point lies on an object's plane, in that object's space. The origin, if no camera shows it.
+    /// </summary>
     public static Vector2 ScreenToLocal(Vector2 screenPoint, Transform space)
     {
         if (ForLayer(space.Owner.Layer)?.Camera?.ScreenPointToRay(screenPoint) is not { } ray)
@@ -116,7 +120,8 @@ public sealed class WidgetCamera : Component
 
             var widget = target.GetComponentInChildren<Widget>();
             var rank = (widget?.Depth ?? int.MinValue, widget?.DrawOrder ?? 0);
-            if (best is not { } rival || (panel == rival.Panel ? rank.CompareTo(rival.Rank) : Panel.CompareDrawOrder(panel, rival.Panel)) > 0)
+            if (best is not { } rival
+                || (panel == rival.Panel ? rank.CompareTo(rival.Rank) : Panel.CompareDrawOrder(panel, rival.Panel)) > 0)
             {
                 best = (target, panel, rank);
             }

@@ -12,7 +12,8 @@ public sealed class WidgetListener : Component, IPointerHandler
     public Action<SceneObject, Vector2>? Dragged { get; set; }
 
     /// <summary>The object's listener, which is added if there is none.</summary>
-    public static WidgetListener Of(SceneObject target) => target.GetComponent<WidgetListener>() ?? target.AddComponent<WidgetListener>();
+    public static WidgetListener Of(SceneObject target) =>
+        target.GetComponent<WidgetListener>() ?? target.AddComponent<WidgetListener>();
 
     void IPointerHandler.OnClick() => Clicked?.Invoke(Owner);
 

@@ -31,7 +31,9 @@ public sealed class Table : ChildLayout
         {
             var cell = new Edges(pen.X, pen.Y - m_Heights[i / columns], pen.X + m_Widths[i % columns], pen.Y);
             children[i].MoveTo(cell.At(alignment) - m_Areas[i].At(alignment));
-            pen = (i + 1) % columns == 0 ? new Vector2(topLeft.X, cell.Bottom - Spacing.Y) : new Vector2(cell.Right + Spacing.X, pen.Y);
+            pen = (i + 1) % columns == 0
+                ? new Vector2(topLeft.X, cell.Bottom - Spacing.Y)
+                : new Vector2(cell.Right + Spacing.X, pen.Y);
         }
     }
 

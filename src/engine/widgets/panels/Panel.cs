@@ -49,7 +49,9 @@ public sealed class Panel : Component
         }
     }
 
-    /// <summary>The widths over which <see cref="PanelClipping.SoftClip"/> fades at the left and right, and top and bottom.</summary>
+    /// <summary>
+    /// The widths over which <see cref="PanelClipping.SoftClip"/> fades at the left and right, and top and bottom.
+    /// </summary>
     [Stored]
     public Vector2 ClipSoftness { get; set; }
 
@@ -83,7 +85,9 @@ public sealed class Panel : Component
 
     internal Vector2 Softness => Clipping == PanelClipping.SoftClip ? Vector2.Max(ClipSoftness, Vector2.Zero) : Vector2.Zero;
 
-    /// <summary>The scale of the panel itself is left out, or a window that pops open would rasterise every size on the way.</summary>
+    /// <summary>
+    /// The scale of the panel itself is left out, or a window that pops open would rasterise every size on the way.
+    /// </summary>
     internal float PixelsPerUnit => Camera is { Orthographic: true, OrthographicSize: > 0 } camera ? 1 / camera.OrthographicSize : 1;
 
     private int Nesting => Above(Transform.Parent)?.Nesting + 1 ?? 0;

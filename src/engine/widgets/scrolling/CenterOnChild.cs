@@ -52,7 +52,8 @@ public sealed class CenterOnChild : Component
         foreach (var child in Transform.Children)
         {
             var miss = GetWayToCenter(view, child) - way;
-            if (child.Owner.Active && miss.Length() < nearest.Distance && (direction == Vector2.Zero || Vector2.Dot(miss, direction) > 1))
+            var isAhead = direction == Vector2.Zero || Vector2.Dot(miss, direction) > 1;
+            if (child.Owner.Active && isAhead && miss.Length() < nearest.Distance)
             {
                 nearest = (child, miss.Length());
             }

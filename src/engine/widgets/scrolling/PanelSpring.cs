@@ -35,7 +35,8 @@ public sealed class PanelSpring : Component
         var position = Vector3.Lerp(Target, before, MathF.Exp(-Strength * Time.UnscaledDelta));
 
         // Far from the origin, the last steps are too small for a float to take.
-        var arrives = Strength <= 0 || Vector3.Distance(position, Target) < NearEnough || (position == before && Time.UnscaledDelta > 0);
+        var isStuck = position == before && Time.UnscaledDelta > 0;
+        var arrives = Strength <= 0 || Vector3.Distance(position, Target) < NearEnough || isStuck;
         Transform.LocalPosition = arrives ? Target : position;
         if (GetComponent<Panel>() is { } panel)
         {

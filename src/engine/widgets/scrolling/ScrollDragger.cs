@@ -1,6 +1,8 @@
 namespace Engine.Widgets;
 
-/// <summary>Forwards drags and the wheel on its object's collider to a scroll view: for a list's items, and its background.</summary>
+/// <summary>
+/// Forwards drags and the wheel on its object's collider to a scroll view: for a list's items, and its background.
+/// </summary>
 public sealed class ScrollDragger : Component, IPointerHandler
 {
     /// <summary>None for the nearest one above the object.</summary>

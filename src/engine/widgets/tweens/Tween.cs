@@ -1,6 +1,8 @@
 namespace Engine.Widgets;
 
-/// <summary>Moves a value of its object between two ends. It plays while it is enabled, and disables itself when it is done.</summary>
+/// <summary>
+/// Moves a value of its object between two ends. It plays while it is enabled, and disables itself when it is done.
+/// </summary>
 public abstract class Tween : Component
 {
     /// <summary>What a duration of 0 stands for.</summary>

@@ -1,6 +1,8 @@
 namespace Engine.Widgets;
 
-/// <summary>Shows a text, with colour markup. A text that is lower than the label lies at its top, middle or bottom by the pivot.</summary>
+/// <summary>
+/// Shows a text, with colour markup. A text that is lower than the label lies at its top, middle or bottom by the pivot.
+/// </summary>
 public class Label : Widget
 {
     public const int DefaultFontSize = 20;

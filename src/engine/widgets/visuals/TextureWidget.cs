@@ -17,6 +17,9 @@ public sealed class TextureWidget : ImageWidget
     internal override Texture? DrawnTexture => Texture;
 
     private protected override SpriteImage? Image => Texture.IsAlive
-        ? new SpriteImage(new Edges(UvRect.Min, UvRect.Max), Vector2.Abs(UvRect.Size) * new Vector2(Texture.Width, Texture.Height), Border)
+        ? new SpriteImage(
+            new Edges(UvRect.Min, UvRect.Max),
+            Vector2.Abs(UvRect.Size) * new Vector2(Texture.Width, Texture.Height),
+            Border)
         : null;
 }

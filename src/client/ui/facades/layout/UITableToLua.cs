@@ -10,5 +10,6 @@ public sealed class UITableToLua : ComponentToLua<Table>
     public static void Reposition(int handle) => Resolve(handle)?.RepositionNowAndNextFrame();
 
     /// <summary>The height that all widgets below the table take up.</summary>
-    public static float GetHeight(int handle) => Resolve(handle) is { } table ? WidgetSpace.MeasureContent(table.Transform).Height : 0;
+    public static float GetHeight(int handle) =>
+        Resolve(handle) is { } table ? WidgetSpace.MeasureContent(table.Transform).Height : 0;
 }

@@ -6,19 +6,21 @@ namespace Tarnel;
 [LuaBound]
 public sealed class UIInputToLua : ComponentToLua<TextInput>
 {
-    public static void SetText(int handle, string? text) => ResolveOrReport(handle, nameof(SetText))?.Value = text ?? "";
+    public static void SetText(int handle, string? text) =>
+        ResolveOrReport(handle, "UIInput::SetText error!!input label is null!!input=")?.Value = text ?? "";
 
-    public static string? GetText(int handle) => ResolveOrReport(handle, nameof(GetText))?.Value;
+    public static string? GetText(int handle) =>
+        ResolveOrReport(handle, "UIInput::GetText error!!input label is null!!input=")?.Value;
 
     /// <summary>Adds a function to be called whenever the value has changed.</summary>
     public static void SetonChange(int handle, Action callback) => Resolve(handle)?.Changed += callback;
 
-    private static TextInput? ResolveOrReport(int handle, string member)
+    private static TextInput? ResolveOrReport(int handle, string error)
     {
         var input = Resolve(handle);
         if (input is null)
         {
-            Log.Error($"UIInput::{member} error!!input label is null!!input=");
+            Log.Error(error);
         }
 
         return input;

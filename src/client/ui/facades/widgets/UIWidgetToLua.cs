@@ -40,7 +40,9 @@ public sealed class UIWidgetToLua : ComponentToLua<Widget>
         }
     }
 
-    /// <summary>Ties side 1 (left), 2 (right), 3 (bottom) or 4 (top) to a fraction of an object's rectangle plus some units.</summary>
+    /// <summary>
+    /// Ties side 1 (left), 2 (right), 3 (bottom) or 4 (top) to a fraction of an object's rectangle plus some units.
+    /// </summary>
     public static void SetSingleAnchor(int handle, int objectHandle, int side, float relative, float absolute)
     {
         if (side is < 1 or > 4 || Resolve(handle) is not { } widget || TransformOf(objectHandle) is not { } target)
