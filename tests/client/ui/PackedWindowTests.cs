@@ -17,12 +17,12 @@ public sealed class PackedWindowTests : GameTest
             .With("ui/icons.atlas", """{ "folder": "icons", "borders": { "frame": [4, 4, 4, 4] } }""")
             .With("ui/font.ttc", SystemFonts.ReadDefault())
             .With("ui/window.prefab", """
-                { "layer": "UI",
+                { "id": "window", "layer": "UI",
                   "components": [{ "class": "SpriteWidget", "Atlas": "ui/icons.atlas", "SpriteName": "frame", "Type": "Sliced",
                                    "Anchors": { "Left": { "Absolute": 10 } }, "Width": 120, "Height": 80 }],
                   "children": [
                     { "layer": "UI", "components": [{ "class": "SpriteWidget", "Atlas": "ui/icons.atlas", "SpriteName": "items/leaf",
-                                                      "Anchors": { "Target": "#.", "Top": { "Relative": 0.25 } } }] },
+                                                      "Anchors": { "Target": "#window", "Top": { "Relative": 0.25 } } }] },
                     { "layer": "UI", "components": [{ "class": "Label", "Font": "ui/font.ttc", "Text": "Bag 背包" }] }] }
                 """);
         StartDrawing(300, 200);
