@@ -35,7 +35,8 @@ internal sealed unsafe class RenderBenchmark : Benchmark
             throw new InvalidOperationException($"The frame made {Graphics.DrawCount} draws, not {cubes.Length}.");
         }
 
-        yield return Result.Time("frame of 1,000 lit objects", Measure.Interleaved(Frame, BareLoop(context.GL, cubes), rounds: 100), atMost: 1.5);
+        var timing = Measure.Interleaved(Frame, BareLoop(context.GL, cubes), rounds: 100);
+        yield return Result.Time("frame of 1,000 lit objects", timing, atMost: 1.5);
         yield return Result.Allocation("frame of 1,000 lit objects", Frame);
         Application.Stop();
         data.Delete(recursive: true);

@@ -28,7 +28,8 @@ public sealed class ModelImportTests : PictureTest
         image.SetPixel(0, 1, Color.Red);
         var material = m_Model.CreateMaterial("Sign");
         material.InitializePBRMetallicRoughness();
-        material.FindChannel("BaseColor")!.Value.SetTexture(0, m_Model.UseImage(image.EncodePng()), mag: TextureInterpolationFilter.NEAREST);
+        material.FindChannel("BaseColor")!.Value.SetTexture(
+            0, m_Model.UseImage(image.EncodePng()), mag: TextureInterpolationFilter.NEAREST);
         var node = m_Model.UseScene(0).CreateNode("Sign");
         node.Mesh = CreateSquare();
         node.Mesh.Primitives[0].Material = material;

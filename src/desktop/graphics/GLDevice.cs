@@ -47,7 +47,8 @@ public sealed unsafe class GLDevice : IGraphicsDevice
 
     public IDeviceTarget CreateTarget(TargetDescription description) => Keep(new GLTarget(this, description));
 
-    public IDeviceProgram CreateProgram(string vertexCode, string fragmentCode) => Keep(new GLProgram(this, vertexCode, fragmentCode));
+    public IDeviceProgram CreateProgram(string vertexCode, string fragmentCode) =>
+        Keep(new GLProgram(this, vertexCode, fragmentCode));
 
     public void SetTarget(IDeviceTarget target, PixelArea viewport, PixelArea clip)
     {

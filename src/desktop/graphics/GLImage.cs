@@ -49,7 +49,8 @@ internal sealed unsafe class GLImage : GLTexture, IDeviceImage
         var rows = (uint)faceLength / (width * (IsAlphaOnly ? 1u : 4u));
         for (var face = 0; face < FaceCount; face++)
         {
-            GL.TexSubImage2D(FirstFace + face, 0, 0, firstRow, width, rows, Layout, GLEnum.UnsignedByte, pixels[(face * faceLength)..]);
+            var facePixels = pixels[(face * faceLength)..];
+            GL.TexSubImage2D(FirstFace + face, 0, 0, firstRow, width, rows, Layout, GLEnum.UnsignedByte, facePixels);
         }
 
         if (HasMipmaps)

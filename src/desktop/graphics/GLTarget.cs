@@ -56,7 +56,8 @@ internal sealed unsafe class GLTarget : GLTexture, IDeviceTarget
 
     private bool HasColor => Description.Format is not (RenderTextureFormat.Depth or RenderTextureFormat.ShadowMap);
 
-    private InternalFormat ColorFormat => Description.Format == RenderTextureFormat.RgbaHalf ? InternalFormat.Rgba16f : InternalFormat.Rgba8;
+    private InternalFormat ColorFormat =>
+        Description.Format == RenderTextureFormat.RgbaHalf ? InternalFormat.Rgba16f : InternalFormat.Rgba8;
 
     public void MarkDrawn() => m_Unresolved = ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit;
 

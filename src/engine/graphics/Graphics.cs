@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>The frame's drawing, and drawing by hand. Without a device, cameras still cull and call back but nothing is drawn.</summary>
+/// <summary>The frame's drawing, and drawing by hand. Without a device, cameras only cull and call back.</summary>
 public static class Graphics
 {
     private static readonly PropertyId s_MainTexture = "_MainTex";
@@ -77,11 +77,12 @@ public static class Graphics
 
     internal static void Copy(RenderTexture source, PixelArea from, RenderTexture destination, PixelArea to)
     {
-        var tiling = new Vector4(from.Width, from.Height, from.X, from.Y) / new Vector4(source.Width, source.Height, source.Width, source.Height);
+        var size = new Vector4(source.Width, source.Height, source.Width, source.Height);
+        var tiling = new Vector4(from.Width, from.Height, from.X, from.Y) / size;
         DrawQuad(source, tiling, destination, to, null, Painter.AllPasses);
     }
 
-    /// <summary>Clears the screen and renders the enabled cameras. Those that draw into textures go first, as others show them.</summary>
+    /// <summary>Renders the enabled cameras: first those that draw into textures, which the others may show.</summary>
     internal static void RenderCameras()
     {
         if (Painter is { } painter)
@@ -121,7 +122,8 @@ public static class Graphics
         }
     }
 
-    private static void DrawQuad(Texture? source, Vector4 tiling, RenderTexture destination, PixelArea area, Material? material, int pass)
+    private static void DrawQuad(
+        Texture? source, Vector4 tiling, RenderTexture destination, PixelArea area, Material? material, int pass)
     {
         if (Painter is not { } painter)
         {

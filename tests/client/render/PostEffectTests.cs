@@ -77,7 +77,8 @@ public sealed class PostEffectTests : PictureTest
         AddSun(new Vector3(0, -1, 1)).ShadowStrength = 1;
         Lighting.Current.ShadowResolution = 64;
         new SceneObject().AddComponent<Light>().Type = LightType.Point;
-        AddShape(Primitives.Cube(), Lit(Color.White)).Owner.AddComponent<RendererMaterialPropertyBlock>().SetColor("_Color", Color.Red, true);
+        AddShape(Primitives.Cube(), Lit(Color.White)).Owner.AddComponent<RendererMaterialPropertyBlock>()
+            .SetColor("_Color", Color.Red, true);
         m_Camera.Owner.AddComponent<PostEffectBloom>();
         m_Camera.Owner.AddComponent<PostEffectDepthOfField>();
         Step(3);

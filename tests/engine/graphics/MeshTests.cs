@@ -11,7 +11,8 @@ public sealed class MeshTests : PictureTest
         mesh.SetPositions([new(-0.2f, -2, 0), new(0.2f, -2, 0), new(-0.2f, 0, 0), new(0.2f, 0, 0), new(-0.2f, 2, 0), new(0.2f, 2, 0)]);
         mesh.SetIndices([0, 2, 3, 3, 1, 0, 2, 4, 5, 5, 3, 2]);
         Vector4 lower = new(1, 0, 0, 0), both = new(0.5f, 0.5f, 0, 0), upper = new(0, 1, 0, 0);
-        mesh.SetSkin([upper, upper, upper, upper, upper, upper], [lower, lower, both, both, upper, upper], [Matrix4x4.Identity, Matrix4x4.Identity]);
+        Vector4[] firstTwoBones = [.. Enumerable.Repeat(new Vector4(0, 1, 0, 0), 6)];
+        mesh.SetSkin(firstTwoBones, [lower, lower, both, both, upper, upper], [Matrix4x4.Identity, Matrix4x4.Identity]);
         var arm = new SceneObject().AddComponent<SkinnedMeshRenderer>();
         (arm.Mesh, arm.SharedMaterial, arm.Bones) = (mesh, Unlit(Color.Red), [new SceneObject().Transform, new SceneObject().Transform]);
 

@@ -23,15 +23,20 @@ public sealed class RendererMaterialPropertyBlock : Component
 
     public PropertyBlock PropertyBlock => field ??= new PropertyBlock();
 
-    public void SetFloat(PropertyId id, float value, bool activityImmediately) => Set(floatPropertys, id, value, activityImmediately);
+    public void SetFloat(PropertyId id, float value, bool activityImmediately) =>
+        Set(floatPropertys, id, value, activityImmediately);
 
-    public void SetColor(PropertyId id, Color value, bool activityImmediately) => Set(colorPropertys, id, value, activityImmediately);
+    public void SetColor(PropertyId id, Color value, bool activityImmediately) =>
+        Set(colorPropertys, id, value, activityImmediately);
 
-    public void SetMatrix(PropertyId id, Matrix4x4 value, bool activityImmediately) => Set(matrixPropertys, id, value, activityImmediately);
+    public void SetMatrix(PropertyId id, Matrix4x4 value, bool activityImmediately) =>
+        Set(matrixPropertys, id, value, activityImmediately);
 
-    public void SetTexture(PropertyId id, Texture? value, bool activityImmediately) => Set(texturePropertys, id, value, activityImmediately);
+    public void SetTexture(PropertyId id, Texture? value, bool activityImmediately) =>
+        Set(texturePropertys, id, value, activityImmediately);
 
-    public void SetVector(PropertyId id, Vector4 value, bool activityImmediately) => Set(vectorPropertys, id, value, activityImmediately);
+    public void SetVector(PropertyId id, Vector4 value, bool activityImmediately) =>
+        Set(vectorPropertys, id, value, activityImmediately);
 
     public void RemoveFloat(PropertyId id, bool activityImmediately) => Remove(floatPropertys, id, activityImmediately);
 
@@ -71,7 +76,7 @@ public sealed class RendererMaterialPropertyBlock : Component
         RendererCache?.SetPropertyBlock(PropertyBlock);
     }
 
-    /// <summary>Holds applications back until a value that is being loaded has come, so that none shows a half-written state.</summary>
+    /// <summary>Holds applications back while a value is being loaded, so that none shows a half-written state.</summary>
     public void AddDelayActive() => delayActiveCounter++;
 
     public void RemoveDelayActive()

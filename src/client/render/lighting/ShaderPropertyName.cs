@@ -49,5 +49,6 @@ public static class ShaderPropertyName
     public static string GetAdditionLightKeyworld(int index) =>
         additionLightLightKeyworlds.ElementAtOrDefault(index) ?? KW_ADDITION_LIGHT_PREFIX + index;
 
-    private static string[] ForEachSlot(string prefix) => [.. Enumerable.Range(0, MaxAdditionLightCount).Select(slot => prefix + slot)];
+    private static string[] ForEachSlot(string prefix) =>
+        [.. Enumerable.Range(0, MaxAdditionLightCount).Select(slot => prefix + slot)];
 }

@@ -3,8 +3,6 @@ namespace Brisane;
 /// <summary>Keeps the shaders' top light, a pool of light from straight above, over an object. It is made on first use.</summary>
 public sealed class TopLightProjector : Component
 {
-    private const float TinyMoveSquared = 1e-10f;
-
     private Transform? trackingTran;
     private float range = 15;
     private bool transformDirty;
@@ -34,11 +32,12 @@ public sealed class TopLightProjector : Component
     public static void SetIntensity(float intensity) =>
         ShaderParamHandler.SetGlobalFloat(ShaderPropertyName.SCENE_TOP_LIGHT_INTENSITY, intensity);
 
-    public static void SetPower(float power) => ShaderParamHandler.SetGlobalFloat(ShaderPropertyName.SCENE_TOP_LIGHT_POWER, power);
+    public static void SetPower(float power) =>
+        ShaderParamHandler.SetGlobalFloat(ShaderPropertyName.SCENE_TOP_LIGHT_POWER, power);
 
     protected override void OnLateUpdate()
     {
-        if (!trackingTran.IsAlive || (!transformDirty && Vector3.DistanceSquared(trackingTran.Position, Transform.Position) < TinyMoveSquared))
+        if (!trackingTran.IsAlive || (!transformDirty && (trackingTran.Position - Transform.Position).IsNearZero()))
         {
             return;
         }

@@ -35,14 +35,15 @@ public sealed class Quality : Component
 
     public static Quality? CurrentQualityCom => field = field.IfAlive() ?? SceneSearch.FindComponent<Quality>();
 
-    public Dictionary<string, QualitySetting> QualitySettings => field ??= qualitySettingKeys.Zip(qualitySettingValues).ToDictionary();
+    public Dictionary<string, QualitySetting> QualitySettings =>
+        field ??= qualitySettingKeys.Zip(qualitySettingValues).ToDictionary();
 
     public QualitySetting CurrentQualitySetting => GetSetting(CurrentQuality) ?? QualitySetting.defaultSetting;
 
     /// <summary>The setting that lights the scene; nil before the first level was activated.</summary>
     public static QualitySetting? GetActiveQualitySetting() => s_ActiveSetting;
 
-    /// <summary>Lights one renderer as a level would, whatever the current level. A level without a setting changes nothing.</summary>
+    /// <summary>Lights one renderer as that level would. A level without a setting changes nothing.</summary>
     public static void ActivityRendererQuality(string? qualityName, RendererMaterialPropertyBlock block)
     {
         if (CurrentQualityCom?.GetSetting(qualityName) is { } setting)
@@ -59,7 +60,8 @@ public sealed class Quality : Component
         block.ActivityProperty();
     }
 
-    public QualitySetting? GetSetting(string? qualityName) => qualityName is null ? null : QualitySettings.GetValueOrDefault(qualityName);
+    public QualitySetting? GetSetting(string? qualityName) =>
+        qualityName is null ? null : QualitySettings.GetValueOrDefault(qualityName);
 
     protected override void OnFirstFrame() => activitySetting();
 

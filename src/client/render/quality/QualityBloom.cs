@@ -24,7 +24,11 @@ public sealed class QualityBloom : QualityPreset
     [Stored]
     private int blurIterations = 1;
 
-    public PostEffectBloom.DownSampleQuality DownSampleQuality { get => downSampleQuality; set => downSampleQuality = setDirty(value); }
+    public PostEffectBloom.DownSampleQuality DownSampleQuality
+    {
+        get => downSampleQuality;
+        set => downSampleQuality = setDirty(value);
+    }
 
     public int DownSampleMultiple { get => downSampleMultiple; set => downSampleMultiple = setDirty(value); }
 

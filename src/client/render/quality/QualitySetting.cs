@@ -55,7 +55,8 @@ public sealed class QualitySetting
 
     private UnreferenceCubmapField? SceneCubemap => scene is { EnableReflectionCubemap: true } ? scene.ReflectionCubemap : null;
 
-    private UnreferenceCubmapField? CharacterCubemap => character is { EnableReflectionCubemap: true } ? character.ReflectionCubemap : null;
+    private UnreferenceCubmapField? CharacterCubemap =>
+        character is { EnableReflectionCubemap: true } ? character.ReflectionCubemap : null;
 
     /// <summary>Removes all that <see cref="SetupMaterialProperty"/> can write, and does not apply the block.</summary>
     public static void CleanMaterialProperty(RendererMaterialPropertyBlock block)

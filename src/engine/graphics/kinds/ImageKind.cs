@@ -16,9 +16,21 @@ public sealed class ImageKind : AssetKind
     public static byte[] Write(ReadOnlySpan<byte> file, ImageSettings settings) =>
         [0, (byte)settings.filter, (byte)settings.wrap, Convert.ToByte(settings.mipmaps), Convert.ToByte(settings.cubemap), .. file];
 
-    public override object Decode(ReadOnlyMemory<byte> bytes) => bytes.Span is [0, var filter, var wrap, var mipmaps, var cubemap, .. var file]
-        ? (DecodeFile(file), new ImageSettings { filter = (TextureFilter)filter, wrap = (TextureWrap)wrap, mipmaps = mipmaps != 0, cubemap = cubemap != 0 })
-        : (DecodeFile(bytes.Span), new ImageSettings());
+    public override object Decode(ReadOnlyMemory<byte> bytes)
+    {
+        if (bytes.Span is not [0, var filter, var wrap, var mipmaps, var cubemap, .. var file])
+        {
+            return (DecodeFile(bytes.Span), new ImageSettings());
+        }
+
+        return (DecodeFile(file), new ImageSettings
+        {
+            filter = (TextureFilter)filter,
+            wrap = (TextureWrap)wrap,
+            mipmaps = mipmaps != 0,
+            cubemap = cubemap != 0,
+        });
+    }
 
     public override EngineObject Create(AssetData data)
     {

@@ -62,17 +62,20 @@ public sealed class MaterialKind : JsonKind
         return name.EndsWith(ShaderKind.Extension, StringComparison.OrdinalIgnoreCase)
             ? ReadAsset<Shader>(value, assets)
             : BuiltInShaders.Find(name) ?? throw value.Error(
-                $"\"{name}\" is neither a built-in shader nor the path of a shader file.{Spelling.Suggest(name, BuiltInShaders.Names)}");
+                $"\"{name}\" is no built-in shader and no shader file.{Spelling.Suggest(name, BuiltInShaders.Names)}");
     }
 
     private static T ReadAsset<T>(ContentValue value, IAssetResolver assets)
         where T : EngineObject =>
         assets.Find(value.AsText(), typeof(T)) as T
-            ?? throw value.Error($"There is no {typeof(T).Name} \"{value.AsText()}\".{Spelling.Suggest(value.AsText(), assets.KnownReferences)}");
+            ?? throw value.Error(
+                $"There is no {typeof(T).Name} \"{value.AsText()}\".{Spelling.Suggest(value.AsText(), assets.KnownReferences)}");
 
     private static T? ReadChoice<T>(ContentValue? value, IAssetResolver assets)
         where T : struct, Enum => value is null ? null : Serializer.ReadValue<T>(value, assets);
 
     private static string Known(ContentValue place, string name, string what, Shader shader, IEnumerable<string> valid) =>
-        valid.Contains(name) ? name : throw place.Error($"Shader \"{shader.Name}\" has no {what} \"{name}\".{Spelling.Suggest(name, valid)}");
+        valid.Contains(name)
+            ? name
+            : throw place.Error($"Shader \"{shader.Name}\" has no {what} \"{name}\".{Spelling.Suggest(name, valid)}");
 }

@@ -115,7 +115,8 @@ internal sealed class ShaderVariant
         {
             var id = slot.Id;
             Matrix4x4 value = default;
-            var found = block?.TryGet(id, out value) == true || material.TryGet(id, out value) || Shader.Globals.TryGet(id, out value);
+            var found = block?.TryGet(id, out value) == true || material.TryGet(id, out value)
+                || Shader.Globals.TryGet(id, out value);
             value = found ? value : slot.Fallback;
             if (value != slot.Sent)
             {

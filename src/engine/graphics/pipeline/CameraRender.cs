@@ -73,7 +73,8 @@ internal sealed class CameraRender
         var mask = m_Camera.CullingMask;
         foreach (var renderer in Renderer.Running)
         {
-            if (LayerTable.IsInMask(renderer.Owner.Layer, mask) && renderer.Bounds is var bounds && Frustum.Intersects(planes, bounds))
+            if (LayerTable.IsInMask(renderer.Owner.Layer, mask)
+                && renderer.Bounds is var bounds && Frustum.Intersects(planes, bounds))
             {
                 m_Visible.Add((renderer, bounds.Center));
             }
@@ -89,7 +90,8 @@ internal sealed class CameraRender
             return;
         }
 
-        var scene = RenderTexture.GetTemporary(area.Width, area.Height, 24, target.Format, Math.Max(m_Camera.AntiAliasing, target.Samples));
+        var samples = Math.Max(m_Camera.AntiAliasing, target.Samples);
+        var scene = RenderTexture.GetTemporary(area.Width, area.Height, depthBits: 24, target.Format, samples);
         if (m_Camera.ClearMode is ClearMode.Depth or ClearMode.Nothing)
         {
             Graphics.Copy(target, area, scene, scene.Area);
@@ -137,7 +139,8 @@ internal sealed class CameraRender
         }
     }
 
-    private void NotifyDrawn() => Notify<ICameraObserver>(m_Camera.Owner, static (observer, camera) => observer.AfterDraw(camera));
+    private void NotifyDrawn() =>
+        Notify<ICameraObserver>(m_Camera.Owner, static (observer, camera) => observer.AfterDraw(camera));
 
     private void Notify<T>(SceneObject owner, Action<T, Camera> call)
         where T : class

@@ -5,8 +5,6 @@ namespace Engine;
 /// <summary>The draws of one camera, in the order in which to make them.</summary>
 internal sealed class DrawList
 {
-    private const int MaxQueue = ushort.MaxValue;
-
     private readonly List<Entry> m_Items = [];
     private readonly List<SortKey> m_Order = [];
 
@@ -42,14 +40,19 @@ internal sealed class DrawList
         OpaqueCount = 0;
     }
 
-    /// <summary>Opaque draws are grouped by material and go from near to far, which saves work; the others must go from far to near.</summary>
+    /// <summary>Opaque draws go by material and from near to far, to save work; the others must go from far to near.</summary>
     private SortKey KeyFor(Renderer renderer, Material material, float distance)
     {
-        var queue = (uint)Math.Clamp(material.RenderQueue, 0, MaxQueue);
+        var queue = material.RenderQueue;
+        var major = (long)queue << 32 | (uint)(renderer.SortingOrder - int.MinValue);
+
+        // The distance as a whole number that sorts as the distance does.
         var bits = BitConverter.SingleToUInt32Bits(distance);
-        var nearness = float.IsNegative(distance) ? ~bits : bits | 0x8000_0000;
-        var (first, second) = queue <= RenderQueues.LastOpaque ? ((uint)material.InstanceId, nearness) : (~nearness, (uint)renderer.InstanceId);
-        return new SortKey((long)queue << 32 | (uint)(renderer.SortingOrder - int.MinValue), (ulong)first << 32 | second, m_Items.Count);
+        var depth = float.IsNegative(distance) ? ~bits : bits | 0x8000_0000;
+        var minor = queue <= RenderQueues.LastOpaque
+            ? (ulong)material.InstanceId << 32 | depth
+            : (ulong)~depth << 32 | (uint)renderer.InstanceId;
+        return new SortKey(major, minor, m_Items.Count);
     }
 
     internal readonly record struct Entry(Renderer Renderer, Mesh Mesh, SubMesh Part, Material Material);
@@ -57,6 +60,8 @@ internal sealed class DrawList
     private readonly record struct SortKey(long Major, ulong Minor, int Index) : IComparable<SortKey>
     {
         public int CompareTo(SortKey other) =>
-            Major != other.Major ? Major.CompareTo(other.Major) : Minor != other.Minor ? Minor.CompareTo(other.Minor) : Index - other.Index;
+            Major != other.Major ? Major.CompareTo(other.Major)
+            : Minor != other.Minor ? Minor.CompareTo(other.Minor)
+            : Index - other.Index;
     }
 }

@@ -17,7 +17,8 @@ internal sealed class Painter(IGraphicsDevice device)
     public void Begin(RenderTexture target, PixelArea viewport, PixelArea clip, in View view)
     {
         device.SetTarget(target.Target(device), viewport, clip);
-        Shader.Globals.SetVector(s_TargetSize, new Vector4(viewport.Width, viewport.Height, 1f / viewport.Width, 1f / viewport.Height));
+        var size = new Vector2(viewport.Width, viewport.Height);
+        Shader.Globals.SetVector(s_TargetSize, new Vector4(size, 1 / size.X, 1 / size.Y));
         view.Publish();
     }
 
@@ -74,7 +75,12 @@ internal sealed class Painter(IGraphicsDevice device)
         }
 
         state.Mirrored = command.Mirrored;
-        device.SetState(command.IsFlat ? state with { Cull = CullMode.Off, DepthTest = DepthTest.Always, DepthWrite = false } : state);
+        if (command.IsFlat)
+        {
+            (state.Cull, state.DepthTest, state.DepthWrite) = (CullMode.Off, DepthTest.Always, false);
+        }
+
+        device.SetState(state);
         variant.Bind(command.Material.Values, command.Block, command.ObjectToWorld);
         device.Draw(mesh, command.Part);
         DrawCount++;

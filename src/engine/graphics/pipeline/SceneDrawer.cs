@@ -29,7 +29,8 @@ internal sealed class SceneDrawer
 
     public void Draw(Painter painter, Camera camera, RenderTexture target, PixelArea area)
     {
-        var sky = (camera.GetComponent<Skybox>() is { IsRunning: true } own ? own.Material.IfAlive() : null) ?? Lighting.Current.Sky.IfAlive();
+        var ownSky = camera.GetComponent<Skybox>() is { IsRunning: true } skybox ? skybox.Material.IfAlive() : null;
+        var sky = ownSky ?? Lighting.Current.Sky.IfAlive();
         Shader.Globals.SetVector(s_CameraRange, new Vector4(camera.NearClip, camera.FarClip, camera.Orthographic ? 1 : 0, 0));
         Shader.Globals.SetFloat(s_Time, Time.Elapsed);
         Frustum.ExtractPlanes(m_View.WorldToClip, m_Planes);

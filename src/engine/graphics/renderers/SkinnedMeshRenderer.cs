@@ -52,7 +52,8 @@ public sealed class SkinnedMeshRenderer : Renderer
         return s_Pose.AsSpan(0, bindPoses.Length);
     }
 
-    internal Matrix4x4 PoseBone(int index, in Matrix4x4 bindPose) => Bone(index) is { } bone ? bindPose * bone.LocalToWorld : ObjectToWorld;
+    internal Matrix4x4 PoseBone(int index, in Matrix4x4 bindPose) =>
+        Bone(index) is { } bone ? bindPose * bone.LocalToWorld : ObjectToWorld;
 
     protected internal override Mesh? GetMesh(Camera camera) => Mesh;
 

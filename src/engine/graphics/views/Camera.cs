@@ -104,8 +104,8 @@ public sealed class Camera : Component
     /// <summary>It follows the object's position and rotation, but not its scale, until it is set.</summary>
     public Matrix4x4 WorldToView
     {
-        get => m_WorldToView
-            ?? Matrix4x4.CreateTranslation(-Transform.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Transform.Rotation));
+        get => m_WorldToView ?? Matrix4x4.CreateTranslation(-Transform.Position)
+            * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Transform.Rotation));
         set => m_WorldToView = value;
     }
 
@@ -146,7 +146,8 @@ public sealed class Camera : Component
 
     public Vector3 ScreenToWorldPoint(Vector3 point) => ViewportToWorldPoint(ScreenToViewportPoint(point));
 
-    public Vector3 ViewportToWorldPoint(Vector3 point) => WorldToView.Inverted().MapPoint(ViewportToView(point.AsVector2(), point.Z));
+    public Vector3 ViewportToWorldPoint(Vector3 point) =>
+        WorldToView.Inverted().MapPoint(ViewportToView(point.AsVector2(), point.Z));
 
     /// <summary>The ray from the near plane through a pixel.</summary>
     public Ray ScreenPointToRay(Vector2 point) => ViewportPointToRay(ScreenToViewportPoint(new Vector3(point, 0)).AsVector2());
@@ -166,7 +167,8 @@ public sealed class Camera : Component
 
     protected internal override void OnDisabled() => s_Running.Remove(this);
 
-    private static void SortByDepth() => s_Running.Sort(static (a, b) => (a.Depth, a.InstanceId).CompareTo((b.Depth, b.InstanceId)));
+    private static void SortByDepth() =>
+        s_Running.Sort(static (a, b) => (a.Depth, a.InstanceId).CompareTo((b.Depth, b.InstanceId)));
 
     private Matrix4x4 LensProjection()
     {

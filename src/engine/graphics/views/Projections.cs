@@ -25,7 +25,8 @@ public static class Projections
     public static Matrix4x4 Oblique(Matrix4x4 projection, Vector4 plane)
     {
         // The far plane tilts too. Scaling the plane so that it passes through the far corner opposite loses the least depth.
-        var corner = Vector4.Transform(new Vector4(MathF.CopySign(1, plane.X), MathF.CopySign(1, plane.Y), 1, 1), projection.Inverted());
+        var farCorner = new Vector4(MathF.CopySign(1, plane.X), MathF.CopySign(1, plane.Y), 1, 1);
+        var corner = Vector4.Transform(farCorner, projection.Inverted());
         var columns = Matrix4x4.Transpose(projection);
         columns.Z = plane * (2 / Vector4.Dot(plane, corner)) - columns.W;
         return Matrix4x4.Transpose(columns);

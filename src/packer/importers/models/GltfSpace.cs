@@ -21,5 +21,6 @@ internal static class GltfSpace
     /// <summary>glTF's colour numbers are linear; ours are as an image file holds them.</summary>
     public static Color ToEngineColor(Vector4 color) => new(Encode(color.X), Encode(color.Y), Encode(color.Z), color.W);
 
-    private static float Encode(float linear) => linear <= 0.0031308f ? linear * 12.92f : 1.055f * MathF.Pow(linear, 1 / 2.4f) - 0.055f;
+    private static float Encode(float linear) =>
+        linear <= 0.0031308f ? linear * 12.92f : 1.055f * MathF.Pow(linear, 1 / 2.4f) - 0.055f;
 }

@@ -35,7 +35,8 @@ internal sealed class ModelImporter : Importer
             };
         })];
 
-        context.Add("template", JsonSerializer.SerializeToUtf8Bytes(new JsonObject { ["children"] = Describe(nodes.Top) }, s_DeepTrees));
+        var root = new JsonObject { ["children"] = Describe(nodes.Top) };
+        context.Add("template", JsonSerializer.SerializeToUtf8Bytes(root, s_DeepTrees));
         ModelClips.Import(context, model, nodes);
     }
 
@@ -61,7 +62,8 @@ internal sealed class ModelImporter : Importer
         {
             ["class"] = (node.Skin is null ? typeof(MeshRenderer) : typeof(SkinnedMeshRenderer)).FullName,
             [nameof(MeshRenderer.Mesh)] = meshes.Reference(node.Mesh, node.Skin),
-            [nameof(Renderer.SharedMaterials)] = new JsonArray([.. node.Mesh.Primitives.Select(part => materials.Reference(part.Material))]),
+            [nameof(Renderer.SharedMaterials)] =
+                new JsonArray([.. node.Mesh.Primitives.Select(part => materials.Reference(part.Material))]),
         };
         if (node.Skin is { } skin)
         {

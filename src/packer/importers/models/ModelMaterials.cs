@@ -23,7 +23,8 @@ internal sealed class ModelMaterials
         string[] names = [.. model.LogicalMaterials.Select(material => material.Name ?? "")];
         if (settings.materials.Keys.Except(names).FirstOrDefault() is { } unknown)
         {
-            throw new ContentException($"its settings replace a material \"{unknown}\" that it lacks.{Spelling.Suggest(unknown, names)}");
+            throw new ContentException(
+                $"its settings replace a material \"{unknown}\" that it lacks.{Spelling.Suggest(unknown, names)}");
         }
     }
 
@@ -31,7 +32,8 @@ internal sealed class ModelMaterials
     public string Reference(GltfMaterial? material)
     {
         var index = material?.LogicalIndex ?? -1;
-        if (!m_Settings.materials.TryGetValue(material?.Name ?? "", out var reference) && !m_Materials.TryGetValue(index, out reference))
+        if (!m_Settings.materials.TryGetValue(material?.Name ?? "", out var reference)
+            && !m_Materials.TryGetValue(index, out reference))
         {
             var name = m_MaterialNames.Take(material?.Name, "Material");
             m_Context.AddSubAsset(name, MaterialKind.KindName, JsonSerializer.SerializeToUtf8Bytes(Describe(material)));
@@ -125,7 +127,9 @@ internal sealed class ModelMaterials
         {
             var settings = new ImageSettings
             {
-                filter = texture.Sampler?.MagFilter == TextureInterpolationFilter.NEAREST ? TextureFilter.Point : TextureFilter.Bilinear,
+                filter = texture.Sampler?.MagFilter == TextureInterpolationFilter.NEAREST
+                    ? TextureFilter.Point
+                    : TextureFilter.Bilinear,
                 wrap = texture.Sampler?.WrapS switch
                 {
                     TextureWrapMode.CLAMP_TO_EDGE => TextureWrap.Clamp,

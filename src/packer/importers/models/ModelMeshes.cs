@@ -49,9 +49,12 @@ internal sealed class ModelMeshes(ImportContext context)
     }
 
     /// <summary>One attribute of all parts, filled up where some lack it; empty if all do.</summary>
-    private static T[] Gather<T>(IReadOnlyList<MeshPrimitive> parts, string attribute, Func<Accessor, IEnumerable<T>> read, T missing) =>
+    private static T[] Gather<T>(
+        IReadOnlyList<MeshPrimitive> parts, string attribute, Func<Accessor, IEnumerable<T>> read, T missing) =>
         parts.Any(part => part.GetVertexAccessor(attribute) is not null)
-            ? [.. parts.SelectMany(part => part.GetVertexAccessor(attribute) is { } accessor ? read(accessor) : Enumerable.Repeat(missing, VertexCount(part)))]
+            ? [.. parts.SelectMany(part => part.GetVertexAccessor(attribute) is { } accessor
+                ? read(accessor)
+                : Enumerable.Repeat(missing, VertexCount(part)))]
             : [];
 
     private static int VertexCount(MeshPrimitive part) => part.GetVertexAccessor("POSITION")?.Count ?? 0;
