@@ -52,6 +52,7 @@ public sealed class GameBoot : Component
 
     private IEnumerator bootGame()
     {
+        Brisane.MeshUI.SetShaderGetFunc(ShaderHolder.Singleton.Find);
         Scenes.LoadingPriority = LoadingPriority.High;
         bool isRestart = AssetManager.HasManifest;
         yield return AssetManager.Dispose();

@@ -61,10 +61,10 @@ internal static class ComponentTypes
         /* 51 */ typeof(Qorr.CameraMove),
         /* 52 */ typeof(Qorr.TerrainNavData),
         /* 53 */ typeof(Brisane.RendererMaterialPropertyBlock),
-        /* 54 */ null, // Brisane.MeshUIWidget
-        /* 55 */ null, // Brisane.MeshUISprite
-        /* 56 */ null, // Brisane.MeshUILabel
-        /* 57 */ null, // Brisane.MeshUIEffectPanel
+        /* 54 */ typeof(Brisane.MeshUIWidget),
+        /* 55 */ typeof(Brisane.MeshUISprite),
+        /* 56 */ typeof(Brisane.MeshUILabel),
+        /* 57 */ typeof(Brisane.MeshUIEffectPanel),
         /* 58 */ null, // Qorr.TimelineHandle
         /* 59 */ typeof(Qorr.CameraManager),
         /* 60 */ null, // Qorr.UIEffectClip

@@ -41,6 +41,13 @@ public class BetterList<T>
         buffer![size++] = item;
     }
 
+    public void AddRange(ReadOnlySpan<T> items)
+    {
+        int start = size;
+        Resize(start + items.Length);
+        items.CopyTo(buffer.AsSpan(start));
+    }
+
     /// <summary>An index outside the list appends.</summary>
     public void Insert(int index, T item)
     {

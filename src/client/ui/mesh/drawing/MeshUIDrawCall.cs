@@ -1,0 +1,160 @@
+namespace Brisane;
+
+/// <summary>
+/// One mesh for many widgets of one material, on a pooled, hidden object. It refills last of all in the frame: after the
+/// roots, and after every other UI that might move the glyphs of a font that it shares.
+/// </summary>
+[PhaseOrder(10_000)]
+public sealed class MeshUIDrawCall : Component
+{
+    private const string TextShader = "Brisane/MeshUIText";
+    private const string NormalShader = "Brisane/MeshUINormal";
+
+    private static readonly Stack<MeshUIDrawCall> drawcallCache = new();
+
+    private readonly BetterList<MeshUIWidget> widgets = new();
+    private readonly MeshUIGeometry geometry = new();
+    private readonly Mesh mesh = new();
+    private MeshRenderer meshRenderer = null!;
+    private Refill dirtyType = Refill.Full;
+
+    private enum Refill
+    {
+        None,
+        Positions,
+        Full,
+    }
+
+    /// <summary>The widgets' material. What is drawn is a copy of it with a mesh UI shader.</summary>
+    public Material? Material { get; private set; }
+
+    public int RenderQueue
+    {
+        get;
+        internal set => meshRenderer.SharedMaterial?.RenderQueue = field = value;
+    }
+
+    public int WidgetCount => widgets.size;
+
+    internal static Func<string, Shader?>? getShaderFunc { get; set; }
+
+    /// <summary>As of the last refill.</summary>
+    internal int VertCount => geometry.Verts.size;
+
+    public static MeshUIDrawCall Create(Material source, int renderQueue)
+    {
+        var shaderName = source.Shader?.Name == Font.ShaderName ? TextShader : NormalShader;
+        var drawn = new Material(source) { Shader = (getShaderFunc ?? Shader.Find)(shaderName) };
+        var drawCall = drawcallCache.TryPop(out var pooled) && pooled.IsAlive ? pooled : CreateObject();
+        drawCall.Owner.Active = true;
+        drawCall.Name = source.Name;
+        drawCall.meshRenderer.SharedMaterial = drawn;
+        drawCall.RenderQueue = renderQueue;
+        drawCall.Material = source;
+        return drawCall;
+    }
+
+    /// <summary>Returns a draw call to the pool, with the storage that it has grown.</summary>
+    public static void Destroy(MeshUIDrawCall drawCall)
+    {
+        if (!drawCall.IsAlive || drawCall.Material is null)
+        {
+            return;
+        }
+
+        drawCall.meshRenderer.SharedMaterial?.DestroyNow();
+        drawCall.meshRenderer.SharedMaterial = null;
+        drawCall.Material = null;
+        drawCall.mesh.Clear();
+        drawCall.geometry.Clear();
+        drawCall.widgets.Clear();
+        drawCall.Owner.Active = false;
+        drawcallCache.Push(drawCall);
+    }
+
+    public void AddWidget(MeshUIWidget widget)
+    {
+        if (!widgets.Contains(widget))
+        {
+            widgets.Add(widget);
+            SetDirty(full: true);
+        }
+    }
+
+    public void RemoveWidget(MeshUIWidget widget)
+    {
+        if (widgets.Remove(widget))
+        {
+            SetDirty(full: true);
+        }
+    }
+
+    /// <summary>Asks for a refill. Only a full one may change the number or the order of the vertices.</summary>
+    public void SetDirty(bool full)
+    {
+        if (full || dirtyType == Refill.None)
+        {
+            dirtyType = full ? Refill.Full : Refill.Positions;
+        }
+    }
+
+    protected override void OnPrepareDraw()
+    {
+        if (dirtyType == Refill.Full)
+        {
+            RefillAll();
+        }
+        else if (dirtyType == Refill.Positions)
+        {
+            RefillPositions();
+        }
+
+        dirtyType = Refill.None;
+    }
+
+    protected override void OnDestroyed() => mesh.DestroyNow();
+
+    private static MeshUIDrawCall CreateObject()
+    {
+        var owner = new SceneObject { HideFlags = HideFlags.HiddenAndNotStored };
+        owner.SurviveSceneLoads();
+        var drawCall = owner.AddComponent<MeshUIDrawCall>();
+        var renderer = drawCall.meshRenderer = owner.AddComponent<MeshRenderer>();
+        (renderer.Mesh, renderer.CastShadows, renderer.ReceiveShadows) = (drawCall.mesh, false, false);
+        return drawCall;
+    }
+
+    private void RefillAll()
+    {
+        // A font may have moved its glyphs since a label's root had its turn.
+        foreach (var widget in widgets.Span)
+        {
+            widget.RebuildIfStale();
+        }
+
+        geometry.Clear();
+        for (var root = MeshUI.Singleton().uiObjHead; root is not null; root = root.Next)
+        {
+            root.fillDrawcall(this, geometry);
+        }
+
+        mesh.SetPositions(geometry.Verts.Span);
+        mesh.SetUvs(geometry.Uvs.Span);
+        mesh.SetColors(geometry.Colors.Span);
+        if (mesh.Indices.Length != VertCount / 2 * 3)
+        {
+            mesh.SetIndices(TriangleIndexCache.GetTriangleIndexs(VertCount));
+        }
+    }
+
+    private void RefillPositions()
+    {
+        geometry.ClearVert();
+        for (var root = MeshUI.Singleton().uiObjHead; root is not null; root = root.Next)
+        {
+            root.filleDrawcallVerts(this, geometry);
+        }
+
+        mesh.SetPositions(geometry.Verts.Span);
+    }
+}
