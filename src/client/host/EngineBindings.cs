@@ -2,6 +2,7 @@
 
 [assembly: LuaBoundType(typeof(Preferences))]
 [assembly: LuaBoundType(typeof(Time))]
+[assembly: LuaBoundType(typeof(Camera), nameof(Camera.Main))]
 [assembly: LuaBoundType(typeof(WebForm))]
 [assembly: LuaBoundType(typeof(WaitObject))]
 [assembly: LuaBoundType(typeof(SceneLoadMode))]
