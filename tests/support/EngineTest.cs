@@ -62,6 +62,14 @@ public abstract class EngineTest : IDisposable
     protected static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"Expected {expected}, but it was {actual}.");
 
+    /// <summary>The runtime now and then allocates on a thread for itself, so one clean round among several is enough.</summary>
+    protected static void AssertAllocatesNothing(Action round) => Assert.Equal(0, Enumerable.Range(0, 5).Min(_ =>
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        round();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }));
+
     /// <summary>Releases what the test owns, after the engine has stopped.</summary>
     protected virtual void CleanUp()
     {

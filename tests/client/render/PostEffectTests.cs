@@ -83,9 +83,7 @@ public sealed class PostEffectTests : PictureTest
         m_Camera.Owner.AddComponent<PostEffectDepthOfField>();
         Step(3);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Step(3);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        AssertAllocatesNothing(() => Step(3));
     }
 
     private static void AddCheckerboard(Vector3 position, float size)

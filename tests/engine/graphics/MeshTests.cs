@@ -54,9 +54,7 @@ public sealed class MeshTests : PictureTest
         Assert.InRange(picture.Count(Color.Blue), 245, 255);
         Assert.Equal(3, mesh.Bounds.Max.X);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Refill(1, isColored: true);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        AssertAllocatesNothing(() => Refill(1, isColored: true));
     }
 
     [Fact]
