@@ -1,0 +1,115 @@
+namespace Qorr.Tests;
+
+/// <summary>The real window, on a virtual screen with a real pointer and keyboard.</summary>
+public sealed class WindowTests : PlayTest
+{
+    private const string TextField = """
+        {
+          "layer": "UI",
+          "components": [
+            { "class": "Label", "Width": 80, "Height": 40, "FitsCollider": true },
+            { "class": "BoxCollider" },
+            { "class": "TextInput", "Label": "#.:Label" },
+            { "class": "Qorr.LuaUIEventFuncs", "NeedClick": true }
+          ]
+        }
+        """;
+
+    private readonly ChildProcess m_Screen = new("Xvfb", ["-displayfd", "1", "-screen", "0", "800x600x24", "-noreset", "-nolisten", "tcp"]);
+    private readonly (string, string?) m_Display;
+
+    public WindowTests()
+    {
+        string line;
+        do
+        {
+            line = m_Screen.WaitFor("");
+        }
+        while (!int.TryParse(line, out _));
+
+        m_Display = ("DISPLAY", $":{line}");
+    }
+
+    [Fact]
+    public void ClicksTypingKeysAndAResizeReachTheGame()
+    {
+        string screenshot = Path.Combine(TempFolder, "last.png");
+        Content.With("field.prefab", TextField);
+
+        // The field lies above the middle, so that a pointer upside down would miss it.
+        using ChildProcess game = Play(
+            """
+            local Objects, TextInputType = Tarnel.GameObjectToLua, 4
+            local field = Qorr.ResourceManagerToLua.LoadGameObjectSync("field.prefab", 1)
+            Objects.SetParent(field, Qorr.PanelManager.Singleton().ParentHandle)
+            Objects.Reset(field)
+            Objects.SetLocalPosition(field, Vector3.New(0, 60, 0))
+            local input = Objects.GetComponent(field, TextInputType)
+            Tarnel.LuaUIEventFuncsToLua.AddClickEventByObj(field, function() print("clicked") end)
+            Tarnel.UIInputToLua.SetonChange(input, function() print("text: " .. Tarnel.UIInputToLua.GetText(input) .. ".") end)
+            DevHelper = { ChangeNameBoardDis = function() print("F5") end }
+            Routine.Start(function() Routine.WaitFrames(2) print("ready") end)
+            """,
+            ["--size", "320x240", "--screenshot", screenshot],
+            m_Display);
+        game.WaitFor("ready");
+
+        Operate("windowfocus --sync %1 mousemove --window %1 160 180 click 1");
+        PressF5();
+        Assert.DoesNotContain("clicked", game.Lines);
+        Operate("mousemove --window %1 160 60 click 1");
+        game.WaitFor("clicked");
+        PressF5();
+        Operate("key H i x");
+        game.WaitFor("text: Hix.");
+        Operate("key BackSpace");
+        game.WaitFor("text: Hi.");
+
+        Operate("windowsize --sync %1 400 360");
+        PressF5();
+        Assert.Equal(0, game.Terminate());
+
+        Assert.Single(game.Lines, "clicked");
+        var picture = new Picture(ImageTexture.Decode(File.ReadAllBytes(screenshot), "window"), "window");
+        Assert.Equal((400, 360), (picture.Width, picture.Height));
+
+        // Also shows that the game has caught up with what went before.
+        void PressF5()
+        {
+            Operate("key F5");
+            game.WaitFor("F5");
+        }
+    }
+
+    /// <summary>A virtual screen never waits for the display, so only the pacer can hold the frames back.</summary>
+    [Fact]
+    public void FramesComeNoFasterThanTheDisplaysRate()
+    {
+        using ChildProcess game = Play(
+            """
+            Routine.Start(function()
+                local start = Engine.Time.RealElapsed
+                Routine.WaitFrames(31)
+                print("paced", Engine.Time.RealElapsed - start > 0.45)
+            end)
+            """,
+            ["--size", "16x16"],
+            m_Display);
+
+        Assert.Equal("paced\ttrue", game.WaitFor("paced"));
+    }
+
+    protected override void CleanUp()
+    {
+        m_Screen.Terminate();
+        m_Screen.Dispose();
+    }
+
+    /// <summary>Keys go to the focused window through the server, as a keyboard's do; the rest goes to the game's window.</summary>
+    private void Operate(string commands)
+    {
+        string search = commands.Contains("%1") ? "search --onlyvisible --name Qorr " : "";
+        using var tool = new ChildProcess("xdotool", (search + commands).Split(' '), m_Display);
+        Assert.True(tool.WaitForExit() == 0, tool.Output);
+    }
+}
