@@ -7,7 +7,8 @@ internal sealed class FrameBenchmark : EngineBenchmark
     {
         // Several classes, as in a game, so that neither loop can turn its virtual calls into direct ones.
         Type[] classes = [typeof(Counter<byte>), typeof(Counter<short>), typeof(Counter<int>), typeof(Counter<long>)];
-        Component[] updating = [.. Enumerable.Range(0, 10_000).Select(i => new SceneObject().AddComponent(classes[i % classes.Length]))];
+        Component[] updating =
+            [.. Enumerable.Range(0, 10_000).Select(i => new SceneObject().AddComponent(classes[i % classes.Length]))];
 
         void PlainLoop()
         {

@@ -32,7 +32,8 @@ internal sealed class MixerBenchmark : EngineBenchmark
 
         Timing timing = Measure.BestOf(100, () => TimeWith(Many), () => TimeWith(Few));
         yield return Result.Time($"a source's cost among {Many}, against among {Few}", timing.Per(Many, Few), atMost: 1.25);
-        yield return Result.Time($"mixing {Many} sources, against the time they last", timing with { Reference = 1e9 / 60 }, atMost: 0.1);
+        yield return Result.Time(
+            $"mixing {Many} sources, against the time they last", timing with { Reference = 1e9 / 60 }, atMost: 0.1);
     }
 
     private static SoundSource CreateSource(int index)

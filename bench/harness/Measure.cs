@@ -19,7 +19,7 @@ internal static class Measure
         return BestOf(rounds, () => Time(subject, subjectCalls), () => Time(reference, referenceCalls));
     }
 
-    /// <summary>As <see cref="Interleaved"/>, for rounds that need a set-up: each function returns the nanoseconds it measured.</summary>
+    /// <summary>As <see cref="Interleaved"/>, for rounds with a set-up: each returns the nanoseconds it measured.</summary>
     public static Timing BestOf(int rounds, Func<double> subject, Func<double> reference)
     {
         var best = new Timing(double.PositiveInfinity, double.PositiveInfinity);

@@ -75,7 +75,8 @@ internal sealed class PlayCommand : Command
         return default;
     }
 
-    private static string? ParsePath(ArgumentResult result) => TextOf(result) is [_, ..] path ? path : Refuse<string>(result, "a path");
+    private static string? ParsePath(ArgumentResult result) =>
+        TextOf(result) is [_, ..] path ? path : Refuse<string>(result, "a path");
 
     private static (int, int)? ParseSize(ArgumentResult result)
     {

@@ -29,7 +29,8 @@ internal static class Program
             // The runtime goes on to list every path that it tried.
             return Fail(exception.Message.Split(". In order to")[0].Split('\n')[0], Failure);
         }
-        catch (Exception exception) when (exception is DesktopException or ContentException or IOException or UnauthorizedAccessException)
+        catch (Exception exception)
+            when (exception is DesktopException or ContentException or IOException or UnauthorizedAccessException)
         {
             return Fail(exception.Message, Failure);
         }

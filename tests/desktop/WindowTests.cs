@@ -15,7 +15,8 @@ public sealed class WindowTests : PlayTest
         }
         """;
 
-    private readonly ChildProcess m_Screen = new("Xvfb", ["-displayfd", "1", "-screen", "0", "800x600x24", "-noreset", "-nolisten", "tcp"]);
+    private readonly ChildProcess m_Screen =
+        new("Xvfb", ["-displayfd", "1", "-screen", "0", "800x600x24", "-noreset", "-nolisten", "tcp"]);
     private readonly (string, string?) m_Display;
 
     public WindowTests()

@@ -159,7 +159,8 @@ public sealed class AudioItemTests : EngineTest
         m_Assets["river"] = Item(""" "spatialBlend": 1, "subItems": [{"audioClip": "long"}] """);
         m_Assets["wind"] = Item(""" "playMode": "SequenceLoop", "subItems": [{"audioClip": "0.1"}] """);
         SceneObject place = Serializer.ReadTemplate(Json("""
-            { "components": [{"class": "Zelvane.AreaAudio", "audioItem": "river"}, {"class": "Zelvane.AmbienceAudio", "ambienceSFX": "wind"}] }
+            { "components": [{"class": "Zelvane.AreaAudio", "audioItem": "river"},
+                             {"class": "Zelvane.AmbienceAudio", "ambienceSFX": "wind"}] }
             """), m_Assets);
         place.AddComponent<BoxCollider>().Center = new Vector3(-2.5f, 0, 0);
         place.AddComponent<BoxCollider>().Center = new Vector3(8.5f, 0, 0);

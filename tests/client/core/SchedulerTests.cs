@@ -50,7 +50,8 @@ public sealed class SchedulerTests : EngineTest
     public void TasksFromManyThreadsAllRunOnTheMainThread()
     {
         var threads = new List<int>();
-        Task posting = Task.Run(() => Parallel.For(0, 2000, _ => Scheduler.PostTask(() => threads.Add(Environment.CurrentManagedThreadId))));
+        Task posting = Task.Run(
+            () => Parallel.For(0, 2000, _ => Scheduler.PostTask(() => threads.Add(Environment.CurrentManagedThreadId))));
 
         StepUntil(() => posting.IsCompleted);
         Step();
