@@ -13,5 +13,8 @@ public abstract class PlayTest : GameTest
     private protected static ChildProcess Run(string[] arguments, params (string Name, string? Value)[] environment) => new(
         Repository.Executable,
         arguments,
-        [("DISPLAY", null), ("WAYLAND_DISPLAY", null), ("SDL_VIDEO_DRIVER", "x11"), ("SDL_AUDIO_DRIVER", "dummy"), .. environment]);
+        [
+            ("DISPLAY", null), ("WAYLAND_DISPLAY", null), ("XDG_RUNTIME_DIR", null), ("SDL_VIDEO_DRIVER", null),
+            ("SDL_AUDIO_DRIVER", "dummy"), .. environment,
+        ]);
 }

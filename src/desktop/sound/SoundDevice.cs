@@ -15,6 +15,7 @@ public sealed unsafe class SoundDevice : IDisposable
 
     public SoundDevice()
     {
+        QuietenAlsa();
         m_IsStarted = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
         if (m_IsStarted)
         {
@@ -41,6 +42,21 @@ public sealed unsafe class SoundDevice : IDisposable
         }
 
         Mixer.IsPulled = false;
+    }
+
+    /// <summary>On a Linux machine without a sound card, ALSA would print a screenful before our one line.</summary>
+    private static void QuietenAlsa()
+    {
+        if (NativeLibrary.TryLoad("libasound.so.2", out nint alsa)
+            && NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out nint setHandler))
+        {
+            ((delegate* unmanaged<delegate* unmanaged<void>, int>)setHandler)(&Ignore);
+        }
+
+        [UnmanagedCallersOnly]
+        static void Ignore()
+        {
+        }
     }
 
     /// <summary>Runs on SDL's sound thread, so that a slow frame leaves no gap in the sound.</summary>

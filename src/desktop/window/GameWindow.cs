@@ -96,6 +96,11 @@ public sealed unsafe class GameWindow : IDisposable
         {
             SDL_SetHintWithPriority(SDL_HINT_VIDEO_DRIVER, "offscreen"u8, SDL_HintPriority.SDL_HINT_OVERRIDE);
         }
+        else if (OperatingSystem.IsLinux() && !HasVariable("XDG_RUNTIME_DIR") && !HasVariable("WAYLAND_DISPLAY"))
+        {
+            // There can be no Wayland session, and merely trying for one prints errors.
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11"u8);
+        }
 
         // The engine makes the mouse and finger 0 one; SDL's emulation on top of that would double each press.
         SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0"u8);
@@ -118,6 +123,8 @@ public sealed unsafe class GameWindow : IDisposable
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 24);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, 8);
     }
+
+    private static bool HasVariable(string name) => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(name));
 
     private static DisplayMode ToEngine(SDL_DisplayMode* mode) => new(
         (int)MathF.Round(mode->w * mode->pixel_density),
