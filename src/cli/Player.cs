@@ -19,6 +19,8 @@ internal static class Player
         using var graphics = new GLDevice(window.GL, hasWindow: !options.IsHeadless);
         Graphics.Attach(graphics);
         using SoundDevice? sound = options.IsHeadless ? null : new SoundDevice();
+        using var services = new DesktopServices(options.IsHeadless);
+        DeviceServices.Current = services;
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
         try

@@ -1,9 +1,16 @@
 namespace Qorr.Tests;
 
 /// <summary>What <see cref="LuaTest"/> and <see cref="GameTest"/> share: running chunks of Lua and reading their results.</summary>
-public abstract class ScriptTest(bool runLoadInitializers) : EngineTest(runLoadInitializers)
+public abstract class ScriptTest : EngineTest
 {
     private const string ChunkName = "test.lua";
+
+    protected ScriptTest(bool runLoadInitializers) : base(runLoadInitializers)
+    {
+        var services = new Desktop.DesktopServices(isHeadless: true);
+        DeviceServices.Current = services;
+        Application.Stopped += services.Dispose;
+    }
 
     protected abstract LuaState State { get; }
 

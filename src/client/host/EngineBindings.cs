@@ -11,3 +11,6 @@
     nameof(BundleManifest.AllBundles), nameof(BundleManifest.BundlesWithVariant), nameof(BundleManifest.GetAllDependencies))]
 [assembly: LuaBoundType(typeof(PropertyId), nameof(PropertyId.Of))]
 [assembly: LuaBoundType(typeof(Matrices), nameof(Matrices.Compose))]
+[assembly: LuaBoundType(typeof(DateTime), "New", nameof(DateTime.Now), nameof(DateTime.Year), nameof(DateTime.Month),
+    nameof(DateTime.Day), nameof(DateTime.DayOfWeek), nameof(DateTime.Hour), nameof(DateTime.Minute), nameof(DateTime.Second),
+    nameof(DateTime.AddDays), nameof(DateTime.AddHours), nameof(DateTime.AddMinutes), nameof(DateTime.AddSeconds))]

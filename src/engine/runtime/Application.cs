@@ -12,6 +12,9 @@ public static class Application
 
     public static string ProductName { get; set; } = "Qorr";
 
+    /// <summary>The name by which a phone's system knows the application.</summary>
+    public static string Identifier { get; set; } = "com.qorr.client";
+
     public static string Version { get; set; } = "1.0.0";
 
     /// <summary>The folder for what must last from run to run, without a trailing separator.</summary>

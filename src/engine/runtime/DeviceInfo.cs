@@ -5,7 +5,12 @@ namespace Engine;
 /// <summary>What the machine is, for diagnostics and for choosing a quality level.</summary>
 public static class DeviceInfo
 {
+    private const string ModelFile = "/sys/class/dmi/id/product_name";
+
     public static string Name => Environment.MachineName;
+
+    /// <summary>The maker's name for the machine, where the firmware tells it.</summary>
+    public static string Model => field ??= File.Exists(ModelFile) ? File.ReadAllText(ModelFile).Trim() : "PC";
 
     public static string OperatingSystem => RuntimeInformation.OSDescription;
 

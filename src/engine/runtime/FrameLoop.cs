@@ -8,6 +8,7 @@ public static class FrameLoop
         Time.BeginFrame();
         Input.BeginFrame();
         Microphone.Update();
+        DeviceServices.DeliverMessages();
         Scenes.AdvanceLoads();
         Application.RunLoadInitializers();
         Phases.RunFirstFrames();

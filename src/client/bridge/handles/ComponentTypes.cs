@@ -53,7 +53,7 @@ internal static class ComponentTypes
         /* 43 */ typeof(Qorr.CurverMove),
         /* 44 */ typeof(Zelvane.AudioRecorder),
         /* 45 */ typeof(Zelvane.UINameBind),
-        /* 46 */ null, // Qorr.SelectImage
+        /* 46 */ typeof(Qorr.SelectImage),
         /* 47 */ typeof(Skybox),
         /* 48 */ typeof(Camera),
         /* 49 */ null, // TransformLocker

@@ -1,4 +1,4 @@
 namespace Engine;
 
 /// <summary>The pixels of an image file: four bytes each, bottom row first.</summary>
-internal readonly record struct DecodedImage(int Width, int Height, bool HasAlpha, byte[] Pixels);
+public readonly record struct DecodedImage(int Width, int Height, bool HasAlpha, byte[] Pixels);

@@ -6,7 +6,7 @@ using WriteComponents = StbImageWriteSharp.ColorComponents;
 namespace Engine;
 
 /// <summary>Reads and writes PNG and JPEG. Files hold the top row first and the engine the bottom row.</summary>
-internal static class ImageCodec
+public static class ImageCodec
 {
     /// <exception cref="InvalidDataException">The image is damaged. The message begins with the name.</exception>
     public static DecodedImage Decode(byte[] file, string name)

@@ -1,0 +1,30 @@
+namespace Zelvane;
+
+/// <summary>The device's own dialogs. The calls return at once; the pressed button's callback runs in a later frame.</summary>
+[LuaBound]
+public static class DialogManager
+{
+    private static INativeObject NativeClass => field ??= DeviceServices.Current.FindClass("com.zelvane.nativeaccess.DialogManager");
+
+    public static void showMessage(string? title, string? message, string? buttonLabel, Action? callback) =>
+        NativeClass.Call("showMessage", title, message, buttonLabel, new DialogListener(callback));
+
+    public static void showConfirm(
+        string? title, string? message, string? confirmLabel, Action? onConfirm, string? cancelLabel, Action? onCancel) =>
+        NativeClass.Call(
+            "showConfirm", title, message, confirmLabel, new DialogListener(onConfirm), cancelLabel, new DialogListener(onCancel));
+
+    private sealed class DialogListener(Action? callback) : NativeListener("com.zelvane.nativeaccess.DialogListener")
+    {
+        protected override bool Receive(string method, ReadOnlySpan<object?> arguments)
+        {
+            if (method != "onClick")
+            {
+                return false;
+            }
+
+            ToMainThread.PostTask(() => callback?.Invoke());
+            return true;
+        }
+    }
+}

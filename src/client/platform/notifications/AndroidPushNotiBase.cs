@@ -1,0 +1,53 @@
+using System.Text.Json;
+
+namespace Zelvane;
+
+/// <summary>Sends notifications as JSON texts to the device's adapter class.</summary>
+internal sealed class AndroidPushNotiBase : PushBehaviour
+{
+    private const int DaysOfWeek = 7;
+
+    private readonly INativeObject m_Adapter =
+        DeviceServices.Current.Create("com.zelvane.nativeaccess.LocalNotification.locaNotificationAdapter");
+
+    public AndroidPushNotiBase() => m_Adapter.Call("init");
+
+    public bool add(NotificationData data)
+    {
+        data.time = MoveForward(data.time, data.type, DateTime.Now);
+        if (data.timeStamp == 0)
+        {
+            long seconds = (data.time - NotificationInterface.LocalEpoch).Ticks / TimeSpan.TicksPerSecond;
+            data.timeStamp = uint.CreateSaturating(seconds);
+        }
+
+        var form = new JsonForm(data.type ?? "", data.body ?? "", data.title ?? "", data.timeStamp);
+        return m_Adapter.CallFor<bool>("add", JsonSerializer.Serialize(form, PlainJson.Format));
+    }
+
+    public void clear() => m_Adapter.Call("clear");
+
+    public NotificationData[]? query() => m_Adapter.Call("query") is string[] texts ? Array.ConvertAll(texts, Parse) : null;
+
+    public void finish() => m_Adapter.Call("finish");
+
+    /// <summary>A past time that repeats goes to its next occurrence; any other to its time of day within the last 24 hours.</summary>
+    internal static DateTime MoveForward(DateTime time, string? type, DateTime now)
+    {
+        int days = (now - time).Days;
+        return time >= now ? time : time.AddDays(type switch
+        {
+            nameof(NotificationType.everyDay) => days + 1,
+            nameof(NotificationType.everyWeek) => (days / DaysOfWeek + 1) * DaysOfWeek,
+            _ => days,
+        });
+    }
+
+    private static NotificationData Parse(string json)
+    {
+        JsonForm form = JsonSerializer.Deserialize<JsonForm>(json) ?? throw new JsonException($"{json} is no notification.");
+        return new NotificationData { type = form.type, body = form.body, title = form.title, timeStamp = form.timeStamp };
+    }
+
+    private sealed record JsonForm(string type, string body, string title, uint timeStamp);
+}

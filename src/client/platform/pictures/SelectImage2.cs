@@ -1,0 +1,60 @@
+using Zelvane;
+
+namespace Qorr;
+
+/// <summary>Picks pictures with one slot for the pending callback, and moves them between files and textures.</summary>
+public static class SelectImage2
+{
+    private static Action<string?>? s_Pending;
+
+    public static void SelectPhoto(int pickSize, int scaleSize, Action<string?>? callback)
+    {
+        s_Pending = callback;
+        ImagePicker.PickFromPhoto(pickSize, scaleSize, SavePath);
+    }
+
+    public static void SelectFromCamera(int pickSize, int scaleSize, Action<string?>? callback)
+    {
+        s_Pending = callback;
+        ImagePicker.PickFromCamera(pickSize, scaleSize, SavePath);
+    }
+
+    public static void SaveTexture(ImageTexture texture, string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        FileTool.WriteFile(texture.EncodePng(), path);
+    }
+
+    /// <summary>The picture's own size replaces the one given. A missing file, or one that is no picture, is logged.</summary>
+    public static ImageTexture? GetTexture(string? path, int width, int height)
+    {
+        if (File.Exists(path))
+        {
+            return Decode(path);
+        }
+
+        Log.Error("文件不存在1！：" + path);
+        return null;
+    }
+
+    /// <summary>A file that is no picture is logged and gives null; one that cannot be read is thrown.</summary>
+    internal static ImageTexture? Decode(string path)
+    {
+        try
+        {
+            return ImageTexture.Decode(File.ReadAllBytes(path), path);
+        }
+        catch (InvalidDataException fault)
+        {
+            Log.Error(fault.Message);
+            return null;
+        }
+    }
+
+    private static void SavePath(string? pickedPath, string? scaledPath)
+    {
+        // Emptied before the call, so that the callback can start the next pick.
+        Interlocked.Exchange(ref s_Pending, null)?.Invoke(pickedPath);
+        Log.Error($"图片路径：{pickedPath}  {scaledPath}");
+    }
+}

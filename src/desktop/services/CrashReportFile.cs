@@ -1,0 +1,61 @@
+namespace Qorr.Desktop;
+
+/// <summary>Writes crash reports to a file in the persistent data folder, in place of sending them to a service.</summary>
+internal sealed class CrashReportFile : ICrashReporter, IDisposable
+{
+    // An exception that recurs in every frame must not fill the disk: at this size the file becomes the one older file.
+    private const long LargestSize = 4 << 20;
+
+    private readonly Lock m_Lock = new();
+    private string m_ApplicationId = "";
+
+    public bool IsDebugging { get; set; }
+
+    public string UserId { get; set; } = "";
+
+    private static string FilePath => Path.Combine(Application.PersistentDataPath, "crash-reports.log");
+
+    public void Start(string applicationId) => m_ApplicationId = applicationId;
+
+    public void ReportUncaughtExceptions()
+    {
+        // Scripts start the client again after a restart.
+        Dispose();
+        Log.MessageLogged += OnLogged;
+        AppDomain.CurrentDomain.UnhandledException += OnCrash;
+    }
+
+    public void Dispose()
+    {
+        Log.MessageLogged -= OnLogged;
+        AppDomain.CurrentDomain.UnhandledException -= OnCrash;
+    }
+
+    private void OnLogged(LogMessage message)
+    {
+        if (message.Kind == LogKind.Exception)
+        {
+            Write($"{message.Text}\n{message.StackTrace}");
+        }
+    }
+
+    private void OnCrash(object sender, UnhandledExceptionEventArgs crash) => Write($"{crash.ExceptionObject}");
+
+    private void Write(string exception)
+    {
+        lock (m_Lock)
+        {
+            if (new FileInfo(FilePath) is { Exists: true, Length: > LargestSize })
+            {
+                File.Move(FilePath, Path.ChangeExtension(FilePath, ".old.log"), overwrite: true);
+            }
+
+            File.AppendAllText(FilePath, $"{DateTimeOffset.Now:O} application={m_ApplicationId} user={UserId}\n{exception}\n\n");
+        }
+
+        if (IsDebugging)
+        {
+            Log.Info($"A crash report was written to {FilePath}.");
+        }
+    }
+}

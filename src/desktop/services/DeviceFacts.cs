@@ -1,0 +1,43 @@
+using static SDL.SDL3;
+
+namespace Qorr.Desktop;
+
+/// <summary>The device's id, its battery and its external storage.</summary>
+internal sealed class DeviceFacts : INativeObject
+{
+    private const int Full = 100;
+
+    /// <summary>Made at the first call and kept in the persistent data folder.</summary>
+    public static string Id => Uuid.ToString("N");
+
+    private static Guid Uuid => field != Guid.Empty ? field : field = ReadOrMakeUuid();
+
+    public object? Call(string method, params ReadOnlySpan<object?> arguments) => method switch
+    {
+        "getUniqueID" => Id,
+        "getUUID" => Uuid.ToString(),
+        "getBatteryLevel" => ReadBatteryPercent(),
+        "getExternalStorageDirectory" => new NativeRecord { ["toString"] = Path.Combine(Application.PersistentDataPath, "external") },
+        _ => throw new MissingMethodException(nameof(DeviceFacts), method),
+    };
+
+    /// <summary>A machine without a battery never runs down.</summary>
+    private static unsafe int ReadBatteryPercent()
+    {
+        int percent = -1;
+        SDL_GetPowerInfo(null, &percent);
+        return percent < 0 ? Full : percent;
+    }
+
+    private static Guid ReadOrMakeUuid()
+    {
+        string path = Path.Combine(Application.PersistentDataPath, "device-id.txt");
+        if (!File.Exists(path) || !Guid.TryParse(File.ReadAllText(path), out Guid uuid))
+        {
+            uuid = Guid.NewGuid();
+            AtomicFile.Write(path, System.Text.Encoding.ASCII.GetBytes(uuid.ToString()));
+        }
+
+        return uuid;
+    }
+}

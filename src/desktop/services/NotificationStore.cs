@@ -1,0 +1,44 @@
+using System.Text;
+
+namespace Qorr.Desktop;
+
+/// <summary>Keeps the scheduled notifications in the persistent data folder, one JSON text to a line. It shows none.</summary>
+internal sealed class NotificationStore : INativeObject
+{
+    private readonly string m_Path = Path.Combine(Application.PersistentDataPath, "notifications.jsonl");
+
+    public object? Call(string method, params ReadOnlySpan<object?> arguments)
+    {
+        switch (method)
+        {
+            case "add" when arguments is [string json]:
+                return Add(json);
+            case "query":
+                return Read();
+            case "clear":
+                File.Delete(m_Path);
+                return null;
+            case "init" or "finish":
+                // Every change is on the disk at once, so there is nothing to open or to close.
+                return null;
+            default:
+                throw new MissingMethodException(nameof(NotificationStore), method);
+        }
+    }
+
+    private string[] Read() => File.Exists(m_Path) ? File.ReadAllLines(m_Path) : [];
+
+    private bool Add(string json)
+    {
+        try
+        {
+            AtomicFile.Write(m_Path, Encoding.UTF8.GetBytes(string.Join('\n', [.. Read(), json])));
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The notification could not be stored: {exception.Message}");
+            return false;
+        }
+    }
+}

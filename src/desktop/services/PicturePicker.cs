@@ -1,0 +1,89 @@
+using System.Security.Cryptography;
+
+namespace Qorr.Desktop;
+
+/// <summary>Takes a picture from a file or a camera, and stores its middle square in the two sizes asked for.</summary>
+/// <param name="cameras">Null where none may film.</param>
+internal sealed class PicturePicker(SystemDialogs dialogs, SystemCameras? cameras) : INativeObject, IDisposable
+{
+    private readonly AnswerThread m_Answers = new();
+
+    public object? Call(string method, params ReadOnlySpan<object?> arguments)
+    {
+        string preset = DeviceSettings.Read().picture;
+        switch (method)
+        {
+            case "pickFromPhoto" or "pickFromCamera" when arguments is [int pickSize, int scaleSize, INativeObject listener]:
+                CheckSize(pickSize);
+                CheckSize(scaleSize);
+                m_Answers.Post(() =>
+                {
+                    bool films = method == "pickFromCamera" && string.IsNullOrEmpty(preset);
+                    if ((films ? Photograph() : Decode(ChooseFile(preset))) is { } picture)
+                    {
+                        listener.Call("onPick", Store(picture, pickSize), Store(picture, scaleSize));
+                    }
+                });
+                return null;
+            case "SelecPhoto" when arguments is [string objectName, string receiver]:
+                m_Answers.Post(() =>
+                {
+                    if (ChooseFile(preset) is { } path)
+                    {
+                        DeviceServices.PostMessage(objectName, receiver, path);
+                    }
+                });
+                return null;
+            default:
+                throw new MissingMethodException(nameof(PicturePicker), method);
+        }
+    }
+
+    public void Dispose() => m_Answers.Dispose();
+
+    private static void CheckSize(int side)
+    {
+        if (side is < 1 or > Texture.MaxSize)
+        {
+            throw new ArgumentException($"A picture cannot be {side} pixels wide.");
+        }
+    }
+
+    private static DecodedImage? Decode(string? path)
+    {
+        try
+        {
+            return path is null ? null : ImageCodec.Decode(File.ReadAllBytes(path), path);
+        }
+        catch (Exception exception) when (exception is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Log.Error($"The picture cannot be used: {exception.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>The file is named by its content, because the game takes an equal path for an equal picture.</summary>
+    private static string Store(DecodedImage picture, int side)
+    {
+        byte[] png = ImageCodec.EncodePng(SquareCrop.Of(picture, side), side, side);
+        string path = Path.Combine(Application.PersistentDataPath, "pictures", $"{Convert.ToHexStringLower(MD5.HashData(png))}.png");
+        AtomicFile.Write(path, png);
+        return path;
+    }
+
+    private string? ChooseFile(string? preset) =>
+        string.IsNullOrEmpty(preset) ? dialogs.ChoosePicture() : Path.Combine(Application.PersistentDataPath, preset);
+
+    private DecodedImage? Photograph()
+    {
+        try
+        {
+            return cameras?.Names is [string first, ..] ? cameras.Photograph(first) : throw new IOException("there is no camera");
+        }
+        catch (IOException exception)
+        {
+            Log.Warning($"No picture can be taken: {exception.Message}.");
+            return null;
+        }
+    }
+}
