@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Engine.Gui;
 using static Engine.InputEvent;
 
 namespace Engine;
@@ -49,6 +50,7 @@ public static class Input
     /// <summary>
     /// Takes in the queued events. One that would hide a finger's first or last phase waits for the next frame, with all
     /// that follow it, so a click quicker than a frame is still seen as a press and then a release.
+    /// What the immediate-mode GUI takes never shows here.
     /// </summary>
     internal static void BeginFrame()
     {
@@ -58,7 +60,7 @@ public static class Input
         s_Strokes.Clear();
         Wheel = Vector2.Zero;
 
-        while (InputQueue.Events.TryPeek(out InputEvent next) && TryApply(next))
+        while (!GuiInput.IsSettled && InputQueue.Events.TryPeek(out InputEvent next) && (GuiInput.TryTake(next) || TryApply(next)))
         {
             InputQueue.Events.Dequeue();
         }

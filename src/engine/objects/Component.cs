@@ -190,6 +190,11 @@ public abstract class Component : EngineObject
     {
     }
 
+    /// <summary>Once a frame, after the cameras: where <see cref="Gui.Gui"/> draws over the picture. A later order lies on top.</summary>
+    protected internal virtual void OnDrawGui()
+    {
+    }
+
     /// <summary>The object, or one above it, has a new parent.</summary>
     protected internal virtual void OnParentChanged()
     {

@@ -1,3 +1,5 @@
+using Engine.Gui;
+
 namespace Engine;
 
 /// <summary>One frame, from input to destruction. The host decides when each one runs.</summary>
@@ -26,6 +28,7 @@ public static class FrameLoop
         Mixer.Update();
 
         Graphics.RenderCameras();
+        GuiPass.Run();
         Graphics.EndFrame();
 
         Routines.Resume(atEndOfFrame: true);

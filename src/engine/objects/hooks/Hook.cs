@@ -9,6 +9,7 @@ internal enum Hook
     Simulate,
     LateUpdate,
     PrepareDraw,
+    DrawGui,
 
     Created,
     Enabled,

@@ -1,3 +1,5 @@
+using Engine.Gui;
+
 namespace Engine;
 
 /// <summary>
@@ -67,6 +69,9 @@ internal sealed class PhaseList(Hook phase, int order)
                 break;
             case Hook.PrepareDraw:
                 component.OnPrepareDraw();
+                break;
+            case Hook.DrawGui:
+                GuiPass.Visit(component);
                 break;
             case Hook.FixedUpdate:
                 component.OnFixedUpdate();

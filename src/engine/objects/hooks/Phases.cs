@@ -3,10 +3,10 @@ namespace Engine;
 /// <summary>The running components that each phase of the frame visits.</summary>
 internal static class Phases
 {
-    public const int Count = (int)Hook.PrepareDraw + 1;
+    public const int Count = (int)Hook.DrawGui + 1;
 
     /// <summary>For each phase, one list for every order in use, lowest first.</summary>
-    private static readonly List<PhaseList>[] s_Lists = [[], [], [], [], [], []];
+    private static readonly List<PhaseList>[] s_Lists = [[], [], [], [], [], [], []];
 
     private static bool s_HasNewcomers;
 
