@@ -17,7 +17,12 @@ public sealed class GameBoot : Component
 
     public bool newInterfaceActive;
 
+    public DiagnosticsSystem? diagnostics;
+
     private ImageTexture? m_Logo;
+
+    /// <summary>The object of the first boot's diagnostics overlay, which stays for the whole run.</summary>
+    public static SceneObject? s_DiagnosticsSystem { get; private set; }
 
     /// <summary>Whether the preference "NewInterfaceActive" has been stored during this run.</summary>
     public static bool HasSetNewInterfaceFlag { get; private set; }
@@ -28,7 +33,16 @@ public sealed class GameBoot : Component
         HasSetNewInterfaceFlag = true;
     }
 
-    protected override void OnCreated() => ShowLogo();
+    protected override void OnCreated()
+    {
+        if (!s_DiagnosticsSystem.IsAlive && diagnostics.IsAlive)
+        {
+            s_DiagnosticsSystem = diagnostics.Owner;
+            s_DiagnosticsSystem.SurviveSceneLoads();
+        }
+
+        ShowLogo();
+    }
 
     // On the scheduler, because the level that the routine loads replaces this component.
     protected override void OnFirstFrame() => Scheduler.RunCoroutine(bootGame());

@@ -39,6 +39,8 @@ public sealed unsafe class GLDevice : IGraphicsDevice
     /// <summary>How many meshes, textures, targets and programs exist.</summary>
     public int ObjectCount => m_Objects.Count;
 
+    public GraphicsAdapter Adapter => field ??= DescribeAdapter();
+
     internal GL GL => m_GL;
 
     public IDeviceMesh CreateMesh() => Keep(new GLMesh(this));
@@ -191,5 +193,20 @@ public sealed unsafe class GLDevice : IGraphicsDevice
     {
         m_Objects.Add(item);
         return item;
+    }
+
+    private GraphicsAdapter DescribeAdapter()
+    {
+        const GLEnum DedicatedKilobytes = (GLEnum)0x9047;
+
+        var shaderLevel = (m_GL.GetInteger(GetPName.MajorVersion), m_GL.GetInteger(GetPName.MinorVersion)) switch
+        {
+            (3, _) => 40,
+            (4, < 3) => 41,
+            _ => 50,
+        };
+        var megabytes = m_GL.IsExtensionPresent("GL_NVX_gpu_memory_info") ? m_GL.GetInteger(DedicatedKilobytes) / 1024 : 0;
+        var version = "OpenGL " + m_GL.GetStringS(StringName.Version);
+        return new GraphicsAdapter(m_GL.GetStringS(StringName.Renderer), version, shaderLevel, megabytes);
     }
 }

@@ -13,6 +13,8 @@ public static class Graphics
 
     public static bool HasDevice => Painter is not null;
 
+    public static GraphicsAdapter Adapter => Painter?.Device.Adapter ?? GraphicsAdapter.None;
+
     /// <summary>Makes cameras swap front and back faces, as they must to draw a mirror image.</summary>
     public static bool InvertCulling { get; set; }
 

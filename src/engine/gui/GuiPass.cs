@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 
 namespace Engine.Gui;
 
-/// <summary>The frame's GUI step. It keeps each component's elements, so that the next frame reuses them and input finds them.</summary>
+/// <summary>The frame's GUI step. It keeps each component's elements, for input to find and the next frame to reuse.</summary>
 internal static class GuiPass
 {
     private static readonly ConditionalWeakTable<Component, List<AreaElement>> s_AreasByComponent = [];

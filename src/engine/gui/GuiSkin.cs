@@ -44,9 +44,11 @@ public static class GuiSkin
         WrapsText = false,
     };
 
-    public static GuiStyle Slider { get; } = new() { Normal = Outlined(0.08f, 0.28f), Border = s_Outline, Margin = new Edges(2, 6, 2, 6), Height = 12 };
+    public static GuiStyle Slider { get; } =
+        new() { Normal = Outlined(0.08f, 0.28f), Border = s_Outline, Margin = new Edges(2, 6, 2, 6), Height = 12 };
 
-    public static GuiStyle SliderThumb { get; } = new() { Normal = Outlined(0.55f, 0.55f), Hover = Outlined(0.7f, 0.7f), Width = 12 };
+    public static GuiStyle SliderThumb { get; } =
+        new() { Normal = Outlined(0.55f, 0.55f), Hover = Outlined(0.7f, 0.7f), Width = 12 };
 
     public static GuiStyle ScrollBar { get; } = new() { Normal = Outlined(0.18f, 0.18f) };
 

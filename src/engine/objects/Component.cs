@@ -190,7 +190,7 @@ public abstract class Component : EngineObject
     {
     }
 
-    /// <summary>Once a frame, after the cameras: where <see cref="Gui.Gui"/> draws over the picture. A later order lies on top.</summary>
+    /// <summary>Once a frame, after the cameras: where <see cref="Gui.Gui"/> draws. A later order lies on top.</summary>
     protected internal virtual void OnDrawGui()
     {
     }

@@ -10,12 +10,16 @@ public static class Application
     /// <summary>Raised last of all, when every object is gone: the moment to close sockets, threads and native state.</summary>
     public static event Action? Stopped;
 
+    public static string CompanyName { get; set; } = "Zelvane";
+
     public static string ProductName { get; set; } = "Qorr";
 
     /// <summary>The name by which a phone's system knows the application.</summary>
     public static string Identifier { get; set; } = "com.qorr.client";
 
     public static string Version { get; set; } = "1.0.0";
+
+    public static string EngineVersion => field ??= typeof(Application).Assembly.GetName().Version!.ToString(3);
 
     /// <summary>The folder for what must last from run to run, without a trailing separator.</summary>
     public static string PersistentDataPath

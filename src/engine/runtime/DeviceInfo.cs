@@ -23,6 +23,14 @@ public static class DeviceInfo
 
     public static int MemoryMegabytes => (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes >> 20);
 
+    /// <summary>The language that the user's environment asks for, such as "zh_CN", or "unknown".</summary>
+    public static string Language => ReadLocale("LC_ALL") ?? ReadLocale("LC_MESSAGES") ?? ReadLocale("LANG") ?? "unknown";
+
+    private static string? ReadLocale(string variable) =>
+        Environment.GetEnvironmentVariable(variable)?.Split('.', '@')[0] is { Length: > 0 } name and not ("C" or "POSIX")
+            ? name
+            : null;
+
     private static string? ReadProcessorFact(string name)
     {
         const string FactsFile = "/proc/cpuinfo";

@@ -157,11 +157,8 @@ public sealed class GuiTests : EngineTest
             Gui.Slider(1, 0, 2);
             Gui.TextField("text");
         });
-        Step(3);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        GuiPass.Run();
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        AssertAllocatesNothing(() => Step());
     }
 
     private Host ShowWindow(Action content) => Show(() =>

@@ -3,6 +3,8 @@ namespace Engine;
 /// <summary>What the engine needs of a graphics back end. Pixels count from the bottom left; front faces are clockwise.</summary>
 public interface IGraphicsDevice : IDisposable
 {
+    GraphicsAdapter Adapter { get; }
+
     IDeviceMesh CreateMesh();
 
     IDeviceImage CreateImage(ImageDescription description);

@@ -1,0 +1,39 @@
+using Engine.Gui;
+
+namespace Zelvane;
+
+/// <summary>The texts in the four corners of the screen. Clicks pass through them.</summary>
+public sealed class DiagnosticsDock
+{
+    private readonly List<IDiagnosticsDockItem> items = [];
+    private readonly GuiStyle labelStyle = GuiSkin.Label with { };
+
+    public void Add(IDiagnosticsDockItem item) => items.Add(item);
+
+    public void Draw()
+    {
+        DrawCorner(DiagnosticsDockAnchor.TopLeft, GuiAlignment.TopLeft);
+        DrawCorner(DiagnosticsDockAnchor.TopRight, GuiAlignment.TopRight);
+        DrawCorner(DiagnosticsDockAnchor.BottomLeft, GuiAlignment.BottomLeft);
+        DrawCorner(DiagnosticsDockAnchor.BottomRight, GuiAlignment.BottomRight);
+    }
+
+    // Labels stretch across the whole area, so their alignment alone takes them to the left or the right edge.
+    private void DrawCorner(DiagnosticsDockAnchor corner, GuiAlignment alignment)
+    {
+        using GuiScope area = Gui.Area(DiagnosticsSystem.ReferenceArea);
+        if (corner is DiagnosticsDockAnchor.BottomLeft or DiagnosticsDockAnchor.BottomRight)
+        {
+            Gui.FlexibleSpace();
+        }
+
+        labelStyle.Alignment = alignment;
+        foreach (IDiagnosticsDockItem item in items)
+        {
+            if (item.DockAnchor == corner)
+            {
+                item.DrawDock(labelStyle);
+            }
+        }
+    }
+}
