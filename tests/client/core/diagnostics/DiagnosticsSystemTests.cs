@@ -53,6 +53,8 @@ public sealed class DiagnosticsSystemTests : GameTest
     public void AClosedOverlayAllocatesNothing()
     {
         Boot();
+        Assert.Single(SceneSearch.FindComponents<LuaLooper>()).Enabled = false;
+
         AssertAllocatesNothing(() => Step(10));
     }
 
