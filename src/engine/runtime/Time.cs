@@ -8,6 +8,8 @@ public static class Time
 
     public const float FixedDelta = 0.02f;
 
+    private const float SmoothingShare = 0.2f;
+
     private const float MaxScale = 100f;
 
     private static IClock s_Clock = new SystemClock();
@@ -29,6 +31,9 @@ public static class Time
     public static float Delta { get; private set; }
 
     public static float UnscaledDelta { get; private set; }
+
+    /// <summary>The scaled length of a frame, averaged over the last few.</summary>
+    public static float SmoothDelta { get; private set; }
 
     /// <summary>The scaled time since start-up.</summary>
     public static float Elapsed => (float)PreciseElapsed;
@@ -64,6 +69,7 @@ public static class Time
         PreciseElapsed += scaled;
         UnscaledDelta = (float)unscaled;
         Delta = s_FrameDelta = (float)scaled;
+        SmoothDelta = SmoothDelta == 0 || Delta == 0 ? Delta : float.Lerp(SmoothDelta, Delta, SmoothingShare);
     }
 
     /// <summary>Enters the next fixed step if this frame has room for one.</summary>

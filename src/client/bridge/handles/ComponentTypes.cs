@@ -32,15 +32,15 @@ internal static class ComponentTypes
         /* 22 */ typeof(DataHolder),
         /* 23 */ typeof(ActorObject),
         /* 24 */ typeof(WidgetFollowTarget),
-        /* 25 */ null, // MaterialProperty
+        /* 25 */ typeof(MaterialProperty),
         /* 26 */ typeof(SkinnedMeshRenderer),
         /* 27 */ typeof(MeshRenderer),
         /* 28 */ null, // Qorr.UIEffectTool
-        /* 29 */ null, // Qorr.IconRender
+        /* 29 */ typeof(Qorr.IconRender),
         /* 30 */ typeof(Renderer),
-        /* 31 */ null, // TransformByTarget
+        /* 31 */ typeof(TransformByTarget),
         /* 32 */ typeof(RotationTween),
-        /* 33 */ null, // Qorr.RenderTextureCreator
+        /* 33 */ typeof(Qorr.RenderTextureCreator),
         /* 34 */ typeof(Table),
         /* 35 */ typeof(ScaleTween),
         /* 36 */ null, // Qorr.SpriteAnimTool
@@ -56,7 +56,7 @@ internal static class ComponentTypes
         /* 46 */ typeof(Qorr.SelectImage),
         /* 47 */ typeof(Skybox),
         /* 48 */ typeof(Camera),
-        /* 49 */ null, // TransformLocker
+        /* 49 */ typeof(TransformLocker),
         /* 50 */ typeof(Qorr.EffectAttacher),
         /* 51 */ typeof(Qorr.CameraMove),
         /* 52 */ typeof(Qorr.TerrainNavData),

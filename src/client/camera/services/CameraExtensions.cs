@@ -1,0 +1,29 @@
+namespace Zelvane;
+
+public static class CameraExtensions
+{
+    /// <summary>Writes what the camera drew into its target texture. False if it has none, or the file cannot be written.</summary>
+    public static bool SaveRenderTextureAsPNG(this Camera camera, string fileName)
+    {
+        if (camera.TargetTexture is not { } target)
+        {
+            return false;
+        }
+
+        var picture = target.ReadPixels();
+        try
+        {
+            File.WriteAllBytes(fileName, picture.EncodePng());
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Error(exception.Message);
+            return false;
+        }
+        finally
+        {
+            picture.DestroyNow();
+        }
+    }
+}

@@ -1,0 +1,49 @@
+namespace Zelvane;
+
+/// <summary>Switches off, for the length of one camera's render, the renderers whose custom bounds it does not see.</summary>
+public sealed class CullingManager : Singleton<CullingManager>
+{
+    private readonly LinkedList<ZelvaneRenderer> renderers = [];
+    private readonly List<ZelvaneRenderer> culledRenderers = [];
+
+    public LinkedListNode<ZelvaneRenderer> RegisterRenderer(ZelvaneRenderer renderer) => renderers.AddLast(renderer);
+
+    public void UnregisterRenderer(LinkedListNode<ZelvaneRenderer> node) => renderers.Remove(node);
+
+    public void CullingRenderers(ReadOnlySpan<Plane> planes)
+    {
+        Log.Assert(culledRenderers.Count == 0, "The renderers that were culled for the last camera have not been restored.");
+        foreach (var wrapper in renderers)
+        {
+            // One that is off already is not noted, and so stays off afterwards.
+            if (wrapper is { EngineRenderer: { Enabled: true } renderer, CustomBounds: [_, ..] boxes } && !SeesAny(planes, boxes))
+            {
+                renderer.Enabled = false;
+                culledRenderers.Add(wrapper);
+            }
+        }
+    }
+
+    public void RestoreRenderers()
+    {
+        foreach (var wrapper in culledRenderers)
+        {
+            wrapper.EngineRenderer?.Enabled = true;
+        }
+
+        culledRenderers.Clear();
+    }
+
+    private static bool SeesAny(ReadOnlySpan<Plane> planes, Bounds[] boxes)
+    {
+        foreach (var box in boxes)
+        {
+            if (Frustum.Intersects(planes, box))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

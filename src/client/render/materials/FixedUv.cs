@@ -1,0 +1,24 @@
+using Qorr;
+
+/// <summary>Tiles and shifts a texture on the renderer beside it. What is left at its default stays as the material has it.</summary>
+public sealed class FixedUv : Component
+{
+    public int materialIndex;
+    public string texName = "_MainTex";
+    public Vector2 uvTiling = Vector2.One;
+    public Vector2 uvOffset;
+
+    protected override void OnFirstFrame()
+    {
+        var material = OwnMaterial.Of(this, materialIndex);
+        if (uvOffset != Vector2.Zero)
+        {
+            material?.SetTextureOffset(texName, uvOffset);
+        }
+
+        if (uvTiling != Vector2.One)
+        {
+            material?.SetTextureScale(texName, uvTiling);
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Zelvane;
+
+internal sealed class MaterialVariantKeyComparer : IEqualityComparer<MaterialVariantKey>
+{
+    public bool Equals(MaterialVariantKey x, MaterialVariantKey y) => x == y;
+
+    public int GetHashCode(MaterialVariantKey key) => (((key.materialId * 397) ^ key.renderQueue) * 397) ^ key.keywords.GetHashCode();
+}

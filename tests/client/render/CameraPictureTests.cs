@@ -1,0 +1,148 @@
+using Zelvane;
+
+namespace Qorr.Tests;
+
+/// <summary>What one camera's render adds, and must not leave for the next.</summary>
+public sealed class CameraPictureTests : PictureTest
+{
+    [Fact]
+    public void PondMirrorsWhatStandsAboveItAndNothingBelow()
+    {
+        var (camera, _) = AddPond();
+        AddShape(Primitives.Cube(), Unlit(Color.Red), new Vector3(-1.5f, 1, 2));
+        AddShape(Primitives.Cube(), Unlit(Color.Green), new Vector3(1.5f, -1, 2));
+        AddShape(Primitives.Cube(), Unlit(Color.White), new Vector3(0, 1, 2)).Owner.Layer = Layers.QualityScene;
+
+        // The quad faces the camera, so it shows in the mirror only if the faces are swapped there.
+        AddShape(Primitives.Quad(), Unlit(Color.Red), new Vector3(3, 1, 2));
+        foreach (var fieldOfView in (float[])[60, 45])
+        {
+            camera.FieldOfView = fieldOfView;
+            var picture = Draw();
+            picture.AssertAt(new Vector3(-1.5f, -1, 1.5f), Color.Red);
+            picture.AssertAt(new Vector3(3, -1, 2), Color.Red);
+            picture.AssertAt(new Vector3(0, -1, 1.5f), Color.Blue);
+            Assert.Equal(0, picture.Count(Color.Green));
+        }
+    }
+
+    [Fact]
+    public void FailedReflectionSparesLaterOnesAndDisablingFreesTheTexture()
+    {
+        var (_, water) = AddPond();
+        var material = water.GetComponent<Renderer>()!.SharedMaterial!;
+        water.textureSize = 0;
+        Step();
+        AssertLogged("cannot be 0 x 0");
+        Assert.False(Graphics.InvertCulling);
+
+        water.textureSize = 64;
+        Step();
+        var first = material.GetTexture("_ReflectionTex");
+        Assert.Equal($"__WaterReflection{water.InstanceId}", first?.Name);
+
+        water.Enabled = false;
+        Assert.False(first.IsAlive);
+        water.Enabled = true;
+        Step();
+        Assert.True(material.GetTexture("_ReflectionTex").IsAlive);
+    }
+
+    [Fact]
+    public void OwnFogAndAmbientDoNotReachTheNextCamera()
+    {
+        var (left, _) = AddTwoCameras();
+        AddShape(Primitives.Cube(), Lit(Color.White));
+        left.Owner.AddComponent<CameraEnvLighting>().AmbientLight = Color.Green;
+        Lighting.Current = new LightingSettings { AmbientLight = Color.Red, Fog = true, FogColor = Color.Blue, FogStart = 0, FogEnd = 9 };
+
+        var picture = Draw();
+        picture.AssertPixel(80, 120, Color.Green);
+        picture.AssertPixel(240, 120, new Color(0.5f, 0, 0.5f));
+    }
+
+    [Fact]
+    public void CustomBoundsHideARendererForTheCullingCameraOnly()
+    {
+        var (left, _) = AddTwoCameras();
+        left.Owner.AddComponent<Fennmoor.CullingCamera>();
+        var cube = AddShape(Primitives.Cube(), Unlit(Color.Red));
+        var wrapper = cube.Owner.AddComponent<ZelvaneRenderer>();
+        var behind = new Bounds(new Vector3(0, 0, -20), Vector3.One);
+        wrapper.SetCustomBounds([behind, new Bounds(default, Vector3.One)]);
+        Draw().AssertPixel(80, 120, Color.Red);
+
+        wrapper.SetCustomBounds([behind]);
+        var picture = Draw();
+        picture.AssertPixel(80, 120, Color.Black);
+        picture.AssertPixel(240, 120, Color.Red);
+
+        cube.Enabled = false;
+        Step();
+        Assert.False(cube.Enabled);
+
+        cube.Enabled = true;
+        wrapper.Enabled = false;
+        Draw("Disabled").AssertPixel(80, 120, Color.Red);
+    }
+
+    [Fact]
+    public void KeywordVariantIsSharedAndLeavesItsSourceAlone()
+    {
+        AddCamera();
+        Lighting.Current.AmbientLight = Color.Black;
+        ShaderKeywords.SetKeywordName(31, "BRZ_EMISSION_ON");
+        var source = Lit(Color.White);
+        source.SetColor("_EmissionColor", Color.Green);
+        var cubes = Array.ConvertAll([-2, 0, 2], x => AddShape(Primitives.Cube(), source, new Vector3(x, 0, 0)));
+        foreach (var cube in cubes[..2])
+        {
+            var wrapper = cube.Owner.AddComponent<ZelvaneRenderer>();
+            wrapper.Materials = [source];
+            wrapper.SetKeyword(31);
+        }
+
+        var picture = Draw();
+        Assert.Equal([Color.Green, Color.Green, Color.Black], cubes.Select(cube => picture.At(cube.Transform.Position)));
+        Assert.Same(cubes[0].SharedMaterial, cubes[1].SharedMaterial);
+    }
+
+    [Fact]
+    public void SavedPictureReplacesTheWholeFile()
+    {
+        var camera = AddCamera();
+        var path = WriteFile("shot.png", new byte[100_000]);
+        Assert.False(camera.SaveRenderTextureAsPNG(path));
+
+        (camera.TargetTexture, camera.BackgroundColor) = (new RenderTexture(8, 4), Color.Red);
+        Step();
+        Assert.True(camera.SaveRenderTextureAsPNG(path));
+        Assert.InRange(new FileInfo(path).Length, 1, 1000);
+        Assert.Equal(Color.Red, ImageTexture.Decode(File.ReadAllBytes(path), path).GetPixel(7, 3));
+
+        Assert.False(camera.SaveRenderTextureAsPNG(Path.Combine(TempFolder, "missing", "shot.png")));
+        AssertLogged("missing");
+    }
+
+    private static (Camera Left, Camera Right) AddTwoCameras()
+    {
+        var (left, right) = (AddCamera(), AddCamera());
+        (left.Viewport, right.Viewport) = (new Rect(0, 0, 0.5f, 1), new Rect(0.5f, 0, 0.5f, 1));
+        return (left, right);
+    }
+
+    /// <summary>A perfect mirror at height 0 under a blue sky.</summary>
+    private static (Camera Camera, ReflectionWater Water) AddPond()
+    {
+        var camera = AddCamera();
+        camera.Transform.Position = new Vector3(0, 2, -5);
+        camera.Transform.LookAt(new Vector3(0, 0, 2));
+        var material = new Material(Shader.Find("Engine/Water"));
+        material.SetFloat("_Reflectivity", 1);
+        material.SetFloat("_RippleStrength", 0);
+        material.SetColor("_SkyColor", Color.Blue);
+        var pond = AddShape(Primitives.Plane(), material, size: 100).Owner;
+        pond.Layer = Layers.Water;
+        return (camera, pond.AddComponent<ReflectionWater>());
+    }
+}

@@ -1,0 +1,93 @@
+using Brisane;
+using Tarnel;
+
+namespace Qorr.Tests;
+
+public sealed class MaterialHelperTests : WindowScriptTest
+{
+    private readonly Material m_Shared = new(Shader.Find("Engine/Unlit"));
+
+    [Fact]
+    public void ScriptsEditOneObjectsMaterial()
+    {
+        var renderer = Place("");
+        Expose("edit", renderer.Owner.AddComponent<MaterialProperty>());
+        Expose("icon", renderer.Owner.AddComponent<IconRender>());
+        SetGlobal("picture", new ImageTexture(2, 2));
+        Lua("""
+            Qorr.IconRenderToLua.SetIcon(icon, picture)
+            assert(MaterialPropertyToLua.GetMainTexture(edit) == picture and MaterialPropertyToLua.GetMainTexture(0) == nil)
+            MaterialPropertyToLua.SetColor(edit, "_Color", Color.New(1, 0, 0, 1))
+            MaterialPropertyToLua.SetIntById(edit, Engine.PropertyId.Of("_Count"), 3)
+            MaterialPropertyToLua.SetShader(edit, "Engine/Transparent")
+            """);
+        var own = renderer.SharedMaterial!;
+        Assert.Equal((Color.Red, 3, "Engine/Transparent"), (own.Color, own.GetFloat("_Count"), own.Shader?.Name));
+        Assert.Equal((Color.White, null), (m_Shared.Color, m_Shared.MainTexture));
+
+        AllowsAnyError = true;
+        Lua("""MaterialPropertyToLua.SetShader(edit, "Nowhere")""");
+        Assert.Null(own.Shader);
+    }
+
+    [Fact]
+    public void ContentTintsTilesAndScrollsItsOwnMaterials()
+    {
+        var renderer = Place("""
+            { "class": "MaterialColorHolder", "color": "#00ff00" },
+            { "class": "FixedUv", "materialIndex": 1, "uvTiling": [2, 3] },
+            { "class": "ScrollUv", "_uvScrolls": [{ "uvOffset": [0.5, 0] }] }
+            """);
+        StepSeconds(1);
+        var (first, second) = (renderer.SharedMaterials[0]!, renderer.SharedMaterials[1]!);
+        Assert.Equal((Color.Green, Color.Green), (first.Color, first.GetColor("_TintColor")));
+        Assert.Null(renderer.GetComponent<MaterialColorHolder>());
+        Assert.Equal(0.5f, first.GetTextureOffset("_MainTex").X, 0.02f);
+        Assert.Equal((new Vector2(2, 3), Vector2.One), (second.GetTextureScale("_MainTex"), m_Shared.GetTextureScale("_MainTex")));
+
+        Place("""{ "class": "ScrollUv", "materialIndex": 2 }""");
+        AssertLogged("material in slot 2");
+    }
+
+    [Fact]
+    public void PresetLightsTheBlocksBelowItsHandleWhileThatIsEnabled()
+    {
+        var renderer = Place("""
+            { "class": "RendererMaterialPropertyBlock" }, { "class": "AdditionLight", "layer": "Light1" },
+            { "class": "RenderTextureQualitySetting", "ambientColor": "#00ff00", "additionLights": [null, "#."] },
+            { "class": "RendererMaterialQualityHandle" }
+            """);
+        var block = new PropertyBlock();
+        renderer.GetPropertyBlock(block);
+        Assert.Equal(Color.Green, block.GetColor(ShaderPropertyName.ENGINE_AMBIENT_COLOR));
+        Assert.True(block.Has(ShaderPropertyName.GetAdditionLightColor(1)));
+
+        renderer.GetComponent<RendererMaterialQualityHandle>()!.Enabled = false;
+        renderer.GetPropertyBlock(block);
+        Assert.True(block.IsEmpty);
+    }
+
+    [Fact]
+    public void AvatarIsScaledCutRoundAndSurvivesEncoding()
+    {
+        var source = new ImageTexture(10, 10);
+        source.Fill(Color.Red);
+        SetGlobal("avatar", source);
+        Lua("""
+            local Tool = Qorr.TextureToolToLua
+            assert(Tool.GetDataJPG(avatar):byte(2) == 0xD8)
+            Tool.SetData(avatar, Tool.GetDataPNG(Tool.CutTexture(Tool.ScaleTexture(avatar, 100, 60), 0.5)))
+            """);
+        Assert.Equal((100, 60), (source.Width, source.Height));
+        Assert.Equal((Color.Red, Color.Red), (source.GetPixel(50, 30), source.GetPixel(1, 30)));
+        Assert.Equal(new Color(1, 0, 0, 0), source.GetPixel(5, 5));
+    }
+
+    private MeshRenderer Place(string components)
+    {
+        var json = $$"""{ "components": [{ "class": "MeshRenderer" }, {{components}}] }""";
+        var template = Serializer.ReadTemplate(Json(json), BuiltInAssets.Resolver);
+        template.GetComponent<MeshRenderer>()!.SharedMaterials = [m_Shared, m_Shared];
+        return template.Instantiate().GetComponent<MeshRenderer>()!;
+    }
+}

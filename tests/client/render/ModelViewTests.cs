@@ -1,0 +1,250 @@
+using Brisane;
+using Engine.Widgets;
+using Tarnel;
+
+namespace Qorr.Tests;
+
+/// <summary>Plays the examples of docs/content/views.md in the booted game.</summary>
+public sealed class ModelViewTests : GameTest
+{
+    private const string RigPath = "uimodel/ModelCamera.prefab";
+
+    private static readonly string[] s_Examples =
+    [
+        .. File.ReadAllText(Repository.PathOf("docs/content/views.md")).Split("```")
+            .Where((_, index) => index % 2 == 1).Select(block => block[block.IndexOf('\n')..]),
+    ];
+
+    public ModelViewTests() => Content
+        .With(RigPath, s_Examples[0])
+        .With("camera.prefab", s_Examples[2])
+        .With("map.prefab", s_Examples[3])
+        .With("pond.prefab", s_Examples[4])
+        .With("textures/map.png", new ImageTexture(512, 512).EncodePng())
+        .With("materials/gray.mat", """{ "shader": "Engine/Grayscale" }""")
+        .With("materials/water.mat", """{ "shader": "Engine/Water" }""")
+        .With("white.mat", """{ "shader": "Brisane/Lit" }""")
+        .With("red.mat", """{ "shader": "Brisane/Lit", "properties": { "_Color": "#ff0000" } }""")
+        .With("statue.prefab", """
+            { "position": [7, 7, 7], "children": [{ "position": [0, 1, 0], "components": [
+                { "class": "MeshRenderer", "Mesh": "builtin/meshes/sphere.shape", "SharedMaterials": ["red.mat"] },
+                { "class": "Brisane.RendererMaterialPropertyBlock" },
+                { "class": "Brisane.QualityRenderer", "materialConfig": {
+                    "matKeys": ["Low", "High"], "matValues": [{ "assetKey": "red.mat" }, { "assetKey": "white.mat" }] } }] }] }
+            """);
+
+    private static Vector2 Middle => Screen.Size / 2;
+
+    [Fact]
+    public void ModelIsLitByItsPresetWhateverTheScenesLightAndQuality()
+    {
+        Content.With(RigPath, """
+            { "template": "builtin/uimodel/ModelCamera.prefab",
+              "components": [{ "class": "Qorr.RenderTextureQuality", "materialQualityName": "High",
+                               "extensionConfigs": { "_keys": ["role"], "_values": ["#./green"] } }],
+              "children": [{ "name": "green", "components": [
+                { "class": "Qorr.RenderTextureQualitySetting", "ambientColor": "#008000", "Sun": "#./sun" }], "children": [
+                { "name": "sun", "active": false, "components": [{ "class": "Light", "Color": "#0000ff" }] }] }] }
+            """);
+        Lua("""Brisane.Quality.CurrentQuality = "Low" """);
+        StartDrawing(640, 480);
+        new SceneObject("Sun").AddComponent<Light>().Color = Color.Red;
+        Lighting.Current = new LightingSettings { AmbientLight = Color.Red, Fog = true, FogStart = 0, FogEnd = 1 };
+        var view = Open();
+        var quality = view.model!.Owner.GetComponentInChildren<QualityRenderer>()!;
+        StepUntil(() => !quality.IsLoading);
+
+        var picture = Draw();
+        picture.AssertPixel(320, 240, new Color(0, 0.5f, 1));
+        picture.AssertPixel(320 + 90, 240 + 90, Color.Black);
+
+        view.Release();
+        var block = new PropertyBlock();
+        quality.GetComponent<Renderer>()!.GetPropertyBlock(block);
+        Assert.True(block.IsEmpty);
+        Assert.Null(quality.FixedQuality);
+        Assert.Equal(Color.Black, Draw("Released").Center);
+    }
+
+    [Fact]
+    public void DragTurnsAndClickCallsOnceEvenAfterARelease()
+    {
+        var view = Open();
+        view.Release();
+        Open(view.Owner);
+        InputQueue.Click(Middle);
+        Step(2);
+        Assert.Equal(1, Lua<int>("clicks"));
+
+        view.model!.LocalEulerAngles = new Vector3(90, 0, 0);
+        var tipped = view.model.Rotation;
+        DragRight(100);
+        Assert.True(Rotations.Angle(tipped * Rotations.FromEuler(0, -30, 0), view.model.Rotation) < 0.1f);
+
+        view.model.Rotation = tipped;
+        Lua("Qorr.RenderTextureCreatorToLua.ChangeRotType(view, 0)");
+        DragRight(100);
+        Assert.True(Rotations.Angle(Rotations.FromEuler(0, -30, 0) * tipped, view.model.Rotation) < 0.1f);
+    }
+
+    [Fact]
+    public void RigsStandApartAlsoAfterTheirSlotsAreRenumbered()
+    {
+        List<RenderTextureCreator> views = [Open(), Open(), Open()];
+        Assert.Equal([100f, 200, 300], views.Select(view => view.s_renderCamerHolder!.LocalPosition.X));
+
+        views[0].Release();
+        views[0] = Open();
+        Assert.Equal(3, RenderTextureCreator.cameraCount);
+        Assert.Equal([2, 0, 1], views.Select(view => (int)view.cameraIndex));
+        Assert.Equal([400f, 200, 300], views.Select(view => view.s_renderCamerHolder!.LocalPosition.X));
+    }
+
+    [Fact]
+    public void HiddenViewKeepsItsModelUntilItIsShownAndTheCameraFollowsOnRequest()
+    {
+        Boot();
+        var widget = AddWidget();
+        widget.Active = false;
+        var view = Open(widget);
+        Assert.Equal(0, Lua<int>("Tarnel.GameObjectToLua.GetActive(model)"));
+        Assert.Null(view.s_renderCamerHolder);
+
+        widget.Active = true;
+        var camera = view.s_renderCamerHolder!.Find("camera")!;
+        Assert.True(view.model!.Owner is { IsActiveInHierarchy: true, Name: "UiModelRoot", Layer: Layers.UIModelShow });
+        Assert.Equal(Vector3.One, camera.LocalScale);
+        foreach (var (follow, step, expected) in new[] { (true, 1, 1), (false, 2, 1), (true, 3, 3) })
+        {
+            view.SetCameraFrom(follow);
+            view.model.LocalPosition = new Vector3(0, step, 0);
+            Step();
+            AssertNear(new Vector3(0, expected, 0), camera.LocalPosition);
+        }
+
+        widget.Active = false;
+        Assert.False(camera.Owner.IsActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData("{}", "without a child \"camera\"")]
+    [InlineData("""{ "children": [{ "name": "camera", "components": [{ "class": "Camera" }] }] }""", "without a model parent")]
+    public void FaultyRigIsALoggedError(string rig, string error)
+    {
+        Content.With(RigPath, rig);
+        Assert.Null(Open().model);
+        AssertLogged(error);
+        Open(new SceneObject());
+        AssertLogged("no texture widget");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OpeningAndClosingLeavesNothingBehind(bool pooled)
+    {
+        Boot();
+        if (pooled)
+        {
+            GameObjectPool.Required.RegisterPool(RenderCamerHolder.GetRenderCamera(), freeLoad: false, callBack: null);
+            GameObjectPool.Required.SetPoolStrategy(RenderCamerHolder.GetRenderCamera(), new(0, 1, -1));
+            Step(5);
+        }
+
+        var device = StartDrawing(64, 64);
+        var rigs = new HashSet<Transform>();
+        var leftovers = new List<WeakReference>();
+        OpenAndClose(rigs, leftovers);
+        var objects = device.ObjectCount;
+        for (var round = 0; round < 200; round++)
+        {
+            OpenAndClose(rigs, leftovers);
+        }
+
+        Assert.InRange(device.ObjectCount, 0, objects);
+        Assert.Equal(pooled ? (1, 1) : (201, 0), (rigs.Count, rigs.Count(rig => rig.IsAlive)));
+        Assert.Equal(0, RenderTextureCreator.cameraCount);
+        rigs.Clear();
+        GC.Collect();
+        Assert.InRange(leftovers.Count(leftover => leftover.IsAlive), 0, 2);
+    }
+
+    [Fact]
+    public void ScriptsTurnTheSceneGrayAndBlurIt()
+    {
+        Assert.Equal(0, Lua<int>("Scene = Qorr.SceneCameraDelegateToLua return Scene.GetObj()"));
+        Assert.Contains("no SceneCameraDelegate", LuaError("Scene.MakeGray(1)"));
+        Place("camera.prefab").GetComponent<Camera>()!.BackgroundColor = Color.Red;
+        Place("pond.prefab").Transform.Position = new Vector3(0, -1, 0);
+        Assert.True(Lua<bool>("Scene.GetObj() ~= Scene.GetObj()"));
+        StartDrawing(160, 120);
+        foreach (var (script, expected) in new[]
+        {
+            ("Scene.SetGrayEnable(true)", new Color(0.3f, 0.3f, 0.3f)),
+            ("Scene.MakeGray(0.5)", new Color(0.65f, 0.15f, 0.15f)),
+            ("Scene.MakeGray(1.7)", new Color(0.3f, 0.3f, 0.3f)),
+            ("Scene.SetGrayEnable(false)", Color.Red),
+        })
+        {
+            Lua(script);
+            Draw().AssertPixel(80, 110, expected);
+        }
+
+        var sharp = Draw().Count(Color.Red);
+        Lua("Scene.SetPostEffectEnable(true)");
+        Assert.InRange(Draw("Blurred").Count(Color.Red), 1, sharp - 160);
+    }
+
+    [Fact]
+    public void MapConvertsBetweenWorldAndPixelsWhileItExists()
+    {
+        Lua("Map = Qorr.MiniMapCameraToLua");
+        var map = Place("map.prefab");
+        Assert.False(map.GetComponent<Camera>()!.Enabled);
+        AssertNear(new Vector3(40, 20, 0), new Vector3(Lua<Vector2>("Map.TransformWorldToUV(Vector3.New(10, 3, 5))"), 0), 1e-3f);
+        AssertNear(new Vector3(10, 50, 5), Lua<Vector3>("Map.TransformUVToWorld(Vector2.New(40, 20))"));
+        AssertNear(new Vector3(0.6f, 0.8f, 0), new Vector3(Lua<Vector2>("Map.TransformWorldDirToUV(Vector3.New(3, 9, 4))"), 0));
+
+        map.DestroyNow();
+        Lua("assert(Map.GetMapTexture() == nil and Map.TransformWorldToUV(Vector3.New(1, 1, 1)).x == 0)");
+    }
+
+    private static SceneObject Place(string path) => ((SceneObject)ResourceManager.Required.LoadObjectSync(path)!).Instantiate();
+
+    private static SceneObject AddWidget()
+    {
+        var widget = new SceneObject("Portrait", PanelManager.Required.Transform) { Layer = Layers.UI }.AddComponent<TextureWidget>();
+        widget.Owner.AddComponent<BoxCollider>();
+        (widget.Width, widget.Height, widget.FitsCollider) = (300, 300, true);
+        return widget.Owner;
+    }
+
+    private RenderTextureCreator Open(SceneObject? widget = null)
+    {
+        Lua("""model = Qorr.ResourceManagerToLua.LoadGameObjectSync("statue.prefab", 1)""");
+        widget ??= AddWidget();
+        SetGlobal("widget", LuaObjectPool.singleton().NewGameObject(widget, 0));
+        Lua(s_Examples[1]);
+        Step();
+        return widget.GetComponent<RenderTextureCreator>()!;
+    }
+
+    private void OpenAndClose(HashSet<Transform> rigs, List<WeakReference> leftovers)
+    {
+        var view = Open();
+        rigs.Add(view.s_renderCamerHolder!);
+        leftovers.Add(new WeakReference(view.uiTexture!.Texture));
+        Lua("Tarnel.GameObjectToLua.Destroy(model) Tarnel.GameObjectToLua.Destroy(widget)");
+        Step(2);
+    }
+
+    private void DragRight(float pixels)
+    {
+        InputQueue.MouseDown(Middle);
+        Step();
+        InputQueue.MouseMove(Middle + new Vector2(pixels, 0));
+        Step();
+        InputQueue.MouseUp(Input.MousePosition);
+        Step();
+    }
+}
