@@ -16,7 +16,7 @@ internal static class ComponentTypes
         /*  6 */ typeof(ScrollView),
         /*  7 */ typeof(Toggle),
         /*  8 */ typeof(Localization),
-        /*  9 */ null, // Qorr.WrapGrid
+        /*  9 */ typeof(Qorr.WrapGrid),
         /* 10 */ typeof(Qorr.LuaViewBehaviour),
         /* 11 */ typeof(Qorr.LuaUIEventFuncs),
         /* 12 */ typeof(BoxCollider),
@@ -35,7 +35,7 @@ internal static class ComponentTypes
         /* 25 */ typeof(MaterialProperty),
         /* 26 */ typeof(SkinnedMeshRenderer),
         /* 27 */ typeof(MeshRenderer),
-        /* 28 */ null, // Qorr.UIEffectTool
+        /* 28 */ typeof(Qorr.UIEffectTool),
         /* 29 */ typeof(Qorr.IconRender),
         /* 30 */ typeof(Renderer),
         /* 31 */ typeof(TransformByTarget),
@@ -43,12 +43,12 @@ internal static class ComponentTypes
         /* 33 */ typeof(Qorr.RenderTextureCreator),
         /* 34 */ typeof(Table),
         /* 35 */ typeof(ScaleTween),
-        /* 36 */ null, // Qorr.SpriteAnimTool
-        /* 37 */ null, // UIEffectPanel
+        /* 36 */ typeof(Qorr.SpriteAnimTool),
+        /* 37 */ typeof(UIEffectPanel),
         /* 38 */ typeof(Zelvane.EffectControl),
-        /* 39 */ null, // UIEmotionLabel
-        /* 40 */ null, // Qorr.WidgetsClean
-        /* 41 */ null, // Qorr.UIDownUpView
+        /* 39 */ typeof(UIEmotionLabel),
+        /* 40 */ typeof(Qorr.WidgetsClean),
+        /* 41 */ typeof(Qorr.UIDownUpView),
         /* 42 */ typeof(Widget),
         /* 43 */ typeof(Qorr.CurverMove),
         /* 44 */ typeof(Zelvane.AudioRecorder),
@@ -67,8 +67,8 @@ internal static class ComponentTypes
         /* 57 */ typeof(Brisane.MeshUIEffectPanel),
         /* 58 */ null, // Qorr.TimelineHandle
         /* 59 */ typeof(Qorr.CameraManager),
-        /* 60 */ null, // Qorr.UIEffectClip
-        /* 61 */ null, // Qorr.AuditAtlasChange
+        /* 60 */ typeof(Qorr.UIEffectClip),
+        /* 61 */ typeof(Qorr.AuditAtlasChange),
     ];
 
     public static Type At(int index) => s_ComponentTypes.ElementAtOrDefault(index)

@@ -38,6 +38,9 @@ public sealed class ScrollView : Component
 
     public Action? DragFinished { get; set; }
 
+    /// <summary>Called when the mouse wheel has scrolled the content freely, which counts as no drag.</summary>
+    public Action? WheelTurned { get; set; }
+
     /// <summary>The panel on the same object, which is added if there is none.</summary>
     public Panel Panel => field.IsAlive ? field : field = GetComponent<Panel>() ?? Owner.AddComponent<Panel>();
 
@@ -143,6 +146,7 @@ public sealed class ScrollView : Component
         StopCoasting();
         var distance = direction * notches * WheelStep;
         Panel.Scroll(distance + GetCorrection(distance));
+        WheelTurned?.Invoke();
     }
 
     internal void StopCoasting() => (m_Velocity, m_IsCoasting) = (Vector2.Zero, false);

@@ -89,7 +89,7 @@ public class Label : Widget
     internal Vector2 TextOrigin => Vector2.Round(new Vector2(Area.Left, Area.Top - TopMargin), MidpointRounding.ToPositiveInfinity);
 
     /// <summary>How the text is laid out at its full size, if nothing limits the lines.</summary>
-    internal TextFormat Format => new(ActiveFont, FontSize)
+    protected internal TextFormat Format => new(ActiveFont, FontSize)
     {
         Width = Overflow == LabelOverflow.ResizeFreely ? float.PositiveInfinity : Width,
         Spacing = new Vector2(SpacingX, SpacingY),

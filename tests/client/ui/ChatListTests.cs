@@ -1,0 +1,80 @@
+using static Qorr.Tests.WidgetStage;
+
+namespace Qorr.Tests;
+
+public sealed class ChatListTests : GameTest
+{
+    public ChatListTests()
+    {
+        var smile = new ImageTexture(30, 30);
+        smile.Fill(Orange);
+        Content
+            .With("ui/icons/smile1.png", smile.EncodePng())
+            .With("ui/icons/smile2.png", smile.EncodePng())
+            .With("ui/icons.atlas", """{ "folder": "icons" }""")
+            .With("ui/chat.prefab", DocExamples.Read("lists.md", "json"));
+    }
+
+    private static float ScrolledBy => SceneSearch.FindComponent<UIDownUpView>()!.Transform.LocalPosition.Y;
+
+    [Fact]
+    public void TheDocumentedChatShowsItsNewestLineAtTheBottom()
+    {
+        StartDrawing(320, 240);
+        Lua(DocExamples.Read("lists.md", "lua"));
+        Say(3);
+        Assert.Equal(0, ScrolledBy);
+
+        Say(5);
+        Lua("Say('[ffd700]铁匠[-]: welcome to the village, stranger #1 欢迎 #1')");
+        StepSeconds(2);
+        var picture = Draw();
+
+        Assert.Equal(2 * 30 * 30, picture.Count(Orange));
+        Assert.Contains(Enumerable.Range(0, 320), x => Picture.IsNear(picture[x, 120 - 80], Orange));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheListStaysWhereTheUserScrolledUntilTheyReturn(bool byWheel)
+    {
+        Lua(DocExamples.Read("lists.md", "lua"));
+        Say(20);
+        Assert.Equal(20 * 20 - 160, ScrolledBy);
+
+        Scroll(-60, byWheel);
+        Say(1);
+        Assert.Equal(20 * 20 - 160 - 60, ScrolledBy, 0.5f);
+
+        Scroll(120, byWheel);
+        Say(2);
+        Assert.Equal(23 * 20 - 160, ScrolledBy);
+    }
+
+    private void Say(int lines)
+    {
+        Lua($"for i = 1, {lines} do Say('line ' .. i) end");
+        StepSeconds(2);
+    }
+
+    private void Scroll(float distance, bool byWheel)
+    {
+        var start = OnScreen(0, -distance / 2);
+        InputQueue.MouseMove(start);
+        if (byWheel)
+        {
+            InputQueue.Wheel(new Vector2(0, -distance / 60));
+        }
+        else
+        {
+            InputQueue.MouseDown(start);
+            Step();
+            InputQueue.MouseMove(-start + Screen.Size);
+            StepSeconds(0.5);
+            InputQueue.MouseUp(Input.MousePosition);
+        }
+
+        StepSeconds(0.5);
+    }
+}
