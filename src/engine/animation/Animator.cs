@@ -12,6 +12,12 @@ public sealed class Animator : Component
     /// <summary>Scales the time of every layer; 0 holds the pose.</summary>
     public float Speed = 1f;
 
+    /// <summary>Only needed for <see cref="Steering"/>, and only if the model does not use the default names.</summary>
+    public BodyBones? Bones;
+
+    /// <summary>Where <see cref="BodySteering.Match"/> takes a part that has no goal of its own.</summary>
+    public Transform? MatchPoint;
+
     private ControllerAsset? m_Controller;
     private AnimatorController? m_Definition;
     private bool m_IsPrepared;
@@ -19,6 +25,7 @@ public sealed class Animator : Component
     private ParameterValues m_Parameters = new([]);
     private Rig? m_Rig;
     private Pose? m_Pose;
+    private BodySteering? m_Steering;
     private HashSet<int>? m_ReportedNames;
 
     /// <summary>A controller with the same definition only exchanges the clips; any other starts the animator over.</summary>
@@ -30,6 +37,16 @@ public sealed class Animator : Component
         {
             m_Controller = value;
             m_IsPrepared = false;
+        }
+    }
+
+    /// <summary>Applied in the late update, and so over the poses of timelines too.</summary>
+    public BodySteering Steering
+    {
+        get
+        {
+            Prepare();
+            return m_Steering ??= new BodySteering(this, Bones ?? new BodyBones());
         }
     }
 
@@ -107,6 +124,8 @@ public sealed class Animator : Component
     /// <summary>Goes back to the first states and the default parameters, without telling the states that are left.</summary>
     public void Restart()
     {
+        m_Steering?.TurnBonesBack();
+        m_Steering = null;
         m_Parameters.Reset();
         foreach (RunningLayer layer in m_Layers)
         {
@@ -118,6 +137,7 @@ public sealed class Animator : Component
 
     protected internal override void OnDisabled()
     {
+        m_Steering?.TurnBonesBack();
         if (!Owner.IsActiveInHierarchy)
         {
             Restart();
@@ -127,6 +147,7 @@ public sealed class Animator : Component
     protected internal override void OnSimulate()
     {
         Prepare();
+        m_Steering?.TurnBonesBack();
         RunningLayer[] layers = m_Layers;
         float seconds = Time.Delta * MathF.Max(Speed, 0f);
         foreach (RunningLayer layer in layers)
@@ -136,6 +157,11 @@ public sealed class Animator : Component
             {
                 return;
             }
+        }
+
+        if (m_Pose is not null && layers.Length > 0)
+        {
+            m_Steering?.Glide(layers[0], m_Pose, seconds);
         }
 
         if (m_Pose is not null)
@@ -149,6 +175,8 @@ public sealed class Animator : Component
             m_Pose.Apply();
         }
     }
+
+    protected internal override void OnLateUpdate() => m_Steering?.TurnBones();
 
     /// <summary>Builds the layers on first use, which may come before the animator's own creation hook.</summary>
     private void Prepare()

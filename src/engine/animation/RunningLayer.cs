@@ -127,6 +127,17 @@ internal sealed class RunningLayer(Animator animator, AnimatorLayer definition, 
         pose.BlendTowards(m_Shown, Weight);
     }
 
+    /// <summary>The normalized time of the current state that passes in some seconds.</summary>
+    public float Progress(float seconds) => m_Current?.Progress(seconds) ?? 0f;
+
+    /// <summary>Moves the nodes to a moment of the current state, to see where they will be.</summary>
+    public void Preview(Pose pose, float normalizedTime)
+    {
+        pose.Clear();
+        m_Current?.Sample(pose, normalizedTime);
+        pose.Apply();
+    }
+
     private bool TryTransitions(StateTransition[] transitions, float before, bool fromAnyState)
     {
         AnimatorState current = m_Current!.Definition;

@@ -31,6 +31,26 @@ public sealed class Rig(Transform root)
         return m_Clips[clip] = [.. tracks];
     }
 
+    /// <summary>
+    /// For a rig that shares its nodes with another: what has moved since <see cref="RememberNodes"/> now rests where it is.
+    /// </summary>
+    internal void RestWhereOthersMoved()
+    {
+        foreach (ref RigChannel channel in Channels)
+        {
+            Vector4 value = channel.Read();
+            channel.Rest = value == channel.Remembered ? channel.Rest : value;
+        }
+    }
+
+    internal void RememberNodes()
+    {
+        foreach (ref RigChannel channel in Channels)
+        {
+            channel.Remembered = channel.Read();
+        }
+    }
+
     private int ChannelOf(Transform node, AnimatedProperty property)
     {
         if (m_ChannelIndices.TryAdd((node, property), m_Channels.Count))
@@ -44,7 +64,7 @@ public sealed class Rig(Transform root)
     private Transform? FindNode(string path) => path.Length == 0 ? root : FindAtAnyDepth(root, path);
 
     /// <summary>A template may hold its model some levels below the object that plays the clips.</summary>
-    private static Transform? FindAtAnyDepth(Transform parent, string path)
+    internal static Transform? FindAtAnyDepth(Transform parent, string path)
     {
         Transform? found = parent.Find(path);
         for (int i = 0; found is null && i < parent.ChildCount; i++)

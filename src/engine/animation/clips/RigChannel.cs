@@ -3,14 +3,13 @@ namespace Engine;
 /// <summary>One animated property of one node, with the value that it had before any clip moved it.</summary>
 internal struct RigChannel(Transform node, AnimatedProperty property)
 {
-    public readonly Vector4 Rest = property switch
-    {
-        AnimatedProperty.Position => node.LocalPosition.AsVector4(),
-        AnimatedProperty.Rotation => node.LocalRotation.AsVector4(),
-        _ => node.LocalScale.AsVector4(),
-    };
-
+    public Vector4 Rest = Read(node, property);
     public bool IsAwayFromRest;
+
+    /// <summary>See <see cref="Rig.RememberNodes"/>.</summary>
+    public Vector4 Remembered;
+
+    public readonly Vector4 Read() => Read(node, property);
 
     public readonly Vector4 Blend(Vector4 from, Vector4 to, float share) => property == AnimatedProperty.Rotation
         ? Quaternion.Lerp(from.AsQuaternion(), to.AsQuaternion(), share).AsVector4()
@@ -36,4 +35,11 @@ internal struct RigChannel(Transform node, AnimatedProperty property)
                 break;
         }
     }
+
+    private static Vector4 Read(Transform node, AnimatedProperty property) => property switch
+    {
+        AnimatedProperty.Position => node.LocalPosition.AsVector4(),
+        AnimatedProperty.Rotation => node.LocalRotation.AsVector4(),
+        _ => node.LocalScale.AsVector4(),
+    };
 }
