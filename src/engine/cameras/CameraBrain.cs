@@ -29,7 +29,10 @@ public sealed class CameraBrain : Component
         if (live != m_Live)
         {
             bool blends = BlendTime > 0 && m_Live is not null && live is not null;
-            m_Blend = blends ? new Blend(m_Live!, m_Blend is null ? null : m_Shown, BlendTime, 0) : null;
+
+            // A camera that was switched off, as a timeline does, may no longer be where it was last seen.
+            bool followsOutgoing = m_Blend is null && m_Live is { IsRunning: true };
+            m_Blend = blends ? new Blend(m_Live!, followsOutgoing ? null : m_Shown, BlendTime, 0) : null;
             m_Live = live;
         }
 
@@ -62,6 +65,6 @@ public sealed class CameraBrain : Component
         OutputCamera?.FieldOfView = pose.FieldOfView;
     }
 
-    /// <param name="Interrupted">The picture at which an earlier blend was broken off, and from which this one starts.</param>
+    /// <param name="Interrupted">The still picture from which the blend starts, if not from the outgoing camera.</param>
     private record struct Blend(VirtualCamera Outgoing, CameraPose? Interrupted, float Duration, float Elapsed);
 }

@@ -1,0 +1,8 @@
+namespace Engine;
+
+public enum DirectorState
+{
+    Stopped,
+    Playing,
+    Paused,
+}

@@ -1,0 +1,25 @@
+namespace Engine;
+
+/// <summary>Tracks of clips along one axis of time, which a <see cref="TimelineDirector"/> plays.</summary>
+public sealed class Timeline : DataAsset
+{
+    /// <summary>They run in this order in every frame.</summary>
+    public TimelineTrack?[] Tracks = [];
+
+    /// <summary>Seconds that the timeline lasts even if its last clip ends sooner.</summary>
+    public double MinimumDuration;
+
+    public double Duration => AllClips.Select(clip => clip.End).Append(MinimumDuration).Max();
+
+    public IEnumerable<TimelineOutput> Outputs => Tracks.OfType<TimelineTrack>().Select(track => new TimelineOutput(track));
+
+    private IEnumerable<TimelineClip> AllClips => Outputs.SelectMany(output => output.Source.AllClips);
+
+    protected internal override void OnLoaded()
+    {
+        if (AllClips.FirstOrDefault(clip => clip.Start < 0 || clip.Duration < 0) is { } faulty)
+        {
+            throw new InvalidDataException($"The {faulty.GetType().Name} \"{faulty.Name}\" has a negative start or duration.");
+        }
+    }
+}
