@@ -65,7 +65,7 @@ internal static class ComponentTypes
         /* 55 */ typeof(Brisane.MeshUISprite),
         /* 56 */ typeof(Brisane.MeshUILabel),
         /* 57 */ typeof(Brisane.MeshUIEffectPanel),
-        /* 58 */ null, // Qorr.TimelineHandle
+        /* 58 */ typeof(Qorr.TimelineHandle),
         /* 59 */ typeof(Qorr.CameraManager),
         /* 60 */ typeof(Qorr.UIEffectClip),
         /* 61 */ typeof(Qorr.AuditAtlasChange),

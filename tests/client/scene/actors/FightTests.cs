@@ -1,10 +1,9 @@
-using System.Text.RegularExpressions;
 using Zelvane;
 
 namespace Qorr.Tests;
 
 /// <summary>Plays the example of docs/content/actors.md in the booted game.</summary>
-public sealed partial class FightTests : GameTest
+public sealed class FightTests : GameTest
 {
     private const string Stage = """
         { "children": [
@@ -19,12 +18,8 @@ public sealed partial class FightTests : GameTest
 
     public FightTests()
     {
-        foreach (Match file in NamedCodeBlock().Matches(File.ReadAllText(Repository.PathOf("docs/content/actors.md"))))
-        {
-            Content.With(file.Groups["path"].Value, file.Groups["text"].Value);
-        }
-
-        Content.With("models/hero.glb", Puppets.Hero())
+        Content.WithExamplesOf("docs/content/actors.md")
+            .With("models/hero.glb", Puppets.Hero())
             .With("models/sword.glb", Puppets.Sword())
             .With("models/wings.prefab", "{}")
             .With("textures/spark.png", SoftDot())
@@ -160,9 +155,6 @@ public sealed partial class FightTests : GameTest
 
         return image.EncodePng();
     }
-
-    [GeneratedRegex(@"^`(?<path>[\w/.]+)`\n\n```\w+\n(?<text>.*?)^```", RegexOptions.Multiline | RegexOptions.Singleline)]
-    private static partial Regex NamedCodeBlock();
 
     private void FightOnce()
     {

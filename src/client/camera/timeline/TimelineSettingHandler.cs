@@ -1,0 +1,3 @@
+namespace Qorr;
+
+public delegate void TimelineSettingHandler(string eventKey);

@@ -1,0 +1,2 @@
+/// <inheritdoc cref="AnimatorControlBehaviourCrossFadeAnimator"/>
+public sealed class CrossFadeAnimatorAnimatorControlClip : AnimatorControlClip<AnimatorControlBehaviourCrossFadeAnimator>;

@@ -1,0 +1,2 @@
+/// <inheritdoc cref="AnimatorControlBehaviourLookAtTarget"/>
+public sealed class LookAtTargetAnimatorControlClip : AnimatorControlClip<AnimatorControlBehaviourLookAtTarget>;

@@ -1,0 +1,2 @@
+/// <inheritdoc cref="AnimatorControlBehaviourPlayAnimatorState"/>
+public sealed class PlayAnimatorStateAnimatorControlClip : AnimatorControlClip<AnimatorControlBehaviourPlayAnimatorState>;

@@ -1,0 +1,2 @@
+/// <inheritdoc cref="AnimatorControlBehaviourSetBool"/>
+public sealed class SetBoolAnimatorControlClip : AnimatorControlClip<AnimatorControlBehaviourSetBool>;

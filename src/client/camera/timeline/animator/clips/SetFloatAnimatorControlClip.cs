@@ -1,0 +1,2 @@
+/// <inheritdoc cref="AnimatorControlBehaviourSetFloat"/>
+public sealed class SetFloatAnimatorControlClip : AnimatorControlClip<AnimatorControlBehaviourSetFloat>;

@@ -1,0 +1,2 @@
+/// <inheritdoc cref="AnimatorControlBehaviourSetIKPosition"/>
+public sealed class SetIKPositionAnimatorControlClip : AnimatorControlClip<AnimatorControlBehaviourSetIKPosition>;

@@ -1,0 +1,2 @@
+/// <inheritdoc cref="AnimatorControlBehaviourSetIKPositionWeight"/>
+public sealed class SetIKPositionWeightAnimatorControlClip : AnimatorControlClip<AnimatorControlBehaviourSetIKPositionWeight>;

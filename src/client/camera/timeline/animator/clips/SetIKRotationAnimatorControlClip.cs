@@ -1,0 +1,2 @@
+/// <inheritdoc cref="AnimatorControlBehaviourSetIKRotation"/>
+public sealed class SetIKRotationAnimatorControlClip : AnimatorControlClip<AnimatorControlBehaviourSetIKRotation>;

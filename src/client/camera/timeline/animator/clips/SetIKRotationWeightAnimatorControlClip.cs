@@ -1,0 +1,2 @@
+/// <inheritdoc cref="AnimatorControlBehaviourSetIKRotationWeight"/>
+public sealed class SetIKRotationWeightAnimatorControlClip : AnimatorControlClip<AnimatorControlBehaviourSetIKRotationWeight>;

@@ -1,0 +1,2 @@
+/// <inheritdoc cref="AnimatorControlBehaviourSetInteger"/>
+public sealed class SetIntegerAnimatorControlClip : AnimatorControlClip<AnimatorControlBehaviourSetInteger>;

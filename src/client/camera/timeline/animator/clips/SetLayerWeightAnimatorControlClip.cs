@@ -1,0 +1,2 @@
+/// <inheritdoc cref="AnimatorControlBehaviourSetLayerWeight"/>
+public sealed class SetLayerWeightAnimatorControlClip : AnimatorControlClip<AnimatorControlBehaviourSetLayerWeight>;

@@ -1,0 +1,2 @@
+/// <inheritdoc cref="AnimatorControlBehaviourSetLookAtWeight"/>
+public sealed class SetLookAtWeightAnimatorControlClip : AnimatorControlClip<AnimatorControlBehaviourSetLookAtWeight>;

@@ -1,0 +1,2 @@
+/// <inheritdoc cref="AnimatorControlBehaviourSetTarget"/>
+public sealed class SetTargetAnimatorControlClip : AnimatorControlClip<AnimatorControlBehaviourSetTarget>;

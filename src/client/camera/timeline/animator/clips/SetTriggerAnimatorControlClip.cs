@@ -1,0 +1,2 @@
+/// <inheritdoc cref="AnimatorControlBehaviourSetTrigger"/>
+public sealed class SetTriggerAnimatorControlClip : AnimatorControlClip<AnimatorControlBehaviourSetTrigger>;
