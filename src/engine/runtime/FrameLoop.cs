@@ -1,3 +1,4 @@
+using Engine.CanvasUI;
 using Engine.Gui;
 
 namespace Engine;
@@ -20,14 +21,17 @@ public static class FrameLoop
             Phases.Run(Hook.FixedUpdate);
         }
 
+        CanvasEvents.Update();
         Phases.Run(Hook.Update);
         Routines.Resume(atEndOfFrame: false);
         Phases.Run(Hook.Simulate);
         Phases.Run(Hook.LateUpdate);
         Phases.Run(Hook.PrepareDraw);
+        CanvasPass.CatchUpWithFonts();
         Mixer.Update();
 
         Graphics.RenderCameras();
+        CanvasPass.DrawOverlays();
         GuiPass.Run();
         Graphics.EndFrame();
 

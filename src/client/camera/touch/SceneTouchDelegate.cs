@@ -1,4 +1,5 @@
 using Brisane;
+using Engine.CanvasUI;
 using Engine.Widgets;
 using Tarnel;
 
@@ -81,7 +82,8 @@ public sealed class SceneTouchDelegate
         }
     }
 
-    private static bool isTouchUI() => WidgetCamera.HoveredObject is { } hovered && hovered.GetComponent<WidgetRoot>() is null;
+    private static bool isTouchUI() => CanvasEvents.Raycast(Input.MousePosition) is not null
+        || (WidgetCamera.HoveredObject is { } hovered && hovered.GetComponent<WidgetRoot>() is null);
 
     private Vector3 getTouchScenePos()
     {

@@ -1,3 +1,4 @@
+using Engine.CanvasUI;
 using Engine.Widgets;
 using static Qorr.CameraManager;
 
@@ -68,7 +69,8 @@ internal sealed class TouchRouter(CameraManager manager)
 
     private static bool IsOrbiting(MouseOrTouch touch) => touch.Event == EventTouch.Orbit;
 
-    private static bool IsOnUI(Vector2 position) => WidgetCamera.Raycast(position) is not null;
+    private static bool IsOnUI(Vector2 position) =>
+        (WidgetCamera.Raycast(position) ?? CanvasEvents.Raycast(position)) is not null;
 
     private static float Wheel() => Input.Wheel.Y == 0 || IsOnUI(Input.MousePosition) ? 0 : Input.Wheel.Y * PixelsPerNotch;
 

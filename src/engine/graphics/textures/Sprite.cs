@@ -9,4 +9,11 @@ public sealed class Sprite : DataAsset
     /// <summary>The part of the texture, from 0 to 1 and from the bottom left.</summary>
     [Stored]
     public Rect Region { get; set; } = new(0, 0, 1, 1);
+
+    /// <summary>The widths of the sides that are not stretched, in pixels.</summary>
+    [Stored]
+    public Edges Border { get; set; }
+
+    public SpriteImage Image =>
+        new(new Edges(Region.Min, Region.Max), Region.Size * new Vector2(Texture?.Width ?? 1, Texture?.Height ?? 1), Border);
 }

@@ -1,3 +1,5 @@
+using Engine.CanvasUI;
+
 namespace Engine.Widgets;
 
 /// <summary>Marks the camera on its object as one that shows windows, and sends the pointer to their colliders.</summary>
@@ -29,6 +31,7 @@ public sealed class WidgetCamera : Component
 
     /// <summary>
     /// The topmost object of a window whose collider is at a screen point, and is neither clipped nor faded away there.
+    /// None where a canvas lies above.
     /// </summary>
     public static SceneObject? Raycast(Vector2 screenPoint)
     {
@@ -41,7 +44,7 @@ public sealed class WidgetCamera : Component
             }
         }
 
-        return best.Target;
+        return best.Target is null || CanvasRaycast.Find(screenPoint)?.CameraDepth >= best.Depth ? null : best.Target;
     }
 
     /// <summary>

@@ -1,10 +1,7 @@
 namespace Engine.Widgets;
 
-/// <summary>
-/// Draws a run of a panel's widgets that share a texture, as one mesh in the panel's space. It sits on a hidden object of
-/// its own, so that the panel has no children but those of the content.
-/// </summary>
-internal sealed class DrawCall : Renderer
+/// <summary>Draws a run of a panel's widgets that share a texture, as one mesh in the panel's space.</summary>
+internal sealed class DrawCall : QuadBatch
 {
     private static readonly PropertyId s_Alpha = "_Alpha";
     private static readonly PropertyId s_BlackIsGray = "_BlackIsGray";
@@ -12,34 +9,17 @@ internal sealed class DrawCall : Renderer
     private static readonly PropertyId s_Softness = "_Softness";
     private static readonly PropertyId s_MaskTexture = "_MaskTex";
     private static readonly PropertyId s_MaskArea = "_MaskArea";
-    private static readonly QuadList s_Batch = new();
 
     private readonly List<PlacedWidget> m_Widgets = [];
-    private readonly Mesh m_Mesh = new();
     private readonly Material m_Material = new(Shader.Find("Engine/Widget"));
-    private Transform m_Panel = null!;
     private PanelMask? m_Mask;
-
-    /// <summary>How often the mesh has been filled.</summary>
-    public int FillCount { get; private set; }
 
     public Texture? Texture { get; private set; }
 
-    public bool IsStale { get; set; }
-
-    public override Bounds Bounds => m_Mesh.Bounds.Transformed(ObjectToWorld);
-
-    protected internal override Matrix4x4 ObjectToWorld => m_Panel.LocalToWorld;
-
     public static DrawCall Create(Panel panel)
     {
-        var owner = new SceneObject($"Draw call of {panel.Name}") { HideFlags = HideFlags.Hidden };
-        owner.SurviveSceneLoads();
-        var call = owner.AddComponent<DrawCall>();
-        call.m_Panel = panel.Transform;
+        var call = Create<DrawCall>(panel.Transform);
         call.SharedMaterial = call.m_Material;
-        call.CastShadows = false;
-        call.ReceiveShadows = false;
         return call;
     }
 
@@ -65,7 +45,7 @@ internal sealed class DrawCall : Renderer
     public void Show(in PanelMask mask, int renderQueue)
     {
         Enabled = mask.Alpha > 0 && !mask.Clip.IsEmpty;
-        Owner.Layer = m_Panel.Owner.Layer;
+        Owner.Layer = Space!.Owner.Layer;
         m_Material.RenderQueue = renderQueue;
         if (m_Mask != mask)
         {
@@ -78,31 +58,20 @@ internal sealed class DrawCall : Renderer
             m_Material.SetVector(s_MaskArea, mask.TextureArea.ToVector());
         }
 
-        if (IsStale)
-        {
-            Fill();
-        }
+        FillIfStale();
     }
 
-    protected internal override Mesh GetMesh(Camera camera) => m_Mesh;
+    protected override void AppendQuads(QuadList quads)
+    {
+        foreach (var widget in m_Widgets)
+        {
+            widget.AppendTo(quads);
+        }
+    }
 
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        m_Mesh.DestroyNow();
         m_Material.DestroyNow();
-    }
-
-    private void Fill()
-    {
-        s_Batch.Clear();
-        foreach (var widget in m_Widgets)
-        {
-            widget.AppendTo(s_Batch);
-        }
-
-        m_Mesh.SetQuads(s_Batch);
-        IsStale = false;
-        FillCount++;
     }
 }

@@ -1,0 +1,11 @@
+namespace Engine.CanvasUI;
+
+/// <summary>A control that reports its clicks.</summary>
+public class CanvasButton : CanvasControl
+{
+    public event Action? Clicked;
+
+    public override CanvasEventKinds ListensFor => base.ListensFor | CanvasEventKinds.Click | CanvasEventKinds.Submit;
+
+    protected override void Activate() => Clicked?.Invoke();
+}

@@ -1,0 +1,67 @@
+using Engine.CanvasUI;
+
+namespace Qorr.Tests;
+
+public class CanvasLayoutTests : CanvasTest
+{
+    [Fact]
+    public void BoxesFollowTheirAnchorsWhenTheScreenChanges()
+    {
+        var bar = Add<AnchoredBox>(y: -10, width: -40, height: 30);
+        (bar.AnchorMin, bar.AnchorMax, bar.Pivot) = (new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1));
+        Step();
+        Assert.Equal(new Edges(-180, -30, 180, 0), bar.Area);
+        AssertNear(new Vector3(200, 290, 0), bar.Transform.Position);
+
+        Canvas.DesignHeight = 300;
+        Screen.Resize(1000, 600);
+        Step();
+        Assert.Equal(460, bar.Area.Width);
+        AssertNear(new Vector3(500, 580, 0), bar.Transform.Position);
+    }
+
+    [Fact]
+    public void AMovedTransformKeepsItsPlaceAndACopyDoesNotMoveTwice()
+    {
+        var box = Add<AnchoredBox>(10, 0);
+        Step();
+        box.Transform.LocalPosition += new Vector3(5, 7, 0);
+        box.Size *= 2;
+        var copy = box.Owner.Instantiate(Canvas.Transform);
+        Step();
+        Assert.Equal(new Vector2(15, 7), box.Offset);
+        AssertNear(new Vector3(15, 7, 0), copy.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void AStackWrapsTextToItsWidthAndGivesItsChildrenBack()
+    {
+        var stack = Add<StackLayout>(width: 110);
+        (stack.FitsChildren, stack.Spacing, stack.Padding) = (true, 4, new Edges(5, 5, 5, 5));
+        var text = Add<TextGraphic>(width: 999, parent: stack);
+        text.Text = "wide words wrap here";
+        Add<AnchoredBox>(parent: stack).Owner.Active = false;
+        var last = Add<AnchoredBox>(33, 44, height: 20, parent: stack);
+        Step();
+        Assert.Equal(new Vector2(100, 32), text.Box.Area.Size);
+        Assert.Equal(66, stack.Box.Area.Height);
+        AssertNear(new Vector3(0, -18, 0), last.Transform.LocalPosition);
+
+        stack.Enabled = false;
+        Step();
+        Assert.Equal(999, text.Box.Area.Width);
+        AssertNear(new Vector3(33, 44, 0), last.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void SpareRoomGoesToFlexibleChildren()
+    {
+        var row = Add<StackLayout>(width: 300);
+        row.Direction = Axis.Horizontal;
+        var (rigid, flexible) = (Add<SizeRequest>(parent: row), Add<SizeRequest>(parent: row));
+        (rigid.PreferredWidth, flexible.Flexible) = (40, Vector2.One);
+        Step();
+        Assert.Equal((40, 260), (rigid.Box.Area.Width, flexible.Box.Area.Width));
+        Assert.Equal(20, flexible.Transform.LocalPosition.X);
+    }
+}
