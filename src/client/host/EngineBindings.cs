@@ -1,5 +1,7 @@
 // The engine's services that scripts use directly. Everything else reaches them through the client's facades.
 
+using Engine.CanvasUI;
+
 [assembly: LuaBoundType(typeof(Preferences))]
 [assembly: LuaBoundType(typeof(Time))]
 [assembly: LuaBoundType(typeof(Camera), nameof(Camera.Main))]
@@ -14,3 +16,5 @@
 [assembly: LuaBoundType(typeof(DateTime), "New", nameof(DateTime.Now), nameof(DateTime.Year), nameof(DateTime.Month),
     nameof(DateTime.Day), nameof(DateTime.DayOfWeek), nameof(DateTime.Hour), nameof(DateTime.Minute), nameof(DateTime.Second),
     nameof(DateTime.AddDays), nameof(DateTime.AddHours), nameof(DateTime.AddMinutes), nameof(DateTime.AddSeconds))]
+[assembly: LuaBoundType(typeof(CanvasButton), nameof(CanvasButton.Clicked))]
+[assembly: LuaBoundType(typeof(CanvasToggle), nameof(CanvasToggle.IsOn), nameof(CanvasToggle.Changed))]

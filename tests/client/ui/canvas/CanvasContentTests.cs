@@ -1,0 +1,42 @@
+namespace Qorr.Tests;
+
+public class CanvasContentTests : GameTest
+{
+    [Fact]
+    public void APackedToggleSoundsDrivesItsAnimatorAndTellsTheScript()
+    {
+        Mixer.IsPulled = true;
+        Content
+            .With("click.wav", Sounds.Wav([.. Enumerable.Repeat(0.5f, 8000)], 8000))
+            .With("click.asset", """{ "class": "Zelvane.AudioItem", "subItems": [{ "audioClip": "click.wav" }] }""")
+            .With("door.asset", """
+                { "class": "AnimatorController", "Parameters": [{ "Name": "open", "Kind": "Bool" }],
+                  "Layers": [{ "States": [{ "Name": "Idle" }] }] }
+                """)
+            .With("window.prefab", """
+                { "components": [{ "class": "Canvas" }], "children": [
+                  { "name": "Switch", "components": [
+                    { "class": "ImageGraphic" }, { "class": "CanvasToggle", "IsOn": true },
+                    { "class": "ToggleAnimator", "animator": "#.", "stateName": "open" },
+                    { "class": "Animator", "Controller": "door.asset" },
+                    { "class": "ClickSound" },
+                    { "class": "ClickSound", "audioAsset": { "bundleName": "click.asset", "assetName": "click" } }] }] }
+                """);
+        Lua("""
+            local Objects = Tarnel.GameObjectToLua
+            local switch = Objects.Find(Qorr.ResourceManagerToLua.LoadGameObjectSync("window.prefab", 1), "Switch")
+            Tarnel.BehaviourToLua.GetCom(Objects.GetComponentByName(switch, "CanvasToggle")):add_Changed(function(on) isOn =
+                on end)
+            """);
+        Step();
+        var animator = SceneSearch.FindComponent<Animator>()!;
+        Assert.True(animator.GetBool(Animator.NameToId("open")));
+
+        InputQueue.Click(Screen.Size / 2);
+        StepUntil(() => SceneSearch.FindComponents<SoundSource>().Any(source => source.IsPlaying));
+        Step(2);
+        Assert.Equal(0.5f, Sounds.Pull(0.01)[^1].X, 2);
+        Assert.False(animator.GetBool(Animator.NameToId("open")));
+        Assert.True(Lua<bool>("isOn == false"));
+    }
+}
