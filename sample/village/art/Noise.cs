@@ -1,0 +1,34 @@
+namespace Qorr.VillageArt;
+
+/// <summary>Randomness that depends on nothing but a place, so that corners which faces share stay together.</summary>
+internal static class Noise
+{
+    /// <summary>From -1 to 1, unrelated from one hundredth of a unit to the next.</summary>
+    public static float At(float x, float y, float z = 0)
+    {
+        uint bits = (uint)((int)MathF.Round(x * 100) * 73856093 ^ (int)MathF.Round(y * 100) * 19349663 ^ (int)MathF.Round(z * 100) * 83492791);
+        bits = (bits ^ bits >> 16) * 0x7FEB352D;
+        bits = (bits ^ bits >> 15) * 0x846CA68B;
+        return (bits >> 8) / (float)(1 << 23) - 1;
+    }
+
+    public static float At(Vector3 place) => At(place.X, place.Y, place.Z);
+
+    /// <summary>From -1 to 1, in smooth hills that are about a wavelength wide.</summary>
+    public static float Rolling(Vector2 place, float wavelength)
+    {
+        place /= wavelength;
+        (float x, float y) = (MathF.Floor(place.X), MathF.Floor(place.Y));
+        float Row(float row) => float.Lerp(At(x, row, wavelength), At(x + 1, row, wavelength), Ease(x, x + 1, place.X));
+        return float.Lerp(Row(y), Row(y + 1), Ease(y, y + 1, place.Y));
+    }
+
+    /// <summary>Goes from 0 to 1, gently at both ends, as the value goes from one limit to the other.</summary>
+    public static float Ease(float from, float to, float value)
+    {
+        float share = Maths.InverseLerp(from, to, value);
+        return share * share * (3 - 2 * share);
+    }
+
+    public static float Between(this Random random, float least, float greatest) => float.Lerp(least, greatest, random.NextSingle());
+}
