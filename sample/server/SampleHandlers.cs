@@ -7,6 +7,9 @@ public static class SampleHandlers
     {
         server.On(MessageType.Hello, Hello);
         server.On(MessageType.Echo, (session, message) => session.Send(new MessageWriter(MessageType.Echo).String(message.String())));
+
+        var village = new Village(server);
+        _ = new Combat(server, village);
     }
 
     private static void Hello(Session session, MessageReader message)

@@ -12,7 +12,6 @@ public sealed class GameServer : IDisposable
     private readonly Lock m_Game = new();
     private readonly TcpListener m_Listener;
     private readonly Dictionary<MessageType, Action<Session, MessageReader>> m_Handlers = [];
-    private readonly List<Session> m_Sessions = [];
     private int m_LastSessionId;
 
     /// <param name="port">0 picks a free one.</param>
@@ -30,14 +29,16 @@ public sealed class GameServer : IDisposable
     /// <summary>Sets the handler of a message type. A handler that throws closes the sender's session.</summary>
     public void On(MessageType type, Action<Session, MessageReader> handler) => m_Handlers.Add(type, handler);
 
-    /// <summary>Sends to every client, or to all but one. Call it from a handler or an event.</summary>
-    public void Broadcast(MessageWriter message, Session? except = null)
-    {
-        foreach (Session session in m_Sessions.Where(session => session != except))
+    /// <summary>Runs an action later, one at a time with the handlers.</summary>
+    public void After(double seconds, Action action) => _ = Task.Delay(TimeSpan.FromSeconds(seconds)).ContinueWith(
+        _ =>
         {
-            session.Send(message);
-        }
-    }
+            lock (m_Game)
+            {
+                action();
+            }
+        },
+        TaskScheduler.Default);
 
     public async Task RunAsync(CancellationToken stop)
     {
@@ -59,11 +60,6 @@ public sealed class GameServer : IDisposable
 
     private async Task ServeAsync(Session session, CancellationToken stop)
     {
-        lock (m_Game)
-        {
-            m_Sessions.Add(session);
-        }
-
         try
         {
             while (true)
@@ -84,7 +80,6 @@ public sealed class GameServer : IDisposable
         lock (m_Game)
         {
             session.Close();
-            m_Sessions.Remove(session);
             Left?.Invoke(session);
         }
     }

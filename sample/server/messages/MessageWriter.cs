@@ -30,6 +30,11 @@ public sealed class MessageWriter
         return this;
     }
 
+    public MessageWriter Flag(bool value) => Byte(value ? (byte)1 : (byte)0);
+
+    /// <summary>Two floats: x and z.</summary>
+    public MessageWriter Place(Vector2 place) => Float(place.X).Float(place.Y);
+
     private MessageWriter Number<T>(T value)
         where T : unmanaged
     {

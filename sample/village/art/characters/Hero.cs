@@ -10,7 +10,7 @@ internal static class Hero
     public static byte[] Body() => GltfFile.Of(
         Bones().Carry("Hips", Hips()).Carry("Chest", Chest()).Carry("Head", Head()).Carry("Scarf", Scarf())
             .CarryPair("Arm", Arm()).CarryPair("Leg", Thigh()).Carry("ShinRight", Boot()).Carry("ShinLeft", Boot().Mirrored()),
-        Idle(), Run(), Attack(), Cast(), Hurt());
+        Idle(), Run(), Attack(), Cast(), Hurt(), Fall());
 
     public static byte[] Sword()
     {
@@ -126,4 +126,10 @@ internal static class Hero
         .Turn("Head", x: [0, -16, 8, 0])
         .TurnPair("Arm", x: [-5, -40, -25, -5], z: [8, 40, 25, 8])
         .TurnPair("Leg", x: [0, -16, -10, 0]);
+
+    private static Motion Fall() => new Motion("Fall", 0.8f)
+        .Shift("Hips", y: [0, 0.1f, -0.4f, -0.36f, -0.42f], z: [0, -0.3f, -0.55f, -0.6f, -0.6f])
+        .Turn("Hips", x: [0, -40, -85, -78, -82])
+        .TurnPair("Arm", z: [8, 60, 75, 65, 70])
+        .TurnPair("Leg", x: [0, -30, -25, -5, 0], z: [4, 8, 12, 12, 12]);
 }

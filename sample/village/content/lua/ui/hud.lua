@@ -1,0 +1,82 @@
+-- What is always on screen in the village: the hero's health, the buttons and a line about the controls.
+
+local Creatures = require "world.creatures"
+local Events = require "core.events"
+local Level = require "world.level"
+local Player = require "world.player"
+local SettingsWindow = require "ui.settings_window"
+local Window = require "ui.window"
+
+local Sprites = Tarnel.UISpriteToLua
+
+local CONTROLS = "[F0C05A]Click[-] to walk   ·   [F0C05A]Drag[-] to look around   ·   [F0C05A]Click a toadstool[-] to strike it"
+local HINT_SECONDS = 3
+local WORN_TINT, PLAIN_TINT = Vector3.New(240, 192, 90), Vector3.New(255, 247, 228)
+
+local SKILL_BUTTONS = { strike = "Actions/Strike", fire = "Actions/Fireball" }
+local GEAR_BUTTONS = { wings = "Actions/Wings", sword = "Actions/Sword" }
+
+local Hud = {}
+
+local window
+local hint, hintEnd = nil, 0
+
+local function refresh()
+    window:setText("Hint/Text", Engine.Time.Elapsed < hintEnd and hint or CONTROLS)
+    for skill, path in pairs(SKILL_BUTTONS) do
+        Sprites.SetFillAmount(window:get(path .. "/Cooldown", "Sprite"), Player.cooldown(skill))
+    end
+end
+
+local function showHero(creature)
+    if creature ~= Creatures.hero() then
+        return
+    end
+
+    window:setText("Hero/Name", creature.name)
+    window:setBar("Hero/Health", creature.health / creature.maxHealth)
+    for name, path in pairs(GEAR_BUTTONS) do
+        Tarnel.UIBasicSpriteToLua.ChangeBasicSpriteColor(window:get(path .. "/Icon", "Sprite"), creature.worn[name] and WORN_TINT or PLAIN_TINT)
+    end
+    if creature.health == 0 then
+        Hud.hint("You are defeated, and will wake up by the well.")
+    end
+end
+
+local function useSkill(skill)
+    if not Player.use(skill) and Creatures.hero().health > 0 then
+        Hud.hint("No monster is near. The toadstools live in the meadow, down the road.")
+    end
+end
+
+--- Shows a text in place of the controls for a moment.
+function Hud.hint(text)
+    hint, hintEnd = text, Engine.Time.Elapsed + HINT_SECONDS
+end
+
+function Hud.open()
+    window = Window.open("hud")
+    window:onClick("Menu/Settings", SettingsWindow.toggle)
+    window:onClick("Menu/Camera", Level.switchCamera)
+    for skill, path in pairs(SKILL_BUTTONS) do
+        window:onClick(path, function() useSkill(skill) end)
+    end
+    for name, path in pairs(GEAR_BUTTONS) do
+        window:onClick(path, function() Player.toggleGear(name) end)
+    end
+    UpdateBeat:Add(refresh)
+end
+
+function Hud.close()
+    if window then
+        UpdateBeat:Remove(refresh)
+        window:close()
+        window = nil
+    end
+end
+
+Events.on("hero", showHero)
+Events.on("hurt", showHero)
+Events.on("dressed", showHero)
+
+return Hud

@@ -1,0 +1,83 @@
+-- An open window: a template of the folder "ui", whose parts are named by their paths.
+
+local Component = require "core.component"
+local Sound = require "core.sound"
+
+local Objects, Pointer, Widgets = Tarnel.GameObjectToLua, Tarnel.LuaUIEventFuncsToLua, Tarnel.UIWidgetToLua
+
+local panels = Qorr.PanelManager.Singleton()
+
+-- The windows are laid out for at least this many units.
+local LEAST_WIDTH, LEAST_HEIGHT = 1160, 640
+local PRESSED_SCALE = 0.94
+local RIGHT_SIDE = 2
+
+local Window = {}
+Window.__index = Window
+
+local screen = Objects.GetComponent(Objects.Find(panels.ParentHandle, ".."), Component.Panel)
+
+--- Shrinks the interface on a small screen, and doubles it on a very large one.
+function Window.fitScreen()
+    local scale = panels.GetScreenScale()
+    local width, height = Tarnel.UIPanelToLua.GetWidth(screen) / scale, Tarnel.UIPanelToLua.GetHeight(screen) / scale
+    local needed = math.max(LEAST_WIDTH / width, LEAST_HEIGHT / height)
+    local wanted = needed <= 0.5 and 0.5 or math.max(needed, 1)
+    if math.abs(wanted - scale) > 0.01 then
+        panels:SetScreenScale(wanted)
+    end
+end
+
+function Window.open(name)
+    local object = Qorr.ResourceManagerToLua.LoadGameObjectSync(("ui/%s.prefab"):format(name), 1)
+    Objects.SetName(object, name)
+    Objects.SetParent(object, panels.ParentHandle)
+    Objects.Reset(object)
+    return setmetatable({ object = object, handles = {} }, Window)
+end
+
+--- Also releases the handles of its parts.
+function Window:close()
+    Objects.Destroy(self.object)
+end
+
+--- The handle of a part. The client issues a new one at every search, so it is kept.
+function Window:find(path)
+    if not self.handles[path] then
+        self.handles[path] = Objects.Find(self.object, path)
+        assert(self.handles[path] ~= 0, "The window has no part " .. path)
+    end
+    return self.handles[path]
+end
+
+--- The handle of a part's component, by its name in core/component.lua.
+function Window:get(path, kind)
+    local key = path .. ":" .. kind
+    self.handles[key] = self.handles[key] or Objects.GetComponent(self:find(path), Component[kind])
+    return self.handles[key]
+end
+
+function Window:setText(path, text)
+    Tarnel.UILabelToLua.SetText(self:get(path, "Label"), text)
+end
+
+--- Fills a ui/parts/bar.prefab to a share from 0 to 1.
+function Window:setBar(path, share)
+    local fill = self:get(path .. "/Fill", "Widget")
+    Widgets.SetSingleAnchor(fill, self:find(path), RIGHT_SIDE, share, 0)
+    Widgets.SetAlpha(fill, share > 0 and 1 or 0)
+end
+
+--- Makes a part a button: it gives way while it is pressed, and clicks.
+function Window:onClick(path, action)
+    local part = self:find(path)
+    Pointer.AddPressEventByObj(part, function(_, isPressed)
+        Objects.SetLocalScale(part, Vector3.New(1, 1, 1) * (isPressed and PRESSED_SCALE or 1))
+    end)
+    Pointer.AddClickEventByObj(part, function()
+        Sound.play("click")
+        action()
+    end)
+end
+
+return Window

@@ -1,0 +1,42 @@
+-- The village's scene and its cameras.
+
+local await = require "core.await"
+local Component = require "core.component"
+
+local Cameras, Objects, SceneData = Qorr.CameraManagerToLua, Tarnel.GameObjectToLua, Qorr.SceneDataHolderToLua
+
+local ORBIT, OVERHEAD = "FreeLookCamera", "FixedCamera"
+
+local Level = {}
+
+local rig, ambience
+local mode = ORBIT
+
+function Level.load()
+    await(function(done) Qorr.ResourceManagerToLua.LoadLevel("Village", done, 0, 0) end)
+    rig = Objects.GetComponent(SceneData.GetGameObjectData("Rig"), Component.CameraRig)
+    ambience = SceneData.GetGameObjectData("Ambience")
+    Brisane.MeshUI.UICamera = Engine.Camera.Main
+    Level.showTitle()
+end
+
+--- The view of the village behind the login window.
+function Level.showTitle()
+    Cameras.SetCameraMode(rig, "TitleCamera")
+end
+
+function Level.follow(object)
+    Cameras.SetCameraFollow(rig, object, object)
+    Cameras.SetCameraMode(rig, mode)
+end
+
+function Level.switchCamera()
+    mode = mode == ORBIT and OVERHEAD or ORBIT
+    Cameras.SetCameraMode(rig, mode)
+end
+
+function Level.setAmbience(flag)
+    Objects.SetActive(ambience, flag)
+end
+
+return Level
