@@ -15,21 +15,7 @@ public sealed class WindowTests : PlayTest
         }
         """;
 
-    private readonly ChildProcess m_Screen =
-        new("Xvfb", ["-displayfd", "1", "-screen", "0", "800x600x24", "-noreset", "-nolisten", "tcp"]);
-    private readonly (string, string?) m_Display;
-
-    public WindowTests()
-    {
-        string line;
-        do
-        {
-            line = m_Screen.WaitFor("");
-        }
-        while (!int.TryParse(line, out _));
-
-        m_Display = ("DISPLAY", $":{line}");
-    }
+    private readonly VirtualScreen m_Screen = new(800, 600);
 
     [Fact]
     public void ClicksTypingKeysAndAResizeReachTheGame()
@@ -52,21 +38,21 @@ public sealed class WindowTests : PlayTest
             Routine.Start(function() Routine.WaitFrames(2) print("ready") end)
             """,
             ["--size", "320x240", "--screenshot", screenshot],
-            m_Display);
+            m_Screen.Display);
         game.WaitFor("ready");
 
-        Operate("windowfocus --sync %1 mousemove --window %1 160 180 click 1");
+        m_Screen.Operate("windowfocus --sync %1 mousemove --window %1 160 180 click 1");
         PressF5();
         Assert.DoesNotContain("clicked", game.Lines);
-        Operate("mousemove --window %1 160 60 click 1");
+        m_Screen.Operate("mousemove --window %1 160 60 click 1");
         game.WaitFor("clicked");
         PressF5();
-        Operate("key H i x");
+        m_Screen.Operate("key H i x");
         game.WaitFor("text: Hix.");
-        Operate("key BackSpace");
+        m_Screen.Operate("key BackSpace");
         game.WaitFor("text: Hi.");
 
-        Operate("windowsize --sync %1 400 360");
+        m_Screen.Operate("windowsize --sync %1 400 360");
         PressF5();
         Assert.Equal(0, game.Terminate());
 
@@ -77,7 +63,7 @@ public sealed class WindowTests : PlayTest
         // Also shows that the game has caught up with what went before.
         void PressF5()
         {
-            Operate("key F5");
+            m_Screen.Operate("key F5");
             game.WaitFor("F5");
         }
     }
@@ -95,22 +81,10 @@ public sealed class WindowTests : PlayTest
             end)
             """,
             ["--size", "16x16"],
-            m_Display);
+            m_Screen.Display);
 
         Assert.Equal("paced\ttrue", game.WaitFor("paced"));
     }
 
-    protected override void CleanUp()
-    {
-        m_Screen.Terminate();
-        m_Screen.Dispose();
-    }
-
-    /// <summary>Keys go to the focused window through the server, as a keyboard's do; the rest goes to the game's window.</summary>
-    private void Operate(string commands)
-    {
-        string search = commands.Contains("%1") ? "search --onlyvisible --name Qorr " : "";
-        using var tool = new ChildProcess("xdotool", (search + commands).Split(' '), m_Display);
-        Assert.True(tool.WaitForExit() == 0, tool.Output);
-    }
+    protected override void CleanUp() => m_Screen.Dispose();
 }

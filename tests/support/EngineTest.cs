@@ -50,10 +50,7 @@ public abstract class EngineTest : IDisposable
         m_Device?.Dispose();
         Directory.Delete(TempFolder, recursive: true);
         GC.SuppressFinalize(this);
-        if (!AllowsAnyError && UnexpectedErrors() is [_, ..] errors)
-        {
-            Assert.Fail($"Unexpected errors were logged:\n{errors}");
-        }
+        AssertNoUnexpectedErrors();
     }
 
     /// <summary>Parses JSON that is written in the test.</summary>
@@ -133,6 +130,14 @@ public abstract class EngineTest : IDisposable
         }
 
         m_Expected.UnionWith(matches);
+    }
+
+    protected void AssertNoUnexpectedErrors()
+    {
+        if (!AllowsAnyError && UnexpectedErrors() is [_, ..] errors)
+        {
+            Assert.Fail($"Unexpected errors were logged:\n{errors}");
+        }
     }
 
     /// <summary>Writes a file below <see cref="TempFolder"/> and gives its full path.</summary>

@@ -10,7 +10,7 @@ public abstract class PlayTest : GameTest
     }
 
     /// <summary>Runs the executable, cut off from the machine's own display and sound unless the environment says otherwise.</summary>
-    private protected static ChildProcess Run(string[] arguments, params (string Name, string? Value)[] environment) => new(
+    internal static ChildProcess Run(string[] arguments, params (string Name, string? Value)[] environment) => new(
         Repository.Executable,
         arguments,
         [

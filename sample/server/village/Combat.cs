@@ -3,6 +3,7 @@ namespace Qorr.SampleServer;
 /// <summary>Skills and their damage, monsters that fight back, and the return of the defeated. Times are in seconds.</summary>
 internal sealed class Combat
 {
+    private const int MonsterDamage = 15;
     private const float MonsterSpeed = 4;
     private const float MonsterReach = 1.5f;
     private const float Leash = 14;
@@ -74,7 +75,7 @@ internal sealed class Combat
         {
             if (monster.Health > 0 && m_Village.Contains(foe) && Vector2.Distance(monster.Place, foe.Place) < MonsterReach * 2)
             {
-                Hurt(foe, Skill.Strike, Skill.Strike.Damage);
+                Hurt(foe, Skill.Strike, MonsterDamage);
             }
 
             m_Server.After(Rest, () => Fight(monster));

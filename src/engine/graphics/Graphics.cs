@@ -21,7 +21,10 @@ public static class Graphics
     /// <summary>How many draws the device has been given since it was attached.</summary>
     public static int DrawCount => Painter?.DrawCount ?? 0;
 
-    internal static Painter? Painter { get; private set; }
+    /// <summary>While set, frames pass as they do without a device: for long runs of which few frames are looked at.</summary>
+    internal static bool IsPaused { get; set; }
+
+    internal static Painter? Painter { get => IsPaused ? null : field; private set; }
 
     /// <summary>The frame is drawn here and copied to the window when done, so that it can be read back at any time.</summary>
     internal static RenderTexture ScreenTexture

@@ -31,7 +31,7 @@ internal sealed class GltfFile
         Node body = file.m_Model.DefaultScene.CreateNode("Skin");
         body.Mesh = file.CreateMesh("Skin", skeleton.Skin, isSkinned: true);
         body.Skin = file.m_Model.CreateSkin();
-        body.Skin.BindJoints([.. skeleton.Bones.Select(bone => file.m_Nodes[bone.Name])]);
+        body.Skin.BindJoints(Matrix4x4.Identity, [.. skeleton.Bones.Select(bone => file.m_Nodes[bone.Name])]);
         Array.ForEach(motions, motion => file.Add(motion));
         return file.ToBytes();
     }

@@ -1,7 +1,6 @@
 -- The numbers by which the client knows the kinds of components, for GameObjectToLua.GetComponent.
 
 return {
-    Panel = 0,
     Sprite = 1,
     Label = 2,
     Input = 4,
@@ -12,7 +11,6 @@ return {
     Actor = 23,
     Effect = 38,
     Widget = 42,
-    PlateWidget = 54,
     PlateSprite = 55,
     PlateLabel = 56,
     CameraRig = 59,

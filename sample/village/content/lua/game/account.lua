@@ -28,7 +28,7 @@ function Account.logIn()
         Channel.SetLoginCallBack(done)
         Channel.Login()
     end)
-    if answer.Error and answer.Error ~= "" then
+    if answer.Error ~= "" then
         return nil, answer.Error
     end
     return answer.AccountId

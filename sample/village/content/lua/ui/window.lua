@@ -4,6 +4,7 @@ local Component = require "core.component"
 local Sound = require "core.sound"
 
 local Objects, Pointer, Widgets = Tarnel.GameObjectToLua, Tarnel.LuaUIEventFuncsToLua, Tarnel.UIWidgetToLua
+local Screen = Tarnel.UIGameObjectToLua
 
 local panels = Qorr.PanelManager.Singleton()
 
@@ -15,12 +16,10 @@ local RIGHT_SIDE = 2
 local Window = {}
 Window.__index = Window
 
-local screen = Objects.GetComponent(Objects.Find(panels.ParentHandle, ".."), Component.Panel)
-
 --- Shrinks the interface on a small screen, and doubles it on a very large one.
 function Window.fitScreen()
     local scale = panels.GetScreenScale()
-    local width, height = Tarnel.UIPanelToLua.GetWidth(screen) / scale, Tarnel.UIPanelToLua.GetHeight(screen) / scale
+    local width, height = Screen.GetScreenWigth() / scale, Screen.GetScreenHeight() / scale
     local needed = math.max(LEAST_WIDTH / width, LEAST_HEIGHT / height)
     local wanted = needed <= 0.5 and 0.5 or math.max(needed, 1)
     if math.abs(wanted - scale) > 0.01 then

@@ -17,6 +17,7 @@ function Level.load()
     rig = Objects.GetComponent(SceneData.GetGameObjectData("Rig"), Component.CameraRig)
     ambience = SceneData.GetGameObjectData("Ambience")
     Brisane.MeshUI.UICamera = Engine.Camera.Main
+    Cameras.AddCutEvent(rig, function(_, camera) print("Showing " .. camera) end)
     Level.showTitle()
 end
 

@@ -61,9 +61,18 @@ local function carryOutOrder()
 end
 
 local function onClick(point)
-    local hero, monster = ableHero(), Creatures.monsterNear(point, CLICK_REACH)
-    order = monster and { skill = "strike", target = monster }
-    if hero and not monster then
+    local monster = Creatures.monsterNear(point, CLICK_REACH)
+    if monster then
+        order = { skill = "strike", target = monster }
+    else
+        Player.walkTo(point)
+    end
+end
+
+function Player.walkTo(point)
+    local hero = ableHero()
+    order = nil
+    if hero then
         Effects.play(Effects.MARKER, walk(hero, point))
     end
 end

@@ -1,0 +1,203 @@
+using Engine.Widgets;
+
+namespace Qorr.Tests;
+
+/// <summary>One player's visit, from the first start to the loss of the server. Each step leaves a picture.</summary>
+public sealed class VillageTour : VillageTest
+{
+    private const string NearestMonster = $"require('world.creatures').monsterNear({HeroInLua}:position(), 99)";
+
+    [Fact]
+    public void APlayerSeesEverything()
+    {
+        BootWithoutAServer();
+        UpdateAndRestart();
+        LogInAtTheSecondTry();
+        WalkRoundTheWell();
+        OrbitAndSwitchTheCamera();
+        Dress();
+        Fight();
+        ChangeTheSettings();
+        LoseAFight();
+        LoseTheServer();
+        Server.Stop();
+    }
+
+    private void BootWithoutAServer()
+    {
+        Server.Stop();
+        Boot();
+        Step(2);
+        Assert.InRange(Snapshot("Logo").Count(new Color(0.94f, 0.75f, 0.35f)), 3000, 30000);
+
+        Until(() => TextOf("notice/Text") == "The update server cannot be reached.");
+        Snapshot();
+    }
+
+    private void UpdateAndRestart()
+    {
+        Assert.Contains("opened its gates", Lua<string>("Qorr.ResourceManagerToLua.LoadObjectSync('news.txt').Text"));
+        Server.Start();
+        Click("notice/Retry");
+        Until(() => TextOf("update/Status") == "Updated. Restarting...");
+        StepSeconds(0.3);
+        Assert.InRange(Part("update/Progress/Fill")!.GetComponent<Widget>()!.Width, 100, 420);
+        Snapshot();
+
+        Until(() => Part("login") is not null);
+        AssertLogged("Restarting into the new version.");
+        Assert.StartsWith("Harvest update", TextOf("login/News"));
+    }
+
+    private void LogInAtTheSecondTry()
+    {
+        StepSeconds(3);
+        Snapshot("Login");
+        WriteFile("data/device.json", """{ "loginError": "closed for the night" }""");
+        Click("login/Enter");
+        Until(() => TextOf("login/Status")!.Contains("closed for the night"));
+
+        WriteFile("data/device.json", "{}");
+        Click("login/Name");
+        InputQueue.Tap(Key.End);
+        InputQueue.Type(" Ash");
+        LogIn();
+
+        Assert.Equal("Rowan Ash", TextOf("hud/Hero/Name"));
+        Assert.Equal(5, SceneSearch.FindComponents<Brisane.MeshUILabel>().Count(label => label.Text == "Toadstool"));
+        Assert.True(IsHeard("music") && IsHeard("meadow") && IsHeard("pond"));
+        Snapshot("Arrival");
+    }
+
+    private void WalkRoundTheWell()
+    {
+        Vector3 well = SceneSearch.Find("Scenery/Well")!.Transform.Position, goal = GroundAt(0.3f, 7);
+        float nearest = float.MaxValue;
+        Click(ScreenPointOf(goal));
+        Until(() => StateOf(Hero) == "Run" && IsHeard("step"));
+        Until(() =>
+        {
+            nearest = MathF.Min(nearest, Vector3.Distance(Hero.Transform.Position, well));
+            return StateOf(Hero) == "Idle";
+        });
+
+        AssertNear(goal, Hero.Transform.Position, 0.5f);
+        Assert.InRange(nearest, 1.4f, 1.9f);
+        Snapshot();
+    }
+
+    private void OrbitAndSwitchTheCamera()
+    {
+        Transform camera = Camera.Main!.Transform;
+        Vector3 place = Hero.Transform.Position;
+        Drag(new Vector2(400, 300), new Vector2(450, 0));
+        StepSeconds(1);
+        Assert.InRange(camera.Rotation.ToEuler().Y, 80, 100);
+        Assert.Equal(place, Hero.Transform.Position);
+        Snapshot("Orbit");
+        Drag(new Vector2(850, 300), new Vector2(-450, 0));
+
+        Click("hud/Menu/Camera");
+        StepSeconds(2);
+        AssertNear(place + new Vector3(0, 16, -12), camera.Position, 0.1f);
+        Snapshot("Overhead");
+        Click("hud/Menu/Camera");
+        StepSeconds(2);
+    }
+
+    private void Dress()
+    {
+        int Skins() => Hero.GetComponentsInChildren<SkinnedMeshRenderer>().Length;
+
+        foreach ((string button, int skins) in new[] { ("Wings", 2), ("Sword", 3), ("Wings", 2), ("Wings", 3) })
+        {
+            Click($"hud/Actions/{button}");
+            Until(() => Skins() == skins);
+        }
+
+        WalkTo(-0.5f, -2);
+        Snapshot();
+    }
+
+    private void Fight()
+    {
+        WalkTo(0.5f, -13.5f);
+        WalkTo(1.2f, -12.8f);
+        Lua($"monster = {NearestMonster}");
+        SceneObject monster = ObjectOf("monster");
+        var orbit = SceneSearch.FindComponent<OrbitCamera>()!;
+
+        Click(ScreenPointOf(monster.Transform.Position + Vectors.Up));
+        Until(() => Time.Scale < 1);
+        Assert.True(ShowsEffect(101) && IsHeard("swing") && orbit.GetRig(1).Noise!.Profile is not null);
+        Until(() => StateOf(monster) == "Hurt");
+        Assert.Equal(0.66f, monster.GetComponentsInChildren<Brisane.MeshUISprite>()[1].FillAmount, 0.001f);
+        StepSeconds(0.1);
+        Snapshot("Strike");
+
+        Until(() => Time.Scale == 1);
+        Click("hud/Actions/Fireball");
+        Until(() => Lua<int>("monster.health") == 26);
+        Assert.True(ShowsEffect(104));
+        Click("hud/Actions/Strike");
+        Until(() => StateOf(monster) == "Fall");
+        StepSeconds(0.4);
+        Snapshot("Victory");
+    }
+
+    private void ChangeTheSettings()
+    {
+        Click("hud/Menu/Settings");
+        Click("settings/Low");
+        Click("settings/Music");
+        Click("settings/Effects");
+        Until(() => !IsHeard(""));
+        Assert.Equal(0, Assert.Single(SceneSearch.FindComponents<Light>()).ShadowStrength);
+        Assert.Equal((1, 0, 0), (Preferences.GetInt("quality"), Preferences.GetInt("music", 1), Preferences.GetInt("effects", 1)));
+        Snapshot();
+
+        Click("settings/High");
+        Click("settings/Music");
+        Click("settings/Effects");
+        Click("settings/Close");
+        Until(() => IsHeard("music") && IsHeard("meadow"));
+        Assert.Equal(1, Assert.Single(SceneSearch.FindComponents<Light>()).ShadowStrength);
+        Assert.Null(Part("settings"));
+    }
+
+    private void LoseAFight()
+    {
+        WalkTo(-2, -11.5f);
+        Click("hud/Actions/Fireball");
+        Until(() => ShowsEffect(103));
+        StepSeconds(0.2);
+        Snapshot("Fireball");
+
+        Until(() => StateOf(Hero) == "Hurt");
+        Until(() => StateOf(Hero) == "Fall");
+        StepSeconds(1);
+        Snapshot("Defeat");
+        Until(() => Lua<int>($"{HeroInLua}.health") == 100);
+        AssertNear(GroundAt(-0.6f, -4.5f), Hero.Transform.Position, 0.1f);
+    }
+
+    private void LoseTheServer()
+    {
+        Server.Stop();
+        Until(() => TextOf("notice/Text") == "The connection to the game server was lost.");
+        StepSeconds(1);
+        Assert.Null(Part("hud"));
+        Assert.Empty(SceneSearch.FindComponents<ActorObject>());
+        Snapshot();
+
+        Click("notice/Retry");
+        AwaitError("OnConnect--->>>");
+        Until(() => TextOf("notice/Text") == "The game server cannot be reached.");
+        Server.Start();
+        Click("notice/Retry");
+        AwaitVillage();
+        Click(ScreenPointOf(GroundAt(-3, -1)));
+        AwaitArrival();
+        AssertNear(GroundAt(-3, -1), Hero.Transform.Position, 0.5f);
+    }
+}
