@@ -8,13 +8,13 @@ public sealed class AdditionLight : Component
 {
     public const int MaxCount = ShaderPropertyName.MaxAdditionLightCount;
 
-    [Stored]
+    [Stored, SetProperty(nameof(Color))]
     private Color color = Color.White;
 
-    [Stored]
+    [Stored, SetProperty(nameof(Intensity))]
     private float intensity = 1;
 
-    [Stored]
+    [Stored, SetProperty(nameof(Layer))]
     private LightLayer layer;
 
     public enum LightLayer

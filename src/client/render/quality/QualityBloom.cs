@@ -3,25 +3,25 @@ namespace Brisane;
 /// <summary>A quality level's values for <see cref="PostEffectBloom"/>.</summary>
 public sealed class QualityBloom : QualityPreset
 {
-    [Stored]
+    [Stored, SetProperty(nameof(DownSampleQuality))]
     private PostEffectBloom.DownSampleQuality downSampleQuality = PostEffectBloom.DownSampleQuality.Middle;
 
-    [Stored]
+    [Stored, SetProperty(nameof(DownSampleMultiple))]
     private int downSampleMultiple = 4;
 
-    [Stored]
+    [Stored, SetProperty(nameof(Threshhold))]
     private float threshhold = 0.25f;
 
-    [Stored]
+    [Stored, SetProperty(nameof(Intensity))]
     private float intensity;
 
-    [Stored]
+    [Stored, SetProperty(nameof(BlurQuality))]
     private PostEffectBloom.BlurQuality blurQuality;
 
-    [Stored]
+    [Stored, SetProperty(nameof(BlurSpread))]
     private float blurSpread = 1;
 
-    [Stored]
+    [Stored, SetProperty(nameof(BlurIterations))]
     private int blurIterations = 1;
 
     public PostEffectBloom.DownSampleQuality DownSampleQuality

@@ -6,10 +6,10 @@ public sealed class QualityCharacter : QualityPreset
     /// <summary>Renderers on this layer get the cubemap in their property blocks.</summary>
     public const int QualityObjLayer = 9;
 
-    [Stored]
+    [Stored, SetProperty(nameof(EnableReflectionCubemap))]
     private bool enableReflectionCubemap;
 
-    [Stored]
+    [Stored, SetCustomDrawerProperty("ReflectionCubemap")]
     private UnreferenceCubmapField reflectionCubemap = new();
 
     public bool EnableReflectionCubemap { get => enableReflectionCubemap; set => enableReflectionCubemap = setDirty(value); }

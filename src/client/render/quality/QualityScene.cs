@@ -6,22 +6,22 @@ public sealed class QualityScene : QualityPreset
     /// <summary>Renderers on this layer get the cubemap in their property blocks.</summary>
     public const int QualityObjLayer = 8;
 
-    [Stored]
+    [Stored, SetProperty(nameof(EnableReflectionCubemap))]
     private bool enableReflectionCubemap;
 
-    [Stored]
+    [Stored, SetCustomDrawerProperty("ReflectionCubemap")]
     private UnreferenceCubmapField reflectionCubemap = new();
 
-    [Stored]
+    [Stored, SetProperty(nameof(EnableTopLight))]
     private bool enableTopLight;
 
-    [Stored]
+    [Stored, SetProperty(nameof(TopLightRange))]
     private float topLightRange;
 
-    [Stored]
+    [Stored, SetProperty(nameof(TopLightIntensity))]
     private float topLightIntensity = 0.5f;
 
-    [Stored]
+    [Stored, SetProperty(nameof(TopLightPower))]
     private float topLightPower = 1;
 
     public bool EnableReflectionCubemap { get => enableReflectionCubemap; set => enableReflectionCubemap = setDirty(value); }

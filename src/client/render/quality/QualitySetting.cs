@@ -13,25 +13,25 @@ public sealed class QualitySetting
     private static readonly ReflectionSlot s_SceneReflection = new(SceneCubeMapPropertyName, "LoadQualitySceneCubemap");
     private static readonly ReflectionSlot s_CharacterReflection = new(CharacterCubeMapPropertyName, "LoadQualityCharacterCubemap");
 
-    [Stored]
+    [Stored, SetProperty(nameof(Scene))]
     private QualityScene? scene;
 
-    [Stored]
+    [Stored, SetProperty(nameof(Character))]
     private QualityCharacter? character;
 
-    [Stored]
+    [Stored, SetProperty(nameof(Bloom))]
     private QualityBloom? bloom;
 
-    [Stored]
+    [Stored, SetProperty(nameof(Sun))]
     private Light? sun;
 
-    [Stored]
+    [Stored, SetProperty(nameof(CharacterSun))]
     private Light? characterSun;
 
-    [Stored]
+    [Stored, SetProperty(nameof(AdditionLights))]
     private AdditionLight?[]? additionLights;
 
-    [Stored]
+    [Stored, SetProperty(nameof(AmbientLight))]
     private Color ambientLight = Color.White;
 
     private bool dirty = true;

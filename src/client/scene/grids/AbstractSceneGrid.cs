@@ -17,7 +17,7 @@ public abstract class AbstractSceneGrid : Component
     [Stored]
     private Vector2 cellSize = new(0.5f);
 
-    [Stored]
+    [Stored, Zelvane.LayerMask]
     private int groundMask = 1 << Qorr.Layers.QualityScene;
 
     /// <summary>Whether <see cref="Initialize"/> shows the grid.</summary>

@@ -8,25 +8,25 @@ public sealed class MeshUILabel : MeshUIWidget
     private static readonly HashSet<MeshUILabel> labelsCache = [];
     private static readonly Stack<Color> s_Colors = new();
 
-    [Stored]
+    [Stored, SetProperty(nameof(Text))]
     private string? text;
 
-    [Stored]
+    [Stored, SetProperty(nameof(Font))]
     private Font? font;
 
-    [Stored]
+    [Stored, SetProperty(nameof(FontSize))]
     private int fontSize = 18;
 
-    [Stored]
+    [Stored, SetProperty(nameof(EffectStyle))]
     private Effect effectStyle;
 
-    [Stored]
+    [Stored, SetProperty(nameof(EffectColor))]
     private Color effectColor;
 
-    [Stored]
+    [Stored, SetProperty(nameof(EffectDistance))]
     private Vector2 effectDistance = Vector2.One;
 
-    [Stored]
+    [Stored, SetProperty(nameof(Encoding))]
     private bool encoding;
 
     static MeshUILabel() => Font.TextureRebuilt += OnFontRebuild;

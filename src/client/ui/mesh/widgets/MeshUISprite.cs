@@ -3,25 +3,25 @@ namespace Brisane;
 /// <summary>A sprite of an atlas in a plate: stretched, sliced, partly filled or mirrored.</summary>
 public sealed class MeshUISprite : MeshUIWidget
 {
-    [Stored]
+    [Stored, SetProperty(nameof(Atlas))]
     private SpriteAtlas? atlas;
 
-    [Stored]
+    [Stored, SetProperty(nameof(SpriteName))]
     private string? spriteName;
 
-    [Stored]
+    [Stored, SetProperty(nameof(FillType))]
     private Type fillType;
 
-    [Stored]
+    [Stored, SetProperty(nameof(FlipType))]
     private Flip flipType;
 
-    [Stored]
+    [Stored, SetProperty(nameof(FillAmount))]
     private float fillAmount = 1;
 
-    [Stored]
+    [Stored, SetProperty(nameof(FillDir))]
     private FillDirection fillDir;
 
-    [Stored]
+    [Stored, SetProperty(nameof(FillInvert))]
     private bool fillInvert;
 
     private AtlasSprite? spriteData;

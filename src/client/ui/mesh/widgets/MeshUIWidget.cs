@@ -10,19 +10,19 @@ public class MeshUIWidget : Component
     private readonly MeshUIGeometry geometry = new();
     private readonly BetterList<Vector3> localVerts = new();
 
-    [Stored]
+    [Stored, SetProperty(nameof(Width))]
     private int width = 100;
 
-    [Stored]
+    [Stored, SetProperty(nameof(Height))]
     private int height = 100;
 
-    [Stored]
+    [Stored, SetProperty(nameof(PivotPos))]
     private Pivot pivot = Pivot.Center;
 
-    [Stored]
+    [Stored, SetProperty(nameof(Color))]
     private Color color = Color.White;
 
-    [Stored]
+    [Stored, SetProperty(nameof(Depth))]
     private int depth;
 
     private RebuildType rebuildType = RebuildType.Full;
