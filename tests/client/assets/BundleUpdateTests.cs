@@ -166,6 +166,7 @@ public class BundleUpdateTests : AssetTest
         byte[] extra = Release.Bundles["ui/main-extra"];
         WriteCached("ui/main-extra-1", extra);
         WriteCached("ui/main-2.temp", extra);
+        WriteCached("ui/main-extra-2.temp", extra);
         Release = new TestRelease().Text("ui/main", "new");
         Finish(AssetManager.LoadBundleFileInfo());
         AssetManager.IgnoreHashCheck = true;
@@ -176,7 +177,7 @@ public class BundleUpdateTests : AssetTest
         Assert.Equal("old", LoadNoteSync("ui/main"));
 
         Finish(AssetManager.UpdateBundle("ui/main"));
-        string[] expected = ["file_info.txt", "ui/main-extra-1", "ui/main-2.temp", $"ui/main-{Release.Md5("ui/main")}"];
+        string[] expected = ["file_info.txt", "ui/main-extra-1", "ui/main-extra-2.temp", $"ui/main-{Release.Md5("ui/main")}"];
         Assert.Equivalent(expected, CachedFiles, strict: true);
     }
 

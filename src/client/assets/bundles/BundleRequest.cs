@@ -86,7 +86,7 @@ internal sealed class BundleRequest
         }
         else if (m_Load is { IsDone: true })
         {
-            TakeBundle(m_Load.Bundle);
+            TakeBundle(m_Load);
         }
 
         return Error is null && Bundle is null && (IsDownloading || !UpdateOnly);
@@ -147,12 +147,12 @@ internal sealed class BundleRequest
         }
     }
 
-    private void TakeBundle(Bundle? bundle)
+    private void TakeBundle(BundleLoad load)
     {
-        Bundle = bundle;
-        if (bundle is null)
+        Bundle = load.Bundle;
+        if (Bundle is null)
         {
-            m_Store.DeleteCachedBundle(BundleName, Hash);
+            m_Store.DeleteIfCached(load.FilePath);
             Error = BundleCacheStore.NotABundleError(BundleName, Hash);
         }
     }

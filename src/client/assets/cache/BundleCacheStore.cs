@@ -23,8 +23,9 @@ internal sealed class BundleCacheStore
         BundleFileName.StaysInFolder(name, hash) ? Path.Join(CachePath, FileName(name, hash)) : null;
 
     public string LoadVersion() =>
-        FindCached(
-            VersionFileName) is { } path ? File.ReadAllText(path) : StreamingAssets.ReadAllText(PackagedFolder + VersionFileName);
+        FindCached(VersionFileName) is { } path
+            ? File.ReadAllText(path)
+            : StreamingAssets.ReadAllText(PackagedFolder + VersionFileName);
 
     public void SaveVersion(string? text) =>
         AtomicFile.Write(Path.Join(CachePath, VersionFileName), Encoding.UTF8.GetBytes(text ?? ""));
@@ -58,11 +59,14 @@ internal sealed class BundleCacheStore
         ? $"The asset at: {name} in cache is not an asset bundle."
         : $"The asset at: {name} with hash {hash} in cache is not an asset bundle.";
 
-    public void DeleteCachedBundle(string name, string? hash = null)
+    public void DeleteCachedBundle(string name, string? hash = null) => DeleteIfCached(FindCached(name, hash));
+
+    /// <summary>For a file that turned out to be no bundle, which would otherwise hide the packaged version for ever.</summary>
+    public void DeleteIfCached(string? path)
     {
         try
         {
-            if (FindCached(name, hash) is { } path)
+            if (File.Exists(path) && path.StartsWith(CachePath + Path.DirectorySeparatorChar, StringComparison.Ordinal))
             {
                 File.Delete(path);
             }
@@ -100,8 +104,21 @@ internal sealed class BundleCacheStore
         return StreamingAssets.GetPhysicPath(StreamingAssets.FindFile(path => BundleFileName.IsVersionOf(path, packaged)));
     }
 
-    public Bundle? LoadBundle(string name, string hash, bool anyVersion) =>
-        Locate(name, hash, anyVersion) is var (path, offset) ? Bundle.Load(path, offset) : null;
+    public Bundle? LoadBundle(string name, string hash, bool anyVersion)
+    {
+        if (Locate(name, hash, anyVersion) is not var (path, offset))
+        {
+            return null;
+        }
+
+        Bundle? bundle = Bundle.Load(path, offset);
+        if (bundle is null)
+        {
+            DeleteIfCached(path);
+        }
+
+        return bundle;
+    }
 
     public BundleLoad? LoadBundleAsync(string name, string? hash = null, bool anyVersion = false) =>
         Locate(name, hash, anyVersion) is var (path, offset) ? Bundle.LoadAsync(path, offset) : null;

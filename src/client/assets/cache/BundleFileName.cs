@@ -25,11 +25,13 @@ internal static class BundleFileName
         && !hash.EndsWith(AtomicFile.TempSuffix);
 
     /// <summary>The files of a folder that are versions of the bundle.</summary>
-    public static IEnumerable<string> FindVersions(string folder, string bundleName)
+    /// <param name="suffix">What follows the version's name: <see cref="AtomicFile.TempSuffix"/> finds the unfinished ones.</param>
+    public static IEnumerable<string> FindVersions(string folder, string bundleName, string suffix = "")
     {
         string name = Path.GetFileName(bundleName);
         return Directory.Exists(folder)
-            ? Directory.GetFiles(folder, name + "-*").Where(file => IsVersionOf(Path.GetFileName(file.AsSpan()), name))
+            ? Directory.GetFiles(folder, $"{name}-*{suffix}")
+                .Where(file => IsVersionOf(Path.GetFileName(file.AsSpan())[..^suffix.Length], name))
             : [];
     }
 }

@@ -84,7 +84,10 @@ internal sealed class BundleFileWriter(string bundleName, int expectedSize, stri
 
     private void DeleteOtherVersions()
     {
-        foreach (string version in BundleFileName.FindVersions(Path.GetDirectoryName(targetPath)!, bundleName))
+        // Only this thread writes, so an unfinished file is what a crash has left.
+        string folder = Path.GetDirectoryName(targetPath)!;
+        IEnumerable<string> unfinished = BundleFileName.FindVersions(folder, bundleName, AtomicFile.TempSuffix);
+        foreach (string version in BundleFileName.FindVersions(folder, bundleName).Concat(unfinished))
         {
             if (Path.GetFileName(version) != Path.GetFileName(targetPath))
             {

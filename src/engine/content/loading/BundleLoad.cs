@@ -4,9 +4,9 @@ namespace Engine;
 public sealed class BundleLoad : BackgroundLoad
 {
     internal BundleLoad(string path, long offset)
-        : base(Task.Run(() => BundleFormat.Read(path, offset)))
-    {
-    }
+        : base(Task.Run(() => BundleFormat.Read(path, offset))) => FilePath = path;
+
+    public string FilePath { get; }
 
     /// <summary>Null until the load is done, and when the file is no bundle.</summary>
     public Bundle? Bundle { get; private set; }
