@@ -18,3 +18,13 @@ using Engine.CanvasUI;
     nameof(DateTime.AddDays), nameof(DateTime.AddHours), nameof(DateTime.AddMinutes), nameof(DateTime.AddSeconds))]
 [assembly: LuaBoundType(typeof(CanvasButton), nameof(CanvasButton.Clicked))]
 [assembly: LuaBoundType(typeof(CanvasToggle), nameof(CanvasToggle.IsOn), nameof(CanvasToggle.Changed))]
+
+// The kinds of asset, so that a script can name the type that a load asks for.
+[assembly: LuaBoundType(typeof(EngineObject), nameof(EngineObject.Name))]
+[assembly: LuaBoundType(typeof(SceneObject), nameof(SceneObject.Transform))]
+[assembly: LuaBoundType(typeof(DataAsset), nameof(DataAsset.Name))]
+[assembly: LuaBoundType(typeof(Material), nameof(Material.Name))]
+[assembly: LuaBoundType(typeof(Mesh), nameof(Mesh.Name))]
+[assembly: LuaBoundType(typeof(Shader), nameof(Shader.Name))]
+[assembly: LuaBoundType(typeof(SoundClip), nameof(SoundClip.Name))]
+[assembly: LuaBoundType(typeof(Texture), nameof(Texture.Name))]

@@ -26,7 +26,7 @@ public static class Layers
     public const int UIModelShow = 15;
 
     /// <summary>A layer without a name adds no bit.</summary>
-    public static int GetMask(params int[] layers) => LayerTable.MaskOf(layers.Select(LayerTable.NameOf));
+    public static int GetMask(params int[] layers) => Brisane.LayerMaskExtension.GetMask(layers);
 
     public static int GetMask(params string[] layerNames) => LayerTable.MaskOf(layerNames);
 

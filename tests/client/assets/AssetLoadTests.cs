@@ -191,4 +191,37 @@ public class AssetLoadTests : AssetTest
         Assert.Empty(CachedFiles);
         AssertLogged("Cannot load the bundle");
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ADamagedStandInIsDeletedSoThatThePackagedVersionServesAgain(bool atOnce)
+    {
+        Release.Text("a", "packaged");
+        Install();
+        Release = new TestRelease().Text("a", "not yet downloaded");
+        Finish(AssetManager.LoadBundleFileInfo());
+        AssetManager.IgnoreHashCheck = true;
+        WriteCached("a-older", [1, 2, 3]);
+
+        Assert.Null(atOnce ? LoadNoteSync("a") : Finish(LoadNote("a")).GetObject());
+        AssertLogged("Cannot load the bundle");
+        Restart();
+
+        Assert.Equal("packaged", LoadNoteSync("a"));
+    }
+
+    [Fact]
+    public void ScriptsCanNameTheTypeOfAnyAsset()
+    {
+        Release.Add("props", "barrel.prefab", "template", """{ "children": [{ "name": "Lid" }] }""");
+        Install();
+
+        Lua("""
+            local function load(type) return Zelvane.AssetManager.LoadObjectSync("props", "barrel", type) end
+            local barrel = load(Engine.SceneObject)
+            assert(barrel.Name == "barrel" and load(Engine.EngineObject) == barrel and load(Engine.Material) == nil)
+            assert(Tarnel.Tools.FindChildPath(Qorr.Util.Child(barrel, "Lid").Transform, nil) == "barrel/Lid")
+            """);
+    }
 }

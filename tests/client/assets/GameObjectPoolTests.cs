@@ -178,6 +178,19 @@ public sealed class GameObjectPoolTests : ResourceTest
         Assert.False(PoolExists);
     }
 
+    [Fact]
+    public void GivingBackADestroyedInstanceStillFreesItsHandle()
+    {
+        Boot();
+        Lua("P.GetByPathSmart('Props/Crate.prefab', function(handle) crate = handle end)");
+        StepUntil(() => Lua<bool>("crate"));
+        ObjectOf("crate").DestroyNow();
+
+        Lua("P.Release(crate) P.Release(0)");
+
+        Assert.Equal(1, Tarnel.LuaObjectPool.singleton().freeSize);
+    }
+
     private static string Defaults(int cacheReleaseTime, int cacheMinCount, int poolReleaseTime) =>
         "\"defaultPoolStrategy\": " + System.Text.Json.JsonSerializer.Serialize(new { cacheReleaseTime, cacheMinCount, poolReleaseTime });
 

@@ -54,6 +54,7 @@ public sealed class ObjectFacadeTests : LuaTest
         Lua("box = G.GetAndAddComponent(root, 12)  Tarnel.BehaviourToLua.SetEnable(box, 0)");
         Assert.Equal(0, Lua<int>("Tarnel.BehaviourToLua.GetEnable(G.GetAndAddComponent(root, 12))"));
         Lua("Tarnel.BehaviourToLua.DestroyCom(box)");
+        Assert.Contains("names no Component", LuaError("Tarnel.BehaviourToLua.DestroyCom(box)"));
         Step();
         Assert.Equal(0, Lua<int>("G.TryGetComponent(root, 12)"));
     }

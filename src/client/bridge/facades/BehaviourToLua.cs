@@ -11,8 +11,13 @@ public sealed class BehaviourToLua : ComponentToLua<Component>
     /// <summary>Forgets the handle now and destroys the component at the end of the frame.</summary>
     public static void DestroyCom(int handle)
     {
-        Component? component = GetCom(handle);
-        LuaObjectPool.singleton().DestroyComponent(handle);
-        component?.Destroy();
+        try
+        {
+            Require(handle).Destroy();
+        }
+        finally
+        {
+            LuaObjectPool.singleton().DestroyComponent(handle);
+        }
     }
 }

@@ -117,8 +117,7 @@ public static class GameObjectToLua
     public static void DontDestroyOnLoad(int handle)
     {
         SceneObject? target = Pool.GetGameObject(handle);
-        (ResidentObjectManager.Singleton() ?? throw new InvalidOperationException("The game level has no ResidentObjectManager."))
-            .ResidentObject(target);
+        ResidentObjectManager.Required.ResidentObject(target);
     }
 
     public static void SetActive(int handle, int flag) => Pool.GetGameObject(handle)?.Active = intToBool(flag);

@@ -58,7 +58,7 @@ public sealed class LuaObjectPool
     public SceneObject? GetGameObject(int handle) => Resolve(handle, nameof(GetGameObject))?.obj.IfAlive();
 
     /// <inheritdoc cref="GetGameObject"/>
-    public Transform? GetTransform(int handle) => Resolve(handle, nameof(GetTransform))?.obj.IfAlive()?.Transform;
+    public Transform? GetTransform(int handle) => Resolve(handle, nameof(GetTransform))?.tran;
 
     /// <summary>The handle itself if its slot is occupied, and otherwise 0.</summary>
     public int GetGameObjectHandle(int handle) => Resolve(handle, nameof(GetGameObject))?.handle ?? LuaAccelerator.NULL;
@@ -244,6 +244,8 @@ public sealed class LuaObjectPool
         internal int handle { get; }
 
         internal SceneObject? obj { get; }
+
+        internal Transform? tran => obj.IfAlive()?.Transform;
 
         internal int parent { get; set; }
 

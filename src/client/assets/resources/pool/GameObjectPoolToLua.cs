@@ -107,9 +107,9 @@ public static class GameObjectPoolToLua
     /// <summary>Gives the instance back and frees its handle, with those of its children.</summary>
     public static void Release(int objHandle)
     {
-        if (Handles.GetGameObject(objHandle) is { } obj)
+        if (Handles.GetGameObjectHandle(objHandle) != LuaAccelerator.NULL)
         {
-            Pools.Release(obj);
+            Pools.Release(Handles.GetGameObject(objHandle));
             Handles.DestroyGameObject(objHandle);
         }
     }
