@@ -16,6 +16,9 @@ internal sealed class TreeReader
     private readonly List<(SceneObject Target, ContentValue Content)> m_Objects = [];
     private readonly List<(Component Target, ContentValue Content)> m_Components = [];
 
+    /// <summary>The object or component being read, which is blamed for what the engine or a class refuses.</summary>
+    private ContentValue? m_Place;
+
     private TreeReader(Func<IReadOnlyList<ContentValue>> topObjects, IAssetResolver assets, string? defaultName)
     {
         m_Context = new ReadContext(assets);
@@ -50,6 +53,11 @@ internal sealed class TreeReader
         {
             Discard();
             throw;
+        }
+        catch (Exception exception) when (m_Place is not null)
+        {
+            Discard();
+            throw m_Place.Error(exception.GetBaseException().Message, exception);
         }
     }
 
@@ -105,6 +113,7 @@ internal sealed class TreeReader
         for (int i = 0; i < m_Components.Count; i++)
         {
             (Component component, ContentValue content) = m_Components[i];
+            m_Place = content;
             m_Context.Current = component.Owner;
             component.Enabled = content["enabled"]?.AsBool() ?? component.Enabled;
             StoredMembers.Of(component.GetType()).Read(component, content, m_Context, "class", "enabled");
@@ -114,6 +123,7 @@ internal sealed class TreeReader
 
     private SceneObject MakeObject(ContentValue content, SceneObject? parent, string? defaultName)
     {
+        m_Place = content;
         content.AllowOnly(s_ObjectKeys);
         SceneObject target = ObtainObject(content, parent);
         m_Objects.Add((target, content));
@@ -175,6 +185,7 @@ internal sealed class TreeReader
             return;
         }
 
+        m_Place = reference;
         m_Context.Current = target;
         var parent = (Transform)m_Context.Follow(reference, typeof(Transform));
         if (!reference.AsText().StartsWith('#'))

@@ -102,6 +102,19 @@ public sealed class SerializerTests : EngineTest
         Assert.Equal((false, true), (old.IsAlive, resident.IsAlive));
     }
 
+    [Fact]
+    public void ASceneNestedTooDeeplyFailsItsLoadAndNotTheFrame()
+    {
+        IEnumerable<string> chain = Enumerable.Range(1, 1100).Select(i => $$"""{ "id": "o{{i}}", "parent": "#o{{i - 1}}" }""");
+        ContentValue scene = Json($$"""{ "objects": [{ "id": "o0" }, {{string.Join(',', chain)}}] }""", "deep.scene");
+
+        SceneLoad load = Scenes.Load(new SceneAsset(scene, m_Assets));
+        Step();
+
+        Assert.StartsWith("deep.scene:", load.Error);
+        AssertLogged("nested more than");
+    }
+
     private SceneLoad Load(string objects, SceneLoadMode mode = SceneLoadMode.Single) =>
         Scenes.Load(new SceneAsset(Json($"{{\"objects\": [\n{objects}\n]}}", "level.scene"), m_Assets), mode);
 
