@@ -28,6 +28,7 @@ public sealed class GameManager : ManagerSingleton<GameManager>
     protected override void OnCreated()
     {
         base.OnCreated();
+        Enabled &= IsRegistered;
         if (!GameBoot.HasSetNewInterfaceFlag)
         {
             GameBoot.SetNewInterfaceActive(true);
@@ -46,6 +47,11 @@ public sealed class GameManager : ManagerSingleton<GameManager>
 
     protected override void OnDestroyed()
     {
+        if (!IsRegistered)
+        {
+            return;
+        }
+
         NetworkManager.Singleton()?.Unload();
         if (!Application.IsQuitting)
         {

@@ -60,6 +60,44 @@ public sealed class GameManagerTests : GameTest
         Assert.Equal(1, Lua<int>("calls"));
     }
 
+    [Fact]
+    public void ALevelThatStartsLoadingAfterARestartDoesNotTakeTheBootScenesTurn()
+    {
+        Content.With("levels/Cave.scene", """{ "objects": [] }""");
+        Lua("Zelvane.AssetManager.LoadBundleSync('levels/cave')");
+        LuaState old = State;
+
+        // Fixed steps come before the asset manager's tick, which starts the level's load in the same frame.
+        Lua("""
+            local function leave()
+                FixedUpdateBeat:Remove(leave)
+                Qorr.ResourceManagerToLua.LoadLevel("Cave", nil, 0, 1)
+                Qorr.GameManager.Singleton():Restart()
+            end
+            FixedUpdateBeat:Add(leave)
+            """);
+        Step(30);
+
+        Assert.Equal("Game", Scenes.Active.Name);
+        Assert.NotSame(old, State);
+    }
+
+    [Fact]
+    public void LoadingTheGameLevelAgainLeavesTheRunningScriptsAlone()
+    {
+        Content.With("lua/late.lua", "return 'late'").With("levels/Cave.scene", """{ "objects": [] }""");
+        Lua("G = Tarnel.GameObjectToLua kept = G.NewWithNameParent('Kept', 0) G.DontDestroyOnLoad(kept)");
+        AllowsAnyError = true;
+
+        Lua("Qorr.ResourceManagerToLua.LoadLevel('Game', nil, 0, 1)");
+        Step(10);
+        AssertLogged("initialised twice: LuaManager");
+        Lua("Qorr.ResourceManagerToLua.LoadLevel('Cave', nil, 0, 1)");
+        Step(10);
+
+        Lua("assert(require 'late' == 'late' and G.GetName(kept) == 'Kept')");
+    }
+
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private WeakReference WatchState() => new(State);
 }

@@ -15,6 +15,9 @@ public abstract class ManagerSingleton<T> : Component
     /// <summary>The registered manager, for callers that cannot do without it.</summary>
     internal static T Required => Singleton() ?? throw new InvalidOperationException($"The game level has no {typeof(T).Name}.");
 
+    /// <summary>False for a second manager of its type, which must leave the first one's work alone.</summary>
+    private protected bool IsRegistered => ReferenceEquals(s_Singleton, this);
+
     /// <summary>The registered manager; none before the game level has placed it, and after its destruction.</summary>
     public static T? Singleton() => IsExisted ? s_Singleton : null;
 
@@ -32,7 +35,7 @@ public abstract class ManagerSingleton<T> : Component
 
     protected override void OnDestroyed()
     {
-        if (ReferenceEquals(s_Singleton, this))
+        if (IsRegistered)
         {
             s_Singleton = null;
         }

@@ -29,6 +29,10 @@ public sealed class SceneLoad : WaitObject
 
     public override bool KeepWaiting => !IsDone;
 
+    /// <summary>Whether both are single loads, of different scenes.</summary>
+    internal bool Displaces(SceneLoad earlier) =>
+        m_Mode == SceneLoadMode.Single && earlier.m_Mode == SceneLoadMode.Single && m_Asset != earlier.m_Asset;
+
     internal void Advance(int steps)
     {
         try

@@ -79,6 +79,12 @@ public static class Scenes
             }
 
             s_Loads.Dequeue();
+
+            // A scene has its first frame before another replaces it, or what it was to start would never begin.
+            if (s_Loads.TryPeek(out SceneLoad? next) && next.Displaces(load))
+            {
+                return;
+            }
         }
     }
 
