@@ -51,16 +51,21 @@ internal sealed class PlayCommand : Command
         CustomParser = ParsePath,
     };
 
+    private readonly Option<bool> m_Verbose = new("--verbose")
+    {
+        Description = "Also print the modules' logs, which say why a bundle did not load.",
+    };
+
     public PlayCommand()
         : base("play", "Run a package.")
     {
         Add(m_Package);
-        foreach (Option option in (Option[])[m_Data, m_Size, m_Headless, m_Frames, m_FixedStep, m_Screenshot])
+        foreach (Option option in (Option[])[m_Data, m_Size, m_Headless, m_Frames, m_FixedStep, m_Screenshot, m_Verbose])
         {
             Add(option);
         }
 
-        SetAction(parsed => Player.Play(ReadOptions(parsed)));
+        SetAction(parsed => Player.Play(ReadOptions(parsed)) ? 0 : Program.Failure);
     }
 
     private static string DefaultDataFolder => Path.Join(
@@ -98,6 +103,7 @@ internal sealed class PlayCommand : Command
             parsed.GetValue(m_Headless),
             parsed.GetValue(m_Frames),
             parsed.GetValue(m_FixedStep),
-            parsed.GetValue(m_Screenshot));
+            parsed.GetValue(m_Screenshot),
+            parsed.GetValue(m_Verbose));
     }
 }

@@ -1,19 +1,26 @@
 using System.Runtime.InteropServices;
 using Qorr.Desktop;
+using Zelvane;
 
 namespace Qorr.Cli;
 
 /// <summary>Runs a package: connects the engine and the client to the desktop's devices, and steps the frames.</summary>
 internal static class Player
 {
-    public static void Play(PlayOptions options)
+    /// <summary>Answers false if the game could not start.</summary>
+    public static bool Play(PlayOptions options)
     {
         IClock clock = options.FixedStep is null ? new SystemClock() : new ManualClock();
         StartApplication(clock, options.DataFolder);
         PackagedFiles.Open(options.Package);
         SceneAsset boot = PackagedFiles.BootScene;
         Lua.LuaLibrary.EnsureLoaded();
+        CheckIndexAndManifest(options.Package);
         boot.Check();
+        if (options.IsVerbose)
+        {
+            LogSystem.AddAppender(new LogConsole());
+        }
 
         using var window = new GameWindow(Application.ProductName, options.Width, options.Height, options.IsHeadless);
         using var graphics = new GLDevice(window.GL, hasWindow: !options.IsHeadless);
@@ -35,6 +42,17 @@ internal static class Player
         finally
         {
             Application.Stop();
+        }
+
+        return !Application.HasFailed;
+    }
+
+    private static void CheckIndexAndManifest(string package)
+    {
+        if (StreamingAssets.ReadAllBytes("AssetBundle/" + BundleManifest.BundleName) is not { } manifest
+            || !BundleFormat.IsBundle(manifest))
+        {
+            throw new ContentException($"The package {package} has no readable manifest.");
         }
     }
 
@@ -67,8 +85,12 @@ internal static class Player
             window.Present();
             pacer?.Wait(Application.TargetFrameRate);
         }
-        while (!Application.IsQuitting && !window.CloseRequested && Time.FrameCount != options.Frames);
+        while (!window.CloseRequested && !IsOver(options));
     }
+
+    /// <summary>A game that could not start stays on its boot screen, unless there is nobody to see that.</summary>
+    private static bool IsOver(PlayOptions options) =>
+        Application.IsQuitting || Time.FrameCount == options.Frames || (Application.HasFailed && options.IsHeadless);
 
     /// <summary>The first signal ends the game in good order. A second ends the process, should a script hang.</summary>
     private static void QuitOnSignal(PosixSignalContext signal)

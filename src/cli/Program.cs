@@ -5,7 +5,8 @@ namespace Qorr.Cli;
 
 internal static class Program
 {
-    private const int Failure = 1;
+    public const int Failure = 1;
+
     private const int BadArguments = 2;
 
     private static int Main(string[] args)

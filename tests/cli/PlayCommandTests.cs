@@ -72,4 +72,31 @@ public sealed class PlayCommandTests : PlayTest
         Assert.InRange(game.WaitForExit(), 1, 2);
         Assert.Contains(expected, Assert.Single(game.Lines));
     }
+
+    [Theory]
+    [InlineData("StreamAssetsFile.txt", "StreamAssetsFile.txt cannot be read", 1)]
+    [InlineData("AssetBundle/AssetBundle", "has no readable manifest", 1)]
+    [InlineData("AssetBundle/levels/game-*", "Load Game Level Error!=>", null)]
+    [InlineData("AssetBundle/lua/main-*", "Cannot load the bundle", null)]
+    public void APackageTooBrokenToStartEndsAHeadlessRunWithAFailure(string damaged, string expected, int? lines)
+    {
+        Content.Pack();
+        File.WriteAllText(Assert.Single(Directory.GetFiles(Content.Package, damaged)), "damaged");
+
+        using ChildProcess game = Run(["play", Content.Package, "--headless", "--data", Path.Combine(TempFolder, "played")]);
+
+        Assert.Equal(1, game.WaitForExit());
+        Assert.Contains(game.Lines, line => line.Contains(expected));
+        Assert.Equal(lines ?? game.Lines.Count, game.Lines.Count);
+    }
+
+    [Fact]
+    public void AVerboseRunSaysWhyALoadFailed()
+    {
+        using ChildProcess game = Play(
+            "Qorr.ResourceManagerToLua.LoadObject('absent.png')", ["--headless", "--frames", "20", "--fixed-step", "1", "--verbose"]);
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Contains("Load bundle absent.png with hash  is failed.", Assert.Single(game.Lines));
+    }
 }

@@ -90,6 +90,7 @@ public sealed class GameBoot : Component
         if (!string.IsNullOrEmpty(level.Error))
         {
             Log.Error("Load Game Level Error!=>" + level.Error);
+            Application.ReportFailure();
         }
     }
 }

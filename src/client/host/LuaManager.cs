@@ -50,7 +50,16 @@ public sealed class LuaManager : ManagerSingleton<LuaManager>
             return;
         }
 
-        state.Start();
+        try
+        {
+            state.Start();
+        }
+        catch (LuaException)
+        {
+            Application.ReportFailure();
+            throw;
+        }
+
         loop = Owner.AddComponent<LuaLooper>();
         loop.Drive(state);
         state.DoFile("main");
@@ -116,6 +125,11 @@ public sealed class LuaManager : ManagerSingleton<LuaManager>
     protected override void OnCreated()
     {
         base.OnCreated();
+        if (!IsRegistered)
+        {
+            return;
+        }
+
         loader = new LuaBundleLoader();
         lua = new LuaState();
         lua.PreloadJson();
@@ -126,7 +140,11 @@ public sealed class LuaManager : ManagerSingleton<LuaManager>
     protected override void OnDestroyed()
     {
         Close();
-        LuaObjectPool.singleton().Clear();
+        if (IsRegistered)
+        {
+            LuaObjectPool.singleton().Clear();
+        }
+
         base.OnDestroyed();
     }
 }

@@ -34,6 +34,9 @@ public static class Application
     /// <summary>Once this is true, the host finishes the frame and calls <see cref="Stop"/>.</summary>
     public static bool IsQuitting { get; private set; }
 
+    /// <summary>The game could not start. Its frames go on, but the host ends with a failure.</summary>
+    public static bool HasFailed { get; private set; }
+
     /// <summary>False in a content tool, which starts the engine but runs no frames.</summary>
     public static bool IsPlaying => Time.FrameCount > 0;
 
@@ -46,6 +49,9 @@ public static class Application
     }
 
     public static void Quit() => IsQuitting = true;
+
+    /// <summary>Sets <see cref="HasFailed"/>; the caller logs the reason.</summary>
+    public static void ReportFailure() => HasFailed = true;
 
     /// <summary>Runs the quit hooks, destroys every object and saves the preferences.</summary>
     public static void Stop()
