@@ -65,7 +65,8 @@ public sealed class EmoticonTests : WindowScriptTest
         {
             m_Label.Width = random.Next(60, 300);
             var text = string.Concat(random.GetItems(pieces, round == 0 ? 20_000 : 40));
-            var emoticons = Show(text, Enumerable.Range(0, text.AsSpan().Count("#1")).Select(_ => ("#1", random.Next(1, 60), random.Next(1, 70))));
+            var marks = Enumerable.Range(0, text.AsSpan().Count("#1")).Select(_ => ("#1", random.Next(1, 60), random.Next(1, 70)));
+            var emoticons = Show(text, marks);
             AssertOverBlanks(emoticons);
             Array.ForEach(emoticons, emoticon => emoticon.Owner.DestroyNow());
         }

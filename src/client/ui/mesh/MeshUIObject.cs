@@ -14,10 +14,11 @@ public sealed class MeshUIObject : Component
 
     private MeshUIObject? prior;
     private float disToCamera;
-    private bool drawing;
 
     /// <summary>The next nearer root that is drawn.</summary>
     public MeshUIObject? Next { get; private set; }
+
+    internal bool drawing { get; private set; }
 
     private static MeshUI Registry => MeshUI.Singleton();
 
@@ -136,19 +137,11 @@ public sealed class MeshUIObject : Component
         setDraw(inView);
     }
 
-    internal void fillDrawcall(MeshUIDrawCall drawCall, MeshUIGeometry geometry)
+    internal void fillDrawcall(MeshUIDrawCall drawCall, ref MeshRefill refill)
     {
-        foreach (var widget in GetWidgets(drawCall))
+        foreach (var widget in FindBatch(drawCall) is { } batch ? batch.Span : [])
         {
-            widget.ApplyGeoetry(geometry.Verts, geometry.Uvs, geometry.Colors);
-        }
-    }
-
-    internal void filleDrawcallVerts(MeshUIDrawCall drawCall, MeshUIGeometry geometry)
-    {
-        foreach (var widget in GetWidgets(drawCall))
-        {
-            widget.ApplyVert(geometry.Verts);
+            widget.geometry.WriteToBuffers(ref refill);
         }
     }
 
@@ -247,8 +240,6 @@ public sealed class MeshUIObject : Component
             batch.DrawCall.SetDirty(full: true);
         }
     }
-
-    private ReadOnlySpan<MeshUIWidget> GetWidgets(MeshUIDrawCall drawCall) => FindBatch(drawCall) is { } batch ? batch.Span : [];
 
     private Batch? FindBatch(MeshUIDrawCall drawCall)
     {

@@ -27,7 +27,7 @@ public sealed class WidgetFollowTarget : Component
 
     /// <summary>Follows every frame, for as long as the target is on or near the screen.</summary>
     [Stored]
-    private bool updateAdjust;
+    internal bool updateAdjust;
 
     private Routine? screenJudgeCoroutine;
 

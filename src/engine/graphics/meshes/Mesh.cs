@@ -96,6 +96,19 @@ public sealed class Mesh : EngineObject
         NoteChange();
     }
 
+    /// <summary>The positions, to be written in place before the next drawing. With another count, all must be written.</summary>
+    public Span<Vector3> EditPositions(int count)
+    {
+        (m_Bounds, m_BoneBounds) = (null, null);
+        return Edit(m_Positions, count);
+    }
+
+    /// <summary>As <see cref="EditPositions"/>.</summary>
+    public Span<Vector2> EditUvs(int count) => Edit(m_Uvs, count);
+
+    /// <summary>As <see cref="EditPositions"/>.</summary>
+    public Span<Color> EditColors(int count) => Edit(m_Colors, count);
+
     /// <summary>Sets the indices, which form one sub-mesh until <see cref="SetSubMeshes"/> divides them.</summary>
     public void SetIndices(ReadOnlySpan<int> indices, MeshTopology topology = MeshTopology.Triangles)
     {
@@ -203,6 +216,13 @@ public sealed class Mesh : EngineObject
     {
         channel.Set(items);
         NoteChange();
+    }
+
+    private Span<T> Edit<T>(MeshChannel<T> channel, int count)
+        where T : unmanaged
+    {
+        NoteChange();
+        return channel.Resize(count);
     }
 
     private void NoteChange()

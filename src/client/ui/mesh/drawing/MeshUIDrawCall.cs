@@ -13,10 +13,10 @@ public sealed class MeshUIDrawCall : Component
     private static readonly Stack<MeshUIDrawCall> drawcallCache = new();
 
     private readonly BetterList<MeshUIWidget> widgets = new();
-    private readonly MeshUIGeometry geometry = new();
     private readonly Mesh mesh = new();
     private MeshRenderer meshRenderer = null!;
     private Refill dirtyType = Refill.Full;
+    private long m_LastRefill = -1;
 
     private enum Refill
     {
@@ -39,7 +39,7 @@ public sealed class MeshUIDrawCall : Component
     internal static Func<string, Shader?>? getShaderFunc { get; set; }
 
     /// <summary>As of the last refill.</summary>
-    internal int VertCount => geometry.Verts.size;
+    internal int VertCount => mesh.VertexCount;
 
     public static MeshUIDrawCall Create(Material source, int renderQueue)
     {
@@ -66,7 +66,6 @@ public sealed class MeshUIDrawCall : Component
         drawCall.meshRenderer.SharedMaterial = null;
         drawCall.Material = null;
         drawCall.mesh.Clear();
-        drawCall.geometry.Clear();
         drawCall.widgets.Clear();
         drawCall.Owner.Active = false;
         drawcallCache.Push(drawCall);
@@ -100,16 +99,11 @@ public sealed class MeshUIDrawCall : Component
 
     protected override void OnPrepareDraw()
     {
-        if (dirtyType == Refill.Full)
+        if (dirtyType != Refill.None)
         {
-            RefillAll();
+            FillMesh(full: dirtyType == Refill.Full);
+            dirtyType = Refill.None;
         }
-        else if (dirtyType == Refill.Positions)
-        {
-            RefillPositions();
-        }
-
-        dirtyType = Refill.None;
     }
 
     protected override void OnDestroyed() => mesh.DestroyNow();
@@ -124,37 +118,36 @@ public sealed class MeshUIDrawCall : Component
         return drawCall;
     }
 
-    private void RefillAll()
+    private void FillMesh(bool full)
     {
-        // A font may have moved its glyphs since a label's root had its turn.
-        foreach (var widget in widgets.Span)
+        var vertexCount = full ? CountVertices() : VertCount;
+        if (mesh.Indices.Length != vertexCount / 2 * 3)
         {
-            widget.RebuildIfStale();
+            mesh.SetIndices(TriangleIndexCache.GetTriangleIndexs(vertexCount));
         }
 
-        geometry.Clear();
+        var refill = new MeshRefill(mesh, vertexCount, m_LastRefill, full);
         for (var root = MeshUI.Singleton().uiObjHead; root is not null; root = root.Next)
         {
-            root.fillDrawcall(this, geometry);
+            root.fillDrawcall(this, ref refill);
         }
 
-        mesh.SetPositions(geometry.Verts.Span);
-        mesh.SetUvs(geometry.Uvs.Span);
-        mesh.SetColors(geometry.Colors.Span);
-        if (mesh.Indices.Length != VertCount / 2 * 3)
-        {
-            mesh.SetIndices(TriangleIndexCache.GetTriangleIndexs(VertCount));
-        }
+        (mesh.Bounds, m_LastRefill) = (refill.Bounds, refill.Number);
     }
 
-    private void RefillPositions()
+    private int CountVertices()
     {
-        geometry.ClearVert();
-        for (var root = MeshUI.Singleton().uiObjHead; root is not null; root = root.Next)
+        var count = 0;
+        foreach (var widget in widgets.Span)
         {
-            root.filleDrawcallVerts(this, geometry);
+            if (widget.RootObj is { drawing: true })
+            {
+                // A font may have moved its glyphs since a label's root had its turn.
+                widget.RebuildIfStale();
+                count += widget.geometry.VertexCount;
+            }
         }
 
-        mesh.SetPositions(geometry.Verts.Span);
+        return count;
     }
 }

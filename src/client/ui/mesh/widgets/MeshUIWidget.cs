@@ -7,9 +7,6 @@ public class MeshUIWidget : Component
 {
     private static readonly QuadList s_Quads = new();
 
-    private readonly MeshUIGeometry geometry = new();
-    private readonly BetterList<Vector3> localVerts = new();
-
     [Stored, SetProperty(nameof(Width))]
     private int width = 100;
 
@@ -75,6 +72,8 @@ public class MeshUIWidget : Component
 
     internal MeshUIDrawCall? DrawCall { get; set; }
 
+    internal MeshUIGeometry geometry { get; } = new();
+
     /// <summary>Takes the natural size of what the widget shows, if that has one.</summary>
     public virtual void SnapSize()
     {
@@ -96,11 +95,6 @@ public class MeshUIWidget : Component
     }
 
     public void RefreshRoot() => MoveTo(IsRunning ? GetComponentInParents<MeshUIObject>() : null);
-
-    public void ApplyGeoetry(BetterList<Vector3> verts, BetterList<Vector2> uvs, BetterList<Color> colors) =>
-        geometry.WriteToBuffers(verts, uvs, colors);
-
-    public void ApplyVert(BetterList<Vector3> verts) => geometry.WriteVertsToBuffer(verts);
 
     internal void MoveTo(MeshUIObject? root)
     {
@@ -140,7 +134,7 @@ public class MeshUIWidget : Component
         rebuildType = RebuildType.None;
     }
 
-    /// <summary>Adds the widget's quads, in its own space, to an empty list. Size and pivot may affect only their positions.</summary>
+    /// <summary>Adds upright rectangles, in the widget's space, to an empty list. Size and pivot may affect only their positions.</summary>
     protected virtual void OnFill(QuadList quads)
     {
     }
@@ -165,19 +159,21 @@ public class MeshUIWidget : Component
     {
         s_Quads.Clear();
         OnFill(s_Quads);
-        localVerts.Clear();
-        localVerts.AddRange(s_Quads.Positions);
+        if (s_Quads.VertexCount != geometry.VertexCount)
+        {
+            rebuildType = RebuildType.Full;
+        }
+
+        geometry.SetVerts(s_Quads);
         if (rebuildType == RebuildType.Full)
         {
-            geometry.Clear();
-            geometry.Uvs.AddRange(s_Quads.Uvs);
-            geometry.Colors.AddRange(s_Quads.Colors);
+            geometry.SetPaint(s_Quads);
         }
     }
 
     private void rebuildApplyTransform()
     {
-        geometry.ApplyTransform(localVerts.Span, Transform.LocalToWorld);
+        geometry.ApplyTransform(Transform.LocalToWorld);
         DrawCall?.SetDirty(full: rebuildType == RebuildType.Full);
     }
 }

@@ -1,0 +1,167 @@
+using Brisane;
+using static Qorr.Tests.WidgetStage;
+
+namespace Qorr.Tests;
+
+public sealed class PlateTests : PlateTest
+{
+    [Fact]
+    public void APlateFacesTheCameraAndKeepsItsPixelsNearAndFar()
+    {
+        var plate = AddPlate();
+        AddSprite(plate, "orange", 60, 20);
+        foreach (var place in (Vector3[])[new(0, 0, 3), new(30, 20, -25), new(-1, 0.5f, 5)])
+        {
+            Camera.Transform.Position = place;
+            Camera.Transform.LookAt(plate.Transform.Position);
+            var picture = Draw($"from {place.X}");
+            Assert.Equal(60 * 20, picture.Count(Orange));
+            AssertPixel(picture, 29, 9, Orange);
+            AssertPixel(picture, -30, -10, Orange);
+        }
+
+        Lua("Brisane.MeshUI.Scale = 2");
+        Assert.Equal(120 * 40, Draw("doubled").Count(Orange));
+        Lua("Brisane.MeshUI.UICamera = nil");
+        Assert.Equal(0, Draw("no camera").Count(Orange));
+    }
+
+    [Fact]
+    public void APlateIsDrawnWhereItsActorEndsTheFrame()
+    {
+        var actor = Expose("actor", new SceneObject().Transform);
+        var plate = AddPlate();
+        plate.Transform.SetParent(actor);
+        AddSprite(plate, "orange", 4, 4);
+        Lua("x = 0 LateUpdateBeat:Add(function() x = x + 0.5 GameObjectToLua.SetPosition(actorObject, Vector3.New(x, 0, 0)) end)");
+
+        for (var frame = 0; frame < 3; frame++)
+        {
+            Draw().AssertAt(plate.Transform.Position, Orange);
+        }
+    }
+
+    [Fact]
+    public void TheNearerPlateCoversTheFartherAndDepthOrdersWithinOne()
+    {
+        var plates = Array.ConvertAll([4f, 9, 6], AddPlate);
+        var sprites = Array.ConvertAll(plates, plate => AddSprite(plate, "white", 40, 40));
+        (sprites[0].Color, sprites[1].Color, sprites[2].Color) = (Color.Red, Color.Green, Color.Blue);
+        AssertPixel(Draw(), 0, 0, Color.Red);
+
+        plates[1].Transform.Position = new Vector3(0, 0, 2);
+        Step();
+        AssertPixel(Draw("passed"), 0, 0, Color.Green);
+
+        var badge = AddSprite(plates[1], "orange", 10, 10);
+        AssertPixel(Draw("badge"), 0, 0, Orange);
+        badge.Depth = -1;
+        AssertPixel(Draw("badge below"), 0, 0, Color.Green);
+
+        plates[1].Owner.DestroyNow();
+        plates[0].Enabled = false;
+        AssertPixel(Draw("last"), 0, 0, Color.Blue);
+    }
+
+    [Theory]
+    [InlineData(20, 5)]
+    [InlineData(0, 61)]
+    [InlineData(0, -5)]
+    public void APlateOutOfViewLeavesTheMeshAndComesBack(float x, float depth)
+    {
+        var plate = AddPlate();
+        var sprite = AddSprite(plate, "orange", 10, 10);
+        AddSprite(AddPlate(9), "white", 10, 10);
+
+        plate.Transform.Position = new Vector3(x, 0, depth);
+        StepSeconds(1.5);
+        Assert.Equal(6, MeshOf(sprite).Indices.Length);
+
+        plate.Transform.Position = new Vector3(0, 0, 5);
+        StepSeconds(1.5);
+        AssertPixel(Draw(), 0, 0, Orange);
+    }
+
+    [Fact]
+    public void FullDrawCallsOverflowAndEmptyOnesAreUsedAgain()
+    {
+        Lua("Brisane.MeshUI.DrawCallVertCapacity = 12");
+        var plate = AddPlate();
+        MeshUISprite[] sprites = [.. Enumerable.Range(0, 5).Select(_ => AddSprite(plate, "orange", 10, 10))];
+        Assert.Equal([2, 2, 1], sprites.CountBy(sprite => sprite.DrawCall!).Select(entry => entry.Value));
+
+        var released = sprites[4].DrawCall;
+        Array.ForEach(sprites, sprite => sprite.Enabled = false);
+        sprites[0].Atlas = Stage.Atlas;
+        Assert.Equal(0, Draw("disabled").Count(Orange));
+
+        var label = AddLabel(plate, "■");
+        Assert.Same(released, label.DrawCall);
+        AssertPixel(Draw(), 0, 0, Color.White);
+        label.Font = null;
+        Assert.Equal(0, Draw("no font").Count(Color.White));
+    }
+
+    [Fact]
+    public void AMeshThatIsRefilledInPartsEqualsOneFilledAnew()
+    {
+        var random = new Random(1);
+        MeshUILabel[] labels = [.. Enumerable.Range(0, 8).Select(i => AddLabel(AddPlate(5 + i), $"{i}"))];
+        var mesh = MeshOf(labels[0]);
+        object[] Contents() => [mesh.Positions.ToArray(), mesh.Uvs.ToArray(), mesh.Colors.ToArray()];
+        Action<MeshUILabel>[] changes =
+        [
+            label => label.Transform.Parent!.Position = new Vector3(random.NextSingle(), 0, random.Next(2, 20)),
+            label => label.Transform.Parent!.Owner.Active ^= label != labels[0],
+            label => label.Enabled ^= label != labels[0],
+            label => label.Text = $"{random.Next(20)}",
+            label => label.Color = new Color(random.NextSingle(), 1, 1),
+            label => label.PivotPos = (MeshUIWidget.Pivot)random.Next(9),
+        ];
+        for (var round = 0; round < 100; round++)
+        {
+            Array.ForEach(random.GetItems(changes, 3), change => change(labels[random.Next(labels.Length)]));
+            Step(labels.Length);
+            var refilled = Contents();
+            var bounds = new Bounds(mesh.Bounds.Center, mesh.Bounds.Size + new Vector3(0.001f));
+            Assert.All(mesh.Positions.ToArray(), position => Assert.True(bounds.Contains(position)));
+
+            Array.ForEach(labels, label => label.SetDirty(MeshUI.RebuildType.Full));
+            Step();
+            Assert.Equal(Contents(), refilled);
+        }
+    }
+
+    [Fact]
+    public void AWidgetIsDrawnByThePlateThatItIsPutUnder()
+    {
+        var sprite = AddSprite(new SceneObject().Transform, "orange", 10, 10);
+        Assert.Equal(0, Draw().Count(Orange));
+        sprite.Transform.SetParent(AddPlate().Transform, keepWorldPose: false);
+        Assert.Equal(100, Draw().Count(Orange));
+        sprite.Transform.SetParent(null);
+        Assert.Equal(0, Draw().Count(Orange));
+    }
+
+    [Fact]
+    public void AnEffectSortsAboveOrBelowItsWidget()
+    {
+        var plate = AddPlate();
+        Expose("bar", AddSprite(plate, "orange", 40, 40));
+        var shared = new Material(Shader.Find("Engine/Transparent")) { Color = Color.Green };
+        var renderer = new SceneObject("Effect", plate.Transform).AddComponent<MeshRenderer>();
+        (renderer.Mesh, renderer.Transform.LocalScale) = (Primitives.Quad(), new Vector3(60, 10, 1));
+        renderer.SharedMaterials = [shared, new Material(shared) { RenderQueue = 3002, Color = default }];
+        Expose("effect", renderer.Owner.AddComponent<MeshUIEffectPanel>());
+
+        Lua("MeshUIEffectPanelToLua.SetPanelObj(effect, barObject)");
+        AssertPixel(Draw("above"), 0, 0, Color.Green);
+        Lua("MeshUIEffectPanelToLua.SetLayerType(effect, 2)");
+        var picture = Draw("below");
+
+        AssertPixel(picture, 0, 0, Orange);
+        AssertPixel(picture, 25, 0, Color.Green);
+        Assert.Equal([3009, 3011], renderer.SharedMaterials.Select(material => material!.RenderQueue));
+        Assert.Equal(3000, shared.RenderQueue);
+    }
+}
