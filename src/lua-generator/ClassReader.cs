@@ -70,7 +70,7 @@ internal sealed class ClassReader(INamedTypeSymbol type, HashSet<string> names, 
 
     private static bool IsPlumbing(ISymbol member) =>
         member is IMethodSymbol { Name: "Equals" or "GetHashCode" or "Deconstruct" }
-            or IMethodSymbol { Name: "ToString", IsOverride: true };
+            or IMethodSymbol { Name: "ToString", IsImplicitlyDeclared: true };
 
     private IEnumerable<BoundMember> Bind(ISymbol member)
     {

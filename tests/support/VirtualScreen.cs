@@ -22,11 +22,20 @@ internal sealed class VirtualScreen : IDisposable
     public (string, string?) Display { get; }
 
     /// <summary>Runs xdotool. Keys go to the focused window, as a keyboard's do; "%1" stands for the game's window.</summary>
-    public void Operate(string commands)
+    public string Operate(string commands)
+    {
+        Assert.True(TryOperate(commands, out string output), output);
+        return output;
+    }
+
+    /// <summary>For commands that fail while their window is still to come, or while another one goes.</summary>
+    public bool TryOperate(string commands, out string output)
     {
         string search = commands.Contains("%1") ? "search --onlyvisible --name Qorr " : "";
         using var tool = new ChildProcess("xdotool", (search + commands).Split(' '), Display);
-        Assert.True(tool.WaitForExit() == 0, tool.Output);
+        bool hasWorked = tool.WaitForExit() == 0;
+        output = tool.Output;
+        return hasWorked;
     }
 
     public void Dispose()

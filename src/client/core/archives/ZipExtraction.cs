@@ -1,0 +1,73 @@
+using ICSharpCode.SharpZipLib.Checksum;
+using ICSharpCode.SharpZipLib.Core;
+using ICSharpCode.SharpZipLib.Zip;
+
+namespace Qorr;
+
+/// <summary>Extracts an archive one file at a time, and writes nothing outside the target folder.</summary>
+internal sealed class ZipExtraction(string archivePath, string targetFolder, string? fileFilter = null)
+{
+    private readonly byte[] m_Buffer = new byte[64 << 10];
+
+    public void Run()
+    {
+        foreach (long _ in Steps())
+        {
+            // Each step writes a file.
+        }
+    }
+
+    /// <summary>Writes the next file at each step, and gives its compressed size.</summary>
+    public IEnumerable<long> Steps()
+    {
+        var filter = new NameFilter(fileFilter);
+        using var archive = new ZipFile(archivePath) { Password = ZipTool.Password };
+        foreach (ZipEntry entry in archive)
+        {
+            string name = entry.Name.Replace('\\', '/');
+            if (!filter.IsMatch(name))
+            {
+                continue;
+            }
+
+            if (FindTarget(name) is not { } path)
+            {
+                Log.Warning($"The entry \"{entry.Name}\" of {archivePath} lies outside the target folder and is skipped.");
+                continue;
+            }
+
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (Path.GetFileName(path).Length > 0)
+            {
+                Write(archive, entry, path);
+                yield return entry.CompressedSize;
+            }
+        }
+    }
+
+    private string? FindTarget(string name)
+    {
+        string root = Path.GetFullPath(targetFolder + Path.DirectorySeparatorChar);
+        string path = Path.GetFullPath(Path.Join(root, name));
+        bool isAbsolute = name is ['/', ..] or [_, ':', '/', ..];
+        return !isAbsolute && path.StartsWith(root, StringComparison.Ordinal) ? path : null;
+    }
+
+    private void Write(ZipFile archive, ZipEntry entry, string path)
+    {
+        var checksum = new Crc32();
+        using Stream data = archive.GetInputStream(entry);
+        using FileStream file = File.Create(path);
+        while (data.Read(m_Buffer) is > 0 and int count)
+        {
+            checksum.Update(new ArraySegment<byte>(m_Buffer, 0, count));
+            file.Write(m_Buffer, 0, count);
+        }
+
+        // An entry with AES encryption has a check of its own in place of the checksum.
+        if (entry.AESKeySize == 0 && checksum.Value != entry.Crc)
+        {
+            throw new ZipException($"The entry \"{entry.Name}\" is damaged.");
+        }
+    }
+}

@@ -1,0 +1,257 @@
+using System.Collections;
+using System.IO.Compression;
+using ICSharpCode.SharpZipLib.BZip2;
+using ICSharpCode.SharpZipLib.Checksum;
+using ICSharpCode.SharpZipLib.Zip;
+
+namespace Qorr;
+
+/// <summary>Compresses bytes with gzip and bzip2, and folders into zip archives.</summary>
+[LuaBound]
+public static class ZipTool
+{
+    private const int DefaultLevel = 6;
+    private const int BestLevel = 9;
+
+    public delegate void UnZipDelegate(float progress);
+
+    /// <summary>A setting: what ZipDirectory encrypts with, and what opens encrypted entries. There is none by default.</summary>
+    public static string? Password { internal get; set; }
+
+    /// <summary>A header, an empty last block, and a checksum and length of zero.</summary>
+    private static ReadOnlySpan<byte> EmptyGzip => [0x1F, 0x8B, 8, 0, 0, 0, 0, 0, 0, 0xFF, 3, 0, 0, 0, 0, 0, 0, 0, 0, 0];
+
+    /// <summary>The level is the block size, from 1 to 9.</summary>
+    public static byte[]? BZIP2Compress(byte[]? data, int compressLevel) =>
+        Transcode(data, "一要压缩的数据为空！！", (input, output) => BZip2.Compress(input, output, isStreamOwner: false, compressLevel));
+
+    public static byte[]? BZIP2DeCompress(byte[]? buffer) =>
+        Transcode(buffer, "要解压的数据为空！！", (input, output) => BZip2.Decompress(input, output, isStreamOwner: false));
+
+    public static byte[]? GZIPCompress(byte[]? data) => Transcode(data, "一要压缩的数据为空！！", (input, output) =>
+    {
+        // Given no input, the codec writes nothing at all.
+        output.Write(input.Length == 0 ? EmptyGzip : []);
+        using var gzip = new GZipStream(output, CompressionMode.Compress);
+        gzip.Write(data);
+    });
+
+    public static byte[]? GZIPDecompress(byte[]? data) => Transcode(data, "要压缩的数据为空！！", (input, output) =>
+    {
+        using var gzip = input.Length > 0
+            ? new GZipStream(input, CompressionMode.Decompress)
+            : throw new InvalidDataException("A gzip stream cannot be empty.");
+        gzip.CopyTo(output);
+    });
+
+    /// <summary>Archives a folder. The filter holds regular expressions, separated by ";"; one that begins with "-" excludes.</summary>
+    public static void CreateZip(string? zipFileName, string? sourceDirectory, bool recurse, string? fileFilter)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(sourceDirectory, "SourceZipDirectory");
+        ArgumentException.ThrowIfNullOrEmpty(zipFileName, "TargetZipName");
+        if (!Directory.Exists(sourceDirectory))
+        {
+            throw new DirectoryNotFoundException("SourceDirecotry");
+        }
+
+        RequireZipEnding(zipFileName, "TargetZipName  is not zip");
+        new FastZip().CreateZip(zipFileName, sourceDirectory, recurse, fileFilter);
+    }
+
+    /// <summary>Extracts the entries that the filter admits, which is written as for <see cref="CreateZip"/>.</summary>
+    public static void ExtractZip(string? zipFileName, string targetDirectory, string? fileFilter)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(zipFileName, "ZIPFileName");
+        if (!File.Exists(zipFileName))
+        {
+            throw new FileNotFoundException(nameof(zipFileName));
+        }
+
+        RequireZipEnding(zipFileName, "ZipFileName is not Zip ");
+        Directory.CreateDirectory(targetDirectory);
+        new ZipExtraction(zipFileName, targetDirectory, fileFilter).Run();
+    }
+
+    /// <summary>Archives a folder's top-level files, always at the best level; beside the folder if the path is empty.</summary>
+    public static bool CompressFile(string? dirPath, string zipFilePath, int compressLevel)
+    {
+        if (!Directory.Exists(dirPath))
+        {
+            return false;
+        }
+
+        string archive = zipFilePath == "" ? Path.TrimEndingDirectorySeparator(dirPath) + ".zip" : zipFilePath;
+        return Succeeds(() => WriteArchive(archive, dirPath, SearchOption.TopDirectoryOnly, BestLevel, password: null));
+    }
+
+    /// <summary>Archives a folder with all below it as NAME.zip in ZipedPath. Entry names have backslashes between their levels.</summary>
+    public static ZipInfo ZipDirectory(string DirectoryToZip, string ZipedPath, string? ZipedFileName, bool IsEncrypt)
+    {
+        if (!Directory.Exists(DirectoryToZip))
+        {
+            throw new FileNotFoundException("指定的目录: " + DirectoryToZip + " 不存在!");
+        }
+
+        if (IsEncrypt && string.IsNullOrEmpty(Password))
+        {
+            throw new InvalidOperationException("There is no password to encrypt with: set ZipTool.Password first.");
+        }
+
+        string name = string.IsNullOrEmpty(ZipedFileName) ? new DirectoryInfo(DirectoryToZip).Name : ZipedFileName;
+        string archive = Path.Join(ZipedPath, name + ".zip");
+        long contentSize = WriteArchive(archive, DirectoryToZip, SearchOption.AllDirectories, DefaultLevel, IsEncrypt ? Password : null);
+        return new ZipInfo { Size = new FileInfo(archive).Length, Md5 = Util.md5file(archive), NopatchSize = contentSize };
+    }
+
+    /// <summary>Extracts everything at once; an empty folder name stands for one beside the archive, named after it.</summary>
+    public static bool UnZipFileSync(string zipFilePath, string unZipDir)
+    {
+        if (!File.Exists(zipFilePath))
+        {
+            return false;
+        }
+
+        string folder = unZipDir == "" ? Path.ChangeExtension(zipFilePath, null) : unZipDir;
+        Directory.CreateDirectory(folder);
+        return Succeeds(new ZipExtraction(zipFilePath, folder).Run);
+    }
+
+    /// <summary>
+    /// Extracts over several frames, pausing and reporting after each step of so many compressed bytes.
+    /// The completion is given the error, which is empty after a success.
+    /// </summary>
+    public static void UnZipFile(
+        string zipFilePath, string? unZipDir, UnZipDelegate? progress, Action<string>? completion, long progressUpdateStep)
+    {
+        string error = zipFilePath == "" ? "Zip file path is Empty!"
+            : !File.Exists(zipFilePath) ? "Zip file not Exit:" + zipFilePath
+            : string.IsNullOrEmpty(unZipDir) ? "UnZipDir is Empty!"
+            : ErrorOf(() => Directory.CreateDirectory(unZipDir));
+        if (error != "")
+        {
+            completion?.Invoke(error);
+            return;
+        }
+
+        Zelvane.Scheduler.RunCoroutine(ExtractOverFrames(zipFilePath, unZipDir!, progress, completion, progressUpdateStep));
+    }
+
+    private static IEnumerator ExtractOverFrames(
+        string archive, string folder, UnZipDelegate? progress, Action<string>? completion, long step)
+    {
+        progress?.Invoke(0);
+        yield return null;
+
+        string error;
+        using (IEnumerator<float> reports = Reports(archive, folder, step).GetEnumerator())
+        {
+            bool hasReport = false;
+            while ((error = ErrorOf(() => hasReport = reports.MoveNext())) == "" && hasReport)
+            {
+                progress?.Invoke(reports.Current);
+                yield return null;
+            }
+        }
+
+        progress?.Invoke(1);
+        completion?.Invoke(error);
+    }
+
+    private static IEnumerable<float> Reports(string archive, string folder, long step)
+    {
+        long total = new FileInfo(archive).Length;
+        (long done, long unreported) = (0, 0);
+        foreach (long size in new ZipExtraction(archive, folder).Steps())
+        {
+            done += size;
+            unreported += size;
+            if (unreported >= step)
+            {
+                unreported -= Math.Max(step, 0);
+                yield return (float)done / total;
+            }
+        }
+    }
+
+    /// <summary>Returns the sum of the files' lengths. The archive may lie within the folder.</summary>
+    private static long WriteArchive(string archive, string folder, SearchOption depth, int level, string? password)
+    {
+        string[] paths = [.. Directory.GetFiles(Path.GetFullPath(folder), "*", depth).Except([Path.GetFullPath(archive)])];
+        using var zip = new ZipOutputStream(File.Create(archive)) { Password = password, NameTransform = null };
+        zip.SetLevel(level);
+        long contentSize = 0;
+        foreach (string path in paths)
+        {
+            byte[] bytes = File.ReadAllBytes(path);
+            var checksum = new Crc32();
+            checksum.Update(bytes);
+            string name = Path.GetRelativePath(folder, path).Replace('/', '\\');
+            zip.PutNextEntry(new ZipEntry(name) { DateTime = DateTime.Now, Size = bytes.Length, Crc = checksum.Value });
+            zip.Write(bytes, 0, bytes.Length);
+            contentSize += bytes.Length;
+        }
+
+        return contentSize;
+    }
+
+    private static byte[]? Transcode(byte[]? input, string errorWithoutInput, Action<Stream, Stream> codec)
+    {
+        if (input is null)
+        {
+            Log.Error(errorWithoutInput);
+            return null;
+        }
+
+        var output = new MemoryStream();
+        codec(new MemoryStream(input), output);
+        return output.ToArray();
+    }
+
+    private static void RequireZipEnding(string path, string error)
+    {
+        if (!Path.GetExtension(path).Equals(".ZIP", StringComparison.OrdinalIgnoreCase))
+        {
+            throw new ArgumentException(error);
+        }
+    }
+
+    private static bool Succeeds(Action operation)
+    {
+        try
+        {
+            operation();
+            return true;
+        }
+        catch (Exception exception)
+        {
+            Log.Error(exception.Message);
+            return false;
+        }
+    }
+
+    private static string ErrorOf(Action operation)
+    {
+        try
+        {
+            operation();
+            return "";
+        }
+        catch (Exception exception)
+        {
+            return exception.ToString();
+        }
+    }
+
+    /// <summary>What <see cref="ZipDirectory"/> has written.</summary>
+    [LuaBound]
+    public sealed class ZipInfo
+    {
+        /// <summary>The archive's length in bytes.</summary>
+        public long Size { get; set; }
+
+        public string Md5 { get; set; } = "";
+
+        /// <summary>The sum of the archived files' lengths.</summary>
+        public long NopatchSize { get; set; }
+    }
+}

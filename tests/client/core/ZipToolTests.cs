@@ -1,0 +1,153 @@
+using System.IO.Compression;
+using System.Text;
+
+namespace Qorr.Tests;
+
+/// <summary>The other side is the system's zip, unzip, gzip and bzip2.</summary>
+public sealed class ZipToolTests : LuaTest
+{
+    private static readonly string s_Long = string.Concat(Enumerable.Range(0, 30_000).Select(i => $"{i * i}é "));
+
+    public ZipToolTests()
+    {
+        WriteFile("src/a.txt", "alpha");
+        WriteFile("src/空.bin", "");
+        WriteFile("src/sub/b.txt", s_Long);
+        Directory.CreateDirectory(PathOf("src/bare"));
+        SetGlobal("root", TempFolder + "/");
+        Lua("Zip = Qorr.ZipTool");
+    }
+
+    [Theory]
+    [InlineData("gzip", "GZIPCompress(data)", "GZIPDecompress", "sub/b.txt")]
+    [InlineData("gzip", "GZIPCompress(data)", "GZIPDecompress", "空.bin")]
+    [InlineData("bzip2", "BZIP2Compress(data, 1)", "BZIP2DeCompress", "sub/b.txt")]
+    [InlineData("bzip2", "BZIP2Compress(data, 9)", "BZIP2DeCompress", "空.bin")]
+    public void TheCodecsAgreeWithTheSystemsAndRefuseDamagedStreams(string program, string compress, string decompress, string file)
+    {
+        SetGlobal("data", File.ReadAllBytes(PathOf($"src/{file}")));
+        WriteFile("ours", Lua<byte[]>($"Zip.{compress}"));
+        Shell($"{program} -d < ours > plain && cmp plain src/{file} && {program} < src/{file} > theirs");
+
+        SetGlobal("theirs", File.ReadAllBytes(PathOf("theirs")));
+        Lua($"assert(Zip.{decompress}(theirs) == data)");
+        LuaError($"Zip.{decompress}(theirs:sub(1, #theirs / 2))");
+        LuaError($"Zip.{decompress}('no stream at all')");
+        LuaError($"Zip.{decompress}('')");
+        Lua($"assert(Zip.{decompress}(nil) == nil)");
+        AssertLogged("的数据为空！！");
+    }
+
+    [Theory]
+    [InlineData("Zip.CreateZip(root .. 'src.zip', root .. 'src', true, '')", "a.txt sub/b.txt 空.bin")]
+    [InlineData(@"Zip.CreateZip(root .. 'src.zip', root .. 'src', false, [[\.txt$]])", "a.txt")]
+    [InlineData("assert(Zip.CompressFile(root .. 'src/', '', 0))", "a.txt 空.bin")]
+    [InlineData("Zip.ZipDirectory(root .. 'src/', root, nil, false)", @"a.txt sub\b.txt 空.bin")]
+    public void UnzipReadsOurArchives(string create, string names)
+    {
+        Lua(create);
+
+        Shell("unzip -t src.zip && unzip -p src.zip a.txt | cmp - src/a.txt");
+        using ZipArchive archive = ZipFile.OpenRead(PathOf("src.zip"));
+        Assert.Equal(names.Split(' '), archive.Entries.Select(entry => entry.FullName).Order(StringComparer.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("", "Zip.ExtractZip(root .. 'out.zip', root .. 'out', nil)")]
+    [InlineData("-0", "assert(Zip.UnZipFileSync(root .. 'out.zip', ''))")]
+    [InlineData("-P 123456", "Zip.Password = '123456' assert(Zip.UnZipFileSync(root .. 'out.zip', root .. 'out/'))")]
+    public void WeReadZipsArchives(string options, string extract)
+    {
+        Shell($"cd src && zip -r {options} ../out.zip .");
+
+        Lua(extract);
+
+        Shell("diff -r src out");
+    }
+
+    [Fact]
+    public void EncryptionNeedsThePasswordSetting()
+    {
+        const string Create = "info = Zip.ZipDirectory(root .. 'src', root .. 'src', 'own', true)";
+        Assert.Contains("set ZipTool.Password", LuaError(Create));
+
+        Lua($"Zip.Password = '424242' {Create} {Create}");
+
+        Shell($"unzip -P 424242 -t src/own.zip && ! unzip -P 1 -t src/own.zip && md5sum src/own.zip | grep ^{Lua<string>("info.Md5")}");
+        Assert.Equal(new FileInfo(PathOf("src/own.zip")).Length, Lua<long>("info.Size"));
+        Assert.Equal(5 + Encoding.UTF8.GetByteCount(s_Long), Lua<long>("info.NopatchSize"));
+        Lua("assert(Zip.UnZipFileSync(root .. 'src/own.zip', root .. 'out'))");
+        Assert.Equal(s_Long, File.ReadAllText(PathOf("out/sub/b.txt")));
+    }
+
+    [Theory]
+    [InlineData("Zip.ExtractZip(root .. 'evil.zip', root .. 'deep/out', '')")]
+    [InlineData("assert(Zip.UnZipFileSync(root .. 'evil.zip', root .. 'deep/out'))")]
+    [InlineData("Zip.UnZipFile(root .. 'evil.zip', root .. 'deep/out', nil, nil, 1000000)")]
+    public void NothingIsWrittenOutsideTheTarget(string extract)
+    {
+        WriteArchive("evil.zip", "../up", @"..\back", "../out2/sibling", "a/../../../far", PathOf("deep/absolute"), @"C:\drive", @"in\ok");
+
+        Lua(extract);
+        Step(2);
+
+        Assert.Equal([PathOf("deep/out/in/ok")], Directory.GetFiles(PathOf("deep"), "*", SearchOption.AllDirectories));
+        Assert.False(File.Exists(PathOf("far")));
+    }
+
+    [Fact]
+    public void ExtractionOverFramesReportsEachFileAndThenItsEnd()
+    {
+        WriteArchive("ten.zip", [.. Enumerable.Range(0, 10).Select(i => $"{i}.txt")]);
+        Lua("""
+            seen = {}
+            Zip.UnZipFile(root .. "ten.zip", root .. "out", function(p) seen[#seen + 1] = p end, function(e) outcome = e end, 0)
+            """);
+        Step(4);
+        Assert.InRange(Directory.GetFiles(PathOf("out")).Length, 3, 4);
+
+        Step(8);
+
+        float[] seen = Lua<float[]>("seen");
+        Assert.Equal(seen.Distinct().Order(), seen);
+        Assert.Equal((12, 0f, 1f, ""), (seen.Length, seen[0], seen[^1], Lua<string>("outcome")));
+    }
+
+    [Theory]
+    [InlineData("none.zip", "Zip file not Exit:")]
+    [InlineData("cut.zip", "ZipException")]
+    [InlineData("flipped.zip", "is damaged")]
+    public void AFailedExtractionSaysSo(string name, string expected)
+    {
+        Shell("zip -0 whole.zip src/sub/b.txt && head -c 999 whole.zip > cut.zip");
+        byte[] bytes = File.ReadAllBytes(PathOf("whole.zip"));
+        bytes[999] ^= 1;
+        WriteFile("flipped.zip", bytes);
+        AllowsAnyError = true;
+
+        Lua($"Zip.UnZipFile(root .. '{name}', root .. 'out', nil, function(e) outcome = e end, 0)");
+        Step(3);
+
+        Assert.Contains(expected, Lua<string>("outcome"));
+        Assert.False(Lua<bool>($"Zip.UnZipFileSync(root .. '{name}', root .. 'out')"));
+        LuaError($"Zip.ExtractZip(root .. '{name}', root .. 'out', '')");
+    }
+
+    private string PathOf(string name) => Path.Combine(TempFolder, name);
+
+    private void WriteArchive(string name, params string[] entries)
+    {
+        using ZipArchive archive = ZipFile.Open(PathOf(name), ZipArchiveMode.Create);
+        foreach (string entry in entries)
+        {
+            using Stream data = archive.CreateEntry(entry).Open();
+            data.Write("content"u8);
+        }
+    }
+
+    private void Shell(string command)
+    {
+        using var shell = new ChildProcess("sh", ["-c", $"cd {TempFolder} && {command}"], ("LC_ALL", "C.UTF-8"));
+        Assert.True(shell.WaitForExit() == 0, shell.Output);
+    }
+}

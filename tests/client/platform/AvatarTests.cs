@@ -1,0 +1,121 @@
+using Engine.Widgets;
+
+namespace Qorr.Tests;
+
+public sealed class AvatarTests : LuaTest
+{
+    private readonly string m_Photo;
+
+    /// <summary>The photo's middle square is red below and green above; what lies beside it is blue.</summary>
+    public AvatarTests()
+    {
+        var photo = new ImageTexture(240, 120);
+        for (int i = 0; i < 240 * 120; i++)
+        {
+            (int y, int x) = Math.DivRem(i, 240);
+            photo.SetPixel(x, y, x is < 60 or >= 180 ? Color.Blue : y < 60 ? Color.Red : Color.Green);
+        }
+
+        WriteFile("data/photo.png", photo.EncodePng());
+        m_Photo = WriteFile("photo.jpg", photo.EncodeJpeg());
+        Lua("Select, picked = Qorr.SelectImageToLua, {}");
+    }
+
+    [Theory]
+    [InlineData("OpenPhoto", 32)]
+    [InlineData("OpenCamera", 200)]
+    public void APickedPictureIsCroppedAndScaled(string open, int side)
+    {
+        WriteFile("data/device.json", """{ "picture": "photo.png" }""");
+        Lua($"Select.{open}({side}, 2, function(path) texture = Select.GetTextureByPath(path, 1, 1) end)");
+
+        StepUntil(() => Lua<bool>("texture ~= nil"));
+
+        var texture = Lua<ImageTexture>("texture");
+        Assert.Equal((side, side), (texture.Width, texture.Height));
+        Assert.Equal((Color.Red, Color.Green), (texture.GetPixel(0, 0), texture.GetPixel(side - 1, side - 1)));
+        AssertLogged("图片路径：");
+        Lua($"Select.SaveTexture('{TempFolder}/new/face.png', texture)");
+        Assert.Equal(texture.Pixels, SelectImage2.GetTexture($"{TempFolder}/new/face.png", 1, 1)!.Pixels);
+    }
+
+    [Theory]
+    [InlineData("Select.OpenPhoto(8, 2, error)", "there is no display")]
+    [InlineData("Select.OpenCamera(8, 2, error)", "there is no camera")]
+    [InlineData("Zelvane.DialogManager.showMessage('Title', 'Text', 'OK', error)", "there is no display")]
+    public void AHeadlessRequestEndsWithItsReason(string request, string reason)
+    {
+        Lua(request);
+
+        StepUntil(() => Logged.Any(message => message.Text.Contains(reason)));
+        Step(2);
+    }
+
+    [Fact]
+    public void ALaterPickReplacesThePendingFunction()
+    {
+        var device = new RecordingServices();
+        Lua("Select.OpenPhoto(8, 2, error) Select.OpenCamera(200, 2, function(path) picked[#picked + 1] = path end)");
+
+        device.Answer(0, "onPick", new Desktop.NativeRecord { ["toString"] = "first" }, null);
+        device.Answer(1, "onPick", "second", "small");
+        Step();
+
+        Assert.Equal(["pickFromPhoto(8,2,object)", "pickFromCamera(200,2,object)"], device.Calls);
+        Assert.Equal(["first"], Lua<string[]>("picked"));
+        AssertLogged("图片路径：first  ");
+        AssertLogged("图片路径：second  small");
+    }
+
+    [Fact]
+    public void TheAvatarIsCutRoundEvenFromAJpegAndLoadedOnce()
+    {
+        var widget = new SceneObject("Face").AddComponent<TextureWidget>();
+
+        Assert.True(SelectImage.SetTextureByPath(m_Photo, widget));
+
+        var face = (ImageTexture)widget.Texture!;
+        Assert.Equal((100, 100, 1f), (face.Width, face.Height, face.GetPixel(50, 50).A));
+        Assert.All([(0, 0), (99, 0), (0, 99), (99, 99)], corner => Assert.Equal(0, face.GetPixel(corner.Item1, corner.Item2).A));
+        File.Delete(m_Photo);
+        Assert.True(SelectImage.SetTextureByPath(m_Photo, widget));
+        Assert.Same(face, widget.Texture);
+    }
+
+    [Fact]
+    public void AFileThatIsNoPictureInstallsNothingAndCallsNobody()
+    {
+        string text = WriteFile("letter.png", "Dear Sir");
+        string saved = Path.Combine(TempFolder, "saved.png");
+        int loads = 0;
+        SelectImage.Open(() => loads++);
+
+        SelectImage.OpenEnd(text, null);
+        SelectImage.SaveFile(saved);
+
+        Lua($"assert(Select.GetTextureByPath('{text}', 4, 4) == nil)");
+        Assert.Equal((0, false), (loads, File.Exists(saved)));
+        AssertLogged("not a readable PNG or JPEG");
+        AssertLogged("没有图片数据！");
+
+        SelectImage.OpenEnd(m_Photo, null);
+        SelectImage.OpenEnd(m_Photo, null);
+        Assert.Equal(1, loads);
+    }
+
+    [Fact]
+    public void TheActivityAnswersWithAMessageToTheNamedObject()
+    {
+        WriteFile("data/device.json", """{ "picture": "photo.png" }""");
+        var widget = new SceneObject("Avatar").AddComponent<SelectImage>().Owner.AddComponent<TextureWidget>();
+        var picker = new OpenFileAndroid();
+        picker.Init();
+
+        picker.SelectPhoto("Avatar", nameof(SelectImage.AndroidSaveHeadImageOver));
+        StepUntil(() => Logged.Any(message => message.Text == "开始加载图片"));
+
+        SelectImage.SetTexture(widget);
+        Assert.Equal(100, widget.Texture!.Width);
+        AssertLogged("开始加载图片");
+    }
+}

@@ -1,0 +1,45 @@
+using Zelvane;
+
+namespace Qorr.Tests;
+
+public sealed class NotificationTests : LuaTest
+{
+    [Theory]
+    [InlineData("everyDay", "09 09:00", "11 09:00")]
+    [InlineData("everyDay", "09 11:00", "10 11:00")]
+    [InlineData("everyWeek", "09 09:00", "16 09:00")]
+    [InlineData("everyWeek", "03 09:00", "17 09:00")]
+    [InlineData("everyWeek", "03 11:00", "10 11:00")]
+    [InlineData("once", "09 09:00", "10 09:00")]
+    [InlineData("EveryDay", "09 09:00", "10 09:00")]
+    [InlineData("everyWeek", "12 09:00", "12 09:00")]
+    public void APastTimeMovesForwardByItsKind(string type, string time, string expected)
+    {
+        static DateTime InMay(string dayAndTime) => DateTime.Parse($"2030-05-{dayAndTime}");
+
+        Assert.Equal(InMay(expected), AndroidPushNotiBase.MoveForward(InMay(time), type, now: InMay("10 10:00")));
+    }
+
+    [Fact]
+    public void RecordsAreSentAsJsonListedAndCleared()
+    {
+        var device = new RecordingServices();
+        Lua("""
+            local Notes = Zelvane.NotificationInterface
+            local daily, stamped = Zelvane.NotificationData.New(), Zelvane.NotificationData.New()
+            daily.type, daily.time = "everyDay", System.DateTime.New(2020, 5, 1, 9, 30, 0)
+            stamped.type, stamped.title, stamped.body, stamped.timeStamp = "once", "集市", "a\nb", 86400
+            assert(Notes.setNotification(nil) == 0 and Notes.setNotification({ daily, stamped }) == 2)
+
+            local listed = Notes.query()
+            local due = Notes.stamp2date(tostring(listed[1].timeStamp))
+            assert(due.Year > 2020 and due.Day == daily.time.Day and due.Hour == 9 and due.Minute == 30)
+            assert(#listed == 2 and listed[2].body == "a\nb" and listed[2].time.Year == 1)
+            Notes.clear()
+            assert(#Notes.query() == 0 and not pcall(Notes.stamp2date, "1.5"))
+            """);
+
+        Assert.Single(device.Calls, "init()");
+        Assert.Equal("""add('{"type":"once","body":"a\nb","title":"集市","timeStamp":86400}')""", device.Calls[2]);
+    }
+}
