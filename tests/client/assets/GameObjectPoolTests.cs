@@ -191,6 +191,21 @@ public sealed class GameObjectPoolTests : ResourceTest
         Assert.Equal(1, Tarnel.LuaObjectPool.singleton().freeSize);
     }
 
+    [Fact]
+    public void InstancesDestroyedElsewhereAreForgottenAtThePurge()
+    {
+        Boot(poolFields: """ "m_TrashRecycleInterval": 5 """);
+        Lua("P.RegisterPoolByPath('Props/Crate.prefab', function() crate = P.GetByPath('Props/Crate.prefab') end)");
+        StepUntil(() => Lua<bool>("crate"));
+        SceneObject crate = ObjectOf("crate");
+        crate.DestroyNow();
+
+        // For as long as the pool knows an instance, it serves as the pool's key.
+        Assert.NotNull(GameObjectPool.Singleton()!.Get(crate, parent: null));
+        StepSeconds(5.1f);
+        Assert.Null(GameObjectPool.Singleton()!.Get(crate, parent: null));
+    }
+
     private static string Defaults(int cacheReleaseTime, int cacheMinCount, int poolReleaseTime) =>
         "\"defaultPoolStrategy\": " + System.Text.Json.JsonSerializer.Serialize(new { cacheReleaseTime, cacheMinCount, poolReleaseTime });
 

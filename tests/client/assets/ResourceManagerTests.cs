@@ -166,4 +166,21 @@ public sealed class ResourceManagerTests : ResourceTest
 
         Assert.Equal(["1", "2hello", "3hello", "4hello"], answers);
     }
+
+    [Fact]
+    public void ALazyTextureIsNoneWhenItsKeyNamesAnotherKindOfAsset()
+    {
+        Content.With("dot.png", new ImageTexture(2, 2).EncodePng());
+        Boot();
+        var widths = new List<int?>();
+
+        foreach (string key in (string[])["dot.png", "Texts/Hello.txt"])
+        {
+            Serializer.ReadValue<UnreferenceTexturelField>(Json($$"""{ "assetKey": "{{key}}" }"""))
+                .GetAsset(texture => widths.Add(texture?.Width));
+        }
+
+        Step(10);
+        Assert.Equal([2, null], widths);
+    }
 }

@@ -91,4 +91,16 @@ public sealed class ObjectFacadeTests : LuaTest
         Lua("G.Instantiate(root)  G.Destroy(root)");
         Step();
     }
+
+    [Fact]
+    public void ASkyboxTakesAndGivesItsMaterial()
+    {
+        var material = new Material(Shader.Find("Engine/Unlit")!);
+        SetGlobal("material", material);
+
+        Lua("sky = G.AddComponnent(root, 47)  Tarnel.SkyboxToLua.SetMaterial(sky, material)");
+
+        Assert.Same(material, Lua<Skybox>("Tarnel.SkyboxToLua.GetCom(sky)").Material);
+        Assert.Same(material, Lua<Material>("Tarnel.SkyboxToLua.GetMaterial(sky)"));
+    }
 }

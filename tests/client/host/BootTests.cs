@@ -51,6 +51,19 @@ public sealed class BootTests : GameTest
         AssertLogged("main.lua:4: in main chunk");
     }
 
+    [Fact]
+    public void AScriptsViewHandsItsObjectToItsStartFunction()
+    {
+        var view = new SceneObject("View");
+        view.SurviveSceneLoads();
+        LuaFunction start = Lua<LuaFunction>("function(object) started = object.Name end");
+
+        view.AddComponent<LuaViewBehaviour>().OnInit(start);
+        Step();
+
+        Assert.Equal("View", Lua<string>("started"));
+    }
+
     private void EditBootScene(string text, string replacement) =>
         Content.With("Boot.scene", File.ReadAllText(Path.Combine(Content.Folder, "Boot.scene")).Replace(text, replacement));
 }

@@ -55,6 +55,10 @@ public sealed class LuaManagerTests : GameTest
             assert(layers.GetMask({ 13, 14, 2 }) == 2^13 + 2^14 and layers.GetMask({ "ColliderRole", "None" }) == 2^14)
             assert(layers.NameToLayer("None") == -1 and layers.LayerToName(layers.UI) == "UI")
             assert(Qorr.VesionTag.HasTag("Netobs") and not Qorr.VesionTag.HasTag("netobs"))
+            local details = Qorr.RunTimeDetails
+            assert(details.IsEditor == false and details.SimulateAssetBundle == false and details.FullResPlayer() == false)
+            assert(Qorr.LuaManager.Singleton().CallFunction == nil and FileTool == nil and Qorr.Util.Add == nil)
+            assert(Qorr.ResourceManager == nil and Qorr.GameObjectPool.Singleton == nil)
             Qorr.AppConst.SocketPort = 80
             assert(Qorr.AppConst.SocketPort == 80 and Qorr.AppConst.GameFrameRate == nil)
             """);
