@@ -16,7 +16,8 @@ public sealed class LuaBundleLoader : LuaFileReader
     /// first batch, so whatever it loads at once must lie in that batch.
     /// </summary>
     public IEnumerator SetupLoadTable(
-        string luaBundlePrefix, string assetNamePrefix, int frameBundleLoader, IReadOnlyCollection<string> priority, Action? complete)
+        string luaBundlePrefix, string assetNamePrefix, int frameBundleLoader, IReadOnlyCollection<string> priority,
+        Action? complete)
     {
         AssetPrefxi = assetNamePrefix;
         if (AssetManager.Manifest is not { } manifest)

@@ -39,7 +39,9 @@ public abstract class Component : EngineObject
         }
     } = true;
 
-    /// <summary>Enabled on an active object: true from just before <see cref="OnEnabled"/> to just before <see cref="OnDisabled"/>.</summary>
+    /// <summary>
+    /// Enabled on an active object: true from just before <see cref="OnEnabled"/> to just before <see cref="OnDisabled"/>.
+    /// </summary>
     public bool IsRunning { get; private set; }
 
     internal ComponentClass Class { get; private set; } = null!;
@@ -47,14 +49,16 @@ public abstract class Component : EngineObject
     public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();
 
     /// <inheritdoc cref="SceneObject.GetComponentInChildren{T}"/>
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => Owner.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        Owner.GetComponentInChildren<T>(includeInactive);
 
     /// <inheritdoc cref="SceneObject.GetComponentsInChildren{T}(bool)"/>
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
         Owner.GetComponentsInChildren<T>(includeInactive);
 
     /// <inheritdoc cref="SceneObject.GetComponentInParents{T}"/>
-    public T? GetComponentInParents<T>(bool includeInactive = false) where T : class => Owner.GetComponentInParents<T>(includeInactive);
+    public T? GetComponentInParents<T>(bool includeInactive = false) where T : class =>
+        Owner.GetComponentInParents<T>(includeInactive);
 
     /// <summary>
     /// Runs a routine up to its first yield; see <see cref="Wait"/> for what it may yield. It stops when the component is

@@ -64,7 +64,9 @@ public sealed class SceneObject : EngineObject
     /// <summary>The scene that the object is in; none for a template.</summary>
     public Scene? Scene => Transform.Root.Owner.RootEntry?.Scene;
 
-    /// <summary>The components in the order of their addition, the transform first. Do not add or destroy any while reading it.</summary>
+    /// <summary>
+    /// The components in the order of their addition, the transform first. Do not add or destroy any while reading it.
+    /// </summary>
     public ReadOnlySpan<Component> Components => CollectionsMarshal.AsSpan(m_Components);
 
     private (Scene Scene, LinkedListNode<SceneObject> Node)? RootEntry { get; set; }
@@ -158,7 +160,8 @@ public sealed class SceneObject : EngineObject
     }
 
     /// <summary>The first component whose class, or a base of it, has this short or full name.</summary>
-    public Component? GetComponent(string className) => m_Components.Find(component => Classes.IsOrExtends(component.GetType(), className));
+    public Component? GetComponent(string className) =>
+        m_Components.Find(component => Classes.IsOrExtends(component.GetType(), className));
 
     public T[] GetComponents<T>() where T : class => [.. m_Components.OfType<T>()];
 

@@ -97,7 +97,9 @@ public sealed class Transform : Component
         set => Rotation = Rotations.FromEuler(value);
     }
 
-    /// <summary>The scale along the object's own axes; only approximate where a turned child of a stretched parent is skewed.</summary>
+    /// <summary>
+    /// The scale along the object's own axes; only approximate where a turned child of a stretched parent is skewed.
+    /// </summary>
     public Vector3 WorldScale => new(
         Vector3.Dot(LocalToWorld.X.AsVector3(), Right),
         Vector3.Dot(LocalToWorld.Y.AsVector3(), Up),
@@ -153,7 +155,9 @@ public sealed class Transform : Component
 
     private int Depth => 1 + (Parent?.Depth ?? 0);
 
-    /// <summary>Sets the whole local pose; the rotation must have length 1. A pose that is not finite is refused with an error.</summary>
+    /// <summary>
+    /// Sets the whole local pose; the rotation must have length 1. A pose that is not finite is refused with an error.
+    /// </summary>
     public void SetLocalPose(Vector3 position, Quaternion rotation, Vector3 scale)
     {
         if (position == m_LocalPosition && rotation == m_LocalRotation && scale == m_LocalScale)

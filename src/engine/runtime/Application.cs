@@ -76,7 +76,8 @@ public static class Application
     /// <summary>Calls the methods marked <see cref="RunAtLoadAttribute"/>, unless that has been done.</summary>
     internal static void RunLoadInitializers()
     {
-        const BindingFlags OwnStatic = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        const BindingFlags OwnStatic =
+            BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
         if (s_HasRunLoadInitializers)
         {

@@ -12,7 +12,9 @@ public static class Chance
 
     public static float Between(float min, float max) => min + (max - min) * Fraction();
 
-    /// <summary>A whole number from <paramref name="min"/> up to, but without, <paramref name="end"/>; the former if there is none.</summary>
+    /// <summary>
+    /// A whole number from <paramref name="min"/> up to, but without, <paramref name="end"/>; the former if there is none.
+    /// </summary>
     public static int Between(int min, int end) => end > min ? s_Generator.Next(min, end) : min;
 
     /// <summary>A direction of length 1, each as likely as any other.</summary>

@@ -14,7 +14,8 @@ public static class DeviceInfo
 
     public static string OperatingSystem => RuntimeInformation.OSDescription;
 
-    public static string ProcessorName => field ??= ReadProcessorFact("model name") ?? RuntimeInformation.ProcessArchitecture.ToString();
+    public static string ProcessorName =>
+        field ??= ReadProcessorFact("model name") ?? RuntimeInformation.ProcessArchitecture.ToString();
 
     public static int ProcessorCount => Environment.ProcessorCount;
 
@@ -36,7 +37,8 @@ public static class DeviceInfo
         const string FactsFile = "/proc/cpuinfo";
 
         return File.Exists(FactsFile)
-            ? File.ReadLines(FactsFile).FirstOrDefault(line => line.StartsWith(name, StringComparison.Ordinal))?.Split(':', 2)[^1].Trim()
+            ? File.ReadLines(FactsFile).FirstOrDefault(line => line.StartsWith(name, StringComparison.Ordinal))
+                ?.Split(':', 2)[^1].Trim()
             : null;
     }
 }

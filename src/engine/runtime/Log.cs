@@ -16,13 +16,17 @@ public static class Log
 
     public static void Info(string text) => Write(new LogMessage(LogKind.Info, text, ""));
 
-    public static void Warning(string text, EngineObject? subject = null) => Write(new LogMessage(LogKind.Warning, About(text, subject), ""));
+    public static void Warning(string text, EngineObject? subject = null) =>
+        Write(new LogMessage(LogKind.Warning, About(text, subject), ""));
 
-    public static void Error(string text, EngineObject? subject = null) => Write(new LogMessage(LogKind.Error, About(text, subject), Callers()));
+    public static void Error(string text, EngineObject? subject = null) =>
+        Write(new LogMessage(LogKind.Error, About(text, subject), Callers()));
 
     public static void Exception(Exception exception, EngineObject? subject = null)
     {
-        string trace = exception.InnerException is { } cause ? $"{exception.StackTrace}\nCaused by {cause}" : exception.StackTrace ?? "";
+        string trace = exception.InnerException is { } cause
+            ? $"{exception.StackTrace}\nCaused by {cause}"
+            : exception.StackTrace ?? "";
         Write(new LogMessage(LogKind.Exception, About($"{exception.GetType().Name}: {exception.Message}", subject), trace));
     }
 

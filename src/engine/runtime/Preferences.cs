@@ -87,7 +87,8 @@ public static class Preferences
     {
         try
         {
-            return JsonSerializer.Deserialize<Dictionary<string, Entry>>(json, s_Format) ?? throw new JsonException("It holds no values.");
+            return JsonSerializer.Deserialize<Dictionary<string, Entry>>(json, s_Format)
+                ?? throw new JsonException("It holds no values.");
         }
         catch (JsonException exception)
         {

@@ -54,7 +54,8 @@ public static class Classes
                 : throw named.Error($"\"{name}\" may be {string.Join(" or ", matches.Select(FullName))}: write it in full.");
         }
 
-        IEnumerable<string> valid = All.Where(type => CanBeMade(type, baseType)).SelectMany(type => new[] { type.Name, FullName(type) });
+        IEnumerable<string> valid =
+            All.Where(type => CanBeMade(type, baseType)).SelectMany(type => new[] { type.Name, FullName(type) });
         throw named.Error($"There is no {baseType.Name} class \"{name}\".{Spelling.Suggest(name, valid)}");
     }
 

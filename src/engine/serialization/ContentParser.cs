@@ -18,7 +18,8 @@ internal ref struct ContentParser
         m_Json = json.StartsWith(Encoding.UTF8.Preamble) ? json[Encoding.UTF8.Preamble.Length..] : json;
         m_File = file;
         m_Reader = new Utf8JsonReader(
-            m_Json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, MaxDepth = 256 });
+            m_Json,
+            new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, MaxDepth = 256 });
     }
 
     public ContentValue Parse()
@@ -35,7 +36,8 @@ internal ref struct ContentParser
         catch (JsonException exception)
         {
             string problem = exception.Message.Split(" LineNumber:")[0];
-            throw new ContentException($"{m_File}:{exception.LineNumber + 1}:{exception.BytePositionInLine + 1}: {problem}", exception);
+            throw new ContentException(
+                $"{m_File}:{exception.LineNumber + 1}:{exception.BytePositionInLine + 1}: {problem}", exception);
         }
         catch (InvalidOperationException exception)
         {

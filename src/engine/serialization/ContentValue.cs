@@ -10,7 +10,8 @@ public sealed class ContentValue
     private readonly string m_Text;
     private readonly ContentValue[] m_Children;
 
-    internal ContentValue(string file, (int Line, int Column) place, string key, JsonValueKind kind, string text, ContentValue[] children)
+    internal ContentValue(
+        string file, (int Line, int Column) place, string key, JsonValueKind kind, string text, ContentValue[] children)
     {
         File = file;
         (m_Line, m_Column) = place;
@@ -53,7 +54,8 @@ public sealed class ContentValue
 
     public string AsText() => Kind == JsonValueKind.String ? m_Text : throw Expected("a text");
 
-    public bool AsBool() => Kind is JsonValueKind.True or JsonValueKind.False ? Kind == JsonValueKind.True : throw Expected("true or false");
+    public bool AsBool() =>
+        Kind is JsonValueKind.True or JsonValueKind.False ? Kind == JsonValueKind.True : throw Expected("true or false");
 
     public T AsNumber<T>() where T : INumber<T>
     {
@@ -73,5 +75,6 @@ public sealed class ContentValue
     /// <summary>An exception, to be thrown, that names the file and this value's line and column.</summary>
     public ContentException Error(string problem, Exception? cause = null) => new($"{File}:{m_Line}:{m_Column}: {problem}", cause);
 
-    internal ContentException Expected(string what) => Error(Key.Length > 0 ? $"\"{Key}\" must be {what}." : $"This must be {what}.");
+    internal ContentException Expected(string what) =>
+        Error(Key.Length > 0 ? $"\"{Key}\" must be {what}." : $"This must be {what}.");
 }

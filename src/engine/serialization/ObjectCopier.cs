@@ -1,6 +1,8 @@
 namespace Engine;
 
-/// <summary>Copies objects by their stored members. References to what is copied lead into the copy; all others are shared.</summary>
+/// <summary>
+/// Copies objects by their stored members. References to what is copied lead into the copy; all others are shared.
+/// </summary>
 internal sealed class ObjectCopier
 {
     private readonly Dictionary<EngineObject, EngineObject> m_Copies = [];

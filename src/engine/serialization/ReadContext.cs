@@ -35,7 +35,9 @@ internal sealed class ReadContext(IAssetResolver assets)
                 ?? throw reference.Error($"\"{placeAndClass[0]}\" has no {placeAndClass.ElementAtOrDefault(1) ?? type.Name}.");
         }
 
-        return type.IsInstanceOfType(found) ? found : throw reference.Error($"\"{text}\" is a {found.GetType().Name}, not a {type.Name}.");
+        return type.IsInstanceOfType(found)
+            ? found
+            : throw reference.Error($"\"{text}\" is a {found.GetType().Name}, not a {type.Name}.");
     }
 
     /// <summary>The object at a path below another.</summary>
@@ -47,7 +49,8 @@ internal sealed class ReadContext(IAssetResolver assets)
         }
 
         int skipped = start.Transform.Path.Length + 1;
-        IEnumerable<string> valid = start.GetComponentsInChildren<Transform>(includeInactive: true).Skip(1).Select(below => below.Path[skipped..]);
+        IEnumerable<string> valid =
+            start.GetComponentsInChildren<Transform>(includeInactive: true).Skip(1).Select(below => below.Path[skipped..]);
         throw place.Error($"There is no \"{path}\" below \"{start.Name}\".{Spelling.Suggest(path, valid)}");
     }
 
@@ -61,7 +64,9 @@ internal sealed class ReadContext(IAssetResolver assets)
     private SceneObject FindObject(ContentValue reference, string path)
     {
         string[] steps = path.Split('/', 2);
-        SceneObject? start = steps[0] == "." ? Current : m_ById.GetValueOrDefault(steps[0]) ?? TopObjects.Find(top => top.Name == steps[0]);
+        SceneObject? start = steps[0] == "."
+            ? Current
+            : m_ById.GetValueOrDefault(steps[0]) ?? TopObjects.Find(top => top.Name == steps[0]);
         if (start is null)
         {
             string suggestion = Spelling.Suggest(steps[0], m_ById.Keys.Concat(TopObjects.Select(top => top.Name)));

@@ -1,6 +1,8 @@
 namespace Engine;
 
-/// <summary>Makes objects from content; docs/content/scenes.md describes the format. A fault is a <see cref="ContentException"/>.</summary>
+/// <summary>
+/// Makes objects from content; docs/content/scenes.md describes the format. A fault is a <see cref="ContentException"/>.
+/// </summary>
 public static class Serializer
 {
     /// <summary>Reads an object template, which is named after its file unless it gives a name.</summary>
@@ -11,7 +13,9 @@ public static class Serializer
         return reader.Roots[0];
     }
 
-    /// <summary>Reads a data asset and names it after its file. Its "class" may be left out where <typeparamref name="T"/> is the class.</summary>
+    /// <summary>
+    /// Reads a data asset and names it after its file. Its "class" may be left out where <typeparamref name="T"/> is the class.
+    /// </summary>
     public static T ReadAsset<T>(ContentValue content, IAssetResolver assets) where T : DataAsset =>
         (T)ReadAsset(content, typeof(T), new ReadContext(assets));
 

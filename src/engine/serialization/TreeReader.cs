@@ -9,7 +9,10 @@ namespace Engine;
 internal sealed class TreeReader
 {
     private static readonly string[] s_ObjectKeys =
-        ["name", "id", "template", "at", "parent", "tag", "layer", "active", "position", "rotation", "scale", "components", "children"];
+    [
+        "name", "id", "template", "at", "parent", "tag", "layer", "active", "position", "rotation", "scale", "components",
+        "children",
+    ];
 
     private readonly ReadContext m_Context;
     private readonly IEnumerator<float> m_Steps;
@@ -82,7 +85,9 @@ internal sealed class TreeReader
         transform.LocalRotation = content["rotation"] is { } rotation ? ValueForms.ReadRotation(rotation) : transform.LocalRotation;
         if (content["scale"] is { } scale)
         {
-            transform.LocalScale = scale.Kind == JsonValueKind.Number ? new Vector3(scale.AsNumber<float>()) : ValueForms.ReadVector3(scale);
+            transform.LocalScale = scale.Kind == JsonValueKind.Number
+                ? new Vector3(scale.AsNumber<float>())
+                : ValueForms.ReadVector3(scale);
         }
 
         if (content["layer"] is { } layer)
@@ -147,7 +152,8 @@ internal sealed class TreeReader
     {
         if (content["at"] is { } path)
         {
-            return ReadContext.Descend(path, parent ?? throw path.Error("\"at\" belongs in the children of a placed template."), path.AsText());
+            SceneObject start = parent ?? throw path.Error("\"at\" belongs in the children of a placed template.");
+            return ReadContext.Descend(path, start, path.AsText());
         }
 
         if (content["template"] is { } template)
@@ -157,7 +163,9 @@ internal sealed class TreeReader
             return copy;
         }
 
-        return parent is null ? SceneObject.CreateTemplate(SceneObject.DefaultName) : new SceneObject(SceneObject.DefaultName, parent.Transform);
+        return parent is null
+            ? SceneObject.CreateTemplate(SceneObject.DefaultName)
+            : new SceneObject(SceneObject.DefaultName, parent.Transform);
     }
 
     /// <summary>An entry amends a component of its class that the object has from its template, and otherwise adds one.</summary>

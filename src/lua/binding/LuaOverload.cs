@@ -24,7 +24,8 @@ public sealed unsafe class LuaOverload
     /// <summary>Such as "boolean, string?".</summary>
     public string Results { get; }
 
-    public LuaParameter[] Parameters => field ??= [.. Signature.Split(Separator, StringSplitOptions.RemoveEmptyEntries).Select(Parse)];
+    public LuaParameter[] Parameters =>
+        field ??= [.. Signature.Split(Separator, StringSplitOptions.RemoveEmptyEntries).Select(Parse)];
 
     /// <summary>Whether the items of the last parameter may be passed one by one.</summary>
     public bool IsVariadic { get; }
@@ -57,6 +58,7 @@ public sealed unsafe class LuaOverload
     private LuaParameter Parse(string text, int position)
     {
         string[] parts = text.Split(": ");
-        return new LuaParameter(parts[0].Trim('.', '?'), parts[1], parts[0].EndsWith('?'), m_ObjectTypes.ElementAtOrDefault(position));
+        return new LuaParameter(
+            parts[0].Trim('.', '?'), parts[1], parts[0].EndsWith('?'), m_ObjectTypes.ElementAtOrDefault(position));
     }
 }

@@ -10,7 +10,6 @@ internal static unsafe partial class LuaApi
 {
     public const string Library = "lua";
     public const int Registry = -10000;
-    public const int Globals = -10002;
     public const int FirstUpvalue = -10003;
     public const int CollectAll = 2;
     public const int CountKilobytes = 3;
@@ -51,9 +50,6 @@ internal static unsafe partial class LuaApi
 
     [LibraryImport(Library)]
     public static partial void lua_pushcclosure(nint lua, delegate* unmanaged<nint, int> function, int upvalues);
-
-    [LibraryImport(Library)]
-    public static partial void lua_pushlightuserdata(nint lua, nint address);
 
     [LibraryImport(Library)]
     public static partial byte* lua_tolstring(nint lua, int index, out nuint length);

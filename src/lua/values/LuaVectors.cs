@@ -158,7 +158,8 @@ public static class LuaVectors
             }
         }
 
-        private static LuaValueException NotATable(LuaStack stack, int index, LuaSlot kind) => stack.Mismatch(index, kind.ToString());
+        private static LuaValueException NotATable(LuaStack stack, int index, LuaSlot kind) =>
+            stack.Mismatch(index, kind.ToString());
 
         private static LuaValueException BadField(LuaStack stack, int index, LuaSlot kind, LuaSlot name) =>
             new(index, $"expected {kind}, got a table whose {name.ToString().ToLowerInvariant()} is {stack.Describe(-1)}");

@@ -57,7 +57,9 @@ public sealed class ShaderHolder
     }
 
     private static BundleMap? ReadMap(Bundle bundle) =>
-        bundle.LoadAsset<TextAsset>(bundleMapName) is { } text ? Serializer.ReadValue<BundleMap>(ContentValue.Parse(text.Bytes, bundleMapName)) : null;
+        bundle.LoadAsset<TextAsset>(bundleMapName) is { } text
+            ? Serializer.ReadValue<BundleMap>(ContentValue.Parse(text.Bytes, bundleMapName))
+            : null;
 
     /// <summary>Which asset of the bundle holds each shader.</summary>
     [Stored]

@@ -78,7 +78,9 @@ public abstract class WaitLoadLevel : WaitLoadAsset
         }
     }
 
-    /// <summary>A wait ends when its waiter asks it, but a waiter can die with the old scene, and must not block the queue.</summary>
+    /// <summary>
+    /// A wait ends when its waiter asks it, but a waiter can die with the old scene, and must not block the queue.
+    /// </summary>
     private protected abstract void EndIfAbandoned();
 
     private bool LeaveQueue() => additiveLoads.Remove(this) || singleLoadQueue.Remove(this);

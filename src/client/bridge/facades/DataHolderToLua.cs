@@ -1,6 +1,8 @@
 namespace Tarnel;
 
-/// <summary>Reads the texts of a data holder as values. A missing or empty text gives zero; one that does not parse is an error.</summary>
+/// <summary>
+/// Reads the texts of a data holder as values. A missing or empty text gives zero; one that does not parse is an error.
+/// </summary>
 [LuaBound]
 public sealed class DataHolderToLua : ComponentToLua<DataHolder>
 {

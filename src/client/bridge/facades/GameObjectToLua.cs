@@ -209,7 +209,8 @@ public static class GameObjectToLua
     public static Vector3 InverseTransformPoint(int handle, Vector3 point) => Pool.RequireTransform(handle).PointToLocal(point);
 
     /// <summary>From the object's space to the world's.</summary>
-    public static Vector3 TransformDirection(int handle, Vector3 direction) => Pool.RequireTransform(handle).DirectionToWorld(direction);
+    public static Vector3 TransformDirection(int handle, Vector3 direction) =>
+        Pool.RequireTransform(handle).DirectionToWorld(direction);
 
     /// <summary>From the world's space to the object's.</summary>
     public static Vector3 InverseTransformDirection(int handle, Vector3 direction) =>
@@ -250,7 +251,8 @@ public static class GameObjectToLua
 
     public static int AddComponnent(int handle, int typeIndex) => AddComponnentByType(handle, ComponentTypes.At(typeIndex));
 
-    public static int AddComponnentByType(int handle, Type type) => Pool.AddComponent(handle, Pool.RequireGameObject(handle).AddComponent(type));
+    public static int AddComponnentByType(int handle, Type type) =>
+        Pool.AddComponent(handle, Pool.RequireGameObject(handle).AddComponent(type));
 
     /// <summary>A handle for the object's component of a type, which is added if it is missing.</summary>
     public static int GetAndAddComponent(int handle, int typeIndex)
@@ -260,17 +262,23 @@ public static class GameObjectToLua
         return Pool.AddComponent(handle, target.GetComponent(type) ?? target.AddComponent(type));
     }
 
-    /// <summary>Handles for all components of a type on the object and below it, issued under its handle; nil if there are none.</summary>
+    /// <summary>
+    /// Handles for all components of a type on the object and below it, issued under its handle; nil if there are none.
+    /// </summary>
     public static int[]? GetComponentInChildren(int handle, int typeIndex, int includeInactive = 0) =>
         ComponentsBelow(handle, typeIndex, includeInactive) is [_, ..] found
             ? Array.ConvertAll(found, component => Pool.AddComponent(handle, component))
             : null;
 
-    /// <summary>The first active object with a component of a type, itself or below it, or 0. The new handle has no parent.</summary>
+    /// <summary>
+    /// The first active object with a component of a type, itself or below it, or 0. The new handle has no parent.
+    /// </summary>
     public static int FindChildByComponent(int handle, int typeIndex) =>
         ComponentsBelow(handle, typeIndex, 0) is [Component first, ..] ? Pool.NewGameObject(first.Owner, NULL) : NULL;
 
-    /// <summary>One object handle without a parent for each component of a type on the object and below it; nil if there are none.</summary>
+    /// <summary>
+    /// One object handle without a parent for each component of a type on the object and below it; nil if there are none.
+    /// </summary>
     public static int[]? FindChildsByComponent(int handle, int typeIndex, int includeInactive) =>
         ComponentsBelow(handle, typeIndex, includeInactive) is [_, ..] found
             ? Array.ConvertAll(found, component => Pool.NewGameObject(component.Owner, NULL))

@@ -5,7 +5,7 @@ namespace Tarnel;
 /// <summary>The numbers by which scripts name kinds of components. Scripts rely on them, so they never change.</summary>
 internal static class ComponentTypes
 {
-    private static readonly Type?[] s_ComponentTypes =
+    private static readonly Type[] s_ComponentTypes =
     [
         /*  0 */ typeof(Panel),
         /*  1 */ typeof(SpriteWidget),

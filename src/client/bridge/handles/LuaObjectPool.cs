@@ -18,7 +18,9 @@ public sealed class LuaObjectPool
     private readonly Queue<int> m_FreeIndex = new();
     private readonly Stack<(ObjHolder Holder, int NextChild)> m_Releasing = new();
 
-    /// <summary>A handle within this storage reads as an empty slot even if it was never issued; one beyond it is an error.</summary>
+    /// <summary>
+    /// A handle within this storage reads as an empty slot even if it was never issued; one beyond it is an error.
+    /// </summary>
     private ObjHolder?[] m_Pool = [];
 
     /// <summary>The count of slots, occupied or empty.</summary>
@@ -54,7 +56,9 @@ public sealed class LuaObjectPool
     public int FindOrAddGameObjectHandle(SceneObject? obj) =>
         FindGameObjectHandle(obj) is not LuaAccelerator.NULL and int handle ? handle : addToPool(obj, LuaAccelerator.NULL);
 
-    /// <summary>None for a handle of 0 or less, for a destroyed object, and, with a report to the scripts, for an empty slot.</summary>
+    /// <summary>
+    /// None for a handle of 0 or less, for a destroyed object, and, with a report to the scripts, for an empty slot.
+    /// </summary>
     public SceneObject? GetGameObject(int handle) => Resolve(handle, nameof(GetGameObject))?.obj.IfAlive();
 
     /// <inheritdoc cref="GetGameObject"/>
@@ -93,7 +97,9 @@ public sealed class LuaObjectPool
         holder.parent = parent;
     }
 
-    /// <summary>Issues a new component handle under an object handle, which need not be that of the component's own object.</summary>
+    /// <summary>
+    /// Issues a new component handle under an object handle, which need not be that of the component's own object.
+    /// </summary>
     public int AddComponent(int handle, Component? component) => Occupant(handle).AddComponent(component);
 
     /// <summary>A new handle for the object's first component of a type; 0 if it has none or the slot is empty.</summary>
@@ -273,7 +279,9 @@ public sealed class LuaObjectPool
         }
 
         internal int GetComponent(Type type) =>
-            (obj.IfAlive() ?? throw NoObject(handle)).GetComponent(type) is { } component ? AddComponent(component) : LuaAccelerator.NULL;
+            (obj.IfAlive() ?? throw NoObject(handle)).GetComponent(type) is { } component
+                ? AddComponent(component)
+                : LuaAccelerator.NULL;
 
         internal Component? GetComponent(int componentHandle) =>
             m_Components is not null && m_Components.TryGetValue(componentHandle, out Component? component) ? component : null;

@@ -18,7 +18,9 @@ public static class StringBuilderExtensions
         this StringBuilder builder, int value, uint padAmount = 0, char padChar = DefaultPadChar, uint radix = 10) =>
         AppendDigits(value < 0 ? builder.Append('-') : builder, (ulong)Math.Abs((long)value), padAmount, padChar, radix);
 
-    /// <summary>Writes exactly so many decimal places, rounding half away from zero. The padding is that of the whole part.</summary>
+    /// <summary>
+    /// Writes exactly so many decimal places, rounding half away from zero. The padding is that of the whole part.
+    /// </summary>
     public static StringBuilder Concat(
         this StringBuilder builder, float value, uint decimalPlaces = DefaultDecimalPlaces, uint padAmount = 0,
         char padChar = DefaultPadChar)

@@ -13,7 +13,9 @@ public static class FileTool
         return null;
     }
 
-    /// <summary>Makes the folder and replaces the file. False without bytes or with an empty path; any other failure is thrown.</summary>
+    /// <summary>
+    /// Makes the folder and replaces the file. False without bytes or with an empty path; any other failure is thrown.
+    /// </summary>
     public static bool WriteFile(byte[]? bytes, string path)
     {
         if (bytes is null || path.Length == 0)
@@ -58,7 +60,9 @@ public static class FileTool
     }
 
     private static void CreateFolderOf(string path) => Directory.CreateDirectory(
-        Path.GetDirectoryName(path) is [_, ..] folder ? folder : throw new ArgumentException($"The path \"{path}\" names no folder."));
+        Path.GetDirectoryName(path) is [_, ..] folder
+            ? folder
+            : throw new ArgumentException($"The path \"{path}\" names no folder."));
 
     private static void IgnoreFailure(Action operation)
     {

@@ -16,7 +16,8 @@ public static class Tools
     public static void setLayerRecursively(SceneObject? target, int layer) => target.IfAlive()?.SetLayerRecursively(layer);
 
     /// <summary>The markup "[RRGGBB]" with which a label switches to a colour.</summary>
-    public static string ColorToBBCode(Color color) => $"[{(int)(color.R * 255):X2}{(int)(color.G * 255):X2}{(int)(color.B * 255):X2}]";
+    public static string ColorToBBCode(Color color) =>
+        $"[{(int)(color.R * 255):X2}{(int)(color.G * 255):X2}{(int)(color.B * 255):X2}]";
 
     /// <summary>Whether a distance is longer than that between two points.</summary>
     public static bool isDisLonger(float dis, Vector3 from, Vector3 to) => dis * dis > Vector3.DistanceSquared(from, to);
@@ -54,10 +55,12 @@ public static class Tools
     }
 
     /// <summary>Whether the word, which is a regular expression, stands in the text between word boundaries.</summary>
-    public static bool IsWholeWordMatch(string text, string word) => Regex.IsMatch(text, WholeWord(word), RegexOptions.None, s_MatchTimeout);
+    public static bool IsWholeWordMatch(string text, string word) =>
+        Regex.IsMatch(text, WholeWord(word), RegexOptions.None, s_MatchTimeout);
 
     /// <summary>How often the word, which is a regular expression, stands in the text between word boundaries.</summary>
-    public static int GetWholeWordMatchCount(string text, string word) => Regex.Count(text, WholeWord(word), RegexOptions.None, s_MatchTimeout);
+    public static int GetWholeWordMatchCount(string text, string word) =>
+        Regex.Count(text, WholeWord(word), RegexOptions.None, s_MatchTimeout);
 
     private static string WholeWord(string word) => formatString(@"\b{0}\b", word);
 }

@@ -24,7 +24,8 @@ public static class Util
     public static float Random(float min, float max) => Chance.Between(min, max);
 
     /// <summary>Adds a function to be called, without arguments, at each click on an object of a window.</summary>
-    public static void AddClick(SceneObject target, LuaFunction function) => WidgetListener.Of(target).Clicked += _ => function.Call();
+    public static void AddClick(SceneObject target, LuaFunction function) =>
+        WidgetListener.Of(target).Clicked += _ => function.Call();
 
     /// <summary>What follows the last "_".</summary>
     public static string Uid(string text) => text[(text.LastIndexOf('_') + 1)..];
@@ -95,7 +96,10 @@ public static class Util
     {
     }
 
-    /// <summary>Adds a component of the class "assembly.classname", where the first is a namespace such as "Qorr"; nil if there is no such class.</summary>
+    /// <summary>
+    /// Adds a component of the class "assembly.classname", where the first is a namespace such as "Qorr"; nil if there is no such
+    /// class.
+    /// </summary>
     public static Component? AddComponent(SceneObject target, string assembly, string classname)
     {
         if (!Classes.HasNamespace(assembly))

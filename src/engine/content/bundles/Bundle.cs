@@ -35,8 +35,6 @@ public sealed class Bundle
         }
     }
 
-    public bool HasScene(string name) => m_Table?.FindScene(name) != null;
-
     /// <param name="name">A path, or a file name with or without its extension, in any letter case.</param>
     public EngineObject? LoadAsset(string name, Type type) =>
         Logged(() => AssetSlot.LoadFirst(Candidates(name, type), type)?.Asset);

@@ -1,6 +1,8 @@
 namespace Engine;
 
-/// <summary>Tells the components of whole trees of objects about a change, in a way that lets their hooks change the trees.</summary>
+/// <summary>
+/// Tells the components of whole trees of objects about a change, in a way that lets their hooks change the trees.
+/// </summary>
 internal static class Activation
 {
     /// <summary>The components still to be told. A hook that causes another change stacks its own on top.</summary>

@@ -128,7 +128,8 @@ public sealed class Routine : WaitObject
         if (yielded is Wait wait)
         {
             m_WaitKind = wait.Kind;
-            m_DueTime = (wait.Kind == WaitKind.ScaledTime ? Time.PreciseElapsed : Time.PreciseUnscaledElapsed) + wait.Duration - Tolerance;
+            double now = wait.Kind == WaitKind.ScaledTime ? Time.PreciseElapsed : Time.PreciseUnscaledElapsed;
+            m_DueTime = now + wait.Duration - Tolerance;
         }
     }
 }

@@ -21,7 +21,8 @@ public static class SceneSearch
     public static T? FindComponent<T>() where T : class =>
         ActiveObjects().Select(candidate => candidate.GetComponent<T>()).FirstOrDefault(found => found is not null);
 
-    public static T[] FindComponents<T>() where T : class => [.. ActiveObjects().SelectMany(candidate => candidate.GetComponents<T>())];
+    public static T[] FindComponents<T>() where T : class =>
+        [.. ActiveObjects().SelectMany(candidate => candidate.GetComponents<T>())];
 
     private static IEnumerable<SceneObject> ActiveObjects()
     {

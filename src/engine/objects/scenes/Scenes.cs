@@ -37,8 +37,6 @@ public static class Scenes
         s_Known.FindLast(known => known.IsAlive && known.Name.Equals(name, StringComparison.OrdinalIgnoreCase))
         ?? BundledScenes.Find(name);
 
-    public static Scene? FindLoaded(string name) => s_Loaded.Find(scene => scene.Name.Equals(name, StringComparison.OrdinalIgnoreCase));
-
     /// <summary>Loads a scene whole at the start of the next frame.</summary>
     public static SceneLoad Load(SceneAsset asset, SceneLoadMode mode = SceneLoadMode.Single) =>
         Enqueue(new SceneLoad(asset, mode, isSpread: false));

@@ -11,7 +11,9 @@ internal sealed class ListForm(Type type, StoredForm items) : StoredForm(type)
     protected override object CopyValue(object value, ObjectCopier copier)
     {
         var source = (IList)value;
-        return items is PlainForm && value is Array array ? array.Clone() : Build(source.Count, index => items.Copy(source[index], copier));
+        return items is PlainForm && value is Array array
+            ? array.Clone()
+            : Build(source.Count, index => items.Copy(source[index], copier));
     }
 
     private IList Build(int count, Func<int, object?> itemAt)

@@ -11,7 +11,8 @@ internal abstract class StoredForm(Type type)
     protected Type Type => type;
 
     public static StoredForm Of(Type type) =>
-        Find(type) ?? throw new InvalidOperationException($"{type} cannot be stored. A record class or struct must be marked [Stored].");
+        Find(type)
+            ?? throw new InvalidOperationException($"{type} cannot be stored. A record class or struct must be marked [Stored].");
 
     /// <summary>None for a type that cannot be stored.</summary>
     public static StoredForm? Find(Type type) => s_Known.GetOrAdd(Nullable.GetUnderlyingType(type) ?? type, Choose);

@@ -6,7 +6,8 @@ namespace Engine;
 /// <summary>The stored fields and properties of one class, those of its bases first.</summary>
 internal sealed class StoredMembers
 {
-    private const BindingFlags OwnInstance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    private const BindingFlags OwnInstance =
+        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     private static readonly ConcurrentDictionary<Type, StoredMembers> s_Known = new();
 
@@ -29,7 +30,8 @@ internal sealed class StoredMembers
             }
             else if (!otherKeys.Contains(value.Key))
             {
-                throw value.Error($"{target.GetType().Name} has no field \"{value.Key}\".{Spelling.Suggest(value.Key, m_Members.Keys)}");
+                string suggestion = Spelling.Suggest(value.Key, m_Members.Keys);
+                throw value.Error($"{target.GetType().Name} has no field \"{value.Key}\".{suggestion}");
             }
         }
 
@@ -71,8 +73,11 @@ internal sealed class StoredMembers
         }
     }
 
+    private static bool IsStored(PropertyInfo property) => property.IsDefined(typeof(StoredAttribute));
+
     private static bool IsStored(FieldInfo field) => field.IsDefined(typeof(StoredAttribute))
-        || (field is { IsPublic: true, IsInitOnly: false } && !field.IsDefined(typeof(NotStoredAttribute)) && StoredForm.Find(field.FieldType) is not null);
+        || (field is { IsPublic: true, IsInitOnly: false } && !field.IsDefined(typeof(NotStoredAttribute))
+            && StoredForm.Find(field.FieldType) is not null);
 
     private void AddMembersOf(Type type)
     {
@@ -86,7 +91,7 @@ internal sealed class StoredMembers
             m_Members[field.Name] = new Member(StoredForm.Of(field.FieldType), field.GetValue, field.SetValue);
         }
 
-        foreach (PropertyInfo property in type.GetProperties(OwnInstance).Where(property => property.IsDefined(typeof(StoredAttribute))))
+        foreach (PropertyInfo property in type.GetProperties(OwnInstance).Where(IsStored))
         {
             m_Members[property.Name] = new Member(StoredForm.Of(property.PropertyType), property.GetValue, property.SetValue);
         }

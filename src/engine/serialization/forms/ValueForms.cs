@@ -45,7 +45,9 @@ internal static class ValueForms
         if (content.Kind != JsonValueKind.String)
         {
             int number = content.AsNumber<int>();
-            return number is >= 0 and < LayerTable.Count ? number : throw content.Expected($"a layer from 0 to {LayerTable.Count - 1}");
+            return number is >= 0 and < LayerTable.Count
+                ? number
+                : throw content.Expected($"a layer from 0 to {LayerTable.Count - 1}");
         }
 
         string name = content.AsText();
@@ -56,11 +58,14 @@ internal static class ValueForms
 
     /// <summary>A list of layers stands for their mask.</summary>
     private static int ReadInt(ContentValue content) =>
-        content.Kind == JsonValueKind.Array ? content.Items.Aggregate(0, (mask, layer) => mask | (1 << ReadLayer(layer))) : content.AsNumber<int>();
+        content.Kind == JsonValueKind.Array
+            ? content.Items.Aggregate(0, (mask, layer) => mask | (1 << ReadLayer(layer)))
+            : content.AsNumber<int>();
 
     private static Color ReadColor(ContentValue content)
     {
-        if (content.Kind == JsonValueKind.String && content.AsText() is ['#', .. string digits] && Color32.TryParseHex(digits, out Color32 color))
+        if (content.Kind == JsonValueKind.String && content.AsText() is ['#', .. string digits]
+            && Color32.TryParseHex(digits, out Color32 color))
         {
             return color;
         }
@@ -80,7 +85,9 @@ internal static class ValueForms
     }
 
     private static FloatRange ReadRange(ContentValue content) =>
-        content.Kind == JsonValueKind.Array && content.AsNumbers(2) is [float min, float max] ? new FloatRange(min, max) : content.AsNumber<float>();
+        content.Kind == JsonValueKind.Array && content.AsNumbers(2) is [float min, float max]
+            ? new FloatRange(min, max)
+            : content.AsNumber<float>();
 
     private static Edges ReadEdges(ContentValue content)
     {
@@ -104,13 +111,15 @@ internal static class ValueForms
 
         return content.Items.All(key => key.Items.Count == 2)
             ? Curve.Linear([.. content.Items.Select(key => new Vector2(key.AsNumbers(2))).OrderBy(point => point.X)])
-            : new Curve([.. content.Items.Select(key => key.AsNumbers(4)).Select(key => new CurveKey(key[0], key[1], key[2], key[3]))]);
+            : new Curve([.. content.Items.Select(key => key.AsNumbers(4))
+                .Select(key => new CurveKey(key[0], key[1], key[2], key[3]))]);
     }
 
     private static object ReadEnum(ContentValue content, Type type)
     {
         string name = content.Kind == JsonValueKind.Number ? content.AsNumber<long>().ToString() : content.AsText();
-        return Enum.TryParse(type, name, out object? value) && (Enum.IsDefined(type, value) || type.IsDefined(typeof(FlagsAttribute), false))
+        return Enum.TryParse(type, name, out object? value)
+            && (Enum.IsDefined(type, value) || type.IsDefined(typeof(FlagsAttribute), false))
             ? value
             : throw content.Error($"\"{name}\" is no {type.Name}.{Spelling.Suggest(name, Enum.GetNames(type))}");
     }

@@ -58,7 +58,9 @@ public sealed class GameObjectPool : ManagerSingleton<GameObjectPool>
         }
     }
 
-    /// <summary>Takes a reference on the pool of a template or an instance. Any other object becomes a new pool's template.</summary>
+    /// <summary>
+    /// Takes a reference on the pool of a template or an instance. Any other object becomes a new pool's template.
+    /// </summary>
     public void RegisterPool(SceneObject obj)
     {
         if (Find(obj) is not { } pool)
@@ -93,7 +95,9 @@ public sealed class GameObjectPool : ManagerSingleton<GameObjectPool>
 
     public void SetPoolStrategy(SceneObject obj, PoolStrategy? strategy) => Find(obj)?.Strategy = strategy;
 
-    /// <summary>An active instance, or null unless the pool exists and has loaded. With no parent, it survives scene loads.</summary>
+    /// <summary>
+    /// An active instance, or null unless the pool exists and has loaded. With no parent, it survives scene loads.
+    /// </summary>
     public SceneObject? Get(AssetID key, Transform? parent) => Take(Find(key), parent);
 
     /// <param name="key">A registered template, or an instance of any pool.</param>
@@ -179,7 +183,9 @@ public sealed class GameObjectPool : ManagerSingleton<GameObjectPool>
         return instance;
     }
 
-    /// <summary>A record leaves its list before its callback runs, so one that throws runs once. Callbacks may add records.</summary>
+    /// <summary>
+    /// A record leaves its list before its callback runs, so one that throws runs once. Callbacks may add records.
+    /// </summary>
     private static void Serve<T>(List<T> waits) where T : IPoolWait
     {
         for (int i = 0; i < waits.Count; i++)

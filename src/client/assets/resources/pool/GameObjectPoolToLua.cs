@@ -3,7 +3,9 @@ using Zelvane;
 
 namespace Qorr;
 
-/// <summary>The pools of reusable instances, for scripts. Every instance comes with a new handle; 0 means that there is none.</summary>
+/// <summary>
+/// The pools of reusable instances, for scripts. Every instance comes with a new handle; 0 means that there is none.
+/// </summary>
 [LuaBound]
 public static class GameObjectPoolToLua
 {
@@ -58,7 +60,8 @@ public static class GameObjectPoolToLua
     public static void SetPoolStrategyByPath(string path, GameObjectPool.PoolStrategy? strategy) =>
         Pools.SetPoolStrategy(ResourceManager.pathToAssetID(path), strategy);
 
-    public static void SetPoolStrategyByAssetBundleName(string bundleName, string assetName, GameObjectPool.PoolStrategy? strategy) =>
+    public static void SetPoolStrategyByAssetBundleName(
+        string bundleName, string assetName, GameObjectPool.PoolStrategy? strategy) =>
         Pools.SetPoolStrategy(new AssetID(bundleName, assetName), strategy);
 
     public static void SetPoolStrategyByAssetId(AssetID assId, GameObjectPool.PoolStrategy? strategy) =>
