@@ -54,7 +54,7 @@ public sealed class CameraPictureTests : PictureTest
         var (left, _) = AddTwoCameras();
         AddShape(Primitives.Cube(), Lit(Color.White));
         left.Owner.AddComponent<CameraEnvLighting>().AmbientLight = Color.Green;
-        Lighting.Current = new LightingSettings { AmbientLight = Color.Red, Fog = true, FogColor = Color.Blue, FogStart = 0, FogEnd = 9 };
+        Lighting.Current = new() { AmbientLight = Color.Red, Fog = true, FogColor = Color.Blue, FogStart = 0, FogEnd = 9 };
 
         var picture = Draw();
         picture.AssertPixel(80, 120, Color.Green);

@@ -9,17 +9,11 @@ public sealed class ModelViewTests : GameTest
 {
     private const string RigPath = "uimodel/ModelCamera.prefab";
 
-    private static readonly string[] s_Examples =
-    [
-        .. File.ReadAllText(Repository.PathOf("docs/content/views.md")).Split("```")
-            .Where((_, index) => index % 2 == 1).Select(block => block[block.IndexOf('\n')..]),
-    ];
-
     public ModelViewTests() => Content
-        .With(RigPath, s_Examples[0])
-        .With("camera.prefab", s_Examples[2])
-        .With("map.prefab", s_Examples[3])
-        .With("pond.prefab", s_Examples[4])
+        .With(RigPath, Example(0))
+        .With("camera.prefab", Example(1))
+        .With("map.prefab", Example(2))
+        .With("pond.prefab", Example(3))
         .With("textures/map.png", new ImageTexture(512, 512).EncodePng())
         .With("materials/gray.mat", """{ "shader": "Engine/Grayscale" }""")
         .With("materials/water.mat", """{ "shader": "Engine/Water" }""")
@@ -209,11 +203,13 @@ public sealed class ModelViewTests : GameTest
         Lua("assert(Map.GetMapTexture() == nil and Map.TransformWorldToUV(Vector3.New(1, 1, 1)).x == 0)");
     }
 
+    private static string Example(int number) => DocExamples.Read("views.md", "json", number);
+
     private static SceneObject Place(string path) => ((SceneObject)ResourceManager.Required.LoadObjectSync(path)!).Instantiate();
 
     private static SceneObject AddWidget()
     {
-        var widget = new SceneObject("Portrait", PanelManager.Required.Transform) { Layer = Layers.UI }.AddComponent<TextureWidget>();
+        var widget = new SceneObject("View", PanelManager.Required.Transform) { Layer = Layers.UI }.AddComponent<TextureWidget>();
         widget.Owner.AddComponent<BoxCollider>();
         (widget.Width, widget.Height, widget.FitsCollider) = (300, 300, true);
         return widget.Owner;
@@ -224,7 +220,7 @@ public sealed class ModelViewTests : GameTest
         Lua("""model = Qorr.ResourceManagerToLua.LoadGameObjectSync("statue.prefab", 1)""");
         widget ??= AddWidget();
         SetGlobal("widget", LuaObjectPool.singleton().NewGameObject(widget, 0));
-        Lua(s_Examples[1]);
+        Lua(DocExamples.Read("views.md", "lua"));
         Step();
         return widget.GetComponent<RenderTextureCreator>()!;
     }

@@ -115,8 +115,8 @@ public sealed class RendererWrapperTests : EngineTest
     {
         private int m_Count;
 
-        protected override void SetupRendererStart(ZelvaneRenderer renderer, ref ShaderKeywords keywords, ref PropertyBlock? block) =>
-            m_Count = 0;
+        protected override void SetupRendererStart(
+            ZelvaneRenderer renderer, ref ShaderKeywords keywords, ref PropertyBlock? block) => m_Count = 0;
 
         protected override void SetupRendererEffect(
             ZelvaneRenderer renderer, RenderEffect effect, ref ShaderKeywords keywords, ref PropertyBlock? block) => m_Count++;

@@ -1,6 +1,6 @@
 namespace Zelvane;
 
-/// <summary>Gives the camera beside it an ambient light, a reflection and a fog switch of its own, which no other camera sees.</summary>
+/// <summary>Gives the camera beside it, and no other, an ambient light, a reflection and a fog switch of its own.</summary>
 public sealed class CameraEnvLighting : Component, ICameraObserver
 {
     [Stored] private AmbientMode ambientMode;
@@ -31,7 +31,8 @@ public sealed class CameraEnvLighting : Component, ICameraObserver
     public bool Fog { get => fog; set => fog = value; }
 
     void ICameraObserver.BeforeDraw(Camera camera) => m_Saved = Exchange(new Values(
-        ambientMode, ambientIntensity, ambientLight, ambientSkyColor, ambientEquatorColor, ambientGroundColor, customReflection, fog));
+        ambientMode, ambientIntensity, ambientLight, ambientSkyColor,
+        ambientEquatorColor, ambientGroundColor, customReflection, fog));
 
     void ICameraObserver.AfterDraw(Camera camera)
     {

@@ -1,6 +1,6 @@
 using Qorr;
 
-/// <summary>Tiles and shifts a texture on the renderer beside it. What is left at its default stays as the material has it.</summary>
+/// <summary>Tiles and shifts a texture on the renderer beside it. A default leaves the material as it is.</summary>
 public sealed class FixedUv : Component
 {
     public int materialIndex;

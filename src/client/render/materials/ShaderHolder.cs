@@ -2,7 +2,7 @@ using Zelvane;
 
 namespace Tarnel;
 
-/// <summary>Remembers the shaders that the engine found by name. Unlike <see cref="Qorr.ShaderHolder"/>, it loads no bundle.</summary>
+/// <summary>Caches the engine's shaders by name. Unlike <see cref="Qorr.ShaderHolder"/>, it loads no bundle.</summary>
 public sealed class ShaderHolder
 {
     private static readonly Logger logger = LogSystem.GetLogger("ShaderHolder");

@@ -4,12 +4,13 @@ namespace Qorr;
 public static class TextureTool
 {
     /// <summary>A copy that is transparent outside a circle. A radius of 0.5 touches the edges.</summary>
-    public static ImageTexture CutTexture(ImageTexture source, float radius) => Paint(source.Width, source.Height, source.Format, (x, y) =>
-    {
-        var place = new Vector2(x + 1, y + 1) / new Vector2(source.Width, source.Height);
-        var color = source.GetPixelBilinear(place.X, place.Y);
-        return Vector2.DistanceSquared(place, new Vector2(0.5f)) > radius * radius ? color with { A = 0 } : color;
-    });
+    public static ImageTexture CutTexture(ImageTexture source, float radius) =>
+        Paint(source.Width, source.Height, source.Format, (x, y) =>
+        {
+            var place = new Vector2(x + 1, y + 1) / new Vector2(source.Width, source.Height);
+            var color = source.GetPixelBilinear(place.X, place.Y);
+            return Vector2.DistanceSquared(place, new Vector2(0.5f)) > radius * radius ? color with { A = 0 } : color;
+        });
 
     public static ImageTexture ScaleTexture(ImageTexture source, int width, int height) =>
         Paint(width, height, source.Format, (x, y) => source.GetPixelBilinear((float)x / width, (float)y / height));

@@ -16,7 +16,8 @@ public sealed class RenderTextureCreatorToLua : ComponentToLua<RenderTextureCrea
     }
 
     /// <summary>Format 0 is 8-bit colour; wrap 0 repeats and 1 clamps; filter 0 is point and 1 bilinear.</summary>
-    public static void SetRenderTextureParam(int handle, int antiAliasing, int format, int depthBits, int wrapMode, int filterMode) =>
+    public static void SetRenderTextureParam(
+        int handle, int antiAliasing, int format, int depthBits, int wrapMode, int filterMode) =>
         Resolve(handle)?.SetRenderTextureParam(antiAliasing, format, depthBits, wrapMode, filterMode);
 
     /// <summary>The offset is the distance between rigs, and width and height are the texture's. The layer has no effect.</summary>

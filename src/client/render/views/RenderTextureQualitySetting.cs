@@ -2,7 +2,7 @@ using Brisane;
 
 namespace Qorr;
 
-/// <summary>A lighting preset and a camera pose for models shown in the UI. Its lights are only read, and need not be enabled.</summary>
+/// <summary>A lighting preset and a camera pose for models shown in the UI. Its lights need not be enabled.</summary>
 public sealed class RenderTextureQualitySetting : Component
 {
     /// <summary>The camera takes the local pose of this transform.</summary>
