@@ -10,7 +10,7 @@ public static class Artwork
         Dictionary<string, Func<byte[]>> files = new()
         {
             ["models/ground.glb"] = () => GltfFile.Of("Ground", ground.Surface()),
-            ["models/pond.glb"] = () => GltfFile.Of("Pond", Ground.Water()),
+            ["models/pond.glb"] = () => GltfFile.Of("Pond", Ground.Water().Map(corner => corner with { Y = 0 })),
             ["models/walkable.glb"] = () => GltfFile.Of("Walkable", ground.Walkable()),
             ["models/scenery.glb"] = layout.ToGltf,
             ["models/clouds.glb"] = () => GltfFile.Of("Clouds", Nature.Clouds()),
@@ -20,9 +20,10 @@ public static class Artwork
             ["models/toadstool.glb"] = Toadstool.Body,
             ["packaged/ZelvaneDeploy/agent/logo.png"] = () => Logo.Paint().ToPng(),
             ["textures/logo.png"] = () => Logo.Paint().ToPng(),
+            ["textures/map.png"] = () => MapPicture.Paint([.. ground.Surface().Faces, .. Ground.Water().Faces, .. layout.Faces]).ToPng(),
         };
 
-        foreach ((string name, Func<Painting> paint) in Sprites.All.Concat(Icons.All))
+        foreach ((string name, Func<Painting> paint) in Sprites.All.Concat(Icons.All).Concat(MapSprites.All))
         {
             files.Add($"ui/sprites/{name}.png", () => paint().ToPng());
         }

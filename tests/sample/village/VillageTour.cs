@@ -176,9 +176,11 @@ public sealed class VillageTour : VillageTest
         Until(() => StateOf(Hero) == "Hurt");
         Until(() => StateOf(Hero) == "Fall");
         StepSeconds(1);
-        Snapshot("Defeat");
+        Color ground = Snapshot("Defeat").At(Hero.Transform.Position);
+        Assert.True(Picture.IsNear(ground, new Color(ground.G, ground.G, ground.G), 0.01f), $"{ground} is not gray.");
         Until(() => Lua<int>($"{HeroInLua}.health") == 100);
         AssertNear(GroundAt(-0.6f, -4.5f), Hero.Transform.Position, 0.1f);
+        Assert.False(Camera.Main!.GetComponent<CameraGray>()!.Enabled);
     }
 
     private void LoseTheServer()

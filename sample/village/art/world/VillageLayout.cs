@@ -11,6 +11,7 @@ internal sealed class VillageLayout
     private readonly GltfFile m_File = new();
     private readonly List<Figure> m_Footprints = [];
     private readonly Dictionary<string, Shape> m_Groups = [];
+    private readonly Shape m_Buildings = new();
 
     public VillageLayout()
     {
@@ -26,6 +27,9 @@ internal sealed class VillageLayout
 
     /// <summary>Where nobody can walk.</summary>
     public Figure Obstacles { get; }
+
+    /// <summary>Everything that stands on the ground, each face in its place.</summary>
+    public IEnumerable<Face> Faces => m_Groups.Values.Append(m_Buildings).SelectMany(shape => shape.Faces);
 
     public byte[] ToGltf()
     {
@@ -165,6 +169,7 @@ internal sealed class VillageLayout
     private void Build(string name, Shape shape, float x, float z, float heading, Figure footprint)
     {
         m_File.Add(name, shape, Land.PointAt(new Vector2(x, z)), heading);
+        m_Buildings.Add(shape, Land.PointAt(new Vector2(x, z)), new Vector3(0, heading, 0));
         m_Footprints.Add(footprint.Placed(x, z, heading));
     }
 

@@ -9,6 +9,9 @@ local Update = require "game.update"
 local UpdateWindow = require "ui.update_window"
 local Window = require "ui.window"
 
+require "ui.minimap"
+require "world.defeat"
+
 -- The client reports a script's misuse of a handle here.
 function logError(message)
     Qorr.Util.LogError(debug.traceback(message, 2))

@@ -47,6 +47,6 @@ void main()
 
     vec3 light = AmbientLight(normal) + _LightColor0.rgb * max(dot(normal, _WorldSpaceLightPos0.xyz), 0.0);
     vec3 glint = _LightColor0.rgb * pow(max(dot(normal, normalize(toCamera + _WorldSpaceLightPos0.xyz)), 1e-6), 600.0);
-    vec4 water = mix(vec4(_Color.rgb * light, 1.0) * _Color.a, vec4(reflected, 1.0), share);
+    vec4 water = mix(vec4(_Color.rgb * v_Color.rgb * light, 1.0) * _Color.a, vec4(reflected, 1.0), share);
     o_Color = vec4(mix(water.rgb + glint, u_FogColor.rgb * water.a, FogAmount(distance)), water.a) * v_Color.a;
 }

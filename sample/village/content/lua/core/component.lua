@@ -4,6 +4,7 @@ return {
     Sprite = 1,
     Label = 2,
     Input = 4,
+    Texture = 5,
     Toggle = 7,
     Agent = 19,
     Animator = 20,

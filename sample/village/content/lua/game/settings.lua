@@ -16,6 +16,7 @@ local appliers = {}
 
 function appliers.quality(level)
     Brisane.Quality.CurrentQuality = Settings.QUALITIES[level]
+    Level.setReflections(level > 1)
     Effects.SetFilterLevel(level - 1)
     Effects.RefreshAllLevelFilters()
 end

@@ -1,5 +1,6 @@
 -- What is always on screen in the village: the hero's health, the buttons and a line about the controls.
 
+local CharacterWindow = require "ui.character_window"
 local Creatures = require "world.creatures"
 local Events = require "core.events"
 local Level = require "world.level"
@@ -58,6 +59,7 @@ function Hud.open()
     window = Window.open("hud")
     window:onClick("Menu/Settings", SettingsWindow.toggle)
     window:onClick("Menu/Camera", Level.switchCamera)
+    window:onClick("Menu/Character", CharacterWindow.toggle)
     for skill, path in pairs(SKILL_BUTTONS) do
         window:onClick(path, function() useSkill(skill) end)
     end

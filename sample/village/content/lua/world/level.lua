@@ -9,13 +9,15 @@ local ORBIT, OVERHEAD = "FreeLookCamera", "FixedCamera"
 
 local Level = {}
 
-local rig, ambience
+local rig, ambience, mirror
 local mode = ORBIT
 
 function Level.load()
     await(function(done) Qorr.ResourceManagerToLua.LoadLevel("Village", done, 0, 0) end)
     rig = Objects.GetComponent(SceneData.GetGameObjectData("Rig"), Component.CameraRig)
     ambience = SceneData.GetGameObjectData("Ambience")
+    mirror = Objects.GetComponentByName(SceneData.GetGameObjectData("Pond"), "ReflectionWater")
+    Objects.DontDestroyOnLoad(Qorr.SceneCameraDelegateToLua.GetObj()) -- it survives scene loads anyway; now a restart ends it
     Brisane.MeshUI.UICamera = Engine.Camera.Main
     Cameras.AddCutEvent(rig, function(_, camera) print("Showing " .. camera) end)
     Level.showTitle()
@@ -38,6 +40,10 @@ end
 
 function Level.setAmbience(flag)
     Objects.SetActive(ambience, flag)
+end
+
+function Level.setReflections(isOn)
+    Tarnel.BehaviourToLua.SetEnable(mirror, isOn and 1 or 0)
 end
 
 return Level
