@@ -8,7 +8,7 @@ local Window = require "ui.window"
 
 local Objects, Scene, View = Tarnel.GameObjectToLua, Qorr.SceneCameraDelegateToLua, Qorr.RenderTextureCreatorToLua
 
-local WIDTH, HEIGHT = 330, 360
+local WIDTH, HEIGHT = 396, 360
 local SAMPLES, PLAIN_COLOR, DEPTH_BITS, CLAMP, BILINEAR = 4, 0, 24, 1, 1
 local FIELD_OF_VIEW, FAR_PLANE, RIG_DISTANCE = 30, 20, 500
 local WORN_TINT, PLAIN_TINT = Vector3.New(240, 192, 90), Vector3.New(255, 247, 228)
