@@ -70,18 +70,13 @@ public class CanvasDrawingTests : CanvasTest
         var area = Add<ScrollArea>();
         area.Content = Add<StackLayout>(height: 900, parent: area).Box;
         var text = Add<TextGraphic>(parent: area.Content);
-        Frames();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Frames();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-
-        void Frames()
+        AssertAllocatesNothing(() =>
         {
             for (var i = 0; i < 20; i++)
             {
                 (area.VerticalPosition, text.Text) = (i / 20f, i % 2 == 0 ? "even" : "odd");
                 Step();
             }
-        }
+        });
     }
 }

@@ -54,8 +54,8 @@ public abstract class CanvasTest : EngineTest
         return box as T ?? box.Owner.AddComponent<T>();
     }
 
-    protected ImageGraphic AddImage(Color color, float x =
-        0, float y = 0, float width = 100, float height = 50, Component? parent = null)
+    protected ImageGraphic AddImage(
+        Color color, float x = 0, float y = 0, float width = 100, float height = 50, Component? parent = null)
     {
         var image = Add<ImageGraphic>(x, y, width, height, parent);
         image.Color = color;

@@ -1,3 +1,4 @@
+using Engine.Widgets;
 using static Engine.CanvasUI.CanvasEventKinds;
 
 namespace Engine.CanvasUI;
@@ -113,8 +114,7 @@ public class CanvasControl : CanvasElement, ICanvasListener
         {
             if (element is CanvasControl { IsRunning: true, IsUsable: true } other && other != this)
             {
-                var way =
-                    Transform.PointToLocal(other.Transform.PointToWorld(new Vector3(other.Box.Area.Center, 0))).AsVector2() - Box.Area.Center;
+                var way = Vector2.Transform(other.Box.Area.Center, other.Transform.MatrixTo(Transform)) - Box.Area.Center;
                 var score = Vector2.Dot(way, direction) / way.LengthSquared();
                 best = score > best.Score + 1e-6f ? (other, score) : best;
             }

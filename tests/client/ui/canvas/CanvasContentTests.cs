@@ -25,8 +25,8 @@ public class CanvasContentTests : GameTest
         Lua("""
             local Objects = Tarnel.GameObjectToLua
             local switch = Objects.Find(Qorr.ResourceManagerToLua.LoadGameObjectSync("window.prefab", 1), "Switch")
-            Tarnel.BehaviourToLua.GetCom(Objects.GetComponentByName(switch, "CanvasToggle")):add_Changed(function(on) isOn =
-                on end)
+            local toggle = Tarnel.BehaviourToLua.GetCom(Objects.GetComponentByName(switch, "CanvasToggle"))
+            toggle:add_Changed(function(on) isOn = on end)
             """);
         Step();
         var animator = SceneSearch.FindComponent<Animator>()!;

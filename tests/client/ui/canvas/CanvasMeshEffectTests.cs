@@ -101,8 +101,8 @@ public class CanvasMeshEffectTests : CanvasTest
         var text = AddText("Over the hill");
         Attach<UILetterSpacing>(text).Spacing = 0.25f;
         Attach<UICurvedText>(text).curveForText = new Curve(new(0, 0), new(100, 60), new(200, 0));
-        Attach<UIGradient>(
-            text, ramp => (ramp.gradientDir, ramp.vertex1, ramp.vertex2) = (UIGradient.GradientDir.Horizontal, Color.Yellow, Color.Green));
+        var ramp = Attach<UIGradient>(text);
+        (ramp.gradientDir, ramp.vertex1, ramp.vertex2) = (UIGradient.GradientDir.Horizontal, Color.Yellow, Color.Green);
         var image = AddImage(Color.White, 0, -80);
         image.Sprite = RedAndBlue();
         Attach<UIImageMirror>(image);
