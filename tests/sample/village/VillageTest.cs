@@ -60,7 +60,9 @@ public abstract class VillageTest : ScriptTest
 
     protected static Vector2 ScreenPointOf(Vector3 point) => Camera.Main!.WorldToScreenPoint(point).AsVector2();
 
-    protected static Vector2 ScreenPointOf(SceneObject part) => WidgetCamera.Current!.Camera!.WorldToScreenPoint(part.Transform.Position).AsVector2();
+    protected static Vector2 ScreenPointOf(SceneObject part) => part.GetComponentInParents<Engine.CanvasUI.Canvas>() is null
+        ? WidgetCamera.Current!.Camera!.WorldToScreenPoint(part.Transform.Position).AsVector2()
+        : part.Transform.Position.AsVector2();
 
     protected static Vector3 GroundAt(float x, float z) =>
         Physics.Raycast(new Ray(new Vector3(x, 50, z), -Vectors.Up), out RayHit hit, 100, 1 << Layers.ColliderScene)

@@ -16,6 +16,7 @@ public sealed class VillageTour : VillageTest
         WalkRoundTheWell();
         OrbitAndSwitchTheCamera();
         Dress();
+        ReadTheHelp();
         Fight();
         ChangeTheSettings();
         LoseAFight();
@@ -117,6 +118,37 @@ public sealed class VillageTour : VillageTest
 
         WalkTo(-0.5f, -2);
         Snapshot();
+    }
+
+    private void ReadTheHelp()
+    {
+        Vector3 place = Hero.Transform.Position;
+        Click("hud/Menu/Help");
+        StepSeconds(0.5);
+        SceneObject view = Part("help/Frame/Enemy/View")!, model = Part("help/Frame/Enemy/View/Model")!;
+        Vector2 cap = ScreenPointOf(view) + new Vector2(0, 50);
+        Picture picture = Snapshot("Help");
+        Assert.Contains(Enumerable.Range((int)cap.X - 30, 60), x => picture[x, (int)cap.Y] is { R: > 0.4f, G: < 0.4f, B: > 0.5f });
+
+        foreach (string topic in new[] { "Fighting", "Gear", "Defeat" })
+        {
+            Click($"help/Frame/Topics/List/{topic}/Heading");
+            Until(() => IsHeard("click"));
+            StepSeconds(0.5);
+            Assert.True(Part($"help/Frame/Topics/List/{topic}/Body")!.Active);
+        }
+
+        Click("help/Frame/Enemy/Charge");
+        Click("help/Frame/Enemy/ShowWeapons");
+        Drag(ScreenPointOf(view), new Vector2(60, 0));
+        Assert.Equal(("Run", false), (StateOf(model), Part("help/Frame/Enemy/Weapons")!.Active));
+        Assert.InRange(model.Transform.LocalEulerAngles.Y, 120, 140);
+        Snapshot();
+
+        Click("help/Frame/Close");
+        StepSeconds(0.5);
+        Assert.Null(Part("help"));
+        Assert.Equal(place, Hero.Transform.Position);
     }
 
     private void Fight()

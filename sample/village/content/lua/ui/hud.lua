@@ -3,6 +3,7 @@
 local CharacterWindow = require "ui.character_window"
 local Creatures = require "world.creatures"
 local Events = require "core.events"
+local HelpWindow = require "ui.help_window"
 local Level = require "world.level"
 local Player = require "world.player"
 local SettingsWindow = require "ui.settings_window"
@@ -58,6 +59,7 @@ end
 function Hud.open()
     window = Window.open("hud")
     window:onClick("Menu/Settings", SettingsWindow.toggle)
+    window:onClick("Menu/Help", HelpWindow.toggle)
     window:onClick("Menu/Camera", Level.switchCamera)
     window:onClick("Menu/Character", CharacterWindow.toggle)
     for skill, path in pairs(SKILL_BUTTONS) do
