@@ -20,6 +20,10 @@ internal sealed class PackCommand : Command
     private static void Pack(string content, string output)
     {
         Classes.Register(typeof(Layers).Assembly);
+
+        // The packer reports the logged errors itself, each once and with its file.
+        Log.PrintsToTerminal = false;
+        Log.MessageLogged += ShowWarning;
         PackResult result = ContentPacker.Pack(content, output, ShowProgress);
         foreach (string warning in result.Warnings)
         {
@@ -28,6 +32,14 @@ internal sealed class PackCommand : Command
 
         double megabytes = result.Bundles.Sum(bundle => (double)bundle.Size) / (1 << 20);
         Console.WriteLine($"Packed version {result.Version} into {output}: {result.Bundles.Count} bundles, {megabytes:0.0} MB.");
+    }
+
+    private static void ShowWarning(LogMessage message)
+    {
+        if (message.Kind == LogKind.Warning)
+        {
+            Console.Error.WriteLine($"warning: {message.Text}");
+        }
     }
 
     /// <summary>A terminal shows a running count; a log gets one line for each finished step.</summary>

@@ -178,6 +178,15 @@ public sealed class ContentPackerTests : EngineTest
         Assert.Contains("outside", Assert.Throws<ContentException>(() => context.ReadFile("../../secret")).Message);
     }
 
+    [Fact]
+    public void ALinkBackToItsOwnFolderIsAnError()
+    {
+        var content = new TestContent(TempFolder).With("a.txt", "a");
+        Directory.CreateSymbolicLink(Path.Combine(content.Folder, "again"), ".");
+
+        Assert.Contains("lead round in a circle", Assert.Throws<ContentException>(() => content.Pack()).Message);
+    }
+
     private static string Sign(string reference) =>
         $$"""{ "name": "Sign", "components": [{ "class": "Signpost", "text": "{{reference}}" }] }""";
 

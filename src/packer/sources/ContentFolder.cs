@@ -37,6 +37,22 @@ internal sealed class ContentFolder
 
     public byte[] Read(string path) => File.ReadAllBytes(Path.Combine(m_Root, path));
 
+    private static void RefuseLoop(string folder, string path)
+    {
+        // Along a loop of links, the same link is met again further down.
+        const int MostLinks = 8;
+        int links = 0;
+        for (var place = new DirectoryInfo(folder); place is not null; place = place.Parent)
+        {
+            links += place.LinkTarget is null ? 0 : 1;
+        }
+
+        if (links > MostLinks)
+        {
+            throw new ContentException($"{path}: links to folders lead round in a circle.");
+        }
+    }
+
     private void AddFiles(string folder, string[] ignored)
     {
         foreach (string entry in Directory.EnumerateFileSystemEntries(folder))
@@ -49,6 +65,7 @@ internal sealed class ContentFolder
 
             if (Directory.Exists(entry))
             {
+                RefuseLoop(entry, path);
                 AddFiles(entry, ignored);
             }
             else
