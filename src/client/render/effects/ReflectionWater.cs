@@ -92,6 +92,7 @@ public sealed class ReflectionWater : Component, IRendererObserver
         holder.Transform.SetLocalPose(Transform.Position, Transform.Rotation, Vector3.One);
         var mirror = holder.AddComponent<Camera>();
         mirror.Enabled = false;
+        mirror.DrawsShadows = false;
         mirror.ClearMode = ClearMode.Color;
         mirror.BackgroundColor = default;
         mirror.NearClip = viewer.NearClip;

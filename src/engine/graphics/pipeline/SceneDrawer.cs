@@ -35,7 +35,7 @@ internal sealed class SceneDrawer
         Shader.Globals.SetFloat(s_Time, Time.Elapsed);
         Frustum.ExtractPlanes(m_View.WorldToClip, m_Planes);
         m_Lighting.Begin(camera.CullingMask, m_View, m_Planes, sky);
-        if (m_Lighting.ShadowLight is { } sun && Lighting.Current.ShadowDistance > 0 && HasShadowReceiver())
+        if (camera.DrawsShadows && m_Lighting.ShadowLight is { } sun && Lighting.Current.ShadowDistance > 0 && HasShadowReceiver())
         {
             m_Shadows = DrawShadows(painter, camera, sun);
         }

@@ -77,6 +77,10 @@ public sealed class Camera : Component
     [Stored]
     public bool NeedsDepthTexture { get; set; }
 
+    /// <summary>Without shadows, the camera saves drawing a shadow map.</summary>
+    [Stored]
+    public bool DrawsShadows { get; set; } = true;
+
     /// <summary>What the camera draws into in place of the screen.</summary>
     public RenderTexture? TargetTexture { get => field.IfAlive(); set; }
 
