@@ -105,14 +105,14 @@ public sealed class TimelineDirector : Component
 
     private void RunTrack(TimelineTrack track, TrackMixer mixer, TimelineStep? step)
     {
-        EngineObject? bound = m_Bound.TryGetValue(track, out EngineObject? target) ? target : Bindings.GetValueOrDefault(track.Name);
+        EngineObject? bound = m_Bound.GetValueOrDefault(track, Bindings.GetValueOrDefault(track.Name)).IfAlive();
         if (step is null)
         {
-            mixer.OnPausedFrame(bound.IfAlive());
+            mixer.OnPausedFrame(bound);
             return;
         }
 
         mixer.MoveTo(step.Value);
-        mixer.OnFrame(bound.IfAlive());
+        mixer.OnFrame(bound);
     }
 }

@@ -35,7 +35,8 @@ internal static class Mannequin
     /// <summary>A clip of one second.</summary>
     public static string SpineAt(float height, float? lastHeight = null) => FormattableString.Invariant($$"""
         { "class": "AnimationClip", "Tracks": [
-          { "Path": "Spine", "Property": "Position", "Times": [0, 1], "Values": [0, {{height}}, 0, 0, {{lastHeight ?? height}}, 0] }] }
+          { "Path": "Spine", "Property": "Position", "Times": [0, 1],
+            "Values": [0, {{height}}, 0, 0, {{lastHeight ?? height}}, 0] }] }
         """);
 
     private static string Limb(string end, float x, float y) => FormattableString.Invariant($$"""

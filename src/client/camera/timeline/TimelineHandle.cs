@@ -158,7 +158,8 @@ public sealed class TimelineHandle : Component
         }
     }
 
-    private int GetProfTrackName(string trackName) => Array.Find(trackInfo, slot => slot.Data.trackNames.Contains(trackName))?.Prof ?? 1;
+    private int GetProfTrackName(string trackName) =>
+        Array.Find(trackInfo, slot => slot.Data.trackNames.Contains(trackName))?.Prof ?? 1;
 
     private void WatchForEnd()
     {

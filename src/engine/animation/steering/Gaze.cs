@@ -41,10 +41,11 @@ public sealed class Gaze
         // The body aims along the head's line of sight: from its own place it would lean back to face a point at eye level.
         Vector3 sight = point - (bone == m_Body && m_Head.IsAlive ? m_Head : bone).Position;
         float limit = 180f * (1f - Maths.Clamp01(Weights.Restraint));
-        Vector3 allowed = Rotations.Approach(Quaternion.Identity, Rotations.Between(root.Forward, sight), limit).Rotate(root.Forward);
+        Quaternion allowed = Rotations.Approach(Quaternion.Identity, Rotations.Between(root.Forward, sight), limit);
 
         // From one upright view to another, so that the bone does not roll on the way.
-        Quaternion turn = Rotations.Facing(allowed, root.Up) * Quaternion.Conjugate(Rotations.Facing(bone.DirectionToWorld(m_Front), root.Up));
-        bones.Turn(bone, Quaternion.Slerp(Quaternion.Identity, turn, share));
+        Quaternion from = Rotations.Facing(bone.DirectionToWorld(m_Front), root.Up);
+        Quaternion to = Rotations.Facing(allowed.Rotate(root.Forward), root.Up);
+        bones.Turn(bone, Quaternion.Slerp(Quaternion.Identity, to * Quaternion.Conjugate(from), share));
     }
 }

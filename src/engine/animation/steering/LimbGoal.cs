@@ -33,7 +33,8 @@ public sealed class LimbGoal
             return;
         }
 
-        if (PositionWeight > 0f && Position is { } position && End.Parent is { Parent: { } upper } lower && lower != root && upper != root)
+        if (PositionWeight > 0f && Position is { } position
+            && End.Parent is { Parent: { } upper } lower && lower != root && upper != root)
         {
             Reach(upper, lower, Maths.Lerp(End.Position, position, PositionWeight), root.DirectionToWorld(m_NaturalBend), bones);
         }

@@ -12,7 +12,8 @@ public sealed class StoryTests : GameTest
             .With("actors/bow.asset", Mannequin.SpineAt(0.5f))
             .With("actors/salute.asset", Mannequin.SpineAt(2f))
             .With("camera.prefab", """
-                { "tag": "MainCamera", "components": [{ "class": "Camera", "BackgroundColor": "#FF0000" }, { "class": "CameraBrain" }] }
+                { "tag": "MainCamera",
+                  "components": [{ "class": "Camera", "BackgroundColor": "#FF0000" }, { "class": "CameraBrain" }] }
                 """);
         Lua("""
             G, Timelines, diary = Tarnel.GameObjectToLua, Qorr.TimelineHandleToLua, {}

@@ -162,7 +162,8 @@ public sealed class TrackTests : YardTest
                 { "class": "ActivationTrack", "Name": "twin" }] } },
               { "class": "TimelineHandle", "director": "#.", "clipInfo": [{ "trackName": "absent" }, { "trackName": "twin" }],
                 "trackInfo": [
-                  { "data": { "target": "#./Place", "trackNames": ["absent", "twin"] } }, { "data": { "target": "#./Place" } }, {}] }] }
+                  { "data": { "target": "#./Place", "trackNames": ["absent", "twin"] } },
+                  { "data": { "target": "#./Place" } }, {}] }] }
             """), 0));
         Hero.Owner.Active = false;
         Lua("""

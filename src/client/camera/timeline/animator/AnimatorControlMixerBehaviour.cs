@@ -1,4 +1,4 @@
-/// <summary>Sends each command in the first frame in which its clip has more than half its weight and there is an animator.</summary>
+/// <summary>Sends each command as soon as its clip has more than half its weight and there is an animator.</summary>
 public sealed class AnimatorControlMixerBehaviour : TrackMixer<AnimatorControlBehaviour>
 {
     protected override void OnFrame(EngineObject? bound)

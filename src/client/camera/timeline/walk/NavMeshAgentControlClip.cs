@@ -1,4 +1,4 @@
-/// <summary>One walk of a <see cref="NavMeshAgentControlTrack"/>. An actor with a navigation agent keeps the agent's speeds.</summary>
+/// <summary>One walk of a <see cref="NavMeshAgentControlTrack"/>. An actor's navigation agent overrules its speeds.</summary>
 public sealed class NavMeshAgentControlClip : TimelineClip
 {
     /// <summary>The name of one of the director's references.</summary>

@@ -80,7 +80,8 @@ public sealed class NavMeshAgentControlMixerBehaviour : TrackMixer<NavMeshAgentC
 
     /// <summary>A walk that begins where the one before it ended begins with that one's last heading.</summary>
     private Vector3 FirstHeading(int index, Vector3[] corners) =>
-        index > 0 && Inputs[index - 1].Behaviour.GetConer() is [.., Vector3 approach, Vector3 arrival] && (arrival - corners[0]).IsNearZero()
+        index > 0 && Inputs[index - 1].Behaviour.GetConer() is [.., Vector3 approach, Vector3 arrival]
+        && (arrival - corners[0]).IsNearZero()
             ? corners[0] - approach
             : corners[1] - corners[0];
 }
