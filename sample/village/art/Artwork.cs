@@ -13,6 +13,7 @@ public static class Artwork
             ["models/pond.glb"] = () => GltfFile.Of("Pond", Ground.Water().Map(corner => corner with { Y = 0 })),
             ["models/walkable.glb"] = () => GltfFile.Of("Walkable", ground.Walkable()),
             ["models/scenery.glb"] = layout.ToGltf,
+            ["models/decoration.glb"] = Decoration.ToGltf,
             ["models/clouds.glb"] = () => GltfFile.Of("Clouds", Nature.Clouds()),
             ["models/hero.glb"] = Hero.Body,
             ["models/sword.glb"] = Hero.Sword,

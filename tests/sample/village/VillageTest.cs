@@ -12,6 +12,9 @@ public abstract class VillageTest : ScriptTest
 {
     protected const string HeroInLua = "require('world.creatures').hero()";
 
+    /// <summary>The preference that keeps the first cinematic away; it is set unless a test clears it.</summary>
+    protected const string HasSeenArrival = "hasSeenArrival";
+
     private static readonly TimeSpan s_Patience = TimeSpan.FromSeconds(90);
 
     protected VillageTest() : base(runLoadInitializers: false)
@@ -20,6 +23,7 @@ public abstract class VillageTest : ScriptTest
         Assert.True(pack.WaitForExit() == 0, pack.Output);
         Server.Start();
         Preferences.SetString("server", Server.Address);
+        Preferences.SetInt(HasSeenArrival, 1);
         StartDrawing();
         Graphics.IsPaused = true;
     }

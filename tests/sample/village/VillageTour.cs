@@ -17,6 +17,8 @@ public sealed class VillageTour : VillageTest
         OrbitAndSwitchTheCamera();
         Dress();
         ReadTheHelp();
+        LeaveFootprints();
+        SeeDecorationComeAndGo();
         Fight();
         ChangeTheSettings();
         LoseAFight();
@@ -62,12 +64,73 @@ public sealed class VillageTour : VillageTest
         Click("login/Name");
         InputQueue.Tap(Key.End);
         InputQueue.Type(" Ash");
+        Preferences.SetInt(HasSeenArrival, 0);
         LogIn();
+        WatchTheCinematic();
 
         Assert.Equal("Rowan Ash", TextOf("hud/Hero/Name"));
         Assert.Equal(5, SceneSearch.FindComponents<Brisane.MeshUILabel>().Count(label => label.Text == "Toadstool"));
         Assert.True(IsHeard("music") && IsHeard("meadow") && IsHeard("pond"));
         Snapshot("Arrival");
+    }
+
+    private void WatchTheCinematic()
+    {
+        TimelineDirector director = SceneSearch.FindComponent<TimelineDirector>()!;
+        Vector3 start = Hero.Transform.Position;
+        Click(new Vector2(400, 300));
+        Assert.False(Hero.Active || Part("hud")!.Active);
+
+        foreach ((double moment, string shot, string words) in
+            new[] { (2.5, "Valley", "a village"), (6, "Road", "Rowan Ash"), (8.7, "Wave", "Rowan Ash"), (11, "Meadow", "toadstools") })
+        {
+            StepSeconds(moment - director.Position);
+            Assert.Contains(words, TextOf("cinema/Bottom/Line"));
+            Snapshot($"Cinematic{shot}");
+        }
+
+        AssertNear(start, SceneSearch.FindComponents<RoleCombine>().Single().Transform.Position, 0.1f);
+        Until(() => !director.IsAlive);
+        StepSeconds(0.5);
+        Assert.True(Hero.Active && Part("hud")!.Active && Part("cinema") is null);
+        AssertNear(start, Hero.Transform.Position, 0.1f);
+    }
+
+    private void LeaveFootprints()
+    {
+        Mesh prints = Zelvane.Footprints.Instance!.GetComponent<MeshRenderer>()!.Mesh!;
+        Assert.Equal(0, prints.VertexCount);
+
+        WalkTo(6.6f, -3.5f);
+        WalkTo(10, -7.3f);
+        Vector3 print = (prints.Positions[20] + prints.Positions[23]) / 2;
+        float fresh = Picture.Brightness(Snapshot().At(print));
+        StepSeconds(12);
+        Assert.True(Picture.Brightness(Snapshot("FadedFootprints").At(print)) > fresh + 0.1f);
+    }
+
+    private void SeeDecorationComeAndGo()
+    {
+        Transform decoration = SceneSearch.Find("Decoration")!.Transform;
+        string Shown() => string.Join(
+            ' ', ((string[])["Bunting", "SignpostBed", "MillBed", "PondPetals"]).Where(name => decoration.Find(name)!.Owner.Active));
+
+        WalkTo(2, -6.5f);
+        Assert.Equal("Bunting SignpostBed", Shown());
+        WalkTo(5, -1);
+        Assert.Equal("Bunting SignpostBed MillBed", Shown());
+
+        foreach ((string quality, string shown) in new[] { ("Low", ""), ("High", "Bunting SignpostBed MillBed PondPetals") })
+        {
+            Click("hud/Menu/Settings");
+            Click($"settings/{quality}");
+            Click("settings/Close");
+            StepSeconds(3);
+            Assert.Equal(shown, Shown());
+            Snapshot($"Decoration{quality}");
+        }
+
+        Lua("require('game.settings').set('quality', 2)");
     }
 
     private void WalkRoundTheWell()

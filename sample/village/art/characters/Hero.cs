@@ -10,7 +10,7 @@ internal static class Hero
     public static byte[] Body() => GltfFile.Of(
         Bones().Carry("Hips", Hips()).Carry("Chest", Chest()).Carry("Head", Head()).Carry("Scarf", Scarf())
             .CarryPair("Arm", Arm()).CarryPair("Leg", Thigh()).Carry("ShinRight", Boot()).Carry("ShinLeft", Boot().Mirrored()),
-        Idle(), Run(), Attack(), Cast(), Hurt(), Fall());
+        Idle(), Run(), Attack(), Cast(), Hurt(), Fall(), Wave());
 
     public static byte[] Sword()
     {
@@ -119,6 +119,13 @@ internal static class Hero
         .Turn("ArmRight", x: [-5, -25, -35, 25, 30, 10, -5], z: [8, 15, 20, 25, 25, 15, 8])
         .Turn("LegLeft", x: [0, -8, -15, -28, -28, -12, 0])
         .Turn("LegRight", x: [0, 4, 8, 22, 22, 10, 0]);
+
+    private static Motion Wave() => new Motion("Wave", 0.6f, loops: true)
+        .Turn("Chest", z: [6, 3])
+        .Turn("Head", z: [7, 4])
+        .Turn("ArmRight", x: [-15], z: [140, 105])
+        .Turn("ArmLeft", z: [-12])
+        .TurnPair("Leg", z: [4]);
 
     private static Motion Hurt() => new Motion("Hurt", 0.36f)
         .Shift("Hips", y: [0, -0.05f, -0.03f, 0], z: [0, -0.16f, -0.1f, 0])

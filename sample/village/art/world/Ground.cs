@@ -25,7 +25,7 @@ internal sealed class Ground(VillageLayout layout)
         (Figure Area, Color Color)[] coats =
         [
             (Land.Paths.Grown(0.3f), Palette.Verge),
-            (Land.Pond.Grown(1.1f), Palette.Sand),
+            (Land.Sand, Palette.Sand),
             (Land.Paths, Palette.Path),
             (Land.Field, Palette.Soil),
         ];

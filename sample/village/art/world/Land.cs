@@ -15,6 +15,7 @@ internal static class Land
     public static readonly Figure Square = Disc(SquareCenter.X, SquareCenter.Y, 5.4f);
     public static readonly Figure Field = Plate(0, 0, 7, 5.5f, 1).Placed(-12.5f, -8, 12);
     public static readonly Figure Pond = Ragged(Union(Disc(12.5f, -2, 4.6f), Disc(15.5f, -5, 3.4f)), 0.7f);
+    public static readonly Figure Sand = Pond.Grown(2.1f);
 
     public static readonly Figure Paths = Ragged(
         Union(

@@ -146,7 +146,7 @@ internal sealed class VillageLayout
     private void PlaceFlowers()
     {
         Color[] petals = [Palette.Cream, Palette.Gold, Palette.Blossom, Palette.Cream];
-        Figure bare = Union(Land.Paths.Grown(0.3f), Land.Pond.Grown(1.3f), Land.Field, Obstacles);
+        Figure bare = Union(Land.Paths.Grown(0.3f), Land.Sand.Grown(0.2f), Land.Field, Obstacles);
         foreach (Vector2 place in Scatter(900, Land.WalkableRadius).Where(place => bare(place) > 0))
         {
             Shape plant = Noise.Rolling(place, 4) > 0.3f ? Nature.Flower(petals[m_Random.Next(petals.Length)]) : Nature.Tuft(m_Random);

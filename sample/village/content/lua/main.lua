@@ -9,8 +9,11 @@ local Update = require "game.update"
 local UpdateWindow = require "ui.update_window"
 local Window = require "ui.window"
 
+-- These work by themselves, from the game's events and beats.
+require "game.arrival"
 require "ui.minimap"
 require "world.defeat"
+require "world.footprints"
 
 -- The client reports a script's misuse of a handle here.
 function logError(message)

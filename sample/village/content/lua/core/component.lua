@@ -14,5 +14,6 @@ return {
     Widget = 42,
     PlateSprite = 55,
     PlateLabel = 56,
+    Timeline = 58,
     CameraRig = 59,
 }

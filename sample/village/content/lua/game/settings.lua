@@ -17,6 +17,7 @@ local appliers = {}
 function appliers.quality(level)
     Brisane.Quality.CurrentQuality = Settings.QUALITIES[level]
     Level.setReflections(level > 1)
+    Qorr.SceneObjFilter.Quality = level - 1
     Effects.SetFilterLevel(level - 1)
     Effects.RefreshAllLevelFilters()
 end

@@ -16,6 +16,8 @@ local RIGHT_SIDE = 2
 local Window = {}
 Window.__index = Window
 
+local openObjects = {} -- a set of handles
+
 --- Shrinks the interface on a small screen, and doubles it on a very large one.
 function Window.fitScreen()
     local scale = panels.GetScreenScale()
@@ -32,11 +34,27 @@ function Window.open(name)
     Objects.SetName(object, name)
     Objects.SetParent(object, panels.ParentHandle)
     Objects.Reset(object)
+    openObjects[object] = true
     return setmetatable({ object = object, handles = {} }, Window)
+end
+
+--- Hides the windows that are showing. Returns the function that shows them again.
+function Window.hideAll()
+    local hidden = {}
+    for object in pairs(openObjects) do
+        hidden[object] = Objects.GetActive(object)
+        Objects.SetActive(object, 0)
+    end
+    return function()
+        for object in pairs(openObjects) do
+            Objects.SetActive(object, hidden[object] or Objects.GetActive(object))
+        end
+    end
 end
 
 --- Also releases the handles of its parts.
 function Window:close()
+    openObjects[self.object] = nil
     Objects.Destroy(self.object)
 end
 

@@ -18,6 +18,7 @@ function Level.load()
     ambience = SceneData.GetGameObjectData("Ambience")
     mirror = Objects.GetComponentByName(SceneData.GetGameObjectData("Pond"), "ReflectionWater")
     Objects.DontDestroyOnLoad(Qorr.SceneCameraDelegateToLua.GetObj()) -- it survives scene loads anyway; now a restart ends it
+    Qorr.SceneObjFilter.JudgeInterval = 0.2
     Brisane.MeshUI.UICamera = Engine.Camera.Main
     Cameras.AddCutEvent(rig, function(_, camera) print("Showing " .. camera) end)
     Level.showTitle()
