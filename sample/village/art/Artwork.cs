@@ -14,6 +14,7 @@ public static class Artwork
             ["models/walkable.glb"] = () => GltfFile.Of("Walkable", ground.Walkable()),
             ["models/scenery.glb"] = layout.ToGltf,
             ["models/decoration.glb"] = Decoration.ToGltf,
+            ["models/mountains.glb"] = () => GltfFile.Of("Mountains", Nature.Mountains()),
             ["models/clouds.glb"] = () => GltfFile.Of("Clouds", Nature.Clouds()),
             ["models/hero.glb"] = Hero.Body,
             ["models/sword.glb"] = Hero.Sword,

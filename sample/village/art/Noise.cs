@@ -14,6 +14,8 @@ internal static class Noise
 
     public static float At(Vector3 place) => At(place.X, place.Y, place.Z);
 
+    public static Vector3 Offset(Vector3 place) => new(At(place), At(place + Vectors.Up), At(place + Vectors.Right));
+
     /// <summary>From -1 to 1, in smooth hills that are about a wavelength wide.</summary>
     public static float Rolling(Vector2 place, float wavelength)
     {

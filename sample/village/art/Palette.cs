@@ -9,12 +9,12 @@ internal static class Palette
     public static readonly Color Path = Hex("DDBE86");
     public static readonly Color Verge = Hex("B4BA68");
     public static readonly Color Soil = Hex("8A6242");
-    public static readonly Color Sand = Hex("E8D6A0");
+    public static readonly Color Sand = Hex("DFCB96");
     public static readonly Color Water = Hex("52B9C8");
     public static readonly Color DeepWater = Hex("2E7F9E");
     public static readonly Color Stone = Hex("A9A8A6");
     public static readonly Color Paving = Hex("CDBFA8");
-    public static readonly Color Mountain = Hex("7D93A8");
+    public static readonly Color Mountain = Hex("7488A8");
 
     public static readonly Color Leaf = Hex("6BAA45");
     public static readonly Color Pine = Hex("37805A");
@@ -25,7 +25,7 @@ internal static class Palette
     public static readonly Color Timber = Hex("6E4A34");
     public static readonly Color Wood = Hex("AE7C4C");
     public static readonly Color Straw = Hex("E3BC5E");
-    public static readonly Color Terracotta = Hex("D2603F");
+    public static readonly Color Terracotta = Hex("C65F42");
     public static readonly Color Teal = Hex("3B8A96");
     public static readonly Color Lamplight = Hex("FFDF8A");
 

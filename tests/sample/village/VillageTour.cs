@@ -216,8 +216,7 @@ public sealed class VillageTour : VillageTest
 
     private void Fight()
     {
-        WalkTo(0.5f, -13.5f);
-        WalkTo(1.2f, -12.8f);
+        WalkTo(0, -12.5f);
         Lua($"monster = {NearestMonster}");
         SceneObject monster = ObjectOf("monster");
         var orbit = SceneSearch.FindComponent<OrbitCamera>()!;

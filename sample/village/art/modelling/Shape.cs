@@ -67,10 +67,8 @@ internal sealed class Shape
     {
         int bands = Math.Max(sides * 2 / 3, 2);
         (float, float)[] rings = [.. Enumerable.Range(0, bands + 1).Select(i => (float.SinPi((float)i / bands), -float.CosPi((float)i / bands)))];
-        Vector3 Stray(Vector3 corner) =>
-            new(Noise.At(corner + center), Noise.At(corner + center + Vectors.Up), Noise.At(corner + center + Vectors.Right));
-
-        return Add(new Shape().Lathe(color, default, sides, rings).Map(corner => center + (corner + Stray(corner) * roughness) * radii));
+        return Add(new Shape().Lathe(color, default, sides, rings)
+            .Map(corner => center + (corner + Noise.Offset(corner + center) * roughness) * radii));
     }
 
     public Shape Add(Shape other, Vector3 position = default, Vector3 angles = default, float scale = 1) =>

@@ -5,7 +5,7 @@ internal sealed class Ground(VillageLayout layout)
 {
     private const float CellSize = 1.5f;
     private const int EvenCells = 18;
-    private const int Cells = 32;
+    private const int Cells = 28;
 
     /// <summary>Half a character's width: how far the walkable ground keeps from obstacles.</summary>
     private const float Clearance = 0.45f;
@@ -37,7 +37,7 @@ internal sealed class Ground(VillageLayout layout)
                 Inside(face with { Color = color }, area).Concat(Inside(face, place => -area(place))));
         }
 
-        return new Shape(faces.Select(Shaded)).Mottled(0.018f);
+        return new Shape(faces.Select(Shaded)).Mottled(0.022f);
     }
 
     /// <summary>On a net twice as fine, so that no tree trunk slips between its corners.</summary>
@@ -106,9 +106,7 @@ internal sealed class Ground(VillageLayout layout)
     {
         Vector2 place = Land.PlaceOf(face.Center);
         float lushness = Noise.Rolling(place, 7) * 0.7f + Noise.Ease(18, 40, place.Length());
-        Color grass = Color.Lerp(Palette.Grass, lushness > 0 ? Palette.DarkGrass : Palette.DryGrass, MathF.Abs(lushness));
-        float height = face.Center.Y + Noise.At(face.Center) * 2;
-        return height > 24 ? Palette.Cream : Color.Lerp(grass, Palette.Mountain, Noise.Ease(7, 14, height));
+        return Color.Lerp(Palette.Grass, lushness > 0 ? Palette.DarkGrass : Palette.DryGrass, MathF.Abs(lushness));
     }
 
     /// <summary>The ground darkens a little at the foot of whatever stands on it.</summary>

@@ -34,9 +34,8 @@ internal static class Land
         float fromMiddle = place.Length();
         float meadow = (Noise.Rolling(place, 9) * 0.6f + 0.35f) * Noise.Ease(0, 9, Square(place));
         float knoll = 2.4f * Noise.Ease(12, 3, Vector2.Distance(place, MillHill));
-        float hills = Noise.Ease(22, 55, fromMiddle) * (3 + Noise.Rolling(place, 17) * 3);
-        float peaks = Noise.Ease(65, 120, fromMiddle) * (15 + Noise.Rolling(place, 31) * 13 + Noise.Rolling(place, 11) * 5);
-        float shore = float.Lerp(WaterLevel, meadow + knoll + hills + peaks, Noise.Ease(-1, 3.5f, Pond(place)));
+        float hills = Noise.Ease(22, 55, fromMiddle) * (2 + Noise.Rolling(place, 17) * 2.5f);
+        float shore = float.Lerp(WaterLevel, meadow + knoll + hills, Noise.Ease(-1, 3.5f, Pond(place)));
         return shore - 0.9f * Noise.Ease(0.5f, -2.5f, Pond(place));
     }
 

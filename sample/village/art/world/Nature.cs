@@ -45,7 +45,7 @@ internal static class Nature
     public static Shape Tuft(Random random)
     {
         var tuft = new Shape();
-        Color color = Color.Lerp(Leaf, DryGrass, random.NextSingle());
+        Color color = Color.Lerp(Grass, DryGrass, random.NextSingle()).Shade(1.08f);
         for (int angle = 0; angle < 360; angle += 120)
         {
             Vector3 tip = Shape.Around(angle, 0.17f) + Vectors.Up * random.Between(0.2f, 0.38f);
@@ -77,6 +77,26 @@ internal static class Nature
         return random.Next(3) == 0 ? lily.Lathe(Blossom, default, 5, (0.04f, 0.03f), (0.15f, 0.16f)) : lily;
     }
 
+    /// <summary>A ring of peaks beyond the woods, the highest with snow.</summary>
+    public static Shape Mountains()
+    {
+        var random = new Random(5);
+        var range = new Shape();
+        for (int bearing = 0; bearing < 360; bearing += 12)
+        {
+            bool isFar = bearing % 24 == 0;
+            float height = isFar ? random.Between(19, 30) : random.Between(10, 16);
+            Shape peak = new Shape().Lathe(Mountain, default, 8, (1.7f, 0), (1.05f, 0.33f), (0.55f, 0.62f), (0.27f, 0.8f), (0, 1))
+                .Map(corner => corner + Noise.Offset(corner + Vectors.Right * bearing) * new Vector3(0.14f, 0.06f, 0.14f));
+            range.Add(peak, Shape.Around(bearing + random.Between(-4, 4), isFar ? 135 : 100) - Vectors.Up, new(0, bearing, 0), height);
+        }
+
+        return new Shape(range.Faces.Select(face => face with
+        {
+            Color = face.Center.Y > 17.5f ? Color.White : Color.Lerp(Palette.Pine, Mountain, Noise.Ease(2, 10, face.Center.Y)),
+        }));
+    }
+
     /// <summary>A ring of clouds above the mountains.</summary>
     public static Shape Clouds()
     {
@@ -91,10 +111,10 @@ internal static class Nature
                 cloud.Ball(Color.White, new(puff * 4.5f, size * 0.3f, random.Between(-2, 2)), new(size * 1.3f, size * 0.7f, size), 0.1f);
             }
 
-            Vector3 place = Shape.Around(bearing + random.Between(-8, 8), random.Between(130, 170)) + Vectors.Up * random.Between(28, 50);
+            Vector3 place = Shape.Around(bearing + random.Between(-8, 8), random.Between(150, 180)) + Vectors.Up * random.Between(24, 42);
             sky.Add(cloud.Map(corner => corner with { Y = MathF.Max(corner.Y, 0) }), place, new(0, bearing, 0), random.Between(0.8f, 1.4f));
         }
 
-        return sky;
+        return new Shape(sky.Faces.Select(face => face with { Color = Color.Lerp(Steel, Color.White, face.Normal.Y + 0.6f) }));
     }
 }

@@ -47,7 +47,7 @@ internal sealed class VillageLayout
         Build("Bakery", Buildings.House(4.6f, 4.6f, storeys: 1, Palette.Teal), -5.8f, 13.6f, 160, Plate(0, 0, 4.8f, 4.8f));
         Build("Hall", Buildings.House(5.2f, 5.4f, storeys: 1, Palette.Terracotta), -11.6f, 8.2f, 118, Plate(0, 0, 5.4f, 5.6f));
         Build("Farm", Buildings.House(4.4f, 4.6f, storeys: 1, Palette.Straw), -18.5f, -2.6f, 80, Plate(0, 0, 4.6f, 4.8f));
-        Build("Cottage", Buildings.House(4.2f, 4, storeys: 1, Palette.Teal), 18.5f, 6, 245, Plate(0, 0, 4.4f, 4.2f));
+        Build("Cottage", Buildings.House(4.2f, 4, storeys: 1, Palette.Teal), 19.6f, 7, 235, Plate(0, 0, 4.4f, 4.2f));
         Build("Well", Buildings.Well(), Land.SquareCenter.X, Land.SquareCenter.Y, 20, Disc(0, 0, 1.15f));
         Build("Stall", Buildings.Stall(), 7.2f, 4.4f, 235, Plate(0, 0, 2.9f, 1.8f));
         Build("Mill", Buildings.Mill(), Land.MillHill.X, Land.MillHill.Y, 205, Disc(0, 0, 2.4f));
@@ -67,7 +67,7 @@ internal sealed class VillageLayout
         Put("Props", Props.Barrel(), 8.9f, 3.1f, 0, Disc(0, 0, 0.5f));
         Put("Props", Props.Crates(), -9.6f, 4.3f, 25, Disc(0, 0, 0.9f));
         Build("Campfire", Props.Campfire(), -6.2f, -3.4f, 0, Disc(0, 0, 0.7f));
-        foreach ((float x, float z, float size) in new[] { (8.5f, -9.5f, 1f), (18f, -0.5f, 1.2f), (-8f, -16f, 1.3f), (6f, -21f, 1.5f) })
+        foreach ((float x, float z, float size) in new[] { (12.5f, -10, 1f), (18f, -0.5f, 1.2f), (-8f, -16f, 1.3f), (6f, -21f, 1.5f) })
         {
             Put("Props", Nature.Rocks(size), x, z, x * 40, Disc(0, 0, size));
         }
@@ -107,16 +107,16 @@ internal sealed class VillageLayout
     {
         (float X, float Z, Color Leaves)[] trees =
         [
-            (12.4f, 4.8f, Palette.Blossom), (-16.4f, 5.4f, Palette.Amber), (-11, 15.5f, Palette.Leaf), (0.6f, 20.5f, Palette.Leaf),
+            (15.2f, 2.9f, Palette.Blossom), (-16.4f, 5.4f, Palette.Amber), (-11, 15.5f, Palette.Leaf), (0.6f, 20.5f, Palette.Leaf),
             (20.6f, -3, Palette.Amber), (17.6f, -11.5f, Palette.Leaf), (-15.5f, -15, Palette.Blossom), (-17, 12.5f, Palette.Leaf),
-            (-5.5f, 20.5f, Palette.Amber), (22, 10, Palette.Leaf),
+            (-5.5f, 20.5f, Palette.Amber), (23.5f, 3, Palette.Leaf),
         ];
         foreach ((float x, float z, Color leaves) in trees)
         {
             Put("Trees", Nature.Tree(leaves, m_Random), x, z, x * 50, Disc(0, 0, 0.4f));
         }
 
-        foreach ((float x, float z) in new[] { (-2.9f, 11.4f), (-9.2f, 12.6f), (10, 13), (-13.4f, 4.2f), (16, 3.4f), (5.4f, -6.4f), (-7, -13) })
+        foreach ((float x, float z) in new[] { (-2.9f, 11.4f), (-9.2f, 12.6f), (10, 13), (-13.4f, 4.2f), (11.4f, 4.6f), (-10.5f, -13.5f) })
         {
             Put("Trees", Nature.Bush(m_Random), x, z, x * 50, Disc(0, 0, 0.7f));
         }
@@ -147,9 +147,9 @@ internal sealed class VillageLayout
     {
         Color[] petals = [Palette.Cream, Palette.Gold, Palette.Blossom, Palette.Cream];
         Figure bare = Union(Land.Paths.Grown(0.3f), Land.Sand.Grown(0.2f), Land.Field, Obstacles);
-        foreach (Vector2 place in Scatter(900, Land.WalkableRadius).Where(place => bare(place) > 0))
+        foreach (Vector2 place in Scatter(1300, Land.WalkableRadius).Where(place => bare(place) > 0))
         {
-            Shape plant = Noise.Rolling(place, 4) > 0.3f ? Nature.Flower(petals[m_Random.Next(petals.Length)]) : Nature.Tuft(m_Random);
+            Shape plant = Noise.Rolling(place, 3) > 0.15f ? Nature.Flower(petals[m_Random.Next(petals.Length)]) : Nature.Tuft(m_Random);
             Put("Flowers", plant, place.X, place.Y, m_Random.Between(0, 360));
         }
     }

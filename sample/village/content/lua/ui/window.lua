@@ -26,6 +26,7 @@ function Window.fitScreen()
     local wanted = needed <= 0.5 and 0.5 or math.max(needed, 1)
     if math.abs(wanted - scale) > 0.01 then
         panels:SetScreenScale(wanted)
+        Brisane.MeshUI.Scale = 1 / wanted
     end
 end
 

@@ -1,0 +1,31 @@
+// Flat-shaded scenery that dissolves near the camera, so that a roof or a tree top never fills the picture.
+// A flat face has one light all over, so it is worked out for each vertex: only the shadow is left for each pixel.
+@shader Village/Scenery
+
+@common
+#include "lighting.glsl"
+#include "fog.glsl"
+VARYING vec3 v_Sunlit;
+VARYING vec3 v_ShadowPlace;
+VARYING vec2 v_FromCamera;  // the distance, and the height above the line below which nothing dissolves
+
+@vertex
+void main()
+{
+    vec3 position = WorldPosition();
+    vec3 normal = WorldNormal();
+    v_Color = vec4(a_Color.rgb * AmbientLight(normal), 1.0);
+    v_Sunlit = a_Color.rgb * _LightColor0.rgb * max(dot(normal, _WorldSpaceLightPos0.xyz), 0.0);
+    v_ShadowPlace = ShadowPlace(position, normal);
+    v_FromCamera = vec2(distance(position, u_CameraPosition), position.y - max(u_CameraPosition.y - 4.0, 1.2));
+    gl_Position = u_WorldToClip * vec4(position, 1.0);
+}
+
+@fragment
+void main()
+{
+    float solidity = max(v_FromCamera.x - 6.5, -v_FromCamera.y * 2.0);
+    if (solidity < fract(dot(floor(gl_FragCoord.xy), vec2(0.7549, 0.5698)))) discard;
+
+    o_Color = vec4(ApplyFog(v_Color.rgb + v_Sunlit * Sunlight(v_ShadowPlace, v_FromCamera.x), v_FromCamera.x), 1.0);
+}
