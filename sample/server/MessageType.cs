@@ -24,9 +24,9 @@ public enum MessageType : ushort
     /// <summary>From the client: skill, target's id or 0, own place. From the server, to the others: id, and the same.</summary>
     Skill = 7,
 
-    /// <summary>From the client, as its skill lands: nothing. From the server: victim's id, skill, remaining health.</summary>
+    /// <summary>From the client, as its skill lands: skill. From the server: victim's id, skill, remaining health.</summary>
     Hit = 8,
 
-    /// <summary>From the client: wings, sword. From the server: id, wings, sword.</summary>
+    /// <summary>From the client: "wings" or "sword", to put on or take off. From the server: id, wings, sword.</summary>
     Dress = 9,
 }

@@ -17,8 +17,6 @@ public sealed class MessageReader(ReadOnlyMemory<byte> payload)
     /// <summary>A 32-bit byte count and that many bytes of UTF-8.</summary>
     public string String() => Encoding.UTF8.GetString(Take(Int()));
 
-    public bool Flag() => Byte() != 0;
-
     /// <summary>Two floats: x and z.</summary>
     public Vector2 Place() => new Vector2(Float(), Float()) is var place && float.IsFinite(place.LengthSquared())
         ? place

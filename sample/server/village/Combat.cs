@@ -19,7 +19,7 @@ internal sealed class Combat
     {
         (m_Server, m_Village) = (server, village);
         server.On(MessageType.Skill, BeginSkill);
-        server.On(MessageType.Hit, (session, _) => LandBlow(village.HeroOf(session)));
+        server.On(MessageType.Hit, (session, message) => LandBlow(village.HeroOf(session), Skill.Named(message.String())));
     }
 
     private void BeginSkill(Session session, MessageReader message)
@@ -28,21 +28,20 @@ internal sealed class Combat
         (Skill skill, int targetId, Vector2 place) = (Skill.Named(message.String()), message.Int(), message.Place());
         if (hero.Health > 0)
         {
-            Monster? target = m_Village.Monsters.FirstOrDefault(monster => monster.Id == targetId);
             hero.Place = place;
-            hero.Blow = target is not null && Vector2.Distance(place, target.Place) <= skill.Range ? (skill, target) : null;
+            hero.Targets[skill] = m_Village.Monsters.FirstOrDefault(
+                monster => monster.Id == targetId && Vector2.Distance(place, monster.Place) <= skill.Range);
             Show(hero, skill, targetId);
         }
     }
 
-    private void LandBlow(Hero hero)
+    private void LandBlow(Hero hero, Skill skill)
     {
-        if (hero.Blow is not ({ } skill, { Health: > 0 } monster))
+        if (!hero.Targets.Remove(skill, out Monster? monster) || monster is not { Health: > 0 })
         {
             return;
         }
 
-        hero.Blow = null;
         Hurt(monster, skill, skill.Damage + (hero.HasSword ? skill.SwordBonus : 0));
         if (monster.Foe is null)
         {

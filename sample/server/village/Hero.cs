@@ -5,6 +5,6 @@ internal sealed class Hero(int id, string name, Vector2 home, Session session) :
 {
     public Session Session => session;
 
-    /// <summary>The skill that was begun within range of a monster, and has yet to land.</summary>
-    public (Skill Skill, Monster Target)? Blow { get; set; }
+    /// <summary>The targets of the skills that have yet to land: a fireball may still fly when a strike begins.</summary>
+    public Dictionary<Skill, Monster?> Targets { get; } = [];
 }

@@ -69,7 +69,9 @@ internal sealed class Village
     private void Dress(Session session, MessageReader message)
     {
         Hero hero = HeroOf(session);
-        (hero.HasWings, hero.HasSword) = (message.Flag(), message.Flag());
+        string gear = message.String();
+        hero.HasWings ^= gear == "wings";
+        hero.HasSword ^= gear == "sword";
         Tell(new MessageWriter(MessageType.Dress).Int(hero.Id).Flag(hero.HasWings).Flag(hero.HasSword));
     }
 

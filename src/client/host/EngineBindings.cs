@@ -4,7 +4,9 @@ using Engine.CanvasUI;
 
 [assembly: LuaBoundType(typeof(Preferences))]
 [assembly: LuaBoundType(typeof(Time))]
-[assembly: LuaBoundType(typeof(Camera), nameof(Camera.Main))]
+[assembly: LuaBoundType(typeof(Camera), nameof(Camera.Main), nameof(Camera.AntiAliasing))]
+[assembly: LuaBoundType(typeof(Graphics), nameof(Graphics.Adapter))]
+[assembly: LuaBoundType(typeof(GraphicsAdapter), nameof(GraphicsAdapter.Name), nameof(GraphicsAdapter.IsSoftware))]
 [assembly: LuaBoundType(typeof(WebForm))]
 [assembly: LuaBoundType(typeof(WaitObject))]
 [assembly: LuaBoundType(typeof(SceneLoadMode))]

@@ -137,6 +137,8 @@ public abstract class VillageTest : ScriptTest
 
     protected void AwaitArrival()
     {
+        Until(() => !Lua<bool>($"{HeroInLua}.isBusy == true"));
+        Step(2);
         Until(() => !Lua<bool>($"{HeroInLua}:isMoving()"));
         StepSeconds(0.6);
     }

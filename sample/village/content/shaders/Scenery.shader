@@ -1,5 +1,5 @@
-// Flat-shaded scenery that dissolves near the camera, so that a roof or a tree top never fills the picture.
-// A flat face has one light all over, so it is worked out for each vertex: only the shadow is left for each pixel.
+// Flat-shaded scenery. A flat face has one light all over, so that is worked out for each vertex, and only the shadow for
+// each pixel. With DISSOLVES it gives way near the camera, so that a roof or a tree top never fills the picture.
 @shader Village/Scenery
 
 @common
@@ -24,8 +24,10 @@ void main()
 @fragment
 void main()
 {
+#ifdef DISSOLVES
     float solidity = max(v_FromCamera.x - 6.5, -v_FromCamera.y * 2.0);
     if (solidity < fract(dot(floor(gl_FragCoord.xy), vec2(0.7549, 0.5698)))) discard;
+#endif
 
     o_Color = vec4(ApplyFog(v_Color.rgb + v_Sunlit * Sunlight(v_ShadowPlace, v_FromCamera.x), v_FromCamera.x), 1.0);
 }

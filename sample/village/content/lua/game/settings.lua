@@ -9,15 +9,18 @@ local Settings = {}
 
 Settings.QUALITIES = { "Low", "Middle", "High" }
 
+local MIDDLE, HIGH = 2, 3
+
 -- The quality is an index into the list above; a switch is 0 or 1.
-local DEFAULTS = { quality = 2, music = 1, effects = 1 }
+local DEFAULTS = { quality = Engine.Graphics.Adapter.IsSoftware and MIDDLE or HIGH, music = 1, effects = 1 }
 
 local appliers = {}
 
 function appliers.quality(level)
     Brisane.Quality.CurrentQuality = Settings.QUALITIES[level]
-    Level.setReflections(level > 1)
     Qorr.SceneObjFilter.Quality = level - 1
+    Level.setReflections(level >= MIDDLE)
+    Engine.Camera.Main.AntiAliasing = level == HIGH and 4 or 1
     Effects.SetFilterLevel(level - 1)
     Effects.RefreshAllLevelFilters()
 end

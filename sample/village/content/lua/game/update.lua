@@ -51,13 +51,15 @@ end
 
 --- Tries until it succeeds. True if the game has changed: what is loaded, the scripts included, stays old until a restart.
 function Update.run()
-    local running = Assets.CalculateVersion()
-    for problem in attempt do
+    local problem = attempt()
+    while problem do
         print("The update failed: " .. problem)
         Notice.offerRetry("No connection", "The update server cannot be reached.")
+        problem = attempt()
     end
 
-    local newest = Assets.CalculateVersion()
+    -- The version is saved only now, so an update that was cut short last time still counts as one.
+    local running, newest = Assets.LoadVersion(), Assets.CalculateVersion()
     Assets.SaveVersion(newest)
     UpdateWindow.finish(newest == running and "The game is up to date." or "Updated. Restarting...")
     return newest ~= running

@@ -8,6 +8,6 @@ return {
     Vanish = { type = 5, receive = "id:int" },
     Walk = { type = 6, send = "place:place", receive = "id:int place:place" },
     Skill = { type = 7, send = "skill:string target:int place:place", receive = "id:int skill:string target:int place:place" },
-    Hit = { type = 8, send = "", receive = "id:int skill:string health:int" },
-    Dress = { type = 9, send = "wings:flag sword:flag", receive = "id:int wings:flag sword:flag" },
+    Hit = { type = 8, send = "skill:string", receive = "id:int skill:string health:int" },
+    Dress = { type = 9, send = "gear:string", receive = "id:int wings:flag sword:flag" },
 }

@@ -20,7 +20,7 @@ local SEARCH_REACH = 16 -- a skill looks this far for its target
 local Player = {}
 
 local readyAt = { strike = 0, fire = 0 }
-local order -- the skill that the hero is on the way to use: { skill, target }
+local order -- what the hero does next: { place } to walk there, or { skill, target }
 
 local function ableHero()
     local hero = Creatures.hero()
@@ -36,10 +36,10 @@ end
 local function perform(hero, skill, target)
     readyAt[skill] = Time.Elapsed + SKILLS[skill].cooldown
     Connection.send("Skill", { skill = skill, target = target and target.id or 0, place = hero:position() })
-    hero:perform(skill, target, function() Connection.send("Hit") end)
+    hero:perform(skill, target, function() Connection.send("Hit", { skill = skill }) end)
 end
 
---- Walks up to the order's target, and uses the skill as soon as it can be used.
+--- Waits for the last skill to end, walks up to the target, and uses the skill as soon as it is ready.
 local function carryOutOrder()
     local hero = ableHero()
     if not order or not hero or hero.isBusy then
@@ -47,7 +47,10 @@ local function carryOutOrder()
     end
 
     local skill, target = order.skill, order.target
-    if target and target.health == 0 then
+    if order.place then
+        Effects.play(Effects.MARKER, walk(hero, order.place))
+        order = nil
+    elseif target and target.health == 0 then
         order = nil
     elseif target and hero:distanceTo(target:position()) > SKILLS[skill].range then
         if not order.hasSetOut or not hero:isMoving() then
@@ -70,11 +73,8 @@ local function onClick(point)
 end
 
 function Player.walkTo(point)
-    local hero = ableHero()
-    order = nil
-    if hero then
-        Effects.play(Effects.MARKER, walk(hero, point))
-    end
+    order = { place = point }
+    carryOutOrder()
 end
 
 --- How much of a skill's cooldown is left, from 1 down to 0.
@@ -92,10 +92,7 @@ end
 
 --- Puts the "wings" or the "sword" on, or takes them off.
 function Player.toggleGear(name)
-    local worn = Creatures.hero().worn
-    local outfit = { wings = worn.wings ~= nil, sword = worn.sword ~= nil }
-    outfit[name] = not outfit[name]
-    Connection.send("Dress", outfit)
+    Connection.send("Dress", { gear = name })
     Sound.play("chime")
 end
 
