@@ -9,6 +9,8 @@ local Assets = Zelvane.AssetManager
 
 local Update = {}
 
+local hasDownloaded = false
+
 local function fetchLists()
     Assets.DownloadingURL = Server.updates
     Assets.DefualtUrlVariant = tostring(os.time()) -- keeps web caches from answering with an old list
@@ -20,6 +22,7 @@ local function startDownloads()
     for _, name in ipairs(Assets.Manifest.AllBundles) do
         if not Assets.IsVersionCached(name) then
             table.insert(downloads, { size = Assets.GetBundleSize(name), wait = Assets.UpdateBundle(name) })
+            hasDownloaded = true
         end
     end
     return downloads
@@ -51,6 +54,7 @@ end
 
 --- Tries until it succeeds. True if the game has changed: what is loaded, the scripts included, stays old until a restart.
 function Update.run()
+    local running = Assets.CalculateVersion()
     local problem = attempt()
     while problem do
         print("The update failed: " .. problem)
@@ -58,11 +62,11 @@ function Update.run()
         problem = attempt()
     end
 
-    -- The version is saved only now, so an update that was cut short last time still counts as one.
-    local running, newest = Assets.LoadVersion(), Assets.CalculateVersion()
-    Assets.SaveVersion(newest)
-    UpdateWindow.finish(newest == running and "The game is up to date." or "Updated. Restarting...")
-    return newest ~= running
+    -- Either can come alone: an update that was cut short has left its lists, and a withdrawn one needs no download.
+    local hasChanged = hasDownloaded or Assets.CalculateVersion() ~= running
+    Assets.SaveVersion(Assets.CalculateVersion())
+    UpdateWindow.finish(hasChanged and "Updated. Restarting..." or "The game is up to date.")
+    return hasChanged
 end
 
 return Update
