@@ -7,7 +7,8 @@ var port = new Option<ushort>("--port") { Description = "The game port; 0 picks 
 var httpPort =
     new Option<ushort>("--http-port") { Description = "The update port; 0 picks a free one", DefaultValueFactory = _ => 7780 };
 var updates = new Option<DirectoryInfo>("--updates") { Description = "The update folder to serve over HTTP" }.AcceptExistingOnly();
-var command = new RootCommand("The sample game's server, on loopback. It runs until it is interrupted.") { port, httpPort, updates };
+var command =
+    new RootCommand("The sample game's server, on loopback. It runs until it is interrupted.") { port, httpPort, updates };
 
 command.SetAction(async (arguments, interrupted) =>
 {

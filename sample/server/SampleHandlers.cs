@@ -6,7 +6,8 @@ public static class SampleHandlers
     public static void AddTo(GameServer server)
     {
         server.On(MessageType.Hello, Hello);
-        server.On(MessageType.Echo, (session, message) => session.Send(new MessageWriter(MessageType.Echo).String(message.String())));
+        server.On(MessageType.Echo,
+            (session, message) => session.Send(new MessageWriter(MessageType.Echo).String(message.String())));
 
         var village = new Village(server);
         _ = new Combat(server, village);

@@ -22,7 +22,8 @@ public static class Artwork
             ["models/toadstool.glb"] = Toadstool.Body,
             ["packaged/ZelvaneDeploy/agent/logo.png"] = () => Logo.Paint().ToPng(),
             ["textures/logo.png"] = () => Logo.Paint().ToPng(),
-            ["textures/map.png"] = () => MapPicture.Paint([.. ground.Surface().Faces, .. Ground.Water().Faces, .. layout.Faces]).ToPng(),
+            ["textures/map.png"] = () =>
+                MapPicture.Paint([.. ground.Surface().Faces, .. Ground.Water().Faces, .. layout.Faces]).ToPng(),
         };
 
         foreach ((string name, Func<Painting> paint) in Sprites.All.Concat(Icons.All).Concat(MapSprites.All))

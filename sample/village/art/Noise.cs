@@ -6,7 +6,9 @@ internal static class Noise
     /// <summary>From -1 to 1, unrelated from one hundredth of a unit to the next.</summary>
     public static float At(float x, float y, float z = 0)
     {
-        uint bits = (uint)((int)MathF.Round(x * 100) * 73856093 ^ (int)MathF.Round(y * 100) * 19349663 ^ (int)MathF.Round(z * 100) * 83492791);
+        static int Cell(float value) => (int)MathF.Round(value * 100);
+
+        uint bits = (uint)(Cell(x) * 73856093 ^ Cell(y) * 19349663 ^ Cell(z) * 83492791);
         bits = (bits ^ bits >> 16) * 0x7FEB352D;
         bits = (bits ^ bits >> 15) * 0x846CA68B;
         return (bits >> 8) / (float)(1 << 23) - 1;
@@ -32,5 +34,6 @@ internal static class Noise
         return share * share * (3 - 2 * share);
     }
 
-    public static float Between(this Random random, float least, float greatest) => float.Lerp(least, greatest, random.NextSingle());
+    public static float Between(this Random random, float least, float greatest) =>
+        float.Lerp(least, greatest, random.NextSingle());
 }

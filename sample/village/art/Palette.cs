@@ -45,5 +45,6 @@ internal static class Palette
     public static Color Shade(this Color color, float brightness) =>
         new(MathF.Min(color.R * brightness, 1), MathF.Min(color.G * brightness, 1), MathF.Min(color.B * brightness, 1), color.A);
 
-    private static Color Hex(string digits) => Color32.TryParseHex(digits, out Color32 color) ? color : throw new FormatException(digits);
+    private static Color Hex(string digits) =>
+        Color32.TryParseHex(digits, out Color32 color) ? color : throw new FormatException(digits);
 }

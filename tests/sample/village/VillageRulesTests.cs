@@ -11,7 +11,8 @@ public sealed class VillageRulesTests : NetworkTest
     [InlineData("send(6, 1.5, 1.5)", "1 disconnect")]
     [InlineData("send(3, '', 'Ash')", "1 disconnect")]
     [InlineData($"{LogIn} {LogIn}", "1 3 4 4 4 4 4 4 disconnect")]
-    [InlineData($"{LogIn} send(7, 'strike', 1, 4.5, -11.5) send(8, 'strike') send(8, 'strike') send(8, 'cheat')", "1 3 4 4 4 4 4 4 8 disconnect")]
+    [InlineData($"{LogIn} send(7, 'strike', 1, 4.5, -11.5) send(8, 'strike') send(8, 'strike') send(8, 'cheat')",
+        "1 3 4 4 4 4 4 4 8 disconnect")]
     [InlineData($"{LogIn} send(7, 'strike', 1, 20.5, 20.5) send(8, 'strike') send(8, 'cheat')", "1 3 4 4 4 4 4 4 disconnect")]
     public void OnlyAPlayerWhoHasLoggedInActsAndABlowLandsOnceWithinItsRange(string moves, string heard)
     {

@@ -11,7 +11,8 @@ internal sealed partial class VillageServer : IDisposable
     private int m_UpdatePort;
 
     /// <summary>The value of the preference "server" that leads the game here.</summary>
-    public string Address => JsonSerializer.Serialize(new { host = "127.0.0.1", port = m_Port, updates = $"http://127.0.0.1:{m_UpdatePort}" });
+    public string Address =>
+        JsonSerializer.Serialize(new { host = "127.0.0.1", port = m_Port, updates = $"http://127.0.0.1:{m_UpdatePort}" });
 
     public void Start()
     {

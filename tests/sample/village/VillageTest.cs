@@ -30,7 +30,8 @@ public abstract class VillageTest : ScriptTest
 
     protected static string Package => Repository.PathOf("build/village/package");
 
-    protected sealed override LuaState State => LuaManager.Singleton()?.State ?? throw new InvalidOperationException("Lua does not run.");
+    protected sealed override LuaState State =>
+        LuaManager.Singleton()?.State ?? throw new InvalidOperationException("Lua does not run.");
 
     protected SceneObject Hero => ObjectOf(HeroInLua);
 
@@ -57,10 +58,12 @@ public abstract class VillageTest : ScriptTest
 
     /// <summary>Whether a clip of the folder sounds/clips is playing whose name begins so.</summary>
     protected static bool IsHeard(string clip) =>
-        SceneSearch.FindComponents<SoundSource>().Any(source => source.IsPlaying && source.Clip!.Name.StartsWith(clip, StringComparison.Ordinal));
+        SceneSearch.FindComponents<SoundSource>()
+            .Any(source => source.IsPlaying && source.Clip!.Name.StartsWith(clip, StringComparison.Ordinal));
 
     protected static bool ShowsEffect(int id) =>
-        SceneSearch.FindComponents<Zelvane.EffectControl>().Any(effect => effect.Name.StartsWith($"{id}", StringComparison.Ordinal));
+        SceneSearch.FindComponents<Zelvane.EffectControl>()
+            .Any(effect => effect.Name.StartsWith($"{id}", StringComparison.Ordinal));
 
     protected static Vector2 ScreenPointOf(Vector3 point) => Camera.Main!.WorldToScreenPoint(point).AsVector2();
 

@@ -28,11 +28,14 @@ public sealed class VillageWindowTests : VillageTest
         Preferences.SetString("name", "Wren");
         Preferences.SetInt("quality", 1);
         Preferences.Save();
-        string preferences = WriteFile("first/preferences.json", File.ReadAllBytes(Path.Combine(TempFolder, "data/preferences.json")));
+        string preferences =
+            WriteFile("first/preferences.json", File.ReadAllBytes(Path.Combine(TempFolder, "data/preferences.json")));
         using var screen = new VirtualScreen(Width, Height);
         using ChildProcess first =
-            PlayTest.Run(["play", Package, "--data", Path.GetDirectoryName(preferences)!, "--size", $"{Width}x{Height}"], screen.Display);
-        void ClickInWindow(Vector2 point) => screen.Operate($"mousemove --window %1 {(int)point.X} {Height - (int)point.Y} click 1");
+            PlayTest.Run(
+                ["play", Package, "--data", Path.GetDirectoryName(preferences)!, "--size", $"{Width}x{Height}"], screen.Display);
+        void ClickInWindow(Vector2 point) =>
+            screen.Operate($"mousemove --window %1 {(int)point.X} {Height - (int)point.Y} click 1");
 
         first.WaitFor("Ready to log in.");
         ClickInWindow(enterButton);

@@ -10,7 +10,8 @@ internal static class Wings
     private static Shape RightWing()
     {
         Vector3 shoulder = new(0.06f, 0, -0.03f), wrist = new(0.55f, 0.48f, -0.08f);
-        Shape wing = new Shape().Rod(Palette.Gold, shoulder, wrist, 0.05f, 0.06f, sides: 5).Ball(Palette.Gold, wrist, new(0.07f), sides: 5);
+        Shape wing = new Shape().Rod(Palette.Gold, shoulder, wrist, 0.05f, 0.06f, sides: 5)
+            .Ball(Palette.Gold, wrist, new(0.07f), sides: 5);
         for (int i = 0; i < 7; i++)
         {
             float share = i / 6f;

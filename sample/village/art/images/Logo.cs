@@ -11,7 +11,8 @@ internal static class Logo
         Figure badge = Disc(0, 62, 104);
         Figure Letter(Figure figure, float x) => figure.Placed(x, -122);
         Figure o = Disc(0, 0, 33).Outline(15);
-        Figure r = Union(Stroke(15, -22, -33, -22, 33, 0, 33), Stroke(15, -22, -3, 0, -3, 22, -33), Disc(2, 15, 18).Outline(15).Within(Plate(30, 15, 60, 80)));
+        Figure r = Union(Stroke(15, -22, -33, -22, 33, 0, 33), Stroke(15, -22, -3, 0, -3, 22, -33), Disc(2, 15, 18).Outline(15)
+            .Within(Plate(30, 15, 60, 80)));
 
         return new Painting(384, 384)
             .Fill(badge, Water.Shade(1.1f), Lamplight.Shade(1.2f))
@@ -26,6 +27,7 @@ internal static class Logo
             .Fill(Polygon(-9, 12, 9, 12, 30, -44, -16, -44).Within(badge), Palette.Path)
             .Fill(Union(Polygon(-84, 22, -66, 62, -48, 22), Polygon(52, 32, 68, 72, 84, 32)), Pine)
             .Fill(badge.Outline(9), Gold)
-            .Fill(Union(Letter(Union(o, Stroke(15, 12, -14, 36, -40)), -128), Letter(o, -32), Letter(r, 56), Letter(r, 134)), Cream.Shade(1.1f), Gold);
+            .Fill(Union(Letter(Union(o, Stroke(15, 12, -14, 36, -40)), -128), Letter(o, -32), Letter(r, 56), Letter(r, 134)),
+                Cream.Shade(1.1f), Gold);
     }
 }

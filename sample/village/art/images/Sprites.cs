@@ -16,7 +16,8 @@ internal static class Sprites
         ("bar", () => new Painting(12, 12).Fill(Plate(0, 0, 12, 12, 4), Color.White, Color.White.Shade(0.82f))),
         ("button", () => Button(Gold, Amber.Shade(0.95f))),
         ("button-plain", () => Button(Slate.Shade(1.75f), Slate.Shade(1.4f))),
-        ("field", () => new Painting(32, 32).Fill(Plate(0, 0, 30, 30, 8), Slate.Shade(1.7f)).Fill(Plate(0, 0, 27, 27, 6.5f), Ink.Shade(0.8f))),
+        ("field", () => new Painting(32, 32).Fill(Plate(0, 0, 30, 30, 8), Slate.Shade(1.7f))
+            .Fill(Plate(0, 0, 27, 27, 6.5f), Ink.Shade(0.8f))),
         ("tick", () => new Painting(32, 32).Fill(Stroke(4.5f, -8, 0, -2, -6, 8, 7), Gold)),
     ];
 

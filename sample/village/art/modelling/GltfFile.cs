@@ -4,7 +4,9 @@ using GltfMesh = SharpGLTF.Schema2.Mesh;
 
 namespace Qorr.VillageArt;
 
-/// <summary>Writes shapes as an ordinary binary glTF file: right-handed, with linear vertex colours and one plain material.</summary>
+/// <summary>
+/// Writes shapes as an ordinary binary glTF file: right-handed, with linear vertex colours and one plain material.
+/// </summary>
 internal sealed class GltfFile
 {
     private readonly ModelRoot m_Model = ModelRoot.CreateModel();
@@ -95,12 +97,14 @@ internal sealed class GltfFile
         return mesh;
     }
 
-    private void Store<T>(MeshPrimitive part, string attribute, T[] values, DimensionType kind, EncodingType number = EncodingType.FLOAT)
+    private void Store<T>(MeshPrimitive part, string attribute, T[] values, DimensionType kind,
+        EncodingType number = EncodingType.FLOAT)
         where T : unmanaged
     {
         byte[] bytes = [.. System.Runtime.InteropServices.MemoryMarshal.AsBytes(values.AsSpan())];
         Accessor accessor = m_Model.CreateAccessor();
-        accessor.SetVertexData(m_Model.UseBufferView(bytes, target: BufferMode.ARRAY_BUFFER), 0, values.Length, new AttributeFormat(kind, number));
+        accessor.SetVertexData(
+            m_Model.UseBufferView(bytes, target: BufferMode.ARRAY_BUFFER), 0, values.Length, new AttributeFormat(kind, number));
         part.SetVertexAccessor(attribute, accessor);
     }
 }

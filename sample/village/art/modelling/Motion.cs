@@ -49,7 +49,8 @@ internal sealed class Motion(string name, float seconds, bool loops = false)
 
         float place = share * (loops ? keys.Length : keys.Length - 1);
         int index = (int)place;
-        float Key(int offset) => keys[loops ? (index + offset + keys.Length) % keys.Length : Math.Clamp(index + offset, 0, keys.Length - 1)];
+        float Key(int offset) =>
+            keys[loops ? (index + offset + keys.Length) % keys.Length : Math.Clamp(index + offset, 0, keys.Length - 1)];
         return new Curve([
             new CurveKey(0, Key(0), 0, (Key(1) - Key(-1)) / 2),
             new CurveKey(1, Key(1), (Key(2) - Key(0)) / 2, 0)]).Evaluate(place - index);

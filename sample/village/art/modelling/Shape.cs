@@ -66,7 +66,8 @@ internal sealed class Shape
     public Shape Ball(Color color, Vector3 center, Vector3 radii, float roughness = 0, int sides = 7)
     {
         int bands = Math.Max(sides * 2 / 3, 2);
-        (float, float)[] rings = [.. Enumerable.Range(0, bands + 1).Select(i => (float.SinPi((float)i / bands), -float.CosPi((float)i / bands)))];
+        (float, float)[] rings =
+            [.. Enumerable.Range(0, bands + 1).Select(i => (float.SinPi((float)i / bands), -float.CosPi((float)i / bands)))];
         return Add(new Shape().Lathe(color, default, sides, rings)
             .Map(corner => center + (corner + Noise.Offset(corner + center) * roughness) * radii));
     }
@@ -93,7 +94,8 @@ internal sealed class Shape
         new(m_Faces.Select(face => face with { Color = face.Color.Shade(1 + Noise.At(face.Center) * amount) }));
 
     /// <summary>The point on the ground at a compass bearing from the origin; 0 is forward.</summary>
-    public static Vector3 Around(float degrees, float radius) => new Vector3(float.SinPi(degrees / 180), 0, float.CosPi(degrees / 180)) * radius;
+    public static Vector3 Around(float degrees, float radius) =>
+        new Vector3(float.SinPi(degrees / 180), 0, float.CosPi(degrees / 180)) * radius;
 
     public static IEnumerable<Face> Fan(IReadOnlyList<Vector3> corners, Color color) =>
         Enumerable.Range(2, Math.Max(corners.Count - 2, 0)).Select(i => new Face(corners[0], corners[i - 1], corners[i], color));

@@ -29,5 +29,6 @@ internal sealed class Skeleton
         return this;
     }
 
-    public Skeleton CarryPair(string bone, Shape rightPart) => Carry($"{bone}Right", rightPart).Carry($"{bone}Left", rightPart.Mirrored());
+    public Skeleton CarryPair(string bone, Shape rightPart) =>
+        Carry($"{bone}Right", rightPart).Carry($"{bone}Left", rightPart.Mirrored());
 }

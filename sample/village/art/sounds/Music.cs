@@ -8,7 +8,8 @@ internal static class Music
     private const float Beat = 0.58f;
     private const int BeatsPerBar = 3;
 
-    private static readonly int[] s_C = [-12, -5, 4], s_Dm = [-10, -3, 5], s_Em = [-8, -1, 7], s_F = [-7, 0, 9], s_G = [-17, -10, -1], s_Am = [-15, -8, 0];
+    private static readonly int[] s_C = [-12, -5, 4], s_Dm = [-10, -3, 5], s_Em = [-8, -1, 7];
+    private static readonly int[] s_F = [-7, 0, 9], s_G = [-17, -10, -1], s_Am = [-15, -8, 0];
     private static readonly int[][] s_Chords = [s_C, s_G, s_Am, s_Em, s_F, s_C, s_Dm, s_G, s_Am, s_F, s_C, s_G, s_F, s_C, s_G, s_C];
 
     private static readonly (int Note, float Beats)[] s_Tune =

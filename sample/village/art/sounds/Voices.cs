@@ -5,12 +5,14 @@ internal static class Voices
 {
     /// <summary>A plucked string, whose overtones die first.</summary>
     public static Func<float, float> Harp(float hertz) => time =>
-        Sine(hertz * time) * Decay(time, 0.45f) + 0.4f * Sine(2 * hertz * time) * Decay(time, 0.2f) + 0.15f * Sine(3 * hertz * time) * Decay(time, 0.1f);
+        Sine(hertz * time) * Decay(time, 0.45f) + 0.4f * Sine(2 * hertz * time) * Decay(time, 0.2f) + 0.15f
+            * Sine(3 * hertz * time) * Decay(time, 0.1f);
 
     public static Func<float, float> Flute(float hertz, float length) => time =>
     {
         float cycles = hertz * time + 0.12f * Sine(5 * time) * Noise.Ease(0.15f, 0.5f, time);
-        return (Sine(cycles) + 0.2f * Sine(2 * cycles) + 0.06f * Sine(3 * cycles)) * Noise.Ease(0, 0.06f, time) * Noise.Ease(length, length - 0.15f, time);
+        return (Sine(cycles) + 0.2f * Sine(2 * cycles) + 0.06f * Sine(3 * cycles)) * Noise.Ease(0, 0.06f, time)
+            * Noise.Ease(length, length - 0.15f, time);
     };
 
     /// <summary>A tone that glides from one pitch towards another as it dies away.</summary>

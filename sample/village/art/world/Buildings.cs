@@ -16,7 +16,8 @@ internal static class Buildings
         float eaves = Plinth + storeys * StoreyHeight, ridge = eaves + width * 0.45f, half = width / 2;
         Shape house = new Shape()
             .Box(Stone, new(0, Plinth - 0.8f, 0), new(width + 0.2f, 1.6f, depth + 0.2f))
-            .Prism(Plaster, -depth / 2, depth / 2, new(-half, Plinth), new(-half, eaves), new(0, ridge), new(half, eaves), new(half, Plinth))
+            .Prism(Plaster, -depth / 2, depth / 2, new(-half, Plinth), new(-half, eaves), new(0, ridge), new(half, eaves),
+                new(half, Plinth))
             .Add(Roof(roof, half, depth + 0.9f, ridge - eaves), new(0, eaves, 0))
             .Box(Stone, new(half * 0.5f, ridge - 0.4f, -depth * 0.2f), new(0.65f, 2, 0.65f))
             .Box(Stone.Shade(0.8f), new(half * 0.5f, ridge + 0.65f, -depth * 0.2f), new(0.85f, 0.18f, 0.85f));
@@ -32,7 +33,8 @@ internal static class Buildings
 
             if (side % 2 == 0)
             {
-                house.Add(Window(roof), Shape.Around(side * 90, reach) + Vectors.Up * (eaves + width * 0.16f), new(0, side * 90, 0), 0.75f);
+                house.Add(Window(roof), Shape.Around(side * 90, reach) + Vectors.Up * (eaves + width * 0.16f),
+                    new(0, side * 90, 0), 0.75f);
             }
         }
 
@@ -106,7 +108,8 @@ internal static class Buildings
         for (int i = 0; i < Rows * columns; i++)
         {
             Vector3 center = new((i % Rows + 0.5f) * slope / Rows, 0.12f, (i / Rows + 0.5f) * length / columns - length / 2);
-            tiles.Box(color.Shade(1 + Noise.At(center) * 0.07f), center, new(slope / Rows + 0.1f, 0.12f, length / columns), new(0, 0, 6));
+            tiles.Box(color.Shade(1 + Noise.At(center) * 0.07f), center, new(slope / Rows + 0.1f, 0.12f, length / columns),
+                new(0, 0, 6));
         }
 
         tiles.Box(Timber, new(slope / 2, -0.02f, 0), new(slope, 0.16f, length - 0.1f));
@@ -120,7 +123,8 @@ internal static class Buildings
         Shape wall = new Shape()
             .Box(Timber, new(0, StoreyHeight, 0), new(length + 0.16f, 0.2f, 0.16f))
             .Box(Timber, new(length / 2, StoreyHeight / 2, 0), new(0.24f, StoreyHeight, 0.24f))
-            .Add(new Shape().Add(Window(trim), new(length * (hasDoor ? 0.31f : 0.25f), 1.2f, 0), scale: hasDoor ? 0.8f : 1).Paired());
+            .Add(new Shape().Add(Window(trim), new(length * (hasDoor ? 0.31f : 0.25f), 1.2f, 0), scale: hasDoor ? 0.8f : 1)
+            .Paired());
         return hasDoor
             ? wall.Add(Door(trim), new(0, -0.2f, 0.08f)).Box(Stone, new(0, -0.75f, 0.45f), new(1.5f, 1, 0.8f))
             : wall.Box(Timber, new(0, StoreyHeight / 2, 0), new(0.16f, StoreyHeight, 0.12f));

@@ -2,7 +2,9 @@ using static Qorr.VillageArt.Palette;
 
 namespace Qorr.VillageArt;
 
-/// <summary>The finery of the harvest feast. Each piece is a node about its own middle, so that it can be hidden by distance.</summary>
+/// <summary>
+/// The finery of the harvest feast. Each piece is a node about its own middle, so that it can be hidden by distance.
+/// </summary>
 internal static class Decoration
 {
     private const int FlowersInABed = 26;
@@ -23,7 +25,7 @@ internal static class Decoration
         GltfFile file = new GltfFile().Add("Bunting", new Shape()
             .Add(Bunting(new(-10.4f, 3.2f, 10.1f), new(-7.1f, 2.8f, 10.9f)))
             .Add(Bunting(new(-3.1f, 2.9f, 12.2f), new(1.9f, 4.8f, 13.4f)))
-            .Add(Bunting(new(7.7f, 4.8f, 11.3f), new(12.4f, 3.6f, 4.8f))));
+            .Add(Bunting(new(7.7f, 4.8f, 11.3f), new(15.2f, 3.2f, 2.9f))));
         foreach ((string name, float x, float z, Color petals) in beds)
         {
             Vector3 middle = Land.PointAt(new Vector2(x, z));

@@ -54,7 +54,8 @@ internal sealed class Ground(VillageLayout layout)
     /// <summary>Even within the valley, and ever coarser towards the mountains.</summary>
     private static IEnumerable<Face> Net()
     {
-        static float Line(int index) => MathF.CopySign(Math.Abs(index) * CellSize + 0.5f * MathF.Pow(Math.Max(Math.Abs(index) - EvenCells, 0), 2), index);
+        static float Line(int index) =>
+            MathF.CopySign(Math.Abs(index) * CellSize + 0.5f * MathF.Pow(Math.Max(Math.Abs(index) - EvenCells, 0), 2), index);
 
         static Vector3 Corner(int x, int z) => Land.PointAt(new Vector2(
             Line(x) + Noise.At(x, z, 1) * 0.25f * (Line(x + 1) - Line(x)),
@@ -76,12 +77,14 @@ internal sealed class Ground(VillageLayout layout)
     private static Face[] Quarters(Face face)
     {
         (Vector3 ab, Vector3 bc, Vector3 ca) = ((face.A + face.B) / 2, (face.B + face.C) / 2, (face.C + face.A) / 2);
-        return [face with { B = ab, C = ca }, face with { A = ab, C = bc }, face with { A = ca, B = bc }, face with { A = ab, B = bc, C = ca }];
+        return [face with { B = ab, C = ca }, face with { A = ab, C = bc }, face with { A = ca, B = bc },
+            face with { A = ab, B = bc, C = ca }];
     }
 
     private static IEnumerable<Face> Inside(Face face, Figure area)
     {
-        (Vector3 Point, float Depth)[] corners = [.. new[] { face.A, face.B, face.C }.Select(point => (point, area(Land.PlaceOf(point))))];
+        (Vector3 Point, float Depth)[] corners =
+            [.. new[] { face.A, face.B, face.C }.Select(point => (point, area(Land.PlaceOf(point))))];
         List<Vector3> kept = [];
         for (int i = 0; i < 3; i++)
         {
@@ -95,7 +98,8 @@ internal sealed class Ground(VillageLayout layout)
             {
                 // From the inner end, so that both faces at an edge find the very same point; and never a mere sliver.
                 var (inner, outer) = here.Depth < 0 ? (here, next) : (next, here);
-                kept.Add(Vector3.Lerp(inner.Point, outer.Point, Math.Clamp(inner.Depth / (inner.Depth - outer.Depth), 0.05f, 0.95f)));
+                kept.Add(Vector3.Lerp(
+                    inner.Point, outer.Point, Math.Clamp(inner.Depth / (inner.Depth - outer.Depth), 0.05f, 0.95f)));
             }
         }
 
@@ -111,5 +115,9 @@ internal sealed class Ground(VillageLayout layout)
 
     /// <summary>The ground darkens a little at the foot of whatever stands on it.</summary>
     private Face Shaded(Face face) =>
-        face with { Color = face.Color.Shade(float.Lerp(0.92f, 1, Noise.Ease(-0.5f, 1.5f, layout.Obstacles(Land.PlaceOf(face.Center))))) };
+        face with
+        {
+            Color = face.Color.Shade(
+            float.Lerp(0.92f, 1, Noise.Ease(-0.5f, 1.5f, layout.Obstacles(Land.PlaceOf(face.Center)))))
+        };
 }

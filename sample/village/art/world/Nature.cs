@@ -26,7 +26,8 @@ internal static class Nature
         Shape pine = new Shape().Lathe(Timber, default, 4, (0.28f, -0.6f), (0.2f, 1.2f));
         for (int tier = 0; tier < 3; tier++)
         {
-            pine.Lathe(needles.Shade(0.92f + tier * 0.08f), new(0, 0.9f + tier * 1.15f, 0), 6, (1.65f - tier * 0.4f, 0), (0, 2.2f - tier * 0.15f));
+            pine.Lathe(needles.Shade(0.92f + tier * 0.08f), new(0, 0.9f + tier * 1.15f, 0), 6, (1.65f - tier * 0.4f, 0),
+                (0, 2.2f - tier * 0.15f));
         }
 
         return new Shape().Add(pine, scale: random.Between(0.8f, 1.3f));
@@ -49,7 +50,8 @@ internal static class Nature
         for (int angle = 0; angle < 360; angle += 120)
         {
             Vector3 tip = Shape.Around(angle, 0.17f) + Vectors.Up * random.Between(0.2f, 0.38f);
-            tuft.Sheet(color, Shape.Around(angle - 70, 0.07f) - Vectors.Up * 0.05f, tip, Shape.Around(angle + 70, 0.07f) - Vectors.Up * 0.05f);
+            tuft.Sheet(color, Shape.Around(angle - 70, 0.07f) - Vectors.Up * 0.05f, tip,
+                Shape.Around(angle + 70, 0.07f) - Vectors.Up * 0.05f);
         }
 
         return tuft;
@@ -65,7 +67,8 @@ internal static class Nature
         for (int angle = 0; angle < 360; angle += 72)
         {
             Vector3 tip = Shape.Around(angle, 0.35f) + Vectors.Up * random.Between(0.9f, 1.5f);
-            reeds.Rod(Leaf, Shape.Around(angle, 0.15f), tip, 0.04f, 0.01f, sides: 3).Rod(Timber, tip * 0.82f, tip * 0.98f, 0.05f, sides: 3);
+            reeds.Rod(Leaf, Shape.Around(angle, 0.15f), tip, 0.04f, 0.01f, sides: 3)
+                .Rod(Timber, tip * 0.82f, tip * 0.98f, 0.05f, sides: 3);
         }
 
         return reeds;
@@ -88,7 +91,8 @@ internal static class Nature
             float height = isFar ? random.Between(19, 30) : random.Between(10, 16);
             Shape peak = new Shape().Lathe(Mountain, default, 8, (1.7f, 0), (1.05f, 0.33f), (0.55f, 0.62f), (0.27f, 0.8f), (0, 1))
                 .Map(corner => corner + Noise.Offset(corner + Vectors.Right * bearing) * new Vector3(0.14f, 0.06f, 0.14f));
-            range.Add(peak, Shape.Around(bearing + random.Between(-4, 4), isFar ? 135 : 100) - Vectors.Up, new(0, bearing, 0), height);
+            range.Add(peak, Shape.Around(bearing + random.Between(-4, 4), isFar ? 135 : 100) - Vectors.Up, new(0, bearing, 0),
+                height);
         }
 
         return new Shape(range.Faces.Select(face => face with
@@ -108,11 +112,14 @@ internal static class Nature
             for (int puff = -2; puff <= 2; puff++)
             {
                 float size = random.Between(4, 6) - Math.Abs(puff) * 1.1f;
-                cloud.Ball(Color.White, new(puff * 4.5f, size * 0.3f, random.Between(-2, 2)), new(size * 1.3f, size * 0.7f, size), 0.1f);
+                cloud.Ball(Color.White, new(puff * 4.5f, size * 0.3f, random.Between(-2, 2)),
+                    new(size * 1.3f, size * 0.7f, size), 0.1f);
             }
 
-            Vector3 place = Shape.Around(bearing + random.Between(-8, 8), random.Between(150, 180)) + Vectors.Up * random.Between(24, 42);
-            sky.Add(cloud.Map(corner => corner with { Y = MathF.Max(corner.Y, 0) }), place, new(0, bearing, 0), random.Between(0.8f, 1.4f));
+            Vector3 place =
+                Shape.Around(bearing + random.Between(-8, 8), random.Between(150, 180)) + Vectors.Up * random.Between(24, 42);
+            sky.Add(cloud.Map(corner => corner with { Y = MathF.Max(corner.Y, 0) }), place, new(0, bearing, 0),
+                random.Between(0.8f, 1.4f));
         }
 
         return new Shape(sky.Faces.Select(face => face with { Color = Color.Lerp(Steel, Color.White, face.Normal.Y + 0.6f) }));

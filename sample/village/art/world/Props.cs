@@ -20,7 +20,8 @@ internal static class Props
                 {
                     paving.Polygon(
                         Color.Lerp(Palette.Paving, Stone, Noise.At(i, radius) * 0.5f).Shade(1 + chance * 0.06f),
-                        Shape.Around(from, radius), Shape.Around(from, radius + 0.67f), Shape.Around(to, radius + 0.67f), Shape.Around(to, radius));
+                        Shape.Around(from, radius), Shape.Around(from, radius + 0.67f), Shape.Around(to, radius + 0.67f),
+                            Shape.Around(to, radius));
                 }
             }
         }
@@ -37,7 +38,8 @@ internal static class Props
 
     public static Shape Signpost()
     {
-        Shape arrow = new Shape().Prism(Wood, -0.11f, -0.05f, new(-0.35f, -0.13f), new(-0.35f, 0.13f), new(0.5f, 0.13f), new(0.68f, 0), new(0.5f, -0.13f));
+        Shape arrow = new Shape().Prism(
+            Wood, -0.11f, -0.05f, new(-0.35f, -0.13f), new(-0.35f, 0.13f), new(0.5f, 0.13f), new(0.68f, 0), new(0.5f, -0.13f));
         return new Shape()
             .Box(Timber, new(0, 0.7f, 0), new(0.13f, 1.9f, 0.13f))
             .Add(arrow, new(0, 1.4f, 0), new(0, 0, 5))
@@ -100,7 +102,8 @@ internal static class Props
 
         foreach ((Vector3 from, Vector3 to) in posts.Zip(posts.Skip(1)))
         {
-            fence.Rod(Wood, from + Vectors.Up * 0.35f, to + Vectors.Up * 0.38f, 0.06f).Rod(Wood, from + Vectors.Up * 0.75f, to + Vectors.Up * 0.72f, 0.06f);
+            fence.Rod(Wood, from + Vectors.Up * 0.35f, to + Vectors.Up * 0.38f, 0.06f)
+                .Rod(Wood, from + Vectors.Up * 0.75f, to + Vectors.Up * 0.72f, 0.06f);
         }
 
         return fence;

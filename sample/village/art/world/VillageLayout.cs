@@ -67,7 +67,8 @@ internal sealed class VillageLayout
         Put("Props", Props.Barrel(), 8.9f, 3.1f, 0, Disc(0, 0, 0.5f));
         Put("Props", Props.Crates(), -9.6f, 4.3f, 25, Disc(0, 0, 0.9f));
         Build("Campfire", Props.Campfire(), -6.2f, -3.4f, 0, Disc(0, 0, 0.7f));
-        foreach ((float x, float z, float size) in new[] { (12.5f, -10, 1f), (18f, -0.5f, 1.2f), (-8f, -16f, 1.3f), (6f, -21f, 1.5f) })
+        (float X, float Z, float Size)[] rocks = [(12.5f, -10, 1), (18, -0.5f, 1.2f), (-8, -16, 1.3f), (6, -21, 1.5f)];
+        foreach ((float x, float z, float size) in rocks)
         {
             Put("Props", Nature.Rocks(size), x, z, x * 40, Disc(0, 0, size));
         }
@@ -116,7 +117,8 @@ internal sealed class VillageLayout
             Put("Trees", Nature.Tree(leaves, m_Random), x, z, x * 50, Disc(0, 0, 0.4f));
         }
 
-        foreach ((float x, float z) in new[] { (-2.9f, 11.4f), (-9.2f, 12.6f), (10, 13), (-13.4f, 4.2f), (11.4f, 4.6f), (-10.5f, -13.5f) })
+        (float X, float Z)[] bushes = [(-2.9f, 11.4f), (-9.2f, 12.6f), (10, 13), (-13.4f, 4.2f), (12.6f, 4.8f), (-10.5f, -13.5f)];
+        foreach ((float x, float z) in bushes)
         {
             Put("Trees", Nature.Bush(m_Random), x, z, x * 50, Disc(0, 0, 0.7f));
         }
@@ -137,7 +139,8 @@ internal sealed class VillageLayout
 
             trunks.Add(place);
             bool isLeafy = place.Length() < 36 && m_Random.Next(3) == 0;
-            Shape tree = isLeafy ? Nature.Tree(m_Random.Next(4) == 0 ? Palette.Amber : Palette.Leaf, m_Random) : Nature.Pine(m_Random);
+            Shape tree = isLeafy ? Nature.Tree(m_Random.Next(4) == 0 ? Palette.Amber : Palette.Leaf, m_Random) : Nature.Pine(
+                m_Random);
             int sector = (int)((float.Atan2Pi(place.X, place.Y) + 1) / 2 * WoodSectors) % WoodSectors;
             Put($"Wood{sector}", tree, place.X, place.Y, m_Random.Between(0, 360));
         }
@@ -149,7 +152,8 @@ internal sealed class VillageLayout
         Figure bare = Union(Land.Paths.Grown(0.3f), Land.Sand.Grown(0.2f), Land.Field, Obstacles);
         foreach (Vector2 place in Scatter(1300, Land.WalkableRadius).Where(place => bare(place) > 0))
         {
-            Shape plant = Noise.Rolling(place, 3) > 0.15f ? Nature.Flower(petals[m_Random.Next(petals.Length)]) : Nature.Tuft(m_Random);
+            Shape plant =
+                Noise.Rolling(place, 3) > 0.15f ? Nature.Flower(petals[m_Random.Next(petals.Length)]) : Nature.Tuft(m_Random);
             Put("Flowers", plant, place.X, place.Y, m_Random.Between(0, 360));
         }
     }
@@ -157,7 +161,8 @@ internal sealed class VillageLayout
     private void Fence(Vector2 from, Vector2 to)
     {
         int spans = (int)MathF.Round(Vector2.Distance(from, to) / 1.6f);
-        Group("Props").Add(Props.Fence([.. Enumerable.Range(0, spans + 1).Select(i => Land.PointAt(Vector2.Lerp(from, to, (float)i / spans)))]));
+        Group("Props").Add(
+            Props.Fence([.. Enumerable.Range(0, spans + 1).Select(i => Land.PointAt(Vector2.Lerp(from, to, (float)i / spans)))]));
         m_Footprints.Add(Stroke(0.3f, from.X, from.Y, to.X, to.Y));
     }
 

@@ -11,7 +11,6 @@ local Objects, Scene, View = Tarnel.GameObjectToLua, Qorr.SceneCameraDelegateToL
 local WIDTH, HEIGHT = 396, 360
 local SAMPLES, PLAIN_COLOR, DEPTH_BITS, CLAMP, BILINEAR = 4, 0, 24, 1, 1
 local FIELD_OF_VIEW, FAR_PLANE, RIG_DISTANCE = 30, 20, 500
-local WORN_TINT, PLAIN_TINT = Vector3.New(240, 192, 90), Vector3.New(255, 247, 228)
 local GEAR_BUTTONS = { wings = "Wings", sword = "Sword" }
 
 local CharacterWindow = {}
@@ -34,7 +33,7 @@ local function refresh(hero)
     window:setText("HealthHeading", ("Health   %d / %d"):format(hero.health, hero.maxHealth))
     window:setBar("Health", hero.health / hero.maxHealth)
     for name, path in pairs(GEAR_BUTTONS) do
-        Tarnel.UIBasicSpriteToLua.ChangeBasicSpriteColor(window:get(path .. "/Icon", "Sprite"), hero.worn[name] and WORN_TINT or PLAIN_TINT)
+        window:highlight(path, hero.worn[name])
     end
     dressLike(hero)
 end

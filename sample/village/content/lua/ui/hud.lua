@@ -13,7 +13,6 @@ local Sprites = Tarnel.UISpriteToLua
 
 local CONTROLS = "[F0C05A]Click[-] to walk   ·   [F0C05A]Drag[-] to look around   ·   [F0C05A]Click a toadstool[-] to strike it"
 local HINT_SECONDS = 3
-local WORN_TINT, PLAIN_TINT = Vector3.New(240, 192, 90), Vector3.New(255, 247, 228)
 
 local SKILL_BUTTONS = { strike = "Actions/Strike", fire = "Actions/Fireball" }
 local GEAR_BUTTONS = { wings = "Actions/Wings", sword = "Actions/Sword" }
@@ -38,7 +37,7 @@ local function showHero(creature)
     window:setText("Hero/Name", creature.name)
     window:setBar("Hero/Health", creature.health / creature.maxHealth)
     for name, path in pairs(GEAR_BUTTONS) do
-        Tarnel.UIBasicSpriteToLua.ChangeBasicSpriteColor(window:get(path .. "/Icon", "Sprite"), creature.worn[name] and WORN_TINT or PLAIN_TINT)
+        window:highlight(path, creature.worn[name])
     end
     if creature.health == 0 then
         Hud.hint("You are defeated, and will wake up by the well.")

@@ -11,6 +11,7 @@ local panels = Qorr.PanelManager.Singleton()
 -- The windows are laid out for at least this many units.
 local LEAST_WIDTH, LEAST_HEIGHT = 1160, 640
 local PRESSED_SCALE = 0.94
+local GOLD, CREAM = Vector3.New(240, 192, 90), Vector3.New(255, 247, 228)
 local RIGHT_SIDE = 2
 
 local Window = {}
@@ -84,6 +85,11 @@ function Window:setBar(path, share)
     local fill = self:get(path .. "/Fill", "Widget")
     Widgets.SetSingleAnchor(fill, self:find(path), RIGHT_SIDE, share, 0)
     Widgets.SetAlpha(fill, share > 0 and 1 or 0)
+end
+
+--- Shows the icon of a ui/parts/round-button.prefab as switched on, or off.
+function Window:highlight(path, isOn)
+    Tarnel.UIBasicSpriteToLua.ChangeBasicSpriteColor(self:get(path .. "/Icon", "Sprite"), isOn and GOLD or CREAM)
 end
 
 --- Makes a part a button: it gives way while it is pressed, and clicks.
