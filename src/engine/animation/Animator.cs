@@ -8,6 +8,7 @@ namespace Engine;
 public sealed class Animator : Component
 {
     private static readonly Dictionary<string, int> s_Ids = [];
+    private static Pose? s_Pose;
 
     /// <summary>Scales the time of every layer; 0 holds the pose.</summary>
     public float Speed = 1f;
@@ -24,7 +25,6 @@ public sealed class Animator : Component
     private RunningLayer[] m_Layers = [];
     private ParameterValues m_Parameters = new([]);
     private Rig? m_Rig;
-    private Pose? m_Pose;
     private BodySteering? m_Steering;
     private HashSet<int>? m_ReportedNames;
 
@@ -159,24 +159,29 @@ public sealed class Animator : Component
             }
         }
 
-        if (m_Pose is not null && layers.Length > 0)
+        if (m_Rig is not null)
         {
-            m_Steering?.Glide(layers[0], m_Pose, seconds);
-        }
-
-        if (m_Pose is not null)
-        {
-            m_Pose.Clear();
-            foreach (RunningLayer layer in layers)
-            {
-                layer.Contribute(m_Pose);
-            }
-
-            m_Pose.Apply();
+            MoveNodes(m_Rig, seconds);
         }
     }
 
     protected internal override void OnLateUpdate() => m_Steering?.TurnBones();
+
+    private void MoveNodes(Rig rig, float seconds)
+    {
+        if (m_Layers is [var first, ..])
+        {
+            m_Steering?.Glide(first, Pose.Reuse(ref s_Pose, rig), seconds);
+        }
+
+        Pose pose = Pose.Reuse(ref s_Pose, rig);
+        foreach (RunningLayer layer in m_Layers)
+        {
+            layer.Contribute(pose);
+        }
+
+        pose.Apply();
+    }
 
     /// <summary>Builds the layers on first use, which may come before the animator's own creation hook.</summary>
     private void Prepare()
@@ -200,7 +205,6 @@ public sealed class Animator : Component
         Restart();
         m_Definition = definition;
         m_Rig ??= new Rig(Transform);
-        m_Pose ??= new Pose(m_Rig);
         m_Parameters = new ParameterValues(definition?.Parameters ?? []);
         m_Layers = [.. (definition?.Layers ?? []).Select((layer, i) => new RunningLayer(this, layer, i, m_Parameters, m_Rig))];
     }
@@ -212,8 +216,7 @@ public sealed class Animator : Component
         {
             if (state.Definition.Clip is { } original)
             {
-                state.Clip = m_Controller!.Resolve(original);
-                m_Rig!.Bind(state.Clip);
+                state.SetClip(m_Controller!.Resolve(original), m_Rig!);
             }
         }
     }

@@ -3,8 +3,9 @@ namespace Engine;
 /// <summary>One layer's state machine as it runs in one animator.</summary>
 internal sealed class RunningLayer(Animator animator, AnimatorLayer definition, int index, ParameterValues parameters, Rig rig)
 {
+    private static Pose? s_Target;
+
     private readonly Pose m_Shown = new(rig);
-    private readonly Pose m_Target = new(rig);
 
     /// <summary>What an interrupted cross-fade last showed; the next one starts from there, so that nothing jumps.</summary>
     private readonly Pose m_Frozen = new(rig);
@@ -112,17 +113,18 @@ internal sealed class RunningLayer(Animator animator, AnimatorLayer definition, 
             return;
         }
 
-        m_Target.CopyFrom(pose);
-        m_Current.Sample(m_Target, m_Time);
+        Pose target = Pose.Reuse(ref s_Target, rig);
+        target.CopyFrom(pose);
+        m_Current.Sample(target, m_Time);
         if (m_FadeLeft <= 0f)
         {
-            pose.BlendTowards(m_Target, Weight);
+            pose.BlendTowards(target, Weight);
             return;
         }
 
         m_Shown.CopyFrom(m_Previous is null ? m_Frozen : pose);
         m_Previous?.Sample(m_Shown, m_PreviousTime);
-        m_Shown.BlendTowards(m_Target, 1f - m_FadeLeft / m_FadeLength);
+        m_Shown.BlendTowards(target, 1f - m_FadeLeft / m_FadeLength);
         m_HasShownFade = true;
         pose.BlendTowards(m_Shown, Weight);
     }

@@ -17,9 +17,7 @@ public struct Particle
     /// <summary>In degrees a second.</summary>
     public float Spin;
 
-    /// <summary>Which stretch of the system's trail points is this particle's, and how many points it has left so far.</summary>
+    /// <summary>The particle's place in each row of its system's trail points, and how many rows hold a point of it.</summary>
     internal int TrailSlot;
     internal int TrailPointCount;
-
-    internal readonly int KeptTrailPoints => Math.Min(TrailPointCount, ParticleTrail.PointsKept);
 }

@@ -36,7 +36,7 @@ public sealed class ParticleRenderer : Renderer
                 Vector3 extent = new Vector3(MathF.Abs(system.SizeOf(particle)) * reach) + Vector3.Abs(particle.Velocity * stretch);
                 min = Vector3.MinNative(min, particle.Position - extent);
                 max = Vector3.MaxNative(max, particle.Position + extent);
-                for (int back = 0; back < particle.KeptTrailPoints; back++)
+                for (int back = 0; back < particle.TrailPointCount; back++)
                 {
                     Vector3 point = system.Store.TrailPoint(particle, back).AsVector3();
                     min = Vector3.MinNative(min, point - extent);
@@ -91,7 +91,7 @@ public sealed class ParticleRenderer : Renderer
         Color color = system.ColorOf(particle);
         Vector3 ahead = view.ToWorld.MapPoint(particle.Position);
         bool hasBegun = false;
-        for (int back = 0; back < particle.KeptTrailPoints; back++)
+        for (int back = 0; back < particle.TrailPointCount; back++)
         {
             Vector4 kept = system.Store.TrailPoint(particle, back);
             Vector3 point = view.ToWorld.MapPoint(kept.AsVector3());

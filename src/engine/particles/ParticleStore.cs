@@ -5,12 +5,19 @@ internal sealed class ParticleStore
 {
     private Particle[] m_Particles = [];
 
-    /// <summary>A ring for each particle: past positions, with the particle's age at the time in W.</summary>
+    /// <summary>
+    /// A ring of rows of past positions, with the particle's age at the time in W. Each particle has its slot in every row,
+    /// and all leave their points at the same moments, so that a frame writes to one stretch of memory.
+    /// </summary>
     private Vector4[] m_TrailPoints = [];
+    private int m_NewestRow;
+    private float m_RowAge;
 
     public int Count { get; private set; }
 
     public Span<Particle> Live => m_Particles.AsSpan(0, Count);
+
+    private int RowLength => m_TrailPoints.Length / ParticleTrail.PointsKept;
 
     public void Clear() => Count = 0;
 
@@ -73,19 +80,22 @@ internal sealed class ParticleStore
     }
 
     /// <summary>Leaves points at intervals such that those kept cover the trail's lifetime.</summary>
-    public void ExtendTrails(float lifetime)
+    public void ExtendTrails(float seconds, float lifetime)
     {
-        if (m_TrailPoints.Length < m_Particles.Length * ParticleTrail.PointsKept)
+        WidenRows();
+        m_RowAge += seconds;
+        bool startsRow = m_RowAge >= lifetime / (ParticleTrail.PointsKept - 1);
+        if (startsRow)
         {
-            Array.Resize(ref m_TrailPoints, m_Particles.Length * ParticleTrail.PointsKept);
+            m_NewestRow = (m_NewestRow + 1) % ParticleTrail.PointsKept;
+            m_RowAge = 0f;
         }
 
-        float interval = lifetime / (ParticleTrail.PointsKept - 1);
         foreach (ref Particle particle in Live)
         {
-            if (particle.TrailPointCount == 0 || particle.Age - TrailPoint(particle, 0).W >= interval)
+            if (startsRow || particle.TrailPointCount == 0)
             {
-                particle.TrailPointCount++;
+                particle.TrailPointCount = Math.Min(particle.TrailPointCount + 1, ParticleTrail.PointsKept);
                 TrailPoint(particle, 0) = new Vector4(particle.Position, particle.Age);
             }
         }
@@ -93,5 +103,21 @@ internal sealed class ParticleStore
 
     /// <summary>A point of a particle's trail, counted back from the newest.</summary>
     public ref Vector4 TrailPoint(in Particle particle, int back) => ref m_TrailPoints[
-        particle.TrailSlot * ParticleTrail.PointsKept + (particle.TrailPointCount - 1 - back) % ParticleTrail.PointsKept];
+        (m_NewestRow + ParticleTrail.PointsKept - back) % ParticleTrail.PointsKept * RowLength + particle.TrailSlot];
+
+    private void WidenRows()
+    {
+        if (RowLength == m_Particles.Length)
+        {
+            return;
+        }
+
+        var widened = new Vector4[m_Particles.Length * ParticleTrail.PointsKept];
+        for (int row = 0; row < ParticleTrail.PointsKept; row++)
+        {
+            Array.Copy(m_TrailPoints, row * RowLength, widened, row * m_Particles.Length, RowLength);
+        }
+
+        m_TrailPoints = widened;
+    }
 }

@@ -137,7 +137,7 @@ public sealed class ParticleSystem : Component
 
         if (Trail.Lifetime > 0f)
         {
-            Store.ExtendTrails(Trail.Lifetime);
+            Store.ExtendTrails(seconds, Trail.Lifetime);
         }
     }
 

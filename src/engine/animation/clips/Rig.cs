@@ -8,6 +8,7 @@ public sealed class Rig(Transform root)
     private readonly List<RigChannel> m_Channels = [];
     private readonly Dictionary<(Transform, AnimatedProperty), int> m_ChannelIndices = [];
     private readonly Dictionary<AnimationClip, BoundTrack[]> m_Clips = [];
+    private Vector4[] m_Remembered = [];
 
     internal Span<RigChannel> Channels => CollectionsMarshal.AsSpan(m_Channels);
 
@@ -36,18 +37,19 @@ public sealed class Rig(Transform root)
     /// </summary>
     internal void RestWhereOthersMoved()
     {
-        foreach (ref RigChannel channel in Channels)
+        for (int i = 0; i < m_Remembered.Length; i++)
         {
-            Vector4 value = channel.Read();
-            channel.Rest = value == channel.Remembered ? channel.Rest : value;
+            Vector4 value = Channels[i].Read();
+            Channels[i].Rest = value == m_Remembered[i] ? Channels[i].Rest : value;
         }
     }
 
     internal void RememberNodes()
     {
-        foreach (ref RigChannel channel in Channels)
+        Array.Resize(ref m_Remembered, Channels.Length);
+        for (int i = 0; i < m_Remembered.Length; i++)
         {
-            channel.Remembered = channel.Read();
+            m_Remembered[i] = Channels[i].Read();
         }
     }
 

@@ -6,9 +6,6 @@ internal struct RigChannel(Transform node, AnimatedProperty property)
     public Vector4 Rest = Read(node, property);
     public bool IsAwayFromRest;
 
-    /// <summary>See <see cref="Rig.RememberNodes"/>.</summary>
-    public Vector4 Remembered;
-
     public readonly Vector4 Read() => Read(node, property);
 
     public readonly Vector4 Blend(Vector4 from, Vector4 to, float share) => property == AnimatedProperty.Rotation
