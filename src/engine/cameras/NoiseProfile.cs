@@ -25,7 +25,7 @@ public sealed class NoiseProfile : DataAsset
         return sum;
     }
 
-    /// <summary>Smooth noise within ±1. It is 0 at whole numbers, so the channels are staggered lest all pass 0 together.</summary>
+    /// <summary>Smooth noise within ±1. It is 0 at whole numbers, so the channels are staggered.</summary>
     private static float Perlin(double phase, int channel)
     {
         phase += channel * 0.382;

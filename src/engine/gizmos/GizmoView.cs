@@ -10,6 +10,7 @@ public sealed class GizmoView : Renderer
     private readonly List<Color> m_Colors = [];
     private readonly List<int> m_Lines = [];
     private readonly List<int> m_Triangles = [];
+    private Material? m_Material;
 
     public override Bounds Bounds => m_Mesh.Bounds;
 
@@ -30,8 +31,8 @@ public sealed class GizmoView : Renderer
 
     protected internal override void OnCreated()
     {
-        Material material = new(Shader.Find("Engine/Transparent"));
-        SharedMaterials = [material, material];
+        m_Material = new Material(Shader.Find("Engine/Transparent"));
+        SharedMaterials = [m_Material, m_Material];
     }
 
     protected internal override void OnEnabled()
@@ -67,5 +68,10 @@ public sealed class GizmoView : Renderer
         }
     }
 
-    protected override void OnDestroyed() => m_Mesh.DestroyNow();
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        m_Mesh.DestroyNow();
+        m_Material?.DestroyNow();
+    }
 }

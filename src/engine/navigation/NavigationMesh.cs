@@ -197,19 +197,36 @@ internal sealed class NavigationMesh
         Dictionary<Vector3, Vector3> corners = [];
         foreach (Triangle triangle in triangles)
         {
-            Vector3 a = Merge(triangle.A), b = Merge(triangle.B), c = Merge(triangle.C);
+            Vector3 a = Merge(triangle.A, corners), b = Merge(triangle.B, corners), c = Merge(triangle.C, corners);
             double side = Flat.Side(a, b, c);
             if (side != 0)
             {
                 yield return side < 0 ? new Triangle(a, b, c) : new Triangle(a, c, b);
             }
         }
+    }
 
-        Vector3 Merge(Vector3 corner)
+    /// <param name="corners">The corner that stands for each cell of a fine grid.</param>
+    private static Vector3 Merge(Vector3 corner, Dictionary<Vector3, Vector3> corners)
+    {
+        Vector3 cell = Vector3.Round(corner / WeldDistance);
+        if (corners.TryGetValue(cell, out Vector3 known))
         {
-            Vector3 cell = Vector3.Round(corner / WeldDistance);
-            return corners.TryAdd(cell, corner) ? corner : corners[cell];
+            return known;
         }
+
+        // However near two corners are, a border of the grid may run between them.
+        Vector3 beside = Vector3.CopySign(Vector3.One, corner / WeldDistance - cell);
+        for (int axes = 1; axes < 8; axes++)
+        {
+            if (corners.TryGetValue(cell + beside * new Vector3(axes & 1, (axes >> 1) & 1, axes >> 2), out known)
+                && Vector3.Distance(known, corner) <= WeldDistance)
+            {
+                return corners[cell] = known;
+            }
+        }
+
+        return corners[cell] = corner;
     }
 
     private int[] PairEdges()

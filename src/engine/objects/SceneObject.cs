@@ -194,6 +194,13 @@ public sealed class SceneObject : EngineObject
     public Component[] GetComponentsInChildren(Type type, bool includeInactive = false) =>
         Array.FindAll(GetComponentsInChildren<Component>(includeInactive), type.IsInstanceOfType);
 
+    /// <summary>What <see cref="GetComponentsInChildren{T}(bool)"/> would find if this object were active.</summary>
+    public IEnumerable<T> GetComponentsAsIfActive<T>() where T : class
+    {
+        IEnumerable<SceneObject> children = Transform.Children.ToArray().Select(child => child.Owner).Where(child => child.Active);
+        return GetComponents<T>().Concat(children.SelectMany(child => child.GetComponentsAsIfActive<T>()));
+    }
+
     /// <summary>Appends all such components on this object and below it to a list, without allocating.</summary>
     public void CollectComponentsInChildren<T>(List<T> found, bool includeInactive = false) where T : class
     {

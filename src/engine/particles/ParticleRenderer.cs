@@ -59,7 +59,8 @@ public sealed class ParticleRenderer : Renderer
             return null;
         }
 
-        var view = new View(ToWorld(system), system.Space == ParticleSpace.Local ? system.WorldScale : 1f, camera.Transform.Rotation);
+        float scale = system.Space == ParticleSpace.Local ? system.WorldScale : 1f;
+        var view = new View(ToWorld(system), scale, camera.Transform.Rotation);
         s_Geometry.Clear();
         AddSquares(system, view);
         int squares = s_Geometry.IndexCount;
@@ -119,7 +120,8 @@ public sealed class ParticleRenderer : Renderer
     private void AddSquares(ParticleSystem system, in View view)
     {
         Vector3 planeX = (Facing == ParticleFacing.Up ? Transform.Rotation : view.Rotation).Rotate(Vectors.Right);
-        Vector3 planeY = Facing == ParticleFacing.Up ? Transform.Rotation.Rotate(Vectors.Forward) : view.Rotation.Rotate(Vectors.Up);
+        Vector3 planeY =
+            Facing == ParticleFacing.Up ? Transform.Rotation.Rotate(Vectors.Forward) : view.Rotation.Rotate(Vectors.Up);
         foreach (ref readonly Particle particle in system.Particles)
         {
             float half = system.SizeOf(particle) * view.Scale * 0.5f;

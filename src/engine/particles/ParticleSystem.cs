@@ -9,6 +9,9 @@ public sealed class ParticleSystem : Component
 {
     private const float EarthGravity = 9.81f;
 
+    /// <summary>The most seconds that one frame simulates, which bounds its work at any speed.</summary>
+    private const float LongestStep = 10f;
+
     /// <summary>The length of one cycle of emission, in seconds.</summary>
     public float Duration = 1f;
 
@@ -122,8 +125,8 @@ public sealed class ParticleSystem : Component
 
     protected internal override void OnSimulate()
     {
-        float seconds = Time.Delta * SimulationSpeed;
-        if (IsPaused || seconds <= 0f || (!IsEmitting && Store.Count == 0))
+        float seconds = MathF.Min(Time.Delta * SimulationSpeed, LongestStep);
+        if (IsPaused || !(seconds > 0f) || (!IsEmitting && Store.Count == 0))
         {
             return;
         }
@@ -175,7 +178,7 @@ public sealed class ParticleSystem : Component
         m_LastPosition = position;
 
         // Each particle is born at its own moment within the frame, so that a stream is even at any frame rate.
-        m_Owed += MathF.Max(Rate, 0f) * emitting;
+        m_Owed = MathF.Min(m_Owed + MathF.Max(Rate, 0f) * emitting, MaxParticles + 1f);
         for (; m_Owed >= 1f && Store.Count < MaxParticles; m_Owed--)
         {
             Spawn(seconds - emitting + (m_Owed - 1f) / Rate, velocity, gravity);

@@ -31,6 +31,20 @@ public class CameraMotionTests : LuaTest
         Assert.Equal((1, to), (Lua<int>("arrivals"), camera.FieldOfView));
     }
 
+    [Fact]
+    public void ACameraArcThatSleptThroughItsTimeStillEndsOnItsTarget()
+    {
+        CameraMove move = m_Carrier.Owner.AddComponent<CameraMove>();
+        move.ChangeFieldOfView(new SceneObject("Camera", m_Carrier).Transform, 60, 40, true, Vector3.One, default);
+        move.StartChange();
+        move.Enabled = false;
+        StepSeconds(2);
+        move.Enabled = true;
+        Step();
+
+        Assert.Equal(Vector3.One, m_Carrier.Position);
+    }
+
     [Theory]
     [InlineData(600, 0)]
     [InlineData(0, 600)]

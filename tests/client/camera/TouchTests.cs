@@ -140,6 +140,24 @@ public class TouchTests : YardTest
     }
 
     [Fact]
+    public void AManagerThatIsSwitchedOffLetsGoOfItsFingers()
+    {
+        UseCamera("FreeLookCamera");
+        InputQueue.FingerDown(3, OnScreen(3, 3));
+        Step();
+        InputQueue.FingerMove(3, OnScreen(3, 3) + new Vector2(10, 0));
+        Step();
+        Manager.Enabled = false;
+        InputQueue.FingerUp(3, default);
+        Step(3);
+        Manager.Enabled = true;
+        Step(10);
+
+        Assert.Equal("down", TakeTouches());
+        Assert.Equal(2, Manager.Free3DCamera!.Heading.Value, 0.01f);
+    }
+
+    [Fact]
     public void ScriptsMayFailOrSwitchTheModeInsideATouch()
     {
         UseCamera("FixedCamera");

@@ -38,6 +38,22 @@ public class NavigationTests : EngineTest
         Assert.Equal(new NavigationHit(On(6, 0), Vectors.Forward), hit);
     }
 
+    [Theory]
+    [InlineData(0.0625f)]
+    [InlineData(0.063f)]
+    public void SurfacesJoinAcrossAGapOfRoundingErrors(float seam)
+    {
+        m_Surface.Enabled = false;
+        foreach (float left in (float[])[seam - 2.00001f, seam + 0.00001f])
+        {
+            SceneObject tile = new();
+            tile.Transform.Position = new Vector3(left, 0, 0);
+            tile.AddComponent<NavigationSurface>().Mesh = Terrain.Square(2, (_, _) => 0, (_, _) => true).ToMesh();
+        }
+
+        Assert.False(Navigation.Trace(new Vector3(-1, 0, 0.5f), new Vector3(1, 0, 0.7f), out _));
+    }
+
     [Fact]
     public void ABridgeAndTheGroundBelowItStayApart()
     {

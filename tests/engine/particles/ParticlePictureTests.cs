@@ -56,6 +56,20 @@ public sealed class ParticlePictureTests : PictureTest
         picture.AssertAt(new Vector3(1, -1, 0), Color.Black);
     }
 
+    [Theory]
+    [InlineData(ParticleFacing.Up, 1f, 0f, 1f)]
+    [InlineData(ParticleFacing.Velocity, 1f, 3f, 0f)]
+    public void AParticleLiesFlatOrIsDrawnOutAlongItsFlight(ParticleFacing facing, float x, float y, float z)
+    {
+        ParticleSystem system = Add("Blended", Vector3.Zero);
+        system.Speed = 4f;
+        ParticleRenderer renderer = system.GetComponent<ParticleRenderer>()!;
+        (renderer.Facing, renderer.Stretch) = (facing, 0.5f);
+        Step();
+
+        AssertNear(new Vector3(x, y, z), renderer.GetMesh(m_Camera)!.Bounds.Size);
+    }
+
     /// <summary>One still particle that lives two seconds.</summary>
     private static ParticleSystem Add(string shader, Vector3 position)
     {

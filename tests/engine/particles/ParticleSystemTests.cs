@@ -109,6 +109,32 @@ public sealed class ParticleSystemTests : EngineTest
         Step();
     }
 
+    [Theory]
+    [InlineData(10f, 1e9f)]
+    [InlineData(10f, float.PositiveInfinity)]
+    [InlineData(1e12f, 1f)]
+    public void AbsurdRatesAndSpeedsNeitherHangNorLeaveTheSystemEmpty(float rate, float simulationSpeed)
+    {
+        (m_System.Rate, m_System.SimulationSpeed, m_System.Lifetime) = (rate, simulationSpeed, 0.11f);
+        Step(2);
+
+        Assert.NotEmpty(Particles);
+    }
+
+    [Fact]
+    public void TrailsKeepTheirOwnPointsWhileTheSystemGrows()
+    {
+        (m_System.Rate, m_System.Shape.Angle, m_System.Trail.Lifetime) = (100f, 60f, 1f);
+        Step(20);
+
+        Assert.All(Particles, particle => Assert.All(Enumerable.Range(0, particle.TrailPointCount), back =>
+        {
+            Vector4 point = m_System.Store.TrailPoint(particle, back);
+            AssertNear(particle.Position - particle.Velocity * (back * 0.125f), point.AsVector3(), 1e-3f);
+        }));
+        Assert.Equal(ParticleTrail.PointsKept, Particles[0].TrailPointCount);
+    }
+
     private Bounds EmitMany()
     {
         (m_System.Rate, m_System.Speed) = (4000f, 0f);

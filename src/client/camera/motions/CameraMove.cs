@@ -62,6 +62,7 @@ public sealed class CameraMove : Component
         float t = (Time.Elapsed - m_StartTime) / m_Duration;
         if (Vector3.Distance(m_Carrier.Position, m_To) < ArrivalDistance || t - Time.Delta / m_Duration >= 1)
         {
+            m_Carrier.Position = m_To;
             Finish();
             return;
         }

@@ -236,10 +236,11 @@ public sealed class CameraManager : Component
 
     protected override void OnUpdate() => m_Router.Update();
 
+    /// <summary>A finger whose lift went unseen would count as a second one for ever, and go on turning the camera.</summary>
+    protected override void OnDisabled() => m_Router.ReleaseAll();
+
     protected override void OnDestroyed()
     {
-        // A handler left on the class-wide lists would count as a second finger for ever.
-        m_Router.Route = EventTouch.None;
         MouseOrTouch.Destory();
         TouchUI.Destory();
         TouchOrbitCamera.Destory();

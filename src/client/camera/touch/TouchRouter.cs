@@ -22,9 +22,9 @@ internal sealed class TouchRouter(CameraManager manager)
         set
         {
             field = value;
-            while (value == EventTouch.None && m_ActiveTouches.Count > 0)
+            if (value == EventTouch.None)
             {
-                Release(0);
+                ReleaseAll();
             }
         }
     } = EventTouch.None;
@@ -49,6 +49,14 @@ internal sealed class TouchRouter(CameraManager manager)
 
         RunHandlers();
         CheckActTouchs();
+    }
+
+    public void ReleaseAll()
+    {
+        while (m_ActiveTouches.Count > 0)
+        {
+            Release(0);
+        }
     }
 
     public float ReadAxis(string name, TouchOrbitCamera.OrbitInputParam gains) => name switch

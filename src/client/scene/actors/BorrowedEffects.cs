@@ -31,11 +31,7 @@ internal sealed class BorrowedEffects
         m_Loans.RemoveAll(each => !each.Control.IsAlive);
         var loan = new Loan(this, control, isPooled);
         m_Loans.Add(loan);
-        if (returnsWhenFinished)
-        {
-            control.FinishEvent += loan.Release;
-        }
-
+        control.GiveBack = returnsWhenFinished ? loan.Release : null;
         control.Reset();
         return loan;
     }
@@ -75,7 +71,7 @@ internal sealed class BorrowedEffects
                 return;
             }
 
-            control.FinishEvent -= Release;
+            control.ForgetListeners();
             control.Reset();
             control.GetComponent<ActorFlyer>()?.AbandonFlight();
             GiveBack(control.Owner, isPooled);

@@ -39,7 +39,8 @@ public sealed class AnimatorEventDispatcher : Component
     public void DispatchEvent(string eventName, string param, StateInfo state) =>
         m_Listeners.GetValueOrDefault(eventName)?.Invoke(param, state);
 
-    private sealed class AnimatorEventWaiter(AnimatorEventDispatcher dispatcher, string eventName, Action<string, StateInfo> callback)
+    private sealed class AnimatorEventWaiter(
+        AnimatorEventDispatcher dispatcher, string eventName, Action<string, StateInfo> callback)
     {
         public void Handle(string param, StateInfo state)
         {

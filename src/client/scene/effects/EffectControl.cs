@@ -2,7 +2,7 @@ namespace Zelvane;
 
 /// <summary>
 /// Gives the particle systems, animators and clip players of an effect one timeline: a delay, a time of play, and a fade-out
-/// in which nothing more is emitted. Its parts are those that are active when they are first needed.
+/// in which nothing more is emitted. Its parts are those that are switched on when they are first needed.
 /// </summary>
 public sealed class EffectControl : Component
 {
@@ -66,6 +66,12 @@ public sealed class EffectControl : Component
         }
     }
 
+    /// <summary>
+    /// Takes a borrowed instance back after <see cref="FinishEvent"/>. It is not one of that event's listeners, because an
+    /// instance may be borrowed from within one of them, and those added then are forgotten.
+    /// </summary>
+    internal Action? GiveBack { get; set; }
+
     /// <summary>Goes on from the time that has elapsed: call <see cref="Reset"/> first to play from the start.</summary>
     public void Play()
     {
@@ -111,6 +117,9 @@ public sealed class EffectControl : Component
         elapsed = 0f;
     }
 
+    /// <summary>For an instance that goes back to its pool, so that its next use does not call its last owner.</summary>
+    internal void ForgetListeners() => (FadeoutEvent, FinishEvent, GiveBack) = (null, null, null);
+
     protected override void OnCreated() => GetParticleSystems();
 
     protected override void OnUpdate()
@@ -141,8 +150,7 @@ public sealed class EffectControl : Component
 
         if (state == PlayState.FadingOut && elapsed >= duration + fadeout)
         {
-            state = PlayState.Stopped;
-            RaiseOnce(ref FinishEvent);
+            Finish();
         }
     }
 
@@ -158,11 +166,25 @@ public sealed class EffectControl : Component
         }
     }
 
-    private ParticleSystem[] GetParticleSystems() => m_ParticleSystems ??= [.. GetComponentsInChildren<ParticleSystem>()];
+    private void Finish()
+    {
+        state = PlayState.Stopped;
+        Action? giveBack = GiveBack;
+        try
+        {
+            RaiseOnce(ref FinishEvent);
+        }
+        finally
+        {
+            giveBack?.Invoke();
+        }
+    }
 
-    private Animator[] GetAnimators() => m_Animators ??= [.. GetComponentsInChildren<Animator>()];
+    private ParticleSystem[] GetParticleSystems() => m_ParticleSystems ??= [.. Owner.GetComponentsAsIfActive<ParticleSystem>()];
 
-    private ClipPlayer[] GetAnimations() => m_Animations ??= [.. GetComponentsInChildren<ClipPlayer>()];
+    private Animator[] GetAnimators() => m_Animators ??= [.. Owner.GetComponentsAsIfActive<Animator>()];
+
+    private ClipPlayer[] GetAnimations() => m_Animations ??= [.. Owner.GetComponentsAsIfActive<ClipPlayer>()];
 
     private void SetAnimationSpeed(float speed)
     {

@@ -116,6 +116,7 @@ public sealed class EffectManager : ManagerSingleton<EffectManager>
         if (effect.IsAlive)
         {
             EffectLevelFilter.Fix(effect, EffectLevelFilter.LevelType.None);
+            effect.GetComponent<Zelvane.EffectControl>()?.ForgetListeners();
             GameObjectPool.Singleton()?.Release(effect);
         }
     }

@@ -35,7 +35,7 @@ public static class EffectManagerToLua
     public static void ForceGetLevelEffectFree(int effectId, LuaFunction? function, int level) =>
         Get(effectId, function, level, force: true, freeLoad: true);
 
-    /// <summary>Gives the effect back to its pool and frees its handle.</summary>
+    /// <summary>Gives the effect back to its pool, drops the functions that wait for it, and frees its handle.</summary>
     public static void RecycleEffect(int objectHandle)
     {
         if (LuaObjectPool.singleton().GetGameObject(objectHandle) is { } effect)

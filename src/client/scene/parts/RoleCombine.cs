@@ -57,7 +57,7 @@ public sealed class RoleCombine : Component
 
         if (entry.skinedBones is not { Length: > 0 })
         {
-            entry.skinedBones = [.. entry.root!.GetComponentsInChildren<Transform>()];
+            entry.skinedBones = [.. entry.root!.GetComponentsAsIfActive<Transform>()];
         }
 
         SceneObject? previous = entry.combineObj;

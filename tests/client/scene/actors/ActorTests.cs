@@ -152,6 +152,52 @@ public sealed class ActorTests : EffectTest
         Assert.Equal((Vector3.Zero, 0), (instances[1].Transform.Position, Arrivals));
     }
 
+    [Fact]
+    public void AnAttachedEffectOutlivesItsActorInThePool()
+    {
+        SpawnActor(Effects(1, """ "referenceNodePath": "Hand" """));
+        Lua("P.RegisterPoolByPath('effect/1.prefab')");
+        Raise();
+        SceneObject effect = Assert.Single(Showing);
+        m_Actor.DestroyNow();
+        Step();
+
+        Lua("P.GetByPath('effect/1.prefab')");
+        Assert.Same(effect, Assert.Single(Showing));
+    }
+
+    [Fact]
+    public void AnInstanceThatIsTakenFromWithinItsOwnFinishCallbackStillGoesBack()
+    {
+        SpawnActor(Hurts(1));
+        Lua("""
+            E.GetEffect(1, function(h)
+                local C, control = Qorr.EffectControlToLua, G.GetComponent(h, 38)
+                C.AddFinishEvent(control, function() E.RecycleEffect(h) A.PlayHurt(actor, "cut", V(0, 0, 0)) Arrived() end)
+                C.Play(control)
+            end)
+            """);
+        StepSeconds(2);
+
+        Assert.Equal((0, 1), (Showing.Length, Arrivals));
+    }
+
+    [Fact]
+    public void ATriggerWithItsOwnTemplatePlaysACopyAndDestroysIt()
+    {
+        SpawnActor(Effects(99, """ "syncLoad": true, "isAttach": false """));
+        SceneObject template = SceneObject.CreateTemplate("Flash");
+        template.AddComponent<EffectControl>();
+        m_Actor.GetComponent<ActorObject>()!.effects[0].effectPrefab = template;
+        m_Actor.Transform.Position = Vector3.One;
+        Raise();
+        SceneObject copy = Assert.Single(Showing);
+        Assert.Equal(Vector3.One, copy.Transform.Position);
+
+        StepSeconds(7);
+        Assert.Equal((false, true), (copy.IsAlive, template.IsAlive));
+    }
+
     [Theory]
     [InlineData(1, """ "referenceNodePath": "No/Such", "isAttach": false """, 1)]
     [InlineData(1, """ "syncLoad": true """, 0)]
@@ -188,6 +234,38 @@ public sealed class ActorTests : EffectTest
         Step();
 
         Assert.Equal(scales, new[] { first, second, Time.Scale });
+    }
+
+    [Fact]
+    public void AnActorThatIsSwitchedOffStartsNoHitStop()
+    {
+        SpawnActor(""" "halts": [{ "eventName": "e", "haltTime": 0.25, "slowDown": 0.2 }] """);
+        Lua("A.SetMainRole(actor, 1)");
+        m_Actor.GetComponent<ActorObject>()!.Enabled = false;
+        Raise();
+
+        Assert.Equal(1f, Time.Scale);
+    }
+
+    [Fact]
+    public void OneKindOfTriggerCanBeStartedAlone()
+    {
+        m_Actor = Spawn("model", """
+            { "components": [{ "class": "Animator" }, { "class": "ActorObject", "centerPoint": "#./Hand",
+                "halts": [{ "eventName": "e", "haltTime": 9, "slowDown": 0.2 }],
+                "moves": [{ "eventName": "e", "speed": [0, 0, 8], "time": 0.2 }] }],
+              "children": [{ "name": "Hand" }] }
+            """);
+        Lua("""
+            actor = G.GetComponent(model, 23)
+            A.SetMainRole(actor, 1)
+            for _, kind in ipairs { 0, 6, 7 } do A.InitDataType(actor, kind) end
+            assert(A.GetCenterPoint(actor) ~= A.GetCenterPoint(actor) and A.GetRadius(actor) == 0.5)
+            """);
+        Raise();
+        Step(3);
+
+        Assert.Equal((1f, Vectors.Forward), (Time.Scale, m_Actor.Transform.Position));
     }
 
     [Theory]

@@ -98,6 +98,22 @@ public sealed class AnimatorEventTests : LuaTest
         Assert.Equal("always!once!always!", Lua<string>("heard"));
     }
 
+    [Fact]
+    public void AScriptCanExchangeTheControllerFromWithinOneOfItsEvents()
+    {
+        Animator animator = Model("""{ "class": "AnimatorStateBehaviour", "enterActions": [{ "eventName": "e" }] }""");
+        AnimationClip swim = new() { Name = "Swim" };
+        SetGlobal("model", Tarnel.LuaObjectPool.singleton().NewGameObject(animator.Owner, 0));
+        SetGlobal("other", new AnimatorController { Layers = [new() { States = [new() { Name = "Afloat", Clip = swim }] }] });
+        Lua("""
+            local A, animator = Tarnel.AnimatorToLua, Tarnel.GameObjectToLua.GetComponent(model, 20)
+            A.WaitEvent(animator, "e", function() A.SetController(animator, other) A.SetTrigger(animator, "go") end)
+            """);
+        Step(2);
+
+        Assert.Equal(("Afloat", swim), (animator.GetState().Name, animator.GetAnimationClip("Swim")));
+    }
+
     private static Animator Model(string behaviours) => Serializer.ReadTemplate(Json($$"""
         { "components": [{ "class": "Animator", "Controller": {
           "class": "AnimatorController",

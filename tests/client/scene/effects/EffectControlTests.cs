@@ -77,6 +77,18 @@ public sealed class EffectControlTests : EngineTest
         Assert.Equal(["fade 3"], m_Events);
     }
 
+    [Fact]
+    public void AnEffectThatIsSetUpWhileHiddenStillFindsItsParts()
+    {
+        m_Effect.Owner.Active = false;
+        m_Effect.PlaybackSpeed = 2f;
+        m_Effect.Owner.Active = true;
+        Play();
+        StepSeconds(5);
+
+        Assert.False(Blade.Owner.Active);
+    }
+
     private void Play()
     {
         float start = Time.Elapsed;

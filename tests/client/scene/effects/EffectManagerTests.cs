@@ -70,6 +70,28 @@ public sealed class EffectManagerTests : EffectTest
     }
 
     [Fact]
+    public void AnEffectThatIsRecycledEarlyDoesNotCallItsLastOwner()
+    {
+        Lua("P.RegisterPoolByPath('effect/1.prefab')");
+        AwaitLoads();
+        Lua("""
+            C, heard = Qorr.EffectControlToLua, ""
+            for _, owner in ipairs { "first", "second" } do
+                E.GetEffect(1, function(h)
+                    local control = G.GetComponent(h, 38)
+                    C.AddFadeoutEvent(control, function() heard = heard .. owner end)
+                    C.AddFinishEvent(control, function() heard = heard .. owner end)
+                    C.Play(control)
+                    if owner == "first" then E.RecycleEffect(h) end
+                end)
+            end
+            """);
+        StepSeconds(1);
+
+        Assert.Equal("secondsecond", Lua<string>("heard"));
+    }
+
+    [Fact]
     public void ASlotShowsOnlyTheEffectThatWasLastAskedFor()
     {
         Spawn("model", Model);

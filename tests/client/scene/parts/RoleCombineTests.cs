@@ -71,6 +71,16 @@ public sealed class RoleCombineTests : LuaTest
         Assert.Equal(3, m_Sword.Bones.Length);
     }
 
+    [Fact]
+    public void AWeaponIsBoundToABodyThatIsStillHidden()
+    {
+        Transform other = Spawn("other", Body);
+        other.Owner.Active = false;
+        Lua("R.ChangeBody(role, G.GetComponent(other, 21))");
+
+        Assert.Equal([other.Find("b1"), other.Find("b1/b3")], m_Sword.Bones);
+    }
+
     private Transform Spawn(string global, string json)
     {
         SceneObject spawned = Serializer.ReadTemplate(Json(json), new TestAssets()).Instantiate();

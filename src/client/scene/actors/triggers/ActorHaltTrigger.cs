@@ -35,7 +35,7 @@ public sealed class ActorHaltTrigger : ActorEventTrigger
 
     protected override void OnEventTriggered(Transform model)
     {
-        if (isMainRole && haltTime > 0f && model.Owner.IsActiveInHierarchy)
+        if (isMainRole && haltTime > 0f && model.GetComponent<ActorObject>() is { IsRunning: true })
         {
             leftTime = haltTime;
             Time.Scale = slowDown;
