@@ -82,8 +82,8 @@ internal sealed class Combat
     }
 
     private void Show(Creature creature, Skill skill, int targetId) => m_Village.Tell(
-        new MessageWriter(MessageType.Skill).Int(creature.Id).String(skill.Name).Int(targetId)
-            .Place(creature.Place), except: creature);
+        new MessageWriter(MessageType.Skill).Int(creature.Id).String(skill.Name).Int(targetId).Place(creature.Place),
+        except: creature);
 
     private void Hurt(Creature victim, Skill skill, int damage)
     {

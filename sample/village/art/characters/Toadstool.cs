@@ -31,7 +31,7 @@ internal static class Toadstool
         Shape cap = new Shape()
             .Lathe(Sand, default, 10, (0.25f, -0.04f), (0.72f, 0.02f))
             .Add(new Shape().Lathe(Plum, default, 10, (0.74f, 0), (0.77f, 0.1f), (0.6f, 0.38f), (0.3f, 0.56f), (0, 0.6f))
-            .Mottled(0.04f));
+                .Mottled(0.04f));
         Shape spot = new Shape().Ball(Cream, default, new(0.13f, 0.04f, 0.13f), sides: 6);
         for (int angle = 0; angle < 360; angle += 72)
         {

@@ -12,8 +12,8 @@ internal static class Icons
     private static Dictionary<string, Figure> Symbols => new()
     {
         ["sword"] = Sword.Placed(0, 0, 45),
-        ["slash"] = Union(Sword.Placed(-2, -2, 45), Disc(0, 0, 29).Without(Disc(3, -4, 30))
-            .Without(Sword.Grown(3).Placed(-2, -2, 45))),
+        ["slash"] = Union(
+            Sword.Placed(-2, -2, 45), Disc(0, 0, 29).Without(Disc(3, -4, 30)).Without(Sword.Grown(3).Placed(-2, -2, 45))),
         ["fire"] = Flame(1).Without(Flame(0.42f).Placed(0, -13)),
         ["wings"] = Mirrored(Union(
             Stroke(8, 6, -4, 13, 10, 26, 19), Stroke(7, 8, -4, 25, 6), Stroke(7, 6, -8, 21, -5), Stroke(6, 6, -10, 14, -15))),
@@ -34,7 +34,7 @@ internal static class Icons
 
     private static Figure Flame(float size) => point => size * Union(
         Disc(0, -9, 18), Polygon(-17, -3, 3, 29, 7, 12, 17, -3), Polygon(6, 2, 17, 15, 18, -9),
-            Polygon(-18, -9, -17, 12, -6, 2))(point / size);
+        Polygon(-18, -9, -17, 12, -6, 2))(point / size);
 
     private static Figure Mirrored(Figure rightHalf) => point => rightHalf(point with { X = MathF.Abs(point.X) });
 }

@@ -11,8 +11,10 @@ internal static class Logo
         Figure badge = Disc(0, 62, 104);
         Figure Letter(Figure figure, float x) => figure.Placed(x, -122);
         Figure o = Disc(0, 0, 33).Outline(15);
-        Figure r = Union(Stroke(15, -22, -33, -22, 33, 0, 33), Stroke(15, -22, -3, 0, -3, 22, -33), Disc(2, 15, 18).Outline(15)
-            .Within(Plate(30, 15, 60, 80)));
+        Figure r = Union(
+            Stroke(15, -22, -33, -22, 33, 0, 33),
+            Stroke(15, -22, -3, 0, -3, 22, -33),
+            Disc(2, 15, 18).Outline(15).Within(Plate(30, 15, 60, 80)));
 
         return new Painting(384, 384)
             .Fill(badge, Water.Shade(1.1f), Lamplight.Shade(1.2f))

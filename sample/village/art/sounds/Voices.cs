@@ -5,8 +5,9 @@ internal static class Voices
 {
     /// <summary>A plucked string, whose overtones die first.</summary>
     public static Func<float, float> Harp(float hertz) => time =>
-        Sine(hertz * time) * Decay(time, 0.45f) + 0.4f * Sine(2 * hertz * time) * Decay(time, 0.2f) + 0.15f
-            * Sine(3 * hertz * time) * Decay(time, 0.1f);
+        Sine(hertz * time) * Decay(time, 0.45f)
+        + 0.4f * Sine(2 * hertz * time) * Decay(time, 0.2f)
+        + 0.15f * Sine(3 * hertz * time) * Decay(time, 0.1f);
 
     public static Func<float, float> Flute(float hertz, float length) => time =>
     {

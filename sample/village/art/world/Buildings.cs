@@ -124,7 +124,7 @@ internal static class Buildings
             .Box(Timber, new(0, StoreyHeight, 0), new(length + 0.16f, 0.2f, 0.16f))
             .Box(Timber, new(length / 2, StoreyHeight / 2, 0), new(0.24f, StoreyHeight, 0.24f))
             .Add(new Shape().Add(Window(trim), new(length * (hasDoor ? 0.31f : 0.25f), 1.2f, 0), scale: hasDoor ? 0.8f : 1)
-            .Paired());
+                .Paired());
         return hasDoor
             ? wall.Add(Door(trim), new(0, -0.2f, 0.08f)).Box(Stone, new(0, -0.75f, 0.45f), new(1.5f, 1, 0.8f))
             : wall.Box(Timber, new(0, StoreyHeight / 2, 0), new(0.16f, StoreyHeight, 0.12f));

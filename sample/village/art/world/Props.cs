@@ -20,8 +20,8 @@ internal static class Props
                 {
                     paving.Polygon(
                         Color.Lerp(Palette.Paving, Stone, Noise.At(i, radius) * 0.5f).Shade(1 + chance * 0.06f),
-                        Shape.Around(from, radius), Shape.Around(from, radius + 0.67f), Shape.Around(to, radius + 0.67f),
-                            Shape.Around(to, radius));
+                        Shape.Around(from, radius), Shape.Around(from, radius + 0.67f),
+                        Shape.Around(to, radius + 0.67f), Shape.Around(to, radius));
                 }
             }
         }

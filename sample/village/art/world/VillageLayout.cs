@@ -139,8 +139,9 @@ internal sealed class VillageLayout
 
             trunks.Add(place);
             bool isLeafy = place.Length() < 36 && m_Random.Next(3) == 0;
-            Shape tree = isLeafy ? Nature.Tree(m_Random.Next(4) == 0 ? Palette.Amber : Palette.Leaf, m_Random) : Nature.Pine(
-                m_Random);
+            Shape tree = isLeafy
+                ? Nature.Tree(m_Random.Next(4) == 0 ? Palette.Amber : Palette.Leaf, m_Random)
+                : Nature.Pine(m_Random);
             int sector = (int)((float.Atan2Pi(place.X, place.Y) + 1) / 2 * WoodSectors) % WoodSectors;
             Put($"Wood{sector}", tree, place.X, place.Y, m_Random.Between(0, 360));
         }
