@@ -7,7 +7,7 @@ internal sealed class Village
 
     private static readonly Vector2 s_Start = new(-0.6f, -4.5f);
     private static readonly Vector2[] s_Lairs =
-        [new(4, -12.5f), new(7.5f, -9), new(9.5f, -15), new(13, -18.5f), new(-7.5f, -20.5f)];
+        [new(5, -14.5f), new(7.5f, -9), new(10.5f, -14.5f), new(13, -18.5f), new(-7.5f, -20.5f)];
 
     private readonly Dictionary<Session, Hero> m_Heroes = [];
     private int m_LastId;

@@ -216,7 +216,7 @@ public sealed class VillageTour : VillageTest
 
     private void Fight()
     {
-        WalkTo(0, -12.5f);
+        WalkTo(1, -14.5f);
         Lua($"monster = {NearestMonster}");
         SceneObject monster = ObjectOf("monster");
         var orbit = SceneSearch.FindComponent<OrbitCamera>()!;

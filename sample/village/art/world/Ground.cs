@@ -114,10 +114,9 @@ internal sealed class Ground(VillageLayout layout)
     }
 
     /// <summary>The ground darkens a little at the foot of whatever stands on it.</summary>
-    private Face Shaded(Face face) =>
-        face with
-        {
-            Color = face.Color.Shade(
-            float.Lerp(0.92f, 1, Noise.Ease(-0.5f, 1.5f, layout.Obstacles(Land.PlaceOf(face.Center)))))
-        };
+    private Face Shaded(Face face)
+    {
+        float openness = Noise.Ease(-0.5f, 1.5f, layout.Obstacles(Land.PlaceOf(face.Center)));
+        return face with { Color = face.Color.Shade(float.Lerp(0.92f, 1, openness)) };
+    }
 }
