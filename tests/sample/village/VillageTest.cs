@@ -24,6 +24,9 @@ public abstract class VillageTest : ScriptTest
         Server.Start();
         Preferences.SetString("server", Server.Address);
         Preferences.SetInt(HasSeenArrival, 1);
+
+        // The middle level, whatever this machine's graphics adapter would choose.
+        Preferences.SetInt("quality", 2);
         StartDrawing();
         Graphics.IsPaused = true;
     }
