@@ -16,7 +16,10 @@ internal sealed class ShaderKind : AssetKind
     {
         try
         {
-            return Shader.Parse(Encoding.UTF8.GetString(data.Bytes.Span).TrimStart('\uFEFF'));
+            // A built-in one is not listed as loaded, or it could hide the content's shader of the same name.
+            var text = Encoding.UTF8.GetString(data.Bytes.Span).TrimStart('\uFEFF');
+            var isBuiltIn = data.Path.StartsWith(BuiltInAssets.Prefix, StringComparison.Ordinal);
+            return isBuiltIn ? new Shader(ShaderParser.Parse(text)) : Shader.Parse(text);
         }
         catch (ShaderException fault)
         {

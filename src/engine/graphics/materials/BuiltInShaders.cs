@@ -1,30 +1,29 @@
+using System.Text;
 using System.Text.RegularExpressions;
 
 namespace Engine;
 
-/// <summary>The shader files and include files that are embedded in the engine.</summary>
+/// <summary>Finds the shaders among the <see cref="BuiltInAssets"/> by their declared names, and their includes.</summary>
 internal static partial class BuiltInShaders
 {
-    private static readonly Dictionary<string, string> s_TextsByName = typeof(BuiltInShaders).Assembly
-        .GetManifestResourceNames()
-        .Where(file => file.EndsWith(".shader", StringComparison.Ordinal))
-        .Select(file => Read(file)!)
-        .ToDictionary(text => NamePattern().Match(text).Groups[1].Value);
+    private const string IncludeFolder = BuiltInAssets.Prefix + "shaders/include/";
 
-    private static readonly Dictionary<string, Shader> s_Made = [];
+    /// <summary>Being held here, they are not unloaded and compiled anew between two uses.</summary>
+    private static readonly Dictionary<string, Shader?> s_Loaded = [];
 
-    public static IEnumerable<string> Names => s_TextsByName.Keys;
+    public static IEnumerable<string> Names => PathsByName.Keys;
 
-    public static Shader? Find(string name) => s_Made.GetValueOrDefault(name).IfAlive()
-        ?? (s_TextsByName.TryGetValue(name, out var text) ? s_Made[name] = new Shader(ShaderParser.Parse(text)) : null);
+    private static Dictionary<string, string> PathsByName => field ??= BuiltInAssets.Paths
+        .Where(path => path.EndsWith(ShaderKind.Extension, StringComparison.Ordinal))
+        .ToDictionary(path => NamePattern().Match(Read(path)).Groups[1].Value);
 
-    public static string? ReadInclude(string file) => file.EndsWith(".glsl", StringComparison.Ordinal) ? Read(file) : null;
+    public static Shader? Find(string name) => s_Loaded.GetValueOrDefault(name).IfAlive()
+        ?? (PathsByName.TryGetValue(name, out var path) ? s_Loaded[name] = BuiltInAssets.Load<Shader>(path) : null);
 
-    private static string? Read(string file)
-    {
-        using var stream = typeof(BuiltInShaders).Assembly.GetManifestResourceStream(file);
-        return stream is null ? null : new StreamReader(stream).ReadToEnd();
-    }
+    public static string? ReadInclude(string file) =>
+        BuiltInAssets.Paths.Contains(IncludeFolder + file) ? Read(IncludeFolder + file) : null;
+
+    private static string Read(string path) => Encoding.UTF8.GetString(BuiltInAssets.ReadBytes(path));
 
     [GeneratedRegex(@"^@shader\s+(.*?)\s*(//.*)?$", RegexOptions.Multiline)]
     private static partial Regex NamePattern();
