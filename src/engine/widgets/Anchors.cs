@@ -2,7 +2,8 @@ namespace Engine.Widgets;
 
 /// <summary>
 /// Ties a widget's sides to other objects: to a widget's rectangle, a panel's window, a camera's view, or any other
-/// object's position. Two opposite sides stretch the widget; one alone moves it.
+/// object's position. Two opposite sides stretch the widget; one alone moves it. A widget that is tied to an
+/// object below it is only stretched, as that object would move along, and a tie to the widget itself counts for nothing.
 /// </summary>
 [Stored]
 public sealed class Anchors
@@ -27,9 +28,8 @@ public sealed class Anchors
 
     internal void Apply(Widget widget)
     {
-        var space = widget.Transform.Parent;
-        var (left, right) = (Locate(Left, space)?.X, Locate(Right, space)?.X);
-        var (bottom, top) = (Locate(Bottom, space)?.Y, Locate(Top, space)?.Y);
+        var (left, right) = (Locate(Left, widget)?.X, Locate(Right, widget)?.X);
+        var (bottom, top) = (Locate(Bottom, widget)?.Y, Locate(Top, widget)?.Y);
 
         var scale = widget.Transform.LocalScale.AsVector2();
         widget.Width = Stretch(left, right, scale.X) ?? widget.Width;
@@ -42,7 +42,7 @@ public sealed class Anchors
             bottom - area.Bottom * scale.Y ?? top - area.Top * scale.Y ?? position.Y);
 
         // A target outside the widget's own branch is measured through world space, whose rounding must not count as a move.
-        if (Vector2.DistanceSquared(wanted, position) > 1e-4f)
+        if (Vector2.DistanceSquared(wanted, position) > 1e-4f && !HasTargetWithin(widget.Transform))
         {
             widget.Transform.MoveTo(wanted);
         }
@@ -62,13 +62,27 @@ public sealed class Anchors
         return target.GetComponent<Panel>()?.ViewArea ?? target.GetComponent<WidgetCamera>()?.GetView(target) ?? default;
     }
 
-    private Vector2? Locate(in Anchor anchor, Transform? space)
+    private bool HasTargetWithin(Transform branch)
     {
-        if ((anchor.Target ?? Target) is not { IsAlive: true } target)
+        foreach (var anchor in (ReadOnlySpan<Anchor>)[Left, Bottom, Right, Top])
+        {
+            if ((anchor.Target ?? Target) is { IsAlive: true } target && target.IsWithin(branch))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private Vector2? Locate(in Anchor anchor, Widget widget)
+    {
+        if ((anchor.Target ?? Target) is not { IsAlive: true } target || target == widget.Transform)
         {
             return null;
         }
 
-        return GetArea(target).Transform(target.MatrixTo(space)).At(new Vector2(anchor.Relative)) + new Vector2(anchor.Absolute);
+        var area = GetArea(target).Transform(target.MatrixTo(widget.Transform.Parent));
+        return area.At(new Vector2(anchor.Relative)) + new Vector2(anchor.Absolute);
     }
 }

@@ -70,6 +70,57 @@ public sealed class LayoutFacadeTests : WindowScriptTest
     }
 
     [Fact]
+    public void ASpringThatBeginsWhileTheLastOneArrivesIsNotLost()
+    {
+        var view = Expose("view", Stage.AddList(10).View);
+        view.Panel.ClipMoved = _ =>
+        {
+            if (ScrolledBy == 100)
+            {
+                PanelSpring.Begin(view.Owner, new Vector3(0, 200, 0), 10);
+            }
+        };
+
+        PanelSpring.Begin(view.Owner, new Vector3(0, 100, 0), 10);
+        StepSeconds(3);
+
+        Assert.Equal(200, ScrolledBy);
+    }
+
+    [Fact]
+    public void AButtonOutsideAListDragsItOnceItIsToldWhich()
+    {
+        Expose("view", Stage.AddList(10).View);
+        Expose("handle", Stage.AddButton(50, 200, x: 200).Owner.AddComponent<ScrollDragger>());
+        Lua("UIDragScrollViewToLua.SetScrollView(handle, viewObject)");
+        Step();
+
+        Drag(new Vector2(200, 0), new Vector2(200, 60));
+
+        Assert.Equal(60, ScrolledBy, 0.01f);
+    }
+
+    [Fact]
+    public void ATableTellsItsHeightAndARemovedCellCanBeUsedAgainAtOnce()
+    {
+        var table = Expose("rows", Stage.Add<Table>());
+        var grid = Expose("grid", Stage.Add<Grid>(table));
+        var cells = Enumerable.Range(0, 2).Select(i => Expose($"cell{i}", Stage.Add<Widget>(grid)).Transform).ToArray();
+        Stage.Add<Widget>(table);
+        table.Columns = 1;
+        Step();
+        Lua("UITableToLua.Reposition(rows) assert(UITableToLua.GetHeight(rows) == 200)");
+
+        Lua("UIGridToLua.RemoveChild(grid, cell0Object)");
+        cells[0].SetParent(null);
+        cells[0].SetParent(grid.Transform);
+        Lua("UIGridToLua.Reposition(grid)");
+        Step(2);
+
+        Assert.Equal([100, 0], cells.Select(cell => cell.LocalPosition.X));
+    }
+
+    [Fact]
     public void AGridFillsLinesAndClosesGaps()
     {
         var grid = Expose("grid", Stage.Add<Grid>());

@@ -161,6 +161,67 @@ public sealed class WidgetFacadeTests : WindowScriptTest
     }
 
     [Fact]
+    public void WhatScriptsSetInAHiddenWindowHoldsWhenItIsShown()
+    {
+        var (input, label) = AddInput(200, 30);
+        var window = Stage.Add<Widget>();
+        input.Transform.SetParent(window.Transform);
+        Toggle[] tabs = [.. Enumerable.Range(0, 3).Select(i => Expose($"tab{i}", Stage.Add<Toggle>(window)))];
+        Array.ForEach(tabs, tab => (tab.Group, tab.StartsActive) = (1, tab == tabs[2]));
+
+        foreach (var chosen in (int[])[1, 0, 2])
+        {
+            window.Owner.Active = false;
+            Lua($"UIToggleToLua.SetValue(tab{chosen}, 1) UIInputToLua.SetText(input, '{chosen}')");
+            window.Owner.Active = true;
+            Step();
+
+            Assert.Equal(tabs[chosen], Assert.Single(tabs, tab => tab.Value));
+            Assert.Equal($"{chosen}", label.Text);
+        }
+    }
+
+    [Theory]
+    [InlineData("SetButtonEnabled", "label own collider")]
+    [InlineData("SetButtonEnabledLaAndSp", "label own sprite texture")]
+    [InlineData("SetButtonEnabledNoGray", "collider")]
+    [InlineData("SetButtonEnabledAllGray", "own sprite texture collider")]
+    [InlineData("SetButtonEnabledSimple", "own")]
+    [InlineData("SetButtonEnabledSpOnly", "own sprite texture")]
+    public void EachButtonSwitchTouchesItsOwnParts(string member, string expected)
+    {
+        var button = Expose("button", Stage.AddButton(50, 50));
+        (string Name, Widget Widget)[] parts =
+        [
+            ("label", Stage.Add<Label>(button)), ("own", button), ("sprite", Stage.Add<SpriteWidget>(button)),
+            ("texture", Stage.Add<TextureWidget>(button)), ("deeper", Stage.Add<Label>(Stage.Add<Widget>(button))),
+        ];
+        string Touched() => string.Join(' ', parts.Where(part => part.Widget.Color != Color.White).Select(part => part.Name)
+            .Concat(button.GetComponent<BoxCollider>()!.Enabled ? [] : ["collider"]));
+
+        Lua($"UIGameObjectToLua.{member}(buttonObject, 0, Color.New(0.5, 0.5, 0.5, 1))");
+        Assert.Equal(expected, Touched());
+        Lua($"UIGameObjectToLua.{member}(buttonObject, 1, Color.New(0.2, 0.2, 0.2, 1))");
+        Assert.Empty(Touched());
+    }
+
+    [Fact]
+    public void ABackgroundAnchoredToItsOwnLabelTakesItsSizeAndStaysPut()
+    {
+        var background = Expose("background", Stage.AddSprite("frame", 9, 9));
+        Expose("label", Stage.AddLabel("a", 100, 20, background));
+        var loner = Expose("loner", Stage.Add<Widget>());
+        Lua("""
+            UIWidgetToLua.SetAnchorWithData(background, labelObject, -10, -2, 4, 2)
+            UIWidgetToLua.SetAnchorWithData(loner, lonerObject, -1, -1, 1, 1)
+            """);
+        Step(5);
+
+        Assert.Equal((new Vector2(114, 24), Vector3.Zero), (background.Size, background.Transform.LocalPosition));
+        Assert.Equal(new Vector2(100), loner.Size);
+    }
+
+    [Fact]
     public void SizesPivotsAndAnchorsTakeTheScriptsNumbers()
     {
         var texture = Expose("texture", Stage.Add<TextureWidget>());

@@ -72,6 +72,38 @@ public sealed class WindowEffectTests : GameTest
     }
 
     [Fact]
+    public void ScriptsMoveAnEffectToAnotherPanel()
+    {
+        Open();
+        Lua("E.PlayEffect(tool, 'fx', 0, 0, nil, 1, 0)");
+        WaitFor(1);
+        var (renderer, block) = (Instances[0].GetComponent<Renderer>()!, new PropertyBlock());
+        SetGlobal("clip", Tarnel.LuaObjectPool.singleton().AddComponent(Lua<int>("window"), Instances[0].GetComponent<UIEffectClip>()!));
+        Lua("""
+            local P, effect = Qorr.UIEffectPanelToLua, O.GetComponent(O.Find(window, '7'), 37)
+            local other = O.InstantiateByParent(template, Qorr.PanelManager.Singleton().ParentHandle)
+            O.SetName(other, "other")
+            Tarnel.UIPanelToLua.SetWidthAndHeight(O.GetComponent(other, 0), 100, 180)
+            P.SetPanelObj(effect, other) P.SetRenderQueueOffset(effect, 7) P.SetAddQueueFlag(effect, 0)
+            assert(O.GetName(P.GetPanelObj(effect)) == "other" and P.GetAddQueueFlag(effect) == 0)
+            Qorr.UIEffectClipToLua.SetPanel(clip, other) Qorr.UIEffectClipToLua.CheckRender(clip)
+            """);
+        Step(2);
+
+        renderer.GetPropertyBlock(block);
+        Assert.Equal(180f / Screen.Height, block.GetVector("_Clip").W, 0.001f);
+        Assert.Equal(Instances[0].m_Panel!.StartingRenderQueue + 5, renderer.SharedMaterial!.RenderQueue);
+
+        SetGlobal("direct", Instances[0]);
+        Lua("""
+            assert(direct.effKey == "fx1" and direct.Data and direct.tool and direct.root_Panel == nil)
+            direct.root_Panel, direct.m_LayerType = direct.m_Panel, 5
+            direct:UpdateSortUI()
+            """);
+        Assert.Equal(-2, renderer.SharedMaterial.RenderQueue);
+    }
+
+    [Fact]
     public void AKeyIsNeverGivenTwiceAndComesFreeWithItsInstance()
     {
         Open();

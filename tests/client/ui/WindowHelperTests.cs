@@ -97,6 +97,23 @@ public sealed class WindowHelperTests : WindowScriptTest
     }
 
     [Fact]
+    public void AFollowerIsNoFrameBehindACameraThatItsBrainMoves()
+    {
+        var follower = Make("""{ "components": [{ "class": "WidgetFollowTarget", "updateAdjust": true }] }""");
+        var target = new SceneObject().Transform;
+        var view = new SceneObject("View", target).AddComponent<PlainCamera>();
+        view.Transform.LocalPosition = new Vector3(0, 0, -10);
+        new SceneObject { Tag = Camera.MainTag }.AddComponent<Camera>().Owner.AddComponent<CameraBrain>();
+        follower.GetComponent<WidgetFollowTarget>()!.SetTarget(target);
+        Step(2);
+
+        target.Position = new Vector3(3, 0, 0);
+        Step();
+
+        AssertNear(Vector3.Zero, follower.Transform.LocalPosition, 0.01f);
+    }
+
+    [Fact]
     public void TheManagerFindsATaggedCameraAndPrewarmsItsCharacters()
     {
         Assert.Equal(1, Lua<float>("Qorr.PanelManager.GetScreenScale()"));
@@ -112,7 +129,25 @@ public sealed class WindowHelperTests : WindowScriptTest
         Step();
 
         Assert.True(warm > 0 && warm == Font.Default.Version);
+
+        Expose("title", Stage.Add<Label>()).FontSize = 60;
+        Lua("Qorr.PanelManagerToLua.CacheFontCharactersFromLabel(title)");
+        Assert.True(Font.Default.Version > warm);
     }
+
+    [Fact]
+    public void TheFacadesKeepTheirOwnStepsFromScripts() => Lua("""
+        for class, names in pairs {
+            [TweenRotationTolua] = { "PlayForwardReset", "GetDuration" },
+            [TweenAlphaTolua] = { "SetFrom" },
+            [Brisane.MeshUI] = { "Singleton", "UICameraTran", "RepeatedFillColor", "AddRootObject" },
+        } do
+            for _, name in ipairs(names) do
+                local isRead, member = pcall(function() return class[name] end)
+                assert(not (isRead and member), name)
+            end
+        end
+        """);
 
     private SceneObject Make(string json) =>
         Serializer.ReadTemplate(Json(json), new TestAssets()).Instantiate(Stage.Camera.Transform);

@@ -46,6 +46,19 @@ public sealed class WindowPartTests : WindowScriptTest
     }
 
     [Fact]
+    public void AGridThatIsFilledAfterItsFirstFrameIsThinnedOutInOnePass()
+    {
+        var (_, grid) = Stage.AddList(0);
+        Expose("grid", grid.Owner.AddComponent<WrapGrid>());
+        Step();
+        var items = Enumerable.Range(0, 5000).Select(i => Stage.AddSprite("white", 200, 50, grid, y: -50 * i)).ToArray();
+
+        Lua("WrapGridToLua.InitGrid(grid)");
+
+        Assert.Equal(items[..6], items.Where(item => item.Owner.Active));
+    }
+
+    [Fact]
     public void ACleanedWindowLosesWhatScriptsAddedAndCanBeUsedAgain()
     {
         StartDrawing(200, 200);

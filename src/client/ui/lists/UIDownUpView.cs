@@ -49,8 +49,11 @@ public sealed class UIDownUpView : Component
     /// <summary>Takes note of an item that has been put into the table.</summary>
     public void AddItem(Transform item)
     {
-        item.LocalPosition -= new Vector3(0, id++ + WaitingDepth, 0);
-        cur_item_list.Add(item);
+        if (m_panel.IsAlive)
+        {
+            item.LocalPosition -= new Vector3(0, id++ + WaitingDepth, 0);
+            cur_item_list.Add(item);
+        }
     }
 
     public void SetAutoJump(bool jumps) => is_auto_jump = jumps;

@@ -56,10 +56,13 @@ public sealed class WrapGrid : Component
 
     private void WrapContent(Panel panel, ScrollView view)
     {
-        var toGrid = panel.Transform.LocalToWorld * Transform.WorldToLocal;
-        var (low, high) = (Along(Vector2.Transform(panel.ViewArea.Min, toGrid)), Along(Vector2.Transform(panel.ViewArea.Max, toGrid)));
+        var (window, toGrid) = (panel.ViewArea, panel.Transform.LocalToWorld * Transform.WorldToLocal);
+        var (low, high) = (Along(Vector2.Transform(window.Min, toGrid)), Along(Vector2.Transform(window.Max, toGrid)));
         var shift = Along(panel.ClipOffset - Transform.LocalPosition.AsVector2()) - (low + high) / 2;
+
+        // Both go through the whole list, so each is found out once in a pass, and only if an item is to be switched.
         int? activeCount = null;
+        bool? isShort = null;
         foreach (var item in mChildren)
         {
             if (!item.IsAlive)
@@ -69,7 +72,8 @@ public sealed class WrapGrid : Component
 
             var place = Along(item.LocalPosition.AsVector2()) + shift;
             var isInside = place > low - Offset && place < high + Offset;
-            if (item.Owner.Active == isInside || WidgetCamera.IsPressed(item.Owner) || (!isInside && IsContentShort(view)))
+            if (item.Owner.Active == isInside || WidgetCamera.IsPressed(item.Owner)
+                || (!isInside && (isShort ??= IsContentShort(view))))
             {
                 continue;
             }

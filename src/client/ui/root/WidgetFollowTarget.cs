@@ -54,7 +54,8 @@ public sealed class WidgetFollowTarget : Component
     // On the scheduler, because it must go on while the object is inactive.
     protected override void OnFirstFrame() => screenJudgeCoroutine = updateAdjust ? Scheduler.RunCoroutine(OutScreenJudge()) : null;
 
-    protected override void OnLateUpdate()
+    // After the camera has moved and before the panels are drawn, so that the element is never a frame behind.
+    protected override void OnPrepareDraw()
     {
         if (updateAdjust)
         {

@@ -100,17 +100,12 @@ public sealed class TextInput : Component, IPointerHandler
         Label?.Overflow = LabelOverflow.Clamp;
     }
 
-    protected internal override void OnFirstFrame() => Show();
+    protected internal override void OnEnabled() => Show();
 
     protected internal override void OnDisabled() => HasFocus = false;
 
     protected internal override void OnUpdate()
     {
-        if (!HasFocus)
-        {
-            return;
-        }
-
         foreach (var stroke in Input.Strokes)
         {
             // While the input method composes, the keys are its own.

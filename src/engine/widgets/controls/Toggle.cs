@@ -6,8 +6,12 @@ namespace Engine.Widgets;
 public sealed class Toggle : Component, IPointerHandler
 {
     private static readonly List<Toggle> s_Running = [];
+    private static long s_Moments;
 
     private bool? m_Value;
+
+    /// <summary>When the toggle was made or last set. Of several that come into view switched on, the newest stays on.</summary>
+    private long m_Moment = ++s_Moments;
 
     /// <summary>Toggles with the same number above 0 exclude each other.</summary>
     [Stored]
@@ -30,21 +34,54 @@ public sealed class Toggle : Component, IPointerHandler
         get => m_Value ?? StartsActive;
         set
         {
-            m_Value = value;
-            OnWidget.IfAlive()?.Alpha = value ? 1 : 0;
-            OffWidget.IfAlive()?.Alpha = value ? 0 : 1;
-            if (value && Group != 0)
+            m_Moment = ++s_Moments;
+            Show(value);
+            if (value)
             {
-                s_Running.FindAll(other => other != this && other.Group == Group).ForEach(other => other.Value = false);
+                SwitchOthersOff();
             }
         }
     }
 
     void IPointerHandler.OnClick() => Value = Group != 0 || !Value;
 
-    protected internal override void OnEnabled() => s_Running.Add(this);
+    protected internal override void OnEnabled()
+    {
+        s_Running.Add(this);
+        KeepNewestOn();
+    }
 
     protected internal override void OnDisabled() => s_Running.Remove(this);
 
-    protected internal override void OnFirstFrame() => Value = m_Value ?? StartsActive;
+    protected internal override void OnFirstFrame()
+    {
+        Show(Value);
+        KeepNewestOn();
+    }
+
+    private void Show(bool value)
+    {
+        m_Value = value;
+        OnWidget.IfAlive()?.Alpha = value ? 1 : 0;
+        OffWidget.IfAlive()?.Alpha = value ? 0 : 1;
+    }
+
+    private void KeepNewestOn()
+    {
+        if (Value)
+        {
+            s_Running.Where(other => other.Group == Group && other.Value).MaxBy(other => other.m_Moment)?.SwitchOthersOff();
+        }
+    }
+
+    private void SwitchOthersOff()
+    {
+        foreach (var other in s_Running)
+        {
+            if (Group != 0 && other.Group == Group && other != this && other.Value)
+            {
+                other.Show(false);
+            }
+        }
+    }
 }

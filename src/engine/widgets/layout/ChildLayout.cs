@@ -47,15 +47,16 @@ public abstract class ChildLayout : Component
     /// <summary>Places the children now and again in the next frame, when those destroyed in this one are gone.</summary>
     public void RepositionNowAndNextFrame()
     {
-        m_RepeatUntilFrame = Time.FrameCount + 1;
-        Reposition();
+        // A removed child that is still here may be in use again.
+        m_Removed.Clear();
+        RepositionAndRepeat();
     }
 
     /// <summary>Closes the gap of a child that is about to be destroyed, hidden or moved away.</summary>
     public void RemoveChild(Transform child)
     {
         m_Removed.Add(child);
-        RepositionNowAndNextFrame();
+        RepositionAndRepeat();
     }
 
     protected internal override void OnFirstFrame() => Reposition();
@@ -79,4 +80,10 @@ public abstract class ChildLayout : Component
     private protected Vector2 GetTopLeft(Vector2 size) => size * (new Vector2(0, 1) - Pivot.ToFraction());
 
     private protected abstract void Place(IReadOnlyList<Transform> children);
+
+    private void RepositionAndRepeat()
+    {
+        m_RepeatUntilFrame = Time.FrameCount + 1;
+        Reposition();
+    }
 }

@@ -37,19 +37,27 @@ public sealed class PanelSpring : Component
         // Far from the origin, the last steps are too small for a float to take.
         var isStuck = position == before && Time.UnscaledDelta > 0;
         var arrives = Strength <= 0 || Vector3.Distance(position, Target) < NearEnough || isStuck;
-        Transform.LocalPosition = arrives ? Target : position;
-        if (GetComponent<Panel>() is { } panel)
+        if (!arrives)
         {
-            var moved = Quaternion.Conjugate(Transform.LocalRotation).Rotate(Transform.LocalPosition - before) / Transform.LocalScale;
-            panel.ClipOffset -= moved.AsVector2() is var shift && float.IsFinite(shift.X + shift.Y) ? shift : Vector2.Zero;
+            MoveTo(position);
+            return;
         }
 
-        if (arrives)
+        // Ended before the last step, because whoever hears of that step may begin the next movement.
+        (var arrived, m_Arrived, Enabled) = (m_Arrived, null, false);
+        MoveTo(Target);
+        arrived?.Invoke();
+        Finished?.Invoke();
+    }
+
+    private void MoveTo(Vector3 position)
+    {
+        var way = Quaternion.Conjugate(Transform.LocalRotation).Rotate(position - Transform.LocalPosition);
+        var shift = (way / Transform.LocalScale).AsVector2();
+        Transform.LocalPosition = position;
+        if (float.IsFinite(shift.X + shift.Y))
         {
-            Enabled = false;
-            (var arrived, m_Arrived) = (m_Arrived, null);
-            arrived?.Invoke();
-            Finished?.Invoke();
+            GetComponent<Panel>()?.ClipOffset -= shift;
         }
     }
 }

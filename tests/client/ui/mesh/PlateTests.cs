@@ -133,6 +133,20 @@ public sealed class PlateTests : PlateTest
     }
 
     [Fact]
+    public void ARootCanAdoptTheWidgetsThatWereThereBeforeIt()
+    {
+        var plate = new SceneObject("Plate").Transform;
+        plate.Position = new Vector3(0, 0, 5);
+        AddSprite(plate, "white", 20, 10);
+        var root = plate.Owner.AddComponent<MeshUIObject>();
+        Assert.Equal(0, Draw("orphan").Count(Color.White));
+
+        root.RefreshWidgetsRootObj();
+
+        Assert.Equal(200, Draw("adopted").Count(Color.White));
+    }
+
+    [Fact]
     public void AWidgetIsDrawnByThePlateThatItIsPutUnder()
     {
         var sprite = AddSprite(new SceneObject().Transform, "orange", 10, 10);
