@@ -19,7 +19,8 @@ public sealed class SpriteAtlas : DataAsset
     public Vector2 FileScale => FileSize.X > 0 && FileSize.Y > 0 ? TextureSize / FileSize : Vector2.One;
 
     /// <summary>Draws the texture blended, in the vertices' colours.</summary>
-    public Material Material => m_Material ??= new Material(Shader.Find("Engine/Transparent")) { Name = Name, MainTexture = Texture };
+    public Material Material =>
+        m_Material ??= new Material(Shader.Find("Engine/Transparent")) { Name = Name, MainTexture = Texture };
 
     private Vector2 TextureSize => Texture is null ? Vector2.One : new Vector2(Texture.Width, Texture.Height);
 

@@ -153,7 +153,8 @@ public sealed class UIEffectPanel : Component, IPanelEffect
     {
         foreach (var renderer in GetComponentsInChildren<Renderer>(includeInactive: true))
         {
-            foreach (var material in container is not null && renderer is ParticleRenderer ? [] : renderer.Materials.OfType<Material>())
+            var isShared = container is not null && renderer is ParticleRenderer;
+            foreach (var material in isShared ? [] : renderer.Materials.OfType<Material>())
             {
                 RecordTint(material, material.GetColor(TintColor).A);
                 material.RenderQueue = m_renderQueue;

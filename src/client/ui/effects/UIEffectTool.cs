@@ -60,7 +60,8 @@ public sealed class UIEffectTool : Component
 
     /// <summary>Restarts the instance of a key, or else begins to load a new one of the record with that sign.</summary>
     /// <returns>The instance's key; none if no record of that sign can be loaded.</returns>
-    public string? PlayEffect(string key, SceneObject? parent, SceneObject? panel, Action? finished, bool clip, SceneObject? rootPanel)
+    public string? PlayEffect(
+        string key, SceneObject? parent, SceneObject? panel, Action? finished, bool clip, SceneObject? rootPanel)
     {
         if (PlayedEffect.TryGetValue(key, out var played))
         {
@@ -97,7 +98,9 @@ public sealed class UIEffectTool : Component
         }
     }
 
-    /// <summary>The callback reaches the instances that are set up from now on, of the records with this name as their key.</summary>
+    /// <summary>
+    /// The callback reaches the instances that are set up from now on, of the records with this name as their key.
+    /// </summary>
     public void SetOnFinished(string name, Action callback) => OnFinished[name] = callback;
 
     public EffectData? GetEffectData(string id) => Array.Find(effectObjs, record => record.AssetName == id);
@@ -356,11 +359,15 @@ public sealed class UIEffectTool : Component
 
         public sealed class PanelMaterials(SceneObject instance)
         {
-            /// <summary>Each particle renderer's material and then its trail's, if any, with the tint's alpha before any fade.</summary>
+            /// <summary>
+            /// Each particle renderer's material and then its trail's, if any, with the tint's alpha before any fade.
+            /// </summary>
             public IReadOnlyList<(Material? Material, float Alpha)> mats { get; } =
             [
                 .. from renderer in instance.GetComponentsInChildren<ParticleRenderer>(includeInactive: true)
-                   from source in renderer.TrailMaterial is { } trail ? new[] { renderer.SharedMaterial, trail } : [renderer.SharedMaterial]
+                   from source in renderer.TrailMaterial is { } trail
+                    ? new[] { renderer.SharedMaterial, trail }
+                    : [renderer.SharedMaterial]
                    select source is null ? default : (new Material(source), source.GetColor(UIEffectPanel.TintColor).A),
             ];
         }

@@ -41,7 +41,9 @@ internal sealed class EmoticonTextWriter(TextFormat format, float scale)
 
     public override string ToString() => new(Written);
 
-    /// <summary>Where the line begins that the blanks at the text's end are to be on: at themselves, if they would be split.</summary>
+    /// <summary>
+    /// Where the line begins that the blanks at the text's end are to be on: at themselves, if they would be split.
+    /// </summary>
     private int FindLineStart(int firstBlank)
     {
         var paragraph = Written.LastIndexOf('\n') + 1;

@@ -81,7 +81,9 @@ public sealed class UIEmotionLabel : Label
         }
     }
 
-    /// <summary>Shows the last layout's text again, and gives the foot of its end, from the label's top left; zero if it is empty.</summary>
+    /// <summary>
+    /// Shows the last layout's text again, and gives the foot of its end, from the label's top left; zero if it is empty.
+    /// </summary>
     public Vector3 GetLastPos() => UpdateCharacterPosition(this, m_newEmotionText).Vertices.LastOrDefault();
 
     /// <summary>Gives each entry the first occurrence of its mark that is still free, and lists them in the text's order.</summary>

@@ -60,7 +60,9 @@ public sealed class UIDownUpView : Component
 
     public void SetMaxNum(int count) => max_count = count;
 
-    /// <summary>Has no effect: the items belong to the scripts, which destroy them and then call <see cref="Reposition"/>.</summary>
+    /// <summary>
+    /// Has no effect: the items belong to the scripts, which destroy them and then call <see cref="Reposition"/>.
+    /// </summary>
     public void Clear()
     {
     }

@@ -128,7 +128,8 @@ public sealed class MeshUIObject : Component
         MeasureDepth();
         var fromMiddle = Vector2.Abs(camera.WorldToViewportPoint(Transform.Position).AsVector2() - new Vector2(0.5f));
         var reach = 0.5f + MeshUI.ViewSizeExtend;
-        var inView = fromMiddle.X < reach && fromMiddle.Y < reach && disToCamera > camera.NearClip && disToCamera < MeshUI.FarClipPlane;
+        var inView = fromMiddle.X < reach && fromMiddle.Y < reach
+            && disToCamera > camera.NearClip && disToCamera < MeshUI.FarClipPlane;
         if (inView && !drawing)
         {
             SyncRotation();
@@ -141,7 +142,15 @@ public sealed class MeshUIObject : Component
     {
         foreach (var widget in FindBatch(drawCall) is { } batch ? batch.Span : [])
         {
-            widget.geometry.WriteToBuffers(ref refill);
+            widget.ApplyGeoetry(ref refill);
+        }
+    }
+
+    internal void filleDrawcallVerts(MeshUIDrawCall drawCall, ref MeshRefill refill)
+    {
+        foreach (var widget in FindBatch(drawCall) is { } batch ? batch.Span : [])
+        {
+            widget.ApplyVert(ref refill);
         }
     }
 

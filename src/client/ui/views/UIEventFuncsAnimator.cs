@@ -2,7 +2,9 @@ using Engine.Widgets;
 
 namespace Tarnel;
 
-/// <summary>Turns a bool parameter of an animator on and off with each click. It drops the object's drag and press callbacks.</summary>
+/// <summary>
+/// Turns a bool parameter of an animator on and off with each click. It drops the object's drag and press callbacks.
+/// </summary>
 public sealed class UIEventFuncsAnimator : Component
 {
     public Animator? animator;

@@ -139,7 +139,8 @@ public class Label : Widget
     }
 
     /// <summary>How many lines the label's height has room for; at least one.</summary>
-    internal int CountLinesThatFit(in TextFormat format) => Math.Max(1, (int)((Height + SpacingY) / MathF.Max(format.LineHeight, 1)));
+    internal int CountLinesThatFit(in TextFormat format) =>
+        Math.Max(1, (int)((Height + SpacingY) / MathF.Max(format.LineHeight, 1)));
 
     private protected override void Measure()
     {

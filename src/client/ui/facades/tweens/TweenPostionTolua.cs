@@ -26,5 +26,6 @@ public sealed class TweenPostionTolua : VectorTweenToLua<PositionTween>
     public static void SetCurverStyle(int handle, int curve) => Resolve(handle)?.Curve = (TweenCurve)curve;
 
     /// <summary>Non-zero makes the tween ignore the time scale; 0 makes it follow it.</summary>
-    public static void SetIsTimeScale(int handle, int ignore) => Resolve(handle)?.IgnoreTimeScale = LuaAccelerator.intToBool(ignore);
+    public static void SetIsTimeScale(int handle, int ignore) =>
+        Resolve(handle)?.IgnoreTimeScale = LuaAccelerator.intToBool(ignore);
 }

@@ -44,7 +44,8 @@ public static class UIGameObjectToLua
     public static void SetButtonEnabledSimple(int handle, int enable) => Switch(handle, enable, Parts.OwnSprite);
 
     /// <summary>Grays its sprite and its children's images. It still takes clicks.</summary>
-    public static void SetButtonEnabledSpOnly(int handle, int enable) => Switch(handle, enable, Parts.OwnSprite | Parts.ChildImages);
+    public static void SetButtonEnabledSpOnly(int handle, int enable) =>
+        Switch(handle, enable, Parts.OwnSprite | Parts.ChildImages);
 
     /// <summary>Within a UI event, the touch's pixels from the middle of the screen; otherwise zero.</summary>
     public static Vector2 GetTouchPoint() => WidgetCamera.CurrentTouch?.Position - Screen.Size / 2 ?? Vector2.Zero;

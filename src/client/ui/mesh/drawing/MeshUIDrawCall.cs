@@ -99,11 +99,16 @@ public sealed class MeshUIDrawCall : Component
 
     protected override void OnPrepareDraw()
     {
-        if (dirtyType != Refill.None)
+        if (dirtyType == Refill.Full)
         {
-            FillMesh(full: dirtyType == Refill.Full);
-            dirtyType = Refill.None;
+            FillMesh();
         }
+        else if (dirtyType == Refill.Positions)
+        {
+            FillPositions();
+        }
+
+        dirtyType = Refill.None;
     }
 
     protected override void OnDestroyed() => mesh.DestroyNow();
@@ -118,21 +123,32 @@ public sealed class MeshUIDrawCall : Component
         return drawCall;
     }
 
-    private void FillMesh(bool full)
+    private void FillMesh()
     {
-        var vertexCount = full ? CountVertices() : VertCount;
+        var vertexCount = CountVertices();
         if (mesh.Indices.Length != vertexCount / 2 * 3)
         {
             mesh.SetIndices(TriangleIndexCache.GetTriangleIndexs(vertexCount));
         }
 
-        var refill = new MeshRefill(mesh, vertexCount, m_LastRefill, full);
+        var refill = new MeshRefill(mesh, vertexCount, m_LastRefill);
         for (var root = MeshUI.Singleton().uiObjHead; root is not null; root = root.Next)
         {
             root.fillDrawcall(this, ref refill);
         }
 
         (mesh.Bounds, m_LastRefill) = (refill.Bounds, refill.Number);
+    }
+
+    private void FillPositions()
+    {
+        var refill = new MeshRefill(mesh);
+        for (var root = MeshUI.Singleton().uiObjHead; root is not null; root = root.Next)
+        {
+            root.filleDrawcallVerts(this, ref refill);
+        }
+
+        mesh.Bounds = refill.Bounds;
     }
 
     private int CountVertices()
@@ -144,7 +160,7 @@ public sealed class MeshUIDrawCall : Component
             {
                 // A font may have moved its glyphs since a label's root had its turn.
                 widget.RebuildIfStale();
-                count += widget.geometry.VertexCount;
+                count += widget.VertexCount;
             }
         }
 

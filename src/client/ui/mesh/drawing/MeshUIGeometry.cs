@@ -6,71 +6,91 @@ namespace Brisane;
 /// </summary>
 internal sealed class MeshUIGeometry
 {
-    private readonly BetterList<Edges> localVerts = new();
-    private readonly BetterList<Vector2> uvs = new();
-    private readonly BetterList<Color> colors = new();
     private Edges m_Extent;
-    private Vector4 m_Right;
-    private Vector4 m_Up;
-    private Vector4 m_Origin;
+    private (Vector4 Right, Vector4 Up, Vector4 Origin) m_Plane;
     private bool m_HasMoved;
 
-    /// <summary>The refill that the quads last took part in, and their first vertex there.</summary>
+    /// <summary>The full refill that the quads last took part in, and their first vertex there.</summary>
     private (long Refill, int Start) m_Written;
 
-    public int VertexCount => localVerts.size * 4;
+    /// <summary>One upright rectangle for each four vertices, in the widget's space.</summary>
+    public BetterList<Edges> Verts { get; } = new();
 
-    /// <summary>Takes the positions of quads that are upright rectangles.</summary>
-    public void SetVerts(QuadList quads)
+    public BetterList<Vector2> Uvs { get; } = new();
+
+    public BetterList<Color> Colors { get; } = new();
+
+    public int VertexCount => Verts.size * 4;
+
+    public void Clear()
     {
-        var corners = quads.Positions;
-        localVerts.Clear();
+        ClearVert();
+        Uvs.Clear();
+        Colors.Clear();
+        m_Written = default;
+    }
+
+    public void ClearVert()
+    {
+        Verts.Clear();
         m_Extent = default;
+    }
+
+    public void Add(QuadList quads)
+    {
+        AddVerts(quads.Positions);
+        Uvs.AddRange(quads.Uvs);
+        Colors.AddRange(quads.Colors);
+    }
+
+    public void AddVerts(ReadOnlySpan<Vector3> corners)
+    {
         for (var i = 0; i < corners.Length; i += 4)
         {
             var area = new Edges(corners[i].AsVector2(), corners[i + 2].AsVector2());
-            localVerts.Add(area);
+            Verts.Add(area);
             m_Extent = m_Extent.Union(area).Union(area.Flip(true, true));
         }
     }
 
-    public void SetPaint(QuadList quads)
-    {
-        uvs.Clear();
-        uvs.AddRange(quads.Uvs);
-        colors.Clear();
-        colors.AddRange(quads.Colors);
-        m_Written = default;
-    }
-
     /// <summary>Says where the quads lie in the world.</summary>
-    public void ApplyTransform(in Matrix4x4 toWorld) => (m_Right, m_Up, m_Origin, m_HasMoved) = (toWorld.X, toWorld.Y, toWorld.W, true);
+    public void ApplyTransform(in Matrix4x4 toWorld) => (m_Plane, m_HasMoved) = ((toWorld.X, toWorld.Y, toWorld.W), true);
 
+    /// <summary>Gives a full refill the next positions, texture coordinates and colours.</summary>
     public void WriteToBuffers(ref MeshRefill refill)
     {
-        var start = refill.Take(VertexCount);
-        var isThere = m_Written == (refill.Previous, start);
-        if (!isThere)
+        var start = refill.Taken;
+        if (m_Written != (refill.Previous, start))
         {
-            uvs.Span.CopyTo(refill.Uvs[start..]);
-            colors.Span.CopyTo(refill.Colors[start..]);
+            Uvs.Span.CopyTo(refill.Uvs[start..]);
+            Colors.Span.CopyTo(refill.Colors[start..]);
+            m_HasMoved = true;
         }
 
-        if (!isThere || m_HasMoved)
-        {
-            WriteVertsToBuffer(refill.Positions[start..]);
-        }
-
-        var middle = m_Origin + m_Right * m_Extent.Center.X + m_Up * m_Extent.Center.Y;
-        var reach = (Vector4.Abs(m_Right) * m_Extent.Width + Vector4.Abs(m_Up) * m_Extent.Height) / 2;
-        refill.Enclose(middle - reach, middle + reach);
-        (m_Written, m_HasMoved) = ((refill.Number, start), false);
+        m_Written = (refill.Number, start);
+        WriteVertsToBuffer(ref refill);
     }
 
-    private void WriteVertsToBuffer(Span<Vector3> target)
+    /// <summary>Gives a refill the next positions, in the world's space.</summary>
+    public void WriteVertsToBuffer(ref MeshRefill refill)
     {
-        var (right, up, origin) = (m_Right, m_Up, m_Origin);
-        foreach (ref readonly var area in localVerts.Span)
+        var target = refill.Take(VertexCount);
+        if (m_HasMoved)
+        {
+            m_HasMoved = false;
+            WriteCorners(target);
+        }
+
+        var (right, up, origin) = m_Plane;
+        var middle = origin + right * m_Extent.Center.X + up * m_Extent.Center.Y;
+        var reach = (Vector4.Abs(right) * m_Extent.Width + Vector4.Abs(up) * m_Extent.Height) / 2;
+        refill.Enclose(middle - reach, middle + reach);
+    }
+
+    private void WriteCorners(Span<Vector3> target)
+    {
+        var (right, up, origin) = m_Plane;
+        foreach (ref readonly var area in Verts.Span)
         {
             var (leftSide, rightSide) = (origin + right * area.Left, origin + right * area.Right);
             var (bottom, top) = (up * area.Bottom, up * area.Top);

@@ -177,7 +177,8 @@ public sealed class MeshUISprite : MeshUIWidget
 
         var corner = new Vector2(spriteData.X, spriteData.Y) * atlas.FileScale + new Vector2(inset.Left, inset.Top);
         var size = new Vector2(spriteData.Width, spriteData.Height) * atlas.FileScale - inset.Min - inset.Max;
-        var uv = ConvertToTexCoords(new Rect(corner.X, corner.Y, size.X, size.Y), atlas.Texture?.Width ?? 0, atlas.Texture?.Height ?? 0);
+        var pixels = new Rect(corner.X, corner.Y, size.X, size.Y);
+        var uv = ConvertToTexCoords(pixels, atlas.Texture?.Width ?? 0, atlas.Texture?.Height ?? 0);
         return new Edges(uv.Min, uv.Max).Flip(FlipsAcross, FlipsUpright);
     }
 }

@@ -22,6 +22,7 @@ public class MeshUIWidget : Component
     [Stored, SetProperty(nameof(Depth))]
     private int depth;
 
+    private readonly MeshUIGeometry geometry = new();
     private RebuildType rebuildType = RebuildType.Full;
     private int m_PoseVersion;
 
@@ -72,7 +73,7 @@ public class MeshUIWidget : Component
 
     internal MeshUIDrawCall? DrawCall { get; set; }
 
-    internal MeshUIGeometry geometry { get; } = new();
+    internal int VertexCount => geometry.VertexCount;
 
     /// <summary>Takes the natural size of what the widget shows, if that has one.</summary>
     public virtual void SnapSize()
@@ -125,19 +126,31 @@ public class MeshUIWidget : Component
             return;
         }
 
-        if (rebuildType >= RebuildType.VertsOnly)
+        if (rebuildType == RebuildType.VertsOnly)
         {
-            Fill();
+            RebuildVerts();
+        }
+
+        if (rebuildType == RebuildType.Full)
+        {
+            RebuildQuads();
         }
 
         rebuildApplyTransform();
         rebuildType = RebuildType.None;
     }
 
-    /// <summary>Adds upright rectangles, in the widget's space, to an empty list. Size and pivot may affect only their positions.</summary>
+    internal void ApplyGeoetry(ref MeshRefill refill) => geometry.WriteToBuffers(ref refill);
+
+    internal void ApplyVert(ref MeshRefill refill) => geometry.WriteVertsToBuffer(ref refill);
+
+    /// <summary>Adds upright rectangles, in the widget's space, to an empty list.</summary>
     protected virtual void OnFill(QuadList quads)
     {
     }
+
+    /// <summary>The same after a change of size or pivot. Only the positions are taken.</summary>
+    protected virtual void OnFillVerts(QuadList quads) => OnFill(quads);
 
     protected void Change<T>(out T member, T value, RebuildType level = RebuildType.Full)
     {
@@ -155,20 +168,27 @@ public class MeshUIWidget : Component
         DrawCall = null;
     }
 
-    private void Fill()
+    private void RebuildVerts()
+    {
+        s_Quads.Clear();
+        OnFillVerts(s_Quads);
+        if (s_Quads.VertexCount != VertexCount)
+        {
+            // What the widget shows is gone, such as a font that was unloaded.
+            SetDirty(RebuildType.Full);
+            return;
+        }
+
+        geometry.ClearVert();
+        geometry.AddVerts(s_Quads.Positions);
+    }
+
+    private void RebuildQuads()
     {
         s_Quads.Clear();
         OnFill(s_Quads);
-        if (s_Quads.VertexCount != geometry.VertexCount)
-        {
-            rebuildType = RebuildType.Full;
-        }
-
-        geometry.SetVerts(s_Quads);
-        if (rebuildType == RebuildType.Full)
-        {
-            geometry.SetPaint(s_Quads);
-        }
+        geometry.Clear();
+        geometry.Add(s_Quads);
     }
 
     private void rebuildApplyTransform()
