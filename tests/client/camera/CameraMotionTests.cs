@@ -119,6 +119,10 @@ public class CameraMotionTests : LuaTest
         }
     }
 
+    [Fact]
+    public void TheMotionsAndTheSecondTouchSourceAreKeptFromScripts() =>
+        Lua("assert(Qorr.CameraManagerToLua and not (Qorr.CameraMoveToLua or Qorr.CurverMoveToLua or Qorr.SceneTouchDelegate))");
+
     private static int Handle(Component component) =>
         LuaObjectPool.singleton().AddComponent(LuaObjectPool.singleton().NewGameObject(component.Owner, 0), component);
 }

@@ -158,6 +158,18 @@ public class TouchTests : YardTest
     }
 
     [Fact]
+    public void TheMouseReadsAsAFingerInTheFirstStateThatHolds()
+    {
+        InputQueue.MouseMove(new Vector2(3, 4));
+        Step();
+
+        Assert.Equal(
+            new(7, CameraManager.MouseOrTouchPhase.Moved, new Vector2(3, 4)),
+            CameraManager.GetMouseOrTouchParam(7, _ => false, button => button == 0, _ => true));
+        Assert.Equal(-1, CameraManager.GetMouseOrTouchParam(7, _ => false, _ => false, _ => false).fingId);
+    }
+
+    [Fact]
     public void ScriptsMayFailOrSwitchTheModeInsideATouch()
     {
         UseCamera("FixedCamera");

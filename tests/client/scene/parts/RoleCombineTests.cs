@@ -81,6 +81,16 @@ public sealed class RoleCombineTests : LuaTest
         Assert.Equal([other.Find("b1"), other.Find("b1/b3")], m_Sword.Bones);
     }
 
+    [Fact]
+    public void ScriptsFindAMarkedObjectByItsName()
+    {
+        Transform stage = Spawn("_", """
+            { "name": "Stage", "components": [{ "class": "RoleCreateHolder" }, { "class": "SceneGridView" }] }
+            """);
+
+        Assert.Same(stage.Owner, Lua<SceneObject>("G.GetGameObject(Tarnel.RoleCreateHolderToLua.GetSceneObject('Stage'))"));
+    }
+
     private Transform Spawn(string global, string json)
     {
         SceneObject spawned = Serializer.ReadTemplate(Json(json), new TestAssets()).Instantiate();
