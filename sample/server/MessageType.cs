@@ -29,4 +29,10 @@ public enum MessageType : ushort
 
     /// <summary>From the client: "wings" or "sword", to put on or take off. From the server: id, wings, sword.</summary>
     Dress = 9,
+
+    /// <summary>From the client: a line of chat. From the server: id, and the same.</summary>
+    Say = 10,
+
+    /// <summary>From the client: a voice file in hexadecimal digits. From the server: id, and the same.</summary>
+    Speak = 11,
 }

@@ -11,6 +11,7 @@ public static class SampleHandlers
 
         var village = new Village(server);
         _ = new Combat(server, village);
+        Chat.AddTo(server, village);
     }
 
     private static void Hello(Session session, MessageReader message)

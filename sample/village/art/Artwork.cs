@@ -26,7 +26,8 @@ public static class Artwork
                 MapPicture.Paint([.. ground.Surface().Faces, .. Ground.Water().Faces, .. layout.Faces]).ToPng(),
         };
 
-        foreach ((string name, Func<Painting> paint) in Sprites.All.Concat(Icons.All).Concat(MapSprites.All))
+        foreach ((string name, Func<Painting> paint) in
+            Sprites.All.Concat(Icons.All).Concat(MapSprites.All).Concat(Emoticons.All).Concat(Items.All))
         {
             files.Add($"ui/sprites/{name}.png", () => paint().ToPng());
         }

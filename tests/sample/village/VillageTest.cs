@@ -33,6 +33,9 @@ public abstract class VillageTest : ScriptTest
 
     protected static string Package => Repository.PathOf("build/village/package");
 
+    protected static SceneObject[] ChatRows =>
+        [.. Part("chat/Box/List/View/Table")!.Transform.Children.ToArray().Select(row => row.Owner)];
+
     protected sealed override LuaState State =>
         LuaManager.Singleton()?.State ?? throw new InvalidOperationException("Lua does not run.");
 

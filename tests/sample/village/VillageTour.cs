@@ -17,6 +17,10 @@ public sealed class VillageTour : VillageTest
         OrbitAndSwitchTheCamera();
         Dress();
         ReadTheHelp();
+        PickAnAvatar();
+        Chat();
+        SendAVoiceMessage();
+        RummageInTheBag();
         LeaveFootprints();
         SeeDecorationComeAndGo();
         Fight();
@@ -212,6 +216,106 @@ public sealed class VillageTour : VillageTest
         StepSeconds(0.5);
         Assert.Null(Part("help"));
         Assert.Equal(place, Hero.Transform.Position);
+    }
+
+    private void PickAnAvatar()
+    {
+        const int Side = 170;
+        Vector2 corner = ScreenPointOf(Hero.Transform.Position + Vectors.Up * 0.95f) - new Vector2(Side / 2);
+        Picture scene = Snapshot();
+        var photo = new ImageTexture(Side, Side);
+        for (int i = 0; i < Side * Side; i++)
+        {
+            photo.SetPixel(i % Side, i / Side, scene[(int)corner.X + i % Side, (int)corner.Y + i / Side]);
+        }
+
+        WriteFile("data/face.png", photo.EncodePng());
+        WriteFile("data/device.json", """{ "picture": "face.png" }""");
+        Click("hud/Hero/Portrait");
+        AwaitError("图片路径");
+        Assert.True(File.Exists(Preferences.GetString("avatar")));
+        Assert.Equal(152, Part("hud/Hero/Portrait/Avatar")!.GetComponent<TextureWidget>()!.Texture!.Width);
+        Snapshot();
+    }
+
+    private void Chat()
+    {
+        Click("hud/Menu/Chat");
+        Click("chat/Box/Input");
+        InputQueue.Type("Good evening, 晚上好! Who has seen the toadstools by the road? :O They bite :(");
+        InputQueue.Tap(Key.Enter);
+        Until(() => ChatRows.Length == 2);
+        Assert.Equal(
+            ["emoticon-wow", "emoticon-sad"],
+            ChatRows[1].GetComponentsInChildren<SpriteWidget>().Select(face => face.SpriteName));
+
+        InputQueue.Type("I have wings now ");
+        Click("chat/Box/Emoticons/emoticon-laugh");
+        Click("chat/Box/Emoticons/emoticon-heart");
+        Click("chat/Box/Send");
+        Until(() => ChatRows.Length == 3);
+        Assert.Equal("I have wings now :D<3", Lua<string>("require('game.chat').lines[3].text"));
+    }
+
+    private void SendAVoiceMessage()
+    {
+        Click("chat/Box/Microphone");
+        AssertLogged("请检查设备");
+        Assert.Equal("No microphone", TextOf("chat/Box/Status"));
+
+        var microphone = new FakeMicrophone();
+        Microphone.Device = microphone;
+        Vector2 button = ScreenPointOf(Part("chat/Box/Microphone")!);
+        InputQueue.MouseDown(button);
+        Until(() => microphone.IsOpen);
+        microphone.Say(Sounds.Tone(400, 2.1f, 8000));
+        StepSeconds(2.1);
+        Snapshot("Recording");
+        InputQueue.MouseUp(button);
+        Until(() => ChatRows.Length == 4);
+        StepSeconds(0.5);
+
+        Label length = ChatRows[3].GetComponentsInChildren<Label>()[1];
+        Assert.Equal("2.0 s", length.Text);
+        Click(ScreenPointOf(length.Owner));
+        float[] heard = new float[4000];
+        SoundSource speaker = Scenes.AllRoots().Single(root => root.Name == "AudioRecoder").GetComponent<SoundSource>()!;
+        Assert.True(speaker.IsPlaying);
+        speaker.Clip!.Read(heard, 4000);
+        Assert.Equal(400, heard.Frequency(8000), tolerance: 4.0);
+        Snapshot();
+    }
+
+    private void RummageInTheBag()
+    {
+        Click("hud/Menu/Bag");
+        StepSeconds(1.5);
+        Transform grid = Part("bag/Box/List/View/Grid")!.Transform;
+        SceneObject star = grid.GetChild(8).Owner, last = grid.GetChild(149).Owner;
+        bool Sparkles() => star.GetComponentsInChildren<ParticleSystem>().Sum(system => system.Particles.Length) > 5;
+        Assert.True(Sparkles() && !last.Active);
+        Snapshot("Bag");
+
+        Vector2 middle = ScreenPointOf(Part("bag/Box/List")!);
+        void ScrollUntil(Func<bool> condition, float way) => Until(() =>
+        {
+            Drag(middle, new Vector2(0, way));
+            StepSeconds(1.5);
+            return condition();
+        });
+
+        ScrollUntil(() => last.Active && ScreenPointOf(last).Y > middle.Y - 130, 250);
+        Assert.InRange(grid.Children.ToArray().Count(slot => slot.Owner.Active), 30, 60);
+        Assert.Equal("Fallen star", TextOf("bag/Box/Name")![8..]);
+        Click(ScreenPointOf(last));
+        Assert.Equal("Meadow sage", TextOf("bag/Box/Name"));
+        Snapshot();
+
+        ScrollUntil(() => star.Active, -250);
+        Until(Sparkles);
+        Click("bag/Box/Close");
+        Click("chat/Box/Close");
+        Assert.True(Part("bag") is null && Part("chat") is null);
     }
 
     private void Fight()

@@ -24,6 +24,9 @@ internal static class Icons
         ["bag"] = Union(Plate(0, -7, 46, 36, 9), Disc(0, 12, 11).Outline(5)).Without(Stroke(3, -24, -1, 0, -7, 24, -1)),
         ["chat"] = Union(Plate(0, 5, 52, 38, 12), Polygon(-16, -8, -18, -25, 2, -10))
             .Without(Union(Disc(-12, 5, 3.5f), Disc(0, 5, 3.5f), Disc(12, 5, 3.5f))),
+        ["microphone"] = Union(
+            Stroke(18, 0, 19, 0, 3), Disc(0, 2, 17).Outline(5).Within(Plate(0, -12, 60, 30)), Stroke(5, 0, -16, 0, -26)),
+        ["play"] = Polygon(-14, -20, -14, 20, 20, 0).Grown(4),
         ["help"] = Union(Disc(0, 11, 11).Outline(8).Without(Plate(-12, 0, 24, 22)), Stroke(8, 0, 0, 0, -7), Disc(0, -21, 5)),
         ["close"] = Mirrored(Stroke(8, 16, 16, 0, 0, 16, -16)),
     };

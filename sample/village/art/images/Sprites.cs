@@ -18,6 +18,7 @@ internal static class Sprites
         ("button-plain", () => Button(Slate.Shade(1.75f), Slate.Shade(1.4f))),
         ("field", () => new Painting(32, 32).Fill(Plate(0, 0, 30, 30, 8), Slate.Shade(1.7f))
             .Fill(Plate(0, 0, 27, 27, 6.5f), Ink.Shade(0.8f))),
+        ("outline", () => new Painting(32, 32).Fill(Plate(0, 0, 28, 28, 7).Outline(2), Gold)),
         ("tick", () => new Painting(32, 32).Fill(Stroke(4.5f, -8, 0, -2, -6, 8, 7), Gold)),
     ];
 

@@ -1,16 +1,22 @@
 -- The numbers by which the client knows the kinds of components, for GameObjectToLua.GetComponent.
 
 return {
+    Panel = 0,
     Sprite = 1,
     Label = 2,
+    Grid = 3,
     Input = 4,
     Texture = 5,
     Toggle = 7,
+    WrapGrid = 9,
     Agent = 19,
     Animator = 20,
     RoleCombine = 21,
     Actor = 23,
+    EffectTool = 28,
     Effect = 38,
+    EmotionLabel = 39,
+    ChatList = 41,
     Widget = 42,
     PlateSprite = 55,
     PlateLabel = 56,

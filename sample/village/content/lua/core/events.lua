@@ -3,6 +3,7 @@
 --   "hero" (creature)     the player's hero has appeared, for the first time or after a defeat
 --   "hurt" (creature)     a creature's health has changed; at 0 it is defeated
 --   "dressed" (creature)  a creature has changed its wings or its sword
+--   "said" (line)         a line of chat has arrived
 
 local Events = {}
 

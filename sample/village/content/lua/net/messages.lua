@@ -10,4 +10,6 @@ return {
     Skill = { type = 7, send = "skill:string target:int place:place", receive = "id:int skill:string target:int place:place" },
     Hit = { type = 8, send = "skill:string", receive = "id:int skill:string health:int" },
     Dress = { type = 9, send = "gear:string", receive = "id:int wings:flag sword:flag" },
+    Say = { type = 10, send = "text:string", receive = "id:int text:string" },
+    Speak = { type = 11, send = "voice:string", receive = "id:int voice:string" },
 }

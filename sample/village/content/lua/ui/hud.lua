@@ -1,6 +1,9 @@
 -- What is always on screen in the village: the hero's health, the buttons and a line about the controls.
 
+local Avatar = require "ui.avatar"
+local BagWindow = require "ui.bag_window"
 local CharacterWindow = require "ui.character_window"
+local ChatWindow = require "ui.chat_window"
 local Creatures = require "world.creatures"
 local Events = require "core.events"
 local HelpWindow = require "ui.help_window"
@@ -24,6 +27,7 @@ local hint, hintEnd = nil, 0
 
 local function refresh()
     window:setText("Hint/Text", Engine.Time.Elapsed < hintEnd and hint or CONTROLS)
+    Tarnel.GameObjectToLua.SetActive(window:find("Menu/Chat/Unread"), ChatWindow.hasUnread and 1 or 0)
     for skill, path in pairs(SKILL_BUTTONS) do
         Sprites.SetFillAmount(window:get(path .. "/Cooldown", "Sprite"), Player.cooldown(skill))
     end
@@ -61,6 +65,9 @@ function Hud.open()
     window:onClick("Menu/Help", HelpWindow.toggle)
     window:onClick("Menu/Camera", Level.switchCamera)
     window:onClick("Menu/Character", CharacterWindow.toggle)
+    window:onClick("Menu/Bag", BagWindow.toggle)
+    window:onClick("Menu/Chat", ChatWindow.toggle)
+    Avatar.attach(window)
     for skill, path in pairs(SKILL_BUTTONS) do
         window:onClick(path, function() useSkill(skill) end)
     end

@@ -54,6 +54,11 @@ function Window.hideAll()
     end
 end
 
+--- Copies a part to below another. The copy is used like a window of its own, in which the path "" is itself.
+function Window:copy(path, parentPath)
+    return setmetatable({ object = Objects.InstantiateByParent(self:find(path), self:find(parentPath)), handles = {} }, Window)
+end
+
 --- Also releases the handles of its parts.
 function Window:close()
     openObjects[self.object] = nil

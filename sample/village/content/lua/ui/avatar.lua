@@ -1,0 +1,43 @@
+-- The picture in the hero's portrait. A click lets the player pick a file, which the client crops and keeps.
+
+local Images, Preferences = Qorr.SelectImageToLua, Engine.Preferences
+
+local PIXELS, THUMBNAIL_PIXELS = 152, 76
+
+local Avatar = {}
+
+local hud -- the latest, which may have closed while the player was choosing
+local picture
+
+local function show()
+    if picture and IsAlive(Tarnel.GameObjectToLua.GetGameObject(hud.object)) then
+        Tarnel.UITextureToLua.SetMainTexture(hud:get("Hero/Portrait/Avatar", "Texture"), picture)
+        Tarnel.GameObjectToLua.SetActive(hud:find("Hero/Portrait/Avatar"), 1)
+        Tarnel.GameObjectToLua.SetActive(hud:find("Hero/Portrait/Icon"), 0)
+    end
+end
+
+local function load(path)
+    local file = io.open(path)
+    if file then
+        file:close()
+        picture = Images.GetTextureByPath(path, PIXELS, PIXELS)
+    end
+end
+
+local function onPicked(path)
+    Preferences.SetString("avatar", path)
+    Preferences.Save()
+    load(path)
+    show()
+end
+
+function Avatar.attach(window)
+    hud = window
+    hud:onClick("Hero/Portrait", function() Images.OpenPhoto(PIXELS, THUMBNAIL_PIXELS, onPicked) end)
+    show()
+end
+
+load(Preferences.GetString("avatar", ""))
+
+return Avatar

@@ -1,0 +1,67 @@
+-- One line of the chat window: the speaker's name, then a text with emoticons or the button of a voice message.
+
+local Voice = require "game.voice"
+
+local Emotions, Sprites, Widgets = Tarnel.UIEmotionLabelToLua, Tarnel.UISpriteToLua, Tarnel.UIWidgetToLua
+
+local OWN_COLOR, OTHER_COLOR = "F0C05A", "8FD0F0"
+local VOICE_MARK = "<voice>"
+local ROWS = "Box/List/View/Table"
+local MARGIN = 9
+
+local ChatLine = {}
+
+ChatLine.EMOTICONS = {
+    { mark = ":)", sprite = "emoticon-smile" },
+    { mark = ":D", sprite = "emoticon-laugh" },
+    { mark = ";)", sprite = "emoticon-wink" },
+    { mark = ":(", sprite = "emoticon-sad" },
+    { mark = ":O", sprite = "emoticon-wow" },
+    { mark = "<3", sprite = "emoticon-heart" },
+}
+
+--- Keeps a player's brackets from being read as markup, by an empty stretch of colour after each.
+local function escape(text)
+    return (text:gsub("%[", "[[FFFFFF][-]"))
+end
+
+local function addEmoticons(window, label, text)
+    for _, emoticon in ipairs(ChatLine.EMOTICONS) do
+        for _ in text:gmatch((emoticon.mark:gsub("%p", "%%%0"))) do
+            local face = window:copy("Box/Templates/Emoticon", ROWS)
+            Sprites.SetSpriteName(face:get("", "Sprite"), emoticon.sprite)
+            Emotions.AddELabelChild(label, emoticon.mark, face.object)
+        end
+    end
+end
+
+local function addVoiceButton(window, label, voice)
+    local button = window:copy("Box/Templates/Voice", ROWS)
+    button:setText("Length", ("%.1f s"):format(Voice.seconds(voice)))
+    button:onClick("", function()
+        if not Voice.play(voice) then
+            button:setText("Length", "broken")
+        end
+    end)
+    Emotions.AddELabelChild(label, VOICE_MARK, button.object)
+end
+
+--- Makes the row for a line of game/chat.lua.
+function ChatLine.new(window, line)
+    local row = window:copy("Box/Templates/Line", ROWS)
+    local label = row:get("Text", "EmotionLabel")
+    local color = line.isOwn and OWN_COLOR or OTHER_COLOR
+    local text = ("[%s]%s:[-] %s"):format(color, escape(line.name), escape(line.text or VOICE_MARK))
+    row:setText("Text", text)
+    addEmoticons(window, label, text)
+    if line.voice then
+        addVoiceButton(window, label, line.voice)
+    end
+    Emotions.ShowEmotionLabel(label)
+
+    -- The list goes by the height of the row's own widget.
+    Widgets.SetHeight(row:get("", "Widget"), Widgets.GetHeight(row:get("Text", "Widget")) + MARGIN)
+    return row
+end
+
+return ChatLine

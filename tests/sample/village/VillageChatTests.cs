@@ -1,0 +1,36 @@
+using Engine.Widgets;
+
+namespace Qorr.Tests;
+
+public sealed class VillageChatTests : VillageTest
+{
+    [Fact]
+    public void AFloodOfHostileLinesLeavesTheChatReadableAndAtItsNewestLine()
+    {
+        Boot();
+        LogIn();
+        Lua("Chat = require 'game.chat' Chat.say('unread')");
+        Until(() => Part("hud/Menu/Chat/Unread")!.Active);
+        Click("hud/Menu/Chat");
+        Assert.False(Part("hud/Menu/Chat/Unread")!.Active);
+
+        Lua("""
+            for i = 1, 60 do Chat.say("line " .. i .. " ;)") end
+            Chat.say(("W"):rep(400))
+            Chat.say((":):D<3"):rep(6) .. " <voice> %s %1")
+            Chat.say("[FF0000]not red[-] [[-]")
+            Chat.speak("ffffffff00")
+            """);
+        Until(() => Lua<bool>("Chat.lines[#Chat.lines].voice ~= nil"));
+        StepSeconds(2);
+        Assert.Equal(50, ChatRows.Length);
+        Assert.Equal(18, ChatRows[^3].GetComponentsInChildren<SpriteWidget>().Length);
+
+        Label length = ChatRows[^1].GetComponentsInChildren<Label>()[1];
+        Click(ScreenPointOf(length.Owner));
+        Assert.Equal("broken", length.Text);
+        Assert.InRange(ScreenPointOf(length.Owner).Y - ScreenPointOf(Part("chat/Box/List")!).Y, -95, -75);
+        Assert.Equal(0, Snapshot().Count(Color.Red));
+        Server.Stop();
+    }
+}
