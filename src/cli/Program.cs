@@ -11,6 +11,11 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        if (args is [DialogProgram.Command, .. var dialog])
+        {
+            return DialogProgram.Run(dialog);
+        }
+
         var root = new RootCommand("The Qorr game client.") { new PackCommand(), new PlayCommand() };
 
         // Without this, an argument that begins with "@" would name a file of further arguments.

@@ -2,6 +2,9 @@ namespace Qorr.Tests;
 
 public sealed class DesktopServicesTests : PlayTest
 {
+    private static readonly (string, string?)[] s_PlainDesktop =
+        [("GTK_USE_PORTAL", "0"), ("NO_AT_BRIDGE", "1"), ("DBUS_SESSION_BUS_ADDRESS", "disabled:")];
+
     [Fact]
     public void TheDocumentedLoginRunsAndTheIdAndNotificationsLastAcrossRuns()
     {
@@ -30,7 +33,7 @@ public sealed class DesktopServicesTests : PlayTest
     {
         using var screen = new VirtualScreen(1200, 900);
         string photo = WriteFile("photo.png", new ImageTexture(40, 20).EncodePng());
-        using ChildProcess game = PlayOn(screen, """
+        using ChildProcess game = PlayOn(screen, hasZenity: true, """
             local Dialogs, Select = Zelvane.DialogManager, Qorr.SelectImageToLua
             local function pick() Select.OpenPhoto(8, 2, function() print("picked") end) end
             Dialogs.showConfirm("First", "购买 <b> & 卖?", "是", function() print("yes 1") end, "否", function() print("no 1") end)
@@ -43,7 +46,7 @@ public sealed class DesktopServicesTests : PlayTest
         Answer(screen, "Second", "key Escape");
         Assert.Equal("no 2", game.WaitFor(" 2"));
         Answer(screen, "Third", "key Return");
-        Answer(screen, "Choose.a.picture", $"key ctrl+l type {photo}");
+        Answer(screen, "Choose a picture", $"key ctrl+l type {photo}");
 
         // The dialog ignores the key until it has looked at the file.
         StepUntil(() => game.Lines.Contains("picked") || !screen.TryOperate("key Return sleep 0.3", out _));
@@ -51,10 +54,50 @@ public sealed class DesktopServicesTests : PlayTest
     }
 
     [Fact]
+    public void WithoutZenityTheSystemsOwnDialogsAnswer()
+    {
+        using var screen = new VirtualScreen(1200, 900);
+        using ChildProcess game = PlayOn(screen, hasZenity: false, """
+            local Dialogs = Zelvane.DialogManager
+            Dialogs.showConfirm("First", "购买?", "是", function() print("yes 1") end, "否", function() print("no 1") end)
+            Dialogs.showConfirm("Second", "--help", "Yes", function() print("yes 2") end, "No", function() print("no 2") end)
+            Dialogs.showMessage("Third", "Now a picture.", "OK", function() Qorr.SelectImageToLua.OpenPhoto(8, 2, error) end)
+            Dialogs.showMessage("Fourth", "Nobody answers this.", "OK", error)
+            """);
+
+        Answer(screen, "First", "key Return");
+        Assert.Equal("yes 1", game.WaitFor(" 1"));
+        Answer(screen, "Second", "key Escape");
+        Assert.Equal("no 2", game.WaitFor(" 2"));
+        Answer(screen, "Third", "key Return");
+
+        // On Linux, SDL's file dialog needs zenity or a desktop portal.
+        game.WaitFor("\"Choose a picture\" cannot be shown: File dialog");
+
+        StepUntil(() => FindWindow(screen, "Fourth") is not null);
+        Assert.Equal(0, game.Terminate());
+        StepUntil(() => FindWindow(screen, "Fourth") is null);
+    }
+
+    [Fact]
+    public void TheDialogProgramPrintsTheChosenFile()
+    {
+        using var screen = new VirtualScreen(1200, 900);
+        string photo = WriteFile("photo.png", "");
+        using ChildProcess dialog = Run(
+            [Desktop.DialogProgram.Command, "pick"], [screen.Display, ("SDL_FILE_DIALOG_DRIVER", "zenity"), .. s_PlainDesktop]);
+
+        Answer(screen, "zenity", $"key ctrl+l type {photo}");
+        StepUntil(() => dialog.Lines.Contains(photo) || !screen.TryOperate("key Return sleep 0.3", out _));
+
+        Assert.Equal(0, dialog.WaitForExit());
+    }
+
+    [Fact]
     public void FramesGoOnBehindADialogAndItClosesWithTheGame()
     {
         using var screen = new VirtualScreen(1200, 900);
-        using ChildProcess game = PlayOn(screen, """
+        using ChildProcess game = PlayOn(screen, hasZenity: true, """
             Zelvane.DialogManager.showMessage("Waiting", "Nobody answers this.", "OK", function() print("clicked") end)
             DevHelper = { ChangeNameBoardDis = function() print("F5") end }
             """);
@@ -70,12 +113,21 @@ public sealed class DesktopServicesTests : PlayTest
         Assert.DoesNotContain("clicked", game.Lines);
     }
 
-    private ChildProcess PlayOn(VirtualScreen screen, string script) =>
-        Play(script, ["--size", "16x16"], screen.Display, ("GTK_USE_PORTAL", "0"), ("NO_AT_BRIDGE", "1"));
+    // A search by name would miss SDL's message box, whose title is in an encoding that the search does not read.
+    private static string? FindWindow(VirtualScreen screen, string title) =>
+        screen.TryOperate("sleep 0.1 search --onlyvisible --maxdepth 1 --class .*", out string windows)
+            ? windows.Split('\n').FirstOrDefault(id => screen.TryOperate($"getwindowname {id}", out string name) && name == title)
+            : null;
+
+    private ChildProcess PlayOn(VirtualScreen screen, bool hasZenity, string script)
+    {
+        string? programs = hasZenity ? Environment.GetEnvironmentVariable("PATH") : TempFolder;
+        return Play(script, ["--size", "16x16"], [screen.Display, ("PATH", programs), .. s_PlainDesktop]);
+    }
 
     private void Answer(VirtualScreen screen, string title, string keys)
     {
-        StepUntil(() => screen.TryOperate($"sleep 0.1 search --onlyvisible --name {title} windowfocus --sync", out _));
+        StepUntil(() => FindWindow(screen, title) is { } window && screen.TryOperate($"windowfocus --sync {window}", out _));
         screen.Operate(keys);
     }
 }

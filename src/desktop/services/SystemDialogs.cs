@@ -1,17 +1,15 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using System.Text;
 
 namespace Qorr.Desktop;
 
 /// <summary>
-/// Message, confirm and file dialogs, one at a time in the order asked for. Each is a process of its own (zenity): SDL's
-/// message box would stop the frame loop, and neither it nor SDL's file dialog can be closed when the game ends.
+/// Message, confirm and file dialogs, one at a time in the order asked for. Each is a process of its own, so that it does not
+/// stop the frame loop and can be closed when the game ends: zenity where that is installed, or else <see cref="DialogProgram"/>.
 /// </summary>
 internal sealed class SystemDialogs(bool isHeadless) : INativeObject, IDisposable
 {
-    private const int Accepted = 0;
-    private const int Declined = 1;
-
     private readonly AnswerThread m_Answers = new();
     private readonly CancellationTokenSource m_Closing = new();
 
@@ -22,10 +20,11 @@ internal sealed class SystemDialogs(bool isHeadless) : INativeObject, IDisposabl
         switch (method)
         {
             case "showMessage" when arguments is [var title, var text, var label, INativeObject button]:
-                Ask($"{title}", ["--info", $"--text={text}", $"--ok-label={label}"], button, button);
+                Ask($"{title}", $"{text}", [$"{label}"], button, button);
                 return null;
-            case "showConfirm" when arguments is [var title, var text, var yes, INativeObject confirm, var no, INativeObject cancel]:
-                Ask($"{title}", ["--question", $"--text={text}", $"--ok-label={yes}", $"--cancel-label={no}"], confirm, cancel);
+            case "showConfirm"
+                when arguments is [var title, var text, var yes, INativeObject confirm, var no, INativeObject cancel]:
+                Ask($"{title}", $"{text}", [$"{yes}", $"{no}"], confirm, cancel);
                 return null;
             default:
                 throw new MissingMethodException(nameof(SystemDialogs), method);
@@ -36,8 +35,9 @@ internal sealed class SystemDialogs(bool isHeadless) : INativeObject, IDisposabl
     public string? ChoosePicture()
     {
         const string Title = "Choose a picture";
+        const string Filter = "--file-filter=Pictures | *.png *.jpg *.jpeg *.PNG *.JPG *.JPEG";
 
-        var answer = Show(Title, ["--file-selection", "--file-filter=Pictures | *.png *.jpg *.jpeg *.PNG *.JPG *.JPEG"]);
+        var answer = Show(Title, zenity: ["--file-selection", Filter], own: ["pick"]);
         if (answer is { IsAccepted: false })
         {
             Log.Info("No picture was chosen.");
@@ -55,11 +55,29 @@ internal sealed class SystemDialogs(bool isHeadless) : INativeObject, IDisposabl
     private static string? Variable(params string[] names) =>
         names.Select(Environment.GetEnvironmentVariable).FirstOrDefault(value => !string.IsNullOrEmpty(value));
 
-    private static Process StartDialog(string[] arguments)
+    private static Process StartDialog(string[] zenity, string[] own)
     {
-        var start = new ProcessStartInfo("zenity", arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+        try
+        {
+            return Start("zenity", zenity);
+        }
+        catch (Win32Exception)
+        {
+            return Start(DialogProgram.Executable, [DialogProgram.Command, .. own]);
+        }
+    }
 
-        // In any other locale it refuses arguments that are not ASCII.
+    private static Process Start(string program, string[] arguments)
+    {
+        var start = new ProcessStartInfo(program, arguments)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            StandardOutputEncoding = Encoding.UTF8,
+            CreateNoWindow = true,
+        };
+
+        // In any other locale, zenity refuses arguments that are not ASCII.
         if (Variable("LC_ALL", "LC_CTYPE", "LANG")?.Contains("utf", StringComparison.OrdinalIgnoreCase) != true)
         {
             start.Environment["LC_ALL"] = "C.UTF-8";
@@ -71,15 +89,20 @@ internal sealed class SystemDialogs(bool isHeadless) : INativeObject, IDisposabl
     }
 
     /// <summary>Closing the dialog's window counts as declining.</summary>
-    private void Ask(string title, string[] arguments, INativeObject accept, INativeObject decline) => m_Answers.Post(() =>
+    private void Ask(string title, string text, string[] labels, INativeObject accept, INativeObject decline)
     {
-        if (Show(title, [.. arguments, "--no-markup", "--width=320"]) is { } answer)
+        string[] kind = labels is [_, string no] ? ["--question", $"--cancel-label={no}"] : ["--info"];
+        string[] zenity = [.. kind, $"--text={text}", $"--ok-label={labels[0]}", "--no-markup", "--width=320"];
+        m_Answers.Post(() =>
         {
-            (answer.IsAccepted ? accept : decline).Call("onClick");
-        }
-    });
+            if (Show(title, zenity, own: ["ask", title, text, .. labels]) is { } answer)
+            {
+                (answer.IsAccepted ? accept : decline).Call("onClick");
+            }
+        });
+    }
 
-    private (bool IsAccepted, string Output)? Show(string title, string[] arguments)
+    private (bool IsAccepted, string Output)? Show(string title, string[] zenity, string[] own)
     {
         if (isHeadless || !HasDisplay)
         {
@@ -89,18 +112,18 @@ internal sealed class SystemDialogs(bool isHeadless) : INativeObject, IDisposabl
         try
         {
             m_Closing.Token.ThrowIfCancellationRequested();
-            using Process dialog = StartDialog([$"--title={title}", .. arguments]);
+            using Process dialog = StartDialog([$"--title={title}", .. zenity], own);
             using CancellationTokenRegistration closing = m_Closing.Token.Register(dialog.Kill);
             string output = dialog.StandardOutput.ReadToEnd();
             dialog.WaitForExit();
             m_Closing.Token.ThrowIfCancellationRequested();
-            return dialog.ExitCode is Accepted or Declined
-                ? (dialog.ExitCode == Accepted, output)
-                : Refuse($"zenity ended with the code {dialog.ExitCode}");
+            return dialog.ExitCode is DialogProgram.Accepted or DialogProgram.Declined
+                ? (dialog.ExitCode == DialogProgram.Accepted, output)
+                : Refuse(output != "" ? output : $"its process ended with the code {dialog.ExitCode}");
         }
-        catch (Win32Exception)
+        catch (Win32Exception exception)
         {
-            return Refuse("zenity is not installed");
+            return Refuse(exception.Message);
         }
         catch (OperationCanceledException)
         {

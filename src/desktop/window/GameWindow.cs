@@ -46,9 +46,6 @@ public sealed unsafe class GameWindow : IDisposable
     /// <summary>The user closed the window, or the process was asked to end.</summary>
     public bool CloseRequested { get; private set; }
 
-    /// <summary>The owner for dialogs.</summary>
-    internal SDL_Window* Handle => m_Window;
-
     /// <summary>Hands what the user did since the last call to the engine. Call it before each frame.</summary>
     public void PumpEvents()
     {
