@@ -54,6 +54,19 @@ public class CanvasLayoutTests : CanvasTest
     }
 
     [Fact]
+    public void AChildMovedToTheStackOfAnotherCanvasIsLaidOutThere()
+    {
+        var (wide, narrow) = (Add<StackLayout>(width: 200), Add<StackLayout>(width: 60, parent: Add<Canvas>()));
+        var item = Add<AnchoredBox>(parent: wide);
+        foreach (var stack in (StackLayout[])[wide, narrow, wide])
+        {
+            item.Transform.SetParent(stack.Transform);
+            Step();
+            Assert.Equal(stack.Box.Area.Width, item.Area.Width);
+        }
+    }
+
+    [Fact]
     public void SpareRoomGoesToFlexibleChildren()
     {
         var row = Add<StackLayout>(width: 300);

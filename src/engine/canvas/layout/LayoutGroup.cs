@@ -31,6 +31,17 @@ public abstract class LayoutGroup : CanvasElement
         ReleaseDriven();
     }
 
+    /// <summary>A child that has left is let go at once, before a group of another canvas can take it over.</summary>
+    protected internal override void OnChildrenChanged()
+    {
+        if (m_Placed.Exists(HasLeft) || m_Sized.Exists(sized => HasLeft(sized.Box)))
+        {
+            ReleaseDriven();
+        }
+
+        bool HasLeft(AnchoredBox box) => box != Box && box.Transform.Parent != Transform;
+    }
+
     /// <summary>Takes over a child's anchors, which meet in one point, its pivot and its position.</summary>
     protected void DrivePlace(AnchoredBox child, Vector2 anchor, Vector2 pivot, Vector2 localPosition)
     {
