@@ -5,15 +5,16 @@ public sealed class DesktopServices : IDeviceServices, IDisposable
 {
     private readonly DevelopmentChannel m_Channel = new();
     private readonly CrashReportFile m_CrashReports = new();
-    private readonly SystemCameras m_Cameras = new();
+    private readonly SystemCameras m_Cameras;
     private readonly SystemDialogs m_Dialogs;
     private readonly PicturePicker m_Picker;
 
     /// <param name="isHeadless">Nobody watches: no dialog opens and no camera films.</param>
     public DesktopServices(bool isHeadless)
     {
+        m_Cameras = new SystemCameras(isHeadless);
         m_Dialogs = new SystemDialogs(isHeadless);
-        m_Picker = new PicturePicker(m_Dialogs, isHeadless ? null : m_Cameras);
+        m_Picker = new PicturePicker(m_Dialogs, m_Cameras);
     }
 
     public string? DeviceId => DeviceFacts.Id;

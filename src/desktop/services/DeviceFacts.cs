@@ -17,7 +17,8 @@ internal sealed class DeviceFacts : INativeObject
         "getUniqueID" => Id,
         "getUUID" => Uuid.ToString(),
         "getBatteryLevel" => ReadBatteryPercent(),
-        "getExternalStorageDirectory" => new NativeRecord { ["toString"] = Path.Combine(Application.PersistentDataPath, "external") },
+        "getExternalStorageDirectory" =>
+            new NativeRecord { ["toString"] = Path.Combine(Application.PersistentDataPath, "external") },
         _ => throw new MissingMethodException(nameof(DeviceFacts), method),
     };
 

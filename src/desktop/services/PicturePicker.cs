@@ -3,8 +3,7 @@ using System.Security.Cryptography;
 namespace Qorr.Desktop;
 
 /// <summary>Takes a picture from a file or a camera, and stores its middle square in the two sizes asked for.</summary>
-/// <param name="cameras">Null where none may film.</param>
-internal sealed class PicturePicker(SystemDialogs dialogs, SystemCameras? cameras) : INativeObject, IDisposable
+internal sealed class PicturePicker(SystemDialogs dialogs, SystemCameras cameras) : INativeObject, IDisposable
 {
     private readonly AnswerThread m_Answers = new();
 
@@ -16,10 +15,11 @@ internal sealed class PicturePicker(SystemDialogs dialogs, SystemCameras? camera
             case "pickFromPhoto" or "pickFromCamera" when arguments is [int pickSize, int scaleSize, INativeObject listener]:
                 CheckSize(pickSize);
                 CheckSize(scaleSize);
+                bool films = method == "pickFromCamera" && string.IsNullOrEmpty(preset);
+                string? camera = films && cameras.Names is [string first, ..] ? first : null;
                 m_Answers.Post(() =>
                 {
-                    bool films = method == "pickFromCamera" && string.IsNullOrEmpty(preset);
-                    if ((films ? Photograph() : Decode(ChooseFile(preset))) is { } picture)
+                    if ((films ? Photograph(camera) : Decode(ChooseFile(preset))) is { } picture)
                     {
                         listener.Call("onPick", Store(picture, pickSize), Store(picture, scaleSize));
                     }
@@ -66,7 +66,8 @@ internal sealed class PicturePicker(SystemDialogs dialogs, SystemCameras? camera
     private static string Store(DecodedImage picture, int side)
     {
         byte[] png = ImageCodec.EncodePng(SquareCrop.Of(picture, side), side, side);
-        string path = Path.Combine(Application.PersistentDataPath, "pictures", $"{Convert.ToHexStringLower(MD5.HashData(png))}.png");
+        string digest = Convert.ToHexStringLower(MD5.HashData(png));
+        string path = Path.Combine(Application.PersistentDataPath, "pictures", $"{digest}.png");
         AtomicFile.Write(path, png);
         return path;
     }
@@ -74,11 +75,11 @@ internal sealed class PicturePicker(SystemDialogs dialogs, SystemCameras? camera
     private string? ChooseFile(string? preset) =>
         string.IsNullOrEmpty(preset) ? dialogs.ChoosePicture() : Path.Combine(Application.PersistentDataPath, preset);
 
-    private DecodedImage? Photograph()
+    private DecodedImage? Photograph(string? camera)
     {
         try
         {
-            return cameras?.Names is [string first, ..] ? cameras.Photograph(first) : throw new IOException("there is no camera");
+            return cameras.Photograph(camera ?? throw new IOException("there is no camera"));
         }
         catch (IOException exception)
         {

@@ -25,12 +25,14 @@ internal static class SquareCrop
             (margin + place * square / side, Math.Max(1, (place + 1) * square / side - place * square / side));
     }
 
-    private static void WriteMean(DecodedImage picture, (int First, int Count) columns, (int First, int Count) rows, Span<byte> mean)
+    private static void WriteMean(
+        DecodedImage picture, (int First, int Count) columns, (int First, int Count) rows, Span<byte> mean)
     {
         Span<long> sums = stackalloc long[Channels];
         for (int row = rows.First; row < rows.First + rows.Count; row++)
         {
-            ReadOnlySpan<byte> run = picture.Pixels.AsSpan((row * picture.Width + columns.First) * Channels, columns.Count * Channels);
+            int start = (row * picture.Width + columns.First) * Channels;
+            ReadOnlySpan<byte> run = picture.Pixels.AsSpan(start, columns.Count * Channels);
             for (int i = 0; i < run.Length; i++)
             {
                 sums[i % Channels] += run[i];

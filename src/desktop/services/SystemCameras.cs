@@ -4,12 +4,13 @@ using static SDL.SDL3;
 
 namespace Qorr.Desktop;
 
-/// <summary>The machine's cameras.</summary>
-internal sealed unsafe class SystemCameras : IDeviceCameras
+/// <summary>The machine's cameras. A headless game has none.</summary>
+internal sealed unsafe class SystemCameras(bool isHeadless) : IDeviceCameras
 {
     private static readonly Lazy<bool> s_HasDriver = new(() => SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_CAMERA));
 
-    public IReadOnlyList<string> Names => [.. FindAll().Select(NameOf)];
+    /// <summary>Main thread only: the first call starts the driver.</summary>
+    public IReadOnlyList<string> Names => isHeadless ? [] : [.. FindAll().Select(NameOf)];
 
     /// <summary>A desktop that wants the user's consent asks when a camera is opened, and gives no pictures without it.</summary>
     public Task<bool> RequestPermission() => Task.FromResult(true);

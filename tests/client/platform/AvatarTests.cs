@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Widgets;
 
 namespace Qorr.Tests;
@@ -117,5 +118,71 @@ public sealed class AvatarTests : LuaTest
         SelectImage.SetTexture(widget);
         Assert.Equal(100, widget.Texture!.Width);
         AssertLogged("开始加载图片");
+    }
+
+    [Fact]
+    public void AnAvatarThatWasShownAndDroppedIsFreedWithTheUnusedAssets()
+    {
+        StartDrawing(16, 16);
+        var device = (Desktop.GLDevice)Graphics.Painter!.Device;
+        Lua($"kept, dropped = Select.GetTextureByPath('{m_Photo}', 1, 1), Select.GetTextureByPath('{m_Photo}', 1, 1)");
+        Upload("kept");
+        Upload("dropped");
+        Step();
+        int before = device.ObjectCount;
+
+        Lua("dropped = nil collectgarbage()");
+        LoadedAssets.UnloadUnused();
+        Step();
+
+        Assert.Equal(before - 1, device.ObjectCount);
+        Assert.True(Lua<bool>("IsAlive(kept)"));
+
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        void Upload(string name) => Lua<ImageTexture>(name).Prepare(device);
+    }
+
+    [Fact]
+    public void TheLiveCameraWaitsForPermissionAndFilmsUntilItsObjectGoes()
+    {
+        var camera = new OnePixelCamera();
+        _ = new RecordingServices { Cameras = camera };
+        var avatar = new SceneObject("Avatar").AddComponent<SelectImage>();
+        avatar.StartRoutine(avatar.StartLiveCamera());
+        Step(2);
+        Assert.Null(camera.Filming);
+
+        camera.Permission.SetResult(true);
+        Step(2);
+        Assert.Equal(("front", Screen.Width / 2, Screen.Height / 2, 15), camera.Filming);
+        Assert.Equal(Color.Red, avatar.cameraTexture!.Texture!.GetPixel(0, 0));
+
+        avatar.Owner.DestroyNow();
+        Assert.Null(camera.Filming);
+    }
+
+    [Fact]
+    public void TheOpenFileRecordHasTheSizeThatWindowsExpects() =>
+        Assert.Equal(Environment.Is64BitProcess ? 152 : 88, new OpenFileName().structSize);
+
+    private sealed class OnePixelCamera : IDeviceCameras, ICameraFeed
+    {
+        public TaskCompletionSource<bool> Permission { get; } = new();
+
+        public (string, int, int, int)? Filming { get; private set; }
+
+        public IReadOnlyList<string> Names => ["front", "back"];
+
+        public Task<bool> RequestPermission() => Permission.Task;
+
+        public ICameraFeed Open(string name, int width, int height, int framesPerSecond)
+        {
+            Filming = (name, width, height, framesPerSecond);
+            return this;
+        }
+
+        public DecodedImage? Read() => new(1, 1, HasAlpha: false, [255, 0, 0, 255]);
+
+        public void Dispose() => Filming = null;
     }
 }

@@ -17,7 +17,7 @@ internal sealed class RecordingServices : IDeviceServices
 
     public ICrashReporter CrashReporter => m_Real.CrashReporter;
 
-    public IDeviceCameras Cameras => m_Real.Cameras;
+    public IDeviceCameras Cameras { get => field ?? m_Real.Cameras; set; }
 
     public INativeObject FindClass(string name) => new Spy(this, m_Real.FindClass(name));
 

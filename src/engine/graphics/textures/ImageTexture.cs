@@ -115,7 +115,11 @@ public sealed class ImageTexture : Texture
         ReleaseDeviceImage();
     }
 
-    protected override void OnDestroyed() => ReleaseDeviceImage();
+    protected override void OnDestroyed()
+    {
+        ReleaseDeviceImage();
+        LoadedAssets.Forget(this);
+    }
 
     private protected override IDeviceTexture Upload(IGraphicsDevice device)
     {
@@ -123,6 +127,9 @@ public sealed class ImageTexture : Texture
         {
             m_DeviceImage = device.CreateImage(new ImageDescription(Width, Height, Format, Mipmaps, IsCubemap: false));
             MarkStale(0, Height);
+
+            // Scripts drop the pictures that they load, and nothing else would give the device's copy back.
+            LoadedAssets.Keep(this);
         }
 
         if (m_FirstStaleRow < m_EndStaleRow)
