@@ -14,7 +14,9 @@ public static class DeviceServices
         set;
     }
 
-    /// <summary>From any thread: the next frame calls that public method, with the text, on the named object's components.</summary>
+    /// <summary>
+    /// From any thread: the next frame calls that public method, with the text, on the named object's components.
+    /// </summary>
     public static void PostMessage(string objectName, string method, string text) => s_Messages.Enqueue((objectName, method, text));
 
     internal static void DeliverMessages()

@@ -133,6 +133,24 @@ public sealed class ZipToolTests : LuaTest
         LuaError($"Zip.ExtractZip(root .. '{name}', root .. 'out', '')");
     }
 
+    [Fact]
+    public void AMissingArchiveNameIsReportedLikeAMissingArchive() => Lua("""
+        Zip.UnZipFile(nil, root, nil, function(e) outcome = e end, 0)
+        assert(outcome == "Zip file not Exit:" and not Zip.UnZipFileSync(nil, root))
+        """);
+
+    [Fact]
+    public void TheOlderNamesWorkButScriptsDoNotSeeThem()
+    {
+        ZipToolToLua.CreateZipFile(PathOf("old.zip"), PathOf("src"), recurse: true, "b.txt");
+        ZipToolToLua.ExtractZip(PathOf("old.zip"), PathOf("out"), "");
+
+        Assert.Equal([PathOf("out/sub/b.txt")], Directory.GetFiles(PathOf("out"), "*", SearchOption.AllDirectories));
+        Assert.Equal([7], ZipToolToLua.BZip2Decompress(ZipToolToLua.Bzip2Compress([7], 1))!);
+        Assert.Equal([7], ZipToolToLua.GzipDecompress(ZipToolToLua.GZipCompress([7]))!);
+        Lua("assert(Qorr.ZipToolToLua == nil)");
+    }
+
     private string PathOf(string name) => Path.Combine(TempFolder, name);
 
     private void WriteArchive(string name, params string[] entries)

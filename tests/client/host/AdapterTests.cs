@@ -12,11 +12,34 @@ public sealed class AdapterTests : GameTest
         assert(Adapter.ChangeToBase64("你") == "5L2g" and Adapter.B64ToString("5L2g") == "你" and not pcall(Adapter.B64ToString, "!"))
         assert(Files.md5Data("abc") == "900150983cd24fb0d6963f7d28e17f72")
 
+        assert(Adapter.getTargetPlatform() == Qorr.OldPrjAdapter.PlatformAdapter.Platform.PLATFORM_OS_ANDROID)
+        assert(Files.readText(nil) == "" and Adapter.GetFileKey(nil) == 0 and Qorr.IOSDeviceToLua.GetVendorIdentifier() == "")
+
         local path = Files.getDataPath() .. "new/note.txt"
         assert(Files.readText(path) == "" and Adapter.GetFileKey(path) == 0)
         assert(Files.writeText(path, "你好") and Files.readText(path) == "你好" and Adapter.GetFileKey(path) == 6)
         assert(not pcall(Files.readText, Adapter.GetCachePath()) and not pcall(Adapter.GetFileKey, Adapter.GetCachePath()))
         """);
+
+    [Fact]
+    public void GrayRestartAndEndReachTheWidgetAndTheGameManager()
+    {
+        Lua(Names + "function OnMainRestart() Adapter.getInstance():setDataCache('left by', 'restart') end");
+        var widget = new SceneObject().AddComponent<Engine.Widgets.TextureWidget>();
+        var pool = Tarnel.LuaObjectPool.singleton();
+        SetGlobal("widget", pool.GetComponent(pool.FindOrAddGameObjectHandle(widget.Owner), widget.GetType()));
+        Lua("Adapter.makeGray(widget, true)");
+        Assert.Equal(Color.Black, widget.Color);
+        Lua("Adapter.makeGray(widget, false)");
+        Assert.Equal(Color.White, widget.Color);
+
+        Lua("Adapter.restart()");
+        AssertLogged("AdapterToLua restart");
+        Assert.Equal("restart", OldPrjAdapter.AdapterToLua.getInstance().getDataCache("left by"));
+        Assert.False(Application.IsQuitting);
+        Lua("Adapter.endGame()");
+        Assert.True(Application.IsQuitting);
+    }
 
     [Fact]
     public void TheSharedCacheOutlastsARestart()

@@ -56,6 +56,7 @@ public sealed class DeveloperCommandTests : GameTest
         assert(not Check.CheckHasMethodInClass("Zelvane.DeviceTool", "getuuid") and not Check.CheckHasMethodInClass("No[,", "A"))
         assert(Check.CheckHasMemberInClass("Zelvane.LoginData", "customKeyArray") and not Check.CheckHasMemberInClass(nil, nil))
         assert(not Check.CheckHasMethodInClass("Zelvane.LoginData", "Token") and Check.CheckHasMemberInClass("System.String", "Length"))
+        assert(not Check.CheckHasMemberNameInClassByIndex(0, "LoginCallBack"))
         for name, expected in pairs({ Token = true, get_Token = true, set_Token = false, token = false, ["To*"] = false }) do
             assert(Check.CheckHasMemberNameInClassByIndex(2, name) == expected, name)
         end

@@ -17,14 +17,16 @@ public static class ObbController
     /// <summary>The file's full path in the external storage.</summary>
     public static string GetStorageLocation(FileType type)
     {
-        var storage = DeviceServices.Current.FindClass("android.os.Environment").CallFor<INativeObject>("getExternalStorageDirectory");
+        INativeObject environment = DeviceServices.Current.FindClass("android.os.Environment");
+        var storage = environment.CallFor<INativeObject>("getExternalStorageDirectory");
         string name = $"{(type == FileType.Patch ? "patch" : "main")}.{ObbConfigs.VersionCode}.{Application.Identifier}.obb";
         return Path.Join(storage.CallForText("toString"), "Android/obb", Application.Identifier, name);
     }
 
     public static int GetFileSize(FileType type) => type == FileType.Patch ? ObbConfigs.PatchObbSize : ObbConfigs.MainObbSize;
 
-    public static int GetInstallSize(FileType type) => type == FileType.Patch ? ObbConfigs.PatchInstallSize : ObbConfigs.MainInstallSize;
+    public static int GetInstallSize(FileType type) =>
+        type == FileType.Patch ? ObbConfigs.PatchInstallSize : ObbConfigs.MainInstallSize;
 
     public static string? GetFileMd5(FileType type) => type == FileType.Patch ? ObbConfigs.PatchMd5 : ObbConfigs.MainMd5;
 

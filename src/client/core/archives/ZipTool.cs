@@ -12,6 +12,7 @@ public static class ZipTool
 {
     private const int DefaultLevel = 6;
     private const int BestLevel = 9;
+    private const string NothingToCompress = "一要压缩的数据为空！！";
 
     public delegate void UnZipDelegate(float progress);
 
@@ -23,12 +24,12 @@ public static class ZipTool
 
     /// <summary>The level is the block size, from 1 to 9.</summary>
     public static byte[]? BZIP2Compress(byte[]? data, int compressLevel) =>
-        Transcode(data, "一要压缩的数据为空！！", (input, output) => BZip2.Compress(input, output, isStreamOwner: false, compressLevel));
+        Transcode(data, NothingToCompress, (input, output) => BZip2.Compress(input, output, isStreamOwner: false, compressLevel));
 
     public static byte[]? BZIP2DeCompress(byte[]? buffer) =>
         Transcode(buffer, "要解压的数据为空！！", (input, output) => BZip2.Decompress(input, output, isStreamOwner: false));
 
-    public static byte[]? GZIPCompress(byte[]? data) => Transcode(data, "一要压缩的数据为空！！", (input, output) =>
+    public static byte[]? GZIPCompress(byte[]? data) => Transcode(data, NothingToCompress, (input, output) =>
     {
         // Given no input, the codec writes nothing at all.
         output.Write(input.Length == 0 ? EmptyGzip : []);
@@ -44,7 +45,9 @@ public static class ZipTool
         gzip.CopyTo(output);
     });
 
-    /// <summary>Archives a folder. The filter holds regular expressions, separated by ";"; one that begins with "-" excludes.</summary>
+    /// <summary>
+    /// Archives a folder. The filter holds regular expressions, separated by ";"; one that begins with "-" excludes.
+    /// </summary>
     public static void CreateZip(string? zipFileName, string? sourceDirectory, bool recurse, string? fileFilter)
     {
         ArgumentException.ThrowIfNullOrEmpty(sourceDirectory, "SourceZipDirectory");
@@ -84,7 +87,9 @@ public static class ZipTool
         return Succeeds(() => WriteArchive(archive, dirPath, SearchOption.TopDirectoryOnly, BestLevel, password: null));
     }
 
-    /// <summary>Archives a folder with all below it as NAME.zip in ZipedPath. Entry names have backslashes between their levels.</summary>
+    /// <summary>
+    /// Archives a folder with all below it as NAME.zip in ZipedPath. Entry names have backslashes between their levels.
+    /// </summary>
     public static ZipInfo ZipDirectory(string DirectoryToZip, string ZipedPath, string? ZipedFileName, bool IsEncrypt)
     {
         if (!Directory.Exists(DirectoryToZip))
@@ -99,12 +104,13 @@ public static class ZipTool
 
         string name = string.IsNullOrEmpty(ZipedFileName) ? new DirectoryInfo(DirectoryToZip).Name : ZipedFileName;
         string archive = Path.Join(ZipedPath, name + ".zip");
-        long contentSize = WriteArchive(archive, DirectoryToZip, SearchOption.AllDirectories, DefaultLevel, IsEncrypt ? Password : null);
+        string? password = IsEncrypt ? Password : null;
+        long contentSize = WriteArchive(archive, DirectoryToZip, SearchOption.AllDirectories, DefaultLevel, password);
         return new ZipInfo { Size = new FileInfo(archive).Length, Md5 = Util.md5file(archive), NopatchSize = contentSize };
     }
 
     /// <summary>Extracts everything at once; an empty folder name stands for one beside the archive, named after it.</summary>
-    public static bool UnZipFileSync(string zipFilePath, string unZipDir)
+    public static bool UnZipFileSync(string? zipFilePath, string unZipDir)
     {
         if (!File.Exists(zipFilePath))
         {
@@ -121,7 +127,7 @@ public static class ZipTool
     /// The completion is given the error, which is empty after a success.
     /// </summary>
     public static void UnZipFile(
-        string zipFilePath, string? unZipDir, UnZipDelegate? progress, Action<string>? completion, long progressUpdateStep)
+        string? zipFilePath, string? unZipDir, UnZipDelegate? progress, Action<string>? completion, long progressUpdateStep)
     {
         string error = zipFilePath == "" ? "Zip file path is Empty!"
             : !File.Exists(zipFilePath) ? "Zip file not Exit:" + zipFilePath
@@ -133,7 +139,7 @@ public static class ZipTool
             return;
         }
 
-        Zelvane.Scheduler.RunCoroutine(ExtractOverFrames(zipFilePath, unZipDir!, progress, completion, progressUpdateStep));
+        Zelvane.Scheduler.RunCoroutine(ExtractOverFrames(zipFilePath!, unZipDir!, progress, completion, progressUpdateStep));
     }
 
     private static IEnumerator ExtractOverFrames(

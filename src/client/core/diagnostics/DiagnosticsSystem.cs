@@ -2,7 +2,9 @@ using Engine.Gui;
 
 namespace Zelvane;
 
-/// <summary>The overlay for testers and developers: texts in the screen's corners, and a window with a tab for each panel.</summary>
+/// <summary>
+/// The overlay for testers and developers: texts in the screen's corners, and a window with a tab for each panel.
+/// </summary>
 [PhaseOrder(AboveTheGame)]
 public sealed class DiagnosticsSystem : Component
 {

@@ -4,7 +4,9 @@ using NGettext.Loaders;
 
 namespace Zelvane;
 
-/// <summary>Translates texts through one gettext catalog. Until one is added, each lookup gives its singular text as it is.</summary>
+/// <summary>
+/// Translates texts through one gettext catalog. Until one is added, each lookup gives its singular text as it is.
+/// </summary>
 public static class I18N
 {
     private static Catalog? s_Catalog;
@@ -46,6 +48,7 @@ public static class I18N
     public static string GetParticularPluralString(string context, string text, string pluralText, long count) =>
         s_Catalog?.GetParticularPluralString(context, text, pluralText, count) ?? text;
 
-    public static string GetParticularPluralString(string context, string text, string pluralText, long count, params object?[] args) =>
+    public static string GetParticularPluralString(
+        string context, string text, string pluralText, long count, params object?[] args) =>
         string.Format(GetParticularPluralString(context, text, pluralText, count), args);
 }

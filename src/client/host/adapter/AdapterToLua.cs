@@ -88,7 +88,7 @@ public sealed class AdapterToLua
     public static string GetCachePath() => Application.PersistentDataPath;
 
     /// <summary>The low 32 bits of the file's size; 0 when there is no such file.</summary>
-    public static int GetFileKey(string path) => Path.Exists(path) ? (int)new FileInfo(path).Length : 0;
+    public static int GetFileKey(string? path) => Path.Exists(path) ? (int)new FileInfo(path).Length : 0;
 
     public static int GetBatteryLevel() => DeviceTool.GetBatteryLevel();
 

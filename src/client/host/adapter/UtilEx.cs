@@ -8,7 +8,7 @@ public static class UtilEx
     public static string md5Data(string text) => Util.md5(text);
 
     /// <summary>Empty when there is no such file.</summary>
-    public static string readText(string path) => Path.Exists(path) ? File.ReadAllText(path) : "";
+    public static string readText(string? path) => Path.Exists(path) ? File.ReadAllText(path) : "";
 
     /// <summary>The persistent data folder, ending in a slash.</summary>
     public static string getDataPath() => $"{Application.PersistentDataPath}/";

@@ -8,6 +8,8 @@ public static class CheckMethodTool
     private const BindingFlags Public =
         BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.FlattenHierarchy;
 
+    private const MemberTypes AnyMember = MemberTypes.Method | MemberTypes.Field | MemberTypes.Property | MemberTypes.Event;
+
     // Scripts name these by their index.
     private static readonly Type[] s_RegistedInLuaClass =
     [
@@ -19,17 +21,19 @@ public static class CheckMethodTool
     public static bool CheckHasMethodInClass(string? className, string? methodName, params object?[] parameterTypes) =>
         HasMember(FindClass(className), methodName, MemberTypes.Method);
 
-    /// <summary>Indexes 0 to 7: ChannelAgent, DialogManager, LoginData, UserInfo, ChargeData, DeviceTool, MaiData, MaiRequest.</summary>
+    /// <summary>
+    /// Indexes 0 to 7: ChannelAgent, DialogManager, LoginData, UserInfo, ChargeData, DeviceTool, MaiData, MaiRequest.
+    /// </summary>
     public static bool CheckHasMethodInClassByIndex(int index, string? methodName, params object?[] parameterTypes) =>
         HasMember(s_RegistedInLuaClass.ElementAtOrDefault(index), methodName, MemberTypes.Method);
 
     /// <summary>Whether the class has a public method, field, property or event of that name.</summary>
     public static bool CheckHasMemberInClass(string? className, string? memberName) =>
-        HasMember(FindClass(className), memberName, MemberTypes.All);
+        HasMember(FindClass(className), memberName, AnyMember);
 
     /// <inheritdoc cref="CheckHasMethodInClassByIndex"/>
     public static bool CheckHasMemberNameInClassByIndex(int index, string? memberName) =>
-        HasMember(s_RegistedInLuaClass.ElementAtOrDefault(index), memberName, MemberTypes.All);
+        HasMember(s_RegistedInLuaClass.ElementAtOrDefault(index), memberName, AnyMember);
 
     /// <summary>Whether the enumeration has a value of that name or number.</summary>
     public static bool CheckHasKeyInEnum(Type? enumType, object? value) => enumType is { IsEnum: true } && value switch
@@ -49,7 +53,8 @@ public static class CheckMethodTool
             // It looks in the calling assembly first.
             return Type.GetType(name ?? "", throwOnError: false, ignoreCase: true);
         }
-        catch (Exception exception) when (exception is ArgumentException or TypeLoadException or IOException or BadImageFormatException)
+        catch (Exception exception)
+            when (exception is ArgumentException or TypeLoadException or IOException or BadImageFormatException)
         {
             return null;
         }

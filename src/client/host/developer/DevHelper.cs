@@ -25,7 +25,8 @@ public sealed class DevHelper : ManagerSingleton<DevHelper>
     public void SendGM(string? command) => RequireCommand("SendGM", "sendGM", "Send gm")?.Call(command);
 
     /// <summary>Calls "DevHelper.DisConnectServer".</summary>
-    public void DisConnectGameServer() => RequireCommand("DisConnectGameServer", "DisConnectServer", " DisConnectGameServer")?.Call();
+    public void DisConnectGameServer() =>
+        RequireCommand("DisConnectGameServer", "DisConnectServer", " DisConnectGameServer")?.Call();
 
     /// <summary>Calls "DevHelper.sendEnterFB", to enter a dungeon.</summary>
     public void EnterFB(string? type, string? chapterIndex, string? dungeonIndex) =>
@@ -43,7 +44,8 @@ public sealed class DevHelper : ManagerSingleton<DevHelper>
         FindCommand("SendTestPathFinding", errorIfMissing: null)?.Call(start, destination);
 
     /// <summary>Calls the function of that name in "DevHelper" with the texts.</summary>
-    public void CallFunction(string command, params string?[] texts) => RequireCommand(command, command, "Send gm")?.CallWith([.. texts]);
+    public void CallFunction(string command, params string?[] texts) =>
+        RequireCommand(command, command, "Send gm")?.CallWith([.. texts]);
 
     /// <summary>Accepted for older scripts; it does nothing.</summary>
     public void CallTableFunc(string? tableName, string? functionName)

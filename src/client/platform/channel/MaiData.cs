@@ -1,6 +1,8 @@
 namespace Zelvane;
 
-/// <summary>The outcome of a payment. The channel gives session, time stamp, error and user data; the rest is the scripts'.</summary>
+/// <summary>
+/// The outcome of a payment. The channel gives session, time stamp, error and user data; the rest is the scripts'.
+/// </summary>
 [LuaBound]
 public sealed class MaiData
 {

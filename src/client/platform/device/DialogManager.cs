@@ -4,7 +4,8 @@ namespace Zelvane;
 [LuaBound]
 public static class DialogManager
 {
-    private static INativeObject NativeClass => field ??= DeviceServices.Current.FindClass("com.zelvane.nativeaccess.DialogManager");
+    private static INativeObject NativeClass =>
+        field ??= DeviceServices.Current.FindClass("com.zelvane.nativeaccess.DialogManager");
 
     public static void showMessage(string? title, string? message, string? buttonLabel, Action? callback) =>
         NativeClass.Call("showMessage", title, message, buttonLabel, new DialogListener(callback));

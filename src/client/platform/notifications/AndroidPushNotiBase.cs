@@ -31,7 +31,9 @@ internal sealed class AndroidPushNotiBase : PushBehaviour
 
     public void finish() => m_Adapter.Call("finish");
 
-    /// <summary>A past time that repeats goes to its next occurrence; any other to its time of day within the last 24 hours.</summary>
+    /// <summary>
+    /// A past time that repeats goes to its next occurrence; any other to its time of day within the last 24 hours.
+    /// </summary>
     internal static DateTime MoveForward(DateTime time, string? type, DateTime now)
     {
         int days = (now - time).Days;

@@ -11,7 +11,8 @@ public static class ImagePicker
     public static void PickFromPhoto(int pickSize, int scaleSize, Action<string?, string?> callback) =>
         NativeClass.Call("pickFromPhoto", pickSize, scaleSize, new PickListener(callback));
 
-    private sealed class PickListener(Action<string?, string?> callback) : NativeListener("com.zelvane.nativeaccess.ImagePickListener")
+    private sealed class PickListener(Action<string?, string?> callback)
+        : NativeListener("com.zelvane.nativeaccess.ImagePickListener")
     {
         protected override bool Receive(string method, ReadOnlySpan<object?> arguments)
         {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Gui;
 using Zelvane;
 
@@ -201,6 +202,40 @@ public sealed class DiagnosticsSystemTests : GameTest
         Assert.Equal(540 * 960 - 470 * 884, picture.Count(Color.Black, tolerance: 0.01f));
     }
 
+    [Fact]
+    public void TheMemoryButtonFreesWhatNothingUses()
+    {
+        Open("Memory");
+        var unused = KeepUnusedAsset();
+
+        Click(GuiProbe.Labelled("Unload Unused Assets"));
+
+        Assert.False(unused.IsAlive);
+
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        static WeakReference KeepUnusedAsset()
+        {
+            var texture = new ImageTexture(1, 1);
+            LoadedAssets.Keep(texture);
+            return new WeakReference(texture);
+        }
+    }
+
+    [Fact]
+    public void ASelectionTakesAClickAndAProgressBarFillsItsShare()
+    {
+        Boot();
+        var form = new SceneObject("Form").AddComponent<Form>();
+        Step();
+        Click(GuiProbe.Labelled("high"));
+
+        Picture picture = Draw();
+        Assert.Equal(1, form.Quality);
+        picture.AssertPixel(31, Screen.Height - 5, new Color(0.5f, 0.5f, 0.5f));
+        picture.AssertPixel(32, Screen.Height - 5, new Color(0.25f, 0.25f, 0.25f));
+        picture.AssertPixel(102, Screen.Height - 5, Color.Black);
+    }
+
     private static bool HasInk(Picture picture, int left, int bottom) =>
         Enumerable.Range(0, 100 * 30).Any(i => Picture.Brightness(picture[left + i % 100, bottom + i / 100]) > 0.3f);
 
@@ -216,5 +251,17 @@ public sealed class DiagnosticsSystemTests : GameTest
     {
         InputQueue.Click(element.PointAt(across));
         Step(2);
+    }
+
+    private sealed class Form : Component
+    {
+        public int Quality { get; private set; }
+
+        protected internal override void OnDrawGui()
+        {
+            using GuiScope area = Gui.Area(new Rect(0, 0, 400, 100));
+            DiagnosticsGUI.Progress(30, 100, 10);
+            Quality = DiagnosticsGUI.Selection(Quality, "Quality", ["low", "high"]);
+        }
     }
 }

@@ -36,12 +36,15 @@ public class CanvasControlTests : CanvasTest
         Attach<ButtonActivator>(image, it => it.objects = [flipped]);
         Attach<UIToggleSprite>(image, it => it.toggledSprite = toggled);
         Attach<ToggleColor>(image, it => it.graphic = image);
+        var icon = Attach<ImagePreview>(AddImage(Color.White, x: 150)).GetComponent<ImageGraphic>()!;
+        Attach<ToggleSprite>(image, it => (it.image, it.toggledSprite) = (icon, toggled));
         Assert.Equal((false, true, true), (shown.Active, hidden.Active, flipped.Active));
 
         toggle.IsOn = true;
         StepSeconds(0.05);
         Assert.Equal((true, false, false, toggled), (shown.Active, hidden.Active, flipped.Active, image.Sprite));
         Assert.Equal(0.5f, image.Color.R, 2);
+        Assert.Same(toggled, icon.Sprite);
 
         Click(0, 0);
         StepSeconds(0.2);

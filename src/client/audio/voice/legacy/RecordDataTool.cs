@@ -73,7 +73,8 @@ public static class RecordDataTool
         byte[] pcm = new byte[samples.Length * SampleSize];
         for (int i = 0; i < samples.Length; i++)
         {
-            BinaryPrimitives.WriteInt16LittleEndian(pcm.AsSpan(i * SampleSize), (short)(Math.Clamp(samples[i], -1, 1) * short.MaxValue));
+            short sample = (short)(Math.Clamp(samples[i], -1, 1) * short.MaxValue);
+            BinaryPrimitives.WriteInt16LittleEndian(pcm.AsSpan(i * SampleSize), sample);
         }
 
         return pcm;
@@ -126,7 +127,9 @@ public static class RecordDataTool
         return sum / Counted;
     }
 
-    /// <summary>Writes the compressed PCM behind its 32-bit length. The tail of a longer old file stays, and is never read.</summary>
+    /// <summary>
+    /// Writes the compressed PCM behind its 32-bit length. The tail of a longer old file stays, and is never read.
+    /// </summary>
     public static bool Save(string path, SoundSource source)
     {
         Log.Error(path);

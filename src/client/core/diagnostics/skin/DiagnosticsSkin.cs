@@ -83,6 +83,6 @@ public static class DiagnosticsSkin
     private static GuiStyle Button(float text) =>
         GuiSkin.Button with { Normal = Gray(0.27f, text), Hover = Gray(0.35f, text), Pressed = Gray(0.55f, text) };
 
-    private static GuiLook Gray(float background, float text =
-        0.9f) => new(TextureMaker.Gray(background), new Color(text, text, text));
+    private static GuiLook Gray(float background, float text = 0.9f) =>
+        new(TextureMaker.Gray(background), new Color(text, text, text));
 }

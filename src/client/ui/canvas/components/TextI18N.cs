@@ -13,7 +13,8 @@ public sealed class TextI18N : Component
 
     protected override void OnCreated()
     {
-        TextGraphic text = GetComponent<TextGraphic>() ?? throw new InvalidOperationException("There is no canvas text to translate.");
+        TextGraphic text = GetComponent<TextGraphic>()
+            ?? throw new InvalidOperationException("There is no canvas text to translate.");
         text.Text = I18N.GetParticularString(Context, text.Text);
     }
 }
