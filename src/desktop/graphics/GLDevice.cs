@@ -17,6 +17,9 @@ public sealed unsafe class GLDevice : IGraphicsDevice
     private GLMesh? m_Mesh;
     private RenderState? m_State;
 
+    /// <summary>A bit for each attribute whose value for meshes that lack it has to be set before it is read.</summary>
+    private int m_UnsetAttributes = 1 << (int)VertexAttribute.Color;
+
     /// <param name="gl">A context that stays current on the engine's thread, and that nothing else changes.</param>
     /// <param name="hasWindow">Finished frames are copied to the context's own framebuffer.</param>
     public GLDevice(GL gl, bool hasWindow)
@@ -33,7 +36,6 @@ public sealed unsafe class GLDevice : IGraphicsDevice
         gl.Enable(EnableCap.TextureCubeMapSeamless);
         gl.Disable(EnableCap.Dither);
         gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
-        gl.VertexAttrib4((uint)VertexAttribute.Color, 1f, 1f, 1f, 1f);
     }
 
     /// <summary>How many meshes, textures, targets and programs exist.</summary>
@@ -111,6 +113,7 @@ public sealed unsafe class GLDevice : IGraphicsDevice
     public void Draw(IDeviceMesh mesh, SubMesh part)
     {
         Bind((GLMesh)mesh);
+        FillInAttributes(m_Mesh!.Attributes);
         var topology = part.Topology == MeshTopology.Lines ? PrimitiveType.Lines : PrimitiveType.Triangles;
         m_GL.DrawElements(topology, (uint)part.Count, DrawElementsType.UnsignedInt, (void*)(part.Start * sizeof(int)));
         m_Target?.MarkDrawn();
@@ -120,6 +123,8 @@ public sealed unsafe class GLDevice : IGraphicsDevice
     {
         if (m_HasWindow)
         {
+            // With no target, the window's framebuffer stays bound, without which macOS does not swap it.
+            m_Target = null;
             var source = (GLTarget)frame;
             CopyFramebuffer(source.Framebuffer, 0, source.Description, ClearBufferMask.ColorBufferBit);
         }
@@ -186,6 +191,19 @@ public sealed unsafe class GLDevice : IGraphicsDevice
     {
         m_GL.ActiveTexture(TextureUnit.Texture0 + unit);
         m_GL.BindTexture(texture.Kind, texture.Handle);
+    }
+
+    /// <summary>In OpenGL 3.3, a draw that reads an attribute from an array may spoil the value for meshes without one.</summary>
+    private void FillInAttributes(int supplied)
+    {
+        for (var lacking = m_UnsetAttributes & ~supplied; lacking != 0; lacking &= lacking - 1)
+        {
+            var location = BitOperations.TrailingZeroCount(lacking);
+            var value = location == (int)VertexAttribute.Color ? 1f : 0f;
+            m_GL.VertexAttrib4((uint)location, value, value, value, 1f);
+        }
+
+        m_UnsetAttributes = supplied;
     }
 
     private T Keep<T>(T item)

@@ -10,6 +10,9 @@ internal sealed unsafe class GLMesh(GLDevice device) : GLObject(device), IDevice
 
     public uint Handle { get; } = device.GL.GenVertexArray();
 
+    /// <summary>A bit for each attribute that the mesh has.</summary>
+    public int Attributes { get; private set; }
+
     public void SetAttribute(VertexAttribute attribute, ReadOnlySpan<float> values, int valuesPerVertex)
     {
         Device.Bind(this);
@@ -17,12 +20,14 @@ internal sealed unsafe class GLMesh(GLDevice device) : GLObject(device), IDevice
         if (values.IsEmpty)
         {
             GL.DisableVertexAttribArray(location);
+            Attributes &= ~(1 << (int)attribute);
             return;
         }
 
         Fill(BufferTargetARB.ArrayBuffer, ref m_Attributes[location], values);
         GL.VertexAttribPointer(location, valuesPerVertex, VertexAttribPointerType.Float, false, 0, null);
         GL.EnableVertexAttribArray(location);
+        Attributes |= 1 << (int)attribute;
     }
 
     public void SetIndices(ReadOnlySpan<int> indices)

@@ -42,6 +42,11 @@ internal sealed unsafe class GLTarget : GLTexture, IDeviceTarget
             }
         }
 
+        if (GL.CheckFramebufferStatus(FramebufferTarget.Framebuffer) is var status and not GLEnum.FramebufferComplete)
+        {
+            Log.Error($"The graphics driver cannot draw into a {description}: {status}.");
+        }
+
         // A target can be made in the middle of a draw that samples it, so this leaves the device's state as it was.
         MarkDrawn();
         device.ClearNewFramebuffer();
@@ -109,6 +114,9 @@ internal sealed unsafe class GLTarget : GLTexture, IDeviceTarget
     private void Attach(GLTexture texture, InternalFormat format)
     {
         var layout = format == DepthFormat ? GLEnum.DepthComponent : GLEnum.Rgba;
+
+        // Until its filter is set a texture wants mipmaps, and some drivers refuse to draw into one that lacks them.
+        texture.SetSampling(TextureFilter.Bilinear, TextureWrap.Clamp);
         Device.BindForChange(texture);
         GL.TexImage2D(Kind, 0, format, (uint)Description.Width, (uint)Description.Height, 0, layout, GLEnum.UnsignedByte, null);
         GL.FramebufferTexture2D(FramebufferTarget.Framebuffer, AttachmentFor(format), Kind, texture.Handle, 0);

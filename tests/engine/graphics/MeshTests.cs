@@ -88,4 +88,17 @@ public sealed class MeshTests : PictureTest
         picture.AssertPixel(10, 10, Color.Red);
         Assert.Equal(10 * 40, picture.Count(Color.Red));
     }
+
+    [Fact]
+    public void MeshWithoutColoursIsWhiteAlsoAfterOneThatHasThem()
+    {
+        AddCamera();
+        var (painted, material) = (Primitives.Quad(), Unlit(Color.White));
+        painted.SetColors([Color.Red, Color.Red, Color.Red, Color.Red]);
+        AddShape(painted, material, new Vector3(-1, 0, -1));
+        AddShape(Primitives.Quad(), material, new Vector3(1, 0, 0));
+        var picture = Draw();
+        picture.AssertAt(new Vector3(-1, 0, -1), Color.Red);
+        picture.AssertAt(new Vector3(1, 0, 0), Color.White);
+    }
 }

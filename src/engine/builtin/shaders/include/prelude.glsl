@@ -52,7 +52,7 @@ vec4 SkyPosition()
 }
 #else
 #define VARYING in
-out vec4 o_Color;
+layout(location = 0) out vec4 o_Color;
 #endif
 
 VARYING vec2 v_Uv;
