@@ -1,4 +1,5 @@
 using SharpGLTF.Schema2;
+using GltfMaterial = SharpGLTF.Schema2.Material;
 using GltfMesh = SharpGLTF.Schema2.Mesh;
 
 namespace Qorr.Tests;
@@ -7,6 +8,7 @@ public sealed class ModelImportTests : PictureTest
 {
     private readonly TestContent m_Content;
     private readonly ModelRoot m_Model = ModelRoot.CreateModel();
+    private readonly Light m_Sun;
 
     public ModelImportTests()
     {
@@ -17,7 +19,7 @@ public sealed class ModelImportTests : PictureTest
         var camera = AddCamera();
         camera.Transform.Position = new Vector3(0, 0, 5);
         camera.Transform.LookAt(Vector3.Zero);
-        AddSun(-Vectors.Forward);
+        m_Sun = AddSun(-Vectors.Forward);
     }
 
     [Fact]
@@ -26,14 +28,9 @@ public sealed class ModelImportTests : PictureTest
         var image = new ImageTexture(2, 2);
         image.Fill(Color.Blue);
         image.SetPixel(0, 1, Color.Red);
-        var material = m_Model.CreateMaterial("Sign");
-        material.InitializePBRMetallicRoughness();
-        material.FindChannel("BaseColor")!.Value.SetTexture(
+        AddSign().FindChannel("BaseColor")!.Value.SetTexture(
             0, m_Model.UseImage(image.EncodePng()), mag: TextureInterpolationFilter.NEAREST);
-        var node = m_Model.UseScene(0).CreateNode("Sign");
-        node.Mesh = CreateSquare();
-        node.Mesh.Primitives[0].Material = material;
-        node.LocalMatrix = Matrix4x4.CreateRotationZ(0.2f) * Matrix4x4.CreateTranslation(1.5f, 0, 0);
+        m_Model.LogicalNodes[0].LocalMatrix = Matrix4x4.CreateRotationZ(0.2f) * Matrix4x4.CreateTranslation(1.5f, 0, 0);
 
         var model = Import();
         var picture = Draw();
@@ -88,6 +85,74 @@ public sealed class ModelImportTests : PictureTest
         Draw().AssertAt(Vector3.Zero, Color.Green);
     }
 
+    [Theory]
+    [InlineData(AlphaMode.OPAQUE, 1f, 1f)]
+    [InlineData(AlphaMode.MASK, 0f, 1f)]
+    [InlineData(AlphaMode.BLEND, 0.4f, 0.8f)]
+    public void AlphaModeDecidesWhatATwoSidedMaterialCovers(AlphaMode mode, float faint, float strong)
+    {
+        var material = AddSign();
+        (material.Alpha, material.DoubleSided) = (mode, true);
+        SetHalves(material, "BaseColor", Color.Red with { A = 0.4f }, Color.Red with { A = 0.8f });
+
+        // It is seen from behind, and in a texture as in a model view, where the picture's own alpha counts.
+        Import().Transform.EulerAngles = new Vector3(0, 180, 0);
+        Engine.Camera.Main!.BackgroundColor = Color.Transparent;
+        var target = Engine.Camera.Main.TargetTexture = new RenderTexture(320, 240, 24);
+        Step();
+        var picture = new Picture(target.ReadPixels(), $"ModelImportTests.{mode}");
+        picture.AssertAt(new Vector3(-0.5f, 0, 0), Color.Red * faint);
+        picture.AssertAt(new Vector3(0.5f, 0, 0), Color.Red * strong);
+        Assert.Equal(faint, picture.At(new Vector3(-0.5f, 0, 0)).A, 0.01f);
+    }
+
+    [Fact]
+    public void EmissionGlowsInTheDark()
+    {
+        var material = AddSign();
+        SetHalves(material, "Emissive", Color.White, Color.Black);
+        var emission = material.FindChannel("Emissive")!.Value;
+        emission.Color = new Vector4(0, 0.214f, 1, 1);
+
+        Import();
+        m_Sun.Enabled = false;
+        var picture = Draw();
+        picture.AssertAt(new Vector3(0.5f, 0, 0), new Color(0, 0.5f, 1));
+        picture.AssertAt(new Vector3(-0.5f, 0, 0), Color.Black);
+    }
+
+    [Theory]
+    [InlineData(1, 0, 1f, 0.5f)]
+    [InlineData(0, -1, 0.5f, 1f)]
+    public void NormalMapLeansRightWithRedAndUpWithGreen(float lightX, float lightY, float left, float right)
+    {
+        SetHalves(AddSign(), "Normal", new Color(0.854f, 0.5f, 0.854f), new Color(0.5f, 0.854f, 0.854f));
+
+        // The viewer's right is -x, so this light comes from the right or from above.
+        Import();
+        m_Sun.Transform.Forward = new Vector3(lightX, lightY, -1);
+        var picture = Draw();
+        picture.AssertAt(new Vector3(0.5f, 0, 0), new Color(left, left, left));
+        picture.AssertAt(new Vector3(-0.5f, 0, 0), new Color(right, right, right));
+    }
+
+    [Fact]
+    public void TextModelTakesItsSideFilesIntoItsOwnBundle()
+    {
+        SetHalves(AddSign(), "BaseColor", Color.Red, Color.Green);
+        var folder = Directory.CreateDirectory(Path.Combine(m_Content.Folder, "props")).FullName;
+        m_Model.SaveGLTF(Path.Combine(folder, "old sign.gltf"), new() { ImageWriting = ResourceWriteMode.SatelliteFile });
+        var image = Assert.Single(Directory.GetFiles(folder, "*.png"));
+
+        m_Content.Pack();
+        m_Content.Load("props/old sign.gltf").LoadAsset<SceneObject>("old sign")!.Instantiate();
+        Draw().AssertAt(new Vector3(-0.5f, 0, 0), Color.Green);
+        Assert.Single(Directory.GetFiles(Path.Combine(m_Content.Updates, "props")));
+
+        File.Delete(image);
+        Assert.Contains("old sign.gltf: there is no file", Assert.Throws<ContentException>(m_Content.Pack).Message);
+    }
+
     [Fact]
     public void DamagedModelIsAnErrorThatNamesTheFile()
     {
@@ -104,6 +169,24 @@ public sealed class ModelImportTests : PictureTest
         m_Content.With("thing.glb", [.. m_Model.WriteGLB()]).Pack();
         Array.ForEach(dependencies, name => m_Content.Load(name));
         return m_Content.Load("thing.glb").LoadAsset<SceneObject>("thing")!.Instantiate();
+    }
+
+    private GltfMaterial AddSign()
+    {
+        var node = m_Model.UseScene(0).CreateNode("Sign");
+        node.Mesh = CreateSquare();
+        var material = node.Mesh.Primitives[0].Material = m_Model.CreateMaterial("Sign");
+        material.InitializePBRMetallicRoughness();
+        return material;
+    }
+
+    private void SetHalves(GltfMaterial material, string channel, Color left, Color right)
+    {
+        var image = new ImageTexture(2, 1);
+        image.SetPixel(0, 0, left);
+        image.SetPixel(1, 0, right);
+        material.FindChannel(channel)!.Value.SetTexture(
+            0, m_Model.UseImage(image.EncodePng()), mag: TextureInterpolationFilter.NEAREST);
     }
 
     /// <summary>Two units across, facing +z, in glTF's own conventions.</summary>

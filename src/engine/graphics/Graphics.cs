@@ -107,6 +107,7 @@ public static class Graphics
         Painter?.Device.Present(ScreenTexture.Target(Painter.Device));
         Painter?.EndFrame();
         TemporaryTextures.EndFrame();
+        DeviceCopies.FreeAbandoned();
     }
 
     private static void RenderEach(bool intoTextures)

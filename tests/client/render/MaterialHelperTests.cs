@@ -50,6 +50,23 @@ public sealed class MaterialHelperTests : WindowScriptTest
     }
 
     [Fact]
+    public void HelpersPointAMaterialAlongTheirObjectAndClampATexture()
+    {
+        var holder = new SceneObject("Helper") { Active = false };
+        var (direction, wrap) = (holder.AddComponent<MaterialDirHelper>(), holder.AddComponent<WrapModeSettting>());
+        (direction.mat, direction.propertyName, wrap.targetTex) = (m_Shared, "_Unknown", new ImageTexture(1, 1));
+        holder.Transform.Forward = Vectors.Right;
+        holder.Active = true;
+        Step();
+        Assert.Equal(TextureWrap.Clamp, wrap.targetTex.Wrap);
+        Assert.False(m_Shared.HasProperty("_Unknown"));
+
+        direction.propertyName = "_Color";
+        Step();
+        Assert.Equal(0, Vector4.Distance(new Vector4(1, 0, 0, 0), m_Shared.GetVector("_Color")), 1e-5f);
+    }
+
+    [Fact]
     public void PresetLightsTheBlocksBelowItsHandleWhileThatIsEnabled()
     {
         var renderer = Place("""

@@ -72,6 +72,17 @@ public sealed class PostEffectTests : PictureTest
     }
 
     [Fact]
+    public void EffectWhoseShaderLacksPassesSwitchesItselfOffAndKeepsNoTexture()
+    {
+        AddShape(Primitives.Quad(), Unlit(Color.Green));
+        m_Camera.Owner.AddComponent<PostEffectDepthOfField>().shader = Shader.Find("Engine/Unlit");
+
+        Draw().AssertAt(Vector3.Zero, Color.Green);
+        Assert.Equal(0, TemporaryTextures.LentCount);
+        AssertLogged("PostEffectDepthOfField is switched off");
+    }
+
+    [Fact]
     public void EffectsAndShadowsAllocateNothingOnceWarm()
     {
         AddSun(new Vector3(0, -1, 1)).ShadowStrength = 1;

@@ -141,7 +141,8 @@ public sealed class CameraTests : PictureTest
             (mirror.Enabled, mirror.CullingMask) = (false, 1);
             GetComponent<Renderer>()!.Material!.MainTexture = mirror.TargetTexture = new RenderTexture(320, 240, 16) { Samples = 2 };
             mirror.WorldToView = Matrix4x4.CreateScale(1, -1, 1) * camera.WorldToView;
-            mirror.Projection = mirror.ObliqueProjection(Plane.Transform(new Plane(Vectors.Up, 0), mirror.WorldToView).AsVector4());
+            var surface = Plane.Transform(new Plane(Vectors.Up, 0), mirror.WorldToView);
+            mirror.Projection = Projections.Oblique(mirror.Projection, surface.AsVector4());
             Graphics.InvertCulling = true;
             mirror.Render();
             Graphics.InvertCulling = false;

@@ -102,4 +102,26 @@ public sealed class LightingPictureTests() : PictureTest(640, 360)
         image.Fill(color);
         return image;
     }
+
+    [Fact]
+    public void ExponentialFogThickensWithTheSquareOfTheDistance()
+    {
+        AddCamera();
+        AddShape(Primitives.Quad(), Unlit(Color.Black), new Vector3(0, 0, 3));
+        Lighting.Current = new() { Fog = true, FogMode = FogMode.Exponential, FogDensity = 0.1f, FogColor = Color.White };
+        Assert.Equal(1 - MathF.Exp(-0.64f), Draw().Center.R, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(0.4f, 1f)]
+    [InlineData(0.6f, 0f)]
+    public void CutOutCastsAShadowOnlyWhereItShows(float alpha, float ground)
+    {
+        AddCamera();
+        Lighting.Current.AmbientLight = Color.Black;
+        AddSun(new Vector3(1, 0, 1)).ShadowStrength = 1;
+        AddShape(Primitives.Quad(), Lit(Color.White * MathF.Sqrt(2)), size: 8);
+        AddShape(Primitives.Quad(), Lit(Color.Red with { A = alpha }, "ALPHA_TEST"), new Vector3(-1, 0, -1));
+        Assert.Equal(ground, Draw().Center.G, 0.02f);
+    }
 }

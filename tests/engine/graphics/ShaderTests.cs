@@ -86,6 +86,37 @@ public sealed class ShaderTests : PictureTest
         Assert.Contains(complaint, fault.Message);
     }
 
+    [Theory]
+    [InlineData(BlendMode.Premultiplied, DepthTest.LessEqual, -1, 0.7f)]
+    [InlineData(BlendMode.Multiply, DepthTest.Less, -1, 0.2f)]
+    [InlineData(BlendMode.Additive, DepthTest.Greater, 1, 0.65f)]
+    [InlineData(BlendMode.Off, DepthTest.Greater, -1, 0.4f)]
+    [InlineData(BlendMode.Off, DepthTest.Equal, 0, 0.5f)]
+    [InlineData(BlendMode.Off, DepthTest.Less, 0, 0.4f)]
+    public void MaterialChoosesHowItMeetsWhatIsDrawnAlready(BlendMode blend, DepthTest test, float z, float red)
+    {
+        AddCamera();
+        AddShape(Primitives.Quad(), Unlit(new Color(0.4f, 0, 0)));
+        var material = Unlit(new Color(0.5f, 0, 0, 0.5f));
+        (material.RenderQueue, material.Blend, material.DepthTest) = (RenderQueues.Transparent, blend, test);
+        AddShape(Primitives.Quad(), material, new Vector3(0, 0, z));
+        Assert.Equal(red, Draw().Center.R, 0.01f);
+    }
+
+    [Fact]
+    public void DeclaredPropertyIsNotMistakenForTheSizeOfATexture()
+    {
+        var target = new RenderTexture(1, 1);
+        Graphics.Blit(null, target, new Material(Shader.Parse("""
+            @shader Dots
+            @property _Dot_Size float 0.2
+            @fragment
+            uniform float _Dot_Size;
+            void main() { o_Color = vec4(_Dot_Size); }
+            """)));
+        Assert.Equal(0.2f, target.ReadPixels().GetPixel(0, 0).R, 0.01f);
+    }
+
     [Fact]
     public void EveryBuiltInShaderCompilesWithAllOfItsKeywordsAndWithNone()
     {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Qorr.Tests;
 
 public sealed class TextureTests : PictureTest
@@ -81,5 +83,41 @@ public sealed class TextureTests : PictureTest
         RenderTexture.ReleaseTemporary(first);
         Step(40);
         Assert.Equal(objects - 1, Device.ObjectCount);
+    }
+
+    [Fact]
+    public void TexturesAndMeshesThatAreDroppedWithoutBeingDestroyedLeaveTheDevice()
+    {
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        static void DrawAndDrop()
+        {
+            Graphics.Blit(new ImageTexture(4, 4), new RenderTexture(4, 4));
+            Graphics.DrawOnScreen(Primitives.Quad(), Unlit(Color.Red));
+        }
+
+        var kept = new RenderTexture(1, 1);
+        Graphics.Blit(ImageTexture.White, kept);
+        Graphics.DrawOnScreen(Primitives.Quad(), Unlit(Color.Red));
+        Step();
+        GC.Collect();
+        Step();
+        var before = Device.ObjectCount;
+
+        DrawAndDrop();
+        Assert.Equal(before + 3, Device.ObjectCount);
+        Step();
+        GC.Collect();
+        Step();
+        Assert.InRange(Device.ObjectCount, 0, before);
+        Assert.Equal(Color.White, kept.ReadPixels().GetPixel(0, 0));
+    }
+
+    [Fact]
+    public void HalfFloatTargetKeepsWhatIsBrighterThanWhite()
+    {
+        var (bright, result) = (new RenderTexture(1, 1, format: RenderTextureFormat.RgbaHalf), new RenderTexture(1, 1));
+        Graphics.Blit(null, bright, Unlit(new Color(4, 2, 0)));
+        Graphics.Blit(bright, result, Unlit(new Color(0.25f, 0.25f, 0.25f)));
+        Assert.True(Picture.IsNear(new Color(1, 0.5f, 0), result.ReadPixels().GetPixel(0, 0)));
     }
 }

@@ -3,7 +3,7 @@ using Qorr;
 namespace Brisane;
 
 /// <summary>An image effect that works with one material, and switches itself off where its shader cannot run.</summary>
-public abstract class PostEffectBase(string shaderName) : Component, IImageEffect
+public abstract class PostEffectBase(string shaderName, int passCount) : Component, IImageEffect
 {
     /// <summary>Left unset, it is found by the effect's own shader name.</summary>
     public Shader? shader;
@@ -14,7 +14,7 @@ public abstract class PostEffectBase(string shaderName) : Component, IImageEffec
     public virtual bool CheckResources()
     {
         FindShader();
-        if (!Graphics.HasDevice || shader is not { IsBroken: false })
+        if (!Graphics.HasDevice || shader is not { IsBroken: false } || shader.PassCount < passCount)
         {
             Log.Warning($"{GetType().Name} is switched off, because its shader cannot run here.", this);
             Enabled = false;

@@ -1,7 +1,7 @@
 namespace Brisane;
 
 /// <summary>Lets the bright parts of a camera's picture glow.</summary>
-public sealed class PostEffectBloom() : PostEffectBase("Brisane/PostEffectBloom")
+public sealed class PostEffectBloom() : PostEffectBase("Brisane/PostEffectBloom", passCount: 8)
 {
     private const int CompositePass = 0;
 

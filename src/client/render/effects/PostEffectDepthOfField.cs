@@ -1,7 +1,7 @@
 namespace Brisane;
 
 /// <summary>Blurs what lies nearer to or farther from a camera than its focus.</summary>
-public sealed class PostEffectDepthOfField() : PostEffectBase("Brisane/PostEffectDepthOfField")
+public sealed class PostEffectDepthOfField() : PostEffectBase("Brisane/PostEffectDepthOfField", passCount: 5)
 {
     private const int ConfusionPass = 0;
     private const int DownSamplePass = 1;

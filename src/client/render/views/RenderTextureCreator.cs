@@ -238,7 +238,7 @@ public sealed class RenderTextureCreator : Component
         }
 
         // Slots are renumbered while rigs stay put, so another rig may stand here, and each would show the other's model.
-        while (s_camera_offset != 0 && cacheList.Exists(other => other.StandsAt(rig.LocalPosition)))
+        for (var step = 0; step < cacheList.Count && cacheList.Exists(other => other.StandsAt(rig.LocalPosition)); step++)
         {
             rig.LocalPosition += new Vector3(s_camera_offset, 0, 0);
         }

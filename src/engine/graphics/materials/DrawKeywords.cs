@@ -9,4 +9,5 @@ internal enum DrawKeywords
     Shadows = 2,
     Fog = 4,
     ExtraLights = 8,
+    Blended = 16,
 }

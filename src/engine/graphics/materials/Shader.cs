@@ -67,8 +67,6 @@ public sealed class Shader : EngineObject
         }
     }
 
-    public static bool HasGlobalKeyword(string keyword) => s_GlobalKeywords.Contains(keyword);
-
     internal ulong KeywordBits(HashSet<string> keywords)
     {
         var bits = 0UL;

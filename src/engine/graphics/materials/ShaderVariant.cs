@@ -39,7 +39,7 @@ internal sealed class ShaderVariant
                 case { Type: UniformType.Texture }:
                     textures.Add(new(uniform.Location, uniform.Name, source.StandIns.GetValueOrDefault(uniform.Name)));
                     break;
-                case { Name: var name } when name.EndsWith(SizeSuffix, StringComparison.Ordinal) && name != SizeSuffix:
+                case { Name: var name } when name.EndsWith(SizeSuffix, StringComparison.Ordinal) && !source.Defaults.Has(name):
                     sizes.Add(new(uniform, name[..^SizeSuffix.Length], Vector4.One));
                     break;
                 default:

@@ -198,7 +198,7 @@ public sealed class Mesh : EngineObject
             m_DeviceVersion = Version;
             if (isComplete)
             {
-                Upload(m_DeviceMesh ??= device.CreateMesh());
+                Upload(m_DeviceMesh ??= DeviceCopies.Keep(this, device.CreateMesh()));
             }
             else
             {
@@ -209,7 +209,7 @@ public sealed class Mesh : EngineObject
         return isComplete ? m_DeviceMesh : null;
     }
 
-    protected override void OnDestroyed() => m_DeviceMesh?.Dispose();
+    protected override void OnDestroyed() => DeviceCopies.Free(ref m_DeviceMesh);
 
     private void Set<T>(MeshChannel<T> channel, ReadOnlySpan<T> items)
         where T : unmanaged

@@ -59,7 +59,8 @@ internal sealed class Painter(IGraphicsDevice device)
     /// <summary>False if the shader does not compile.</summary>
     private bool TryDraw(in DrawCommand command, Shader shader, ShaderPass pass, RenderState state)
     {
-        if (shader.GetVariant(device, pass, command.Material.KeywordBits(shader), command.Keywords) is not { } variant)
+        var keywords = state.Blend == BlendMode.Off ? command.Keywords : command.Keywords | DrawKeywords.Blended;
+        if (shader.GetVariant(device, pass, command.Material.KeywordBits(shader), keywords) is not { } variant)
         {
             return false;
         }

@@ -18,6 +18,7 @@ public sealed class Cubemap : Texture
         }
 
         Name = strip.Name;
+        Filter = strip.Filter;
         Wrap = TextureWrap.Clamp;
         m_Faces = new byte[strip.Pixels.Length];
         var rowLength = Width * 4;
@@ -30,13 +31,14 @@ public sealed class Cubemap : Texture
         }
     }
 
-    protected override void OnDestroyed() => m_DeviceImage?.Dispose();
+    protected override void OnDestroyed() => DeviceCopies.Free(ref m_DeviceImage);
 
     private protected override IDeviceTexture Upload(IGraphicsDevice device)
     {
         if (m_DeviceImage is null)
         {
-            m_DeviceImage = device.CreateImage(new(Width, Height, PixelFormat.Rgba32, Mipmaps: true, IsCubemap: true));
+            var description = new ImageDescription(Width, Height, PixelFormat.Rgba32, Mipmaps: true, IsCubemap: true);
+            m_DeviceImage = DeviceCopies.Keep(this, device.CreateImage(description));
             m_DeviceImage.SetRows(0, m_Faces);
         }
 

@@ -125,7 +125,7 @@ public sealed class ImageTexture : Texture
     {
         if (m_DeviceImage is null)
         {
-            m_DeviceImage = device.CreateImage(new ImageDescription(Width, Height, Format, Mipmaps, IsCubemap: false));
+            m_DeviceImage = DeviceCopies.Keep(this, device.CreateImage(new(Width, Height, Format, Mipmaps, IsCubemap: false)));
             MarkStale(0, Height);
 
             // Scripts drop the pictures that they load, and nothing else would give the device's copy back.
@@ -152,8 +152,7 @@ public sealed class ImageTexture : Texture
 
     private void ReleaseDeviceImage()
     {
-        m_DeviceImage?.Dispose();
-        m_DeviceImage = null;
+        DeviceCopies.Free(ref m_DeviceImage);
         m_EndStaleRow = 0;
     }
 

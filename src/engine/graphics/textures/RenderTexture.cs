@@ -58,13 +58,10 @@ public sealed class RenderTexture : Texture
     }
 
     /// <summary>Frees the device's memory, and with it what was drawn. The texture can be drawn into again.</summary>
-    public void Release()
-    {
-        m_DeviceTarget?.Dispose();
-        m_DeviceTarget = null;
-    }
+    public void Release() => DeviceCopies.Free(ref m_DeviceTarget);
 
-    internal IDeviceTarget Target(IGraphicsDevice device) => m_DeviceTarget ??= device.CreateTarget(m_Description);
+    internal IDeviceTarget Target(IGraphicsDevice device) =>
+        m_DeviceTarget ??= DeviceCopies.Keep(this, device.CreateTarget(m_Description));
 
     protected override void OnDestroyed() => Release();
 

@@ -94,10 +94,6 @@ public sealed class Camera : Component
         }
     }
 
-    public int PixelWidth => PixelArea.Round(PixelRect).Width;
-
-    public int PixelHeight => PixelArea.Round(PixelRect).Height;
-
     /// <summary>Width over height. It follows the viewport until it is set.</summary>
     public float Aspect
     {
@@ -121,15 +117,6 @@ public sealed class Camera : Component
     }
 
     public Matrix4x4 WorldToClip => WorldToView * Projection;
-
-    public void ResetAspect() => m_Aspect = null;
-
-    public void ResetWorldToView() => m_WorldToView = null;
-
-    public void ResetProjection() => m_Projection = null;
-
-    /// <summary>The present projection, with a plane (normal and offset, in view space) as its near plane.</summary>
-    public Matrix4x4 ObliqueProjection(Vector4 plane) => Projections.Oblique(Projection, plane);
 
     /// <summary>Draws now, whether the camera is enabled or not.</summary>
     public void Render() => CameraRender.Run(this);

@@ -40,9 +40,10 @@ void main()
 }
 
 @fragment
+#include "cutout.glsl"
 uniform sampler2D _MainTex, _EmissionMap, _BumpMap, _MaskTex, _LightMap;
 uniform vec4 _EmissionColor, _SpecularColor, _ReflectionColor;
-uniform float _Cutoff, _BumpScale, _SpecularStrength, _Shininess, _ReflectionStrength, _FresnelPower;
+uniform float _BumpScale, _SpecularStrength, _Shininess, _ReflectionStrength, _FresnelPower;
 uniform samplerCube _ReflectionCubemap, BRZ_GReflectionCubemap0, BRZ_GReflectionCubemap1, u_SceneReflection;
 uniform vec4 BRZ_GAdditionLightDir0, BRZ_GAdditionLightDir1, BRZ_GAdditionLightDir2, BRZ_GAdditionLightDir3;
 uniform vec4 BRZ_GAdditionLightColor0, BRZ_GAdditionLightColor1, BRZ_GAdditionLightColor2, BRZ_GAdditionLightColor3;
@@ -166,11 +167,6 @@ vec3 Reflect(vec3 color, vec3 normal, vec3 toCamera)
 void main()
 {
     vec4 albedo = texture(_MainTex, v_Uv) * v_Color;
-#ifdef ALPHA_TEST
-    if (albedo.a < _Cutoff) discard;
-    albedo.a = 1.0;
-#endif
-
     vec3 normal = SurfaceNormal();
     float distance = length(u_CameraPosition - v_Position);
     vec3 toCamera = (u_CameraPosition - v_Position) / distance;
@@ -189,5 +185,5 @@ void main()
 #ifdef BRZ_EMISSION_ON
     color += texture(_EmissionMap, v_Uv).rgb * _EmissionColor.rgb;
 #endif
-    o_Color = vec4(ApplyFog(color, distance), albedo.a);
+    o_Color = vec4(ApplyFog(color, distance), Coverage(albedo.a));
 }

@@ -8,7 +8,6 @@
 uniform sampler2D _MainTex;
 uniform vec4 _MainTex_Tiling;
 uniform vec4 _Color;
-uniform float _Cutoff;
 VARYING vec3 v_FromCamera;
 
 @vertex
@@ -21,11 +20,10 @@ void main()
 }
 
 @fragment
+#include "cutout.glsl"
+
 void main()
 {
     vec4 color = texture(_MainTex, v_Uv) * v_Color;
-#ifdef ALPHA_TEST
-    if (color.a < _Cutoff) discard;
-#endif
-    o_Color = vec4(ApplyFog(color.rgb, length(v_FromCamera)), color.a);
+    o_Color = vec4(ApplyFog(color.rgb, length(v_FromCamera)), Coverage(color.a));
 }
