@@ -567,7 +567,7 @@ Zelvane.UINameBind = {}
 ---@class Zelvane.AudioItem : Engine.DataAsset
 
 --- Gives the particle systems, animators and clip players of an effect one timeline: a delay, a time of play, and a fade-out
---- in which nothing more is emitted. Its parts are those that are active when they are first needed.
+--- in which nothing more is emitted. Its parts are those that are switched on when they are first needed.
 ---@class Zelvane.EffectControl : Engine.EngineObject
 
 --- Names the parts of a window for its script. The first Find turns the pairs into a table and drops them.
@@ -662,6 +662,7 @@ function Engine.BundleManifest:GetAllDependencies(bundleName) end
 --- count from the bottom left, and their z is the distance along the view.
 ---@class Engine.Camera : Engine.EngineObject
 ---@field Main Engine.Camera? # Read-only. The first enabled camera whose object is tagged "MainCamera".
+---@field AntiAliasing integer # Samples a pixel; more than one smooths edges.
 Engine.Camera = {}
 
 --- A control that reports its clicks.
@@ -694,6 +695,17 @@ Engine.DataAsset = {}
 ---@class Engine.EngineObject
 ---@field Name string
 Engine.EngineObject = {}
+
+--- The frame's drawing, and drawing by hand. Without a device, cameras only cull and call back.
+---@class Engine.Graphics
+---@field Adapter Engine.GraphicsAdapter # Read-only.
+Engine.Graphics = {}
+
+--- What a graphics device says of itself.
+---@class Engine.GraphicsAdapter
+---@field Name string # Read-only.
+---@field IsSoftware boolean # Read-only. Whether the processor does the drawing, for want of a graphics card.
+Engine.GraphicsAdapter = {}
 
 --- A shader with the values, keywords and queue to draw by. Without a shader it draws in the error colour.
 ---@class Engine.Material : Engine.EngineObject
@@ -1485,7 +1497,7 @@ function Qorr.EffectManagerToLua.ForceGetLevelEffect(effectId, function_, level)
 ---@param level integer
 function Qorr.EffectManagerToLua.ForceGetLevelEffectFree(effectId, function_, level) end
 
---- Gives the effect back to its pool and frees its handle.
+--- Gives the effect back to its pool, drops the functions that wait for it, and frees its handle.
 ---@param objectHandle integer
 function Qorr.EffectManagerToLua.RecycleEffect(objectHandle) end
 

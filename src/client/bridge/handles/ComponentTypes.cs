@@ -71,6 +71,9 @@ internal static class ComponentTypes
         /* 61 */ typeof(Qorr.AuditAtlasChange),
     ];
 
-    public static Type At(int index) => s_ComponentTypes.ElementAtOrDefault(index)
-        ?? throw new ArgumentException($"{index} is no component type index: they run from 0 to {s_ComponentTypes.Length - 1}.");
+    public static IReadOnlyList<Type> All => s_ComponentTypes;
+
+    public static Type At(int index) => (uint)index < (uint)s_ComponentTypes.Length
+        ? s_ComponentTypes[index]
+        : throw new ArgumentException($"{index} is no component type index: they run from 0 to {s_ComponentTypes.Length - 1}.");
 }
