@@ -21,7 +21,7 @@ internal sealed class ZipExtraction(string archivePath, string targetFolder, str
     public IEnumerable<long> Steps()
     {
         var filter = new NameFilter(fileFilter);
-        using var archive = new ZipFile(archivePath) { Password = ZipTool.Password };
+        using ZipFile archive = Open();
         foreach (ZipEntry entry in archive)
         {
             string name = entry.Name.Replace('\\', '/');
@@ -45,8 +45,27 @@ internal sealed class ZipExtraction(string archivePath, string targetFolder, str
         }
     }
 
+    private static ZipException Damaged(ZipEntry entry) => new($"The entry \"{entry.Name}\" is damaged.");
+
+    private ZipFile Open()
+    {
+        try
+        {
+            return new ZipFile(archivePath) { Password = ZipTool.Password };
+        }
+        catch (ArgumentOutOfRangeException fault)
+        {
+            throw new ZipException($"The index of {archivePath} is damaged.", fault);
+        }
+    }
+
     private string? FindTarget(string name)
     {
+        if (name.Contains('\0'))
+        {
+            throw new ZipException($"The name of an entry of {archivePath} is damaged.");
+        }
+
         string root = Path.GetFullPath(targetFolder + Path.DirectorySeparatorChar);
         string path = Path.GetFullPath(Path.Join(root, name));
         bool isAbsolute = name is ['/', ..] or [_, ':', '/', ..];
@@ -58,7 +77,7 @@ internal sealed class ZipExtraction(string archivePath, string targetFolder, str
         var checksum = new Crc32();
         using Stream data = archive.GetInputStream(entry);
         using FileStream file = File.Create(path);
-        while (data.Read(m_Buffer) is > 0 and int count)
+        while (ReadBlock(data, entry) is > 0 and int count)
         {
             checksum.Update(new ArraySegment<byte>(m_Buffer, 0, count));
             file.Write(m_Buffer, 0, count);
@@ -67,7 +86,20 @@ internal sealed class ZipExtraction(string archivePath, string targetFolder, str
         // An entry with AES encryption has a check of its own in place of the checksum.
         if (entry.AESKeySize == 0 && checksum.Value != entry.Crc)
         {
-            throw new ZipException($"The entry \"{entry.Name}\" is damaged.");
+            throw Damaged(entry);
+        }
+    }
+
+    private int ReadBlock(Stream data, ZipEntry entry)
+    {
+        try
+        {
+            return data.Read(m_Buffer);
+        }
+        catch (Exception fault) when (fault is IndexOutOfRangeException or ArgumentException or InvalidOperationException)
+        {
+            // The decoders do not check their tables.
+            throw Damaged(entry);
         }
     }
 }

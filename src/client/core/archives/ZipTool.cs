@@ -26,8 +26,18 @@ public static class ZipTool
     public static byte[]? BZIP2Compress(byte[]? data, int compressLevel) =>
         Transcode(data, NothingToCompress, (input, output) => BZip2.Compress(input, output, isStreamOwner: false, compressLevel));
 
-    public static byte[]? BZIP2DeCompress(byte[]? buffer) =>
-        Transcode(buffer, "要解压的数据为空！！", (input, output) => BZip2.Decompress(input, output, isStreamOwner: false));
+    public static byte[]? BZIP2DeCompress(byte[]? buffer) => Transcode(buffer, "要解压的数据为空！！", (input, output) =>
+    {
+        try
+        {
+            BZip2.Decompress(input, output, isStreamOwner: false);
+        }
+        catch (Exception fault) when (fault is IndexOutOfRangeException or NullReferenceException)
+        {
+            // The decoder does not check its tables.
+            throw new InvalidDataException("The bzip2 stream is damaged.", fault);
+        }
+    });
 
     public static byte[]? GZIPCompress(byte[]? data) => Transcode(data, NothingToCompress, (input, output) =>
     {

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using StbImageSharp;
 using StbImageWriteSharp;
 using ReadComponents = StbImageSharp.ColorComponents;
@@ -8,6 +9,10 @@ namespace Engine;
 /// <summary>Reads and writes PNG and JPEG. Files hold the top row first and the engine the bottom row.</summary>
 public static class ImageCodec
 {
+    // What the formats can do at best: pixels of one bit at deflate's 1032 to 1, and one bit for a block of 8 by 8.
+    private const int MostPngPixelsPerByte = 8 * 1032;
+    private const int MostJpegPixelsPerByte = 8 * 64;
+
     /// <exception cref="InvalidDataException">The image is damaged. The message begins with the name.</exception>
     public static DecodedImage Decode(byte[] file, string name)
     {
@@ -18,13 +23,25 @@ public static class ImageCodec
                 throw new InvalidDataException("it does not begin like one");
             }
 
-            if (ImageInfo.FromStream(new MemoryStream(file)) is { Width: > Texture.MaxSize } or { Height: > Texture.MaxSize })
+            bool isPng = file[0] != 0xFF;
+            if (isPng && !ChunksFit(file))
+            {
+                throw new InvalidDataException("it is cut short");
+            }
+
+            ImageInfo stated = ImageInfo.FromStream(new ImageFileStream(file)) ?? throw new InvalidDataException("its header is damaged");
+            if (stated.Width > Texture.MaxSize || stated.Height > Texture.MaxSize)
             {
                 throw new InvalidDataException($"a side is longer than {Texture.MaxSize} pixels");
             }
 
-            var image = ImageResult.FromMemory(file, ReadComponents.RedGreenBlueAlpha);
-            return new DecodedImage(image.Width, image.Height, HasAlpha: file[0] != 0xFF, FlipRows(image.Data, image.Height));
+            if ((long)stated.Width * stated.Height > file.LongLength * (isPng ? MostPngPixelsPerByte : MostJpegPixelsPerByte))
+            {
+                throw new InvalidDataException($"it is too short for {stated.Width} by {stated.Height} pixels");
+            }
+
+            var image = ImageResult.FromStream(new ImageFileStream(file), ReadComponents.RedGreenBlueAlpha);
+            return new DecodedImage(image.Width, image.Height, HasAlpha: isPng, FlipRows(image.Data, image.Height));
         }
         catch (Exception fault)
         {
@@ -63,5 +80,19 @@ public static class ImageCodec
         }
 
         return pixels;
+    }
+
+    /// <summary>The decoder allocates whatever length a PNG chunk states.</summary>
+    private static bool ChunksFit(ReadOnlySpan<byte> png)
+    {
+        const int Signature = 8, Header = 8, Checksum = 4;
+
+        long start = Signature;
+        while (start + Header <= png.Length && !png[((int)start + 4)..].StartsWith("IEND"u8))
+        {
+            start += Header + (long)BinaryPrimitives.ReadUInt32BigEndian(png[(int)start..]) + Checksum;
+        }
+
+        return start + Header <= png.Length;
     }
 }
