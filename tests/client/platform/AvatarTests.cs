@@ -133,7 +133,7 @@ public sealed class AvatarTests : LuaTest
 
         Lua("dropped = nil collectgarbage()");
         LoadedAssets.UnloadUnused();
-        Step();
+        Step(2);
 
         Assert.Equal(before - 1, device.ObjectCount);
         Assert.True(Lua<bool>("IsAlive(kept)"));

@@ -29,7 +29,7 @@ public sealed class NotificationTests : LuaTest
             local daily, stamped = Zelvane.NotificationData.New(), Zelvane.NotificationData.New()
             daily.type, daily.time = "everyDay", System.DateTime.New(2020, 5, 1, 9, 30, 0)
             stamped.type, stamped.title, stamped.body, stamped.timeStamp = "once", "集市", "a\nb", 86400
-            assert(Notes.setNotification(nil) == 0 and Notes.setNotification({ daily, stamped }) == 2)
+            assert(Notes.New() and Notes.setNotification(nil) == 0 and Notes.setNotification({ daily, stamped }) == 2)
 
             local listed = Notes.query()
             local due = Notes.stamp2date(tostring(listed[1].timeStamp))

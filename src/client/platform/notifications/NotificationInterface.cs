@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Zelvane;
 
 /// <summary>Schedules, lists and clears the device's local notifications.</summary>
-[LuaBound]
+[LuaBound("New", nameof(setNotification), nameof(clear), nameof(query), nameof(finish), nameof(stamp2date))]
 public sealed class NotificationInterface
 {
     internal static DateTime LocalEpoch => DateTime.UnixEpoch.ToLocalTime();

@@ -2,9 +2,7 @@ using System.Runtime.CompilerServices;
 
 namespace Engine;
 
-/// <summary>
-/// Keeps the objects made from bundles, also beyond their bundle's life, and the images that were drawn, until they are unloaded.
-/// </summary>
+/// <summary>Keeps the objects made from bundles, also beyond their bundle's life, until they are unloaded.</summary>
 public static class LoadedAssets
 {
     private static HashSet<EngineObject> s_Assets = [];
@@ -23,8 +21,6 @@ public static class LoadedAssets
     public static void UnloadUnused() => s_SweepRequested = true;
 
     internal static void Keep(EngineObject asset) => s_Assets.Add(asset);
-
-    internal static void Forget(EngineObject asset) => s_Assets.Remove(asset);
 
     /// <summary>
     /// Only the garbage collector knows what fields, closures and scripts refer to. For one collection the assets are held

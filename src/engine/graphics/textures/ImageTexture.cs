@@ -115,11 +115,7 @@ public sealed class ImageTexture : Texture
         ReleaseDeviceImage();
     }
 
-    protected override void OnDestroyed()
-    {
-        ReleaseDeviceImage();
-        LoadedAssets.Forget(this);
-    }
+    protected override void OnDestroyed() => ReleaseDeviceImage();
 
     private protected override IDeviceTexture Upload(IGraphicsDevice device)
     {
@@ -127,9 +123,6 @@ public sealed class ImageTexture : Texture
         {
             m_DeviceImage = DeviceCopies.Keep(this, device.CreateImage(new(Width, Height, Format, Mipmaps, IsCubemap: false)));
             MarkStale(0, Height);
-
-            // Scripts drop the pictures that they load, and nothing else would give the device's copy back.
-            LoadedAssets.Keep(this);
         }
 
         if (m_FirstStaleRow < m_EndStaleRow)
