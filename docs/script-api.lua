@@ -2155,7 +2155,7 @@ function Qorr.OldPrjAdapter.AdapterToLua.endGame() end
 function Qorr.OldPrjAdapter.AdapterToLua.GetCachePath() end
 
 --- The low 32 bits of the file's size; 0 when there is no such file.
----@param path string
+---@param path? string
 ---@return integer
 function Qorr.OldPrjAdapter.AdapterToLua.GetFileKey(path) end
 
@@ -2349,7 +2349,7 @@ Qorr.OldPrjAdapter.UtilEx = {}
 function Qorr.OldPrjAdapter.UtilEx.md5Data(text) end
 
 --- Empty when there is no such file.
----@param path string
+---@param path? string
 ---@return string
 function Qorr.OldPrjAdapter.UtilEx.readText(path) end
 
@@ -3283,14 +3283,14 @@ function Qorr.ZipTool.CompressFile(dirPath, zipFilePath, compressLevel) end
 function Qorr.ZipTool.ZipDirectory(DirectoryToZip, ZipedPath, ZipedFileName, IsEncrypt) end
 
 --- Extracts everything at once; an empty folder name stands for one beside the archive, named after it.
----@param zipFilePath string
+---@param zipFilePath? string
 ---@param unZipDir string
 ---@return boolean
 function Qorr.ZipTool.UnZipFileSync(zipFilePath, unZipDir) end
 
 --- Extracts over several frames, pausing and reporting after each step of so many compressed bytes. The completion is given
 --- the error, which is empty after a success.
----@param zipFilePath string
+---@param zipFilePath? string
 ---@param unZipDir? string
 ---@param progress? function
 ---@param completion? function
@@ -6039,6 +6039,9 @@ function Zelvane.NotificationInterface.finish() end
 ---@param stamp string
 ---@return System.DateTime
 function Zelvane.NotificationInterface.stamp2date(stamp) end
+
+---@return Zelvane.NotificationInterface
+function Zelvane.NotificationInterface.New() end
 
 --- How a notification repeats. Records carry the name, not the number.
 ---@enum Zelvane.NotificationType
