@@ -11,14 +11,17 @@ public sealed class AreaAudio : Component
     private IAudioPlayer? m_Player;
     private Transform? m_SourceObject;
     private Collider[] m_Colliders = [];
+    private bool m_HasJustStarted;
 
     protected override void OnEnabled() => StartPlaying();
 
-    // Not as early as the start of the sound: the listener of the same scene may be enabled after this component.
-    protected override void OnFirstFrame() =>
-        Log.Assert(m_Player is null || SoundListener.Active is not null, "An area's sound needs a listener in the scene.");
-
-    protected override void OnUpdate() => MoveToListener();
+    protected override void OnUpdate()
+    {
+        // Not as early as the start of the sound: the listener of the same scene may be enabled after this component.
+        Log.Assert(!m_HasJustStarted || SoundListener.Active is not null, "An area's sound needs a listener in the scene.");
+        m_HasJustStarted = false;
+        MoveToListener();
+    }
 
     protected override void OnDisabled()
     {
@@ -42,6 +45,7 @@ public sealed class AreaAudio : Component
 
         MoveToListener();
         m_Player = AudioManager.Play(audioItem, m_SourceObject);
+        m_HasJustStarted = true;
     }
 
     private void MoveToListener()

@@ -79,6 +79,7 @@ public sealed class AudioItem : DataAsset
             AudioPlayMode.ShufflePick => PickShuffle(pool),
             AudioPlayMode.RandomPick => PickWeighted(pool),
             AudioPlayMode.SequenceLoop => CreateLoopPlayer(pool),
+            AudioPlayMode.ShuffleLoop => CreateShuffleLoopPlayer(),
             _ => NullAudioPlayer.Instance,
         };
         if (player is not NullAudioPlayer)
@@ -91,6 +92,8 @@ public sealed class AudioItem : DataAsset
     }
 
     internal void OnPlayerFinished() => m_PlayingCount--;
+
+    private static NullAudioPlayer CreateShuffleLoopPlayer() => NullAudioPlayer.Instance;
 
     private ClipAudioPlayer PickSequence(AudioSourcePool pool)
     {

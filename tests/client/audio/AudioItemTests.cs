@@ -176,6 +176,11 @@ public sealed class AudioItemTests : EngineTest
         Assert.Equal(Vector2.Zero, Hear());
         place.Active = true;
         Assert.Equal(new Vector2(0, 0.25f), Hear());
+
+        (ears.Owner.Active, place.Active) = (false, false);
+        place.Active = true;
+        Step();
+        AssertLogged("needs a listener");
     }
 
     private static int[] Tenths(float[] levels) => Array.ConvertAll(levels, level => (int)MathF.Round(level * 10));

@@ -89,6 +89,35 @@ public sealed class GameAudioTests : GameTest
         AssertLogged("no audio item");
     }
 
+    [Theory]
+    [InlineData("Audio.PlayPosEffectByAudioItem(hit, left)", true)]
+    [InlineData("Audio.PlayTransEffectByAudioItem(hit, handle)", true)]
+    [InlineData("Audio.PlayTransEffectByAudioItem(hit, 0)", false)]
+    [InlineData("Audio.PlayEffectByAudioItem(hit)", false)]
+    [InlineData("manager:PlayEffect('sounds/hit.asset')", false)]
+    [InlineData("manager:PlayEffect(Id('hit'))", false)]
+    [InlineData("manager:PlayEffect(Id('hit'), left)", true)]
+    [InlineData("manager:PlayEffect(Id('hit'), transform)", true)]
+    [InlineData("assert(manager:PlayEffect(hit))", false)]
+    [InlineData("assert(manager:PlayEffect(hit, left))", true)]
+    [InlineData("assert(manager:PlayEffect(hit, transform))", true)]
+    [InlineData("manager:PlayBg(Id('hit'))", false)]
+    [InlineData("manager:PlayBg(hit)", false)]
+    public void ScriptsReachEveryWayToPlay(string call, bool isFromTheLeft)
+    {
+        new SceneObject().AddComponent<SoundListener>();
+        SetGlobal("hit", Load("hit"));
+        Lua("""
+            manager, left, handle = Qorr.AudioManager.Singleton(), Vector3.New(-1, 0, 0), Tarnel.GameObjectToLua.New()
+            Tarnel.GameObjectToLua.SetPosition(handle, left)
+            transform = Tarnel.GameObjectToLua.GetGameObject(handle).Transform
+            assert(manager.BgFlag and manager.EffectFlag)
+            """);
+
+        Assert.Equal(Hit, HeardAfter(call));
+        Assert.Equal(isFromTheLeft, Sounds.Pull(0.01)[^1].Y < 0.001f);
+    }
+
     private static EngineObject? Load(string name) => ResourceManager.Singleton()!.LoadObjectSync($"sounds/{name}.asset");
 
     private void AddSound(string name, int level, string fields) => Content

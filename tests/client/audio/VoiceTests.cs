@@ -129,6 +129,19 @@ public sealed class VoiceTests : LuaTest
         }
     }
 
+    [Fact]
+    public void SamplesAreClampedAndStretched()
+    {
+        short[] whole = new short[4];
+        RecordUtilty.ToShortArray([1, -1, 1.5f, -2], whole);
+        Assert.Equal([32767, -32767, 32767, -32768], whole);
+
+        float[] longer = new float[5], shorter = new float[2];
+        AudioRecorder.Resample([1, 2, 3], longer);
+        AudioRecorder.Resample([1, 2, 3, 4], shorter);
+        Assert.Equal([1, 1, 2, 2, 3, 1, 3], [.. longer, .. shorter]);
+    }
+
     private byte[] Record(int chunk, float seconds)
     {
         Lua($"Voice.SetRecord(44100, {chunk}) Voice.StartRecord()");

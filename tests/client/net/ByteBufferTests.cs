@@ -23,6 +23,13 @@ public class ByteBufferTests
     }
 
     [Fact]
+    public void EveryWidthIsReversed() => Assert.Equal(
+        (0x3412, 0x44332211u, 0x0807060504030201ul),
+        (Zelvane.Endian.ReverseBytes((ushort)0x1234),
+            Zelvane.Endian.ReverseBytes(0x11223344u),
+            Zelvane.Endian.ReverseBytes(0x0102030405060708ul)));
+
+    [Fact]
     public void IntegersAreLittleEndianAndFractionsBigEndian()
     {
         byte[] expected = TcpPeer.Bytes("0201 FEFFFFFF 3FC00000 C004000000000000 0200C3A9 0100000007");

@@ -85,6 +85,8 @@ public class ConnectionTests : NetworkTest
 
         Serializer.ReadTemplate(template, new TestAssets()).Instantiate();
 
+        Assert.ThrowsAny<Exception>(() => Serializer.ReadTemplate(
+            Json("""{ "components": [{ "class": "Qorr.NetworkManager", "keys": [10] }] }"""), new TestAssets()));
         Assert.Equal([20, 20, -1], new[] { 8, 49, 50 }.Select(NetworkManager.Singleton()!.GetReceiveCap));
     }
 

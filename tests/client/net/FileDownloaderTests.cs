@@ -121,6 +121,20 @@ public class FileDownloaderTests : LuaTest
         Assert.Empty(File.ReadAllBytes(m_Target + ".d/empty"));
     }
 
+    [Fact]
+    public void AFileThatCannotBePutInPlaceIsNotDownloadedAgain()
+    {
+        File.Delete(m_Target);
+        Directory.CreateDirectory(m_Target);
+        Assert.NotEmpty(Download());
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(m_Target)!, "patch.zip.*"));
+
+        Directory.Delete(m_Target);
+        Assert.Empty(Download());
+        Assert.Equal("bytes=0-", Ranges);
+        Assert.Equal(m_Content, File.ReadAllBytes(m_Target));
+    }
+
     [Theory]
     [InlineData("request.md5 = '00'", "Download file md5 verify failed")]
     [InlineData("request.md5 = '/../../../out/x'", "outside the download folder")]

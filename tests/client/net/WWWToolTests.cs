@@ -44,6 +44,7 @@ public class WWWToolTests : LuaTest
     [InlineData("UpLoadData(refusing, 'x'", "400")]
     [InlineData("UpLoadData(ok, nil", "上传数据为空：")]
     [InlineData("UpLoad(ok, folder .. '/file'", "！")]
+    [InlineData("UpLoad(ok, nil", "！")]
     [InlineData("SendForm(refusing, 'x'", "400")]
     public void EveryFailureCallsTheFailureFunctionAndSavesNothing(string call, string logged)
     {

@@ -34,6 +34,23 @@ public sealed class SoundFileTests
     }
 
     [Fact]
+    public async Task ADamagedOggIsRefusedOrReadAsFarAsItGoes()
+    {
+        byte[] file = OggFile;
+        var random = new Random(1);
+        for (int round = 0; round < 300; round++)
+        {
+            byte[] damaged = round % 2 == 0 ? file[..random.Next(4, file.Length)] : [.. file];
+            damaged[random.Next(damaged.Length)] ^= (byte)(round % 4 == 0 ? 0 : 0x55);
+
+            Exception? error = await Task.Run(() => Record.Exception(() => OggDecoder.Decode(damaged)))
+                .WaitAsync(TimeSpan.FromSeconds(30));
+
+            Assert.True(error is null or InvalidDataException, $"Round {round}: {error}");
+        }
+    }
+
+    [Fact]
     public void AnOggFileKeepsItsLengthAndItsChannelsApart()
     {
         SoundData sound = OggDecoder.Decode(OggFile);

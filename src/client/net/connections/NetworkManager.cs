@@ -20,6 +20,7 @@ public sealed class NetworkManager : ManagerSingleton<NetworkManager>
     public int maxFrameLength = NetByteBuffer.DefaultMaxFrameLength;
 
     /// <summary>The keys of the receive caps, in the order in which they are tried.</summary>
+    [NotStored]
     public List<int> keys = [];
 
     private readonly OrderedDictionary<uint, SocketClient> m_Sockets = [];
@@ -120,7 +121,7 @@ public sealed class NetworkManager : ManagerSingleton<NetworkManager>
     {
         foreach (SocketClient connection in m_Sockets.Values)
         {
-            connection.Disconnected(DisType.Disconnect);
+            connection.Destroy();
         }
 
         m_Sockets.Clear();

@@ -32,6 +32,9 @@ internal sealed class SocketClient(NetworkManager manager)
     private Socket? m_Socket;
     private volatile ushort m_Key;
 
+    // The read loop's own: the bytes that are not yet a whole frame.
+    private readonly NetByteBuffer m_Received = new(2 * MAX_READ);
+
     // The main thread's own: the batch, all the whole frames of one read, that it is working through.
     private readonly FrameReader m_Reader = new();
     private ArraySegment<byte> m_Batch = ArraySegment<byte>.Empty;
@@ -48,6 +51,11 @@ internal sealed class SocketClient(NetworkManager manager)
     }
 
     public uint netId { get; } = ++s_LastId;
+
+    /// <summary>What the connect handler gets as the connection's handle.</summary>
+    public uint connectHandle => netId;
+
+    public bool connected => m_State == State.Connected;
 
     /// <summary>The frames that wait to be dispatched.</summary>
     public int QueuedCount => (int)(Volatile.Read(ref m_CutCount) - m_TakenCount);
@@ -113,20 +121,34 @@ internal sealed class SocketClient(NetworkManager manager)
                 return;
             }
 
-            Close();
             if (cause == DisType.Exception)
             {
+                Close();
                 m_State = State.Draining;
-                return;
             }
+            else
+            {
+                Destroy();
+                manager.OnDisConnected(netId);
+            }
+        }
+    }
 
+    /// <summary>Closes the connection for a manager that is going away, and so queues no event.</summary>
+    public void Destroy()
+    {
+        lock (m_Lock)
+        {
+            Close();
             m_State = State.Closed;
             m_Batches.Clear();
             m_Batch = ArraySegment<byte>.Empty;
             m_TakenCount = m_CutCount;
-            manager.OnDisConnected(netId);
         }
     }
+
+    /// <summary>Logs the read buffer in hexadecimal digits, for a developer who wants to see what a server sends.</summary>
+    public void PrintBytes() => Log.Error(Convert.ToHexString(m_Received.Buffer));
 
     private void Close()
     {
@@ -215,18 +237,17 @@ internal sealed class SocketClient(NetworkManager manager)
             if (m_State == State.Connecting)
             {
                 m_State = State.Connected;
-                manager.OnConnected(true, netId, netId);
+                manager.OnConnected(true, connectHandle, netId);
             }
         }
     }
 
     private async Task ReadAsync(Socket socket)
     {
-        var received = new NetByteBuffer(2 * MAX_READ);
-        while (await socket.ReceiveAsync(received.ReserveMemory(MAX_READ)) is > 0 and int count)
+        while (await socket.ReceiveAsync(m_Received.ReserveMemory(MAX_READ)) is > 0 and int count)
         {
-            received.Submit(count);
-            if (!OnReceive(received))
+            m_Received.Submit(count);
+            if (!OnReceive())
             {
                 return;
             }
@@ -234,9 +255,9 @@ internal sealed class SocketClient(NetworkManager manager)
     }
 
     /// <summary>Queues every whole frame. False when a length is out of range, after which nothing can be understood.</summary>
-    private bool OnReceive(NetByteBuffer received)
+    private bool OnReceive()
     {
-        ReadOnlySpan<byte> unread = received.Unread.Span;
+        ReadOnlySpan<byte> unread = m_Received.Unread.Span;
         int maxLength = manager.maxFrameLength;
         int end = 0;
         int length;
@@ -249,7 +270,7 @@ internal sealed class SocketClient(NetworkManager manager)
         if (end > 0)
         {
             QueueBatch(unread[..end].ToArray());
-            received.Consume(end);
+            m_Received.Consume(end);
         }
 
         return length >= 0 && length <= maxLength;
@@ -265,7 +286,7 @@ internal sealed class SocketClient(NetworkManager manager)
 
         lock (m_Lock)
         {
-            if (m_State == State.Connected)
+            if (connected)
             {
                 m_Batches.Enqueue(batch);
                 m_CutCount += count;
@@ -299,7 +320,7 @@ internal sealed class SocketClient(NetworkManager manager)
         lock (m_Lock)
         {
             idleSocket = m_IsWriting ? null : m_Socket;
-            if (m_State != State.Connected)
+            if (!connected)
             {
                 return false;
             }
@@ -332,7 +353,7 @@ internal sealed class SocketClient(NetworkManager manager)
         {
             lock (m_Lock)
             {
-                if (m_State == State.Connected)
+                if (connected)
                 {
                     // The read ends the connection, once it has taken what the peer sent before it went.
                     Log.Error("OnWrite--->>>" + error.Message);

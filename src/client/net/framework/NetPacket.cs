@@ -7,6 +7,9 @@ internal sealed class NetPacket
 {
     public byte[] Frame { get; private set; } = [];
 
+    /// <summary>The bytes of the frame after its length.</summary>
+    public uint DataLength { get; private set; }
+
     public int SentCount { get; set; }
 
     public NetClient.SendDelegate? Callback { get; init; }
@@ -14,7 +17,8 @@ internal sealed class NetPacket
     public void SetData(ReadOnlySpan<byte> data)
     {
         Frame = new byte[NetByteBuffer.LengthSize + data.Length];
-        BinaryPrimitives.WriteInt32LittleEndian(Frame, data.Length);
+        DataLength = (uint)data.Length;
+        BinaryPrimitives.WriteUInt32LittleEndian(Frame, DataLength);
         data.CopyTo(Frame.AsSpan(NetByteBuffer.LengthSize));
     }
 }

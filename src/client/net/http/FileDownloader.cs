@@ -134,6 +134,12 @@ public static class FileDownloader
             File.Move(localTempPath, arrival);
             File.Move(arrival, target, overwrite: true);
         }
+        catch when (!File.Exists(localTempPath) && File.Exists(arrival))
+        {
+            // The old file cannot be replaced just now. The next attempt need not download the new one again.
+            File.Move(arrival, localTempPath);
+            throw;
+        }
         finally
         {
             File.Delete(arrival);

@@ -19,7 +19,7 @@ public static class WWWTool
     public static void StartUpLoad(string? url, byte[]? data, VoidFun? fun, VoidFun? failFun) =>
         Scheduler.RunCoroutine(UpLoad(url, data, fun, failFun));
 
-    public static void StartUpLoad(string? url, string path, VoidFun? fun, VoidFun? failFun) =>
+    public static void StartUpLoad(string? url, string? path, VoidFun? fun, VoidFun? failFun) =>
         StartUpLoad(url, TryRead(path), fun, failFun);
 
     public static void StartSendForm(string? url, string? formStr, VoidFun? fun, VoidFun? failFun) =>
@@ -80,7 +80,7 @@ public static class WWWTool
         failFun?.Invoke();
     }
 
-    private static byte[]? TryRead(string path)
+    private static byte[]? TryRead(string? path)
     {
         try
         {

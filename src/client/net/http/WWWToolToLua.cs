@@ -9,7 +9,7 @@ public static class WWWToolToLua
         WWWTool.StartDownLoad(url, savepath, body => fun?.Invoke(body, url, savepath), failFun);
 
     /// <summary>Puts a file's content to the address.</summary>
-    public static void UpLoad(string? url, string filePath, WWWTool.VoidFun? fun, WWWTool.VoidFun? failFun) =>
+    public static void UpLoad(string? url, string? filePath, WWWTool.VoidFun? fun, WWWTool.VoidFun? failFun) =>
         WWWTool.StartUpLoad(url, filePath, fun, failFun);
 
     /// <summary>Puts the bytes to the address.</summary>

@@ -8,7 +8,21 @@ internal static class OggDecoder
 {
     private const int BlockSamples = 16384;
 
+    /// <exception cref="InvalidDataException">The file is damaged, or holds something other than Vorbis.</exception>
     public static SoundData Decode(ReadOnlyMemory<byte> file)
+    {
+        try
+        {
+            return Read(file);
+        }
+        catch (Exception error) when (error is not (InvalidDataException or OutOfMemoryException))
+        {
+            // The library has no exception of its own for bad data.
+            throw new InvalidDataException($"The Ogg file is damaged, or is not Vorbis: {error.Message}", error);
+        }
+    }
+
+    private static SoundData Read(ReadOnlyMemory<byte> file)
     {
         using var reader = new VorbisReader(new MemoryStream(file.ToArray()), closeOnDispose: true);
         if (!SoundData.IsSupported(reader.Channels, reader.SampleRate))
