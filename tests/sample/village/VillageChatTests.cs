@@ -1,9 +1,12 @@
 using Engine.Widgets;
+using Tarnel;
 
 namespace Qorr.Tests;
 
 public sealed class VillageChatTests : VillageTest
 {
+    private static int HandlesInUse => LuaObjectPool.singleton().poolSize - LuaObjectPool.singleton().freeSize;
+
     [Fact]
     public void AFloodOfHostileLinesLeavesTheChatReadableAndAtItsNewestLine()
     {
@@ -31,6 +34,16 @@ public sealed class VillageChatTests : VillageTest
         Assert.Equal("broken", length.Text);
         Assert.InRange(ScreenPointOf(length.Owner).Y - ScreenPointOf(Part("chat/Box/List")!).Y, -95, -75);
         Assert.Equal(0, Snapshot().Count(Color.Red));
+
+        int handles = 0;
+        foreach (string round in new[] { "first", "second" })
+        {
+            handles = HandlesInUse;
+            Lua($"for i = 1, 50 do Chat.say(':)') end Chat.say('{round}')");
+            Until(() => Lua<bool>($"Chat.lines[#Chat.lines].text == '{round}'"));
+        }
+
+        Assert.InRange(HandlesInUse - handles, -10, 10);
         Server.Stop();
     }
 }

@@ -13,7 +13,8 @@ internal static class Emoticons
         ("emoticon-wink", () => Face(Union(Eye(-8), Stroke(3.5f, 4, 6, 13, 7)), Smile)),
         ("emoticon-sad", () => Face(Eyes, Disc(0, -18, 11).Outline(3.5f).Within(Plate(0, -7, 40, 12)))),
         ("emoticon-wow", () => Face(Eyes, Plate(0, -9, 11, 14, 5.5f))),
-        ("emoticon-heart", () => new Painting(48, 48).Fill(Heart, Crimson.Shade(1.3f), Crimson).Fill(Disc(-11, 11, 3.5f), Blossom, 2)),
+        ("emoticon-heart", () => new Painting(48, 48).Fill(Heart, Crimson.Shade(1.3f), Crimson)
+            .Fill(Disc(-11, 11, 3.5f), Blossom, 2)),
     ];
 
     private static Figure Eyes => Union(Eye(-8), Eye(8));

@@ -1,23 +1,25 @@
 -- The picture in the hero's portrait. A click lets the player pick a file, which the client crops and keeps.
 
+local Events = require "core.events"
+
 local Images, Preferences = Qorr.SelectImageToLua, Engine.Preferences
 
 local PIXELS, THUMBNAIL_PIXELS = 152, 76
 
 local Avatar = {}
 
-local hud -- the latest, which may have closed while the player was choosing
+local hud -- nil outside the village, which the player may leave while choosing
 local picture
 
 local function show()
-    if picture and IsAlive(Tarnel.GameObjectToLua.GetGameObject(hud.object)) then
+    if picture and hud then
         Tarnel.UITextureToLua.SetMainTexture(hud:get("Hero/Portrait/Avatar", "Texture"), picture)
         Tarnel.GameObjectToLua.SetActive(hud:find("Hero/Portrait/Avatar"), 1)
         Tarnel.GameObjectToLua.SetActive(hud:find("Hero/Portrait/Icon"), 0)
     end
 end
 
-local function load(path)
+local function loadPicture(path)
     local file = io.open(path)
     if file then
         file:close()
@@ -28,7 +30,7 @@ end
 local function onPicked(path)
     Preferences.SetString("avatar", path)
     Preferences.Save()
-    load(path)
+    loadPicture(path)
     show()
 end
 
@@ -38,6 +40,8 @@ function Avatar.attach(window)
     show()
 end
 
-load(Preferences.GetString("avatar", ""))
+Events.on("left", function() hud = nil end)
+
+loadPicture(Preferences.GetString("avatar", ""))
 
 return Avatar

@@ -27,7 +27,7 @@ local function choose(slot, kind)
 end
 
 local function addSlot(stack)
-    local slot = window:copy("Box/Templates/Slot", GRID)
+    local slot = window:copy("Box/Templates/Slot", window:find(GRID))
     Sprites.SetSpriteName(slot:get("Icon", "Sprite"), stack.kind.sprite)
     slot:setText("Count", stack.count > 1 and tostring(stack.count) or "")
     slot:onClick("", function() choose(slot, stack.kind) end)

@@ -6,7 +6,6 @@ local Emotions, Sprites, Widgets = Tarnel.UIEmotionLabelToLua, Tarnel.UISpriteTo
 
 local OWN_COLOR, OTHER_COLOR = "F0C05A", "8FD0F0"
 local VOICE_MARK = "<voice>"
-local ROWS = "Box/List/View/Table"
 local MARGIN = 9
 
 local ChatLine = {}
@@ -25,39 +24,38 @@ local function escape(text)
     return (text:gsub("%[", "[[FFFFFF][-]"))
 end
 
-local function addEmoticons(window, label, text)
+local function addEmoticons(window, row, text)
     for _, emoticon in ipairs(ChatLine.EMOTICONS) do
         for _ in text:gmatch((emoticon.mark:gsub("%p", "%%%0"))) do
-            local face = window:copy("Box/Templates/Emoticon", ROWS)
+            local face = window:copy("Box/Templates/Emoticon", row.object)
             Sprites.SetSpriteName(face:get("", "Sprite"), emoticon.sprite)
-            Emotions.AddELabelChild(label, emoticon.mark, face.object)
+            Emotions.AddELabelChild(row:get("Text", "EmotionLabel"), emoticon.mark, face.object)
         end
     end
 end
 
-local function addVoiceButton(window, label, voice)
-    local button = window:copy("Box/Templates/Voice", ROWS)
+local function addVoiceButton(window, row, voice)
+    local button = window:copy("Box/Templates/Voice", row.object)
     button:setText("Length", ("%.1f s"):format(Voice.seconds(voice)))
     button:onClick("", function()
         if not Voice.play(voice) then
             button:setText("Length", "broken")
         end
     end)
-    Emotions.AddELabelChild(label, VOICE_MARK, button.object)
+    Emotions.AddELabelChild(row:get("Text", "EmotionLabel"), VOICE_MARK, button.object)
 end
 
 --- Makes the row for a line of game/chat.lua.
 function ChatLine.new(window, line)
-    local row = window:copy("Box/Templates/Line", ROWS)
-    local label = row:get("Text", "EmotionLabel")
+    local row = window:copy("Box/Templates/Line", window:find("Box/List/View/Table"))
     local color = line.isOwn and OWN_COLOR or OTHER_COLOR
     local text = ("[%s]%s:[-] %s"):format(color, escape(line.name), escape(line.text or VOICE_MARK))
     row:setText("Text", text)
-    addEmoticons(window, label, text)
+    addEmoticons(window, row, text)
     if line.voice then
-        addVoiceButton(window, label, line.voice)
+        addVoiceButton(window, row, line.voice)
     end
-    Emotions.ShowEmotionLabel(label)
+    Emotions.ShowEmotionLabel(row:get("Text", "EmotionLabel"))
 
     -- The list goes by the height of the row's own widget.
     Widgets.SetHeight(row:get("", "Widget"), Widgets.GetHeight(row:get("Text", "Widget")) + MARGIN)

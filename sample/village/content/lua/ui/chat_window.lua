@@ -81,7 +81,7 @@ local function open()
     end)
 
     for _, emoticon in ipairs(ChatLine.EMOTICONS) do
-        local button = window:copy("Box/Templates/Choice", "Box/Emoticons")
+        local button = window:copy("Box/Templates/Choice", window:find("Box/Emoticons"))
         Objects.SetName(button.object, emoticon.sprite)
         Tarnel.UISpriteToLua.SetSpriteName(button:get("", "Sprite"), emoticon.sprite)
         button:onClick("", function() setTyped(typed() .. emoticon.mark) end)

@@ -54,9 +54,10 @@ function Window.hideAll()
     end
 end
 
---- Copies a part to below another. The copy is used like a window of its own, in which the path "" is itself.
-function Window:copy(path, parentPath)
-    return setmetatable({ object = Objects.InstantiateByParent(self:find(path), self:find(parentPath)), handles = {} }, Window)
+--- Copies a part to below an object, with whose handle the copy's is released. The copy is used like a window of its own,
+--- in which the path "" is itself.
+function Window:copy(path, parent)
+    return setmetatable({ object = Objects.InstantiateByParent(self:find(path), parent), handles = {} }, Window)
 end
 
 --- Also releases the handles of its parts.
