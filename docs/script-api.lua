@@ -3212,7 +3212,7 @@ function Qorr.WWWToolToLua.DownLoad(url, savepath, fun, failFun) end
 
 --- Puts a file's content to the address.
 ---@param url? string
----@param filePath string
+---@param filePath? string
 ---@param fun? function
 ---@param failFun? function
 function Qorr.WWWToolToLua.UpLoad(url, filePath, fun, failFun) end
