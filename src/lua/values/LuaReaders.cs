@@ -7,6 +7,9 @@ namespace Qorr.Lua;
 /// <summary>Reads single values from positive stack positions, and throws when one is of the wrong kind.</summary>
 public static unsafe class LuaReaders
 {
+    // Boxed once: a routine that waits answers with a boolean in every frame.
+    private static readonly object s_True = true, s_False = false;
+
     /// <summary>Nil counts as false. Numbers are refused, because 0 is true to Lua.</summary>
     public static bool ReadBoolean(this LuaStack stack, int index) =>
         stack.TypeAt(index) <= LuaType.Boolean ? lua_toboolean(stack.Lua, index) != 0 : throw stack.Mismatch(index, "boolean");
@@ -84,7 +87,7 @@ public static unsafe class LuaReaders
     public static object? ReadAny(this LuaStack stack, int index) => stack.TypeAt(index) switch
     {
         LuaType.None or LuaType.Nil => null,
-        LuaType.Boolean => stack.ReadBoolean(index),
+        LuaType.Boolean => stack.ReadBoolean(index) ? s_True : s_False,
         LuaType.Number => Box(stack.ReadDouble(index)),
         LuaType.String => stack.ReadString(index),
         LuaType.Table => stack.ReadTable(index),

@@ -100,7 +100,7 @@ public static class LuaWriters
                 stack.PushList(list.Cast<object?>());
                 break;
             case IDictionary dictionary:
-                stack.PushDictionary(dictionary.Keys.Cast<object>().Select(key => KeyValuePair.Create(key, dictionary[key])));
+                stack.PushDictionary(EntriesOf(dictionary));
                 break;
             default:
                 if (!stack.TryPushVector(value))
@@ -111,4 +111,8 @@ public static class LuaWriters
                 break;
         }
     }
+
+    /// <summary>A method of its own, since the closure would otherwise be made for every value that is pushed.</summary>
+    private static IEnumerable<KeyValuePair<object, object?>> EntriesOf(IDictionary dictionary) =>
+        dictionary.Keys.Cast<object>().Select(key => KeyValuePair.Create(key, dictionary[key]));
 }

@@ -26,7 +26,11 @@ local window
 local hint, hintEnd = nil, 0
 
 local function refresh()
-    window:setText("Hint/Text", Engine.Time.Elapsed < hintEnd and hint or CONTROLS)
+    local line = Engine.Time.Elapsed < hintEnd and hint or CONTROLS
+    if line ~= window.shownLine then -- every text that crosses to the client is a new string there
+        window.shownLine = line
+        window:setText("Hint/Text", line)
+    end
     Tarnel.GameObjectToLua.SetActive(window:find("Menu/Chat/Unread"), ChatWindow.hasUnread and 1 or 0)
     for skill, path in pairs(SKILL_BUTTONS) do
         Sprites.SetFillAmount(window:get(path .. "/Cooldown", "Sprite"), Player.cooldown(skill))
