@@ -124,4 +124,20 @@ public sealed class LightingPictureTests() : PictureTest(640, 360)
         AddShape(Primitives.Quad(), Lit(Color.Red with { A = alpha }, "ALPHA_TEST"), new Vector3(-1, 0, -1));
         Assert.Equal(ground, Draw().Center.G, 0.02f);
     }
+
+    [Fact]
+    public void OutsideTheViewOnlyThingsWhoseShadowFallsIntoItAreDrawn()
+    {
+        AddCamera();
+        Lighting.Current.AmbientLight = Color.Black;
+        AddSun(new Vector3(1, 0, 0.2f)).ShadowStrength = 1;
+        AddShape(Primitives.Quad(), Lit(Color.White * 4), size: 8);
+        var box = AddShape(Primitives.Cube(), Lit(Color.White), new Vector3(-15, 0, -3));
+        Assert.Equal(0, Draw("Sunward").Center.G, 0.02f);
+        var withBox = Graphics.DrawCount;
+
+        box.Transform.Position = new Vector3(15, 0, -3);
+        Assert.InRange(Draw("Leeward").Center.G, 0.7f, 1);
+        Assert.Equal(withBox - 1, Graphics.DrawCount - withBox);
+    }
 }

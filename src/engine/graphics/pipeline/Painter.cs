@@ -43,11 +43,12 @@ internal sealed class Painter(IGraphicsDevice device)
         }
     }
 
-    /// <summary>Draws into a shadow map. Both sides of a face cast a shadow.</summary>
+    /// <summary>Draws into a shadow map. Of the pass's state, only the sides that it culls count.</summary>
     public void DrawDepth(in DrawCommand command)
     {
         var shader = command.Material.Shader.IfAlive() is { DepthPass: not null } own ? own : BuiltInShaders.Find("Engine/Depth")!;
-        TryDraw(command, shader, shader.DepthPass!, new RenderState { Cull = CullMode.Off, DepthOffset = new Vector2(1.5f, 4) });
+        var pass = shader.DepthPass!;
+        TryDraw(command, shader, pass, new RenderState { Cull = pass.State.Cull, DepthOffset = new Vector2(1.5f, 4) });
     }
 
     public void EndFrame()

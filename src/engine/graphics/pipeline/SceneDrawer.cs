@@ -95,11 +95,12 @@ internal sealed class SceneDrawer
     private ShadowMap DrawShadows(Painter painter, Camera camera, Light sun)
     {
         var map = new ShadowMap(sun, m_View, Lighting.Current);
-        Frustum.ExtractPlanes(map.View.WorldToClip, m_Planes);
+        Span<Plane> planes = stackalloc Plane[ShadowMap.MostCasterPlanes];
+        planes = map.ExtractCasterPlanes(m_Planes, planes);
         foreach (var renderer in Renderer.Running)
         {
             if (renderer.CastsAnyShadow && LayerTable.IsInMask(renderer.Owner.Layer, camera.CullingMask)
-                && Frustum.Intersects(m_Planes, renderer.Bounds))
+                && Frustum.Intersects(planes, renderer.Bounds))
             {
                 Add(m_Casters, renderer, camera, 0);
             }

@@ -3,6 +3,11 @@ namespace Engine;
 /// <summary>The sun's view of the part of the scene that lies within the shadow distance of a camera.</summary>
 internal readonly struct ShadowMap
 {
+    public const int MostCasterPlanes = 2 * Frustum.PlaneCount;
+
+    /// <summary>How far from its place, in texels, a surface reads the map: the filter's width and the offset along the normal.</summary>
+    private const float ReadReach = 6;
+
     /// <summary>How far towards the sun, in radii of the shaded region, things still cast shadows into it.</summary>
     private const float CasterReach = 4;
 
@@ -31,6 +36,25 @@ internal readonly struct ShadowMap
     public View View { get; }
 
     public RenderTexture Texture { get; }
+
+    /// <summary>
+    /// The planes around all that can throw a shadow into the camera's view: the map's own, and those of the camera's that
+    /// sunlight does not cross inwards.
+    /// </summary>
+    public Span<Plane> ExtractCasterPlanes(ReadOnlySpan<Plane> cameraPlanes, Span<Plane> planes)
+    {
+        Frustum.ExtractPlanes(View.WorldToClip, planes);
+        var count = Frustum.PlaneCount;
+        foreach (var plane in cameraPlanes)
+        {
+            if (Vector3.Dot(plane.Normal, View.Forward) <= 0)
+            {
+                planes[count++] = new Plane(plane.Normal, plane.D + ReadReach * m_Parameters.W);
+            }
+        }
+
+        return planes[..count];
+    }
 
     public void Publish()
     {

@@ -4,6 +4,7 @@
 @property _Cutoff float 0.5
 
 @pass Depth
+@cull Off
 @fragment
 uniform sampler2D _MainTex;
 uniform vec4 _Color;
