@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine;
 
 /// <summary>A colour with channels that run from 0 to 1; brighter values are allowed.</summary>
@@ -28,10 +30,10 @@ public record struct Color(float R, float G, float B, float A = 1f)
     /// <summary>Scales all four channels.</summary>
     public static Color operator *(Color color, float factor) => FromVector(color.ToVector() * factor);
 
-    public static Color FromVector(Vector4 channels) => new(channels.X, channels.Y, channels.Z, channels.W);
+    public static Color FromVector(Vector4 channels) => Unsafe.BitCast<Vector4, Color>(channels);
 
     /// <summary>Interpolates with <paramref name="t"/> clamped to [0, 1].</summary>
     public static Color Lerp(Color from, Color to, float t) => from + (to - from) * Maths.Clamp01(t);
 
-    public readonly Vector4 ToVector() => new(R, G, B, A);
+    public readonly Vector4 ToVector() => Unsafe.BitCast<Color, Vector4>(this);
 }
