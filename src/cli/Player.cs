@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Runtime;
 using Qorr.Desktop;
 using Zelvane;
 
@@ -12,6 +13,7 @@ internal static class Player
     {
         IClock clock = options.FixedStep is null ? new SystemClock() : new ManualClock();
         StartApplication(clock, options.DataFolder);
+        CompileAhead(options.DataFolder);
         PackagedFiles.Open(options.Package);
         SceneAsset boot = PackagedFiles.BootScene;
         Lua.LuaLibrary.EnsureLoaded();
@@ -45,6 +47,13 @@ internal static class Player
         }
 
         return !Application.HasFailed;
+    }
+
+    /// <summary>Most of a start is spent compiling. The runtime notes what it needed, and next time does that on another core.</summary>
+    private static void CompileAhead(string dataFolder)
+    {
+        ProfileOptimization.SetProfileRoot(dataFolder);
+        ProfileOptimization.StartProfile("start.profile");
     }
 
     private static void CheckIndexAndManifest(string package)
