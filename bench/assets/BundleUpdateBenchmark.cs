@@ -8,14 +8,14 @@ namespace Qorr.Bench;
 /// <summary>
 /// What the asset system costs the main thread: at rest, and during an update from the sample server at 60 frames a second.
 /// </summary>
-internal sealed partial class BundleUpdateBenchmark : Benchmark
+internal sealed partial class BundleUpdateBenchmark : IBenchmark
 {
     private const int BundleCount = 200;
     private const int BundleSize = 1 << 20;
 
     private readonly ManualClock m_Clock = new();
 
-    public override IEnumerable<Result> Run()
+    public IEnumerable<Result> Run()
     {
         string folder = Directory.CreateTempSubdirectory("qorr-bench-").FullName;
         string[] hashes = WriteBundles(Directory.CreateDirectory(Path.Join(folder, "updates")).FullName);

@@ -5,13 +5,13 @@ using Shader = Engine.Shader;
 namespace Qorr.Bench;
 
 /// <summary>A whole frame of lit cubes in ten materials, against the OpenGL calls that the same draws cannot do without.</summary>
-internal sealed unsafe class RenderBenchmark : Benchmark
+internal sealed unsafe class RenderBenchmark : IBenchmark
 {
     private const int Columns = 40;
     private const int Rows = 25;
     private const int MaterialCount = 10;
 
-    public override IEnumerable<Result> Run()
+    public IEnumerable<Result> Run()
     {
         var data = Directory.CreateTempSubdirectory("qorr-bench-");
         using var context = new OffscreenContext();

@@ -1,7 +1,7 @@
 namespace Qorr.Bench;
 
 /// <summary>A benchmark with a started engine on a manual clock, and the client's load-time set-up done.</summary>
-internal abstract class EngineBenchmark : Benchmark
+internal abstract class EngineBenchmark : IBenchmark
 {
     protected EngineBenchmark()
     {
@@ -15,6 +15,8 @@ internal abstract class EngineBenchmark : Benchmark
 
     /// <summary>An empty folder that is deleted afterwards; the persistent data folder lies within it.</summary>
     protected string TempFolder { get; } = Directory.CreateTempSubdirectory("qorr-bench-").FullName;
+
+    public abstract IEnumerable<Result> Run();
 
     /// <summary>Runs one frame of a sixtieth of a second.</summary>
     protected void Step()

@@ -2,20 +2,26 @@ using System.Diagnostics;
 
 namespace Qorr.Bench;
 
-/// <summary>Runs the benchmarks whose names contain an argument, or all, and exits with 1 if one misses a target or fails.</summary>
+/// <summary>
+/// Runs the benchmarks whose names contain an argument, or all, and exits with 1 if one misses a target or fails.
+/// With "--record", their rows in docs/benchmarks.md are replaced.
+/// </summary>
 internal static class Program
 {
     private const string ChildOption = "--in-process";
+    private const string RecordOption = "--record";
 
     private static int Main(string[] args)
     {
         Type[] all = [.. typeof(Program).Assembly.GetTypes().Where(IsBenchmark).OrderBy(NameOf, StringComparer.Ordinal)];
-        if (args is [ChildOption, string name])
+        string[] options = args.Contains(RecordOption) ? [RecordOption] : [];
+        string[] parts = [.. args.Except(options)];
+        if (parts is [ChildOption, string name])
         {
-            return RunHere(all.Single(type => NameOf(type) == name));
+            return RunHere(all.Single(type => NameOf(type) == name), record: options is not []);
         }
 
-        string[] chosen = [.. all.Select(NameOf).Where(name => args.Length == 0 || args.Any(part => Matches(name, part)))];
+        string[] chosen = [.. all.Select(NameOf).Where(name => parts is [] || parts.Any(part => Matches(name, part)))];
         if (chosen.Length == 0)
         {
             Console.Error.WriteLine($"There is no such benchmark. Choose from: {string.Join(", ", all.Select(NameOf))}");
@@ -23,34 +29,43 @@ internal static class Program
         }
 
         ResultTable.PrintHeader();
-        string[] failed = [.. chosen.Where(name => !RunInChild(name))];
+        string[] failed = [.. chosen.Where(name => !RunInChild(name, options))];
         Console.WriteLine(failed.Length == 0 ? "Every target is met." : $"Missed or failed: {string.Join(", ", failed)}");
         return failed.Length == 0 ? 0 : 1;
     }
 
-    private static bool IsBenchmark(Type type) => type.IsSubclassOf(typeof(Benchmark)) && !type.IsAbstract;
+    private static bool IsBenchmark(Type type) => type.IsAssignableTo(typeof(IBenchmark)) && !type.IsAbstract;
 
-    private static string NameOf(Type type) => type.Name.Replace(nameof(Benchmark), "", StringComparison.Ordinal);
+    private static string NameOf(Type type) => type.Name.Replace("Benchmark", "", StringComparison.Ordinal);
 
     private static bool Matches(string name, string part) => name.Contains(part, StringComparison.OrdinalIgnoreCase);
 
-    private static bool RunInChild(string name)
+    private static bool RunInChild(string name, string[] options)
     {
         Console.WriteLine(name);
-        using var child = Process.Start(Environment.ProcessPath!, [ChildOption, name]);
+        using var child = Process.Start(Environment.ProcessPath!, [ChildOption, name, .. options]);
         child.WaitForExit();
         return child.ExitCode == 0;
     }
 
-    private static int RunHere(Type type)
+    private static int RunHere(Type type, bool record)
     {
-        bool allMet = true;
-        foreach (Result result in ((Benchmark)Activator.CreateInstance(type)!).Run())
+        var benchmark = (IBenchmark)Activator.CreateInstance(type)!;
+        List<Result> results = [];
+        using (benchmark as IDisposable)
         {
-            ResultTable.Print(result);
-            allMet &= result.IsMet;
+            foreach (Result result in benchmark.Run())
+            {
+                ResultTable.Print(result);
+                results.Add(result);
+            }
         }
 
-        return allMet ? 0 : 1;
+        if (record)
+        {
+            ResultTable.Record(NameOf(type), results);
+        }
+
+        return results.TrueForAll(result => result.IsMet) ? 0 : 1;
     }
 }

@@ -10,8 +10,8 @@ internal sealed record Result(string Name, double Figure, double? Reference, str
 
     public bool IsMet => (Ratio ?? Figure) is var value && !double.IsNaN(value) && !(value > AtMost) && !(value < AtLeast);
 
-    /// <summary>The subject may take at most so many times as long as the reference.</summary>
-    public static Result Time(string name, Timing timing, double atMost) =>
+    /// <summary>The subject may take at most so many times as long as the reference; without a limit the row only informs.</summary>
+    public static Result Time(string name, Timing timing, double? atMost = null) =>
         new(name, timing.Subject, timing.Reference, Nanoseconds, atMost);
 
     /// <summary>Once warm, the action may allocate at most so many bytes a call.</summary>
@@ -20,4 +20,7 @@ internal sealed record Result(string Name, double Figure, double? Reference, str
 
     /// <summary>A count, such as of draw calls or rebuilds.</summary>
     public static Result Count(string name, double count, double atMost, string unit = "") => new(name, count, null, unit, atMost);
+
+    /// <summary>A figure without a target.</summary>
+    public static Result Note(string name, double figure, string unit = "") => new(name, figure, null, unit, AtMost: null);
 }

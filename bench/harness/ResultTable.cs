@@ -1,6 +1,8 @@
+using Qorr.Tests;
+
 namespace Qorr.Bench;
 
-/// <summary>Prints results as they come in.</summary>
+/// <summary>Prints results as they come in, and keeps them in the documentation.</summary>
 internal static class ResultTable
 {
     public static void PrintHeader() => PrintRow("", "figure", "reference", "ratio", "target", "");
@@ -9,12 +11,38 @@ internal static class ResultTable
         "  " + result.Name,
         Format(result.Figure, result.Unit),
         result.Reference is { } reference ? Format(reference, result.Unit) : "",
-        $"{result.Ratio:0.00}",
+        DescribeRatio(result),
         DescribeTarget(result),
         result.IsMet ? "" : "MISSED");
 
+    /// <summary>Replaces a benchmark's rows in the table that ends docs/benchmarks.md. Only ratios hold on another machine.</summary>
+    public static void Record(string benchmark, IEnumerable<Result> results)
+    {
+        string path = Repository.PathOf("docs/benchmarks.md");
+        string[] lines = File.ReadAllLines(path);
+        int firstRow = Array.FindLastIndex(lines, line => line.StartsWith("|---", StringComparison.Ordinal)) + 1;
+        IEnumerable<string> others = lines[firstRow..].Where(row => BenchmarkOf(row) != benchmark);
+        IEnumerable<string> rows = others.Concat(results.Select(result => DescribeRow(benchmark, result)));
+        File.WriteAllLines(path, [.. lines[..firstRow], .. rows.OrderBy(BenchmarkOf, StringComparer.Ordinal)]);
+    }
+
+    private static string BenchmarkOf(string row) => row.Split('|')[1].Trim();
+
+    private static string DescribeRow(string benchmark, Result result)
+    {
+        string value = result.Ratio is null ? Format(result.Figure, result.Unit) : DescribeRatio(result);
+        return $"| {benchmark} | {result.Name} | {value}{(result.IsMet ? "" : " **missed**")} | {DescribeTarget(result)} |";
+    }
+
     private static void PrintRow(string name, string figure, string reference, string ratio, string target, string verdict) =>
-        Console.WriteLine($"{name,-68} {figure,12} {reference,12} {ratio,8} {target,12}  {verdict}".TrimEnd());
+        Console.WriteLine($"{name,-72} {figure,11} {reference,11} {ratio,8} {target,10}  {verdict}".TrimEnd());
+
+    private static string DescribeRatio(Result result) => result.Ratio switch
+    {
+        null => "",
+        < 0.1 => $"{result.Ratio:0.000}x",
+        _ => $"{result.Ratio:0.00}x",
+    };
 
     private static string DescribeTarget(Result result)
     {
@@ -24,6 +52,7 @@ internal static class ResultTable
         {
             ({ } least, { } most) => $"{Limit(least)}..{Limit(most)}",
             ({ } least, null) => $">= {Limit(least)}",
+            (null, 0) => Limit(0),
             (null, { } most) => $"<= {Limit(most)}",
             _ => "",
         };

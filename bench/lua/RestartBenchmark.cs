@@ -3,13 +3,13 @@ using Qorr.Packer;
 namespace Qorr.Bench;
 
 /// <summary>The memory that is left after restarts of the minimal sample.</summary>
-internal sealed class RestartBenchmark : Benchmark
+internal sealed class RestartBenchmark : IBenchmark
 {
     private const int Restarts = 50;
 
     private readonly ManualClock m_Clock = new();
 
-    public override IEnumerable<Result> Run()
+    public IEnumerable<Result> Run()
     {
         string folder = Directory.CreateTempSubdirectory("qorr-bench-").FullName;
         Log.PrintsToTerminal = false;
@@ -20,22 +20,14 @@ internal sealed class RestartBenchmark : Benchmark
         StepUntilMain();
 
         Restart(times: 2);
-        (double managed, double resident) = MeasureMemory();
+        var early = Memory.Measure();
         Restart(times: Restarts - 2);
-        (double managedAfter, double residentAfter) = MeasureMemory();
+        var late = Memory.Measure();
 
         Application.Stop();
         Directory.Delete(folder, recursive: true);
-        yield return new Result($"managed heap after {Restarts} restarts, and after 2", managedAfter, managed, "kB", AtMost: 1.1);
-        yield return new Result($"process memory after {Restarts} restarts, and after 2", residentAfter, resident, "kB", AtMost: 1.1);
-    }
-
-    private static (double Managed, double Resident) MeasureMemory()
-    {
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        return (GC.GetTotalMemory(forceFullCollection: true) / 1024, Environment.WorkingSet / 1024);
+        yield return new Result($"managed heap after {Restarts} restarts, against 2", late.Managed, early.Managed, "kB", AtMost: 1.1);
+        yield return new Result($"process memory after {Restarts} restarts, against 2", late.Resident, early.Resident, "kB", AtMost: 1.1);
     }
 
     private void Restart(int times)

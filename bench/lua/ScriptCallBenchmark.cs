@@ -4,11 +4,11 @@ using Tarnel;
 namespace Qorr.Bench;
 
 /// <summary>Calls between Lua and the client's facades, beside NLua calling the same methods.</summary>
-internal sealed class ScriptCallBenchmark : Benchmark
+internal sealed class ScriptCallBenchmark : IBenchmark
 {
     private const int Calls = 1000;
 
-    public override IEnumerable<Result> Run()
+    public IEnumerable<Result> Run()
     {
         BindReferenceMachine();
         using var reference = new NLua.Lua();

@@ -7,7 +7,7 @@ namespace Qorr.Bench;
 /// The way of 64-byte messages from a loopback socket to a Lua handler that reads four fields. Cutting and dispatching are timed
 /// one after the other, so that running them on two threads hides neither.
 /// </summary>
-internal sealed class ServerMessageBenchmark : Benchmark
+internal sealed class ServerMessageBenchmark : IBenchmark
 {
     private const int FrameSize = 64;
     private const int Few = 1000;
@@ -16,7 +16,7 @@ internal sealed class ServerMessageBenchmark : Benchmark
 
     private readonly byte[] m_Frames = new byte[Many * FrameSize];
 
-    public override IEnumerable<Result> Run()
+    public IEnumerable<Result> Run()
     {
         for (int start = 0; start < m_Frames.Length; start += FrameSize)
         {

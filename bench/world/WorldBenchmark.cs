@@ -1,12 +1,12 @@
 namespace Qorr.Bench;
 
 /// <summary>Queries must grow with the logarithm of the ground's size, and touching and walking must make no garbage.</summary>
-internal sealed class WorldBenchmark : Benchmark
+internal sealed class WorldBenchmark : IBenchmark
 {
     private const int Queries = 4096;
     private const int SmallSide = 22, LargeSide = 224;
 
-    public override IEnumerable<Result> Run()
+    public IEnumerable<Result> Run()
     {
         ManualClock clock = new();
         Application.Start(clock, Path.GetTempPath(), typeof(Layers).Assembly);

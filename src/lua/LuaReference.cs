@@ -15,6 +15,7 @@ public abstract class LuaReference : IDisposable
         Address = lua_topointer(stack.Lua, index);
         lua_pushvalue(stack.Lua, index);
         m_Reference = luaL_ref(stack.Lua, Registry);
+        State.ReferenceCount++;
     }
 
     ~LuaReference() => Release();

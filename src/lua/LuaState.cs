@@ -33,6 +33,9 @@ public sealed unsafe class LuaState : IDisposable
     /// <summary>The memory that the machine has in use.</summary>
     public int Kilobytes => Collect(CountKilobytes);
 
+    /// <summary>How many functions and tables C# holds.</summary>
+    internal int ReferenceCount { get; set; }
+
     /// <summary>The thread whose call C# is serving, and on which it therefore calls back.</summary>
     internal nint RunningThread { get; set; }
 
@@ -108,6 +111,7 @@ public sealed unsafe class LuaState : IDisposable
         while (!IsClosed && m_Dropped.TryDequeue(out int reference))
         {
             luaL_unref(RunningThread, Registry, reference);
+            ReferenceCount--;
         }
     }
 

@@ -140,6 +140,14 @@ public abstract class EngineTest : IDisposable
         }
     }
 
+    /// <summary>Checks the log and empties it, for runs so long that it would count as a leak.</summary>
+    protected void ForgetLog()
+    {
+        AssertNoUnexpectedErrors();
+        m_Logged.Clear();
+        m_Expected.Clear();
+    }
+
     /// <summary>Writes a file below <see cref="TempFolder"/> and gives its full path.</summary>
     protected string WriteFile(string relativePath, string text) => WriteFile(relativePath, Encoding.UTF8.GetBytes(text));
 

@@ -165,6 +165,15 @@ public abstract class VillageTest : ScriptTest
         StepSeconds(1.5);
     }
 
+    /// <summary>Steps one frame and waits until it is drawn.</summary>
+    protected void DrawFrame()
+    {
+        Graphics.IsPaused = false;
+        Step();
+        StartDrawing(Screen.Width, Screen.Height).Finish();
+        Graphics.IsPaused = true;
+    }
+
     /// <summary>Steps one frame, draws it, and saves it as build/pictures/CLASS.NAME.png.</summary>
     protected Picture Snapshot([CallerMemberName] string name = "")
     {

@@ -14,6 +14,9 @@ public sealed class TestDevice : IDisposable
     /// <inheritdoc cref="GLDevice.ObjectCount"/>
     public int ObjectCount => m_Device.ObjectCount;
 
+    /// <summary>Waits until everything that was asked for has been drawn.</summary>
+    public void Finish() => m_Context.GL.Finish();
+
     /// <summary>Logs an error, which fails the test, if OpenGL has refused any call.</summary>
     public void Dispose()
     {

@@ -1,0 +1,147 @@
+using Qorr.Tests;
+using Tarnel;
+
+namespace Qorr.Bench;
+
+/// <summary>
+/// Plays the sample game against its server for 100,000 steps, and compares what is held at the end with what was held early on.
+/// A restart drops all handles and references, so the second half has none: what a long stay loses is still there to be counted.
+/// </summary>
+internal sealed class SoakBenchmark : VillageTest, IBenchmark
+{
+    private const int Steps = 100_000;
+    private const int WarmUpRounds = 2;
+
+    private static readonly string[] s_Windows = ["Settings", "Character", "Help", "Bag", "Chat"];
+
+    public IEnumerable<Result> Run()
+    {
+        Boot();
+        LogIn();
+        for (int round = 0; round < WarmUpRounds; round++)
+        {
+            Restart();
+            PlayRound();
+        }
+
+        PlayRound();
+        (string Name, double Amount, string Unit, double Slack)[] early = TakeStock();
+        (int start, int rounds, int restarts) = (Time.FrameCount, 0, 0);
+        for (; Time.FrameCount - start < Steps; rounds++)
+        {
+            if (Time.FrameCount - start < Steps / 2)
+            {
+                Restart();
+                restarts++;
+            }
+
+            PlayRound();
+        }
+
+        yield return new Result("fixed steps", Time.FrameCount - start, null, "", AtMost: null, AtLeast: Steps);
+        yield return Result.Note("- rounds of a fight, every window and a scene change", rounds);
+        yield return Result.Note("- restarts", restarts);
+        foreach (var (late, before) in TakeStock().Zip(early))
+        {
+            yield return new Result($"{late.Name} after them, against before", late.Amount, before.Amount, late.Unit, 1 + late.Slack);
+        }
+    }
+
+    private (string Name, double Amount, string Unit, double Slack)[] TakeStock()
+    {
+        // Long enough for the pools to let go of their spares. Then each side's collector frees what the other has dropped.
+        StepSeconds(90);
+        DrawFrame();
+        ForgetLog();
+        for (int pass = 0; pass < 3; pass++)
+        {
+            Memory.Measure();
+            State.CollectGarbage();
+        }
+
+        var memory = Memory.Measure();
+        var handles = LuaObjectPool.singleton();
+        return
+        [
+            ("managed heap", memory.Managed, "kB", 0.05),
+            ("native heap", memory.Native, "kB", 0.05),
+            ("process memory", memory.Resident, "kB", 0.1),
+            ("Lua's memory, its compiled code included", State.Kilobytes, "kB", 0.25),
+            ("object handles", handles.poolSize - handles.freeSize, "", 0),
+            ("Lua values held by C#", State.ReferenceCount, "", 0),
+            ("C# objects held by Lua", State.Objects.Count, "", 0),
+            ("scene objects", SceneSearch.FindComponents<Transform>().Count(), "", 0),
+            ("graphics objects", StartDrawing().ObjectCount, "", 0),
+            ("open files and sockets", Directory.GetFileSystemEntries("/proc/self/fd").Length, "", 0),
+        ];
+    }
+
+    private void Restart()
+    {
+        // In the midst of play, with nothing tidied up. The old scripts outlive their objects by a frame, and complain.
+        AllowsAnyError = true;
+        Lua("Qorr.GameManager.Singleton():Restart()");
+        StepUntil(() => !LuaManager.IsExisted);
+        ForgetLog();
+        AllowsAnyError = false;
+        LogIn();
+    }
+
+    private void PlayRound()
+    {
+        Fight();
+        Array.ForEach(s_Windows, LookInto);
+        ChangeTheScene();
+        ForgetLog();
+    }
+
+    private void Fight()
+    {
+        Click("hud/Actions/Wings");
+        Click("hud/Actions/Sword");
+        WalkTo(8, -6.5f);
+        WalkTo(2, -9);
+        Lua($"monster = require('world.creatures').monsterNear({HeroInLua}:position(), 99)");
+        Click("hud/Actions/Fireball");
+        Until(() => Lua<bool>("monster.health < monster.maxHealth"));
+        DrawFrame();
+        while (Lua<int>("monster.health") > 0)
+        {
+            Click("hud/Actions/Strike");
+            StepSeconds(1);
+        }
+
+        DrawFrame();
+        Lua("monster = nil");
+    }
+
+    private void LookInto(string window)
+    {
+        Click($"hud/Menu/{window}");
+        StepSeconds(4);
+        DrawFrame();
+        Click($"hud/Menu/{window}");
+        StepSeconds(4);
+    }
+
+    /// <summary>The level is loaded anew while the server is away. The new server brings the defeated monster back.</summary>
+    private void ChangeTheScene()
+    {
+        Server.Stop();
+        Until(() => Part("notice") is not null);
+        Lua("""
+            Routine.Start(function()
+                Tarnel.GameObjectToLua.Destroy(Qorr.SceneCameraDelegateToLua.GetObj()) -- it would outlive its level
+                Routine.WaitFrames(1)
+                require("world.level").load()
+                require("game.settings").apply()
+                isLoaded = true
+            end)
+            """);
+        Server.Start();
+        Until(() => Lua<bool>("isLoaded"));
+        Lua("isLoaded = nil");
+        Click("notice/Retry");
+        AwaitVillage();
+    }
+}
