@@ -66,11 +66,11 @@ internal sealed class SoakBenchmark : VillageTest, IBenchmark
             ("managed heap", memory.Managed, "kB", 0.05),
             ("native heap", memory.Native, "kB", 0.05),
             ("process memory", memory.Resident, "kB", 0.1),
-            ("Lua's memory, its compiled code included", State.Kilobytes, "kB", 0.25),
+            ("Lua's heap", State.Kilobytes, "kB", 0.25),
             ("object handles", handles.poolSize - handles.freeSize, "", 0),
             ("Lua values held by C#", State.ReferenceCount, "", 0),
             ("C# objects held by Lua", State.Objects.Count, "", 0),
-            ("scene objects", SceneSearch.FindComponents<Transform>().Count(), "", 0),
+            ("scene objects", SceneSearch.FindComponents<Transform>().Length, "", 0),
             ("graphics objects", StartDrawing().ObjectCount, "", 0),
             ("open files and sockets", Directory.GetFileSystemEntries("/proc/self/fd").Length, "", 0),
         ];
@@ -131,8 +131,6 @@ internal sealed class SoakBenchmark : VillageTest, IBenchmark
         Until(() => Part("notice") is not null);
         Lua("""
             Routine.Start(function()
-                Tarnel.GameObjectToLua.Destroy(Qorr.SceneCameraDelegateToLua.GetObj()) -- it would outlive its level
-                Routine.WaitFrames(1)
                 require("world.level").load()
                 require("game.settings").apply()
                 isLoaded = true

@@ -80,6 +80,7 @@ internal sealed class ChildProcess : IDisposable
             m_Unread.Add(line);
         }
 
+        stream.Dispose();
         if (Interlocked.Decrement(ref m_OpenStreams) == 0)
         {
             m_Unread.CompleteAdding();

@@ -9,18 +9,23 @@ local ORBIT, OVERHEAD = "FreeLookCamera", "FixedCamera"
 
 local Level = {}
 
-local rig, ambience, mirror
+local camera, rig, ambience, mirror
 local mode = ORBIT
 
 function Level.load()
+    if camera then
+        Objects.Destroy(camera)
+    end
     await(function(done) Qorr.ResourceManagerToLua.LoadLevel("Village", done, 0, 0) end)
+    Qorr.LuaManager.Singleton():CleanObjectPool() -- handles outlive the objects that went with the last level
     rig = Objects.GetComponent(SceneData.GetGameObjectData("Rig"), Component.CameraRig)
     ambience = SceneData.GetGameObjectData("Ambience")
     mirror = Objects.GetComponentByName(SceneData.GetGameObjectData("Pond"), "ReflectionWater")
-    Objects.DontDestroyOnLoad(Qorr.SceneCameraDelegateToLua.GetObj()) -- it survives scene loads anyway; now a restart ends it
+    camera = Qorr.SceneCameraDelegateToLua.GetObj()
+    Objects.DontDestroyOnLoad(camera) -- it survives scene loads anyway; now a restart ends it
     Qorr.SceneObjFilter.JudgeInterval = 0.2
     Brisane.MeshUI.UICamera = Engine.Camera.Main
-    Cameras.AddCutEvent(rig, function(_, camera) print("Showing " .. camera) end)
+    Cameras.AddCutEvent(rig, function(_, name) print("Showing " .. name) end)
     Level.showTitle()
 end
 
