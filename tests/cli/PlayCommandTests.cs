@@ -17,7 +17,7 @@ public sealed class PlayCommandTests : PlayTest
         Assert.Equal("40\t10", game.Lines.Last());
         var image = ImageTexture.Decode(File.ReadAllBytes(screenshot), "last");
         Assert.Equal((96, 64), (image.Width, image.Height));
-        Assert.Contains("by the test", File.ReadAllText(Assert.Single(Directory.GetFiles(Path.Combine(TempFolder, "played")))));
+        Assert.Contains("by the test", File.ReadAllText(Assert.Single(Directory.GetFiles(Path.Combine(TempFolder, "played"), "*.json"))));
     }
 
     [Fact]
@@ -48,7 +48,7 @@ public sealed class PlayCommandTests : PlayTest
         game.WaitFor("running");
 
         Assert.Equal(0, game.Terminate());
-        Assert.Contains("unsaved", File.ReadAllText(Assert.Single(Directory.GetFiles(Path.Combine(TempFolder, "played")))));
+        Assert.Contains("unsaved", File.ReadAllText(Assert.Single(Directory.GetFiles(Path.Combine(TempFolder, "played"), "*.json"))));
     }
 
     [Theory]
