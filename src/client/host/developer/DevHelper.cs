@@ -4,9 +4,6 @@ namespace Qorr;
 [LuaBound]
 public sealed class DevHelper : ManagerSingleton<DevHelper>
 {
-    private const string MissingTableFunction =
-        "DevHelper::CallTableFunc error!LuaFunction not find!!tableName= DevHelper ,functionName= ";
-
     /// <summary>For the scripts; the client does not read it.</summary>
     public int LogMode;
 
@@ -16,36 +13,48 @@ public sealed class DevHelper : ManagerSingleton<DevHelper>
     /// <inheritdoc cref="LogMode"/>
     public bool Shieldeffect;
 
-    private readonly Stack<double> m_SampleStarts = new();
+    private readonly Stack<double> recordTimes = new();
 
     /// <summary>The object that carries the diagnostics overlay.</summary>
     public static SceneObject? GetiagnosticsSystemObj() => GameBoot.s_DiagnosticsSystem.IfAlive();
 
     /// <summary>Calls "DevHelper.sendGM" with a game master's command.</summary>
-    public void SendGM(string? command) => RequireCommand("SendGM", "sendGM", "Send gm")?.Call(command);
+    public void SendGM(string? command) => FindCommand(
+        "DevHelper.sendGM",
+        "DevHelper::SendGM error!Send gm luafunc get failed!",
+        "DevHelper::SendGM error!lua manager is null!")?.Call(command);
 
     /// <summary>Calls "DevHelper.DisConnectServer".</summary>
-    public void DisConnectGameServer() =>
-        RequireCommand("DisConnectGameServer", "DisConnectServer", " DisConnectGameServer")?.Call();
+    public void DisConnectGameServer() => FindCommand(
+        "DevHelper.DisConnectServer",
+        "DevHelper::DisConnectGameServer error! DisConnectGameServer luafunc get failed!",
+        "DevHelper::DisConnectGameServer error!lua manager is null!")?.Call();
 
     /// <summary>Calls "DevHelper.sendEnterFB", to enter a dungeon.</summary>
-    public void EnterFB(string? type, string? chapterIndex, string? dungeonIndex) =>
-        FindCommand("sendEnterFB", MissingTableFunction + "SendEnterFB")?.Call(type, chapterIndex, dungeonIndex);
+    public void EnterFB(string? type, string? chapterIndex, string? dungeonIndex) => FindCommand(
+        "DevHelper.sendEnterFB",
+        "DevHelper::CallTableFunc error!LuaFunction not find!!tableName= DevHelper ,functionName= SendEnterFB")
+        ?.Call(type, chapterIndex, dungeonIndex);
 
     /// <summary>Calls "DevHelper.SendLeaveFB", to leave a dungeon.</summary>
-    public void SendLeaveFB() => FindCommand("SendLeaveFB", MissingTableFunction + "SendLeaveFB")?.Call();
+    public void SendLeaveFB() => FindCommand(
+        "DevHelper.SendLeaveFB",
+        "DevHelper::CallTableFunc error!LuaFunction not find!!tableName= DevHelper ,functionName= SendLeaveFB")?.Call();
 
     /// <summary>Calls "DevHelper.OnEnterRoom".</summary>
-    public void OnEnterRoom(string? type, string? room) =>
-        FindCommand("OnEnterRoom", MissingTableFunction + "OnEnterRoom")?.Call(type, room);
+    public void OnEnterRoom(string? type, string? room) => FindCommand(
+        "DevHelper.OnEnterRoom",
+        "DevHelper::CallTableFunc error!LuaFunction not find!!tableName= DevHelper ,functionName= OnEnterRoom")?.Call(type, room);
 
     /// <summary>Calls "DevHelper.SendTestPathFinding".</summary>
     public void SendTestPathFinding(Vector2 start, Vector2 destination) =>
-        FindCommand("SendTestPathFinding", errorIfMissing: null)?.Call(start, destination);
+        FindCommand("DevHelper.SendTestPathFinding")?.Call(start, destination);
 
     /// <summary>Calls the function of that name in "DevHelper" with the texts.</summary>
-    public void CallFunction(string command, params string?[] texts) =>
-        RequireCommand(command, command, "Send gm")?.CallWith([.. texts]);
+    public void CallFunction(string command, params string?[] texts) => FindCommand(
+        $"DevHelper.{command}",
+        $"DevHelper::{command} error!Send gm luafunc get failed!",
+        $"DevHelper::{command} error!lua manager is null!")?.CallWith([.. texts]);
 
     /// <summary>Accepted for older scripts; it does nothing.</summary>
     public void CallTableFunc(string? tableName, string? functionName)
@@ -61,34 +70,20 @@ public sealed class DevHelper : ManagerSingleton<DevHelper>
     }
 
     /// <summary>Starts to measure real time. Samples nest.</summary>
-    public void BeginTimeSample() => m_SampleStarts.Push(Time.RealElapsed);
+    public void BeginTimeSample() => recordTimes.Push(Time.RealElapsed);
 
     /// <summary>Ends the latest open sample, and gives its seconds.</summary>
-    public float EndTimeSample() => m_SampleStarts.TryPop(out double start)
+    public float EndTimeSample() => recordTimes.TryPop(out double start)
         ? (float)(Time.RealElapsed - start)
         : throw new InvalidOperationException("No time sample is open.");
 
-    private static LuaFunction? RequireCommand(string operation, string function, string description)
+    private static LuaFunction? FindCommand(string name, string? errorIfMissing = null, string? errorWithoutLua = null)
     {
-        if (LuaManager.Singleton() is null)
+        LuaManager? manager = LuaManager.Singleton();
+        LuaFunction? function = manager?.GetFunction(name);
+        if (function is null && (manager is null ? errorWithoutLua : errorIfMissing) is { } error)
         {
-            Log.Error($"DevHelper::{operation} error!lua manager is null!");
-        }
-
-        return FindCommand(function, $"DevHelper::{operation} error!{description} luafunc get failed!");
-    }
-
-    private static LuaFunction? FindCommand(string name, string? errorIfMissing)
-    {
-        if (LuaManager.Singleton() is not { } manager)
-        {
-            return null;
-        }
-
-        LuaFunction? function = manager.GetFunction($"DevHelper.{name}");
-        if (function is null && errorIfMissing is not null)
-        {
-            Log.Error(errorIfMissing);
+            Log.Error(error);
         }
 
         return function;
