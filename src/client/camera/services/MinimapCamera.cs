@@ -4,6 +4,9 @@
 /// </summary>
 public sealed class MinimapCamera : Component
 {
+    // Content may hold this, but it has no effect.
+    public Camera? sceneCamera;
+
     [Stored]
     private Texture? mapTexture;
 

@@ -5,6 +5,10 @@ namespace Qorr;
 /// <summary>Stands for the scene's main camera, and switches its grayscale and depth-of-field effects.</summary>
 public sealed class SceneCameraDelegate : ManagerSingleton<SceneCameraDelegate>
 {
+    // Content may hold these two, but they have no effect.
+    public Transform? m_Root;
+    public SceneObject? Follow_FreeLook;
+
     /// <summary>Unless set, the main camera.</summary>
     [Stored] private Camera? m_Cam;
     [Stored] private Transform? m_CameraTran;
