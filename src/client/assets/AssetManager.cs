@@ -9,13 +9,13 @@ public static class AssetManager
 {
     internal const string DisposedError = "AssetManager Disposed";
 
-    private static readonly Logger s_Logger = LogSystem.GetLogger("AssetManager");
-    private static readonly BundleCacheStore s_CacheStore = new();
-    private static readonly BundleDownloadQueue s_DownloadQueue = new();
-    private static readonly BundleProvider s_Provider = new(s_CacheStore, s_DownloadQueue);
-    private static readonly AssetBundleManager s_BundleManager = new(s_Provider);
-    private static readonly List<WaitLoadAsset> s_PendingWaits = [];
-    private static readonly CustomYieldActionHandler s_YieldActions = new();
+    private static readonly Logger logger = LogSystem.GetLogger("AssetManager");
+    private static readonly BundleCacheStore cacheStore = new();
+    private static readonly BundleDownloadQueue downloadQueue = new();
+    private static readonly BundleProvider provider = new(cacheStore, downloadQueue);
+    private static readonly AssetBundleManager bundleManager = new(provider);
+    private static readonly List<WaitLoadAsset> pendingWaits = [];
+    private static readonly CustomYieldActionHandler yieldActions = new();
 
     static AssetManager() => Scheduler.FrameEvent += FrameUpdate;
 
@@ -24,15 +24,15 @@ public static class AssetManager
     /// <summary>Raised with the URL when a download leaves the queue and starts.</summary>
     public static event Action<string>? DownloadStartEvent
     {
-        add => s_DownloadQueue.StartEvent += value;
-        remove => s_DownloadQueue.StartEvent -= value;
+        add => downloadQueue.StartEvent += value;
+        remove => downloadQueue.StartEvent -= value;
     }
 
     /// <summary>Raised with the URL when a download has ended, well or badly.</summary>
     public static event Action<string>? DownloadFinishEvent
     {
-        add => s_DownloadQueue.FinishEvent += value;
-        remove => s_DownloadQueue.FinishEvent -= value;
+        add => downloadQueue.FinishEvent += value;
+        remove => downloadQueue.FinishEvent -= value;
     }
 
     /// <summary>The address of the update folder. One trailing "/" is dropped.</summary>
@@ -51,15 +51,15 @@ public static class AssetManager
     /// <summary>How many downloads run at a time; 4 at first.</summary>
     public static int DownloadWorkerCount
     {
-        get => s_DownloadQueue.WorkerLimit;
-        set => s_DownloadQueue.WorkerLimit = value;
+        get => downloadQueue.WorkerLimit;
+        set => downloadQueue.WorkerLimit = value;
     }
 
     /// <summary>When set, a load takes any local version of a bundle and never downloads.</summary>
     public static bool IgnoreHashCheck
     {
-        get => s_Provider.IgnoreHashCheck;
-        set => s_Provider.IgnoreHashCheck = value;
+        get => provider.IgnoreHashCheck;
+        set => provider.IgnoreHashCheck = value;
     }
 
     /// <summary>The seconds for which a bundle stays loaded after its last use; 30 at first.</summary>
@@ -79,17 +79,17 @@ public static class AssetManager
     /// <summary>The variants to choose for dependencies, the most preferred first.</summary>
     public static string[] ActiveVariants
     {
-        get => s_BundleManager.ActiveVariants;
-        set => s_BundleManager.ActiveVariants = value ?? [];
+        get => bundleManager.ActiveVariants;
+        set => bundleManager.ActiveVariants = value ?? [];
     }
 
     /// <summary>The folder of downloaded bundles.</summary>
-    public static string CachePath => s_CacheStore.CachePath;
+    public static string CachePath => cacheStore.CachePath;
 
     /// <summary>The number of bundles that are loading, loaded or failed.</summary>
-    public static int ABCount => s_BundleManager.ItemCount;
+    public static int ABCount => bundleManager.ItemCount;
 
-    public static BundleManifest? Manifest => s_BundleManager.Manifest;
+    public static BundleManifest? Manifest => bundleManager.Manifest;
 
     public static bool HasManifest => Manifest != null;
 
@@ -99,39 +99,39 @@ public static class AssetManager
     public static void SetAuditType(int type) => AuditType = type;
 
     /// <summary>Lists every known bundle and its dependencies, with their reference counts.</summary>
-    public static string GetABItemDetails() => s_BundleManager.GetItemDetails();
+    public static string GetABItemDetails() => bundleManager.GetItemDetails();
 
     /// <summary>Bundles whose names begin with the prefix stay loaded when unused.</summary>
-    public static void AddResidentBundlePrefix(string prefix) => s_BundleManager.AddResidentPrefix(prefix);
+    public static void AddResidentBundlePrefix(string prefix) => bundleManager.AddResidentPrefix(prefix);
 
     /// <summary>Deletes everything that was downloaded, and the saved version.</summary>
-    public static void ClearCache() => s_CacheStore.ClearCache();
+    public static void ClearCache() => cacheStore.ClearCache();
 
     /// <summary>The text last given to SaveVersion, or else the packaged version.</summary>
-    public static string LoadVersion() => s_CacheStore.LoadVersion();
+    public static string LoadVersion() => cacheStore.LoadVersion();
 
-    public static void SaveVersion(string? version) => s_CacheStore.SaveVersion(version);
+    public static void SaveVersion(string? version) => cacheStore.SaveVersion(version);
 
     /// <summary>A short text that stands for the versions of all bundles in the loaded manifest and file list.</summary>
-    public static string CalculateVersion() => s_BundleManager.CalculateVersion();
+    public static string CalculateVersion() => bundleManager.CalculateVersion();
 
     /// <summary>The size that the file list gives the bundle, or 0.</summary>
-    public static int GetBundleSize(string assetBundleName) => s_BundleManager.GetBundleSize(assetBundleName);
+    public static int GetBundleSize(string assetBundleName) => bundleManager.GetBundleSize(assetBundleName);
 
     /// <summary>The hash that the file list gives the bundle, or the empty text.</summary>
-    public static string GetBundleMd5(string assetBundleName) => s_BundleManager.GetBundleHash(assetBundleName);
+    public static string GetBundleMd5(string assetBundleName) => bundleManager.GetBundleHash(assetBundleName);
 
     /// <summary>Tells which of a bundle and its dependencies are local, downloading, or still to download.</summary>
-    public static AssetBundleInfo GetBundleInfo(string assetBundleName) => s_BundleManager.GetBundleInfo(assetBundleName);
+    public static AssetBundleInfo GetBundleInfo(string assetBundleName) => bundleManager.GetBundleInfo(assetBundleName);
 
     /// <summary>Whether the listed version of the bundle is cached or packaged.</summary>
     public static bool IsVersionCached(string bundleName) => IsVersionCached(bundleName, GetBundleMd5(bundleName));
 
     public static bool IsVersionCached(string bundleName, string? hash) =>
-        !string.IsNullOrEmpty(hash) && s_CacheStore.HasBundle(bundleName, hash);
+        !string.IsNullOrEmpty(hash) && cacheStore.HasBundle(bundleName, hash);
 
     /// <summary>Fetches the file list from the server and installs it.</summary>
-    public static WaitLoadBundleFileInfo LoadBundleFileInfo() => s_BundleManager.LoadFileInfo(BundleCacheStore.FileInfoFileName);
+    public static WaitLoadBundleFileInfo LoadBundleFileInfo() => bundleManager.LoadFileInfo(BundleCacheStore.FileInfoFileName);
 
     public static void LoadBundleFileInfo(Action<string?> complete)
     {
@@ -142,9 +142,9 @@ public static class AssetManager
     /// <summary>Installs the file list last downloaded; the packaged one when there is none, or when it is damaged.</summary>
     public static void LoadLocalBundleFileInfo()
     {
-        if (!TryInstallFileInfo(s_CacheStore.LoadBundleFileInfoBytes))
+        if (!TryInstallFileInfo(cacheStore.LoadBundleFileInfoBytes))
         {
-            s_CacheStore.DeleteCachedBundle(BundleCacheStore.FileInfoFileName);
+            cacheStore.DeleteCachedBundle(BundleCacheStore.FileInfoFileName);
             TryInstallFileInfo(BundleCacheStore.LoadPackagedFileInfoBytes);
         }
     }
@@ -152,7 +152,7 @@ public static class AssetManager
     /// <summary>Downloads the listed version of the bundle, unless it is local already.</summary>
     public static WaitUpdateAssetBundle UpdateBundle(string bundleName) => UpdateBundle(bundleName, GetBundleMd5(bundleName));
 
-    public static WaitUpdateAssetBundle UpdateBundle(string bundleName, string? hash) => s_Provider.UpdateBundle(bundleName, hash);
+    public static WaitUpdateAssetBundle UpdateBundle(string bundleName, string? hash) => provider.UpdateBundle(bundleName, hash);
 
     public static void UpdateBundle(string bundleName, UpdateDelegate update, Action<string?> complete) =>
         UpdateBundle(bundleName, GetBundleMd5(bundleName), update, complete);
@@ -169,18 +169,18 @@ public static class AssetManager
     /// <summary>Installs the manifest last downloaded, or else the packaged one. Nil when there is neither.</summary>
     public static WaitLoadAsset? LoadLocalManifest(string manifestAssetBundleName)
     {
-        if (s_BundleManager.LoadLocalManifestItem(manifestAssetBundleName) is not { } item)
+        if (bundleManager.LoadLocalManifestItem(manifestAssetBundleName) is not { } item)
         {
-            s_Logger.LogError($"Can not load local manifest: {manifestAssetBundleName}");
+            logger.LogError($"Can not load local manifest: {manifestAssetBundleName}");
             return null;
         }
 
-        return AddPending(new WaitLoadManifest(s_BundleManager, item));
+        return AddPending(new WaitLoadManifest(bundleManager, item));
     }
 
     /// <summary>Fetches the manifest from the server and installs it.</summary>
     public static WaitLoadAsset LoadRemoteManifest(string manifestAssetBundleName) =>
-        AddPending(new WaitLoadManifest(s_BundleManager, s_BundleManager.LoadRemoteManifestItem(manifestAssetBundleName)));
+        AddPending(new WaitLoadManifest(bundleManager, bundleManager.LoadRemoteManifestItem(manifestAssetBundleName)));
 
     public static void LoadRemoteManifest(string manifestAssetBundleName, Action<string?> complete)
     {
@@ -190,7 +190,7 @@ public static class AssetManager
 
     /// <summary>Loads a local bundle and its dependencies at once, and keeps it until UnloadAsseBundle.</summary>
     public static Bundle? LoadBundleSync(string assetBundleName) =>
-        s_BundleManager.LoadItemSync(assetBundleName) is { IsLoaded: true } item ? item.Bundle : null;
+        bundleManager.LoadItemSync(assetBundleName) is { IsLoaded: true } item ? item.Bundle : null;
 
     /// <summary>Loads an asset from a local bundle at once. Nil when there is no such bundle or asset.</summary>
     public static EngineObject? LoadObjectSync(string assetBundleName, string assetName, Type assetType)
@@ -210,7 +210,7 @@ public static class AssetManager
 
     /// <summary>Starts to load an asset. A bundle that has no such asset is no error: the result is nil.</summary>
     public static WaitLoadObject LoadObject(string assetBundleName, string assetName, Type assetType) =>
-        s_BundleManager.LoadItemAsync(assetBundleName) is { } item
+        bundleManager.LoadItemAsync(assetBundleName) is { } item
             ? AddPending(new WaitLoadObjectFromBundle(item, assetName, assetType))
             : new WaitLoadObjectFromBundle($"Load asset bundle {assetBundleName}:{assetName} failed.");
 
@@ -230,7 +230,7 @@ public static class AssetManager
     /// <summary>Starts to load a scene: mode 0 replaces the open scenes, mode 1 adds to them.</summary>
     public static WaitLoadLevel LoadLevel(string assetBundleName, string levelName, SceneLoadMode loadMode, bool syncLoad)
     {
-        if (s_BundleManager.LoadItemAsync(assetBundleName) is not { } item)
+        if (bundleManager.LoadItemAsync(assetBundleName) is not { } item)
         {
             return new WaitLoadLevelFromBundle($"Load Level {assetBundleName}:{levelName} failed.");
         }
@@ -254,10 +254,10 @@ public static class AssetManager
     }
 
     /// <summary>Gives back one reference; the bundle goes some time after its last. False for an unknown bundle.</summary>
-    public static bool UnloadAsseBundle(string assetBundle) => AssetBundleManager.ReleaseItem(s_BundleManager.FindItem(assetBundle));
+    public static bool UnloadAsseBundle(string assetBundle) => AssetBundleManager.ReleaseItem(bundleManager.FindItem(assetBundle));
 
     /// <summary>Unloads the bundle now, whoever uses it; its loaded objects stay. False for an unknown bundle.</summary>
-    public static bool UnloadAsseBundleImmediate(string assetBundle) => s_BundleManager.UnloadItemNow(assetBundle);
+    public static bool UnloadAsseBundleImmediate(string assetBundle) => bundleManager.UnloadItemNow(assetBundle);
 
     /// <summary>
     /// Drops the manifest and every callback, and fails the loads that have not begun. The bundles are unloaded when the
@@ -265,38 +265,38 @@ public static class AssetManager
     /// </summary>
     public static WaitUnloadAllBundles Dispose()
     {
-        s_YieldActions.Clear();
-        s_Provider.CancelPendingLoads();
-        s_BundleManager.Manifest = null;
+        yieldActions.Clear();
+        provider.CancelPendingLoads();
+        bundleManager.Manifest = null;
         WaitLoadLevel.ClearQueues();
-        s_PendingWaits.ForEach(wait => wait.Fail(DisposedError));
-        s_PendingWaits.Clear();
-        return new WaitUnloadAllBundles(s_BundleManager);
+        pendingWaits.ForEach(wait => wait.Fail(DisposedError));
+        pendingWaits.Clear();
+        return new WaitUnloadAllBundles(bundleManager);
     }
 
     internal static void FrameUpdate()
     {
-        s_Provider.Update();
-        s_BundleManager.UpdatePendingItems();
-        s_PendingWaits.RemoveAll(wait => !wait.Poll());
-        s_YieldActions.Update();
+        provider.Update();
+        bundleManager.UpdatePendingItems();
+        pendingWaits.RemoveAll(wait => !wait.Poll());
+        yieldActions.Update();
     }
 
     private static T AddPending<T>(T wait)
         where T : WaitLoadAsset
     {
-        s_PendingWaits.Add(wait);
+        pendingWaits.Add(wait);
         return wait;
     }
 
     private static void Follow(WaitObject wait, Action complete, Action? update = null) =>
-        s_YieldActions.Record(new CustomYieldAction(wait, update, complete));
+        yieldActions.Record(new CustomYieldAction(wait, update, complete));
 
     private static bool TryInstallFileInfo(Func<byte[]?> read)
     {
         try
         {
-            return s_BundleManager.SetFileInfoData(read());
+            return bundleManager.SetFileInfoData(read());
         }
         catch (Exception error) when (error is InvalidDataException or IOException or UnauthorizedAccessException)
         {

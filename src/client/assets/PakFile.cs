@@ -12,10 +12,10 @@ public sealed class PakFile
     private const int EntrySize = 3 * sizeof(int) + PathSize;
 
     private readonly Dictionary<string, FileInfor> m_Files = [];
-    private readonly Dictionary<string, ImageTexture> m_Textures = [];
+    private readonly Dictionary<string, ImageTexture> dict = [];
     private string m_FileName = "";
-    private FileStream? m_Stream;
-    private bool m_KeepsOpen;
+    private FileStream? m_fs;
+    private bool m_flag;
 
     /// <summary>Reads the index. False for a missing file, and for a damaged one, which is logged.</summary>
     public bool loadPakFile(string filename)
@@ -58,7 +58,7 @@ public sealed class PakFile
         }
 
         byte[]? bytes = Read(entry);
-        if (bytes is null || !m_KeepsOpen)
+        if (bytes is null || !m_flag)
         {
             CloseStream();
         }
@@ -68,20 +68,20 @@ public sealed class PakFile
 
     public void openFile()
     {
-        m_KeepsOpen = true;
-        m_Stream ??= File.OpenRead(m_FileName);
+        m_flag = true;
+        m_fs ??= File.OpenRead(m_FileName);
     }
 
     public void closeFile()
     {
-        m_KeepsOpen = false;
+        m_flag = false;
         CloseStream();
     }
 
     /// <summary>Each image is decoded once. Null for an unknown path, and for a blob that is no PNG or JPEG image.</summary>
     public ImageTexture? getTextureFromFile(string filename)
     {
-        if (m_Textures.GetValueOrDefault(filename).IfAlive() is { } known)
+        if (dict.GetValueOrDefault(filename).IfAlive() is { } known)
         {
             return known;
         }
@@ -92,23 +92,23 @@ public sealed class PakFile
         }
 
         var texture = new ImageTexture(2, 2) { Name = filename, Wrap = TextureWrap.Clamp };
-        return texture.LoadImage(bytes) ? m_Textures[filename] = texture : null;
+        return texture.LoadImage(bytes) ? dict[filename] = texture : null;
     }
 
     private byte[]? Read(FileInfor entry)
     {
         try
         {
-            m_Stream ??= File.OpenRead(m_FileName);
-            if (entry.m_StartPos < 0 || entry.m_Size < 0 || entry.m_Size > m_Stream.Length - entry.m_StartPos)
+            m_fs ??= File.OpenRead(m_FileName);
+            if (entry.m_StartPos < 0 || entry.m_Size < 0 || entry.m_Size > m_fs.Length - entry.m_StartPos)
             {
                 Log.Error($"The pack file {m_FileName} is damaged: \"{entry.m_Path}\" does not fit into it.");
                 return null;
             }
 
             byte[] bytes = new byte[entry.m_Size];
-            m_Stream.Position = entry.m_StartPos;
-            m_Stream.ReadExactly(bytes);
+            m_fs.Position = entry.m_StartPos;
+            m_fs.ReadExactly(bytes);
             return bytes;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -120,8 +120,8 @@ public sealed class PakFile
 
     private void CloseStream()
     {
-        m_Stream?.Dispose();
-        m_Stream = null;
+        m_fs?.Dispose();
+        m_fs = null;
     }
 
     /// <summary>One entry of the index.</summary>

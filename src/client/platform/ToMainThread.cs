@@ -6,7 +6,7 @@ namespace Zelvane;
 public sealed class ToMainThread : Component
 {
     private static readonly FrameTasks s_Tasks = new(text => Log.Error(text));
-    private static ToMainThread? s_Instance;
+    private static ToMainThread? instance;
 
     /// <summary>From any thread. It waits while a frame's tasks run, so those must never wait for a thread that posts.</summary>
     public static void PostTask(Action task) => s_Tasks.Post(task);
@@ -17,5 +17,5 @@ public sealed class ToMainThread : Component
 
     [RunAtLoad]
     private static void Start() =>
-        s_Instance ??= new SceneObject("ToMainThread") { HideFlags = HideFlags.HiddenAndNotStored }.AddComponent<ToMainThread>();
+        instance ??= new SceneObject("ToMainThread") { HideFlags = HideFlags.HiddenAndNotStored }.AddComponent<ToMainThread>();
 }

@@ -5,25 +5,25 @@ namespace Zelvane;
 /// <summary>One bundle that is loading, loaded or failed, with its dependencies and the references that keep it loaded.</summary>
 internal sealed class AssetBundleItem
 {
-    private readonly AssetBundleManager m_Manager;
-    private readonly WaitBundleRequest? m_Request;
-    private int m_ReferenceCount;
-    private Timer? m_ReleaseTimer;
-    private string? m_Error;
+    private readonly AssetBundleManager manager;
+    private readonly WaitBundleRequest? request;
+    private int referenceCount;
+    private Timer? releaseTimer;
+    private string? error;
     private bool m_IsUnloaded;
 
     public AssetBundleItem(Bundle bundle, string name, AssetBundleManager manager)
     {
         Bundle = bundle;
         BundleName = name;
-        m_Manager = manager;
+        this.manager = manager;
     }
 
     public AssetBundleItem(WaitBundleRequest request, string name, AssetBundleManager manager)
     {
-        m_Request = request;
+        this.request = request;
         BundleName = name;
-        m_Manager = manager;
+        this.manager = manager;
     }
 
     public static float UnusedBundleAutoReleaseTime { get; set; } = 30;
@@ -41,42 +41,42 @@ internal sealed class AssetBundleItem
 
     /// <summary>Why this item will never have a bundle to give; null while it loads and while it is loaded.</summary>
     public string? Error =>
-        m_Error ?? (m_IsUnloaded || Bundle is { IsLoaded: false } ? $"The bundle {BundleName} has been unloaded." : null);
+        error ?? (m_IsUnloaded || Bundle is { IsLoaded: false } ? $"The bundle {BundleName} has been unloaded." : null);
 
     public void Retain()
     {
-        m_ReferenceCount++;
+        referenceCount++;
         CancelReleaseTimer();
     }
 
     /// <summary>Gives a reference back, and answers whether the bundle is now unused and free to go.</summary>
     public bool Release()
     {
-        m_ReferenceCount--;
-        if (m_Manager.IsResident(BundleName))
+        referenceCount--;
+        if (manager.IsResident(BundleName))
         {
             return false;
         }
 
-        if (m_ReferenceCount == 0 && !m_IsUnloaded)
+        if (referenceCount == 0 && !m_IsUnloaded)
         {
             CancelReleaseTimer();
-            m_ReleaseTimer = Timer.Delay(UnusedBundleAutoReleaseTime, OnReleaseTimer);
+            releaseTimer = Timer.Delay(UnusedBundleAutoReleaseTime, OnReleaseTimer);
         }
 
-        return m_ReferenceCount <= 0;
+        return referenceCount <= 0;
     }
 
     /// <summary>Takes the outcome of the request, and answers whether there is one yet.</summary>
     public bool UpdateLoading()
     {
-        if (m_Request!.KeepWaiting)
+        if (request!.KeepWaiting)
         {
             return false;
         }
 
-        m_Error = m_Request.Error;
-        Bundle = m_Request.Bundle;
+        error = request.Error;
+        Bundle = request.Bundle;
         if (m_IsUnloaded)
         {
             Unload();
@@ -92,7 +92,7 @@ internal sealed class AssetBundleItem
         CancelReleaseTimer();
 
         // A later item of this name may have joined the same download; the bundle is then that item's.
-        bool hasHeir = m_Manager.FindItem(BundleName) is { } heir && heir != this && heir.m_Request?.Bundle == Bundle;
+        bool hasHeir = manager.FindItem(BundleName) is { } heir && heir != this && heir.request?.Bundle == Bundle;
         if (Bundle is { IsLoaded: true } && !hasHeir)
         {
             Bundle.Unload(destroyAssets: false);
@@ -101,10 +101,10 @@ internal sealed class AssetBundleItem
 
     public string GetDetails()
     {
-        var text = new StringBuilder($"{BundleName}\trefCount={m_ReferenceCount}\n");
+        var text = new StringBuilder($"{BundleName}\trefCount={referenceCount}\n");
         foreach (AssetBundleItem dependency in Dependencies ?? [])
         {
-            text.Append($"\t{dependency.BundleName}\trefCount={dependency.m_ReferenceCount}\n");
+            text.Append($"\t{dependency.BundleName}\trefCount={dependency.referenceCount}\n");
         }
 
         return text.Append('\n').ToString();
@@ -112,7 +112,7 @@ internal sealed class AssetBundleItem
 
     private void OnReleaseTimer()
     {
-        m_Manager.RemoveItem(this);
+        manager.RemoveItem(this);
         if (!ReleaseDependenciesBundle)
         {
             return;
@@ -132,7 +132,7 @@ internal sealed class AssetBundleItem
 
     private void CancelReleaseTimer()
     {
-        m_ReleaseTimer?.Dispose();
-        m_ReleaseTimer = null;
+        releaseTimer?.Dispose();
+        releaseTimer = null;
     }
 }

@@ -7,11 +7,11 @@ internal sealed class AssetBundleManager(BundleProvider provider)
 {
     private const string NoManifestError = "No bundle manifest is loaded.";
 
-    private static readonly Logger s_Logger = LogSystem.GetLogger("AssetBundleManager");
+    private static readonly Logger logger = LogSystem.GetLogger("AssetBundleManager");
 
-    private readonly Dictionary<string, AssetBundleItem> m_Items = [];
-    private readonly List<AssetBundleItem> m_PendingItems = [];
-    private readonly HashSet<string> m_ResidentPrefixes = [];
+    private readonly Dictionary<string, AssetBundleItem> items = [];
+    private readonly List<AssetBundleItem> pendingItems = [];
+    private readonly HashSet<string> residentPrefixes = [];
 
     public BundleCacheStore Store => provider.Store;
 
@@ -22,15 +22,15 @@ internal sealed class AssetBundleManager(BundleProvider provider)
     /// <summary>Variant names, the most preferred first.</summary>
     public string[] ActiveVariants { get; set; } = [];
 
-    public int ItemCount => m_Items.Count;
+    public int ItemCount => items.Count;
 
     private BundleManifest InstalledManifest => Manifest ?? throw new InvalidOperationException(NoManifestError);
 
-    public string GetItemDetails() => string.Concat(m_Items.Values.Select(item => item.GetDetails()));
+    public string GetItemDetails() => string.Concat(items.Values.Select(item => item.GetDetails()));
 
-    public void AddResidentPrefix(string prefix) => m_ResidentPrefixes.Add(prefix);
+    public void AddResidentPrefix(string prefix) => residentPrefixes.Add(prefix);
 
-    public bool IsResident(string name) => m_ResidentPrefixes.Any(prefix => name.StartsWith(prefix, StringComparison.Ordinal));
+    public bool IsResident(string name) => residentPrefixes.Any(prefix => name.StartsWith(prefix, StringComparison.Ordinal));
 
     public string GetBundleHash(string name) => FileInfo?.GetMd5(name) ?? "";
 
@@ -77,7 +77,7 @@ internal sealed class AssetBundleManager(BundleProvider provider)
         return item;
     }
 
-    public AssetBundleItem? FindItem(string name) => m_Items.GetValueOrDefault(name);
+    public AssetBundleItem? FindItem(string name) => items.GetValueOrDefault(name);
 
     /// <summary>The item once it and its dependencies are loaded, or the first of them that has failed; null until then.</summary>
     public static AssetBundleItem? GetReadyItem(AssetBundleItem item)
@@ -123,27 +123,27 @@ internal sealed class AssetBundleManager(BundleProvider provider)
         item.Unload();
         if (FindItem(item.BundleName) == item)
         {
-            m_Items.Remove(item.BundleName);
+            items.Remove(item.BundleName);
         }
     }
 
     public void UnloadAll()
     {
         FileInfo = null;
-        foreach (AssetBundleItem item in m_Items.Values)
+        foreach (AssetBundleItem item in items.Values)
         {
             item.Unload();
         }
 
-        m_Items.Clear();
+        items.Clear();
     }
 
-    public void UpdatePendingItems() => m_PendingItems.RemoveAll(item => item.UpdateLoading());
+    public void UpdatePendingItems() => pendingItems.RemoveAll(item => item.UpdateLoading());
 
     public bool PendingItemsDone()
     {
         UpdatePendingItems();
-        return m_PendingItems.Count == 0;
+        return pendingItems.Count == 0;
     }
 
     /// <summary>Of the bundles named "base.variant", picks the one whose variant comes first in the active list.</summary>
@@ -169,7 +169,7 @@ internal sealed class AssetBundleManager(BundleProvider provider)
 
         if (choice != null && best == uint.MaxValue)
         {
-            s_Logger.LogWarning("Ambitious asset bundle variant chosen because there was no matching active variant: " + choice);
+            logger.LogWarning("Ambitious asset bundle variant chosen because there was no matching active variant: " + choice);
         }
 
         return choice ?? name;
@@ -208,7 +208,7 @@ internal sealed class AssetBundleManager(BundleProvider provider)
         }
 
         // Entered before its dependencies, so that a circle of them ends here.
-        AssetBundleItem item = m_Items[name] = new AssetBundleItem(bundle, name, this);
+        AssetBundleItem item = items[name] = new AssetBundleItem(bundle, name, this);
         item.Dependencies = [.. GetDependencies(name).Select(LoadItemSync).OfType<AssetBundleItem>()];
         return item;
     }
@@ -222,7 +222,7 @@ internal sealed class AssetBundleManager(BundleProvider provider)
 
         if (provider.LoadBundleAsync(name, hash) is not { Error: null } request)
         {
-            s_Logger.LogError($"Load bundle {name} with hash {hash} is failed.");
+            logger.LogError($"Load bundle {name} with hash {hash} is failed.");
             return null;
         }
 
@@ -232,7 +232,7 @@ internal sealed class AssetBundleManager(BundleProvider provider)
         {
             if (LoadItemAsync(dependencyName) is not { } dependency)
             {
-                s_Logger.LogError($"Mssing dependency bundle {dependencyName}.");
+                logger.LogError($"Mssing dependency bundle {dependencyName}.");
                 RemoveItem(item);
                 return null;
             }
@@ -245,8 +245,8 @@ internal sealed class AssetBundleManager(BundleProvider provider)
 
     private AssetBundleItem AddLoadingItem(WaitBundleRequest request, string name)
     {
-        AssetBundleItem item = m_Items[name] = new AssetBundleItem(request, name, this);
-        m_PendingItems.Add(item);
+        AssetBundleItem item = items[name] = new AssetBundleItem(request, name, this);
+        pendingItems.Add(item);
         return item;
     }
 
@@ -255,14 +255,14 @@ internal sealed class AssetBundleManager(BundleProvider provider)
     {
         if (Manifest is null)
         {
-            s_Logger.LogError($"Can not load bundle {name}. {NoManifestError}");
+            logger.LogError($"Can not load bundle {name}. {NoManifestError}");
             return null;
         }
 
         string hash = GetBundleHash(name);
         if (hash.Length == 0 && !provider.IgnoreHashCheck)
         {
-            s_Logger.LogError($"The bundle {name} is not record in the manifest.");
+            logger.LogError($"The bundle {name} is not record in the manifest.");
             return null;
         }
 

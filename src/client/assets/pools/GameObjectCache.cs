@@ -3,33 +3,33 @@ namespace Zelvane;
 /// <summary>The free instances of one template. The one freed last is used first.</summary>
 public sealed class GameObjectCache
 {
-    private readonly List<SceneObject> m_FreeInstances = [];
-    private SceneObject? m_Template;
+    private readonly List<SceneObject> freeInstances = [];
+    private SceneObject? loadedTemplate;
     private WaitLoadPrefab? m_Load;
 
     public bool HasPrefab => Template != null;
 
-    public int CachedCount => m_FreeInstances.Count;
+    public int CachedCount => freeInstances.Count;
 
     /// <summary>Why the template did not load.</summary>
     internal string? Error => m_Load?.Error;
 
-    private SceneObject? Template => m_Template ?? m_Load?.LoadedObject;
+    private SceneObject? Template => loadedTemplate ?? m_Load?.LoadedObject;
 
     public PoolStrategy? GetPoolStrategy() => Template.IsAlive ? Template.GetComponent<PoolStrategy>() : null;
 
-    internal void SetPrefab(SceneObject template) => m_Template = template;
+    internal void SetPrefab(SceneObject template) => loadedTemplate = template;
 
     /// <summary>The use that this takes in the template pool is never given back.</summary>
     internal void LoadPrefab(AssetID assetID) => m_Load = PrefabPool.Instance.Load(assetID);
 
-    internal bool Holds(SceneObject instance) => m_FreeInstances.Contains(instance);
+    internal bool Holds(SceneObject instance) => freeInstances.Contains(instance);
 
     internal SceneObject Instantiate()
     {
-        while (m_FreeInstances is [.., SceneObject instance])
+        while (freeInstances is [.., SceneObject instance])
         {
-            m_FreeInstances.RemoveAt(m_FreeInstances.Count - 1);
+            freeInstances.RemoveAt(freeInstances.Count - 1);
             if (instance.IsAlive)
             {
                 instance.Active = true;
@@ -43,17 +43,17 @@ public sealed class GameObjectCache
 
     internal void PutBack(SceneObject instance)
     {
-        if (m_FreeInstances.Count >= GetPoolStrategy()?.InstancePoolCount)
+        if (freeInstances.Count >= GetPoolStrategy()?.InstancePoolCount)
         {
             instance.Destroy();
             return;
         }
 
         instance.GetComponent<PoolStrategy>()?.LastFreeTime = Time.RealElapsed;
-        m_FreeInstances.Add(instance);
+        freeInstances.Add(instance);
     }
 
-    internal void SweepCache() => m_FreeInstances.RemoveAll(instance => !instance.IsAlive || DestroyIfExpired(instance));
+    internal void SweepCache() => freeInstances.RemoveAll(instance => !instance.IsAlive || DestroyIfExpired(instance));
 
     private static bool DestroyIfExpired(SceneObject instance)
     {

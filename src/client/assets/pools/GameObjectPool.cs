@@ -7,24 +7,24 @@ public sealed class GameObjectPool : ComponentSingleton<GameObjectPool>
 {
     private const float SweepInterval = 10;
 
-    private static readonly Logger s_Logger = LogSystem.GetLogger("GameObjectPool");
+    private static readonly Logger logger = LogSystem.GetLogger("GameObjectPool");
 
-    private readonly Dictionary<AssetID, GameObjectCache> m_AssetCaches = [];
-    private readonly Dictionary<SceneObject, GameObjectCache> m_ObjectCaches = [];
-    private readonly Dictionary<SceneObject, GameObjectCache> m_InstanceLookup = [];
-    private RepeatedTimer? m_SweepTimer;
+    private readonly Dictionary<AssetID, GameObjectCache> assetCaches = [];
+    private readonly Dictionary<SceneObject, GameObjectCache> objectCaches = [];
+    private readonly Dictionary<SceneObject, GameObjectCache> instanceLookup = [];
+    private RepeatedTimer? sweepTimer;
 
-    public IReadOnlyDictionary<AssetID, GameObjectCache> AssetCahces => m_AssetCaches;
+    public IReadOnlyDictionary<AssetID, GameObjectCache> AssetCahces => assetCaches;
 
-    public IReadOnlyDictionary<SceneObject, GameObjectCache> ObjectCaches => m_ObjectCaches;
+    public IReadOnlyDictionary<SceneObject, GameObjectCache> ObjectCaches => objectCaches;
 
-    private IEnumerable<GameObjectCache> AllCaches => m_AssetCaches.Values.Concat(m_ObjectCaches.Values);
+    private IEnumerable<GameObjectCache> AllCaches => assetCaches.Values.Concat(objectCaches.Values);
 
     public WaitSpawnGameObject Spawn(AssetID assetID)
     {
-        if (!m_AssetCaches.TryGetValue(assetID, out GameObjectCache? cache) || cache.Error == AssetManager.DisposedError)
+        if (!assetCaches.TryGetValue(assetID, out GameObjectCache? cache) || cache.Error == AssetManager.DisposedError)
         {
-            cache = m_AssetCaches[assetID] = new GameObjectCache();
+            cache = assetCaches[assetID] = new GameObjectCache();
             cache.LoadPrefab(assetID);
         }
 
@@ -33,9 +33,9 @@ public sealed class GameObjectPool : ComponentSingleton<GameObjectPool>
 
     public SceneObject Spawn(SceneObject template)
     {
-        if (!m_ObjectCaches.TryGetValue(template, out GameObjectCache? cache))
+        if (!objectCaches.TryGetValue(template, out GameObjectCache? cache))
         {
-            cache = m_ObjectCaches[template] = new GameObjectCache();
+            cache = objectCaches[template] = new GameObjectCache();
             cache.SetPrefab(template);
         }
 
@@ -48,7 +48,7 @@ public sealed class GameObjectPool : ComponentSingleton<GameObjectPool>
         T? component = Spawn(template.Owner).GetComponent<T>();
         if (component is null)
         {
-            s_Logger.LogError($"Can not load prefab with componet: {typeof(T).Name}");
+            logger.LogError($"Can not load prefab with componet: {typeof(T).Name}");
         }
 
         return component;
@@ -57,7 +57,7 @@ public sealed class GameObjectPool : ComponentSingleton<GameObjectPool>
     /// <summary>Takes an instance back. An object that is not from this pool is destroyed.</summary>
     public void Free(SceneObject instance)
     {
-        if (!m_InstanceLookup.Remove(instance, out GameObjectCache? cache))
+        if (!instanceLookup.Remove(instance, out GameObjectCache? cache))
         {
             FreeUnknown(instance);
         }
@@ -72,21 +72,21 @@ public sealed class GameObjectPool : ComponentSingleton<GameObjectPool>
     internal SceneObject SpawnFrom(GameObjectCache cache)
     {
         SceneObject instance = cache.Instantiate();
-        m_InstanceLookup.Add(instance, cache);
+        instanceLookup.Add(instance, cache);
         return instance;
     }
 
-    protected override void OnCreated() => m_SweepTimer = RepeatedTimer.Repeat(SweepInterval, SweepCaches);
+    protected override void OnCreated() => sweepTimer = RepeatedTimer.Repeat(SweepInterval, SweepCaches);
 
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        m_SweepTimer?.Dispose();
+        sweepTimer?.Dispose();
     }
 
     private void FreeUnknown(SceneObject instance)
     {
-        s_Logger.LogWarning("Try to free an instance not allocated by this pool.");
+        logger.LogWarning("Try to free an instance not allocated by this pool.");
         if (!AllCaches.Any(cache => cache.Holds(instance)))
         {
             instance.Destroy();

@@ -7,7 +7,7 @@ public sealed class PrefabPool : Singleton<PrefabPool>
 {
     private const float SweepInterval = 10;
 
-    private readonly Logger m_Logger = LogSystem.GetLogger("PrefabPool");
+    private readonly Logger logger = LogSystem.GetLogger("PrefabPool");
     private readonly AssetPool<SceneObject, PrefabPoolEntry> m_Pool = new();
 
     public PrefabPool() => RepeatedTimer.Repeat(SweepInterval, SweepEntries);
@@ -20,7 +20,7 @@ public sealed class PrefabPool : Singleton<PrefabPool>
     {
         if (wait.Error != null)
         {
-            m_Logger.LogError(wait.Error);
+            logger.LogError(wait.Error);
         }
 
         complete(wait.LoadedObject);

@@ -51,7 +51,7 @@ public static class ResourceManagerToLua
     public static void LoadMutiGameObjectFree(string[] paths, Action<int[]>? func, int instance) =>
         LoadMutiObjectFree(paths, WithHandles(func, instance));
 
-    public static int LoadGameObjectSync(string path, int instance) => ToHandle(LoadObjectSync(path), instance);
+    public static int LoadGameObjectSync(string path, int instance) => onGameObjectLoaded(LoadObjectSync(path), instance);
 
     public static EngineObject? LoadObjectSync(string path) => Manager.LoadObjectSync(path);
 
@@ -65,12 +65,12 @@ public static class ResourceManagerToLua
     public static int EditorHasBundle(string? bundleName) => 0;
 
     private static Action<EngineObject?>? WithHandle(Action<int>? func, int instance) =>
-        func == null ? null : loaded => func(ToHandle(loaded, instance));
+        func == null ? null : loaded => func(onGameObjectLoaded(loaded, instance));
 
     private static Action<EngineObject?[]>? WithHandles(Action<int[]>? func, int instance) =>
-        func == null ? null : all => func(Array.ConvertAll(all, loaded => ToHandle(loaded, instance)));
+        func == null ? null : all => func(Array.ConvertAll(all, loaded => onGameObjectLoaded(loaded, instance)));
 
-    private static int ToHandle(EngineObject? loaded, int instance)
+    private static int onGameObjectLoaded(EngineObject? loaded, int instance)
     {
         if (loaded is not SceneObject template || !template.IsAlive)
         {

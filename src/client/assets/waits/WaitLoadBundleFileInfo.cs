@@ -4,13 +4,13 @@ namespace Zelvane;
 [LuaBound]
 public sealed class WaitLoadBundleFileInfo : WaitObject
 {
-    private readonly AssetBundleManager m_Manager;
+    private readonly AssetBundleManager manager;
     private WaitUpdateAssetBundle? m_Update;
 
     internal WaitLoadBundleFileInfo(WaitUpdateAssetBundle update, AssetBundleManager manager)
     {
         m_Update = update;
-        m_Manager = manager;
+        this.manager = manager;
     }
 
     /// <summary>Why no new list was installed; nil while the wait runs and after a success.</summary>
@@ -34,7 +34,7 @@ public sealed class WaitLoadBundleFileInfo : WaitObject
     {
         try
         {
-            return m_Manager.SetFileInfoData(m_Manager.Store.LoadBundleFileInfoBytes()) ? null : BundleCacheStore.EmptyFileInfoError;
+            return manager.SetFileInfoData(manager.Store.LoadBundleFileInfoBytes()) ? null : BundleCacheStore.EmptyFileInfoError;
         }
         catch (Exception error) when (error is InvalidDataException or IOException or UnauthorizedAccessException)
         {

@@ -3,16 +3,16 @@ namespace Zelvane;
 /// <summary>Waits for a bundle, its dependencies and its turn in the level queue, then opens a scene of the bundle.</summary>
 internal sealed class WaitLoadLevelFromBundle : WaitLoadLevel
 {
-    private readonly bool m_SyncLoad;
+    private readonly bool syncLoad;
     private AssetBundleItem? m_Item;
-    private SceneLoad? m_SceneOperation;
+    private SceneLoad? sceneOperation;
     private int m_LastAskedFrame;
 
     public WaitLoadLevelFromBundle(AssetBundleItem item, string levelName, SceneLoadMode loadMode, bool syncLoad)
         : base(levelName, item.BundleName, loadMode)
     {
         m_Item = item;
-        m_SyncLoad = syncLoad;
+        this.syncLoad = syncLoad;
     }
 
     /// <summary>A wait that has failed from the start.</summary>
@@ -73,12 +73,12 @@ internal sealed class WaitLoadLevelFromBundle : WaitLoadLevel
             return;
         }
 
-        m_SceneOperation = m_SyncLoad ? Scenes.Load(scene, loadMode) : Scenes.LoadOverFrames(scene, loadMode);
+        sceneOperation = syncLoad ? Scenes.Load(scene, loadMode) : Scenes.LoadOverFrames(scene, loadMode);
     }
 
     private void EndIfOver()
     {
-        if (m_Item is null || m_SceneOperation is not { IsDone: true } load)
+        if (m_Item is null || sceneOperation is not { IsDone: true } load)
         {
             return;
         }

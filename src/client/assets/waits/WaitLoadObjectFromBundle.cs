@@ -3,16 +3,16 @@ namespace Zelvane;
 /// <summary>Waits for a bundle and its dependencies, loads one asset from it, and gives the bundle's reference back.</summary>
 internal class WaitLoadObjectFromBundle : WaitLoadObject
 {
-    private readonly string m_AssetName = "";
-    private readonly Type m_AssetType = typeof(EngineObject);
+    private readonly string assetName = "";
+    private readonly Type assetType = typeof(EngineObject);
     private AssetBundleItem? m_Item;
-    private AssetLoad? m_AssetRequest;
+    private AssetLoad? assetRequest;
 
     public WaitLoadObjectFromBundle(AssetBundleItem item, string assetName, Type assetType)
     {
         m_Item = item;
-        m_AssetName = assetName;
-        m_AssetType = assetType;
+        this.assetName = assetName;
+        this.assetType = assetType;
     }
 
     /// <summary>A wait that has failed from the start.</summary>
@@ -22,10 +22,10 @@ internal class WaitLoadObjectFromBundle : WaitLoadObject
     {
         get
         {
-            if (m_Item is { } item && m_AssetRequest is { IsDone: true })
+            if (m_Item is { } item && assetRequest is { IsDone: true })
             {
                 m_Item = null;
-                Error = m_AssetRequest.Error;
+                Error = assetRequest.Error;
                 OnLoaded(item);
             }
 
@@ -33,7 +33,7 @@ internal class WaitLoadObjectFromBundle : WaitLoadObject
         }
     }
 
-    public override EngineObject? GetObject() => m_AssetRequest is { IsDone: true } ? m_AssetRequest.Asset : null;
+    public override EngineObject? GetObject() => assetRequest is { IsDone: true } ? assetRequest.Asset : null;
 
     internal override bool Poll()
     {
@@ -48,7 +48,7 @@ internal class WaitLoadObjectFromBundle : WaitLoadObject
         }
         else
         {
-            m_AssetRequest = ready.Bundle!.LoadAssetAsync(m_AssetName, m_AssetType);
+            assetRequest = ready.Bundle!.LoadAssetAsync(assetName, assetType);
         }
 
         return false;

@@ -4,19 +4,19 @@ namespace Zelvane;
 [LuaBound]
 public sealed class WaitUnloadAllBundles : WaitObject
 {
-    private readonly AssetBundleManager m_Manager;
+    private readonly AssetBundleManager manager;
     private bool m_HasEnded;
 
-    internal WaitUnloadAllBundles(AssetBundleManager manager) => m_Manager = manager;
+    internal WaitUnloadAllBundles(AssetBundleManager manager) => this.manager = manager;
 
     public override bool KeepWaiting
     {
         get
         {
-            if (!m_HasEnded && m_Manager.PendingItemsDone())
+            if (!m_HasEnded && manager.PendingItemsDone())
             {
                 m_HasEnded = true;
-                m_Manager.UnloadAll();
+                manager.UnloadAll();
             }
 
             return !m_HasEnded;

@@ -1,10 +1,10 @@
 /// <summary>Jolts its object about at random for a time, and then puts it back.</summary>
 public sealed class CameraShake : Component
 {
-    private Vector3 m_StartPosition;
-    private float m_ShakeTime;
-    private float m_LeftShakeTime;
-    private float m_Intensity;
+    private Vector3 startPosition;
+    private float shakeTime;
+    private float leftShakeTime;
+    private float shakeIntensity;
 
     /// <summary>The object's shake, added if it has none.</summary>
     public static CameraShake Get(SceneObject owner) => owner.GetComponent<CameraShake>() ?? owner.AddComponent<CameraShake>();
@@ -12,23 +12,23 @@ public sealed class CameraShake : Component
     /// <summary>A shake that interrupts another ends where the first began.</summary>
     public void Shake(float time, float intensity)
     {
-        if (m_LeftShakeTime <= 0)
+        if (leftShakeTime <= 0)
         {
-            m_StartPosition = Transform.LocalPosition;
+            startPosition = Transform.LocalPosition;
         }
 
-        (m_ShakeTime, m_LeftShakeTime, m_Intensity) = (time, time, intensity);
+        (shakeTime, leftShakeTime, shakeIntensity) = (time, time, intensity);
         RestoreWhenOver();
     }
 
     protected override void OnUpdate()
     {
-        if (m_LeftShakeTime <= 0)
+        if (leftShakeTime <= 0)
         {
             return;
         }
 
-        float amplitude = m_Intensity * (1 + Maths.Clamp(m_LeftShakeTime / m_ShakeTime, 0, 0.25f));
+        float amplitude = shakeIntensity * (1 + Maths.Clamp(leftShakeTime / shakeTime, 0, 0.25f));
         Vector3 jolt = new(Chance.Between(-1f, 1f), Chance.Between(-1f, 1f), Chance.Between(-1f, 1f));
         int octant = (int)MathF.Ceiling(8 * Chance.Fraction()) - 1;
         if (octant >= 0)
@@ -36,7 +36,7 @@ public sealed class CameraShake : Component
             Transform.LocalPosition += jolt * amplitude * new Vector3(Sign(octant & 4), Sign(octant & 2), Sign(octant & 1));
         }
 
-        m_LeftShakeTime -= Time.Delta;
+        leftShakeTime -= Time.Delta;
         RestoreWhenOver();
     }
 
@@ -44,9 +44,9 @@ public sealed class CameraShake : Component
 
     private void RestoreWhenOver()
     {
-        if (m_LeftShakeTime <= 0)
+        if (leftShakeTime <= 0)
         {
-            Transform.LocalPosition = m_StartPosition;
+            Transform.LocalPosition = startPosition;
         }
     }
 }

@@ -8,12 +8,12 @@ public sealed class CurverMove : Component
 {
     private const float ArrivalDistance = 10;
 
-    private Transform? m_Target;
+    private Transform? sunset;
     private Vector3 m_Goal;
-    private Vector3 m_Center;
-    private float m_StartTime;
-    private bool m_IsMoving;
-    private LuaFunction? m_OnArrived;
+    private Vector3 center;
+    private float startTime;
+    private bool startMove;
+    private LuaFunction? func;
 
     /// <summary>The least and the greatest bend along x.</summary>
     public Vector2 randX { get; set; }
@@ -26,7 +26,7 @@ public sealed class CurverMove : Component
 
     public void SetPos(Transform? target, LuaFunction? function)
     {
-        m_Target = target;
+        sunset = target;
         if (!target.IsAlive)
         {
             return;
@@ -34,26 +34,26 @@ public sealed class CurverMove : Component
 
         Vector3 bend = new(Chance.Between(randX.X, randX.Y), Chance.Between(randY.X, randY.Y), 0);
         m_Goal = target.LocalPosition;
-        m_Center = (Transform.LocalPosition + m_Goal) / 2 - bend;
-        (m_OnArrived, m_IsMoving) = (function, true);
+        center = (Transform.LocalPosition + m_Goal) / 2 - bend;
+        (func, startMove) = (function, true);
     }
 
-    protected override void OnCreated() => m_StartTime = Time.Elapsed;
+    protected override void OnCreated() => startTime = Time.Elapsed;
 
     protected override void OnUpdate()
     {
-        if (!m_IsMoving)
+        if (!startMove)
         {
             return;
         }
 
-        m_Goal = m_Target.IfAlive()?.LocalPosition ?? m_Goal;
-        float t = time > 0 ? (Time.Elapsed - m_StartTime) / time : 1;
-        Transform.LocalPosition = m_Center + Vectors.Slerp(Transform.LocalPosition - m_Center, m_Goal - m_Center, t);
+        m_Goal = sunset.IfAlive()?.LocalPosition ?? m_Goal;
+        float t = time > 0 ? (Time.Elapsed - startTime) / time : 1;
+        Transform.LocalPosition = center + Vectors.Slerp(Transform.LocalPosition - center, m_Goal - center, t);
         if (Vector3.Distance(Transform.LocalPosition, m_Goal) <= ArrivalDistance)
         {
-            m_IsMoving = false;
-            m_OnArrived?.Call();
+            startMove = false;
+            func?.Call();
         }
     }
 }

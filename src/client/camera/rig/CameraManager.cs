@@ -29,9 +29,9 @@ public sealed class CameraManager : Component
     private float m_DragJusting = 1;
 
     private readonly TouchRouter m_Router;
-    private Transform? m_Follow;
-    private Transform? m_LookAt;
-    private VirtualCamera? m_Current;
+    private Transform? follow;
+    private Transform? lookAt;
+    private VirtualCamera? current;
 
     public CameraManager() => m_Router = new TouchRouter(this);
 
@@ -105,7 +105,7 @@ public sealed class CameraManager : Component
         {
             MakeCurrent(next);
         }
-        else if (!m_Current.IsAlive)
+        else if (!current.IsAlive)
         {
             return;
         }
@@ -116,13 +116,13 @@ public sealed class CameraManager : Component
     }
 
     /// <summary>Gives the targets to the camera that the brain shows, and to every camera that becomes current later.</summary>
-    public void SetCameraFollow(SceneObject? follow, SceneObject? lookAt)
+    public void SetCameraFollow(SceneObject? followed, SceneObject? watched)
     {
-        m_Follow = follow.IfAlive()?.Transform;
-        m_LookAt = lookAt.IfAlive()?.Transform;
-        if ((cameraBrain?.Live ?? m_Current) is { } live)
+        follow = followed.IfAlive()?.Transform;
+        lookAt = watched.IfAlive()?.Transform;
+        if ((cameraBrain?.Live ?? current) is { } live)
         {
-            (live.Follow, live.LookAt) = (m_Follow, m_LookAt);
+            (live.Follow, live.LookAt) = (follow, lookAt);
         }
     }
 
@@ -131,7 +131,7 @@ public sealed class CameraManager : Component
     /// </summary>
     public void Shake(float shakeTime, float shakeIntensity)
     {
-        if (m_Current.IsAlive && !UnshakeFlag)
+        if (current.IsAlive && !UnshakeFlag)
         {
             SetShakeNoise(1, shakeIntensity);
             Scheduler.RunCoroutine(StopShakeAfter(shakeTime));
@@ -147,7 +147,7 @@ public sealed class CameraManager : Component
             return;
         }
 
-        foreach (NoiseStage noise in NoiseStagesOf(m_Current))
+        foreach (NoiseStage noise in NoiseStagesOf(current))
         {
             (noise.Profile, noise.AmplitudeGain, noise.FrequencyGain) = (m_NoiseProfile, amplitudeGain, frequencyGain);
         }
@@ -161,7 +161,7 @@ public sealed class CameraManager : Component
         }
     }
 
-    public void ClearShake() => ClearShakeNoise(m_Current);
+    public void ClearShake() => ClearShakeNoise(current);
 
     public void SetTrackedObjectOffset(Vector3 top, Vector3 middle, Vector3 bottom)
     {
@@ -263,11 +263,11 @@ public sealed class CameraManager : Component
 
     private void MakeCurrent(VirtualCamera next)
     {
-        if (m_Current.IsAlive)
+        if (current.IsAlive)
         {
-            (m_Current.Priority, next.Priority) = (next.Priority, m_Current.Priority);
-            (m_Current.Follow, m_Current.LookAt) = (null, null);
-            ClearShakeNoise(m_Current);
+            (current.Priority, next.Priority) = (next.Priority, current.Priority);
+            (current.Follow, current.LookAt) = (null, null);
+            ClearShakeNoise(current);
             ClearShakeNoise(next);
         }
         else
@@ -275,8 +275,8 @@ public sealed class CameraManager : Component
             next.Priority = MaxPriority;
         }
 
-        (next.Follow, next.LookAt) = (m_Follow, m_LookAt);
-        m_Current = next;
+        (next.Follow, next.LookAt) = (follow, lookAt);
+        current = next;
     }
 
     private IEnumerator StopShakeAfter(float seconds)

@@ -5,9 +5,9 @@ namespace Qorr;
 /// <summary>One tracked finger, as it was sampled in this frame. Positions are in screen pixels.</summary>
 public sealed class MouseOrTouch : IDisposable
 {
-    private static readonly Stack<MouseOrTouch> s_Pool = [];
+    private static readonly Stack<MouseOrTouch> pool = [];
 
-    private bool m_IsPooled;
+    private bool isdispose;
 
     public int FingID { get; private set; }
 
@@ -22,22 +22,22 @@ public sealed class MouseOrTouch : IDisposable
 
     public static MouseOrTouch Create(int fingId)
     {
-        MouseOrTouch touch = s_Pool.TryPop(out MouseOrTouch? pooled) ? pooled : new MouseOrTouch();
-        touch.m_IsPooled = false;
+        MouseOrTouch touch = pool.TryPop(out MouseOrTouch? pooled) ? pooled : new MouseOrTouch();
+        touch.isdispose = false;
         touch.FingID = fingId;
         return touch;
     }
 
     /// <summary>Empties the pool.</summary>
-    public static void Destory() => s_Pool.Clear();
+    public static void Destory() => pool.Clear();
 
     /// <summary>Returns the record to the pool.</summary>
     public void Dispose()
     {
-        if (!m_IsPooled)
+        if (!isdispose)
         {
-            (Phase, Event, m_IsPooled) = (MouseOrTouchPhase.None, EventTouch.None, true);
-            s_Pool.Push(this);
+            (Phase, Event, isdispose) = (MouseOrTouchPhase.None, EventTouch.None, true);
+            pool.Push(this);
         }
     }
 

@@ -11,9 +11,9 @@ public sealed class SceneTouchDelegate
     private const float RayLength = 100;
     private const float LeastMove = 2;
 
-    private static LuaFunction? s_LuaTouchUp;
-    private static LuaFunction? s_LuaTouchDown;
-    private static LuaFunction? s_LuaTouchMove;
+    private static LuaFunction? m_LuaTouchUp;
+    private static LuaFunction? m_LuaTouchDown;
+    private static LuaFunction? m_LuaTouchMove;
 
     private bool m_IsTouch;
     private int m_CurrentMoveFrame;
@@ -30,7 +30,7 @@ public sealed class SceneTouchDelegate
     public SceneObject? TouchedObject { get => field.IfAlive(); private set; }
 
     public static void RegisterLuaEvent(LuaFunction? up, LuaFunction? down, LuaFunction? move) =>
-        (s_LuaTouchUp, s_LuaTouchDown, s_LuaTouchMove) = (up, down, move);
+        (m_LuaTouchUp, m_LuaTouchDown, m_LuaTouchMove) = (up, down, move);
 
     public static int GetTouchObjectToLua() =>
         Singleton.TouchedObject is { } touched ? LuaObjectPool.singleton().FindOrAddGameObjectHandle(touched) : LuaAccelerator.NULL;
@@ -49,7 +49,7 @@ public sealed class SceneTouchDelegate
         else if (!Input.IsHeld(MouseButton.Left))
         {
             m_IsTouch = false;
-            Deliver(point => s_LuaTouchUp?.Call(point));
+            Deliver(point => m_LuaTouchUp?.Call(point));
         }
         else if (++m_CurrentMoveFrame >= TouchEventBase.FramesPerMove)
         {
@@ -70,7 +70,7 @@ public sealed class SceneTouchDelegate
     private void OnDown(Vector3 point)
     {
         (m_IsTouch, m_LastMoveEvePos) = (true, point);
-        s_LuaTouchDown?.Call(point);
+        m_LuaTouchDown?.Call(point);
     }
 
     private void OnMove(Vector3 point)
@@ -78,7 +78,7 @@ public sealed class SceneTouchDelegate
         if (Vector3.Distance(point, m_LastMoveEvePos) >= LeastMove)
         {
             m_LastMoveEvePos = point;
-            s_LuaTouchMove?.Call(point);
+            m_LuaTouchMove?.Call(point);
         }
     }
 

@@ -11,16 +11,16 @@ public abstract class TouchEventBase
 
     private const float RayLength = 300;
 
-    private static readonly int s_TouchLayerMask =
+    private static readonly int touchLayerMask =
         LayerMaskExtension.GetMask([Layers.ColliderScene, Layers.ColliderRole, Layers.QualityRole]);
 
-    private static LuaFunction? s_LuaTouchUp;
-    private static LuaFunction? s_LuaTouchDown;
-    private static LuaFunction? s_LuaTouchMove;
+    private static LuaFunction? m_LuaTouchUp;
+    private static LuaFunction? m_LuaTouchDown;
+    private static LuaFunction? m_LuaTouchMove;
 
-    private CameraManager? m_Manager;
+    private CameraManager? cameraManger;
     private int m_CurrentMoveFrame;
-    private Vector3 m_TouchPos;
+    private Vector3 touchPos;
 
     /// <summary>-1 while the handler lies in its pool.</summary>
     public int getFingId { get; private set; } = -1;
@@ -29,10 +29,10 @@ public abstract class TouchEventBase
     public bool IsTouch { get; set; }
 
     public static void RegisterLuaEvent(LuaFunction? up, LuaFunction? down, LuaFunction? move) =>
-        (s_LuaTouchUp, s_LuaTouchDown, s_LuaTouchMove) = (up, down, move);
+        (m_LuaTouchUp, m_LuaTouchDown, m_LuaTouchMove) = (up, down, move);
 
     /// <summary>Lets go of the finger.</summary>
-    public virtual void destory() => (IsTouch, getFingId, m_TouchPos, m_Manager) = (false, -1, default, null);
+    public virtual void destory() => (IsTouch, getFingId, touchPos, cameraManger) = (false, -1, default, null);
 
     public void update(List<MouseOrTouch> touches)
     {
@@ -50,7 +50,7 @@ public abstract class TouchEventBase
         where T : TouchEventBase, new()
     {
         T handler = pool.TryPop(out T? pooled) ? pooled : new T();
-        handler.m_Manager = manager;
+        handler.cameraManger = manager;
         handler.getFingId = fingId;
         return handler;
     }
@@ -69,19 +69,19 @@ public abstract class TouchEventBase
 
     private protected void ReportDown()
     {
-        IsTouch |= s_LuaTouchDown.IsAlive && !m_TouchPos.IsNearZero();
-        Report(s_LuaTouchDown);
+        IsTouch |= m_LuaTouchDown.IsAlive && !touchPos.IsNearZero();
+        Report(m_LuaTouchDown);
     }
 
-    private protected void ReportMove() => Report(s_LuaTouchMove);
+    private protected void ReportMove() => Report(m_LuaTouchMove);
 
-    private protected void ReportUp() => Report(s_LuaTouchUp);
+    private protected void ReportUp() => Report(m_LuaTouchUp);
 
     private void Report(LuaFunction? function)
     {
-        if (IsTouch && !m_TouchPos.IsNearZero())
+        if (IsTouch && !touchPos.IsNearZero())
         {
-            function?.Call(m_TouchPos);
+            function?.Call(touchPos);
         }
     }
 
@@ -91,24 +91,24 @@ public abstract class TouchEventBase
         {
             case MouseOrTouchPhase.Began:
                 m_CurrentMoveFrame = 0;
-                m_TouchPos = getTouchScenePos(touch.touchPosition);
+                touchPos = getTouchScenePos(touch.touchPosition);
                 OnTouchDown(touch);
                 break;
             case MouseOrTouchPhase.Moved when ++m_CurrentMoveFrame >= FramesPerMove:
                 m_CurrentMoveFrame = 0;
-                m_TouchPos = getTouchScenePos(touch.touchPosition);
+                touchPos = getTouchScenePos(touch.touchPosition);
                 OnTouchMove(touch);
                 break;
             case MouseOrTouchPhase.End:
-                m_TouchPos = m_TouchPos.IsNearZero() ? getTouchScenePos(touch.touchPosition) : m_TouchPos;
+                touchPos = touchPos.IsNearZero() ? getTouchScenePos(touch.touchPosition) : touchPos;
                 OnTouchUp(touch);
                 break;
         }
     }
 
     private Vector3 getTouchScenePos(Vector2 screenPoint) =>
-        SceneDataHolder.singleton.IsAlive && m_Manager?.cameraBrain?.OutputCamera is { } camera
-            && Physics.Raycast(camera.ScreenPointToRay(screenPoint), out RayHit hit, RayLength, s_TouchLayerMask)
+        SceneDataHolder.singleton.IsAlive && cameraManger?.cameraBrain?.OutputCamera is { } camera
+            && Physics.Raycast(camera.ScreenPointToRay(screenPoint), out RayHit hit, RayLength, touchLayerMask)
             ? hit.Point
             : default;
 }

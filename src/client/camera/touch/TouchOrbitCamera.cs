@@ -6,8 +6,8 @@ public sealed class TouchOrbitCamera : TouchEventBase
     /// <summary>The squared pixels that a finger must move in a sampled frame to count as dragging.</summary>
     public static float m_DragJusting;
 
-    private static readonly Stack<TouchOrbitCamera> s_Cache = [];
-    private static float s_OldDistance;
+    private static readonly Stack<TouchOrbitCamera> cache = [];
+    private static float oldDistance;
 
     public bool GetDragFlag { get; private set; }
 
@@ -16,26 +16,26 @@ public sealed class TouchOrbitCamera : TouchEventBase
     public static TouchOrbitCamera Create(CameraManager manager, int fingId)
     {
         ActiveCount++;
-        return Take(s_Cache, manager, fingId);
+        return Take(cache, manager, fingId);
     }
 
     /// <summary>Empties the pool.</summary>
-    public static void Destory() => s_Cache.Clear();
+    public static void Destory() => cache.Clear();
 
     public override void destory()
     {
         base.destory();
         GetDragFlag = false;
         ActiveCount--;
-        s_OldDistance = 0;
-        s_Cache.Push(this);
+        oldDistance = 0;
+        cache.Push(this);
     }
 
     /// <summary>How much wider a pinch has become since the last call; 0 for the first call of a pinch.</summary>
     internal static float MeasurePinch(float distance)
     {
-        float widening = s_OldDistance == 0 ? 0 : distance - s_OldDistance;
-        s_OldDistance = distance;
+        float widening = oldDistance == 0 ? 0 : distance - oldDistance;
+        oldDistance = distance;
         return widening;
     }
 

@@ -12,8 +12,8 @@ internal sealed class TouchRouter(CameraManager manager)
     // A mouse cannot pinch, so a notch of its wheel stands for a pinch of this many pixels.
     private const float PixelsPerNotch = 40;
 
-    private readonly List<MouseOrTouch> m_ActiveTouches = [];
-    private readonly Dictionary<int, TouchEventBase> m_Handlers = [];
+    private readonly List<MouseOrTouch> activeTouches = [];
+    private readonly Dictionary<int, TouchEventBase> eventDic = [];
 
     /// <summary>Where new fingers go that are not on the UI. With none, all fingers are released and sampling stops.</summary>
     public EventTouch Route
@@ -42,7 +42,7 @@ internal sealed class TouchRouter(CameraManager manager)
             manager.ScrollAxis.Update(Time.Delta);
         }
 
-        foreach (MouseOrTouch touch in m_ActiveTouches)
+        foreach (MouseOrTouch touch in activeTouches)
         {
             Assign(touch);
         }
@@ -53,7 +53,7 @@ internal sealed class TouchRouter(CameraManager manager)
 
     public void ReleaseAll()
     {
-        while (m_ActiveTouches.Count > 0)
+        while (activeTouches.Count > 0)
         {
             Release(0);
         }
@@ -98,7 +98,7 @@ internal sealed class TouchRouter(CameraManager manager)
 
     private MouseOrTouch GetTouch(int finger)
     {
-        foreach (MouseOrTouch touch in m_ActiveTouches)
+        foreach (MouseOrTouch touch in activeTouches)
         {
             if (touch.FingID == finger)
             {
@@ -106,13 +106,13 @@ internal sealed class TouchRouter(CameraManager manager)
             }
         }
 
-        m_ActiveTouches.Add(MouseOrTouch.Create(finger));
-        return m_ActiveTouches[^1];
+        activeTouches.Add(MouseOrTouch.Create(finger));
+        return activeTouches[^1];
     }
 
     private void Assign(MouseOrTouch touch)
     {
-        TouchEventBase? handler = m_Handlers.GetValueOrDefault(touch.FingID);
+        TouchEventBase? handler = eventDic.GetValueOrDefault(touch.FingID);
         if (handler is null && touch.Phase == MouseOrTouchPhase.Began)
         {
             touch.Event = IsOnUI(touch.touchPosition) ? EventTouch.Ui : Route;
@@ -128,7 +128,7 @@ internal sealed class TouchRouter(CameraManager manager)
         }
     }
 
-    private TouchEventBase CloneTouchBase(MouseOrTouch touch) => m_Handlers[touch.FingID] = touch.Event switch
+    private TouchEventBase CloneTouchBase(MouseOrTouch touch) => eventDic[touch.FingID] = touch.Event switch
     {
         EventTouch.Orbit => TouchOrbitCamera.Create(manager, touch.FingID),
         EventTouch.SceneTouch => TouchSceneCamera.Create(manager, touch.FingID),
@@ -137,11 +137,11 @@ internal sealed class TouchRouter(CameraManager manager)
 
     private void RunHandlers()
     {
-        for (int i = 0; i < m_ActiveTouches.Count; i++)
+        for (int i = 0; i < activeTouches.Count; i++)
         {
             try
             {
-                m_Handlers.GetValueOrDefault(m_ActiveTouches[i].FingID)?.update(m_ActiveTouches);
+                eventDic.GetValueOrDefault(activeTouches[i].FingID)?.update(activeTouches);
             }
             catch (LuaException exception)
             {
@@ -153,9 +153,9 @@ internal sealed class TouchRouter(CameraManager manager)
 
     private void CheckActTouchs()
     {
-        for (int i = m_ActiveTouches.Count - 1; i >= 0; i--)
+        for (int i = activeTouches.Count - 1; i >= 0; i--)
         {
-            if (m_ActiveTouches[i].Phase == MouseOrTouchPhase.End)
+            if (activeTouches[i].Phase == MouseOrTouchPhase.End)
             {
                 Release(i);
             }
@@ -164,21 +164,21 @@ internal sealed class TouchRouter(CameraManager manager)
 
     private void Release(int index)
     {
-        MouseOrTouch touch = m_ActiveTouches[index];
-        m_ActiveTouches.RemoveAt(index);
-        m_Handlers.Remove(touch.FingID, out TouchEventBase? handler);
+        MouseOrTouch touch = activeTouches[index];
+        activeTouches.RemoveAt(index);
+        eventDic.Remove(touch.FingID, out TouchEventBase? handler);
         handler?.destory();
         touch.Dispose();
     }
 
     private Vector2 Drag() =>
-        TouchOrbitCamera.ActiveCount == 1 && m_ActiveTouches.Find(IsOrbiting) is { Phase: MouseOrTouchPhase.Moved } touch
+        TouchOrbitCamera.ActiveCount == 1 && activeTouches.Find(IsOrbiting) is { Phase: MouseOrTouchPhase.Moved } touch
             ? touch.Delta
             : default;
 
     private float Pinch() =>
-        TouchOrbitCamera.ActiveCount == 2 && m_ActiveTouches.Find(IsOrbiting) is { } first
-            && m_ActiveTouches.FindLast(IsOrbiting) is { } second
+        TouchOrbitCamera.ActiveCount == 2 && activeTouches.Find(IsOrbiting) is { } first
+            && activeTouches.FindLast(IsOrbiting) is { } second
             ? TouchOrbitCamera.MeasurePinch(Vector2.Distance(first.touchPosition, second.touchPosition))
             : 0;
 }

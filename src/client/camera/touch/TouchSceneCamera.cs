@@ -5,23 +5,23 @@ namespace Qorr;
 /// </summary>
 public sealed class TouchSceneCamera : TouchEventBase
 {
-    private static readonly Stack<TouchSceneCamera> s_Cache = [];
+    private static readonly Stack<TouchSceneCamera> cache = [];
     private static int s_ActiveCount;
 
     public static TouchSceneCamera Create(CameraManager manager, int fingId)
     {
         s_ActiveCount++;
-        return Take(s_Cache, manager, fingId);
+        return Take(cache, manager, fingId);
     }
 
     /// <summary>Empties the pool.</summary>
-    public static void Destory() => s_Cache.Clear();
+    public static void Destory() => cache.Clear();
 
     public override void destory()
     {
         base.destory();
         s_ActiveCount--;
-        s_Cache.Push(this);
+        cache.Push(this);
     }
 
     protected override void OnTouchDown(MouseOrTouch touch) => ReportDown();

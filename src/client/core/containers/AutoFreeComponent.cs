@@ -4,25 +4,25 @@ namespace Brisane;
 public struct AutoFreeComponent<T>
     where T : Component
 {
-    private T? m_Component;
-    private SceneObject? m_Owner;
+    private T? component;
+    private SceneObject? comObj;
 
     public AutoFreeComponent(T? component) => Set(component);
 
     public void Set(T? component)
     {
-        m_Component = component;
-        m_Owner = component.IsAlive ? component.Owner : null;
+        this.component = component;
+        comObj = component.IsAlive ? component.Owner : null;
     }
 
     /// <summary>Tests the object, not the component: one that was destroyed on its own is still returned.</summary>
     public T? Get()
     {
-        if (!m_Owner.IsAlive)
+        if (!comObj.IsAlive)
         {
             this = default;
         }
 
-        return m_Component;
+        return component;
     }
 }

@@ -8,8 +8,8 @@ public class PriorityQueue<T>(int capacity, IComparer<T>? comparer) : IEnumerabl
 {
     private const int DefaultCapacity = 16;
 
-    private readonly IComparer<T> m_Comparer = comparer ?? Comparer<T>.Default;
-    private T[] m_Heap = new T[capacity];
+    private readonly IComparer<T> comparer = comparer ?? Comparer<T>.Default;
+    private T[] heap = new T[capacity];
 
     public PriorityQueue()
         : this(DefaultCapacity, null)
@@ -28,32 +28,32 @@ public class PriorityQueue<T>(int capacity, IComparer<T>? comparer) : IEnumerabl
 
     public int Count { get; private set; }
 
-    public T this[int index] => m_Heap[index];
+    public T this[int index] => heap[index];
 
     public void Clear() => Count = 0;
 
     public void Push(T item)
     {
-        if (Count >= m_Heap.Length)
+        if (Count >= heap.Length)
         {
-            Array.Resize(ref m_Heap, Math.Max(Count * 2, 1));
+            Array.Resize(ref heap, Math.Max(Count * 2, 1));
         }
 
-        m_Heap[Count] = item;
+        heap[Count] = item;
         SiftUp(Count++);
     }
 
-    public T Top() => Count > 0 ? m_Heap[0] : throw new InvalidOperationException("The PriorityQueue is empty.");
+    public T Top() => Count > 0 ? heap[0] : throw new InvalidOperationException("The PriorityQueue is empty.");
 
     public T Pop()
     {
         T top = Top();
-        m_Heap[0] = m_Heap[--Count];
+        heap[0] = heap[--Count];
         SiftDown(0);
         return top;
     }
 
-    public Enumerator GetEnumerator() => new(m_Heap, Count);
+    public Enumerator GetEnumerator() => new(heap, Count);
 
     public IEnumerator GetEnumeratorUntyped() => GetEnumerator();
 
@@ -63,48 +63,48 @@ public class PriorityQueue<T>(int capacity, IComparer<T>? comparer) : IEnumerabl
 
     private void SiftUp(int slot)
     {
-        T item = m_Heap[slot];
-        for (; slot > 0 && m_Comparer.Compare(item, m_Heap[slot / 2]) > 0; slot /= 2)
+        T item = heap[slot];
+        for (; slot > 0 && comparer.Compare(item, heap[slot / 2]) > 0; slot /= 2)
         {
-            m_Heap[slot] = m_Heap[slot / 2];
+            heap[slot] = heap[slot / 2];
         }
 
-        m_Heap[slot] = item;
+        heap[slot] = item;
     }
 
     private void SiftDown(int slot)
     {
-        T item = m_Heap[slot];
+        T item = heap[slot];
         for (int child = slot * 2; child < Count; child = slot * 2)
         {
-            if (child + 1 < Count && m_Comparer.Compare(m_Heap[child + 1], m_Heap[child]) > 0)
+            if (child + 1 < Count && comparer.Compare(heap[child + 1], heap[child]) > 0)
             {
                 child++;
             }
 
-            if (m_Comparer.Compare(item, m_Heap[child]) >= 0)
+            if (comparer.Compare(item, heap[child]) >= 0)
             {
                 break;
             }
 
-            m_Heap[slot] = m_Heap[child];
+            heap[slot] = heap[child];
             slot = child;
         }
 
-        m_Heap[slot] = item;
+        heap[slot] = item;
     }
 
     public struct Enumerator(T[] items, int count) : IEnumerator<T>
     {
-        private int m_Index = -1;
+        private int index = -1;
 
-        public readonly T Current => items[m_Index];
+        public readonly T Current => items[index];
 
         readonly object? IEnumerator.Current => Current;
 
-        public bool MoveNext() => m_Index < count && ++m_Index < count;
+        public bool MoveNext() => index < count && ++index < count;
 
-        public void Reset() => m_Index = -1;
+        public void Reset() => index = -1;
 
         public readonly void Dispose()
         {

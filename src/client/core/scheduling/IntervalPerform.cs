@@ -8,41 +8,41 @@ namespace Brisane;
 /// </summary>
 public sealed class IntervalPerform<T> : IDisposable
 {
-    private readonly Func<IEnumerator> m_ForAct;
-    private readonly Action<T> m_StepPerformAct;
+    private readonly Func<IEnumerator> forAct;
+    private readonly Action<T> stepPerformAct;
     private readonly Routine m_Driver;
-    private float m_Interval;
-    private Wait? m_IntervalWait;
-    private int m_PerformCount;
-    private bool m_IsPaused;
+    private float interval;
+    private Wait? intervalWait;
+    private int performCount;
+    private bool pause;
 
     /// <param name="forAct">Makes the routine of one pass.</param>
     /// <param name="stepPerformAct">The work for one item.</param>
     public IntervalPerform(float interval, uint performPerFrame, Func<IEnumerator> forAct, Action<T> stepPerformAct)
     {
-        m_Interval = interval;
+        this.interval = interval;
         PerformPerFrame = performPerFrame;
-        m_ForAct = forAct;
-        m_StepPerformAct = stepPerformAct;
+        this.forAct = forAct;
+        this.stepPerformAct = stepPerformAct;
         m_Driver = Scheduler.RunCoroutine(Drive());
     }
 
     /// <summary>The scaled seconds between two passes.</summary>
     public float Interval
     {
-        get => m_Interval;
+        get => interval;
         set
         {
-            if (m_Interval == value)
+            if (interval == value)
             {
                 return;
             }
 
-            m_Interval = value;
-            if (m_IntervalWait is not null)
+            interval = value;
+            if (intervalWait is not null)
             {
                 Log.Error("new wait====" + value);
-                m_IntervalWait = Wait.Seconds(value);
+                intervalWait = Wait.Seconds(value);
             }
         }
     }
@@ -53,39 +53,39 @@ public sealed class IntervalPerform<T> : IDisposable
     /// <summary>Works on one item, and returns true when that was the last of this frame.</summary>
     public bool OnStepPerform(T item)
     {
-        m_PerformCount++;
-        m_StepPerformAct(item);
-        if (PerformPerFrame == 0 || m_PerformCount < PerformPerFrame)
+        performCount++;
+        stepPerformAct(item);
+        if (PerformPerFrame == 0 || performCount < PerformPerFrame)
         {
             return false;
         }
 
-        m_PerformCount = 0;
+        performCount = 0;
         return true;
     }
 
     /// <summary>Takes effect between passes, never inside one.</summary>
-    public void Pause() => m_IsPaused = true;
+    public void Pause() => pause = true;
 
-    public void Resume() => m_IsPaused = false;
+    public void Resume() => pause = false;
 
     public void Dispose() => Scheduler.StopRunCoroutine(m_Driver);
 
     private IEnumerator Drive()
     {
         yield return null;
-        m_IntervalWait = Wait.Seconds(m_Interval);
+        intervalWait = Wait.Seconds(interval);
         while (true)
         {
-            if (m_IsPaused)
+            if (pause)
             {
                 yield return null;
                 continue;
             }
 
-            m_PerformCount = 0;
-            yield return m_ForAct();
-            yield return m_IntervalWait;
+            performCount = 0;
+            yield return forAct();
+            yield return intervalWait;
         }
     }
 }

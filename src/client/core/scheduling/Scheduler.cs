@@ -10,7 +10,7 @@ namespace Zelvane;
 public sealed class Scheduler : Component
 {
     private static readonly FrameTasks s_Tasks = new(LogSystem.GetLogger("Scheduler").LogError);
-    private static Scheduler? s_Instance;
+    private static Scheduler? instance;
 
     /// <summary>Main thread only. A subscriber that throws puts off the rest of the scheduler's step to the next frame.</summary>
     public static event Action FrameEvent
@@ -27,7 +27,7 @@ public sealed class Scheduler : Component
 
     /// <summary>Runs the routine to its first yield at once. The scheduler exists once the first scene has been loaded.</summary>
     public static Routine RunCoroutine(IEnumerator routine) =>
-        (s_Instance ?? throw new InvalidOperationException("The scheduler does not exist before the first scene is loaded."))
+        (instance ?? throw new InvalidOperationException("The scheduler does not exist before the first scene is loaded."))
         .StartRoutine(routine);
 
     public static void StopRunCoroutine(Routine? routine) => routine?.Stop();
@@ -37,5 +37,5 @@ public sealed class Scheduler : Component
     protected override void OnUpdate() => s_Tasks.Step();
 
     [RunAtLoad]
-    private static void CreateInstance() => s_Instance ??= new SceneObject("Scheduler").AddComponent<Scheduler>();
+    private static void CreateInstance() => instance ??= new SceneObject("Scheduler").AddComponent<Scheduler>();
 }

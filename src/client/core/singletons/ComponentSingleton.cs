@@ -4,19 +4,19 @@ namespace Zelvane;
 public abstract class ComponentSingleton<T> : Component
     where T : ComponentSingleton<T>
 {
-    private static T? s_Instance;
+    private static T? instance;
 
     public static T Instance
     {
         get
         {
             CheckInstance();
-            return s_Instance!;
+            return instance!;
         }
     }
 
     /// <summary>Asks without creating one.</summary>
-    public static bool InstanceExisted => s_Instance.IsAlive;
+    public static bool InstanceExisted => instance.IsAlive;
 
     /// <summary>Creates the instance unless there is one.</summary>
     public static void CheckInstance()
@@ -25,17 +25,17 @@ public abstract class ComponentSingleton<T> : Component
         {
             var host = new SceneObject(typeof(T).Name);
             host.SurviveSceneLoads();
-            s_Instance = host.AddComponent<T>();
+            instance = host.AddComponent<T>();
         }
     }
 
     protected override void OnDestroyed()
     {
-        if (ReferenceEquals(s_Instance, this))
+        if (ReferenceEquals(instance, this))
         {
-            s_Instance = null;
+            instance = null;
         }
     }
 
-    protected override void OnQuit() => s_Instance?.Owner.DestroyNow();
+    protected override void OnQuit() => instance?.Owner.DestroyNow();
 }

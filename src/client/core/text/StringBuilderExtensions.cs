@@ -5,25 +5,25 @@ namespace Zelvane;
 /// <summary>Appends numbers without allocating. Padding fills a field from the left, after the sign: "-005".</summary>
 public static class StringBuilderExtensions
 {
-    private const string Digits = "0123456789ABCDEF";
-    private const uint DefaultDecimalPlaces = 5;
-    private const char DefaultPadChar = '0';
+    private const string s_Digits = "0123456789ABCDEF";
+    private const uint s_DefaultDecimalPlaces = 5;
+    private const char s_DefaultPadChar = '0';
 
     /// <param name="radix">From 2 to 16.</param>
     public static StringBuilder Concat(
-        this StringBuilder builder, uint value, uint padAmount = 0, char padChar = DefaultPadChar, uint radix = 10) =>
+        this StringBuilder builder, uint value, uint padAmount = 0, char padChar = s_DefaultPadChar, uint radix = 10) =>
         AppendDigits(builder, value, padAmount, padChar, radix);
 
     public static StringBuilder Concat(
-        this StringBuilder builder, int value, uint padAmount = 0, char padChar = DefaultPadChar, uint radix = 10) =>
+        this StringBuilder builder, int value, uint padAmount = 0, char padChar = s_DefaultPadChar, uint radix = 10) =>
         AppendDigits(value < 0 ? builder.Append('-') : builder, (ulong)Math.Abs((long)value), padAmount, padChar, radix);
 
     /// <summary>
     /// Writes exactly so many decimal places, rounding half away from zero. The padding is that of the whole part.
     /// </summary>
     public static StringBuilder Concat(
-        this StringBuilder builder, float value, uint decimalPlaces = DefaultDecimalPlaces, uint padAmount = 0,
-        char padChar = DefaultPadChar)
+        this StringBuilder builder, float value, uint decimalPlaces = s_DefaultDecimalPlaces, uint padAmount = 0,
+        char padChar = s_DefaultPadChar)
     {
         if (decimalPlaces == 0)
         {
@@ -51,13 +51,13 @@ public static class StringBuilderExtensions
     private static StringBuilder AppendDigits(StringBuilder builder, ulong value, uint padAmount, char padChar, uint radix)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(radix, 2u);
-        ArgumentOutOfRangeException.ThrowIfGreaterThan(radix, (uint)Digits.Length);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(radix, (uint)s_Digits.Length);
 
         Span<char> room = stackalloc char[64];
         int length = 0;
         do
         {
-            room[^++length] = Digits[(int)(value % radix)];
+            room[^++length] = s_Digits[(int)(value % radix)];
             value /= radix;
         }
         while (value != 0);

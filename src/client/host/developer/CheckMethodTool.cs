@@ -11,7 +11,7 @@ public static class CheckMethodTool
     private const MemberTypes AnyMember = MemberTypes.Method | MemberTypes.Field | MemberTypes.Property | MemberTypes.Event;
 
     // Scripts name these by their index.
-    private static readonly Type[] s_RegistedInLuaClass =
+    private static readonly Type[] RegistedInLuaClass =
     [
         typeof(ChannelAgent), typeof(DialogManager), typeof(LoginData), typeof(UserInfo),
         typeof(ChargeData), typeof(DeviceTool), typeof(MaiData), typeof(MaiRequest),
@@ -25,7 +25,7 @@ public static class CheckMethodTool
     /// Indexes 0 to 7: ChannelAgent, DialogManager, LoginData, UserInfo, ChargeData, DeviceTool, MaiData, MaiRequest.
     /// </summary>
     public static bool CheckHasMethodInClassByIndex(int index, string? methodName, params object?[] parameterTypes) =>
-        HasMember(s_RegistedInLuaClass.ElementAtOrDefault(index), methodName, MemberTypes.Method);
+        HasMember(RegistedInLuaClass.ElementAtOrDefault(index), methodName, MemberTypes.Method);
 
     /// <summary>Whether the class has a public method, field, property or event of that name.</summary>
     public static bool CheckHasMemberInClass(string? className, string? memberName) =>
@@ -33,7 +33,7 @@ public static class CheckMethodTool
 
     /// <inheritdoc cref="CheckHasMethodInClassByIndex"/>
     public static bool CheckHasMemberNameInClassByIndex(int index, string? memberName) =>
-        HasMember(s_RegistedInLuaClass.ElementAtOrDefault(index), memberName, AnyMember);
+        HasMember(RegistedInLuaClass.ElementAtOrDefault(index), memberName, AnyMember);
 
     /// <summary>Whether the enumeration has a value of that name or number.</summary>
     public static bool CheckHasKeyInEnum(Type? enumType, object? value) => enumType is { IsEnum: true } && value switch

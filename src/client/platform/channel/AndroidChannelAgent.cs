@@ -5,10 +5,10 @@ internal static class AndroidChannelAgent
 {
     private const string Package = "com.zelvane.channelagent.";
 
-    private static INativeObject? s_Agent;
+    private static INativeObject? activity;
 
     /// <summary>The first use registers the listener.</summary>
-    public static INativeObject Agent => s_Agent ??= Connect();
+    public static INativeObject Agent => activity ??= Connect();
 
     /// <summary>Lets the scripts fill in the role's record and sends it. Returns the agent, for the call that needs it.</summary>
     public static INativeObject PushUserInfo()

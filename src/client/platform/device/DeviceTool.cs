@@ -4,12 +4,13 @@ namespace Zelvane;
 [LuaBound]
 public static class DeviceTool
 {
-    private static INativeObject NativeClass => field ??= DeviceServices.Current.FindClass("com.zelvane.nativeaccess.DeviceTool");
+    private static INativeObject deviceToolClass =>
+        field ??= DeviceServices.Current.FindClass("com.zelvane.nativeaccess.DeviceTool");
 
-    public static string? GetUniqueID() => NativeClass.CallForText("getUniqueID");
+    public static string? GetUniqueID() => deviceToolClass.CallForText("getUniqueID");
 
-    public static string? GetUUID() => NativeClass.CallForText("getUUID");
+    public static string? GetUUID() => deviceToolClass.CallForText("getUUID");
 
     /// <summary>In percent.</summary>
-    public static int GetBatteryLevel() => NativeClass.CallFor<int>("getBatteryLevel");
+    public static int GetBatteryLevel() => deviceToolClass.CallFor<int>("getBatteryLevel");
 }

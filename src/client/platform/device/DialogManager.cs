@@ -4,15 +4,15 @@ namespace Zelvane;
 [LuaBound]
 public static class DialogManager
 {
-    private static INativeObject NativeClass =>
+    private static INativeObject dialogManager =>
         field ??= DeviceServices.Current.FindClass("com.zelvane.nativeaccess.DialogManager");
 
     public static void showMessage(string? title, string? message, string? buttonLabel, Action? callback) =>
-        NativeClass.Call("showMessage", title, message, buttonLabel, new DialogListener(callback));
+        dialogManager.Call("showMessage", title, message, buttonLabel, new DialogListener(callback));
 
     public static void showConfirm(
         string? title, string? message, string? confirmLabel, Action? onConfirm, string? cancelLabel, Action? onCancel) =>
-        NativeClass.Call(
+        dialogManager.Call(
             "showConfirm", title, message, confirmLabel, new DialogListener(onConfirm), cancelLabel, new DialogListener(onCancel));
 
     private sealed class DialogListener(Action? callback) : NativeListener("com.zelvane.nativeaccess.DialogListener")

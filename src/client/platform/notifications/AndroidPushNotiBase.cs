@@ -7,10 +7,10 @@ internal sealed class AndroidPushNotiBase : PushBehaviour
 {
     private const int DaysOfWeek = 7;
 
-    private readonly INativeObject m_Adapter =
+    private readonly INativeObject localNotificationAdapter =
         DeviceServices.Current.Create("com.zelvane.nativeaccess.LocalNotification.locaNotificationAdapter");
 
-    public AndroidPushNotiBase() => m_Adapter.Call("init");
+    public AndroidPushNotiBase() => localNotificationAdapter.Call("init");
 
     public bool add(NotificationData data)
     {
@@ -22,14 +22,15 @@ internal sealed class AndroidPushNotiBase : PushBehaviour
         }
 
         var form = new JsonForm(data.type ?? "", data.body ?? "", data.title ?? "", data.timeStamp);
-        return m_Adapter.CallFor<bool>("add", JsonSerializer.Serialize(form, PlainJson.Format));
+        return localNotificationAdapter.CallFor<bool>("add", JsonSerializer.Serialize(form, PlainJson.Format));
     }
 
-    public void clear() => m_Adapter.Call("clear");
+    public void clear() => localNotificationAdapter.Call("clear");
 
-    public NotificationData[]? query() => m_Adapter.Call("query") is string[] texts ? Array.ConvertAll(texts, Parse) : null;
+    public NotificationData[]? query() =>
+        localNotificationAdapter.Call("query") is string[] texts ? Array.ConvertAll(texts, Parse) : null;
 
-    public void finish() => m_Adapter.Call("finish");
+    public void finish() => localNotificationAdapter.Call("finish");
 
     /// <summary>
     /// A past time that repeats goes to its next occurrence; any other to its time of day within the last 24 hours.

@@ -3,13 +3,14 @@ namespace Zelvane;
 /// <summary>Asks the device for a picture. The callback is given the picked and the scaled file's path in a later frame.</summary>
 public static class ImagePicker
 {
-    private static INativeObject NativeClass => field ??= DeviceServices.Current.FindClass("com.zelvane.nativeaccess.ImagePicker");
+    private static INativeObject imagePickerClass =>
+        field ??= DeviceServices.Current.FindClass("com.zelvane.nativeaccess.ImagePicker");
 
     public static void PickFromCamera(int pickSize, int scaleSize, Action<string?, string?> callback) =>
-        NativeClass.Call("pickFromCamera", pickSize, scaleSize, new PickListener(callback));
+        imagePickerClass.Call("pickFromCamera", pickSize, scaleSize, new PickListener(callback));
 
     public static void PickFromPhoto(int pickSize, int scaleSize, Action<string?, string?> callback) =>
-        NativeClass.Call("pickFromPhoto", pickSize, scaleSize, new PickListener(callback));
+        imagePickerClass.Call("pickFromPhoto", pickSize, scaleSize, new PickListener(callback));
 
     private sealed class PickListener(Action<string?, string?> callback)
         : NativeListener("com.zelvane.nativeaccess.ImagePickListener")

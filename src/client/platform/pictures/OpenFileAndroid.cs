@@ -3,9 +3,9 @@ namespace Qorr;
 /// <summary>Asks the activity for a picture, which it answers with a message to a scene object.</summary>
 public sealed class OpenFileAndroid
 {
-    private INativeObject? m_Activity;
+    private INativeObject? jo;
 
-    public void Init() => m_Activity ??= DeviceServices.Current.Activity;
+    public void Init() => jo ??= DeviceServices.Current.Activity;
 
     /// <summary>The method of that name on the object of that name will be called with the picture's path.</summary>
     public void SelectPhoto(string objectName, string methodName)
@@ -16,6 +16,6 @@ public sealed class OpenFileAndroid
             return;
         }
 
-        (m_Activity ?? throw new InvalidOperationException("Init must run first.")).Call("SelecPhoto", objectName, methodName);
+        (jo ?? throw new InvalidOperationException("Init must run first.")).Call("SelecPhoto", objectName, methodName);
     }
 }

@@ -7,14 +7,14 @@ namespace Qorr;
 /// <summary>The older avatar component: all its instances share one small picture, which it can cut round and save.</summary>
 public sealed class SelectImage : Component
 {
-    private const int PickSize = 100;
+    private const int img_size = 100;
     private const int PictureSide = 100;
     private const float SquaredCutRadius = 0.24f;
     private const string NoPictureError = "图片数据为空！";
 
-    private static string s_LoadedPath = "";
-    private static ImageTexture? s_Picture;
-    private static Action? s_OnLoaded;
+    private static string cur_path = "";
+    private static ImageTexture? img_tex;
+    private static Action? m_callbackfun;
 
     public string cameraName = "";
 
@@ -24,15 +24,15 @@ public sealed class SelectImage : Component
     /// <summary>Drops the picture and lets the player pick another; the callback runs once that is loaded.</summary>
     public static void Open(Action? callback)
     {
-        (s_Picture, s_OnLoaded) = (null, callback);
-        ImagePicker.PickFromPhoto(PickSize, 1, OpenEnd);
+        (img_tex, m_callbackfun) = (null, callback);
+        ImagePicker.PickFromPhoto(img_size, 1, OpenEnd);
     }
 
     /// <summary>Like <see cref="Open"/>, with the camera.</summary>
     public static void StartOpenCamera(Action? callback)
     {
-        (s_Picture, s_OnLoaded) = (null, callback);
-        ImagePicker.PickFromCamera(PickSize, 1, OpenEnd);
+        (img_tex, m_callbackfun) = (null, callback);
+        ImagePicker.PickFromCamera(img_size, 1, OpenEnd);
     }
 
     public static void OpenEnd(string? pickedPath, string? scaledPath)
@@ -46,24 +46,24 @@ public sealed class SelectImage : Component
     /// <summary>Shows the file, cut round, in the widget. The file that was loaded last is shown as it now is.</summary>
     public static bool SetTextureByPath(string path, TextureWidget widget)
     {
-        if (path != s_LoadedPath || !s_Picture.IsAlive)
+        if (path != cur_path || !img_tex.IsAlive)
         {
             if (!File.Exists(path))
             {
                 return false;
             }
 
-            s_Picture = null;
+            img_tex = null;
             ReadFile(path);
-            if (s_Picture is null)
+            if (img_tex is null)
             {
                 return false;
             }
 
-            s_Picture = CutTexture(s_Picture);
+            img_tex = CutTexture(img_tex);
         }
 
-        widget.Texture = s_Picture;
+        widget.Texture = img_tex;
         return true;
     }
 
@@ -79,7 +79,7 @@ public sealed class SelectImage : Component
     {
         if (PictureOrLog(NoPictureError) is { } picture)
         {
-            s_Picture = CutTexture(picture);
+            img_tex = CutTexture(picture);
         }
     }
 
@@ -158,12 +158,12 @@ public sealed class SelectImage : Component
 
     private static ImageTexture? PictureOrLog(string error)
     {
-        if (!s_Picture.IsAlive)
+        if (!img_tex.IsAlive)
         {
             Log.Error(error);
         }
 
-        return s_Picture.IfAlive();
+        return img_tex.IfAlive();
     }
 
     private static void ReadFile(string path)
@@ -175,10 +175,10 @@ public sealed class SelectImage : Component
 
         // Or the samples along one edge would take in the opposite one.
         decoded.Wrap = TextureWrap.Clamp;
-        s_Picture = ScaleTexture(decoded, PictureSide, PictureSide);
+        img_tex = ScaleTexture(decoded, PictureSide, PictureSide);
         decoded.Destroy();
-        Interlocked.Exchange(ref s_OnLoaded, null)?.Invoke();
-        s_LoadedPath = path;
+        Interlocked.Exchange(ref m_callbackfun, null)?.Invoke();
+        cur_path = path;
     }
 
     private static ImageTexture Paint(int width, int height, PixelFormat format, Func<int, int, Color> colorAt)

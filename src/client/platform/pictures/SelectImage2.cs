@@ -5,17 +5,17 @@ namespace Qorr;
 /// <summary>Picks pictures with one slot for the pending callback, and moves them between files and textures.</summary>
 public static class SelectImage2
 {
-    private static Action<string?>? s_Pending;
+    private static Action<string?>? m_fun;
 
     public static void SelectPhoto(int pickSize, int scaleSize, Action<string?>? callback)
     {
-        s_Pending = callback;
+        m_fun = callback;
         ImagePicker.PickFromPhoto(pickSize, scaleSize, SavePath);
     }
 
     public static void SelectFromCamera(int pickSize, int scaleSize, Action<string?>? callback)
     {
-        s_Pending = callback;
+        m_fun = callback;
         ImagePicker.PickFromCamera(pickSize, scaleSize, SavePath);
     }
 
@@ -54,7 +54,7 @@ public static class SelectImage2
     private static void SavePath(string? pickedPath, string? scaledPath)
     {
         // Emptied before the call, so that the callback can start the next pick.
-        Interlocked.Exchange(ref s_Pending, null)?.Invoke(pickedPath);
+        Interlocked.Exchange(ref m_fun, null)?.Invoke(pickedPath);
         Log.Error($"图片路径：{pickedPath}  {scaledPath}");
     }
 }

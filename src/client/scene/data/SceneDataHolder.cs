@@ -5,7 +5,7 @@ namespace Qorr;
 /// <summary>A scene's named objects and values, and its ground heights. Touches reach a scene only if it has one.</summary>
 public sealed class SceneDataHolder : Component
 {
-    private static readonly Logger s_Logger = LogSystem.GetLogger("SceneDataHolder");
+    private static readonly Logger logger = LogSystem.GetLogger("SceneDataHolder");
 
     [Stored]
     private GameObjectDic m_GameObjectDatas = [];
@@ -21,7 +21,7 @@ public sealed class SceneDataHolder : Component
 
     private readonly List<HeightData> m_HeightData = [];
     private float m_DefaultHeight;
-    private TerrainNavData? m_TerNavData;
+    private TerrainNavData? terNavData;
 
     /// <summary>The holder that was created last, for as long as it lives.</summary>
     public static SceneDataHolder? singleton { get; private set; }
@@ -48,9 +48,9 @@ public sealed class SceneDataHolder : Component
     /// </summary>
     public float GetSceneHeight(float x, float z)
     {
-        if (m_TerNavData.IsAlive)
+        if (terNavData.IsAlive)
         {
-            return m_TerNavData.GetHeight(x, z);
+            return terNavData.GetHeight(x, z);
         }
 
         foreach (HeightData box in m_HeightData)
@@ -74,7 +74,7 @@ public sealed class SceneDataHolder : Component
             m_HeightData.Add(new HeightData(max.X, min.X, max.Z, min.Z, box.Position.Y));
         }
 
-        m_TerNavData = GetGameObjectData(nameof(SceneObjRoot.TerNavData))?.GetComponent<TerrainNavData>();
+        terNavData = GetGameObjectData(nameof(SceneObjRoot.TerNavData))?.GetComponent<TerrainNavData>();
     }
 
     protected override void OnDestroyed()
@@ -89,7 +89,7 @@ public sealed class SceneDataHolder : Component
     {
         if (!table.TryGetValue(key, out T? value))
         {
-            s_Logger.LogError(error + key);
+            logger.LogError(error + key);
         }
 
         return value;

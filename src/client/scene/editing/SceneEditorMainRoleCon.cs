@@ -29,8 +29,8 @@ public sealed class SceneEditorMainRoleCon : Component
     public NavigationAgent? m_MainRole;
     public float speed = 10;
 
-    private Animator? m_Animator;
-    private Ray m_TapRay;
+    private Animator? m_mainRoleAnim;
+    private Ray ray;
 
     /// <summary>Where the last tap met the ground; zero if it found none.</summary>
     public Vector3 touchPos { get; private set; }
@@ -50,7 +50,7 @@ public sealed class SceneEditorMainRoleCon : Component
         m_Listener?.Dragged = (_, _) => PushKnob();
         m_Listener?.Pressed = (_, isPressed) => OnPress(isPressed);
         m_MainRole?.Warp(m_MainRole.Transform.Position);
-        m_Animator = m_MainRole?.GetComponentInChildren<Animator>();
+        m_mainRoleAnim = m_MainRole?.GetComponentInChildren<Animator>();
     }
 
     protected override void OnUpdate()
@@ -62,11 +62,11 @@ public sealed class SceneEditorMainRoleCon : Component
             Walk(knob);
         }
 
-        m_Animator.IfAlive()?.SetInt("state", isMoving ? 1 : 0);
+        m_mainRoleAnim.IfAlive()?.SetInt("state", isMoving ? 1 : 0);
         DrawTap();
         if (Input.WasPressed(MouseButton.Left) && Camera.Main is { } camera)
         {
-            m_TapRay = camera.ScreenPointToRay(Input.MousePosition);
+            ray = camera.ScreenPointToRay(Input.MousePosition);
             touchPos = Navigation.FindNearestPoint(TapAtHeight(TapPlaneHeight), TapReach, out Vector3 ground)
                 ? TapAtHeight(ground.Y)
                 : default;
@@ -91,13 +91,13 @@ public sealed class SceneEditorMainRoleCon : Component
         }
     }
 
-    private Vector3 TapAtHeight(float height) => m_TapRay.At((height - m_TapRay.Origin.Y) / m_TapRay.Direction.Y);
+    private Vector3 TapAtHeight(float height) => ray.At((height - ray.Origin.Y) / ray.Direction.Y);
 
     private void DrawTap()
     {
-        if (!m_TapRay.Direction.IsNearZero())
+        if (!ray.Direction.IsNearZero())
         {
-            Gizmos.Line(m_TapRay.Origin, m_TapRay.At(100), Color.Green);
+            Gizmos.Line(ray.Origin, ray.At(100), Color.Green);
         }
 
         if (!touchPos.IsNearZero())

@@ -10,13 +10,13 @@ namespace Qorr;
 [LuaBound]
 public sealed class SceneObjFilter : Component
 {
-    private static readonly LinkedList<SceneObjFilterEntity> s_Entities = [];
-    private static SceneObjFilter? s_Instance;
+    private static readonly LinkedList<SceneObjFilterEntity> entityList = [];
+    private static SceneObjFilter? instance;
 
     [Stored]
     private SceneObjFilterConfig? config;
 
-    private IntervalPerform<SceneObjFilterEntity>? m_Passes;
+    private IntervalPerform<SceneObjFilterEntity>? intervalPerform;
 
     /// <summary>Objects whose threshold lies above it are hidden.</summary>
     public static int Quality { get; set => Change(ref field, value); }
@@ -32,7 +32,7 @@ public sealed class SceneObjFilter : Component
         set
         {
             field = value;
-            s_Instance?.m_Passes?.Interval = value;
+            instance?.intervalPerform?.Interval = value;
         }
     }
 
@@ -43,7 +43,7 @@ public sealed class SceneObjFilter : Component
         set
         {
             field = value;
-            s_Instance?.m_Passes?.PerformPerFrame = value;
+            instance?.intervalPerform?.PerformPerFrame = value;
         }
     }
 
@@ -56,27 +56,27 @@ public sealed class SceneObjFilter : Component
     public static void AddEntity(SceneObjFilterEntity entity)
     {
         entity.Owner.Active = IsGoodEnoughFor(entity);
-        s_Entities.AddLast(entity);
+        entityList.AddLast(entity);
     }
 
     protected override void OnCreated()
     {
-        s_Instance = this;
-        m_Passes = new IntervalPerform<SceneObjFilterEntity>(JudgeInterval, JudgePerFrame, DistancePass, Judge);
-        m_Passes.Pause();
+        instance = this;
+        intervalPerform = new IntervalPerform<SceneObjFilterEntity>(JudgeInterval, JudgePerFrame, DistancePass, Judge);
+        intervalPerform.Pause();
     }
 
-    protected override void OnEnabled() => m_Passes?.Resume();
+    protected override void OnEnabled() => intervalPerform?.Resume();
 
-    protected override void OnDisabled() => m_Passes?.Pause();
+    protected override void OnDisabled() => intervalPerform?.Pause();
 
     protected override void OnDestroyed()
     {
-        m_Passes?.Dispose();
-        m_Passes = null;
-        if (s_Instance == this)
+        intervalPerform?.Dispose();
+        intervalPerform = null;
+        if (instance == this)
         {
-            s_Instance = null;
+            instance = null;
         }
     }
 
@@ -94,14 +94,14 @@ public sealed class SceneObjFilter : Component
         foreach (SceneObjFilterEntity entity in LiveEntities())
         {
             entity.Owner.Active = (!QualityFilterEnable || IsGoodEnoughFor(entity))
-                && (!DisFilterEnable || s_Instance?.IsNear(entity) != false);
+                && (!DisFilterEnable || instance?.IsNear(entity) != false);
         }
     }
 
     /// <summary>Drops the destroyed entities on its way, and bears changes of the list between two steps.</summary>
     private static IEnumerable<SceneObjFilterEntity> LiveEntities()
     {
-        for (LinkedListNode<SceneObjFilterEntity>? node = s_Entities.First, next; node?.List is not null; node = next)
+        for (LinkedListNode<SceneObjFilterEntity>? node = entityList.First, next; node?.List is not null; node = next)
         {
             next = node.Next;
             if (node.Value.IsAlive)
@@ -110,7 +110,7 @@ public sealed class SceneObjFilter : Component
             }
             else
             {
-                s_Entities.Remove(node);
+                entityList.Remove(node);
             }
         }
     }
@@ -119,7 +119,7 @@ public sealed class SceneObjFilter : Component
     {
         foreach (SceneObjFilterEntity entity in LiveEntities())
         {
-            if (m_Passes?.OnStepPerform(entity) == true)
+            if (intervalPerform?.OnStepPerform(entity) == true)
             {
                 yield return null;
             }

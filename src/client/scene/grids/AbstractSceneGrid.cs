@@ -25,7 +25,7 @@ public abstract class AbstractSceneGrid : Component
     private bool editing = true;
 
     private readonly List<RayHit> m_Hits = [];
-    private Transform? m_GridRoot;
+    private Transform? gridRoot;
     private SceneGridChunk[,]? m_Chunks;
 
     public int Row => row;
@@ -45,13 +45,13 @@ public abstract class AbstractSceneGrid : Component
     {
         get
         {
-            if (!m_GridRoot.IsAlive)
+            if (!gridRoot.IsAlive)
             {
-                m_GridRoot = Transform.Find(RootName) ?? new SceneObject(RootName, Transform).Transform;
-                m_GridRoot.Owner.HideFlags = HideFlags.HiddenAndNotStored;
+                gridRoot = Transform.Find(RootName) ?? new SceneObject(RootName, Transform).Transform;
+                gridRoot.Owner.HideFlags = HideFlags.HiddenAndNotStored;
             }
 
-            return m_GridRoot;
+            return gridRoot;
         }
     }
 
@@ -124,7 +124,7 @@ public abstract class AbstractSceneGrid : Component
         Physics.RaycastAll(new Ray(new Vector3(x, RayHeight, z), -Vectors.Up), m_Hits, RayLength, groundMask);
         foreach (RayHit hit in m_Hits)
         {
-            if (hit.Collider.Transform.Parent is not { } parent || (parent != Transform && parent != m_GridRoot))
+            if (hit.Collider.Transform.Parent is not { } parent || (parent != Transform && parent != gridRoot))
             {
                 return hit.Point.Y;
             }
@@ -147,7 +147,7 @@ public abstract class AbstractSceneGrid : Component
     /// <summary>Builds every chunk anew, all gray.</summary>
     public void UpdateMesh() => m_Chunks = BuildChunks();
 
-    public void SetGridVisible(bool visible) => m_GridRoot.IfAlive()?.Owner.Active = visible;
+    public void SetGridVisible(bool visible) => gridRoot.IfAlive()?.Owner.Active = visible;
 
     public void FillGridColor(Func<AbstractSceneCell, Color> colorOf)
     {
@@ -167,7 +167,7 @@ public abstract class AbstractSceneGrid : Component
     protected override void OnDestroyed()
     {
         ReleaseChunks();
-        m_GridRoot.IfAlive()?.Owner.Destroy();
+        gridRoot.IfAlive()?.Owner.Destroy();
     }
 
     private static int ChunksFor(int cells) => (Math.Max(cells, 0) + SceneGridChunk.Size - 1) / SceneGridChunk.Size;

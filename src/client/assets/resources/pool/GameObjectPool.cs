@@ -129,7 +129,7 @@ public sealed class GameObjectPool : ManagerSingleton<GameObjectPool>
         if (m_LookUp.TryGetValue(obj, out Pool? pool))
         {
             Park(obj);
-            pool.Push(obj);
+            pool.push(obj);
         }
         else
         {
@@ -165,7 +165,7 @@ public sealed class GameObjectPool : ManagerSingleton<GameObjectPool>
 
     internal static SceneObject? Take(Pool? pool, Transform? parent)
     {
-        if (pool?.Pop() is not { } instance)
+        if (pool?.pop() is not { } instance)
         {
             return null;
         }

@@ -7,11 +7,11 @@ namespace Qorr;
 /// <param name="lookUp">The owner's map of every instance to its pool.</param>
 internal sealed class Pool(Dictionary<SceneObject, Pool> lookUp, Action onDestroyed)
 {
-    private readonly Stack<SceneObject> m_Idle = new();
+    private readonly Stack<SceneObject> caches = new();
     private readonly HashSet<SceneObject> m_IdleSet = [];
-    private SceneObject? m_Template;
-    private Timer? m_PoolReleaseTimer;
-    private RepeatedTimer? m_CacheReleaseTimer;
+    private SceneObject? clone;
+    private Timer? poolReleaseTimer;
+    private RepeatedTimer? cacheReleaseTimer;
     private bool m_IsDestroyed;
 
     public bool IsLoading { get; private set; } = true;
@@ -42,20 +42,20 @@ internal sealed class Pool(Dictionary<SceneObject, Pool> lookUp, Action onDestro
         set
         {
             field = value;
-            m_CacheReleaseTimer?.Dispose();
-            m_CacheReleaseTimer = !m_IsDestroyed && value is { CacheMinCount: >= 0, CacheReleaseTime: > 0 }
+            cacheReleaseTimer?.Dispose();
+            cacheReleaseTimer = !m_IsDestroyed && value is { CacheMinCount: >= 0, CacheReleaseTime: > 0 }
                 ? RepeatedTimer.Repeat(value.CacheReleaseTime, Trim)
                 : null;
         }
     }
 
     /// <summary>With no timer to trim them later, spare instances are not taken in at all.</summary>
-    private bool IsFull => m_CacheReleaseTimer == null && Strategy?.CacheMinCount >= 0 && m_Idle.Count >= Strategy.CacheMinCount;
+    private bool IsFull => cacheReleaseTimer == null && Strategy?.CacheMinCount >= 0 && caches.Count >= Strategy.CacheMinCount;
 
     public void SetTemplate(SceneObject template)
     {
         IsLoading = false;
-        m_Template = m_IsDestroyed ? null : template;
+        clone = m_IsDestroyed ? null : template;
     }
 
     public void Fail(string error)
@@ -65,25 +65,25 @@ internal sealed class Pool(Dictionary<SceneObject, Pool> lookUp, Action onDestro
     }
 
     /// <summary>The instance that was given back last, or else a new one.</summary>
-    public SceneObject? Pop()
+    public SceneObject? pop()
     {
         if (PopIdle() is { } idle)
         {
             return idle;
         }
 
-        if (!m_Template.IsAlive)
+        if (!clone.IsAlive)
         {
             return null;
         }
 
-        SceneObject instance = m_Template.Instantiate();
-        instance.Name = m_Template.Name;
+        SceneObject instance = clone.Instantiate();
+        instance.Name = clone.Name;
         lookUp[instance] = this;
         return instance;
     }
 
-    public void Push(SceneObject? instance)
+    public void push(SceneObject? instance)
     {
         if (!instance.IsAlive)
         {
@@ -99,7 +99,7 @@ internal sealed class Pool(Dictionary<SceneObject, Pool> lookUp, Action onDestro
         }
         else
         {
-            m_Idle.Push(instance);
+            caches.Push(instance);
             m_IdleSet.Add(instance);
         }
     }
@@ -108,7 +108,7 @@ internal sealed class Pool(Dictionary<SceneObject, Pool> lookUp, Action onDestro
     public void Destroy()
     {
         m_IsDestroyed = true;
-        m_Template = null;
+        clone = null;
         Strategy = null;
         CancelRelease();
         onDestroyed();
@@ -129,7 +129,7 @@ internal sealed class Pool(Dictionary<SceneObject, Pool> lookUp, Action onDestro
     /// <summary>Passes over those that a script destroyed while they were idle.</summary>
     private SceneObject? PopIdle()
     {
-        while (m_Idle.TryPop(out SceneObject? instance))
+        while (caches.TryPop(out SceneObject? instance))
         {
             m_IdleSet.Remove(instance);
             if (instance.IsAlive)
@@ -143,7 +143,7 @@ internal sealed class Pool(Dictionary<SceneObject, Pool> lookUp, Action onDestro
 
     private void Trim()
     {
-        if (m_Idle.Count > Strategy?.CacheMinCount && PopIdle() is { } spare)
+        if (caches.Count > Strategy?.CacheMinCount && PopIdle() is { } spare)
         {
             Discard(spare);
         }
@@ -160,7 +160,7 @@ internal sealed class Pool(Dictionary<SceneObject, Pool> lookUp, Action onDestro
         int delay = Strategy?.PoolReleaseTime ?? 0;
         if (delay > 0)
         {
-            m_PoolReleaseTimer ??= Timer.Delay(delay, Destroy);
+            poolReleaseTimer ??= Timer.Delay(delay, Destroy);
         }
         else if (delay == 0)
         {
@@ -170,7 +170,7 @@ internal sealed class Pool(Dictionary<SceneObject, Pool> lookUp, Action onDestro
 
     private void CancelRelease()
     {
-        m_PoolReleaseTimer?.Dispose();
-        m_PoolReleaseTimer = null;
+        poolReleaseTimer?.Dispose();
+        poolReleaseTimer = null;
     }
 }
