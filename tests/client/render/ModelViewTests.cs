@@ -189,6 +189,16 @@ public sealed class ModelViewTests : GameTest
         Assert.InRange(Draw("Blurred").Count(Color.Red), 1, sharp - 160);
     }
 
+    [Theory]
+    [InlineData("""{ "class": "Qorr.SceneCameraDelegate", "m_Root": "#.", "Follow_FreeLook": "#." }""")]
+    [InlineData("""{ "class": "MinimapCamera", "sceneCamera": "#." }""")]
+    public void ContentMayHoldTheCameraFieldsThatHaveNoEffect(string component)
+    {
+        var template = Serializer.ReadTemplate(
+            Json($$"""{ "components": [{ "class": "Camera" }, {{component}}] }"""), BuiltInAssets.Resolver);
+        Assert.NotNull(template.GetComponent<Camera>());
+    }
+
     [Fact]
     public void MapConvertsBetweenWorldAndPixelsWhileItExists()
     {
