@@ -5,19 +5,19 @@ public sealed class AmbienceAudio : Component
 {
     [Stored] private AudioItem? ambienceSFX;
 
-    private IAudioPlayer? m_Player;
+    private IAudioPlayer? player;
 
     protected override void OnEnabled()
     {
         if (ambienceSFX.IsAlive)
         {
-            m_Player = AudioManager.Play(ambienceSFX);
+            player = AudioManager.Play(ambienceSFX);
         }
     }
 
     protected override void OnDisabled()
     {
-        m_Player?.Stop();
-        m_Player = null;
+        player?.Stop();
+        player = null;
     }
 }

@@ -8,9 +8,9 @@ public sealed class AreaAudio : Component
 {
     [Stored] private AudioItem? audioItem;
 
-    private IAudioPlayer? m_Player;
-    private Transform? m_SourceObject;
-    private Collider[] m_Colliders = [];
+    private IAudioPlayer? player;
+    private Transform? sourceObject;
+    private Collider[] colliders = [];
     private bool m_HasJustStarted;
 
     protected override void OnEnabled() => StartPlaying();
@@ -25,8 +25,8 @@ public sealed class AreaAudio : Component
 
     protected override void OnDisabled()
     {
-        m_Player?.Stop();
-        m_Player = null;
+        player?.Stop();
+        player = null;
     }
 
     private void StartPlaying()
@@ -36,21 +36,21 @@ public sealed class AreaAudio : Component
             return;
         }
 
-        m_Colliders = [.. Owner.GetComponents<Collider>()];
-        if (!m_SourceObject.IsAlive)
+        colliders = [.. Owner.GetComponents<Collider>()];
+        if (!sourceObject.IsAlive)
         {
-            m_SourceObject = new SceneObject("Audio Source").Transform;
-            m_SourceObject.SetParent(Transform);
+            sourceObject = new SceneObject("Audio Source").Transform;
+            sourceObject.SetParent(Transform);
         }
 
         MoveToListener();
-        m_Player = AudioManager.Play(audioItem, m_SourceObject);
+        player = AudioManager.Play(audioItem, sourceObject);
         m_HasJustStarted = true;
     }
 
     private void MoveToListener()
     {
-        if (SoundListener.Active is not { } listener || !m_SourceObject.IsAlive)
+        if (SoundListener.Active is not { } listener || !sourceObject.IsAlive)
         {
             return;
         }
@@ -58,7 +58,7 @@ public sealed class AreaAudio : Component
         Vector3 ears = listener.Transform.Position;
         Vector3 nearest = Vector3.Zero;
         float nearestDistance = float.PositiveInfinity;
-        foreach (Collider collider in m_Colliders)
+        foreach (Collider collider in colliders)
         {
             if (!collider.IsAlive)
             {
@@ -73,6 +73,6 @@ public sealed class AreaAudio : Component
             }
         }
 
-        m_SourceObject.Position = nearest;
+        sourceObject.Position = nearest;
     }
 }

@@ -15,10 +15,10 @@ public sealed class AudioItem : DataAsset
     [Stored] private int maxCount;
     [Stored] private float spatialBlend;
 
-    private AudioSubItem[]? m_ShuffledSubItems;
-    private int m_NextSubItemIndex;
-    private float m_LastPlayTime;
-    private int m_PlayingCount;
+    private AudioSubItem[]? shuffledSubItems;
+    private int nextSubItemIndex;
+    private float lastPlayTime;
+    private int playingCount;
 
     public enum AudioPlayMode
     {
@@ -46,9 +46,9 @@ public sealed class AudioItem : DataAsset
     /// <summary>Forgets what has been played.</summary>
     public void Reset()
     {
-        m_NextSubItemIndex = 0;
-        m_LastPlayTime = 0;
-        m_PlayingCount = 0;
+        nextSubItemIndex = 0;
+        lastPlayTime = 0;
+        playingCount = 0;
     }
 
     /// <summary>Readies a source for one variant, at the world's origin, with fresh random draws.</summary>
@@ -68,7 +68,7 @@ public sealed class AudioItem : DataAsset
     /// <summary>A request that is refused gets the null player and is not counted.</summary>
     internal PooledAudioPlayer CreatePlayer(AudioSourcePool pool)
     {
-        if (subItems.Length == 0 || Time.RealElapsed < m_LastPlayTime + interval || (maxCount >= 1 && m_PlayingCount >= maxCount))
+        if (subItems.Length == 0 || Time.RealElapsed < lastPlayTime + interval || (maxCount >= 1 && playingCount >= maxCount))
         {
             return NullAudioPlayer.Instance;
         }
@@ -84,34 +84,34 @@ public sealed class AudioItem : DataAsset
         };
         if (player is not NullAudioPlayer)
         {
-            m_PlayingCount++;
-            m_LastPlayTime = Time.RealElapsed;
+            playingCount++;
+            lastPlayTime = Time.RealElapsed;
         }
 
         return player;
     }
 
-    internal void OnPlayerFinished() => m_PlayingCount--;
+    internal void OnPlayerFinished() => playingCount--;
 
     private static NullAudioPlayer CreateShuffleLoopPlayer() => NullAudioPlayer.Instance;
 
     private ClipAudioPlayer PickSequence(AudioSourcePool pool)
     {
-        int index = m_NextSubItemIndex < subItems.Length ? m_NextSubItemIndex : 0;
-        m_NextSubItemIndex = index + 1;
+        int index = nextSubItemIndex < subItems.Length ? nextSubItemIndex : 0;
+        nextSubItemIndex = index + 1;
         return PlayOnce(pool, subItems[index]);
     }
 
     private ClipAudioPlayer PickShuffle(AudioSourcePool pool)
     {
-        if (m_ShuffledSubItems is null || m_NextSubItemIndex >= subItems.Length)
+        if (shuffledSubItems is null || nextSubItemIndex >= subItems.Length)
         {
-            m_ShuffledSubItems ??= [.. subItems];
-            m_ShuffledSubItems.Shuffle();
-            m_NextSubItemIndex = 0;
+            shuffledSubItems ??= [.. subItems];
+            shuffledSubItems.Shuffle();
+            nextSubItemIndex = 0;
         }
 
-        return PlayOnce(pool, m_ShuffledSubItems[m_NextSubItemIndex++]);
+        return PlayOnce(pool, shuffledSubItems[nextSubItemIndex++]);
     }
 
     private ClipAudioPlayer PickWeighted(AudioSourcePool pool)

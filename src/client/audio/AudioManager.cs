@@ -5,8 +5,8 @@ namespace Zelvane;
 /// <summary>Where audio items become sound: starts their players, ticks them each frame and takes their sources back.</summary>
 public sealed class AudioManager : ComponentSingleton<AudioManager>
 {
-    private readonly List<PooledAudioPlayer> m_ActivePlayers = [];
-    private AudioSourcePool m_SourcePool = null!;
+    private readonly List<PooledAudioPlayer> activePlayers = [];
+    private AudioSourcePool sourcePool = null!;
 
     /// <summary>Plays at a world position, by default the origin. A refused request gets a player that never plays.</summary>
     public static IAudioPlayer Play(AudioItem? item, Vector3 position = default) => Play(item, position, null);
@@ -29,19 +29,19 @@ public sealed class AudioManager : ComponentSingleton<AudioManager>
     {
         Transform freeParent = new SceneObject("Audio Source Pool").Transform;
         freeParent.SetParent(Transform);
-        m_SourcePool = new AudioSourcePool(Transform, freeParent);
+        sourcePool = new AudioSourcePool(Transform, freeParent);
     }
 
     protected override void OnUpdate()
     {
         int kept = 0;
-        for (int i = 0; i < m_ActivePlayers.Count; i++)
+        for (int i = 0; i < activePlayers.Count; i++)
         {
-            PooledAudioPlayer player = m_ActivePlayers[i];
+            PooledAudioPlayer player = activePlayers[i];
             if (player.IsPlaying)
             {
                 player.Tick();
-                m_ActivePlayers[kept++] = player;
+                activePlayers[kept++] = player;
             }
             else
             {
@@ -49,7 +49,7 @@ public sealed class AudioManager : ComponentSingleton<AudioManager>
             }
         }
 
-        m_ActivePlayers.RemoveRange(kept, m_ActivePlayers.Count - kept);
+        activePlayers.RemoveRange(kept, activePlayers.Count - kept);
     }
 
     private static PooledAudioPlayer Play(AudioItem? item, Vector3 position, Transform? target)
@@ -60,13 +60,13 @@ public sealed class AudioManager : ComponentSingleton<AudioManager>
             return NullAudioPlayer.Instance;
         }
 
-        PooledAudioPlayer player = item.CreatePlayer(Instance.m_SourcePool);
+        PooledAudioPlayer player = item.CreatePlayer(Instance.sourcePool);
 
         // The player follows its target only from its first tick, which may come after the sound has begun.
         player.SetPosition(target.IsAlive ? target.Position : position);
         player.AttachTo(target);
         player.Start();
-        Instance.m_ActivePlayers.Add(player);
+        Instance.activePlayers.Add(player);
         return player;
     }
 

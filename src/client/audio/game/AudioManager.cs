@@ -7,7 +7,7 @@ namespace Qorr;
 [LuaBound]
 public sealed class AudioManager : ManagerSingleton<AudioManager>
 {
-    private IAudioPlayer? m_BgPlayer;
+    private IAudioPlayer? bgPlayer;
 
     /// <summary>The number of the latest request for music. A load that ends under another number is stale.</summary>
     private int m_BgLoadIndex;
@@ -46,8 +46,8 @@ public sealed class AudioManager : ManagerSingleton<AudioManager>
     /// <summary>Stops the music that is playing, but not music that is still loading.</summary>
     public void StopBg()
     {
-        m_BgPlayer?.Stop();
-        m_BgPlayer = null;
+        bgPlayer?.Stop();
+        bgPlayer = null;
     }
 
     /// <summary>Loads music, which replaces the present one unless newer music was asked for meanwhile.</summary>
@@ -136,7 +136,7 @@ public sealed class AudioManager : ManagerSingleton<AudioManager>
         if (BgFlag)
         {
             StopBg();
-            m_BgPlayer = Framework.Play(item);
+            bgPlayer = Framework.Play(item);
         }
     }
 }

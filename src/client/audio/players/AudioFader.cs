@@ -3,9 +3,9 @@ namespace Zelvane;
 /// <summary>Starts and stops a source with straight fades, in real time.</summary>
 internal sealed class AudioFader(SoundSource source, float delay, float fadeInTime, float fadeOutTime)
 {
-    private float? m_FadeInStart;
-    private float? m_FadeOutStart;
-    private float m_BaseVolume;
+    private float? fadeInStart;
+    private float? fadeOutStart;
+    private float baseVolume;
 
     public float Delay { get; set; } = delay;
 
@@ -13,7 +13,7 @@ internal sealed class AudioFader(SoundSource source, float delay, float fadeInTi
 
     public float FadeOutTime { get; set; } = fadeOutTime;
 
-    public bool IsFadingOut => m_FadeOutStart is not null;
+    public bool IsFadingOut => fadeOutStart is not null;
 
     public bool IsPlaying => source.IsPlaying;
 
@@ -26,9 +26,9 @@ internal sealed class AudioFader(SoundSource source, float delay, float fadeInTi
     /// <summary>Fades in to the source's present volume. The fade's clock runs during the delay.</summary>
     public void Play()
     {
-        m_FadeInStart = Now;
-        m_FadeOutStart = null;
-        m_BaseVolume = source.Volume;
+        fadeInStart = Now;
+        fadeOutStart = null;
+        baseVolume = source.Volume;
         source.Play(Delay);
     }
 
@@ -37,7 +37,7 @@ internal sealed class AudioFader(SoundSource source, float delay, float fadeInTi
     {
         if (FadeOutTime > 0)
         {
-            m_FadeOutStart = Now;
+            fadeOutStart = Now;
         }
         else
         {
@@ -48,23 +48,23 @@ internal sealed class AudioFader(SoundSource source, float delay, float fadeInTi
     /// <summary>While both fades run, the fade-in sets the volume.</summary>
     public void Update()
     {
-        if (m_FadeOutStart is { } fadeOutStart)
+        if (fadeOutStart is { } fallingSince)
         {
-            float left = FadeOutTime - (Now - fadeOutStart);
+            float left = FadeOutTime - (Now - fallingSince);
             if (left <= 0)
             {
                 source.Stop();
                 return;
             }
 
-            source.Volume = left / FadeOutTime * m_BaseVolume;
+            source.Volume = left / FadeOutTime * baseVolume;
         }
 
-        if (m_FadeInStart is { } fadeInStart)
+        if (fadeInStart is { } risingSince)
         {
-            float left = FadeInTime - (Now - fadeInStart);
-            source.Volume = left > 0 ? (1 - (left / FadeInTime)) * m_BaseVolume : m_BaseVolume;
-            m_FadeInStart = left > 0 ? fadeInStart : null;
+            float left = FadeInTime - (Now - risingSince);
+            source.Volume = left > 0 ? (1 - (left / FadeInTime)) * baseVolume : baseVolume;
+            fadeInStart = left > 0 ? risingSince : null;
         }
     }
 }

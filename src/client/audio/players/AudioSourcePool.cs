@@ -3,11 +3,11 @@ namespace Zelvane;
 /// <summary>Lends out sources, each on an object of its own. It grows on demand and never shrinks.</summary>
 internal sealed class AudioSourcePool(Transform activeParent, Transform freeParent)
 {
-    private readonly Stack<SoundSource> m_FreeSources = new();
+    private readonly Stack<SoundSource> freeSources = new();
 
     public SoundSource Acquire(string name)
     {
-        SoundSource source = m_FreeSources.TryPop(out SoundSource? free) ? free : new SceneObject(name).AddComponent<SoundSource>();
+        SoundSource source = freeSources.TryPop(out SoundSource? free) ? free : new SceneObject(name).AddComponent<SoundSource>();
         source.Owner.Name = name;
         source.Transform.SetParent(activeParent);
         source.Owner.Active = true;
@@ -21,6 +21,6 @@ internal sealed class AudioSourcePool(Transform activeParent, Transform freePare
         source.Clip = null;
         source.Group = null;
         source.Owner.Active = false;
-        m_FreeSources.Push(source);
+        freeSources.Push(source);
     }
 }

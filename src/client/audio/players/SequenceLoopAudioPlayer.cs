@@ -4,15 +4,15 @@ namespace Zelvane;
 internal sealed class SequenceLoopAudioPlayer(AudioSourcePool pool, AudioItem item, AudioSubItem[] subItems)
     : SourceAudioPlayer(pool, item, loop: false)
 {
-    private bool m_IsStopped;
-    private int m_CurrentIndex;
+    private bool stopped;
+    private int currentIndex;
 
-    protected override bool HasMoreToPlay => !m_IsStopped;
+    protected override bool HasMoreToPlay => !stopped;
 
     public override void Start()
     {
-        m_IsStopped = false;
-        m_CurrentIndex = 0;
+        stopped = false;
+        currentIndex = 0;
         PlayCurrent();
     }
 
@@ -24,16 +24,16 @@ internal sealed class SequenceLoopAudioPlayer(AudioSourcePool pool, AudioItem it
             Fader.Stop();
         }
 
-        if (!m_IsStopped && !Fader.IsPlaying)
+        if (!stopped && !Fader.IsPlaying)
         {
-            m_CurrentIndex = (m_CurrentIndex + 1) % subItems.Length;
+            currentIndex = (currentIndex + 1) % subItems.Length;
             PlayCurrent();
         }
     }
 
     public override void Stop()
     {
-        m_IsStopped = true;
+        stopped = true;
         base.Stop();
     }
 
@@ -41,7 +41,7 @@ internal sealed class SequenceLoopAudioPlayer(AudioSourcePool pool, AudioItem it
     {
         // Setting a variant up moves the source to the origin, but the sound must stay where it was placed.
         Vector3 position = Source.Transform.Position;
-        Prepare(subItems[m_CurrentIndex]);
+        Prepare(subItems[currentIndex]);
         SetPosition(position);
         Fader.Play();
     }

@@ -3,11 +3,11 @@ namespace Zelvane;
 /// <summary>Records voice messages of up to 8 seconds into one file, encoding as it goes, and plays voice files.</summary>
 public sealed class AudioRecorder : Component
 {
-    private static SoundSource s_Audio = null!;
+    private static SoundSource m_audio = null!;
     private static Recording? s_Recording;
 
     /// <summary>Despite its ending, the file is a row of Speex packets.</summary>
-    private static string InputPath => Path.Join(Application.PersistentDataPath, "record", "record.amr");
+    private static string inputPath => Path.Join(Application.PersistentDataPath, "record", "record.amr");
 
     /// <summary>Takes effect with the next recording.</summary>
     public static void SetRecordData(int samplingRate, int recordSize)
@@ -19,7 +19,7 @@ public sealed class AudioRecorder : Component
     /// <summary>Replaces the last recording. False while one runs, without a microphone, or before the settings are made.</summary>
     public static bool StartRecord()
     {
-        if (s_Recording is not null || !RecordData.StartRecord(s_Audio))
+        if (s_Recording is not null || !RecordData.StartRecord(m_audio))
         {
             return false;
         }
@@ -27,17 +27,17 @@ public sealed class AudioRecorder : Component
         try
         {
             RecordUtilty.EnsureEncoder();
-            Directory.CreateDirectory(Path.GetDirectoryName(InputPath)!);
-            var file = new FileStream(InputPath, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
+            Directory.CreateDirectory(Path.GetDirectoryName(inputPath)!);
+            var file = new FileStream(inputPath, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
 
             // The codec takes whole frames; filling up the last one would put a gap into the voice at every packet.
             int chunkSize = RecordData.RecordSize - (RecordData.RecordSize % SpeechEncoder.FrameSamples);
-            s_Recording = new Recording(s_Audio.Clip!, file, chunkSize);
+            s_Recording = new Recording(m_audio.Clip!, file, chunkSize);
             return true;
         }
         catch
         {
-            RecordData.StopRecord(s_Audio);
+            RecordData.StopRecord(m_audio);
             throw;
         }
     }
@@ -45,15 +45,15 @@ public sealed class AudioRecorder : Component
     /// <summary>Drops the samples after the last whole chunk, and returns the file's path, even if nothing was recorded.</summary>
     public static string StopRecord()
     {
-        RecordData.StopRecord(s_Audio);
+        RecordData.StopRecord(m_audio);
         s_Recording?.File.Dispose();
         s_Recording = null;
-        return InputPath;
+        return inputPath;
     }
 
-    public static bool PlayRecord(string path) => RecordData.PlayRecord(s_Audio, path);
+    public static bool PlayRecord(string path) => RecordData.PlayRecord(m_audio, path);
 
-    public static void StopPlay() => s_Audio.Stop();
+    public static void StopPlay() => m_audio.Stop();
 
     /// <summary>Stretches the source over the destination by taking the nearest earlier sample.</summary>
     public static void Resample(ReadOnlySpan<float> source, Span<float> destination)
@@ -80,7 +80,7 @@ public sealed class AudioRecorder : Component
         var host = new SceneObject("AudioRecoder") { HideFlags = HideFlags.Hidden };
         host.SurviveSceneLoads();
         host.AddComponent<AudioRecorder>();
-        s_Audio = host.AddComponent<SoundSource>();
+        m_audio = host.AddComponent<SoundSource>();
     }
 
     private static void _OnResample(Recording recording)

@@ -10,7 +10,7 @@ public static class RecordUtilty
 
     private const float FullScale = short.MaxValue;
 
-    private static SpeechEncoder? s_SpeexEnc;
+    private static SpeechEncoder? speexEnc;
 
     /// <summary>Returns a buffer of one byte for each sample, of which the first <paramref name="length"/> are the code.</summary>
     public static byte[] SpeexCompress(ReadOnlySpan<float> input, out int length)
@@ -91,7 +91,7 @@ public static class RecordUtilty
     }
 
     /// <exception cref="DllNotFoundException">The codec is not installed.</exception>
-    internal static SpeechEncoder EnsureEncoder() => s_SpeexEnc ??= new SpeechEncoder();
+    internal static SpeechEncoder EnsureEncoder() => speexEnc ??= new SpeechEncoder();
 
     /// <summary>One chunk of a voice file.</summary>
     /// <param name="DataLength">The samples that the chunk had before it was encoded.</param>

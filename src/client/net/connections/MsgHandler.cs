@@ -13,29 +13,29 @@ public sealed class MsgHandler
     /// <summary>The most bytes that an outgoing payload may have.</summary>
     public const int MAX_MSG_LENGTH = 131072;
 
-    private static readonly MsgHandler s_Instance = new();
+    private static readonly MsgHandler s_mh = new();
 
-    private readonly byte[] m_Payload = new byte[MAX_MSG_LENGTH];
-    private int m_PayloadLength;
-    private int m_WriteCount;
-    private ushort m_SendType;
-    private FrameReader? m_Frame;
+    private readonly byte[] m_send_msg = new byte[MAX_MSG_LENGTH];
+    private int m_send_msg_body_index;
+    private int m_write_count;
+    private ushort m_send_msg_type;
+    private FrameReader? m_recv_buff_reader;
 
     private MsgHandler()
     {
     }
 
-    private FrameReader Frame => m_Frame ?? throw new InvalidOperationException("No message has been received.");
+    private FrameReader Frame => m_recv_buff_reader ?? throw new InvalidOperationException("No message has been received.");
 
-    private int Room => MAX_MSG_LENGTH - m_PayloadLength;
+    private int Room => MAX_MSG_LENGTH - m_send_msg_body_index;
 
-    public static MsgHandler getInstance() => s_Instance;
+    public static MsgHandler getInstance() => s_mh;
 
     /// <summary>Makes this the message that the reads take their fields from.</summary>
-    public void SetRecvMsg(ushort msgType, FrameReader reader) => m_Frame = reader;
+    public void SetRecvMsg(ushort msgType, FrameReader reader) => m_recv_buff_reader = reader;
 
     /// <summary>Whether any message has been received yet.</summary>
-    public bool ReadResult() => m_Frame != null;
+    public bool ReadResult() => m_recv_buff_reader != null;
 
     /// <summary>One byte, from 0 to 255.</summary>
     public byte ReadChar() => Frame.Read<byte>();
@@ -63,12 +63,12 @@ public sealed class MsgHandler
     /// <summary>Exactly this many bytes as UTF-8 text; zero bytes stay in it.</summary>
     public string ReadStrN(int length) => Encoding.UTF8.GetString(Frame.Take(length));
 
-    public void SetSendMsgType(ushort msgType) => m_SendType = msgType;
+    public void SetSendMsgType(ushort msgType) => m_send_msg_type = msgType;
 
-    public ushort GetSendMsgType() => m_SendType;
+    public ushort GetSendMsgType() => m_send_msg_type;
 
     /// <summary>Starts an empty payload. The message type stays.</summary>
-    public void WriteBegin() => (m_PayloadLength, m_WriteCount) = (0, 0);
+    public void WriteBegin() => (m_send_msg_body_index, m_write_count) = (0, 0);
 
     public void WriteChar(byte value) => WriteNumber(value);
 
@@ -104,7 +104,7 @@ public sealed class MsgHandler
 
         Span<byte> field = Append(length);
         field[Encoding.UTF8.GetBytes(text, field)..].Clear();
-        m_WriteCount++;
+        m_write_count++;
         return true;
     }
 
@@ -130,7 +130,7 @@ public sealed class MsgHandler
     /// <summary>Sends the message, which stays as it is and can be sent again. False when the connection is not open.</summary>
     public bool Send(uint netId) =>
         (NetworkManager.Singleton() ?? throw new InvalidOperationException("There is no network manager."))
-        .send(netId, m_SendType, m_Payload, m_PayloadLength);
+        .send(netId, m_send_msg_type, m_send_msg, m_send_msg_body_index);
 
     private unsafe void WriteNumber<T>(T value)
         where T : unmanaged
@@ -142,15 +142,15 @@ public sealed class MsgHandler
         }
 
         MemoryMarshal.Write(Append(sizeof(T)), in value);
-        m_WriteCount++;
+        m_write_count++;
     }
 
     private Span<byte> Append(int length)
     {
-        m_PayloadLength += length;
-        return m_Payload.AsSpan(m_PayloadLength - length, length);
+        m_send_msg_body_index += length;
+        return m_send_msg.AsSpan(m_send_msg_body_index - length, length);
     }
 
-    private void LogLengthError(string operation, string reason) =>
-        Log.Error($"LL_ERROR: MsgHandler::{operation} length error:msg_type[{m_SendType}] error_field[{m_WriteCount + 1}]{reason}");
+    private void LogLengthError(string operation, string reason) => Log.Error(
+        $"LL_ERROR: MsgHandler::{operation} length error:msg_type[{m_send_msg_type}] error_field[{m_write_count + 1}]{reason}");
 }

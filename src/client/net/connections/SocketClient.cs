@@ -29,7 +29,7 @@ internal sealed class SocketClient(NetworkManager manager)
     private NetByteBuffer m_Sending = new(256);
     private bool m_IsWriting;
     private volatile State m_State;
-    private Socket? m_Socket;
+    private Socket? client;
     private volatile ushort m_Key;
 
     // The read loop's own: the bytes that are not yet a whole frame.
@@ -152,12 +152,12 @@ internal sealed class SocketClient(NetworkManager manager)
 
     private void Close()
     {
-        if (m_Socket is { } socket)
+        if (client is { } socket)
         {
             // Without the shutdown, closing under a pending read resets the connection, and the peer may lose our last frames.
             Shutdown(socket);
             socket.Dispose();
-            m_Socket = null;
+            client = null;
         }
     }
 
@@ -222,11 +222,11 @@ internal sealed class SocketClient(NetworkManager manager)
         lock (m_Lock)
         {
             ObjectDisposedException.ThrowIf(m_State == State.Closed, this);
-            m_Socket = new Socket(family, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+            client = new Socket(family, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
 
             // These bound only blocking calls, so a quiet connection stays open.
-            m_Socket.SendTimeout = m_Socket.ReceiveTimeout = timeout;
-            return m_Socket;
+            client.SendTimeout = client.ReceiveTimeout = timeout;
+            return client;
         }
     }
 
@@ -319,7 +319,7 @@ internal sealed class SocketClient(NetworkManager manager)
     {
         lock (m_Lock)
         {
-            idleSocket = m_IsWriting ? null : m_Socket;
+            idleSocket = m_IsWriting ? null : client;
             if (!connected)
             {
                 return false;

@@ -11,12 +11,13 @@ public sealed class HttpRequester
 {
     private readonly Lane m_Gets;
     private readonly Lane m_Posts;
-    private Action<string?, string?, string, int, int>? m_Callback;
+    private Action<string?, string?, string, int, int>? _impl;
 
     private HttpRequester()
     {
-        m_Gets = new Lane(this, "Request", lastId: 0, task => WebRequest.Get(task.url));
-        m_Posts = new Lane(this, "PostRequest", lastId: 1, task => WebRequest.Post(task.url, task.form));
+        m_Gets = new Lane(this, "HttpRequester::Request error!!error=", lastId: 0, task => WebRequest.Get(task.url));
+        m_Posts = new Lane(
+            this, "HttpRequester::PostRequest error!!error=", lastId: 1, task => WebRequest.Post(task.url, task.form));
     }
 
     private static GameManager Host => GameManager.Singleton() ?? throw new InvalidOperationException("There is no game manager.");
@@ -26,7 +27,7 @@ public sealed class HttpRequester
     /// <summary>The callback gets (url, arg, reply text, its length, id). The text is empty after any failure.</summary>
     public bool setCallback(Action<string?, string?, string, int, int>? callback)
     {
-        m_Callback = callback;
+        _impl = callback;
         return true;
     }
 
@@ -47,7 +48,7 @@ public sealed class HttpRequester
     {
         try
         {
-            var callback = m_Callback ?? throw new InvalidOperationException("No callback is set.");
+            var callback = _impl ?? throw new InvalidOperationException("No callback is set.");
             callback(task.url, task.arg, text, text.Length, task.id);
         }
         catch (Exception error)
@@ -65,10 +66,10 @@ public sealed class HttpRequester
         private readonly Routine m_Routine;
         private int m_LastId;
 
-        public Lane(HttpRequester owner, string name, int lastId, Func<Task, WebRequest> createRequest)
+        public Lane(HttpRequester owner, string timeoutPrefix, int lastId, Func<Task, WebRequest> createRequest)
         {
             m_LastId = lastId;
-            m_Routine = Host.StartRoutine(Serve(owner, name, createRequest));
+            m_Routine = Host.StartRoutine(Serve(owner, timeoutPrefix, createRequest));
         }
 
         public int Add(string? url, string? arg, int timeout, WebForm? form)
@@ -80,7 +81,7 @@ public sealed class HttpRequester
 
         public void Stop() => m_Routine.Stop();
 
-        private IEnumerator Serve(HttpRequester owner, string name, Func<Task, WebRequest> createRequest)
+        private IEnumerator Serve(HttpRequester owner, string timeoutPrefix, Func<Task, WebRequest> createRequest)
         {
             while (true)
             {
@@ -101,7 +102,7 @@ public sealed class HttpRequester
                 bool isDone = request.IsDone;
                 if (!isDone)
                 {
-                    Log.Error($"HttpRequester::{name} error!!error={request.Error},url={task.url}");
+                    Log.Error($"{timeoutPrefix}{request.Error},url={task.url}");
                 }
 
                 owner.Report(task, isDone && request.Error is null ? request.Text : "");

@@ -18,7 +18,7 @@ public static class RecordDataTool
     private const int SampleSize = sizeof(short);
     private const int CompressionLevel = 5;
 
-    private static readonly WavReader s_Reader = new();
+    private static readonly WavReader m_reader = new();
 
     public static void StartRecord(SoundSource source)
     {
@@ -205,5 +205,5 @@ public static class RecordDataTool
         header.Write(frameSize * clip.Frames);
     }
 
-    public static bool StartReadWav(string path, out byte[]? bytes) => s_Reader.StartReadFile(path, out bytes);
+    public static bool StartReadWav(string path, out byte[]? bytes) => m_reader.StartReadFile(path, out bytes);
 }

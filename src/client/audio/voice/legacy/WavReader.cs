@@ -24,7 +24,7 @@ public sealed class WavReader
     public string dataId = "";
     public int dataSize;
 
-    private Action? m_OnRead;
+    private Action? m_func;
 
     /// <summary>One character for each byte.</summary>
     public static string getString(byte[] bytes, int count) => Encoding.Latin1.GetString(bytes, 0, count);
@@ -33,9 +33,9 @@ public sealed class WavReader
     public static byte[] composeByteArray(byte[] bytes) => [bytes[0], bytes[1], 0, 0];
 
     /// <summary>The callback runs after each successful <see cref="StartReadFile"/>.</summary>
-    public void SetReadCallBackFunc(Action? callback) => m_OnRead = callback;
+    public void SetReadCallBackFunc(Action? callback) => m_func = callback;
 
-    public void ReadCallBackFun() => m_OnRead?.Invoke();
+    public void ReadCallBackFun() => m_func?.Invoke();
 
     public bool StartReadFile(string path, out byte[]? bytes)
     {
