@@ -36,8 +36,10 @@ install_packages() {
 
 # Builds a project or the solution, and leaves the executable at build/qorr.
 build() {
+    local output
     command -v dotnet >/dev/null || fail "The .NET 10 SDK is needed, and 'dotnet' is not on the PATH."
     # The projects mostly wait for each other, so further build processes would only cost their start-up.
-    DOTNET_TieredPGO=0 dotnet build "$ROOT/$1" -maxCpuCount:1 --configuration Release --nologo --verbosity quiet -consoleLoggerParameters:NoSummary
+    output=$(DOTNET_TieredPGO=0 dotnet build "$ROOT/$1" -maxCpuCount:1 --configuration Release --nologo --verbosity quiet) ||
+        fail "$output"
     ln -sfn bin/Qorr.Cli/release/qorr "$ROOT/build/qorr"
 }
