@@ -34,6 +34,42 @@ public class SampleServerTests : NetworkTest
     }
 
     [Fact]
+    public void TheProgramServesBothPortsInRealTimeUntilItIsInterrupted()
+    {
+        WriteFile("updates/news", "Harvest");
+        using ReservedPort gamePort = new(), updatePort = new();
+        using var program = new ChildProcess(
+            Repository.PathOf("build/bin/Qorr.SampleServer/release/Qorr.SampleServer"),
+            ["--port", $"{gamePort.Number}", "--http-port", $"{updatePort.Number}", "--updates", TempFolder + "/updates"]);
+        program.WaitFor("Game server on");
+
+        WebRequest request = WebRequest.Get($"http://127.0.0.1:{updatePort.Number}/news").Send();
+        request.Wait(TimeSpan.FromMinutes(1));
+        Assert.Equal("Harvest", request.Text);
+
+        // A blow at the first monster, which strikes back when its timer is up.
+        Lua($"""
+            function read(type)
+                if type == 1 then
+                    msg:ReadInt()
+                    net:SetEncrypKey(id, msg:ReadUShort())
+                    msg:WriteBegin() msg:SetSendMsgType(3) msg:WriteStr("account") msg:WriteStr("Ash") msg:Send(id)
+                    msg:WriteBegin() msg:SetSendMsgType(7) msg:WriteStr("strike") msg:WriteInt(1)
+                    msg:WriteFloat(5) msg:WriteFloat(-14) msg:Send(id)
+                    msg:WriteBegin() msg:SetSendMsgType(8) msg:WriteStr("strike") msg:Send(id)
+                end
+            end
+            id = net:connectAsyn("127.0.0.1", {gamePort.Number}, 5000)
+            """);
+        Hear("connect");
+        Lua("net:send(id, 1, '', 0)");
+        StepUntil(() => Heard.Contains("8 7"));
+
+        program.Terminate();
+        Assert.Single(program.Lines);
+    }
+
+    [Fact]
     public void UpdatesAreServedWithRangesAndOnlyFromTheirFolder()
     {
         WriteFile("updates/ui/main view", "0123456789");

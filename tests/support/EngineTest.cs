@@ -72,12 +72,16 @@ public abstract class EngineTest : IDisposable
     {
     }
 
+    /// <summary>Runs before each frame, when the clock has moved.</summary>
+    protected virtual void BeforeFrame()
+    {
+    }
+
     protected void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
         {
-            Clock.Advance(FrameTime);
-            FrameLoop.Step();
+            StepBy(FrameTime);
         }
     }
 
@@ -99,8 +103,7 @@ public abstract class EngineTest : IDisposable
                 Assert.Fail($"The condition never came true.\n{UnexpectedErrors()}");
             }
 
-            Clock.Advance(frame < TimedFrames ? FrameTime : 0);
-            FrameLoop.Step();
+            StepBy(frame < TimedFrames ? FrameTime : 0);
             Thread.Sleep(frame < TimedFrames ? 0 : 1);
         }
     }
@@ -158,6 +161,13 @@ public abstract class EngineTest : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllBytes(path, bytes);
         return path;
+    }
+
+    private void StepBy(double seconds)
+    {
+        Clock.Advance(seconds);
+        BeforeFrame();
+        FrameLoop.Step();
     }
 
     private string UnexpectedErrors() => string.Join('\n', m_Logged

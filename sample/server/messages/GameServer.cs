@@ -21,8 +21,15 @@ public sealed class GameServer : IDisposable
         m_Listener.Start();
     }
 
+    /// <summary>Raised when a client has connected, before its first message is read.</summary>
+    public event Action<Session>? Joined;
+
     /// <summary>Raised when a client has gone, for whatever reason.</summary>
     public event Action<Session>? Left;
+
+    /// <summary>Calls an action after so many seconds: of real time, unless the server is to run on another clock.</summary>
+    public Action<double, Action> Schedule { get; init; } =
+        (seconds, action) => Task.Delay(TimeSpan.FromSeconds(seconds)).ContinueWith(_ => action(), TaskScheduler.Default);
 
     public int Port => ((IPEndPoint)m_Listener.LocalEndpoint).Port;
 
@@ -30,15 +37,13 @@ public sealed class GameServer : IDisposable
     public void On(MessageType type, Action<Session, MessageReader> handler) => m_Handlers.Add(type, handler);
 
     /// <summary>Runs an action later, one at a time with the handlers.</summary>
-    public void After(double seconds, Action action) => _ = Task.Delay(TimeSpan.FromSeconds(seconds)).ContinueWith(
-        _ =>
+    public void After(double seconds, Action action) => Schedule(seconds, () =>
+    {
+        lock (m_Game)
         {
-            lock (m_Game)
-            {
-                action();
-            }
-        },
-        TaskScheduler.Default);
+            action();
+        }
+    });
 
     public async Task RunAsync(CancellationToken stop)
     {
@@ -60,6 +65,11 @@ public sealed class GameServer : IDisposable
 
     private async Task ServeAsync(Session session, CancellationToken stop)
     {
+        lock (m_Game)
+        {
+            Joined?.Invoke(session);
+        }
+
         try
         {
             while (true)
@@ -91,6 +101,7 @@ public sealed class GameServer : IDisposable
             if (m_Handlers.TryGetValue(type, out Action<Session, MessageReader>? handler))
             {
                 handler(session, fields);
+                session.CountHandled();
             }
             else
             {

@@ -14,6 +14,8 @@ public sealed class Session
 
     private readonly NetworkStream m_Stream;
     private readonly Channel<byte[]> m_Unsent = Channel.CreateBounded<byte[]>(MaxUnsentFrames);
+    private int m_HandledCount;
+    private int m_SentCount;
 
     internal Session(int id, Socket socket)
     {
@@ -28,12 +30,18 @@ public sealed class Session
     /// <summary>The scramble key of the messages sent and read from now on; 0 for none.</summary>
     public ushort Key { get; set; }
 
+    /// <summary>How many of the client's messages have had their handler run to its end.</summary>
+    public int HandledCount => Volatile.Read(ref m_HandledCount);
+
+    public int SentCount => Volatile.Read(ref m_SentCount);
+
     /// <summary>Never waits. A client that has stopped reading is dropped.</summary>
     public void Send(MessageWriter message)
     {
         byte[] frame = [0, 0, 0, 0, .. message.Body];
         BinaryPrimitives.WriteInt32LittleEndian(frame, message.Body.Length);
         Scramble(frame.AsSpan(LengthSize), from: 2);
+        Interlocked.Increment(ref m_SentCount);
         if (!m_Unsent.Writer.TryWrite(frame))
         {
             m_Stream.Dispose();
@@ -42,6 +50,8 @@ public sealed class Session
 
     /// <summary>Closes the connection once everything sent so far has left.</summary>
     public void Close() => m_Unsent.Writer.TryComplete();
+
+    internal void CountHandled() => Interlocked.Increment(ref m_HandledCount);
 
     internal async Task<(MessageType Type, MessageReader Fields)> ReadAsync(CancellationToken stop)
     {

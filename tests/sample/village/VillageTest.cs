@@ -6,7 +6,8 @@ namespace Qorr.Tests;
 
 /// <summary>
 /// The base of tests that play the packed village against the real server, with a player's means: clicks, drags and keys.
-/// Frames last a fixed time, and only those that <see cref="Snapshot"/> asks for are drawn.
+/// Frames last a fixed time, the server keeps in step with them, and only those that <see cref="Snapshot"/> asks for
+/// are drawn.
 /// </summary>
 public abstract class VillageTest : ScriptTest
 {
@@ -21,6 +22,7 @@ public abstract class VillageTest : ScriptTest
     {
         using var pack = new ChildProcess(Repository.PathOf("sample/village/pack"), []);
         Assert.True(pack.WaitForExit() == 0, pack.Output);
+        Server = new VillageServer(Clock);
         Server.Start();
         Preferences.SetString("server", Server.Address);
         Preferences.SetInt(HasSeenArrival, 1);
@@ -41,7 +43,9 @@ public abstract class VillageTest : ScriptTest
 
     protected SceneObject Hero => ObjectOf(HeroInLua);
 
-    private protected VillageServer Server { get; } = new();
+    private protected VillageServer Server { get; }
+
+    protected sealed override void BeforeFrame() => Server.CatchUp();
 
     protected override void CleanUp()
     {
@@ -85,7 +89,7 @@ public abstract class VillageTest : ScriptTest
     /// <summary>The object of the creature that a Lua expression gives.</summary>
     protected SceneObject ObjectOf(string creature) => Lua<SceneObject>($"Tarnel.GameObjectToLua.GetGameObject({creature}.object)");
 
-    /// <summary>Plays on until something has happened. Game time runs as fast as it can; the server's is real.</summary>
+    /// <summary>Plays on until something has happened. Game time runs as fast as it can.</summary>
     protected void Until(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string text = "")
     {
         for (long start = Stopwatch.GetTimestamp(); !condition(); Step())
@@ -97,7 +101,8 @@ public abstract class VillageTest : ScriptTest
                 Assert.Fail($"This never came true: {text}");
             }
 
-            Thread.Sleep(1);
+            // Outside the village, the game mostly waits for other threads.
+            Thread.Sleep(Server.IsInStep ? 0 : 1);
         }
     }
 

@@ -45,8 +45,13 @@ public sealed class VillageTour : VillageTest
     {
         Assert.Contains("opened its gates", Lua<string>("Qorr.ResourceManagerToLua.LoadObjectSync('news.txt').Text"));
         Server.Start();
+
+        // The clock stands still, or the bar would be as far on as the downloads are slow.
+        double frameTime = FrameTime;
+        FrameTime = 0;
         Click("notice/Retry");
         Until(() => TextOf("update/Status") == "Updated. Restarting...");
+        FrameTime = frameTime;
         StepSeconds(0.3);
         Assert.InRange(Part("update/Progress/Fill")!.GetComponent<Widget>()!.Width, 100, 420);
         Snapshot();

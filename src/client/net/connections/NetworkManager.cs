@@ -29,6 +29,8 @@ public sealed class NetworkManager : ManagerSingleton<NetworkManager>
     private Action<uint>? m_DisConnectFunc;
     private Action<ushort, uint>? m_RecvFunc;
 
+    internal IEnumerable<SocketClient> Connections => m_Sockets.Values;
+
     /// <summary>Starts to connect and returns the net id. A connect that fails reaches the disconnect handler.</summary>
     public uint connectAsyn(string ip, int port, int timeout)
     {

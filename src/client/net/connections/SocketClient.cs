@@ -57,8 +57,13 @@ internal sealed class SocketClient(NetworkManager manager)
 
     public bool connected => m_State == State.Connected;
 
+    /// <summary>The frames that have arrived, dispatched or not.</summary>
+    public long ReceivedCount => Volatile.Read(ref m_CutCount);
+
+    public long SentCount { get; private set; }
+
     /// <summary>The frames that wait to be dispatched.</summary>
-    public int QueuedCount => (int)(Volatile.Read(ref m_CutCount) - m_TakenCount);
+    public int QueuedCount => (int)(ReceivedCount - m_TakenCount);
 
     /// <summary>Applies to the frames cut and sent from now on. 0 scrambles nothing.</summary>
     public void SetEncrypKey(ushort key) => m_Key = key;
@@ -332,6 +337,7 @@ internal sealed class SocketClient(NetworkManager manager)
             payload.CopyTo(body[TypeSize..]);
             Scramble(body, OutgoingScrambleStart, m_Key);
             m_Unsent.Submit(frame.Length);
+            SentCount++;
             m_IsWriting = true;
             return true;
         }
