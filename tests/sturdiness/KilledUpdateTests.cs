@@ -8,6 +8,7 @@ public sealed class KilledUpdateTests : GameTest
     private const int BundleCount = 12;
     private const int BundleSize = 1 << 20;
     private const int KillsPerRelease = 4;
+    private const string LastBundle = "/notes/9.txt";
 
     /// <summary>Prints the release of the scripts and of each bundle, all of whose bytes are that digit.</summary>
     private const string Report = """
@@ -28,19 +29,21 @@ public sealed class KilledUpdateTests : GameTest
     public void EveryStartFindsTheOldOrTheNewVersionOfEachBundle()
     {
         using var trials = new Trials("killed");
-        using var server = new LoopbackHttpServer(call => call.Reply("", 404));
+        using var server = new LoopbackHttpServer(Refuse);
         Pack(1, server);
         int mixedStarts = 0;
 
         // The first update replaces packaged bundles, the second cached ones.
         for (int release = 2; release <= 3; release++)
         {
-            server.Handler = LoopbackHttpServer.Folder(Pack(release, server) + "/updates");
+            Action<HttpCall> serve = LoopbackHttpServer.Folder(Pack(release, server) + "/updates");
             string latest = new((char)('0' + release), BundleCount + 1);
             string previous = new((char)('0' + release - 1), BundleCount + 1);
             int kills = Trials.Count(KillsPerRelease);
-            for (int start = 0; start <= kills && previous != latest; start++)
+            for (int start = 0; start <= kills; start++)
             {
+                // However late a kill comes, it finds the update unfinished: only the last start gets the last bundle.
+                server.Handler = start == kills ? serve : call => (call.Path == LastBundle ? Refuse : serve)(call);
                 string found = start < kills ? KillAfter(trials.Random.Next(1, 24)) : Finish(latest);
 
                 Assert.True(found.Length == latest.Length && found.Zip(previous, latest).All(IsInOrder), $"{found} after {previous}");
@@ -51,6 +54,8 @@ public sealed class KilledUpdateTests : GameTest
 
         Assert.NotEqual(0, mixedStarts);
     }
+
+    private static void Refuse(HttpCall call) => call.Reply("", 404);
 
     private static bool IsInOrder((char Found, char Previous, char Latest) release) =>
         release.Found >= release.Previous && release.Found <= release.Latest;
@@ -91,11 +96,9 @@ public sealed class KilledUpdateTests : GameTest
 
         using ChildProcess game = Start();
         string found = AwaitReport(game);
-        for (int i = 0; i < changes; i++)
-        {
-            Assert.True(changed.Wait(TimeSpan.FromMinutes(1)), game.Output);
-        }
-
+        Assert.True(
+            SpinWait.SpinUntil(() => changed.CurrentCount >= changes || game.Output.Contains("Update failed"), TimeSpan.FromMinutes(1)),
+            game.Output);
         return found;
     }
 

@@ -17,6 +17,9 @@ internal sealed class ChildProcess : IDisposable
     public ChildProcess(string program, IEnumerable<string> arguments, params (string Name, string? Value)[] environment)
     {
         var start = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+
+        // That is for the test host alone: programs run as they do for a player.
+        start.Environment.Remove("DOTNET_EnableWriteXorExecute");
         foreach ((string name, string? value) in environment)
         {
             start.Environment[name] = value;
