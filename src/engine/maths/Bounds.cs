@@ -29,14 +29,9 @@ public record struct Bounds(Vector3 Center, Vector3 Size)
         return FromCorners(min, max);
     }
 
-    public readonly Bounds Including(Vector3 point) => FromCorners(Vector3.Min(Min, point), Vector3.Max(Max, point));
-
     public readonly Bounds Including(Bounds other) => FromCorners(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
 
     public readonly bool Contains(Vector3 point) => Vector3.LessThanOrEqualAll(Vector3.Abs(point - Center), HalfSize);
-
-    public readonly bool Overlaps(Bounds other) =>
-        Vector3.LessThanOrEqualAll(Vector3.Abs(other.Center - Center), HalfSize + other.HalfSize);
 
     /// <summary>The point of the box that is nearest to another; a point inside is its own nearest.</summary>
     public readonly Vector3 NearestPoint(Vector3 point) => Vector3.Min(Vector3.Max(point, Min), Max);

@@ -5,8 +5,6 @@ namespace Engine;
 /// <summary>A colour of one byte a channel, laid out as pixels and vertices store it.</summary>
 public record struct Color32(byte R, byte G, byte B, byte A = 255)
 {
-    public static Color32 White => new(255, 255, 255);
-
     public static implicit operator Color(Color32 color) => new(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f);
 
     public static implicit operator Color32(Color color) => new(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));

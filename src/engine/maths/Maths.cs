@@ -40,8 +40,4 @@ public static class Maths
     /// <summary>Steps towards a target without passing it.</summary>
     public static float Approach(float current, float target, float maxStep) =>
         MathF.Abs(target - current) <= maxStep ? target : current + MathF.CopySign(1f, target - current) * maxStep;
-
-    /// <summary>Equal but for rounding.</summary>
-    public static bool NearlyEqual(float a, float b) =>
-        MathF.Abs(a - b) <= MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8f);
 }

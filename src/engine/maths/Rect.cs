@@ -13,8 +13,6 @@ public record struct Rect(float X, float Y, float Width, float Height)
 
     public readonly Vector2 Size => new(Width, Height);
 
-    public readonly Vector2 Center => Min + Size * 0.5f;
-
     public static Rect FromCorners(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
 
     public readonly bool Contains(Vector2 point) => point.X >= X && point.X < MaxX && point.Y >= Y && point.Y < MaxY;

@@ -7,20 +7,13 @@ public static class DeviceInfo
 {
     private const string ModelFile = "/sys/class/dmi/id/product_name";
 
-    public static string Name => Environment.MachineName;
-
     /// <summary>The maker's name for the machine, where the firmware tells it.</summary>
     public static string Model => field ??= File.Exists(ModelFile) ? File.ReadAllText(ModelFile).Trim() : "PC";
-
-    public static string OperatingSystem => RuntimeInformation.OSDescription;
 
     public static string ProcessorName =>
         field ??= ReadProcessorFact("model name") ?? RuntimeInformation.ProcessArchitecture.ToString();
 
     public static int ProcessorCount => Environment.ProcessorCount;
-
-    /// <summary>0 where the system does not tell.</summary>
-    public static int ProcessorMegahertz => float.TryParse(ReadProcessorFact("cpu MHz"), out float megahertz) ? (int)megahertz : 0;
 
     public static int MemoryMegabytes => (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes >> 20);
 

@@ -76,8 +76,6 @@ public sealed class Material : EngineObject
 
     public void SetVector(PropertyId id, Vector4 value) => Values.SetVector(id, value);
 
-    public void SetMatrix(PropertyId id, Matrix4x4 value) => Values.SetMatrix(id, value);
-
     public void SetTexture(PropertyId id, Texture? value) => Values.SetTexture(id, value);
 
     public float GetFloat(PropertyId id) => Holder(id).GetFloat(id);
@@ -85,8 +83,6 @@ public sealed class Material : EngineObject
     public Color GetColor(PropertyId id) => Holder(id).GetColor(id);
 
     public Vector4 GetVector(PropertyId id) => Holder(id).GetVector(id);
-
-    public Matrix4x4 GetMatrix(PropertyId id) => Values.GetMatrix(id);
 
     public Texture? GetTexture(PropertyId id) => Values.GetTexture(id);
 
@@ -105,8 +101,6 @@ public sealed class Material : EngineObject
     /// <summary>Shifts a texture, in units of its own size.</summary>
     public void SetTextureOffset(string texture, Vector2 offset) =>
         SetVector(TilingId(texture), GetTiling(texture) with { Z = offset.X, W = offset.Y });
-
-    public bool HasKeyword(string keyword) => m_Keywords.Contains(keyword);
 
     /// <summary>Switches a keyword. One that the shader does not test has no effect.</summary>
     public void SetKeyword(string keyword, bool on)

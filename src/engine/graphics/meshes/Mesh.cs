@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 
 namespace Engine;
 
@@ -82,19 +80,7 @@ public sealed class Mesh : EngineObject
 
     public void SetUvs2(ReadOnlySpan<Vector2> uvs) => Set(m_Uvs2, uvs);
 
-    [OverloadResolutionPriority(1)]
     public void SetColors(ReadOnlySpan<Color> colors) => Set(m_Colors, colors);
-
-    public void SetColors(ReadOnlySpan<Color32> colors)
-    {
-        var converted = m_Colors.Resize(colors.Length);
-        for (var i = 0; i < colors.Length; i++)
-        {
-            converted[i] = colors[i];
-        }
-
-        NoteChange();
-    }
 
     /// <summary>The positions, to be written in place before the next drawing. With another count, all must be written.</summary>
     public Span<Vector3> EditPositions(int count)

@@ -16,8 +16,6 @@ public sealed class RenderTexture : Texture
 
     public RenderTextureFormat Format => m_Description.Format;
 
-    public bool HasDepth => m_Description.HasDepth;
-
     /// <summary>Samples a pixel; more than one smooths edges. A change loses what was drawn.</summary>
     public int Samples
     {
