@@ -384,8 +384,8 @@ Zelvane.UINameBind = {}
 --- Walks its object along paths over the navigation mesh, and keeps it on the mesh however it is moved.
 ---@class Engine.NavigationAgent : Engine.EngineObject
 
---- Shows a mesh to the cameras while it is enabled. Each material draws the sub-mesh of its own number, and materials beyond
---- the last sub-mesh draw that one again.
+--- Shows a mesh to the cameras while it is enabled. Each material draws the section of its own number, and materials beyond
+--- the last section draw that one again.
 ---@class Engine.Renderer : Engine.EngineObject
 
 --- Gives the camera beside it a sky of its own, in place of Sky.
@@ -656,7 +656,7 @@ Engine.BundleManifest = {}
 --- Every bundle that the named one needs, directly or not; nothing for an unknown name.
 ---@param bundleName string
 ---@return string[]
-function Engine.BundleManifest:GetAllDependencies(bundleName) end
+function Engine.BundleManifest:BundlesNeededBy(bundleName) end
 
 --- Draws the scene as seen along its object's forward axis, once a frame while it is enabled. Screen and viewport points
 --- count from the bottom left, and their z is the distance along the view.
@@ -739,7 +739,7 @@ Engine.Preferences = {}
 
 ---@param key string
 ---@return boolean
-function Engine.Preferences.HasKey(key) end
+function Engine.Preferences.Contains(key) end
 
 ---@param key string
 ---@param fallback? integer
@@ -769,9 +769,9 @@ function Engine.Preferences.SetFloat(key, value) end
 function Engine.Preferences.SetString(key, value) end
 
 ---@param key string
-function Engine.Preferences.DeleteKey(key) end
+function Engine.Preferences.Remove(key) end
 
-function Engine.Preferences.DeleteAll() end
+function Engine.Preferences.Clear() end
 
 --- Writes the changes to the disk; a failure is logged.
 function Engine.Preferences.Save() end
@@ -826,7 +826,7 @@ Engine.Texture = {}
 ---@field Scale number # How fast scaled time runs, from 0 to 100; it takes effect in the next frame.
 ---@field Delta number # Read-only. The scaled time since the last frame; within a fixed step, the length of that step.
 ---@field UnscaledDelta number # Read-only.
----@field SmoothDelta number # Read-only. The scaled length of a frame, averaged over the last few.
+---@field AverageDelta number # Read-only. The scaled length of a frame, averaged over the last few.
 ---@field Elapsed number # Read-only. The scaled time since start-up.
 ---@field UnscaledElapsed number # Read-only.
 ---@field RealElapsed number # Read-only. The time since start-up, read from the clock at this moment. Any thread may ask.
@@ -849,14 +849,14 @@ function Engine.WebForm.OfText(text) end
 
 ---@param name string
 ---@param value? string
-function Engine.WebForm:AddField(name, value) end
+function Engine.WebForm:AddText(name, value) end
 
 --- Adds a file, which makes the form a multipart one.
 ---@param name string
 ---@param contents bytes
 ---@param fileName? string
 ---@param mimeType? string
-function Engine.WebForm:AddBinaryData(name, contents, fileName, mimeType) end
+function Engine.WebForm:AddFile(name, contents, fileName, mimeType) end
 
 ---@return Engine.WebForm
 function Engine.WebForm.New() end

@@ -10,7 +10,7 @@ internal sealed class WidgetBenchmark : EngineBenchmark
     public override IEnumerable<Result> Run()
     {
         var view = BuildList();
-        var widgets = view.GetComponentsInChildren<Widget>();
+        var widgets = view.GetComponentsInTree<Widget>();
         int Rebuilds() =>
             widgets.Sum(widget => widget.BuildCount) + view.Panel.Batches.DrawCalls.ToArray().Sum(call => call.FillCount);
 

@@ -31,7 +31,7 @@ internal sealed class ActorBenchmark : EngineBenchmark
         yield return Result.Allocation("a frame of 400 actors with particles", Step);
 
         Camera camera = new SceneObject().AddComponent<Camera>();
-        ParticleRenderer renderer = halves[0].GetComponentInChildren<ParticleRenderer>()!;
+        ParticleRenderer renderer = halves[0].GetComponentInTree<ParticleRenderer>()!;
         yield return Result.Allocation("bounds and mesh of particles", () => _ = (renderer.Bounds, renderer.GetMesh(camera)));
 
         camera.Enabled = false;

@@ -23,7 +23,7 @@ internal sealed class PlateBenchmark : EngineBenchmark
         BuildScene();
         Show(plates: true);
         Measure.Time(WalkWithPlates, calls: 600);
-        var widgets = m_Plates.GetComponentsInChildren<MeshUIWidget>();
+        var widgets = m_Plates.GetComponentsInTree<MeshUIWidget>();
         var drawCalls = widgets.Select(widget => widget.DrawCall!).Distinct().ToArray();
         var areAllDrawn = drawCalls.Sum(call => call.VertCount) == Plates * (NameOf(0).Length * 5 + 1) * 4;
         yield return Result.Count("draw calls of 500 plates", areAllDrawn ? drawCalls.Length : double.NaN, atMost: 2);

@@ -122,7 +122,7 @@ internal sealed class WorldBenchmark : IBenchmark
             """;
         ContentValue content = ContentValue.Parse(System.Text.Encoding.UTF8.GetBytes(Rig), "rig");
         CameraManager manager =
-            Serializer.ReadTemplate(content, BuiltInAssets.Resolver).Instantiate().GetComponentInChildren<CameraManager>()!;
+            Serializer.ReadTemplate(content, BuiltInAssets.Resolver).Instantiate().GetComponentInTree<CameraManager>()!;
         manager.SetCameraFollow(hero, hero);
         manager.SetCameraMode("FreeLookCamera");
     }

@@ -29,8 +29,8 @@ public sealed class ContentPackerTests : EngineTest
 
         BundleManifest manifest = LoadManifest();
         Assert.Equal(["levels/harbour", "lua/main", "props/sign.prefab", "texts/hello.txt"], manifest.AllBundles);
-        Assert.Equal(["props/sign.prefab", "texts/hello.txt"], manifest.GetAllDependencies("levels/harbour"));
-        Assert.Empty(manifest.GetAllDependencies("texts/hello.txt"));
+        Assert.Equal(["props/sign.prefab", "texts/hello.txt"], manifest.BundlesNeededBy("levels/harbour"));
+        Assert.Empty(manifest.BundlesNeededBy("texts/hello.txt"));
         Assert.StartsWith("notes.md", Assert.Single(result.Warnings));
 
         Bundle[] bundles = [.. manifest.AllBundles.Select(m_Content.Load)];
@@ -122,7 +122,7 @@ public sealed class ContentPackerTests : EngineTest
 
         BundleManifest manifest = LoadManifest();
         Assert.Equal(["icons.hd", "icons.sd"], manifest.BundlesWithVariant);
-        Assert.Equal(["icons.hd"], manifest.GetAllDependencies("user.prefab"));
+        Assert.Equal(["icons.hd"], manifest.BundlesNeededBy("user.prefab"));
         m_Content.Load($"icons.{variant}");
         Assert.Equal(variant, m_Content.Load("user.prefab").LoadAsset<SceneObject>("user")!.GetComponent<Signpost>()!.text!.Text);
     }

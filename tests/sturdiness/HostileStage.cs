@@ -30,7 +30,7 @@ internal sealed class HostileStage(Random random)
     public void Renew(Type type)
     {
         Clear();
-        Component[] models = [.. m_Originals.Where(root => root.IsAlive).SelectMany(root => root.GetComponentsInChildren(type, true))];
+        Component[] models = [.. m_Originals.Where(root => root.IsAlive).SelectMany(root => root.GetComponentsInTree(type, true))];
         if (type == typeof(Transform) || (models.Length > 0 && !random.OneIn(5)))
         {
             Target = CopyOf(random.Pick(models));
@@ -46,8 +46,8 @@ internal sealed class HostileStage(Random random)
         OtherHandle = Pool.NewGameObject(CopyOfAny(), 0);
         Names =
         [
-            .. Target.GetComponentsInChildren<Transform>(true).Select(node => node.Name).Take(8),
-            .. Target.GetComponentsInChildren<SpriteWidget>(true).Select(sprite => sprite.SpriteName).OfType<string>().Take(2),
+            .. Target.GetComponentsInTree<Transform>(true).Select(node => node.Name).Take(8),
+            .. Target.GetComponentsInTree<SpriteWidget>(true).Select(sprite => sprite.SpriteName).OfType<string>().Take(2),
             "Idle", "Run", "Attack", "_Color", "_MainTex", "FreeLookCamera", "Some [ff0000]text[-] to show",
         ];
     }
@@ -77,7 +77,7 @@ internal sealed class HostileStage(Random random)
     public void Touch(Action step)
     {
         Vector2 point = Target.IsAlive && WidgetCamera.Current?.Camera.IfAlive() is { } camera
-            ? camera.WorldToScreenPoint(Target.Transform.Position).AsVector2()
+            ? camera.WorldToScreen(Target.Transform.Position).AsVector2()
             : Vector2.Zero;
         point = float.IsFinite(point.Length()) ? point : Vector2.Zero;
         InputQueue.MouseDown(point);
@@ -115,13 +115,13 @@ internal sealed class HostileStage(Random random)
 
     private IEnumerable<object> Surroundings()
     {
-        Component[] components = [.. m_Copies.Where(copy => copy.IsAlive).SelectMany(copy => copy.GetComponentsInChildren<Component>(true))];
+        Component[] components = [.. m_Copies.Where(copy => copy.IsAlive).SelectMany(copy => copy.GetComponentsInTree<Component>(true))];
         return components.Prepend(Target).Where(component => component.IsAlive).SelectMany(component => (object[])[component, component.Owner])
             .Concat(LoadedBundles.Instance.Tables.SelectMany(table => table.Slots).Select(slot => slot.Asset).OfType<object>());
     }
 
     private SceneObject CopyOfAny() =>
-        CopyOf(random.Pick(random.Pick([.. m_Originals.Where(root => root.IsAlive)]).GetComponentsInChildren<Transform>(true))).Owner;
+        CopyOf(random.Pick(random.Pick([.. m_Originals.Where(root => root.IsAlive)]).GetComponentsInTree<Transform>(true))).Owner;
 
     /// <summary>Copies all of a template, so that the component has its surroundings; of the level, only its own object.</summary>
     private Component CopyOf(Component model)
@@ -132,11 +132,11 @@ internal sealed class HostileStage(Random random)
             root = parent.Owner;
         }
 
-        bool isWindow = root.GetComponentsInChildren<Widget>(true).Length > 0;
+        bool isWindow = root.GetComponentsInTree<Widget>(true).Length > 0;
         SceneObject copy = root.Instantiate(isWindow ? PanelManager.Singleton()?.Parent.IfAlive() : null);
         m_Copies.Add(copy);
-        int index = Array.IndexOf(root.GetComponentsInChildren(model.GetType(), true), model);
-        Component[] copies = copy.GetComponentsInChildren(model.GetType(), true);
+        int index = Array.IndexOf(root.GetComponentsInTree(model.GetType(), true), model);
+        Component[] copies = copy.GetComponentsInTree(model.GetType(), true);
         return copies.Length > 0 ? copies[Math.Min(index, copies.Length - 1)] : copy.AddComponent(model.GetType());
     }
 }

@@ -30,7 +30,7 @@ internal static class Noise
     /// <summary>Goes from 0 to 1, gently at both ends, as the value goes from one limit to the other.</summary>
     public static float Ease(float from, float to, float value)
     {
-        float share = Maths.InverseLerp(from, to, value);
+        float share = Maths.FractionBetween(from, to, value);
         return share * share * (3 - 2 * share);
     }
 

@@ -46,5 +46,5 @@ internal static class Palette
         new(MathF.Min(color.R * brightness, 1), MathF.Min(color.G * brightness, 1), MathF.Min(color.B * brightness, 1), color.A);
 
     private static Color Hex(string digits) =>
-        Color32.TryParseHex(digits, out Color32 color) ? color : throw new FormatException(digits);
+        ByteColor.TryParseHex(digits, out ByteColor color) ? color : throw new FormatException(digits);
 }

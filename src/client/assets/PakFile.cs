@@ -92,7 +92,7 @@ public sealed class PakFile
         }
 
         var texture = new ImageTexture(2, 2) { Name = filename, Wrap = TextureWrap.Clamp };
-        return texture.LoadImage(bytes) ? dict[filename] = texture : null;
+        return texture.ReplaceFromFile(bytes) ? dict[filename] = texture : null;
     }
 
     private byte[]? Read(FileInfor entry)

@@ -12,7 +12,7 @@ using Engine.CanvasUI;
 [assembly: LuaBoundType(typeof(SceneLoadMode))]
 [assembly: LuaBoundType(typeof(TextAsset))]
 [assembly: LuaBoundType(typeof(BundleManifest),
-    nameof(BundleManifest.AllBundles), nameof(BundleManifest.BundlesWithVariant), nameof(BundleManifest.GetAllDependencies))]
+    nameof(BundleManifest.AllBundles), nameof(BundleManifest.BundlesWithVariant), nameof(BundleManifest.BundlesNeededBy))]
 [assembly: LuaBoundType(typeof(PropertyId), nameof(PropertyId.Of))]
 [assembly: LuaBoundType(typeof(Matrices), nameof(Matrices.Compose))]
 [assembly: LuaBoundType(typeof(DateTime), "New", nameof(DateTime.Now), nameof(DateTime.Year), nameof(DateTime.Month),

@@ -58,7 +58,7 @@ public sealed class GameBoot : Component
         }
 
         m_Logo = new ImageTexture(2, 2) { Name = LogoPath, Wrap = TextureWrap.Clamp };
-        if (StreamingAssets.ReadAllBytes(LogoPath) is { } file && m_Logo.LoadImage(file))
+        if (StreamingAssets.ReadAllBytes(LogoPath) is { } file && m_Logo.ReplaceFromFile(file))
         {
             widget.Texture = m_Logo;
         }

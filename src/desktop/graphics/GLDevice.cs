@@ -110,11 +110,11 @@ public sealed unsafe class GLDevice : IGraphicsDevice
 
     public void SetBones(ReadOnlySpan<Matrix4x4> bones) => m_GL.BufferSubData(BufferTargetARB.UniformBuffer, 0, bones);
 
-    public void Draw(IDeviceMesh mesh, SubMesh part)
+    public void Draw(IDeviceMesh mesh, MeshSection part)
     {
         Bind((GLMesh)mesh);
         FillInAttributes(m_Mesh!.Attributes);
-        var topology = part.Topology == MeshTopology.Lines ? PrimitiveType.Lines : PrimitiveType.Triangles;
+        var topology = part.Topology == PrimitiveKind.Lines ? PrimitiveType.Lines : PrimitiveType.Triangles;
         m_GL.DrawElements(topology, (uint)part.Count, DrawElementsType.UnsignedInt, (void*)(part.Start * sizeof(int)));
         m_Target?.MarkDrawn();
     }

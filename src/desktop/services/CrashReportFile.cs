@@ -13,7 +13,7 @@ internal sealed class CrashReportFile : ICrashReporter, IDisposable
 
     public string UserId { get; set; } = "";
 
-    private static string FilePath => Path.Combine(Application.PersistentDataPath, "crash-reports.log");
+    private static string FilePath => Path.Combine(Application.DataFolder, "crash-reports.log");
 
     public void Start(string applicationId) => m_ApplicationId = applicationId;
 

@@ -18,7 +18,7 @@ internal sealed class DeviceFacts : INativeObject
         "getUUID" => Uuid.ToString(),
         "getBatteryLevel" => ReadBatteryPercent(),
         "getExternalStorageDirectory" =>
-            new NativeRecord { ["toString"] = Path.Combine(Application.PersistentDataPath, "external") },
+            new NativeRecord { ["toString"] = Path.Combine(Application.DataFolder, "external") },
         _ => throw new MissingMethodException(nameof(DeviceFacts), method),
     };
 
@@ -32,7 +32,7 @@ internal sealed class DeviceFacts : INativeObject
 
     private static Guid ReadOrMakeUuid()
     {
-        string path = Path.Combine(Application.PersistentDataPath, "device-id.txt");
+        string path = Path.Combine(Application.DataFolder, "device-id.txt");
         if (!File.Exists(path) || !Guid.TryParse(File.ReadAllText(path), out Guid uuid))
         {
             uuid = Guid.NewGuid();

@@ -24,7 +24,7 @@ internal sealed class DeviceSettings
     /// <exception cref="ContentException">The file is wrong; the message says where.</exception>
     public static DeviceSettings Read()
     {
-        string path = Path.Combine(Application.PersistentDataPath, FileName);
+        string path = Path.Combine(Application.DataFolder, FileName);
         return File.Exists(path) ? Serializer.ReadValue<DeviceSettings>(ContentValue.Parse(File.ReadAllBytes(path), path)) : new();
     }
 }

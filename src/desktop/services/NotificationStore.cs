@@ -5,7 +5,7 @@ namespace Qorr.Desktop;
 /// <summary>Keeps the scheduled notifications in the persistent data folder, one JSON text to a line. It shows none.</summary>
 internal sealed class NotificationStore : INativeObject
 {
-    private readonly string m_Path = Path.Combine(Application.PersistentDataPath, "notifications.jsonl");
+    private readonly string m_Path = Path.Combine(Application.DataFolder, "notifications.jsonl");
 
     public object? Call(string method, params ReadOnlySpan<object?> arguments)
     {

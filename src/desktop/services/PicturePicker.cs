@@ -67,13 +67,13 @@ internal sealed class PicturePicker(SystemDialogs dialogs, SystemCameras cameras
     {
         byte[] png = ImageCodec.EncodePng(SquareCrop.Of(picture, side), side, side);
         string digest = Convert.ToHexStringLower(MD5.HashData(png));
-        string path = Path.Combine(Application.PersistentDataPath, "pictures", $"{digest}.png");
+        string path = Path.Combine(Application.DataFolder, "pictures", $"{digest}.png");
         AtomicFile.Write(path, png);
         return path;
     }
 
     private string? ChooseFile(string? preset) =>
-        string.IsNullOrEmpty(preset) ? dialogs.ChoosePicture() : Path.Combine(Application.PersistentDataPath, preset);
+        string.IsNullOrEmpty(preset) ? dialogs.ChoosePicture() : Path.Combine(Application.DataFolder, preset);
 
     private DecodedImage? Photograph(string? camera)
     {

@@ -138,7 +138,7 @@ public sealed class Animator : Component
     protected internal override void OnDisabled()
     {
         m_Steering?.TurnBonesBack();
-        if (!Owner.IsActiveInHierarchy)
+        if (!Owner.IsActiveInScene)
         {
             Restart();
         }

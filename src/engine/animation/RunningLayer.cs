@@ -209,13 +209,13 @@ internal sealed class RunningLayer(Animator animator, AnimatorLayer definition, 
         switch (hook)
         {
             case Hook.Enter:
-                behaviour.OnStateEnter(animator, Info);
+                behaviour.OnEntered(animator, Info);
                 break;
             case Hook.Update:
-                behaviour.OnStateUpdate(animator, Info);
+                behaviour.OnAdvanced(animator, Info);
                 break;
             default:
-                behaviour.OnStateExit(animator, Info);
+                behaviour.OnLeft(animator, Info);
                 break;
         }
     }

@@ -68,7 +68,7 @@ public sealed class AnchoredBox : CanvasElement
     /// </summary>
     public bool TryScreenToWorld(Vector2 screenPoint, Camera? camera, out Vector3 point)
     {
-        var ray = camera?.ScreenPointToRay(screenPoint) ?? new Ray(new Vector3(screenPoint, 0), Vectors.Forward);
+        var ray = camera?.RayThroughScreen(screenPoint) ?? new Ray(new Vector3(screenPoint, 0), Vectors.Forward);
         var normal = Transform.Forward;
         var distance = Vector3.Dot(Transform.Position - ray.Origin, normal) / Vector3.Dot(ray.Direction, normal);
         var isMet = float.IsFinite(distance) && (distance >= 0 || camera is null);

@@ -36,7 +36,7 @@ public sealed class Canvas : CanvasElement
 
     /// <summary>Canvases with higher orders lie on top.</summary>
     [Stored]
-    public int SortingOrder { get; set; }
+    public int DrawOrder { get; set; }
 
     /// <summary>How many units high the screen counts as, whatever its size; with 0, a unit is a pixel.</summary>
     [Stored]
@@ -158,7 +158,7 @@ public sealed class Canvas : CanvasElement
 
         var origin = view.Min + pixels * Box.Pivot;
         var pixelSize = camera is null ? 1 : ViewHeight(camera) / pixels.Y;
-        Transform.Position = camera?.ScreenToWorldPoint(new Vector3(origin, Distance)) ?? new Vector3(origin, 0);
+        Transform.Position = camera?.ScreenToWorld(new Vector3(origin, Distance)) ?? new Vector3(origin, 0);
         Transform.Rotation = camera?.Transform.Rotation ?? Quaternion.Identity;
         if (new Vector3(pixelSize * PixelsPerUnit) / (Transform.Parent?.WorldScale ?? Vector3.One) is var scale
             && scale.IsFinite())

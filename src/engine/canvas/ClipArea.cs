@@ -3,7 +3,7 @@ using Engine.Widgets;
 namespace Engine.CanvasUI;
 
 /// <summary>Cuts the graphics on its object and below it to the object's rectangle, for the eye and for the pointer.</summary>
-public class ClipArea : CanvasElement, IRaycastFilter
+public class ClipArea : CanvasElement, IHitFilter
 {
     private ClipArea? m_Outer;
 

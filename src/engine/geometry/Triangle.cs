@@ -32,8 +32,8 @@ internal readonly record struct Triangle(Vector3 A, Vector3 B, Vector3 C)
 
     /// <inheritdoc cref="From(Vector3[], int[])"/>
     public static IEnumerable<Triangle> From(Mesh? mesh) => mesh.IsAlive
-        ? mesh.SubMeshes.ToArray()
-            .Where(part => part.Topology == MeshTopology.Triangles)
+        ? mesh.Sections.ToArray()
+            .Where(part => part.Topology == PrimitiveKind.Triangles)
             .SelectMany(part => From(mesh.Positions.ToArray(), mesh.Indices.Slice(part.Start, part.Count).ToArray()))
         : [];
 

@@ -51,8 +51,8 @@ public sealed class GizmoView : Renderer
         m_Mesh.SetPositions(CollectionsMarshal.AsSpan(m_Points));
         m_Mesh.SetColors(CollectionsMarshal.AsSpan(m_Colors));
         m_Mesh.SetIndices([.. m_Lines, .. m_Triangles]);
-        m_Mesh.SetSubMeshes(
-            [new(0, m_Lines.Count, MeshTopology.Lines), new(m_Lines.Count, m_Triangles.Count, MeshTopology.Triangles)]);
+        m_Mesh.SetSections(
+            [new(0, m_Lines.Count, PrimitiveKind.Lines), new(m_Lines.Count, m_Triangles.Count, PrimitiveKind.Triangles)]);
         m_Points.Clear();
         m_Colors.Clear();
         m_Lines.Clear();

@@ -16,7 +16,7 @@ public static class Graphics
     public static GraphicsAdapter Adapter => Painter?.Device.Adapter ?? GraphicsAdapter.None;
 
     /// <summary>Makes cameras swap front and back faces, as they must to draw a mirror image.</summary>
-    public static bool InvertCulling { get; set; }
+    public static bool SwapsFaces { get; set; }
 
     /// <summary>How many draws the device has been given since it was attached.</summary>
     public static int DrawCount => Painter?.DrawCount ?? 0;
@@ -74,7 +74,7 @@ public static class Graphics
 
         var screen = ScreenTexture;
         painter.Begin(screen, screen.Area, clip is { } rect ? PixelArea.Round(rect) : screen.Area, View.Flat(Screen.Size));
-        foreach (var part in mesh.SubMeshes)
+        foreach (var part in mesh.Sections)
         {
             painter.Draw(new DrawCommand(mesh, part, material, block, Matrix4x4.Identity) { IsFlat = true });
         }
@@ -142,7 +142,7 @@ public static class Graphics
         s_BlitValues.SetVector(s_MainTiling, tiling);
         painter.Begin(destination, area, area, View.Flat(Vector2.One));
         var centered = Matrix4x4.CreateTranslation(0.5f, 0.5f, 0);
-        painter.Draw(new DrawCommand(s_Quad, s_Quad.SubMeshes[0], material, s_BlitValues, centered) { IsFlat = true }, pass);
+        painter.Draw(new DrawCommand(s_Quad, s_Quad.Sections[0], material, s_BlitValues, centered) { IsFlat = true }, pass);
         s_BlitValues.Clear();
     }
 }

@@ -20,16 +20,16 @@ public static class Gui
     public static void DrawTexture(Rect rect, Texture texture) => GuiPainter.DrawImage(rect, texture, Tint);
 
     /// <summary>Opens a column at a fixed place. One with a background keeps the pointer from the game.</summary>
-    public static GuiScope Area(Rect rect, GuiStyle? style = null) => GuiPass.OpenArea(rect, style ?? GuiSkin.Plain);
+    public static GuiScope Area(Rect rect, GuiAppearance? style = null) => GuiPass.OpenArea(rect, style ?? GuiSkin.Plain);
 
-    public static GuiScope Row(GuiStyle? style = null, float? width = null, float? height = null) =>
+    public static GuiScope Row(GuiAppearance? style = null, float? width = null, float? height = null) =>
         GuiPass.Open(GuiPass.Add<RowElement>(style ?? GuiSkin.Plain, width, height));
 
-    public static GuiScope Column(GuiStyle? style = null, float? width = null, float? height = null) =>
+    public static GuiScope Column(GuiAppearance? style = null, float? width = null, float? height = null) =>
         GuiPass.Open(GuiPass.Add<ColumnElement>(style ?? GuiSkin.Plain, width, height));
 
     /// <summary>Opens a column that takes the room there is, and scrolls by wheel, bar or drag where that is too little.</summary>
-    public static GuiScope ScrollView(ref Vector2 position, GuiStyle? style = null)
+    public static GuiScope ScrollView(ref Vector2 position, GuiAppearance? style = null)
     {
         var view = GuiPass.Add<ScrollElement>(style ?? GuiSkin.Plain);
         view.Offset = position = view.WasUsed ? view.Offset : position;
@@ -43,37 +43,37 @@ public static class Gui
     public static void FlexibleSpace() => GuiPass.Add<SpaceElement>(GuiSkin.Plain).Length = null;
 
     /// <summary>Shows a text, which may hold the tags of <see cref="TextMarkup.Tags"/>.</summary>
-    public static void Label(string text, GuiStyle? style = null, float? width = null, float? height = null) =>
+    public static void Label(string text, GuiAppearance? style = null, float? width = null, float? height = null) =>
         GuiPass.Add<LabelElement>(style ?? GuiSkin.Label, width, height).Show(text, null);
 
     /// <summary>Shows an image, shrunk to fit; for null, just the style's background.</summary>
-    public static void Image(Texture? image, GuiStyle? style = null, float? width = null, float? height = null) =>
+    public static void Image(Texture? image, GuiAppearance? style = null, float? width = null, float? height = null) =>
         GuiPass.Add<LabelElement>(style ?? GuiSkin.Label, width, height).Show(null, image);
 
     /// <summary>True in the frame in which it is clicked.</summary>
-    public static bool Button(string text, GuiStyle? style = null, float? width = null) =>
+    public static bool Button(string text, GuiAppearance? style = null, float? width = null) =>
         AddButton(text, null, style, width).WasUsed;
 
-    /// <inheritdoc cref="Button(string, GuiStyle?, float?)"/>
-    public static bool Button(Texture image, GuiStyle? style = null) => AddButton(null, image, style, null).WasUsed;
+    /// <inheritdoc cref="Button(string, GuiAppearance?, float?)"/>
+    public static bool Button(Texture image, GuiAppearance? style = null) => AddButton(null, image, style, null).WasUsed;
 
     /// <summary>A button that stays down while it is on. Gives the new state.</summary>
-    public static bool Toggle(bool on, string text, GuiStyle? style = null, float? width = null)
+    public static bool Toggle(bool on, string text, GuiAppearance? style = null, float? width = null)
     {
         var button = AddButton(text, null, style, width);
         return button.IsSelected = on != button.WasUsed;
     }
 
     /// <summary>A row of equally wide buttons, one of which is down. Gives the index of that one.</summary>
-    public static int ButtonBar(int selected, ReadOnlySpan<string> texts, GuiStyle? style = null, float? width = null) =>
+    public static int ButtonBar(int selected, ReadOnlySpan<string> texts, GuiAppearance? style = null, float? width = null) =>
         AddBar(selected, texts, style, width);
 
-    /// <inheritdoc cref="ButtonBar(int, ReadOnlySpan{string}, GuiStyle?, float?)"/>
-    public static int ButtonBar(int selected, ReadOnlySpan<Texture> images, GuiStyle? style = null, float? width = null) =>
+    /// <inheritdoc cref="ButtonBar(int, ReadOnlySpan{string}, GuiAppearance?, float?)"/>
+    public static int ButtonBar(int selected, ReadOnlySpan<Texture> images, GuiAppearance? style = null, float? width = null) =>
         AddBar(selected, images, style, width);
 
     /// <summary>Gives the new value. One outside the range stays as it is until the user moves the thumb.</summary>
-    public static float Slider(float value, float min, float max, GuiStyle? style = null, GuiStyle? thumbStyle = null)
+    public static float Slider(float value, float min, float max, GuiAppearance? style = null, GuiAppearance? thumbStyle = null)
     {
         var slider = GuiPass.Add<SliderElement>(style ?? GuiSkin.Slider);
         slider.ThumbStyle = thumbStyle ?? GuiSkin.SliderThumb;
@@ -87,13 +87,13 @@ public static class Gui
     }
 
     /// <summary>One line of text to edit. Gives the new text.</summary>
-    public static string TextField(string text, GuiStyle? style = null, float? width = null, float? height = null)
+    public static string TextField(string text, GuiAppearance? style = null, float? width = null, float? height = null)
     {
         var field = GuiPass.Add<TextFieldElement>(style ?? GuiSkin.TextField, width, height);
         return field.Text = field.WasUsed ? field.Text : text;
     }
 
-    private static ButtonElement AddButton(string? text, Texture? image, GuiStyle? style, float? width)
+    private static ButtonElement AddButton(string? text, Texture? image, GuiAppearance? style, float? width)
     {
         var button = GuiPass.Add<ButtonElement>(style ?? GuiSkin.Button, width);
         button.Show(text, image);
@@ -101,7 +101,7 @@ public static class Gui
         return button;
     }
 
-    private static int AddBar<T>(int selected, ReadOnlySpan<T> contents, GuiStyle? style, float? width) where T : class
+    private static int AddBar<T>(int selected, ReadOnlySpan<T> contents, GuiAppearance? style, float? width) where T : class
     {
         using var row = Row(width: width);
         var chosen = selected;

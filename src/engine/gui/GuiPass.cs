@@ -29,7 +29,7 @@ internal static class GuiPass
         component.OnDrawGui();
     }
 
-    public static GuiScope OpenArea(Rect rect, GuiStyle style)
+    public static GuiScope OpenArea(Rect rect, GuiAppearance style)
     {
         if (s_Component is null || s_Open is not null)
         {
@@ -48,7 +48,7 @@ internal static class GuiPass
         return Open(area);
     }
 
-    public static T Add<T>(GuiStyle style, float? width = null, float? height = null) where T : GuiElement, new()
+    public static T Add<T>(GuiAppearance style, float? width = null, float? height = null) where T : GuiElement, new()
     {
         var group = s_Open ?? throw new InvalidOperationException("A GUI element needs an open area.");
         var element = group.NextChild<T>();

@@ -7,11 +7,11 @@ public static class GuiSkin
     private static readonly Edges s_Gap = new(2, 2, 2, 2);
 
     /// <summary>No background, margin or padding.</summary>
-    public static GuiStyle Plain { get; } = new();
+    public static GuiAppearance Plain { get; } = new();
 
-    public static GuiStyle Label { get; } = new() { Margin = s_Gap, Padding = new Edges(0, 2, 0, 2), WrapsText = true };
+    public static GuiAppearance Label { get; } = new() { Margin = s_Gap, Padding = new Edges(0, 2, 0, 2), WrapsText = true };
 
-    public static GuiStyle Box { get; } = new()
+    public static GuiAppearance Box { get; } = new()
     {
         Normal = Outlined(0.14f, 0.22f),
         Border = s_Outline,
@@ -19,9 +19,9 @@ public static class GuiSkin
         Padding = new Edges(4, 4, 4, 4),
     };
 
-    public static GuiStyle Window { get; } = Box with { Margin = default, Padding = new Edges(10, 10, 10, 10) };
+    public static GuiAppearance Window { get; } = Box with { Margin = default, Padding = new Edges(10, 10, 10, 10) };
 
-    public static GuiStyle Button { get; } = new()
+    public static GuiAppearance Button { get; } = new()
     {
         Normal = Outlined(0.25f, 0.35f),
         Hover = Outlined(0.32f, 0.45f),
@@ -33,9 +33,9 @@ public static class GuiSkin
         Alignment = GuiAlignment.Center,
     };
 
-    public static GuiStyle TextArea { get; } = Box with { Normal = Outlined(0.08f, 0.28f), WrapsText = true };
+    public static GuiAppearance TextArea { get; } = Box with { Normal = Outlined(0.08f, 0.28f), WrapsText = true };
 
-    public static GuiStyle TextField { get; } = TextArea with
+    public static GuiAppearance TextField { get; } = TextArea with
     {
         Selected = Outlined(0.05f, 0.7f),
         Margin = new Edges(2, 3, 2, 3),
@@ -44,15 +44,15 @@ public static class GuiSkin
         WrapsText = false,
     };
 
-    public static GuiStyle Slider { get; } =
+    public static GuiAppearance Slider { get; } =
         new() { Normal = Outlined(0.08f, 0.28f), Border = s_Outline, Margin = new Edges(2, 6, 2, 6), Height = 12 };
 
-    public static GuiStyle SliderThumb { get; } =
+    public static GuiAppearance SliderThumb { get; } =
         new() { Normal = Outlined(0.55f, 0.55f), Hover = Outlined(0.7f, 0.7f), Width = 12 };
 
-    public static GuiStyle ScrollBar { get; } = new() { Normal = Outlined(0.18f, 0.18f) };
+    public static GuiAppearance ScrollBar { get; } = new() { Normal = Outlined(0.18f, 0.18f) };
 
-    public static GuiStyle ScrollBarThumb { get; } = new() { Normal = Outlined(0.45f, 0.45f), Hover = Outlined(0.6f, 0.6f) };
+    public static GuiAppearance ScrollBarThumb { get; } = new() { Normal = Outlined(0.45f, 0.45f), Hover = Outlined(0.6f, 0.6f) };
 
     private static GuiLook Outlined(float fill, float outline)
     {

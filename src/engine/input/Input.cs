@@ -48,7 +48,7 @@ public static class Input
     public static bool WasReleased(MouseButton button) => s_Buttons.WasReleased((int)button);
 
     /// <summary>
-    /// Takes in the queued events. One that would hide a finger's first or last phase waits for the next frame, with all
+    /// Takes in the queued events. One that would hide a finger's first or last stage waits for the next frame, with all
     /// that follow it, so a click quicker than a frame is still seen as a press and then a release.
     /// What the immediate-mode GUI takes never shows here.
     /// </summary>
@@ -115,13 +115,13 @@ public static class Input
         }
         else
         {
-            TouchPhase phase = kind switch
+            TouchStage stage = kind switch
             {
-                Kinds.FingerMove => TouchPhase.Moved,
-                Kinds.FingerUp => TouchPhase.Ended,
-                _ => TouchPhase.Cancelled,
+                Kinds.FingerMove => TouchStage.Moved,
+                Kinds.FingerUp => TouchStage.Ended,
+                _ => TouchStage.Cancelled,
             };
-            s_Touches.Continue(finger, phase, position);
+            s_Touches.Continue(finger, stage, position);
         }
 
         if (finger == MouseFinger)

@@ -14,7 +14,7 @@ internal sealed class TouchStates
         m_Touches.RemoveAll(static touch => touch.IsOver);
         foreach (ref Touch touch in All)
         {
-            touch = touch with { Phase = TouchPhase.Stationary, Delta = Vector2.Zero };
+            touch = touch with { Stage = TouchStage.Stationary, Delta = Vector2.Zero };
         }
     }
 
@@ -22,19 +22,19 @@ internal sealed class TouchStates
     public bool IsSettled(int finger)
     {
         int index = IndexOf(finger);
-        return index >= 0 && All[index] is { Phase: TouchPhase.Began } or { IsOver: true };
+        return index >= 0 && All[index] is { Stage: TouchStage.Began } or { IsOver: true };
     }
 
     public void Begin(int finger, Vector2 position)
     {
         if (IndexOf(finger) < 0)
         {
-            m_Touches.Add(new Touch(finger, TouchPhase.Began, position, Vector2.Zero));
+            m_Touches.Add(new Touch(finger, TouchStage.Began, position, Vector2.Zero));
         }
     }
 
     /// <summary>Does nothing for a finger that is not down.</summary>
-    public void Continue(int finger, TouchPhase phase, Vector2 position)
+    public void Continue(int finger, TouchStage stage, Vector2 position)
     {
         int index = IndexOf(finger);
         if (index < 0)
@@ -43,23 +43,23 @@ internal sealed class TouchStates
         }
 
         ref Touch touch = ref All[index];
-        if (phase != TouchPhase.Moved || position != touch.Position)
+        if (stage != TouchStage.Moved || position != touch.Position)
         {
-            touch = new Touch(finger, phase, position, touch.Delta + position - touch.Position);
+            touch = new Touch(finger, stage, position, touch.Delta + position - touch.Position);
         }
     }
 
     /// <summary>False, with nothing changed, while a finger's first frame has yet to be seen.</summary>
     public bool TryCancelAll()
     {
-        if (m_Touches.Exists(static touch => touch.Phase == TouchPhase.Began))
+        if (m_Touches.Exists(static touch => touch.Stage == TouchStage.Began))
         {
             return false;
         }
 
         foreach (ref Touch touch in All)
         {
-            touch = touch.IsOver ? touch : touch with { Phase = TouchPhase.Cancelled };
+            touch = touch.IsOver ? touch : touch with { Stage = TouchStage.Cancelled };
         }
 
         return true;

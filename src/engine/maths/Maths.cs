@@ -18,7 +18,7 @@ public static class Maths
     public static Vector3 Lerp(Vector3 from, Vector3 to, float t) => from + (to - from) * Clamp01(t);
 
     /// <summary>Where a value lies between two others, from 0 to 1; 0 when the two are equal.</summary>
-    public static float InverseLerp(float from, float to, float value) => from == to ? 0f : Clamp01((value - from) / (to - from));
+    public static float FractionBetween(float from, float to, float value) => from == to ? 0f : Clamp01((value - from) / (to - from));
 
     /// <summary>Wraps a value into [0, length).</summary>
     public static float Wrap(float value, float length)

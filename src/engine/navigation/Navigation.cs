@@ -70,7 +70,7 @@ public static class Navigation
             (s_PathFinder ??= new PathFinder(Mesh)).Find(start.Value, goal.Value, path);
         }
 
-        return path.Status != PathStatus.Invalid;
+        return path.Outcome != PathOutcome.Invalid;
     }
 
     internal static void Add(Triangle[] surface)

@@ -19,7 +19,7 @@ public sealed class NavigationAgent : Component
     public float StoppingDistance;
 
     /// <summary>On, it slows down in time to stop at the stopping distance; off, it only starts to brake there.</summary>
-    public bool AutoBraking = true;
+    public bool SlowsToArrive = true;
 
     /// <summary>
     /// With <see cref="Height"/>, the cylinder that other agents make way for. With 0 the agent passes through them.
@@ -43,7 +43,7 @@ public sealed class NavigationAgent : Component
     /// <summary>The point of the mesh on which the agent stands; off the mesh, its object's position.</summary>
     public Vector3 Position => Place?.Position ?? Transform.Position;
 
-    public bool HasPath => m_Path.Status != PathStatus.Invalid;
+    public bool HasPath => m_Path.Outcome != PathOutcome.Invalid;
 
     /// <summary>The length of what is left of the path; 0 without one.</summary>
     public float RemainingDistance => Place is { } place ? DistanceToEnd(place.Position) : 0;
@@ -100,7 +100,7 @@ public sealed class NavigationAgent : Component
     /// <summary>Takes a copy of a path. One that starts elsewhere is found anew from here.</summary>
     public bool SetPath(NavigationPath path)
     {
-        if (Place is not { } place || path.Status == PathStatus.Invalid)
+        if (Place is not { } place || path.Outcome == PathOutcome.Invalid)
         {
             return false;
         }
@@ -112,7 +112,7 @@ public sealed class NavigationAgent : Component
 
         m_Path.Clear();
         m_Path.Points.AddRange(path.Corners);
-        m_Path.Status = path.Status;
+        m_Path.Outcome = path.Outcome;
         m_NextCorner = 1;
         return true;
     }
@@ -199,7 +199,7 @@ public sealed class NavigationAgent : Component
         float toStop = DistanceToEnd(place.Position) - StoppingDistance;
         m_Pace = Maths.Approach(m_Pace, toStop > 0 && Speed > 0 ? Speed : 0, Acceleration > 0 ? Acceleration * deltaTime : 0);
         float stride = m_Pace * deltaTime;
-        if (AutoBraking && toStop > 0)
+        if (SlowsToArrive && toStop > 0)
         {
             m_Pace = MathF.Min(m_Pace, MathF.Sqrt(2 * MathF.Max(Acceleration, 0) * toStop));
             stride = MathF.Min(m_Pace * deltaTime, toStop);
@@ -211,7 +211,7 @@ public sealed class NavigationAgent : Component
             Transform.Rotation = Rotations.Approach(Transform.Rotation, Rotations.Facing(m_Direction), AngularSpeed * deltaTime);
         }
 
-        if (m_NextCorner == m_Path.Points.Count || (toStop > 0 ? AutoBraking && stride >= toStop : m_Pace == 0))
+        if (m_NextCorner == m_Path.Points.Count || (toStop > 0 ? SlowsToArrive && stride >= toStop : m_Pace == 0))
         {
             ClearPath();
             m_Pace = 0;

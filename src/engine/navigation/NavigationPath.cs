@@ -5,7 +5,7 @@ namespace Engine;
 /// <summary>A walk over the navigation mesh as straight lines between corners. Reusing one allocates nothing.</summary>
 public sealed class NavigationPath
 {
-    public PathStatus Status { get; internal set; } = PathStatus.Invalid;
+    public PathOutcome Outcome { get; internal set; } = PathOutcome.Invalid;
 
     /// <summary>The start, every turn and the end; valid until the path is computed again.</summary>
     public ReadOnlySpan<Vector3> Corners => CollectionsMarshal.AsSpan(Points);
@@ -15,6 +15,6 @@ public sealed class NavigationPath
     public void Clear()
     {
         Points.Clear();
-        Status = PathStatus.Invalid;
+        Outcome = PathOutcome.Invalid;
     }
 }

@@ -58,7 +58,7 @@ internal sealed class PathFinder
         goal = connected ? goal : m_Mesh.FindNearestReachable(start, goal.Position);
         if (Search(start, goal))
         {
-            path.Status = connected ? PathStatus.Complete : PathStatus.Partial;
+            path.Outcome = connected ? PathOutcome.Complete : PathOutcome.Partial;
             Collect(start.Position, goal.Position, path.Points);
         }
     }

@@ -48,13 +48,13 @@ public abstract class Component : EngineObject
 
     public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();
 
-    /// <inheritdoc cref="SceneObject.GetComponentInChildren{T}"/>
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
-        Owner.GetComponentInChildren<T>(includeInactive);
+    /// <inheritdoc cref="SceneObject.GetComponentInTree{T}"/>
+    public T? GetComponentInTree<T>(bool includeInactive = false) where T : class =>
+        Owner.GetComponentInTree<T>(includeInactive);
 
-    /// <inheritdoc cref="SceneObject.GetComponentsInChildren{T}(bool)"/>
-    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
-        Owner.GetComponentsInChildren<T>(includeInactive);
+    /// <inheritdoc cref="SceneObject.GetComponentsInTree{T}(bool)"/>
+    public T[] GetComponentsInTree<T>(bool includeInactive = false) where T : class =>
+        Owner.GetComponentsInTree<T>(includeInactive);
 
     /// <inheritdoc cref="SceneObject.GetComponentInParents{T}"/>
     public T? GetComponentInParents<T>(bool includeInactive = false) where T : class =>
@@ -67,7 +67,7 @@ public abstract class Component : EngineObject
     public Routine StartRoutine(IEnumerator steps)
     {
         var routine = new Routine(steps, this);
-        if (IsBeingDestroyed || !Owner.IsActiveInHierarchy)
+        if (IsBeingDestroyed || !Owner.IsActiveInScene)
         {
             Log.Error("A routine cannot start on an inactive object.", this);
             routine.Stop();
@@ -100,13 +100,13 @@ public abstract class Component : EngineObject
     /// <summary>Runs the hooks that are owed. It looks only at the present state, so a hook may change that state freely.</summary>
     internal void Refresh()
     {
-        if (!m_IsCreated && !IsBeingDestroyed && Owner.IsActiveInHierarchy)
+        if (!m_IsCreated && !IsBeingDestroyed && Owner.IsActiveInScene)
         {
             m_IsCreated = true;
             Call(Hook.Created);
         }
 
-        bool mayRun = !IsBeingDestroyed && Owner.IsActiveInHierarchy;
+        bool mayRun = !IsBeingDestroyed && Owner.IsActiveInScene;
         if (!mayRun)
         {
             StopRoutines();
@@ -172,7 +172,7 @@ public abstract class Component : EngineObject
     }
 
     /// <summary>Once for every <see cref="Time.FixedDelta"/> of scaled time.</summary>
-    protected internal virtual void OnFixedUpdate()
+    protected internal virtual void OnFixedStep()
     {
     }
 

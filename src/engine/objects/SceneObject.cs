@@ -59,7 +59,7 @@ public sealed class SceneObject : EngineObject
         }
     } = true;
 
-    public bool IsActiveInHierarchy { get; internal set; }
+    public bool IsActiveInScene { get; internal set; }
 
     /// <summary>The scene that the object is in; none for a template.</summary>
     public Scene? Scene => Transform.Root.Owner.RootEntry?.Scene;
@@ -166,7 +166,7 @@ public sealed class SceneObject : EngineObject
     public T[] GetComponents<T>() where T : class => [.. m_Components.OfType<T>()];
 
     /// <summary>The first such component on this object or below it, depth first.</summary>
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    public T? GetComponentInTree<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !CountsAsActive)
         {
@@ -176,25 +176,25 @@ public sealed class SceneObject : EngineObject
         T? found = GetComponent<T>();
         for (int i = 0; found is null && i < Transform.ChildCount; i++)
         {
-            found = Transform.GetChild(i).Owner.GetComponentInChildren<T>(includeInactive);
+            found = Transform.GetChild(i).Owner.GetComponentInTree<T>(includeInactive);
         }
 
         return found;
     }
 
     /// <summary>All such components on this object and below it, depth first.</summary>
-    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    public T[] GetComponentsInTree<T>(bool includeInactive = false) where T : class
     {
         List<T> found = [];
-        CollectComponentsInChildren(found, includeInactive);
+        CollectComponentsInTree(found, includeInactive);
         return [.. found];
     }
 
-    /// <inheritdoc cref="GetComponentsInChildren{T}(bool)"/>
-    public Component[] GetComponentsInChildren(Type type, bool includeInactive = false) =>
-        Array.FindAll(GetComponentsInChildren<Component>(includeInactive), type.IsInstanceOfType);
+    /// <inheritdoc cref="GetComponentsInTree{T}(bool)"/>
+    public Component[] GetComponentsInTree(Type type, bool includeInactive = false) =>
+        Array.FindAll(GetComponentsInTree<Component>(includeInactive), type.IsInstanceOfType);
 
-    /// <summary>What <see cref="GetComponentsInChildren{T}(bool)"/> would find if this object were active.</summary>
+    /// <summary>What <see cref="GetComponentsInTree{T}(bool)"/> would find if this object were active.</summary>
     public IEnumerable<T> GetComponentsAsIfActive<T>() where T : class
     {
         IEnumerable<SceneObject> children = Transform.Children.ToArray().Select(child => child.Owner).Where(child => child.Active);
@@ -202,7 +202,7 @@ public sealed class SceneObject : EngineObject
     }
 
     /// <summary>Appends all such components on this object and below it to a list, without allocating.</summary>
-    public void CollectComponentsInChildren<T>(List<T> found, bool includeInactive = false) where T : class
+    public void CollectComponentsInTree<T>(List<T> found, bool includeInactive = false) where T : class
     {
         if (!includeInactive && !CountsAsActive)
         {
@@ -219,7 +219,7 @@ public sealed class SceneObject : EngineObject
 
         foreach (Transform child in Transform.Children)
         {
-            child.Owner.CollectComponentsInChildren(found, includeInactive);
+            child.Owner.CollectComponentsInTree(found, includeInactive);
         }
     }
 
@@ -238,7 +238,7 @@ public sealed class SceneObject : EngineObject
     }
 
     /// <summary>No template is ever active, so searches in one go by the objects' own switches.</summary>
-    private bool CountsAsActive => IsActiveInHierarchy || (Active && Scene is null);
+    private bool CountsAsActive => IsActiveInScene || (Active && Scene is null);
 
     /// <summary>Enters a scene's roots, or with none leaves them. No hooks run.</summary>
     internal void EnterAsRoot(Scene? scene)

@@ -37,7 +37,7 @@ public sealed class Transform : Component
     public int ChildCount => m_Children?.Count ?? 0;
 
     /// <summary>The position among the parent's children; 0 for a root.</summary>
-    public int SiblingIndex
+    public int IndexInParent
     {
         get => Parent?.m_Children!.IndexOf(this) ?? 0;
         set

@@ -74,7 +74,7 @@ internal sealed class MeshSurface
         for (int i = 0; i < 4; i++)
         {
             int bone = (int)m_Mesh.BoneIndices[vertex][i];
-            posed += skin.PoseBone(bone, m_Mesh.BindPoses[bone]).MapPoint(position) * m_Mesh.BoneWeights[vertex][i];
+            posed += skin.PoseBone(bone, m_Mesh.MeshToBones[bone]).MapPoint(position) * m_Mesh.BoneWeights[vertex][i];
         }
 
         return posed;

@@ -72,9 +72,9 @@ public sealed class ParticleRenderer : Renderer
         s_Geometry.CopyTo(m_Mesh ??= new Mesh());
         if (MaterialSlots.Length > 1)
         {
-            m_Mesh.SetSubMeshes([
-                new SubMesh(0, squares, MeshTopology.Triangles),
-                new SubMesh(squares, s_Geometry.IndexCount - squares, MeshTopology.Triangles)]);
+            m_Mesh.SetSections([
+                new MeshSection(0, squares, PrimitiveKind.Triangles),
+                new MeshSection(squares, s_Geometry.IndexCount - squares, PrimitiveKind.Triangles)]);
         }
 
         return m_Mesh;

@@ -22,7 +22,7 @@ public sealed class ParticleSystem : Component
 
     public float SimulationSpeed = 1f;
     public ParticleSpace Space;
-    public int MaxParticles = 1000;
+    public int Capacity = 1000;
 
     /// <summary>Particles a second.</summary>
     public float Rate = 10f;
@@ -154,7 +154,7 @@ public sealed class ParticleSystem : Component
             count += burst.Count * cycles;
         }
 
-        return (int)MathF.Min(count, MaxParticles);
+        return (int)MathF.Min(count, Capacity);
     }
 
     private Vector3 GravityInSpace()
@@ -178,8 +178,8 @@ public sealed class ParticleSystem : Component
         m_LastPosition = position;
 
         // Each particle is born at its own moment within the frame, so that a stream is even at any frame rate.
-        m_Owed = MathF.Min(m_Owed + MathF.Max(Rate, 0f) * emitting, MaxParticles + 1f);
-        for (; m_Owed >= 1f && Store.Count < MaxParticles; m_Owed--)
+        m_Owed = MathF.Min(m_Owed + MathF.Max(Rate, 0f) * emitting, Capacity + 1f);
+        for (; m_Owed >= 1f && Store.Count < Capacity; m_Owed--)
         {
             Spawn(seconds - emitting + (m_Owed - 1f) / Rate, velocity, gravity);
         }
@@ -199,7 +199,7 @@ public sealed class ParticleSystem : Component
         foreach (ParticleBurst burst in Bursts)
         {
             bool isDue = burst.Time >= from && burst.Time < until;
-            for (int i = 0; isDue && i < burst.Count && Store.Count < MaxParticles; i++)
+            for (int i = 0; isDue && i < burst.Count && Store.Count < Capacity; i++)
             {
                 Spawn(0f, Vector3.Zero, gravity);
             }

@@ -21,7 +21,7 @@ public static class Physics
     }
 
     /// <summary>Replaces the list's content with one hit for each collider on the ray, nearest first.</summary>
-    public static void RaycastAll(
+    public static void FindAllHits(
         Ray ray, List<RayHit> hits, float maxDistance = float.MaxValue, int layerMask = LayerTable.Everything)
     {
         hits.Clear();

@@ -10,7 +10,7 @@ public static class Application
     /// <summary>Raised last of all, when every object is gone: the moment to close sockets, threads and native state.</summary>
     public static event Action? Stopped;
 
-    public static string CompanyName { get; set; } = "Zelvane";
+    public static string Publisher { get; set; } = "Zelvane";
 
     public static string ProductName { get; set; } = "Qorr";
 
@@ -22,7 +22,7 @@ public static class Application
     public static string EngineVersion => field ??= typeof(Application).Assembly.GetName().Version!.ToString(3);
 
     /// <summary>The folder for what must last from run to run, without a trailing separator.</summary>
-    public static string PersistentDataPath
+    public static string DataFolder
     {
         get => field ?? throw new InvalidOperationException("The application has not been started.");
         private set;
@@ -41,9 +41,9 @@ public static class Application
     public static bool IsPlaying => Time.FrameCount > 0;
 
     /// <summary>Readies the engine for its first frame. The assemblies are those whose classes content may name.</summary>
-    public static void Start(IClock clock, string persistentDataPath, params ReadOnlySpan<Assembly> assemblies)
+    public static void Start(IClock clock, string dataFolder, params ReadOnlySpan<Assembly> assemblies)
     {
-        PersistentDataPath = Path.TrimEndingDirectorySeparator(Directory.CreateDirectory(persistentDataPath).FullName);
+        DataFolder = Path.TrimEndingDirectorySeparator(Directory.CreateDirectory(dataFolder).FullName);
         Time.UseClock(clock);
         Classes.Register(assemblies);
     }

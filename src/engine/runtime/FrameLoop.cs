@@ -7,7 +7,7 @@ namespace Engine;
 public static class FrameLoop
 {
     private static readonly Action[] s_Stages =
-        [Begin, FixedUpdate, Update, Simulate, LateUpdate, PrepareDraw, DrawCameras, DrawOverlays, End];
+        [Begin, FixedStep, Update, Simulate, LateUpdate, PrepareDraw, DrawCameras, DrawOverlays, End];
 
     /// <summary>The parts of a frame in their order, for those who time each by itself.</summary>
     internal static ReadOnlySpan<Action> Stages => s_Stages;
@@ -31,11 +31,11 @@ public static class FrameLoop
         Phases.RunFirstFrames();
     }
 
-    private static void FixedUpdate()
+    private static void FixedStep()
     {
         while (Time.TryBeginFixedStep())
         {
-            Phases.Run(Hook.FixedUpdate);
+            Phases.Run(Hook.FixedStep);
         }
     }
 

@@ -19,11 +19,11 @@ public static class Preferences
     private static Dictionary<string, Entry>? s_Entries;
     private static bool s_HasUnsavedChanges;
 
-    private static string FilePath => Path.Combine(Application.PersistentDataPath, "preferences.json");
+    private static string FilePath => Path.Combine(Application.DataFolder, "preferences.json");
 
     private static Dictionary<string, Entry> Entries => s_Entries ??= Load();
 
-    public static bool HasKey(string key) => Entries.ContainsKey(key);
+    public static bool Contains(string key) => Entries.ContainsKey(key);
 
     public static int GetInt(string key, int fallback = 0) => Entries.GetValueOrDefault(key).Int ?? fallback;
 
@@ -37,9 +37,9 @@ public static class Preferences
 
     public static void SetString(string key, string value) => Set(key, new Entry(Text: value));
 
-    public static void DeleteKey(string key) => s_HasUnsavedChanges |= Entries.Remove(key);
+    public static void Remove(string key) => s_HasUnsavedChanges |= Entries.Remove(key);
 
-    public static void DeleteAll()
+    public static void Clear()
     {
         Entries.Clear();
         s_HasUnsavedChanges = true;

@@ -33,7 +33,7 @@ public static class Time
     public static float UnscaledDelta { get; private set; }
 
     /// <summary>The scaled length of a frame, averaged over the last few.</summary>
-    public static float SmoothDelta { get; private set; }
+    public static float AverageDelta { get; private set; }
 
     /// <summary>The scaled time since start-up.</summary>
     public static float Elapsed => (float)PreciseElapsed;
@@ -69,7 +69,7 @@ public static class Time
         PreciseElapsed += scaled;
         UnscaledDelta = (float)unscaled;
         Delta = s_FrameDelta = (float)scaled;
-        SmoothDelta = SmoothDelta == 0 || Delta == 0 ? Delta : float.Lerp(SmoothDelta, Delta, SmoothingShare);
+        AverageDelta = AverageDelta == 0 || Delta == 0 ? Delta : float.Lerp(AverageDelta, Delta, SmoothingShare);
     }
 
     /// <summary>Enters the next fixed step if this frame has room for one.</summary>

@@ -4,8 +4,8 @@ namespace Engine;
 public interface ISerializationHooks
 {
     /// <summary>Runs before the stored members are read off for a copy.</summary>
-    void OnBeforeSerialize();
+    void BeforeStoring();
 
     /// <summary>Runs after the stored members have been set from content or from the copied object.</summary>
-    void OnAfterDeserialize();
+    void AfterRestoring();
 }

@@ -50,7 +50,7 @@ internal sealed class ReadContext(IAssetResolver assets)
 
         int skipped = start.Transform.Path.Length + 1;
         IEnumerable<string> valid =
-            start.GetComponentsInChildren<Transform>(includeInactive: true).Skip(1).Select(below => below.Path[skipped..]);
+            start.GetComponentsInTree<Transform>(includeInactive: true).Skip(1).Select(below => below.Path[skipped..]);
         throw place.Error($"There is no \"{path}\" below \"{start.Name}\".{Spelling.Suggest(path, valid)}");
     }
 

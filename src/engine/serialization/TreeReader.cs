@@ -93,7 +93,7 @@ internal sealed class TreeReader
         if (content["layer"] is { } layer)
         {
             int number = ValueForms.ReadLayer(layer);
-            Array.ForEach(target.GetComponentsInChildren<Transform>(includeInactive: true), below => below.Owner.Layer = number);
+            Array.ForEach(target.GetComponentsInTree<Transform>(includeInactive: true), below => below.Owner.Layer = number);
         }
     }
 

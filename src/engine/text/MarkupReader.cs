@@ -103,5 +103,5 @@ internal sealed class MarkupReader
     });
 
     private static Color? ParseHex(ReadOnlySpan<char> digits) =>
-        digits.Length is 6 or 8 && Color32.TryParseHex(digits, out var color) ? (Color)color : null;
+        digits.Length is 6 or 8 && ByteColor.TryParseHex(digits, out var color) ? (Color)color : null;
 }

@@ -19,14 +19,14 @@ public sealed class WebForm
         return form;
     }
 
-    public void AddField(string name, string? value)
+    public void AddText(string name, string? value)
     {
         ArgumentNullException.ThrowIfNull(name);
         m_Sections.Add(new Section(name, Encoding.UTF8.GetBytes(value ?? ""), null, TextType));
     }
 
     /// <summary>Adds a file, which makes the form a multipart one.</summary>
-    public void AddBinaryData(string name, byte[] contents, string? fileName = null, string? mimeType = null)
+    public void AddFile(string name, byte[] contents, string? fileName = null, string? mimeType = null)
     {
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(contents);

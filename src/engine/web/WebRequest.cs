@@ -44,7 +44,7 @@ public sealed class WebRequest : IDisposable
     public bool IsDone => m_Transfer is { IsCompleted: true };
 
     /// <summary>No whole reply arrived. A reply with an error status is not a network error.</summary>
-    public bool IsNetworkError => IsDone && m_NetworkError != null;
+    public bool FailedInTransit => IsDone && m_NetworkError != null;
 
     /// <summary>The network error or the error status; null while the request runs and after a success.</summary>
     public string? Error => IsDone ? m_NetworkError ?? (StatusCode >= FirstErrorStatus ? $"HTTP {StatusCode}" : null) : null;
@@ -57,7 +57,7 @@ public sealed class WebRequest : IDisposable
 
     public long BytesReceived => Volatile.Read(ref m_BytesReceived);
 
-    public float Progress => IsDone && !IsNetworkError ? 1 : ContentLength > 0 ? (float)BytesReceived / ContentLength : 0;
+    public float Progress => IsDone && !FailedInTransit ? 1 : ContentLength > 0 ? (float)BytesReceived / ContentLength : 0;
 
     /// <summary>The whole body once the request is done; null after a network error and for a streamed body.</summary>
     public byte[]? Body => IsDone ? m_Body : null;

@@ -23,7 +23,7 @@ public sealed class LuaLooper : Component
         m_FixedUpdate = FindBeat("FixedUpdateBeat");
     }
 
-    protected override void OnFixedUpdate() => Due(m_FixedUpdate)?.Raise(Time.FixedDelta);
+    protected override void OnFixedStep() => Due(m_FixedUpdate)?.Raise(Time.FixedDelta);
 
     protected override void OnUpdate()
     {

@@ -154,7 +154,7 @@ public class BundleUpdateTests : AssetTest
 
         Assert.Null(AssetManager.LoadLocalManifest("../save-1"));
         AssertLogged("Can not load local manifest");
-        Assert.Equal([outside], Directory.GetFiles(Application.PersistentDataPath, "*", SearchOption.AllDirectories));
+        Assert.Equal([outside], Directory.GetFiles(Application.DataFolder, "*", SearchOption.AllDirectories));
         Assert.Equal("precious", File.ReadAllText(outside));
     }
 

@@ -29,7 +29,7 @@ public sealed class ResourceManagerTests : ResourceTest
             """);
         Step(20);
 
-        Assert.True(ObjectOf("got.copy") is { Name: "Barrel", IsActiveInHierarchy: true });
+        Assert.True(ObjectOf("got.copy") is { Name: "Barrel", IsActiveInScene: true });
         Assert.Same(Lua<SceneObject>("R.LoadObjectSync('Props/Barrel.prefab')"), ObjectOf("got.template"));
         Assert.Equal("hello", Lua<TextAsset>("got.text").Text);
         Lua("assert(got.noTemplate == 0 and got.absent == false and R.LoadGameObjectSync('Absent.txt', 1) == 0)");

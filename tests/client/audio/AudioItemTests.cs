@@ -130,7 +130,7 @@ public sealed class AudioItemTests : EngineTest
         IAudioPlayer old = Framework.Play(Item(ThreeVariants));
         Listen(8);
         Framework.Play(Item(""" "playMode": "SequenceLoop", "subItems": [{"audioClip": "0.3"}] """));
-        Assert.Single(Framework.Instance.GetComponentsInChildren<SoundSource>(includeInactive: true));
+        Assert.Single(Framework.Instance.GetComponentsInTree<SoundSource>(includeInactive: true));
 
         old.Stop();
 

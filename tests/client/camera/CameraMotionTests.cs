@@ -25,7 +25,7 @@ public class CameraMotionTests : LuaTest
 
         Step(8);
         Assert.Equal(0, Lua<int>("arrivals"));
-        Assert.True(from == to || Maths.InverseLerp(from, to, camera.FieldOfView) is > 0 and < 1);
+        Assert.True(from == to || Maths.FractionBetween(from, to, camera.FieldOfView) is > 0 and < 1);
         StepSeconds(2.5);
         AssertNear(far + new Vector3(20, height, 10), m_Carrier.Position, 0.005f);
         Assert.Equal((1, to), (Lua<int>("arrivals"), camera.FieldOfView));

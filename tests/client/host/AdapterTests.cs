@@ -63,7 +63,7 @@ public sealed class AdapterTests : GameTest
         Step(2);
 
         AssertLogged("the bridge fell");
-        string[] report = File.ReadAllLines(Path.Combine(Application.PersistentDataPath, "crash-reports.log"));
+        string[] report = File.ReadAllLines(Path.Combine(Application.DataFolder, "crash-reports.log"));
         Assert.Single(report, line => line.EndsWith("application=0123456789 user=ash", StringComparison.Ordinal));
         Assert.Contains("the bridge fell", report[1]);
     }

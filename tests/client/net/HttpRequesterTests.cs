@@ -32,7 +32,7 @@ public class HttpRequesterTests : GameTest
     {
         Lua("""
             local form = Engine.WebForm.New()
-            form:AddField("a", "1")
+            form:AddText("a", "1")
             assert(http:addRequest(site .. "/slow", "x", 0) == 2 and http:addRequest(site .. "/missing", "y", 0) == 4)
             assert(http:addPostRequest(site .. "/post", "z", 0, form) == 3)
             """);

@@ -34,7 +34,7 @@ public sealed class CameraPictureTests : PictureTest
         water.textureSize = 0;
         Step();
         AssertLogged("cannot be 0 x 0");
-        Assert.False(Graphics.InvertCulling);
+        Assert.False(Graphics.SwapsFaces);
 
         water.textureSize = 64;
         Step();

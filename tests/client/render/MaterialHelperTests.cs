@@ -42,8 +42,8 @@ public sealed class MaterialHelperTests : WindowScriptTest
         var (first, second) = (renderer.SharedMaterials[0]!, renderer.SharedMaterials[1]!);
         Assert.Equal((Color.Green, Color.Green), (first.Color, first.GetColor("_TintColor")));
         Assert.Null(renderer.GetComponent<MaterialColorHolder>());
-        Assert.Equal(0.5f, first.GetTextureOffset("_MainTex").X, 0.02f);
-        Assert.Equal((new Vector2(2, 3), Vector2.One), (second.GetTextureScale("_MainTex"), m_Shared.GetTextureScale("_MainTex")));
+        Assert.Equal(0.5f, first.GetShift("_MainTex").X, 0.02f);
+        Assert.Equal((new Vector2(2, 3), Vector2.One), (second.GetRepeat("_MainTex"), m_Shared.GetRepeat("_MainTex")));
 
         Place("""{ "class": "ScrollUv", "materialIndex": 2 }""");
         AssertLogged("material in slot 2");
@@ -59,7 +59,7 @@ public sealed class MaterialHelperTests : WindowScriptTest
         holder.Active = true;
         Step();
         Assert.Equal(TextureWrap.Clamp, wrap.targetTex.Wrap);
-        Assert.False(m_Shared.HasProperty("_Unknown"));
+        Assert.False(m_Shared.Has("_Unknown"));
 
         direction.propertyName = "_Color";
         Step();
@@ -75,12 +75,12 @@ public sealed class MaterialHelperTests : WindowScriptTest
             { "class": "RendererMaterialQualityHandle" }
             """);
         var block = new PropertyBlock();
-        renderer.GetPropertyBlock(block);
+        renderer.CopyOverridesTo(block);
         Assert.Equal(Color.Green, block.GetColor(ShaderPropertyName.ENGINE_AMBIENT_COLOR));
         Assert.True(block.Has(ShaderPropertyName.GetAdditionLightColor(1)));
 
         renderer.GetComponent<RendererMaterialQualityHandle>()!.Enabled = false;
-        renderer.GetPropertyBlock(block);
+        renderer.CopyOverridesTo(block);
         Assert.True(block.IsEmpty);
     }
 

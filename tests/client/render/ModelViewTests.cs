@@ -45,7 +45,7 @@ public sealed class ModelViewTests : GameTest
         new SceneObject("Sun").AddComponent<Light>().Color = Color.Red;
         Lighting.Current = new LightingSettings { AmbientLight = Color.Red, Fog = true, FogStart = 0, FogEnd = 1 };
         var view = Open();
-        var quality = view.model!.Owner.GetComponentInChildren<QualityRenderer>()!;
+        var quality = view.model!.Owner.GetComponentInTree<QualityRenderer>()!;
         StepUntil(() => !quality.IsLoading);
 
         var picture = Draw();
@@ -54,7 +54,7 @@ public sealed class ModelViewTests : GameTest
 
         view.Release();
         var block = new PropertyBlock();
-        quality.GetComponent<Renderer>()!.GetPropertyBlock(block);
+        quality.GetComponent<Renderer>()!.CopyOverridesTo(block);
         Assert.True(block.IsEmpty);
         Assert.Null(quality.FixedQuality);
         Assert.Equal(Color.Black, Draw("Released").Center);
@@ -106,7 +106,7 @@ public sealed class ModelViewTests : GameTest
 
         widget.Active = true;
         var camera = view.s_renderCamerHolder!.Find("camera")!;
-        Assert.True(view.model!.Owner is { IsActiveInHierarchy: true, Name: "UiModelRoot", Layer: Layers.UIModelShow });
+        Assert.True(view.model!.Owner is { IsActiveInScene: true, Name: "UiModelRoot", Layer: Layers.UIModelShow });
         Assert.Equal(Vector3.One, camera.LocalScale);
         foreach (var (follow, step, expected) in new[] { (true, 1, 1), (false, 2, 1), (true, 3, 3) })
         {
@@ -117,7 +117,7 @@ public sealed class ModelViewTests : GameTest
         }
 
         widget.Active = false;
-        Assert.False(camera.Owner.IsActiveInHierarchy);
+        Assert.False(camera.Owner.IsActiveInScene);
     }
 
     [Theory]

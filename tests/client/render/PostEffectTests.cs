@@ -85,7 +85,7 @@ public sealed class PostEffectTests : PictureTest
     [Fact]
     public void EffectsAndShadowsAllocateNothingOnceWarm()
     {
-        AddSun(new Vector3(0, -1, 1)).ShadowStrength = 1;
+        AddSun(new Vector3(0, -1, 1)).ShadowDarkness = 1;
         Lighting.Current.ShadowResolution = 64;
         new SceneObject().AddComponent<Light>().Type = LightType.Point;
         AddShape(Primitives.Cube(), Lit(Color.White)).Owner.AddComponent<RendererMaterialPropertyBlock>()
@@ -104,13 +104,13 @@ public sealed class PostEffectTests : PictureTest
         squares.SetPixel(1, 1, Color.White);
         var material = Unlit(Color.White);
         material.MainTexture = squares;
-        material.SetTextureScale("_MainTex", new Vector2(12));
+        material.SetRepeat("_MainTex", new Vector2(12));
         AddShape(Primitives.Quad(), material, position, size);
     }
 
     private float Contrast(Picture picture, Vector3 place)
     {
-        var center = m_Camera.WorldToScreenPoint(place);
+        var center = m_Camera.WorldToScreen(place);
         float[] row = [.. Enumerable.Range((int)center.X - 15, 30).Select(x => picture[x, (int)center.Y + 2].R)];
         return row.Max() - row.Min();
     }

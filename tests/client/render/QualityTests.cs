@@ -186,7 +186,7 @@ public sealed class QualityTests : PictureTest
     private static PropertyBlock Applied(RendererMaterialPropertyBlock block)
     {
         var values = new PropertyBlock();
-        block.RendererCache!.GetPropertyBlock(values);
+        block.RendererCache!.CopyOverridesTo(values);
         return values;
     }
 

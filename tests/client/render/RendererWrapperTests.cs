@@ -92,7 +92,7 @@ public sealed class RendererWrapperTests : EngineTest
     private static int EffectsOn(ZelvaneRenderer wrapper)
     {
         var block = new PropertyBlock();
-        wrapper.EngineRenderer!.GetPropertyBlock(block);
+        wrapper.EngineRenderer!.CopyOverridesTo(block);
         return (int)block.GetFloat("_Effects");
     }
 

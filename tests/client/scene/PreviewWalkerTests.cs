@@ -51,7 +51,7 @@ public class PreviewWalkerTests : YardTest
         SceneEditorMainRoleCon walker = new SceneObject().AddComponent<SceneEditorMainRoleCon>();
         Vector3 spot = new(7, height, 8);
 
-        Tap(Camera.Main!.WorldToScreenPoint(spot).AsVector2());
+        Tap(Camera.Main!.WorldToScreen(spot).AsVector2());
 
         AssertNear(isMarked ? spot : Vector3.Zero, walker.touchPos, 0.01f);
     }

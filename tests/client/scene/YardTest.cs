@@ -36,7 +36,7 @@ public abstract class YardTest : LuaTest
 
     protected static Transform Hero => SceneSearch.Find("Hero")!.Transform;
 
-    protected static Vector2 OnScreen(float x, float z) => Camera.Main!.WorldToScreenPoint(new Vector3(x, 0, z)).AsVector2();
+    protected static Vector2 OnScreen(float x, float z) => Camera.Main!.WorldToScreen(new Vector3(x, 0, z)).AsVector2();
 
     /// <summary>Adds a UI whose one widget covers 400 by 400 pixels in the middle of the screen.</summary>
     protected static WidgetListener AddWidget() => Serializer.ReadTemplate(
@@ -48,7 +48,7 @@ public abstract class YardTest : LuaTest
                 { "class": "Widget" }, { "class": "BoxCollider", "Size": [400, 400, 0] }, { "class": "WidgetListener" } ] }
             ] }
             """),
-        new TestAssets()).Instantiate().GetComponentInChildren<WidgetListener>()!;
+        new TestAssets()).Instantiate().GetComponentInTree<WidgetListener>()!;
 
     protected void EnterYard()
     {

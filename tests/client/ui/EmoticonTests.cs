@@ -10,7 +10,7 @@ public sealed class EmoticonTests : WindowScriptTest
     public EmoticonTests()
     {
         m_Label = Expose("label", Stage.Add<UIEmotionLabel>());
-        (m_Label.Overflow, m_Label.Width, m_Label.SpacingX) = (LabelOverflow.ResizeHeight, 200, 10 - Font.Default.GetAdvance(' ', 20));
+        (m_Label.Overflow, m_Label.Width, m_Label.SpacingX) = (LabelOverflow.GrowDownwards, 200, 10 - Font.Default.GetAdvance(' ', 20));
     }
 
     /// <summary>Every emoticon is 40 wide. In the result, "_" is a blank and "|" a line break.</summary>

@@ -11,14 +11,14 @@ public sealed class WindowEffectTests : GameTest
         .With("effect/7.prefab", """
             { "components": [
               { "class": "EffectControl", "duration": 0.5, "fadeout": 0.5 },
-              { "class": "ParticleSystem", "Rate": 0, "Bursts": [{ "Count": 1 }], "MaxParticles": 1,
+              { "class": "ParticleSystem", "Rate": 0, "Bursts": [{ "Count": 1 }], "Capacity": 1,
                 "Lifetime": 99, "Speed": 0, "Size": 100 },
               { "class": "ParticleRenderer", "SharedMaterials": ["effect/red.mat"] }] }
             """);
 
-    private static UIEffectTool Tool => PanelManager.Required.GetComponentInChildren<UIEffectTool>()!;
+    private static UIEffectTool Tool => PanelManager.Required.GetComponentInTree<UIEffectTool>()!;
 
-    private static UIEffectPanel[] Instances => Tool.GetComponentsInChildren<UIEffectPanel>(includeInactive: true);
+    private static UIEffectPanel[] Instances => Tool.GetComponentsInTree<UIEffectPanel>(includeInactive: true);
 
     [Fact]
     public void TheDocumentedBagSparklesWithinItsWindow()
@@ -90,7 +90,7 @@ public sealed class WindowEffectTests : GameTest
             """);
         Step(2);
 
-        renderer.GetPropertyBlock(block);
+        renderer.CopyOverridesTo(block);
         Assert.Equal(180f / Screen.Height, block.GetVector("_Clip").W, 0.001f);
         Assert.Equal(Instances[0].m_Panel!.StartingRenderQueue + 5, renderer.SharedMaterial!.RenderQueue);
 

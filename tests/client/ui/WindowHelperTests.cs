@@ -40,7 +40,7 @@ public sealed class WindowHelperTests : WindowScriptTest
         row.PushBackLabel("三", Color.White, 24);
         Lua("UIRichLabelToLua.PushBackElement(row, icon) assert(UIRichLabelToLua.PushBackLabel == nil)");
 
-        Assert.Equal([("0", "一[FF00FE]二"), ("1", "三")], row.GetComponentsInChildren<Label>().Select(label => (label.Name, label.Text)));
+        Assert.Equal([("0", "一[FF00FE]二"), ("1", "三")], row.GetComponentsInTree<Label>().Select(label => (label.Name, label.Text)));
         Assert.Equal(new Edges(-47, -15, 47, 15), WidgetSpace.MeasureContent(row.Transform));
         Assert.Equal(new Vector3(32, 0, 0), icon.Transform.LocalPosition);
 
@@ -56,7 +56,7 @@ public sealed class WindowHelperTests : WindowScriptTest
         Localization.Table = new LocalizationTable { Texts = { ["hi"] = "一二三四五六" } };
         var label = Make("""
             { "components": [
-              { "class": "Label", "Pivot": "TopRight", "Overflow": "ResizeHeight" },
+              { "class": "Label", "Pivot": "TopRight", "Overflow": "GrowDownwards" },
               { "class": "LabelSetting", "m_Key": "hi", "m_AutoDestroy": true },
               { "class": "UILabelMutiLineLeft" }] }
             """).GetComponent<Label>()!;

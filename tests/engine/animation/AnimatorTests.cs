@@ -167,21 +167,21 @@ public sealed class AnimatorTests : EngineTest
     {
         public string Text { get; private set; } = "";
 
-        public override void OnStateEnter(Animator animator, StateInfo state) => Text += $"enter {state.NormalizedTime}, ";
+        public override void OnEntered(Animator animator, StateInfo state) => Text += $"enter {state.NormalizedTime}, ";
 
-        public override void OnStateUpdate(Animator animator, StateInfo state) => Text += $"update {state.NormalizedTime}, ";
+        public override void OnAdvanced(Animator animator, StateInfo state) => Text += $"update {state.NormalizedTime}, ";
 
-        public override void OnStateExit(Animator animator, StateInfo state) => Text += $"exit {state.NormalizedTime}, ";
+        public override void OnLeft(Animator animator, StateInfo state) => Text += $"exit {state.NormalizedTime}, ";
     }
 
     private sealed class Failing : StateBehaviour
     {
-        public override void OnStateEnter(Animator animator, StateInfo state) =>
+        public override void OnEntered(Animator animator, StateInfo state) =>
             throw new InvalidOperationException("behaviour failed");
     }
 
     private sealed class Hiding : StateBehaviour
     {
-        public override void OnStateEnter(Animator animator, StateInfo state) => animator.Owner.Active = false;
+        public override void OnEntered(Animator animator, StateInfo state) => animator.Owner.Active = false;
     }
 }

@@ -29,12 +29,12 @@ public sealed class BundleTests : EngineTest
     {
         string path = WriteFile("offset", [.. new byte[13], .. BundleFormat.Write("b", [Entry("a.txt", "hello")])]);
 
-        BundleLoad load = Bundle.LoadAsync(path, offset: 13);
+        BundleLoad load = Bundle.LoadInBackground(path, offset: 13);
         Assert.False(load.IsDone);
         Step();
         Assert.True(load.IsDone);
 
-        AssetLoad[] assets = [load.Bundle!.LoadAssetAsync("a", typeof(EngineObject)), load.Bundle.LoadAssetAsync("b", typeof(TextAsset))];
+        AssetLoad[] assets = [load.Bundle!.LoadAssetInBackground("a", typeof(EngineObject)), load.Bundle.LoadAssetInBackground("b", typeof(TextAsset))];
         Assert.DoesNotContain(assets, asset => asset.IsDone);
         Step();
         Assert.All(assets, asset => Assert.True(asset is { IsDone: true, Error: null }));
@@ -47,7 +47,7 @@ public sealed class BundleTests : EngineTest
     {
         Time.UseClock(new SystemClock());
 
-        BundleLoad load = Bundle.LoadAsync(WriteFile("b", BundleFormat.Write("b", [Entry("a.txt", "hello")])));
+        BundleLoad load = Bundle.LoadInBackground(WriteFile("b", BundleFormat.Write("b", [Entry("a.txt", "hello")])));
         StepUntil(() => load.IsDone);
 
         Assert.Equal("b", load.Bundle!.Name);
@@ -63,7 +63,7 @@ public sealed class BundleTests : EngineTest
 
         Assert.All([.. truncated, .. flipped, [.. good, 0]], bytes => Assert.Null(Bundle.Load(WriteFile("bad", bytes))));
 
-        BundleLoad[] loads = [Bundle.LoadAsync(WriteFile("page", "<html>Not found</html>")), Bundle.LoadAsync(TempFolder + "/absent")];
+        BundleLoad[] loads = [Bundle.LoadInBackground(WriteFile("page", "<html>Not found</html>")), Bundle.LoadInBackground(TempFolder + "/absent")];
         Step();
         Assert.All(loads, load => Assert.True(load is { IsDone: true, Bundle: null, Error: not null }));
         AssertLogged("Cannot load the bundle");
@@ -79,7 +79,7 @@ public sealed class BundleTests : EngineTest
     {
         Bundle bundle = Load(new BundleEntry("x.bin", kind, Encoding.Latin1.GetBytes(bytes)));
 
-        AssetLoad load = bundle.LoadAssetAsync("x", typeof(EngineObject));
+        AssetLoad load = bundle.LoadAssetInBackground("x", typeof(EngineObject));
         Step();
 
         Assert.True(load is { IsDone: true, Asset: null });

@@ -15,11 +15,11 @@ public sealed class CameraTests : PictureTest
         m_Camera.Viewport = new Rect(0.25f, 0.5f, 0.75f, 0.5f);
         m_Camera.Transform.SetLocalPose(new Vector3(0, 0, -5), Rotations.FromEuler(0, 0, 10), new Vector3(3));
 
-        var onScreen = m_Camera.WorldToScreenPoint(point);
+        var onScreen = m_Camera.WorldToScreen(point);
         Assert.True(onScreen is { X: > 200, Y: > 180, Z: 8 }, onScreen.ToString());
         Draw($"Conversions{orthographic}").AssertPixel((int)onScreen.X, (int)onScreen.Y, Color.Red);
-        AssertNear(point, m_Camera.ScreenToWorldPoint(onScreen));
-        var ray = m_Camera.ScreenPointToRay(onScreen.AsVector2());
+        AssertNear(point, m_Camera.ScreenToWorld(onScreen));
+        var ray = m_Camera.RayThroughScreen(onScreen.AsVector2());
         AssertNear(point, ray.At(Vector3.Distance(ray.Origin, point)), 1e-3f);
     }
 
@@ -48,7 +48,7 @@ public sealed class CameraTests : PictureTest
 
         var (near, far) = (Add(Color.Red, 0), Add(Color.Green, 1));
         Assert.Equal(Color.Red, Draw().Center);
-        far.SortingOrder = 1;
+        far.DrawOrder = 1;
         Assert.Equal(Color.Green, Draw().Center);
         near.Material!.RenderQueue++;
         near.Material.Color = Color.Red with { A = 0.5f };
@@ -143,9 +143,9 @@ public sealed class CameraTests : PictureTest
             mirror.WorldToView = Matrix4x4.CreateScale(1, -1, 1) * camera.WorldToView;
             var surface = Plane.Transform(new Plane(Vectors.Up, 0), mirror.WorldToView);
             mirror.Projection = Projections.Oblique(mirror.Projection, surface.AsVector4());
-            Graphics.InvertCulling = true;
+            Graphics.SwapsFaces = true;
             mirror.Render();
-            Graphics.InvertCulling = false;
+            Graphics.SwapsFaces = false;
         }
     }
 }

@@ -10,7 +10,7 @@ public sealed class LightingPictureTests() : PictureTest(640, 360)
         camera.Transform.LookAt(new Vector3(0, 1, 0));
         camera.AntiAliasing = 4;
         var sun = AddSun(new Vector3(1, -1, 0.3f));
-        (sun.Intensity, sun.ShadowStrength) = (0.7f, 1);
+        (sun.Intensity, sun.ShadowDarkness) = (0.7f, 1);
         var settings = new SceneObject().AddComponent<SceneLighting>().Settings;
         (settings.AmbientMode, settings.Fog, settings.FogEnd) = (AmbientMode.Gradient, true, 80);
         settings.Sky = new Material(Shader.Find("Engine/GradientSky"));
@@ -49,7 +49,7 @@ public sealed class LightingPictureTests() : PictureTest(640, 360)
         var block = new PropertyBlock();
         block.SetColor("_LightColor0", Color.Black);
         block.SetColor("glstate_lightmodel_ambient", Color.Blue);
-        quads[3].SetPropertyBlock(block);
+        quads[3].SetOverrides(block);
 
         var picture = Draw();
         Color[] expected = [new(1, 0.5f, 0), new(0, 0.5f, 0), new(1, 0.5f, 0.25f), new(0, 0.5f, 1)];
@@ -119,7 +119,7 @@ public sealed class LightingPictureTests() : PictureTest(640, 360)
     {
         AddCamera();
         Lighting.Current.AmbientLight = Color.Black;
-        AddSun(new Vector3(1, 0, 1)).ShadowStrength = 1;
+        AddSun(new Vector3(1, 0, 1)).ShadowDarkness = 1;
         AddShape(Primitives.Quad(), Lit(Color.White * MathF.Sqrt(2)), size: 8);
         AddShape(Primitives.Quad(), Lit(Color.Red with { A = alpha }, "ALPHA_TEST"), new Vector3(-1, 0, -1));
         Assert.Equal(ground, Draw().Center.G, 0.02f);
@@ -130,7 +130,7 @@ public sealed class LightingPictureTests() : PictureTest(640, 360)
     {
         AddCamera();
         Lighting.Current.AmbientLight = Color.Black;
-        AddSun(new Vector3(1, 0, 0.2f)).ShadowStrength = 1;
+        AddSun(new Vector3(1, 0, 0.2f)).ShadowDarkness = 1;
         AddShape(Primitives.Quad(), Lit(Color.White * 4), size: 8);
         var box = AddShape(Primitives.Cube(), Lit(Color.White), new Vector3(-15, 0, -3));
         Assert.Equal(0, Draw("Sunward").Center.G, 0.02f);

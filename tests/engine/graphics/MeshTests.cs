@@ -41,7 +41,7 @@ public sealed class MeshTests : PictureTest
             mesh.SetPositions([new(x - 1, -1, 0), new(x, 1, 0), new(x + 1, -1, 0), new(-3, 2, 0), new(3, 2, 0), new(99, 99, 99)]);
             mesh.SetColors(isColored ? [Color.Green, Color.Green, Color.Green, Color.White, Color.White] : [Color.Red]);
             mesh.SetIndices([0, 1, 2, 3, 4]);
-            mesh.SetSubMeshes([new SubMesh(0, 3), new SubMesh(3, 2, MeshTopology.Lines)]);
+            mesh.SetSections([new MeshSection(0, 3), new MeshSection(3, 2, PrimitiveKind.Lines)]);
             Step();
         }
 

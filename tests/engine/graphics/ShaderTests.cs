@@ -29,7 +29,7 @@ public sealed class ShaderTests : PictureTest
 
         var block = new PropertyBlock();
         block.SetColor("Tint", Color.Blue);
-        quad.SetPropertyBlock(block);
+        quad.SetOverrides(block);
         block.Clear();
         Shader.SetGlobalKeyword("DIM", true);
         Draw().AssertAt(Vector3.Zero, Color.Blue * 0.5f);

@@ -16,12 +16,12 @@ public sealed class TextureTests : PictureTest
         }
 
         var copy = new ImageTexture(1, 1);
-        Assert.True(copy.LoadImage(isJpeg ? image.EncodeJpeg() : image.EncodePng()));
+        Assert.True(copy.ReplaceFromFile(isJpeg ? image.EncodeJpeg() : image.EncodePng()));
         Assert.Equal((32, 16), (copy.Width, copy.Height));
         Assert.True(Picture.IsNear(Color.White, copy.GetPixel(3, 2)) && Picture.IsNear(Color.Gray, copy.GetPixel(3, 13)));
         Assert.Equal(isJpeg ? 1 : 0.2f, copy.GetPixel(3, 13).A, 0.01f);
 
-        Assert.False(copy.LoadImage(image.EncodePng()[..50]));
+        Assert.False(copy.ReplaceFromFile(image.EncodePng()[..50]));
         Assert.Equal(32, copy.Width);
         AssertLogged("is not a readable PNG or JPEG image");
     }
@@ -37,8 +37,8 @@ public sealed class TextureTests : PictureTest
         image.SetPixel(1, 1, Color.Green);
         var material = Unlit(Color.White);
         material.MainTexture = image;
-        material.SetTextureScale("_MainTex", new Vector2(3));
-        material.SetTextureOffset("_MainTex", new Vector2(-1));
+        material.SetRepeat("_MainTex", new Vector2(3));
+        material.SetShift("_MainTex", new Vector2(-1));
         AddShape(Primitives.Quad(), material);
         var camera = AddCamera();
         (camera.Orthographic, camera.OrthographicSize, camera.TargetTexture) = (true, 0.5f, new RenderTexture(16, 16, 16));
@@ -48,7 +48,7 @@ public sealed class TextureTests : PictureTest
         for (var i = 0; i < 16 * 16; i++)
         {
             var (y, x) = Math.DivRem(i, 16);
-            picture.AssertPixel(x, y, image.GetPixelBilinear((x + 0.5f) / 16 * 3 - 1, (y + 0.5f) / 16 * 3 - 1));
+            picture.AssertPixel(x, y, image.SampleSmoothly((x + 0.5f) / 16 * 3 - 1, (y + 0.5f) / 16 * 3 - 1));
         }
     }
 
@@ -71,16 +71,16 @@ public sealed class TextureTests : PictureTest
     public void TemporaryTexturesAreReusedAndFreedWhenNobodyAsksForThem()
     {
         Step();
-        var first = RenderTexture.GetTemporary(8, 8);
+        var first = RenderTexture.Borrow(8, 8);
         Graphics.Blit(ImageTexture.White, first);
         var objects = Device.ObjectCount;
-        RenderTexture.ReleaseTemporary(first);
-        RenderTexture.ReleaseTemporary(first);
-        Assert.NotSame(first, RenderTexture.GetTemporary(8, 8, depthBits: 16));
-        Assert.Same(first, RenderTexture.GetTemporary(8, 8));
-        Assert.NotSame(first, RenderTexture.GetTemporary(8, 8));
+        RenderTexture.GiveBack(first);
+        RenderTexture.GiveBack(first);
+        Assert.NotSame(first, RenderTexture.Borrow(8, 8, depthBits: 16));
+        Assert.Same(first, RenderTexture.Borrow(8, 8));
+        Assert.NotSame(first, RenderTexture.Borrow(8, 8));
 
-        RenderTexture.ReleaseTemporary(first);
+        RenderTexture.GiveBack(first);
         Step(40);
         Assert.Equal(objects - 1, Device.ObjectCount);
     }

@@ -108,7 +108,7 @@ public sealed class GuiTests : EngineTest
         {
             using var view = Gui.ScrollView(ref position);
             Gui.Tint = Color.Green;
-            Gui.Image(null, new GuiStyle { Normal = new GuiLook(ImageTexture.White, Color.White) }, height: 1000);
+            Gui.Image(null, new GuiAppearance { Normal = new GuiLook(ImageTexture.White, Color.White) }, height: 1000);
         });
 
         InputQueue.MouseMove(new Vector2(300, 500));

@@ -50,12 +50,12 @@ public sealed class InputTests : EngineTest
         InputQueue.MouseDown(s_Here);
         InputQueue.MouseMove(Vector2.Zero);
         InputQueue.MouseMove(s_There);
-        Assert.Equal([new Touch(0, TouchPhase.Began, s_Here, Vector2.Zero)], NextTouches());
-        Assert.Equal([new Touch(0, TouchPhase.Moved, s_There, s_There - s_Here)], NextTouches());
-        Assert.Equal([new Touch(0, TouchPhase.Stationary, s_There, Vector2.Zero)], NextTouches());
+        Assert.Equal([new Touch(0, TouchStage.Began, s_Here, Vector2.Zero)], NextTouches());
+        Assert.Equal([new Touch(0, TouchStage.Moved, s_There, s_There - s_Here)], NextTouches());
+        Assert.Equal([new Touch(0, TouchStage.Stationary, s_There, Vector2.Zero)], NextTouches());
 
         InputQueue.MouseUp(s_There);
-        Assert.Equal([new Touch(0, TouchPhase.Ended, s_There, Vector2.Zero)], NextTouches());
+        Assert.Equal([new Touch(0, TouchStage.Ended, s_There, Vector2.Zero)], NextTouches());
         Assert.Empty(NextTouches());
     }
 
@@ -83,7 +83,7 @@ public sealed class InputTests : EngineTest
         InputQueue.ReleaseAll();
 
         Assert.Equal([3, 0], NextTouches().Select(touch => touch.Finger));
-        Assert.Equal([TouchPhase.Cancelled, TouchPhase.Cancelled], NextTouches().Select(touch => touch.Phase));
+        Assert.Equal([TouchStage.Cancelled, TouchStage.Cancelled], NextTouches().Select(touch => touch.Stage));
         Assert.False(Input.IsHeld(Key.W) || Input.IsHeld(MouseButton.Left));
     }
 

@@ -14,14 +14,14 @@ public class NavigationTests : EngineTest
     {
         Assert.True(Navigation.FindPath(On(5, 5), On(15, 5), m_Path));
         Assert.Equal([On(5, 5), On(10, 15), On(11, 15), On(15, 5)], m_Path.Corners.ToArray());
-        Assert.Equal(PathStatus.Complete, m_Path.Status);
+        Assert.Equal(PathOutcome.Complete, m_Path.Outcome);
 
         Assert.True(Navigation.FindPath(On(5, 5), On(5, 19), m_Path));
-        Assert.Equal(PathStatus.Partial, m_Path.Status);
+        Assert.Equal(PathOutcome.Partial, m_Path.Outcome);
         AssertNear(On(5, 17), m_Path.Corners[^1]);
 
         Assert.False(Navigation.FindPath(On(5, 5), On(5, 40), m_Path));
-        Assert.Equal((PathStatus.Invalid, 0), (m_Path.Status, m_Path.Corners.Length));
+        Assert.Equal((PathOutcome.Invalid, 0), (m_Path.Outcome, m_Path.Corners.Length));
     }
 
     [Fact]
@@ -96,7 +96,7 @@ public class NavigationTests : EngineTest
     public void AnAgentGathersPaceKeepsToTheGroundAndStops(bool brakes, double frameTime)
     {
         NavigationAgent agent = Agent(On(5, 5));
-        (agent.Speed, agent.Acceleration, agent.AngularSpeed, agent.StoppingDistance, agent.AutoBraking) = (4, 8, 180, 2, brakes);
+        (agent.Speed, agent.Acceleration, agent.AngularSpeed, agent.StoppingDistance, agent.SlowsToArrive) = (4, 8, 180, 2, brakes);
         FrameTime = frameTime;
         Step();
         agent.Transform.Forward = -Vectors.Forward;

@@ -25,10 +25,10 @@ public class PathFinderTests
                 finder.Find(mesh.Locate(rotation.Rotate(start))!.Value, mesh.Locate(rotation.Rotate(goal))!.Value, path);
 
                 float shortest = ShortestByExhaustion(open, start, goal);
-                Assert.Equal(float.IsFinite(shortest) ? PathStatus.Complete : PathStatus.Partial, path.Status);
+                Assert.Equal(float.IsFinite(shortest) ? PathOutcome.Complete : PathOutcome.Partial, path.Outcome);
                 Vector3[] corners = [.. path.Points.Select(corner => Quaternion.Conjugate(rotation).Rotate(corner))];
                 Assert.All(corners.Zip(corners.Skip(1)), leg => Assert.True(IsClear(open, leg.First, leg.Second)));
-                if (path.Status == PathStatus.Complete)
+                if (path.Outcome == PathOutcome.Complete)
                 {
                     Assert.Equal(shortest, corners.Zip(corners.Skip(1), Vector3.Distance).Sum(), 1e-3f);
                 }

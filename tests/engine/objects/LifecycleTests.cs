@@ -125,7 +125,7 @@ public sealed class LifecycleTests : EngineTest
 
         protected internal override void OnFirstFrame() => Note("first");
 
-        protected internal override void OnFixedUpdate() => Note("fixed");
+        protected internal override void OnFixedStep() => Note("fixed");
 
         protected internal override void OnUpdate() => Note("update");
 

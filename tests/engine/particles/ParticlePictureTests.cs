@@ -13,7 +13,7 @@ public sealed class ParticlePictureTests : PictureTest
         Add("Blended", new Vector3(2, 0, 0)).Color = new Color(1, 0, 0, 0.5f);
         var block = new PropertyBlock();
         block.SetVector("_Clip", new Vector4(0, 0, 1, 1));
-        Add("Blended", Vector3.Zero).GetComponent<Renderer>()!.SetPropertyBlock(block);
+        Add("Blended", Vector3.Zero).GetComponent<Renderer>()!.SetOverrides(block);
 
         Picture picture = Draw();
 

@@ -21,7 +21,7 @@ public sealed class ParticleSystemTests : EngineTest
     public void RateAndBurstsEmitForEachCycleUpToTheLimit(bool loop, double frameTime, int limit, int expected)
     {
         FrameTime = frameTime;
-        (m_System.Loop, m_System.MaxParticles) = (loop, limit);
+        (m_System.Loop, m_System.Capacity) = (loop, limit);
         m_System.Bursts = [new ParticleBurst { Count = 5 }, new ParticleBurst { Time = 0.5f, Count = 2 }];
         StepSeconds(3);
 

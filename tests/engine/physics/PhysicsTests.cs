@@ -31,9 +31,9 @@ public class PhysicsTests : EngineTest
         BoxCollider far = Card(30, layer: 5), near = Card(10, layer: 8), middle = Card(20, layer: 5);
         List<RayHit> hits = [];
 
-        Physics.RaycastAll(s_Ahead, hits);
+        Physics.FindAllHits(s_Ahead, hits);
         Assert.Equal([near, middle, far], hits.Select(hit => hit.Collider));
-        Physics.RaycastAll(s_Ahead, hits, 25, 1 << 5);
+        Physics.FindAllHits(s_Ahead, hits, 25, 1 << 5);
         Assert.Equal([new RayHit(middle, new Vector3(0, 0, 20), 20)], hits);
         Assert.Same(near, FirstHit());
         Assert.False(Physics.Raycast(new Ray(new Vector3(float.NaN), Vectors.Forward), out _));

@@ -4,7 +4,7 @@ public sealed class ApplicationTests() : EngineTest(runLoadInitializers: false)
 {
     private static readonly List<string> s_Calls = [];
 
-    private static string PreferencesFile => Path.Combine(Application.PersistentDataPath, "preferences.json");
+    private static string PreferencesFile => Path.Combine(Application.DataFolder, "preferences.json");
 
     [Fact]
     public void LoadInitializersRunBetweenCreationAndTheFirstFrameAndQuitHooksBeforeDestruction()
@@ -23,7 +23,7 @@ public sealed class ApplicationTests() : EngineTest(runLoadInitializers: false)
         File.WriteAllText(PreferencesFile, """{"level": {"Int": 3}, "name": {"Text": "村"}}""");
         Assert.Equal((3, "村", 9f), (Preferences.GetInt("level"), Preferences.GetString("name"), Preferences.GetFloat("level", 9f)));
 
-        Preferences.DeleteKey("name");
+        Preferences.Remove("name");
         Preferences.SetFloat("level", 0.5f);
         Application.Stop();
         Assert.Equal("""{"level":{"Float":0.5}}""", string.Concat(File.ReadAllText(PreferencesFile).Split()));
@@ -36,7 +36,7 @@ public sealed class ApplicationTests() : EngineTest(runLoadInitializers: false)
 
         Assert.Equal(7, Preferences.GetInt("level", 7));
         AssertLogged("is damaged");
-        Assert.Equal([PreferencesFile + ".damaged"], Directory.GetFiles(Application.PersistentDataPath));
+        Assert.Equal([PreferencesFile + ".damaged"], Directory.GetFiles(Application.DataFolder));
     }
 
     [RunAtLoad]

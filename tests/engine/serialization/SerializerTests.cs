@@ -33,7 +33,7 @@ public sealed class SerializerTests : EngineTest
 
         Assert.Equal((0f, 2.5f), (source.RangeWhenCreated, turret.RangeWhenCreated));
         Assert.Equal(("turret", Layers.UI, 0b100010), (copy.Name, barrel.Owner.Layer, turret.Mask));
-        Assert.Equal(new Color32(255, 0, 0, 128), (Color32)turret.Tint);
+        Assert.Equal(new ByteColor(255, 0, 0, 128), (ByteColor)turret.Tint);
         Assert.Same(barrel, turret.Muzzle);
         Assert.Same(source.Settings, turret.Settings);
         HomingShot shot = Assert.IsType<HomingShot>(Assert.Single(turret.Shots));

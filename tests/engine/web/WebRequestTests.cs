@@ -32,7 +32,7 @@ public sealed class WebRequestTests : IDisposable
     {
         m_Server.Handler = call => call.Reply([0xD6, 0xD0], 404, "Content-Type: text/html; charset=gbk");
 
-        Assert.True(Run(WebRequest.Get(m_Server.Url)) is { StatusCode: 404, IsNetworkError: false, Error: not null, Text: "中" });
+        Assert.True(Run(WebRequest.Get(m_Server.Url)) is { StatusCode: 404, FailedInTransit: false, Error: not null, Text: "中" });
     }
 
     [Theory]
@@ -40,7 +40,7 @@ public sealed class WebRequestTests : IDisposable
     [InlineData("file:///etc/passwd")]
     [InlineData("http://127.0.0.1:1")]
     public void AnAddressWithoutAServerIsANetworkError(string url) =>
-        Assert.True(Run(WebRequest.Get(url)) is { IsNetworkError: true, StatusCode: 0, Body: null, Error.Length: > 0 });
+        Assert.True(Run(WebRequest.Get(url)) is { FailedInTransit: true, StatusCode: 0, Body: null, Error.Length: > 0 });
 
     [Fact]
     public void ABodyThatStopsShortShowsProgressAndThenFails()
@@ -59,7 +59,7 @@ public sealed class WebRequestTests : IDisposable
         mayClose.Set();
         request.Wait(s_Patience);
 
-        Assert.True(request is { IsNetworkError: true, Body: null });
+        Assert.True(request is { FailedInTransit: true, Body: null });
     }
 
     [Fact]
@@ -71,7 +71,7 @@ public sealed class WebRequestTests : IDisposable
 
         request.Wait(TimeSpan.Zero);
 
-        Assert.True(request.IsNetworkError);
+        Assert.True(request.FailedInTransit);
     }
 
     [Theory]
@@ -96,10 +96,10 @@ public sealed class WebRequestTests : IDisposable
     public void UploadsAndFormsReachTheServer()
     {
         var form = new WebForm();
-        form.AddField("na\"me", "a&b é");
+        form.AddText("na\"me", "a&b é");
         Run(WebRequest.Put(m_Server.Url, "raw"u8.ToArray()));
         Run(WebRequest.Post(m_Server.Url, form));
-        form.AddBinaryData("face", "PNG"u8.ToArray(), "me.png", "image/png");
+        form.AddFile("face", "PNG"u8.ToArray(), "me.png", "image/png");
         Run(WebRequest.Post(m_Server.Url, form));
         Run(WebRequest.Post(m_Server.Url, WebForm.OfText("report")));
 

@@ -41,7 +41,7 @@ public sealed class WidgetTests : EngineTest
         label.Anchors = Anchors.Filling(grid.Transform.GetChild(3));
         Step(2);
         (int, int) Work() => (
-            view.GetComponentsInChildren<Widget>().Sum(widget => widget.BuildCount),
+            view.GetComponentsInTree<Widget>().Sum(widget => widget.BuildCount),
             view.Panel.Batches.DrawCalls.ToArray().Sum(call => call.FillCount));
         var (builds, fills) = Work();
 
@@ -76,7 +76,7 @@ public sealed class WidgetTests : EngineTest
     [InlineData(LabelOverflow.Shrink, 100, 30, 10, 1)]
     [InlineData(LabelOverflow.Clamp, 100, 30, 5, 1)]
     [InlineData(LabelOverflow.ResizeFreely, 200, 20, 10, 1)]
-    [InlineData(LabelOverflow.ResizeHeight, 100, 40, 10, 2)]
+    [InlineData(LabelOverflow.GrowDownwards, 100, 40, 10, 2)]
     public void OverflowDecidesSizeAndLinesAtOnce(LabelOverflow overflow, int width, int height, int printed, int lines)
     {
         var label = m_Stage.AddLabel("一二三四五[FF0000]六七八九十", 100, 30);
@@ -207,7 +207,7 @@ public sealed class WidgetTests : EngineTest
         var centring = grid.Owner.AddComponent<CenterOnChild>();
         Fling(step: 20);
 
-        Assert.InRange(centring.Centered!.SiblingIndex, 5, 12);
+        Assert.InRange(centring.Centered!.IndexInParent, 5, 12);
         Assert.Equal(0, centring.Centered.MatrixTo(view.Transform.Parent).Translation.Y, 0.01f);
     }
 

@@ -27,9 +27,9 @@ public sealed class VillageChatTests : VillageTest
         Until(() => Lua<bool>("Chat.lines[#Chat.lines].voice ~= nil"));
         StepSeconds(2);
         Assert.Equal(50, ChatRows.Length);
-        Assert.Equal(18, ChatRows[^3].GetComponentsInChildren<SpriteWidget>().Length);
+        Assert.Equal(18, ChatRows[^3].GetComponentsInTree<SpriteWidget>().Length);
 
-        Label length = ChatRows[^1].GetComponentsInChildren<Label>()[1];
+        Label length = ChatRows[^1].GetComponentsInTree<Label>()[1];
         Click(ScreenPointOf(length.Owner));
         Assert.Equal("broken", length.Text);
         Assert.InRange(ScreenPointOf(length.Owner).Y - ScreenPointOf(Part("chat/Box/List")!).Y, -95, -75);

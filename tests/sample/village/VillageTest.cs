@@ -75,10 +75,10 @@ public abstract class VillageTest : ScriptTest
         SceneSearch.FindComponents<Zelvane.EffectControl>()
             .Any(effect => effect.Name.StartsWith($"{id}", StringComparison.Ordinal));
 
-    protected static Vector2 ScreenPointOf(Vector3 point) => Camera.Main!.WorldToScreenPoint(point).AsVector2();
+    protected static Vector2 ScreenPointOf(Vector3 point) => Camera.Main!.WorldToScreen(point).AsVector2();
 
     protected static Vector2 ScreenPointOf(SceneObject part) => part.GetComponentInParents<Engine.CanvasUI.Canvas>() is null
-        ? WidgetCamera.Current!.Camera!.WorldToScreenPoint(part.Transform.Position).AsVector2()
+        ? WidgetCamera.Current!.Camera!.WorldToScreen(part.Transform.Position).AsVector2()
         : part.Transform.Position.AsVector2();
 
     protected static Vector3 GroundAt(float x, float z) =>
@@ -116,7 +116,7 @@ public abstract class VillageTest : ScriptTest
     /// <summary>Waits for a part of a window, and clicks its middle.</summary>
     protected void Click(string path)
     {
-        Until(() => Part(path) is { IsActiveInHierarchy: true }, $"\"{path}\" is shown");
+        Until(() => Part(path) is { IsActiveInScene: true }, $"\"{path}\" is shown");
         Step();
         Click(ScreenPointOf(Part(path)!));
     }

@@ -180,7 +180,7 @@ public sealed class VillageTour : VillageTest
 
     private void Dress()
     {
-        int Skins() => Hero.GetComponentsInChildren<SkinnedMeshRenderer>().Length;
+        int Skins() => Hero.GetComponentsInTree<SkinnedMeshRenderer>().Length;
 
         foreach ((string button, int skins) in new[] { ("Wings", 2), ("Sword", 3), ("Wings", 2), ("Wings", 3) })
         {
@@ -252,7 +252,7 @@ public sealed class VillageTour : VillageTest
         Until(() => ChatRows.Length == 2);
         Assert.Equal(
             ["emoticon-wow", "emoticon-sad"],
-            ChatRows[1].GetComponentsInChildren<SpriteWidget>().Select(face => face.SpriteName));
+            ChatRows[1].GetComponentsInTree<SpriteWidget>().Select(face => face.SpriteName));
 
         InputQueue.Type("I have wings now ");
         Click("chat/Box/Emoticons/emoticon-laugh");
@@ -280,7 +280,7 @@ public sealed class VillageTour : VillageTest
         Until(() => ChatRows.Length == 4);
         StepSeconds(0.5);
 
-        Label length = ChatRows[3].GetComponentsInChildren<Label>()[1];
+        Label length = ChatRows[3].GetComponentsInTree<Label>()[1];
         Assert.Equal("2.0 s", length.Text);
         Click(ScreenPointOf(length.Owner));
         float[] heard = new float[4000];
@@ -297,7 +297,7 @@ public sealed class VillageTour : VillageTest
         StepSeconds(1.5);
         Transform grid = Part("bag/Box/List/View/Grid")!.Transform;
         SceneObject star = grid.GetChild(8).Owner, last = grid.GetChild(149).Owner;
-        bool Sparkles() => star.GetComponentsInChildren<ParticleSystem>().Sum(system => system.Particles.Length) > 5;
+        bool Sparkles() => star.GetComponentsInTree<ParticleSystem>().Sum(system => system.Particles.Length) > 5;
         Assert.True(Sparkles() && !last.Active);
         Snapshot("Bag");
 
@@ -334,7 +334,7 @@ public sealed class VillageTour : VillageTest
         Until(() => Time.Scale < 1);
         Assert.True(ShowsEffect(101) && IsHeard("swing") && orbit.GetRig(1).Noise!.Profile is not null);
         Until(() => StateOf(monster) == "Hurt");
-        Assert.Equal(0.66f, monster.GetComponentsInChildren<Brisane.MeshUISprite>()[1].FillAmount, 0.001f);
+        Assert.Equal(0.66f, monster.GetComponentsInTree<Brisane.MeshUISprite>()[1].FillAmount, 0.001f);
         StepSeconds(0.1);
         Snapshot("Strike");
 
@@ -355,7 +355,7 @@ public sealed class VillageTour : VillageTest
         Click("settings/Music");
         Click("settings/Effects");
         Until(() => !IsHeard(""));
-        Assert.Equal(0, Assert.Single(SceneSearch.FindComponents<Light>()).ShadowStrength);
+        Assert.Equal(0, Assert.Single(SceneSearch.FindComponents<Light>()).ShadowDarkness);
         Assert.Equal((1, 0, 0), (Preferences.GetInt("quality"), Preferences.GetInt("music", 1), Preferences.GetInt("effects", 1)));
         Snapshot();
 
@@ -364,7 +364,7 @@ public sealed class VillageTour : VillageTest
         Click("settings/Effects");
         Click("settings/Close");
         Until(() => IsHeard("music") && IsHeard("meadow"));
-        Assert.Equal(1, Assert.Single(SceneSearch.FindComponents<Light>()).ShadowStrength);
+        Assert.Equal(1, Assert.Single(SceneSearch.FindComponents<Light>()).ShadowDarkness);
         Assert.Null(Part("settings"));
     }
 

@@ -34,7 +34,7 @@ public sealed class VillageViewsTour : VillageTest
         WalkTo(6.5f, -1.4f);
         Transform arrow = Part("minimap/Map/View/Arrow")!.Transform;
         Assert.True(arrow.Up.X > 0.9f, "The arrow points east.");
-        Assert.Equal(5, Part("minimap/Map/View/Land")!.GetComponentsInChildren<SpriteWidget>().Length);
+        Assert.Equal(5, Part("minimap/Map/View/Land")!.GetComponentsInTree<SpriteWidget>().Length);
 
         // The pond lies six units east of the hero, and a unit is four pixels.
         Vector2 pond = ScreenPointOf(arrow.Owner) + new Vector2(26, -4);
@@ -63,7 +63,7 @@ public sealed class VillageViewsTour : VillageTest
         foreach ((string button, int skins) in new[] { ("Wings", 2), ("Sword", 3) })
         {
             Click($"character/{button}");
-            Until(() => model.Owner.GetComponentsInChildren<Renderer>().Count(skin => skin.Owner.Layer == Layers.UIModelShow) == skins);
+            Until(() => model.Owner.GetComponentsInTree<Renderer>().Count(skin => skin.Owner.Layer == Layers.UIModelShow) == skins);
         }
 
         Picture front = Snapshot("Character");

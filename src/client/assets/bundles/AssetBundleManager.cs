@@ -198,7 +198,7 @@ internal sealed class AssetBundleManager(BundleProvider provider)
         }
     }
 
-    private IEnumerable<string> GetDependencies(string name) => InstalledManifest.GetAllDependencies(name).Select(ResolveVariant);
+    private IEnumerable<string> GetDependencies(string name) => InstalledManifest.BundlesNeededBy(name).Select(ResolveVariant);
 
     private AssetBundleItem? CreateLoadedItem(string name)
     {

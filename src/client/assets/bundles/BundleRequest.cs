@@ -106,7 +106,7 @@ internal sealed class BundleRequest
         BytesDownloaded = (int)web.BytesReceived;
         m_Speed.UpdateSpeed(web.BytesReceived, Time.UnscaledDelta);
 
-        Error = web.IsNetworkError ? web.Error : web.StatusCode > 399 ? web.StatusCode.ToString() : null;
+        Error = web.FailedInTransit ? web.Error : web.StatusCode > 399 ? web.StatusCode.ToString() : null;
         if (Error != null || !hasArrived)
         {
             return Error != null;

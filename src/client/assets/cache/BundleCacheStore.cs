@@ -16,7 +16,7 @@ internal sealed class BundleCacheStore
 
     public BundleCacheStore() => BundleFileWriter.StartWriterThread();
 
-    public string CachePath => field ??= Path.Join(Application.PersistentDataPath, "AssetCache");
+    public string CachePath => field ??= Path.Join(Application.DataFolder, "AssetCache");
 
     /// <summary>Null for a name or hash that would lead outside the cache folder.</summary>
     public string? GetCacheFilePath(string name, string? hash = null) =>
@@ -121,7 +121,7 @@ internal sealed class BundleCacheStore
     }
 
     public BundleLoad? LoadBundleAsync(string name, string? hash = null, bool anyVersion = false) =>
-        Locate(name, hash, anyVersion) is var (path, offset) ? Bundle.LoadAsync(path, offset) : null;
+        Locate(name, hash, anyVersion) is var (path, offset) ? Bundle.LoadInBackground(path, offset) : null;
 
     private static string FileName(string name, string? hash) => hash is null ? name : $"{name}-{hash}";
 

@@ -48,7 +48,7 @@ internal class WaitLoadObjectFromBundle : WaitLoadObject
         }
         else
         {
-            assetRequest = ready.Bundle!.LoadAssetAsync(assetName, assetType);
+            assetRequest = ready.Bundle!.LoadAssetInBackground(assetName, assetType);
         }
 
         return false;

@@ -7,7 +7,7 @@ public sealed class AudioRecorder : Component
     private static Recording? s_Recording;
 
     /// <summary>Despite its ending, the file is a row of Speex packets.</summary>
-    private static string inputPath => Path.Join(Application.PersistentDataPath, "record", "record.amr");
+    private static string inputPath => Path.Join(Application.DataFolder, "record", "record.amr");
 
     /// <summary>Takes effect with the next recording.</summary>
     public static void SetRecordData(int samplingRate, int recordSize)

@@ -97,7 +97,7 @@ public static class GameObjectToLua
     {
         SceneObject target = Pool.RequireGameObject(handle);
         int layer = Pool.RequireTransform(layerSource).Owner.Layer;
-        foreach (Transform part in target.GetComponentsInChildren<Transform>())
+        foreach (Transform part in target.GetComponentsInTree<Transform>())
         {
             part.Owner.Layer = layer;
         }
@@ -151,7 +151,7 @@ public static class GameObjectToLua
 
     /// <summary>The width and height of the first box collider on the object or an active one below it; zeros without one.</summary>
     public static void GetBoxSize(int handle, out float x, out float y) =>
-        Split(Pool.RequireTransform(handle).GetComponentInChildren<BoxCollider>()?.Size ?? default, out x, out y, out _);
+        Split(Pool.RequireTransform(handle).GetComponentInTree<BoxCollider>()?.Size ?? default, out x, out y, out _);
 
     /// <summary>The greatest depth among the active panels on the object and above it; at least 1.</summary>
     public static int GetPanelInParent(int handle)
@@ -159,7 +159,7 @@ public static class GameObjectToLua
         int depth = 1;
         for (Transform? place = Pool.RequireTransform(handle); place is not null; place = place.Parent)
         {
-            if (place.Owner.IsActiveInHierarchy && place.GetComponent<Panel>() is { } panel)
+            if (place.Owner.IsActiveInScene && place.GetComponent<Panel>() is { } panel)
             {
                 depth = Math.Max(depth, panel.Depth);
             }
@@ -301,7 +301,7 @@ public static class GameObjectToLua
     }
 
     private static Component[] ComponentsBelow(int handle, int typeIndex, int includeInactive) =>
-        Pool.RequireGameObject(handle).GetComponentsInChildren(ComponentTypes.At(typeIndex), intToBool(includeInactive));
+        Pool.RequireGameObject(handle).GetComponentsInTree(ComponentTypes.At(typeIndex), intToBool(includeInactive));
 
     private static void Split(Vector3 vector, out float x, out float y, out float z) => (x, y, z) = (vector.X, vector.Y, vector.Z);
 }

@@ -141,7 +141,7 @@ public sealed class LuaObjectPool
     {
         foreach (ObjHolder? holder in m_Pool)
         {
-            if (holder?.obj.IfAlive() is { Active: true, IsActiveInHierarchy: false } hidden)
+            if (holder?.obj.IfAlive() is { Active: true, IsActiveInScene: false } hidden)
             {
                 Log.Info(hidden.Name);
             }

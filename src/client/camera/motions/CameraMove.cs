@@ -74,7 +74,7 @@ public sealed class CameraMove : Component
     }
 
     private float Remaining(Vector3 position) =>
-        Maths.InverseLerp(0, Vector3.Distance(m_TargetForm, m_TargetTo), Vector3.Distance(position, m_TargetTo));
+        Maths.FractionBetween(0, Vector3.Distance(m_TargetForm, m_TargetTo), Vector3.Distance(position, m_TargetTo));
 
     private void SetFieldOfView(float degrees)
     {

@@ -25,5 +25,5 @@ public sealed class WaypointCam : Component, IGizmoSource
 
     protected override void OnCreated() => Collect();
 
-    private void Collect() => waypoints = GetComponentsInChildren<Transform>();
+    private void Collect() => waypoints = GetComponentsInTree<Transform>();
 }

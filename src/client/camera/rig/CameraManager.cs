@@ -254,7 +254,7 @@ public sealed class CameraManager : Component
     private static bool IsRig(int index) => index is >= 0 and < OrbitCamera.RigCount;
 
     private static IEnumerable<NoiseStage> NoiseStagesOf(VirtualCamera? camera) => camera.IsAlive
-        ? camera.GetComponentsInChildren<PlainCamera>(includeInactive: true).Select(plain => plain.Noise).OfType<NoiseStage>()
+        ? camera.GetComponentsInTree<PlainCamera>(includeInactive: true).Select(plain => plain.Noise).OfType<NoiseStage>()
         : [];
 
     private VirtualCamera? Find(string key) => m_CameraGroup.GetValueOrDefault(key).IfAlive();

@@ -89,7 +89,7 @@ public sealed class SceneTouchDelegate
     {
         RayHit hit = default;
         TouchedObject = SceneDataHolder.singleton.IsAlive && Camera.Main is { } camera
-            && Physics.Raycast(camera.ScreenPointToRay(Input.MousePosition), out hit, RayLength, TouchLayerMask)
+            && Physics.Raycast(camera.RayThroughScreen(Input.MousePosition), out hit, RayLength, TouchLayerMask)
             ? hit.Collider.Owner
             : null;
         return hit.Point;

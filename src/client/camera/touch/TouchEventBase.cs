@@ -108,7 +108,7 @@ public abstract class TouchEventBase
 
     private Vector3 getTouchScenePos(Vector2 screenPoint) =>
         SceneDataHolder.singleton.IsAlive && cameraManger?.cameraBrain?.OutputCamera is { } camera
-            && Physics.Raycast(camera.ScreenPointToRay(screenPoint), out RayHit hit, RayLength, touchLayerMask)
+            && Physics.Raycast(camera.RayThroughScreen(screenPoint), out RayHit hit, RayLength, touchLayerMask)
             ? hit.Point
             : default;
 }

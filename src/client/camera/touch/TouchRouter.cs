@@ -67,11 +67,11 @@ internal sealed class TouchRouter(CameraManager manager)
         _ => 0,
     };
 
-    private static MouseOrTouchPhase GetmouseTouchPhase(TouchPhase phase) => phase switch
+    private static MouseOrTouchPhase GetmouseTouchPhase(TouchStage phase) => phase switch
     {
-        TouchPhase.Began => MouseOrTouchPhase.Began,
-        TouchPhase.Moved or TouchPhase.Stationary => MouseOrTouchPhase.Moved,
-        TouchPhase.Ended or TouchPhase.Cancelled => MouseOrTouchPhase.End,
+        TouchStage.Began => MouseOrTouchPhase.Began,
+        TouchStage.Moved or TouchStage.Stationary => MouseOrTouchPhase.Moved,
+        TouchStage.Ended or TouchStage.Cancelled => MouseOrTouchPhase.End,
         _ => MouseOrTouchPhase.None,
     };
 
@@ -89,7 +89,7 @@ internal sealed class TouchRouter(CameraManager manager)
             if (sample.Finger >= 0)
             {
                 MouseOrTouch touch = GetTouch(sample.Finger);
-                touch.Phase = GetmouseTouchPhase(sample.Phase);
+                touch.Phase = GetmouseTouchPhase(sample.Stage);
                 touch.Delta = touch.Phase == MouseOrTouchPhase.Began ? default : sample.Position - touch.touchPosition;
                 touch.touchPosition = sample.Position;
             }

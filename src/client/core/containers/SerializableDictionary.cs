@@ -11,13 +11,13 @@ public class SerializableDictionary<TKey, TValue> : Dictionary<TKey, TValue>, IS
     [Stored] private List<TKey> _keys = [];
     [Stored] private List<TValue> _values = [];
 
-    public void OnBeforeSerialize()
+    public void BeforeStoring()
     {
         _keys = [.. Keys];
         _values = [.. Values];
     }
 
-    public void OnAfterDeserialize()
+    public void AfterRestoring()
     {
         Clear();
         foreach ((TKey key, TValue value) in _keys.Zip(_values))

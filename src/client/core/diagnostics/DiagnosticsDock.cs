@@ -6,7 +6,7 @@ namespace Zelvane;
 public sealed class DiagnosticsDock
 {
     private readonly List<IDiagnosticsDockItem> items = [];
-    private readonly GuiStyle labelStyle = GuiSkin.Label with { };
+    private readonly GuiAppearance labelStyle = GuiSkin.Label with { };
 
     public void Add(IDiagnosticsDockItem item) => items.Add(item);
 

@@ -53,7 +53,7 @@ public sealed class DiagnosticsHotspot
         {
             foreach (Rect hotSpot in hotSpots)
             {
-                if (touch.Phase == TouchPhase.Ended
+                if (touch.Stage == TouchStage.Ended
                     && ToScreenRect(hotSpot).Contains(touch.Position with { Y = Screen.Height - touch.Position.Y }))
                 {
                     return true;

@@ -8,5 +8,5 @@ public interface IDiagnosticsDockItem
     DiagnosticsDockAnchor DockAnchor { get; }
 
     /// <summary>Sets the style's font size, and prints labels in it.</summary>
-    void DrawDock(GuiStyle labelStyle);
+    void DrawDock(GuiAppearance labelStyle);
 }

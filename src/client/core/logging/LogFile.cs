@@ -7,7 +7,7 @@ public sealed class LogFile : ILogAppender
 
     /// <summary>Opens "Log/DiagnosisLog.txt" in the persistent data folder.</summary>
     public LogFile()
-        : this(Path.Join(Directory.CreateDirectory(Path.Join(Application.PersistentDataPath, "Log")).FullName, "DiagnosisLog.txt"))
+        : this(Path.Join(Directory.CreateDirectory(Path.Join(Application.DataFolder, "Log")).FullName, "DiagnosisLog.txt"))
     {
     }
 

@@ -85,7 +85,7 @@ public sealed class AdapterToLua
     public static void endGame() => GameManager.Required.StopGame();
 
     /// <summary>The persistent data folder, without a slash at the end.</summary>
-    public static string GetCachePath() => Application.PersistentDataPath;
+    public static string GetCachePath() => Application.DataFolder;
 
     /// <summary>The low 32 bits of the file's size; 0 when there is no such file.</summary>
     public static int GetFileKey(string? path) => Path.Exists(path) ? (int)new FileInfo(path).Length : 0;

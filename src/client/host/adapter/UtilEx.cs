@@ -11,7 +11,7 @@ public static class UtilEx
     public static string readText(string? path) => Path.Exists(path) ? File.ReadAllText(path) : "";
 
     /// <summary>The persistent data folder, ending in a slash.</summary>
-    public static string getDataPath() => $"{Application.PersistentDataPath}/";
+    public static string getDataPath() => $"{Application.DataFolder}/";
 
     /// <summary>Makes the folder and replaces the file. Always true: a failure is raised.</summary>
     public static bool writeText(string path, string? text)

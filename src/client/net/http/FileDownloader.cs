@@ -50,7 +50,7 @@ public static class FileDownloader
             throw new ArgumentException($"The file name \"{name}\" with the md5 \"{md5}\" would lie outside the download folder.");
         }
 
-        string folder = Directory.CreateDirectory(Path.Join(Application.PersistentDataPath, "DownloadCache")).FullName;
+        string folder = Directory.CreateDirectory(Path.Join(Application.DataFolder, "DownloadCache")).FullName;
         return Path.Join(folder, md5 is null ? $"{name}.temp" : $"{name}-{md5}.temp");
     }
 

@@ -88,12 +88,12 @@ public sealed class SelectImage : Component
         source.Width, source.Height, source.Format == PixelFormat.Rgb24 ? PixelFormat.Rgba32 : source.Format, (x, y) =>
         {
             var place = new Vector2((x + 1f) / source.Width, (y + 1f) / source.Height);
-            Color color = source.GetPixelBilinear(place.X, place.Y);
+            Color color = source.SampleSmoothly(place.X, place.Y);
             return Vector2.DistanceSquared(place, new Vector2(0.5f)) > SquaredCutRadius ? color with { A = 0 } : color;
         });
 
     public static ImageTexture ScaleTexture(ImageTexture source, int width, int height) =>
-        Paint(width, height, source.Format, (x, y) => source.GetPixelBilinear((float)x / width, (float)y / height));
+        Paint(width, height, source.Format, (x, y) => source.SampleSmoothly((float)x / width, (float)y / height));
 
     public static void SaveFile(string? path)
     {

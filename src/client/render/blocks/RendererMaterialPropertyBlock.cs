@@ -73,7 +73,7 @@ public sealed class RendererMaterialPropertyBlock : Component
             Rebuild();
         }
 
-        RendererCache?.SetPropertyBlock(PropertyBlock);
+        RendererCache?.SetOverrides(PropertyBlock);
     }
 
     /// <summary>Holds applications back while a value is being loaded, so that none shows a half-written state.</summary>

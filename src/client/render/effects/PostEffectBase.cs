@@ -44,14 +44,14 @@ public abstract class PostEffectBase(string shaderName, int passCount) : Compone
 
     /// <summary>Borrows a texture that is smaller than the source by a factor.</summary>
     protected static RenderTexture BorrowSmaller(RenderTexture source, int factor) =>
-        RenderTexture.GetTemporary(source.Width / Math.Max(factor, 1), source.Height / Math.Max(factor, 1), 0, source.Format);
+        RenderTexture.Borrow(source.Width / Math.Max(factor, 1), source.Height / Math.Max(factor, 1), 0, source.Format);
 
     /// <summary>Draws a borrowed texture through a pass into a new one, and gives the old one back.</summary>
     protected static RenderTexture Rework(RenderTexture borrowed, Material material, int pass)
     {
         var result = BorrowSmaller(borrowed, 1);
         Graphics.Blit(borrowed, result, material, pass);
-        RenderTexture.ReleaseTemporary(borrowed);
+        RenderTexture.GiveBack(borrowed);
         return result;
     }
 

@@ -58,6 +58,6 @@ public sealed class PostEffectBloom() : PostEffectBase("Brisane/PostEffectBloom"
 
         material.SetTexture(s_Bloom, glow);
         Graphics.Blit(source, destination, material, CompositePass);
-        RenderTexture.ReleaseTemporary(glow);
+        RenderTexture.GiveBack(glow);
     }
 }

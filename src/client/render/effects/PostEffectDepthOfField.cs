@@ -46,8 +46,8 @@ public sealed class PostEffectDepthOfField() : PostEffectBase("Brisane/PostEffec
 
         material.SetTexture(s_Blurred, blurred);
         Graphics.Blit(source, destination, material, CompositePass);
-        RenderTexture.ReleaseTemporary(confusion);
-        RenderTexture.ReleaseTemporary(blurred);
+        RenderTexture.GiveBack(confusion);
+        RenderTexture.GiveBack(blurred);
     }
 
     protected override void OnEnabled() => cam?.NeedsDepthTexture = true;

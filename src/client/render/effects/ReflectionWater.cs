@@ -32,14 +32,14 @@ public sealed class ReflectionWater : Component, IRendererObserver
         }
 
         s_InsideWater = true;
-        Graphics.InvertCulling = true;
+        Graphics.SwapsFaces = true;
         try
         {
             Reflect(camera);
         }
         finally
         {
-            Graphics.InvertCulling = false;
+            Graphics.SwapsFaces = false;
             s_InsideWater = false;
         }
     }

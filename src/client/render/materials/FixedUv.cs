@@ -13,12 +13,12 @@ public sealed class FixedUv : Component
         var material = OwnMaterial.Of(this, materialIndex);
         if (uvOffset != Vector2.Zero)
         {
-            material?.SetTextureOffset(texName, uvOffset);
+            material?.SetShift(texName, uvOffset);
         }
 
         if (uvTiling != Vector2.One)
         {
-            material?.SetTextureScale(texName, uvTiling);
+            material?.SetRepeat(texName, uvTiling);
         }
     }
 }

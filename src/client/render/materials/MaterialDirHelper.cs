@@ -8,7 +8,7 @@ public sealed class MaterialDirHelper : Component
 
     protected override void OnUpdate()
     {
-        if (mat.IsAlive && mat.HasProperty(propertyName))
+        if (mat.IsAlive && mat.Has(propertyName))
         {
             mat.SetVector(propertyName, new Vector4(Transform.Forward, 0));
         }

@@ -16,8 +16,8 @@ public sealed class ScrollUv : Component
         Array.Resize(ref _uvPos, _uvScrolls.Length);
         for (var i = 0; i < _uvScrolls.Length; i++)
         {
-            _uvPos[i] += _uvScrolls[i].uvOffset * Time.SmoothDelta;
-            _dstMat?.SetTextureOffset(_uvScrolls[i].texName, _uvPos[i]);
+            _uvPos[i] += _uvScrolls[i].uvOffset * Time.AverageDelta;
+            _dstMat?.SetShift(_uvScrolls[i].texName, _uvPos[i]);
         }
     }
 

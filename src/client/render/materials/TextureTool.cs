@@ -8,12 +8,12 @@ public static class TextureTool
         Paint(source.Width, source.Height, source.Format, (x, y) =>
         {
             var place = new Vector2(x + 1, y + 1) / new Vector2(source.Width, source.Height);
-            var color = source.GetPixelBilinear(place.X, place.Y);
+            var color = source.SampleSmoothly(place.X, place.Y);
             return Vector2.DistanceSquared(place, new Vector2(0.5f)) > radius * radius ? color with { A = 0 } : color;
         });
 
     public static ImageTexture ScaleTexture(ImageTexture source, int width, int height) =>
-        Paint(width, height, source.Format, (x, y) => source.GetPixelBilinear((float)x / width, (float)y / height));
+        Paint(width, height, source.Format, (x, y) => source.SampleSmoothly((float)x / width, (float)y / height));
 
     private static ImageTexture Paint(int width, int height, PixelFormat format, Func<int, int, Color> colorAt)
     {

@@ -16,5 +16,5 @@ public static class TextureToolToLua
     public static byte[] GetDataJPG(ImageTexture texture) => texture.EncodeJpeg();
 
     /// <summary>Replaces the texture's picture, and its size, by those of a PNG or JPEG file.</summary>
-    public static void SetData(ImageTexture texture, byte[] data) => texture.LoadImage(data);
+    public static void SetData(ImageTexture texture, byte[] data) => texture.ReplaceFromFile(data);
 }

@@ -82,9 +82,9 @@ public sealed class QualitySetting
     public void ActiveSetting(Quality quality)
     {
         Lighting.Current.AmbientLight = ambientLight;
-        SetActive(quality.GetComponentsInChildren<Light>(), false);
+        SetActive(quality.GetComponentsInTree<Light>(), false);
         SetActive([sun, characterSun], true);
-        SetActive(quality.GetComponentsInChildren<AdditionLight>(), false);
+        SetActive(quality.GetComponentsInTree<AdditionLight>(), false);
         SetActive(additionLights, true);
         ActiveSceneSetting();
         ActiveCharacterSetting();

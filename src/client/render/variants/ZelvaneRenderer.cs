@@ -109,7 +109,7 @@ public sealed class ZelvaneRenderer : Component, IRendererObserver
         renderer.SharedMaterials = materialInstances;
         if (propertyBlock is not null)
         {
-            renderer.SetPropertyBlock(propertyBlock);
+            renderer.SetOverrides(propertyBlock);
         }
     }
 }

@@ -275,7 +275,7 @@ public sealed class RenderTextureCreator : Component
             return;
         }
 
-        foreach (var skin in shown.GetComponentsInChildren<SkinnedMeshRenderer>(includeInactive: true))
+        foreach (var skin in shown.GetComponentsInTree<SkinnedMeshRenderer>(includeInactive: true))
         {
             skin.ReceiveShadows = true;
             skin.CastShadows = true;

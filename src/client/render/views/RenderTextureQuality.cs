@@ -22,7 +22,7 @@ public sealed class RenderTextureQuality : Component
         }
 
         var preset = extensionConfigs.GetValueOrDefault(type ?? "", defaultConfig).IfAlive();
-        foreach (var block in model.GetComponentsInChildren<RendererMaterialPropertyBlock>())
+        foreach (var block in model.GetComponentsInTree<RendererMaterialPropertyBlock>())
         {
             if (!string.IsNullOrEmpty(materialQualityName))
             {

@@ -25,7 +25,7 @@ public sealed class RendererMaterialQualityHandle : Component
             return;
         }
 
-        foreach (var block in Owner.GetComponentsInChildren<RendererMaterialPropertyBlock>(includeInactive: true))
+        foreach (var block in Owner.GetComponentsInTree<RendererMaterialPropertyBlock>(includeInactive: true))
         {
             change(qualitySetting, block);
             block.ActivityProperty();

@@ -38,7 +38,7 @@ public sealed class NavMeshAgentToLua : ComponentToLua<NavigationAgent>
     {
         NavigationAgent? agent = Resolve(handle);
         target = Snap(target) ?? target;
-        return agent is not null && agent.FindPath(target, s_Path) && s_Path.Status == PathStatus.Complete && agent.SetPath(s_Path)
+        return agent is not null && agent.FindPath(target, s_Path) && s_Path.Outcome == PathOutcome.Complete && agent.SetPath(s_Path)
             ? target
             : agent?.Transform.Position ?? default;
     }
@@ -79,7 +79,7 @@ public sealed class NavMeshAgentToLua : ComponentToLua<NavigationAgent>
             agent.AngularSpeed = 3600;
             agent.Acceleration = 100;
             agent.StoppingDistance = 0.3f;
-            agent.AutoBraking = false;
+            agent.SlowsToArrive = false;
             agent.Radius = 0;
             agent.Height = 2;
         }
@@ -99,7 +99,7 @@ public sealed class NavMeshAgentToLua : ComponentToLua<NavigationAgent>
     public static void SetHeight(int handle, float height) => Resolve(handle)?.Height = height;
 
     /// <summary>Any flag but 0 makes the agent slow down before it arrives.</summary>
-    public static void SetautoBraking(int handle, int flag) => Resolve(handle)?.AutoBraking = LuaAccelerator.intToBool(flag);
+    public static void SetautoBraking(int handle, int flag) => Resolve(handle)?.SlowsToArrive = LuaAccelerator.intToBool(flag);
 
     /// <summary>The corners of the agent's path to the snapped target, from where it stands; nil without a complete path.</summary>
     public static Vector3[]? CalculatePath(int handle, Vector3 target) =>
@@ -112,7 +112,7 @@ public sealed class NavMeshAgentToLua : ComponentToLua<NavigationAgent>
     private static Vector3? Snap(Vector3 position) =>
         Navigation.FindNearestPoint(position, SampleRange, out Vector3 point) ? point : null;
 
-    private static Vector3[]? CompleteCorners() => s_Path.Status == PathStatus.Complete ? s_Path.Corners.ToArray() : null;
+    private static Vector3[]? CompleteCorners() => s_Path.Outcome == PathOutcome.Complete ? s_Path.Corners.ToArray() : null;
 
     /// <summary>For an agent that already stands at the edge which blocks it, a point further along that edge.</summary>
     private static Vector3? SlideAlong(NavigationHit block, Vector3 position, Vector3 target)

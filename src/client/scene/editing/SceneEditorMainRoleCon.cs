@@ -40,7 +40,7 @@ public sealed class SceneEditorMainRoleCon : Component
         m_Camera = m_Camera.IfAlive() ?? SceneSearch.FindByTag(nameof(SceneObjRoot.MainCamera))?.Transform;
         if (m_MainRole is not { IsRunning: true } && SceneSearch.FindByTag(nameof(SceneObjRoot.MainRole)) is { } role)
         {
-            m_MainRole = role.GetComponentInChildren<NavigationAgent>() ?? AddAgent(role);
+            m_MainRole = role.GetComponentInTree<NavigationAgent>() ?? AddAgent(role);
         }
     }
 
@@ -50,7 +50,7 @@ public sealed class SceneEditorMainRoleCon : Component
         m_Listener?.Dragged = (_, _) => PushKnob();
         m_Listener?.Pressed = (_, isPressed) => OnPress(isPressed);
         m_MainRole?.Warp(m_MainRole.Transform.Position);
-        m_mainRoleAnim = m_MainRole?.GetComponentInChildren<Animator>();
+        m_mainRoleAnim = m_MainRole?.GetComponentInTree<Animator>();
     }
 
     protected override void OnUpdate()
@@ -66,7 +66,7 @@ public sealed class SceneEditorMainRoleCon : Component
         DrawTap();
         if (Input.WasPressed(MouseButton.Left) && Camera.Main is { } camera)
         {
-            ray = camera.ScreenPointToRay(Input.MousePosition);
+            ray = camera.RayThroughScreen(Input.MousePosition);
             touchPos = Navigation.FindNearestPoint(TapAtHeight(TapPlaneHeight), TapReach, out Vector3 ground)
                 ? TapAtHeight(ground.Y)
                 : default;
@@ -75,7 +75,7 @@ public sealed class SceneEditorMainRoleCon : Component
 
     private NavigationAgent? AddAgent(SceneObject role)
     {
-        NavigationAgent? agent = role.GetComponentInChildren<Animator>()?.Owner.AddComponent<NavigationAgent>();
+        NavigationAgent? agent = role.GetComponentInTree<Animator>()?.Owner.AddComponent<NavigationAgent>();
         agent?.Speed = speed;
         return agent;
     }

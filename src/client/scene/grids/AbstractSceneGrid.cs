@@ -121,7 +121,7 @@ public abstract class AbstractSceneGrid : Component
     /// </summary>
     public float SampleGroundHeight(float x, float z)
     {
-        Physics.RaycastAll(new Ray(new Vector3(x, RayHeight, z), -Vectors.Up), m_Hits, RayLength, groundMask);
+        Physics.FindAllHits(new Ray(new Vector3(x, RayHeight, z), -Vectors.Up), m_Hits, RayLength, groundMask);
         foreach (RayHit hit in m_Hits)
         {
             if (hit.Collider.Transform.Parent is not { } parent || (parent != Transform && parent != gridRoot))
@@ -157,7 +157,7 @@ public abstract class AbstractSceneGrid : Component
         }
     }
 
-    public void SetCellColor(int row, int column, Color32 color) => ChunkOf(row, column)?.SetColor(row, column, color);
+    public void SetCellColor(int row, int column, ByteColor color) => ChunkOf(row, column)?.SetColor(row, column, color);
 
     /// <summary>Shows a change of one cell's heights.</summary>
     public void UpdateCellHeight(int row, int column) => ChunkOf(row, column)?.UpdateHeight(row, column);

@@ -28,12 +28,12 @@ internal sealed class SceneGridChunk
 
         string place = $"{chunkRow}-{chunkColumn}";
         MeshRenderer cells =
-            Build(root, "GridCell: " + place, "Zelvane/Editor/GridCell", MeshTopology.Triangles, [2, 1, 0, 0, 3, 2]);
+            Build(root, "GridCell: " + place, "Zelvane/Editor/GridCell", PrimitiveKind.Triangles, [2, 1, 0, 0, 3, 2]);
         m_CellMesh = cells.Mesh!;
         m_CellMesh.SetColors(m_Colors);
         cells.Owner.AddComponent<MeshCollider>().Mesh = m_CellMesh;
         m_OutlineMesh =
-            Build(root, "GridOutline: " + place, "Zelvane/Editor/GridOutline", MeshTopology.Lines, [0, 1, 1, 2, 2, 3, 3, 0]).Mesh!;
+            Build(root, "GridOutline: " + place, "Zelvane/Editor/GridOutline", PrimitiveKind.Lines, [0, 1, 1, 2, 2, 3, 3, 0]).Mesh!;
     }
 
     public void FillChunkColors(Func<AbstractSceneCell, Color> colorOf)
@@ -76,7 +76,7 @@ internal sealed class SceneGridChunk
         m_Vertices[first + 3] = m_Grid.GetCellPositionLB(row, column);
     }
 
-    private MeshRenderer Build(Transform root, string name, string shader, MeshTopology topology, int[] indicesOfCell)
+    private MeshRenderer Build(Transform root, string name, string shader, PrimitiveKind topology, int[] indicesOfCell)
     {
         Mesh mesh = new() { Name = name };
         mesh.SetPositions(m_Vertices);

@@ -99,7 +99,7 @@ public sealed class RoleCombine : Component
     public SceneObject? GetRider() => getAttachData("ride")?.combineObj;
 
     private static SkinnedMeshRenderer? SkinOf(SceneObject? part) =>
-        part.IsAlive ? part.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true) : null;
+        part.IsAlive ? part.GetComponentInTree<SkinnedMeshRenderer>(includeInactive: true) : null;
 
     /// <summary>A bone that has no namesake in the skeleton is left out.</summary>
     private static void Bind(CombineData entry, SkinnedMeshRenderer skin)

@@ -19,7 +19,7 @@ public sealed class UIEffectClip : Component
         if (panel.IsAlive)
         {
             m_cam = panel.Camera;
-            renderers = GetComponentsInChildren<Renderer>(includeInactive: true);
+            renderers = GetComponentsInTree<Renderer>(includeInactive: true);
             Clip();
         }
     }
@@ -42,9 +42,9 @@ public sealed class UIEffectClip : Component
         {
             if (renderer.IsAlive)
             {
-                renderer.GetPropertyBlock(blockProperty);
+                renderer.CopyOverridesTo(blockProperty);
                 blockProperty.SetVector(s_Clip, clip.ToVector());
-                renderer.SetPropertyBlock(blockProperty);
+                renderer.SetOverrides(blockProperty);
             }
         }
     }

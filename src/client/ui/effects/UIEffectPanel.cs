@@ -132,7 +132,7 @@ public sealed class UIEffectPanel : Component, IPanelEffect
     private void TakeSharedMaterials(UIEffectTool.MaterialContaniner.PanelMaterials? shared)
     {
         var next = 0;
-        foreach (var renderer in GetComponentsInChildren<ParticleRenderer>(includeInactive: true))
+        foreach (var renderer in GetComponentsInTree<ParticleRenderer>(includeInactive: true))
         {
             renderer.SharedMaterial = TakeNext();
             if (renderer.TrailMaterial is not null)
@@ -151,7 +151,7 @@ public sealed class UIEffectPanel : Component, IPanelEffect
 
     private void SortOwnMaterials()
     {
-        foreach (var renderer in GetComponentsInChildren<Renderer>(includeInactive: true))
+        foreach (var renderer in GetComponentsInTree<Renderer>(includeInactive: true))
         {
             var isShared = container is not null && renderer is ParticleRenderer;
             foreach (var material in isShared ? [] : renderer.Materials.OfType<Material>())
@@ -164,7 +164,7 @@ public sealed class UIEffectPanel : Component, IPanelEffect
 
     private void RecordTint(Material? material, float alpha)
     {
-        if (material is not null && material.HasProperty(TintColor) && AlphaBic.TryAdd(material, alpha))
+        if (material is not null && material.Has(TintColor) && AlphaBic.TryAdd(material, alpha))
         {
             panel_alpha = null;
         }

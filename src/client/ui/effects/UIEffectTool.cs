@@ -364,7 +364,7 @@ public sealed class UIEffectTool : Component
             /// </summary>
             public IReadOnlyList<(Material? Material, float Alpha)> mats { get; } =
             [
-                .. from renderer in instance.GetComponentsInChildren<ParticleRenderer>(includeInactive: true)
+                .. from renderer in instance.GetComponentsInTree<ParticleRenderer>(includeInactive: true)
                    from source in renderer.TrailMaterial is { } trail
                     ? new[] { renderer.SharedMaterial, trail }
                     : [renderer.SharedMaterial]

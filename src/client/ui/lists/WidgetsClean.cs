@@ -8,7 +8,7 @@ public sealed class WidgetsClean : Component
 
     public void CleanWidget()
     {
-        foreach (var events in GetComponentsInChildren<LuaUIEventFuncs>(includeInactive: true))
+        foreach (var events in GetComponentsInTree<LuaUIEventFuncs>(includeInactive: true))
         {
             events.ClearLuaEvent();
         }

@@ -62,7 +62,7 @@ public sealed class MeshUIObject : Component
     /// <summary>Adopts every running widget below this root, even those of a nested root.</summary>
     public void RefreshWidgetsRootObj()
     {
-        foreach (var widget in GetComponentsInChildren<MeshUIWidget>(includeInactive: true))
+        foreach (var widget in GetComponentsInTree<MeshUIWidget>(includeInactive: true))
         {
             widget.MoveTo(widget.IsRunning ? this : null);
         }
@@ -126,7 +126,7 @@ public sealed class MeshUIObject : Component
         }
 
         MeasureDepth();
-        var fromMiddle = Vector2.Abs(camera.WorldToViewportPoint(Transform.Position).AsVector2() - new Vector2(0.5f));
+        var fromMiddle = Vector2.Abs(camera.WorldToViewport(Transform.Position).AsVector2() - new Vector2(0.5f));
         var reach = 0.5f + MeshUI.ViewSizeExtend;
         var inView = fromMiddle.X < reach && fromMiddle.Y < reach
             && disToCamera > camera.NearClip && disToCamera < MeshUI.FarClipPlane;

@@ -80,7 +80,7 @@ public sealed class WidgetFollowTarget : Component
     private Vector3 WorldToUI(Vector3 worldPoint)
     {
         // Only a camera whose object has been switched off is held on to; otherwise the element follows the main camera.
-        if (!sceneCamera.IsAlive || sceneCamera.Owner.IsActiveInHierarchy)
+        if (!sceneCamera.IsAlive || sceneCamera.Owner.IsActiveInScene)
         {
             sceneCamera = Camera.Main;
         }
@@ -91,7 +91,7 @@ public sealed class WidgetFollowTarget : Component
             return v3;
         }
 
-        var place = (sceneCamera.WorldToScreenPoint(worldPoint).AsVector2() - Screen.Size / 2) * uiCamera.OrthographicSize;
+        var place = (sceneCamera.WorldToScreen(worldPoint).AsVector2() - Screen.Size / 2) * uiCamera.OrthographicSize;
         return float.IsFinite(place.X + place.Y) ? new Vector3(place, 0) : v3;
     }
 
@@ -106,7 +106,7 @@ public sealed class WidgetFollowTarget : Component
                 continue;
             }
 
-            Enabled = sceneCamera.WorldToViewportPoint(target.PointToWorld(offset))
+            Enabled = sceneCamera.WorldToViewport(target.PointToWorld(offset))
                 is { X: > -Margin and < 1 + Margin, Y: > -Margin and < 1 + Margin };
             if (Transform.LocalPosition == v3)
             {

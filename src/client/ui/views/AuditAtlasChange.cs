@@ -21,7 +21,7 @@ public sealed class AuditAtlasChange : Component
         }
 
         var replacements = MapAtlases();
-        foreach (var sprite in GetComponentsInChildren<SpriteWidget>(includeInactive: true))
+        foreach (var sprite in GetComponentsInTree<SpriteWidget>(includeInactive: true))
         {
             if (sprite.Atlas.IsAlive && replacements.TryGetValue(sprite.Atlas.Name, out var replacement))
             {

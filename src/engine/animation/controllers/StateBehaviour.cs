@@ -4,17 +4,17 @@ namespace Engine;
 [Stored]
 public abstract class StateBehaviour
 {
-    public virtual void OnStateEnter(Animator animator, StateInfo state)
+    public virtual void OnEntered(Animator animator, StateInfo state)
     {
     }
 
     /// <summary>Called in every frame that begins with this as the layer's current state, after its time has advanced.</summary>
-    public virtual void OnStateUpdate(Animator animator, StateInfo state)
+    public virtual void OnAdvanced(Animator animator, StateInfo state)
     {
     }
 
     /// <summary>Called when a transition away begins, before the next state is entered.</summary>
-    public virtual void OnStateExit(Animator animator, StateInfo state)
+    public virtual void OnLeft(Animator animator, StateInfo state)
     {
     }
 

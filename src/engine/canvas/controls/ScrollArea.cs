@@ -60,7 +60,7 @@ public sealed class ScrollArea : ClipArea, ICanvasListener
                 m_Velocity = Vector2.Zero;
                 break;
             case DragBegin:
-                m_Grip = ToLocal(pointer.PressPosition);
+                m_Grip = ToLocal(pointer.PressedAt);
                 break;
             case Drag when m_Grip is { } from && ToLocal(pointer.Position) is { } to:
                 m_Dragged += MoveContent(to - from);

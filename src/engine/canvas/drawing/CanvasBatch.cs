@@ -25,16 +25,16 @@ internal sealed class CanvasBatch : QuadBatch
         (Look, Space, IsStale, Enabled) = (look, space, true, look is not null && space is not null);
         SharedMaterial = look?.Material;
         m_Values.SetTexture(s_MainTexture, look?.Texture);
-        SetPropertyBlock(null);
+        SetOverrides(null);
     }
 
     public void Add(PlacedGraphic graphic) => m_Graphics.Add(graphic);
 
     public void Show(Canvas canvas, Bounds canvasBounds)
     {
-        (Owner.Layer, SortingOrder, m_CanvasBounds) = (canvas.Owner.Layer, canvas.SortingOrder, canvasBounds);
+        (Owner.Layer, DrawOrder, m_CanvasBounds) = (canvas.Owner.Layer, canvas.DrawOrder, canvasBounds);
         m_Values.SetVector(s_Clip, (Look?.Clip?.VisibleIn(Space) ?? s_Everywhere).ToVector());
-        SetPropertyBlock(m_Values);
+        SetOverrides(m_Values);
     }
 
     public void DrawOnScreen()

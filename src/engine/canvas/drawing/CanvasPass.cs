@@ -15,7 +15,7 @@ internal static class CanvasPass
     {
         get
         {
-            s_Canvases.Sort(static (a, b) => (a.SortingOrder, a.InstanceId).CompareTo((b.SortingOrder, b.InstanceId)));
+            s_Canvases.Sort(static (a, b) => (a.DrawOrder, a.InstanceId).CompareTo((b.DrawOrder, b.InstanceId)));
             return CollectionsMarshal.AsSpan(s_Canvases);
         }
     }

@@ -49,7 +49,7 @@ public static class CanvasEvents
             s_Mouse.Turn(hovered, Input.Wheel);
         }
 
-        if (Selected is { IsActiveInHierarchy: false })
+        if (Selected is { IsActiveInScene: false })
         {
             Selected = null;
         }
@@ -113,7 +113,7 @@ public static class CanvasEvents
 
     private static void Follow(in Touch touch)
     {
-        if (touch.Phase == TouchPhase.Began)
+        if (touch.Stage == TouchStage.Began)
         {
             CanvasRaycast.HoldForFrame(touch.Position);
         }

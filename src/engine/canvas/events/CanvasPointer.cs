@@ -21,7 +21,7 @@ internal sealed class CanvasPointer
     {
         var target = MoveTo(touch.Position);
         m_Event.Delta = touch.Delta;
-        if (touch.Phase == TouchPhase.Began)
+        if (touch.Stage == TouchStage.Began)
         {
             Begin(target);
             return;
@@ -30,7 +30,7 @@ internal sealed class CanvasPointer
         ContinueDrag();
         if (touch.IsOver)
         {
-            End(touch.Phase == TouchPhase.Ended ? target : null);
+            End(touch.Stage == TouchStage.Ended ? target : null);
         }
     }
 
@@ -72,7 +72,7 @@ internal sealed class CanvasPointer
 
     private void Begin(SceneObject? target)
     {
-        m_Event.PressPosition = m_Event.Position;
+        m_Event.PressedAt = m_Event.Position;
         m_Pressed = CanvasEvents.FindListener(target, Press | Release);
         m_Clickable = CanvasEvents.FindListener(target, Click);
         m_Draggable = CanvasEvents.FindListener(target, Drag);
@@ -84,7 +84,7 @@ internal sealed class CanvasPointer
     private void ContinueDrag()
     {
         if (m_Event.Dragged is null && m_Draggable is not null
-            && Vector2.Distance(m_Event.Position, m_Event.PressPosition) > DragThreshold)
+            && Vector2.Distance(m_Event.Position, m_Event.PressedAt) > DragThreshold)
         {
             // Dragging a list by one of its buttons lets go of that button.
             m_Clickable = m_Clickable == m_Draggable ? m_Clickable : null;

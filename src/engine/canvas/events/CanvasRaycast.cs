@@ -55,7 +55,7 @@ internal static class CanvasRaycast
                 && graphic.Box.Contains(screenPoint, camera) && PassesFilters(graphic.Transform, screenPoint, camera))
             {
                 var distance = camera is null ? 0 : Vector3.Distance(camera.Transform.Position, canvas.Transform.Position);
-                return new Hit(graphic.Owner, camera?.Depth ?? float.PositiveInfinity, canvas.SortingOrder, distance);
+                return new Hit(graphic.Owner, camera?.Depth ?? float.PositiveInfinity, canvas.DrawOrder, distance);
             }
         }
 
@@ -72,7 +72,7 @@ internal static class CanvasRaycast
         {
             foreach (var component in place.Owner.Components)
             {
-                if (component is IRaycastFilter filter and Component { IsRunning: true } && !filter.Accepts(screenPoint, camera))
+                if (component is IHitFilter filter and Component { IsRunning: true } && !filter.Accepts(screenPoint, camera))
                 {
                     return false;
                 }
@@ -83,8 +83,8 @@ internal static class CanvasRaycast
     }
 
     /// <param name="CameraDepth">That of the camera which shows the graphic; an overlay lies above every camera.</param>
-    public readonly record struct Hit(SceneObject Target, float CameraDepth, int SortingOrder, float Distance)
+    public readonly record struct Hit(SceneObject Target, float CameraDepth, int DrawOrder, float Distance)
     {
-        public (float, int, float) Rank => (CameraDepth, SortingOrder, -Distance);
+        public (float, int, float) Rank => (CameraDepth, DrawOrder, -Distance);
     }
 }

@@ -10,7 +10,7 @@ public sealed class PointerEvent : CanvasEvent
     /// <summary>The movement since the previous frame.</summary>
     public Vector2 Delta { get; internal set; }
 
-    public Vector2 PressPosition { get; internal set; }
+    public Vector2 PressedAt { get; internal set; }
 
     /// <summary>The notches of a wheel event.</summary>
     public Vector2 Wheel { get; internal set; }

@@ -1,7 +1,7 @@
 namespace Engine.CanvasUI;
 
 /// <summary>Fills its rectangle with a sprite, whose border keeps its size, or without one with plain colour.</summary>
-public sealed class ImageGraphic : CanvasGraphic, ILayoutElement
+public sealed class ImageGraphic : CanvasGraphic, IMeasurable
 {
     [Stored]
     public Sprite? Sprite { get; set => SetForShape(ref field, value); }

@@ -6,7 +6,7 @@ namespace Engine.CanvasUI;
 /// Prints a text in its rectangle, with the tags of <see cref="TextMarkup.Tags"/>. Every character has a quad, blanks and line
 /// breaks too, so that effects can tell which is which.
 /// </summary>
-public sealed class TextGraphic : CanvasGraphic, ILayoutElement
+public sealed class TextGraphic : CanvasGraphic, IMeasurable
 {
     private static readonly TextLayout s_Layout = new();
 

@@ -19,7 +19,7 @@ public static class CanvasLayout
         var preferred = (Priority: int.MinValue, Length: box.Size[(int)axis]);
         foreach (var component in box.Owner.Components)
         {
-            if (component is ILayoutElement element and Component { IsRunning: true })
+            if (component is IMeasurable element and Component { IsRunning: true })
             {
                 var wish = element.Measure(axis);
                 Weigh(ref least, (element.LayoutPriority, wish.Least));

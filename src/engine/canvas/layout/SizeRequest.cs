@@ -3,7 +3,7 @@ namespace Engine.CanvasUI;
 /// <summary>
 /// Overrules what the other components of its object ask of a layout. A negative number leaves a matter to them.
 /// </summary>
-public sealed class SizeRequest : CanvasElement, ILayoutElement
+public sealed class SizeRequest : CanvasElement, IMeasurable
 {
     [Stored]
     public float PreferredWidth { get; set => SetForLayout(ref field, value); } = -1;

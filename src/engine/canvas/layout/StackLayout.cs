@@ -3,7 +3,7 @@ namespace Engine.CanvasUI;
 /// <summary>
 /// Lines its active children up from the top or from the left, each as long as it would like and as broad as there is room.
 /// </summary>
-public sealed class StackLayout : LayoutGroup, ILayoutElement
+public sealed class StackLayout : LayoutGroup, IMeasurable
 {
     private readonly List<(AnchoredBox Box, SizeWish Wish)> m_Children = [];
     private Vector2 m_Preferred;

@@ -25,7 +25,7 @@ public sealed class Bundle
     /// <param name="offset">Where in the file the bundle begins.</param>
     public static Bundle? Load(string path, long offset = 0) => Logged(() => new Bundle(BundleFormat.Read(path, offset)));
 
-    public static BundleLoad LoadAsync(string path, long offset = 0) => new(path, offset);
+    public static BundleLoad LoadInBackground(string path, long offset = 0) => new(path, offset);
 
     public static void UnloadAll(bool destroyAssets)
     {
@@ -41,7 +41,7 @@ public sealed class Bundle
 
     public T? LoadAsset<T>(string name) where T : EngineObject => (T?)LoadAsset(name, typeof(T));
 
-    public AssetLoad LoadAssetAsync(string name, Type type) => new(Candidates(name, type), type);
+    public AssetLoad LoadAssetInBackground(string name, Type type) => new(Candidates(name, type), type);
 
     /// <param name="destroyAssets">Otherwise the objects loaded from it stay, until they are unloaded as unused.</param>
     public void Unload(bool destroyAssets)

@@ -13,7 +13,7 @@ public sealed class BundleManifest(IReadOnlyList<ManifestRow> rows) : EngineObje
     public IReadOnlyList<string> BundlesWithVariant { get; } = [.. rows.Where(row => row.HasVariant).Select(row => row.Name)];
 
     /// <summary>Every bundle that the named one needs, directly or not; nothing for an unknown name.</summary>
-    public IReadOnlyList<string> GetAllDependencies(string bundleName) =>
+    public IReadOnlyList<string> BundlesNeededBy(string bundleName) =>
         m_Rows.GetValueOrDefault(bundleName)?.Dependencies ?? [];
 
     /// <summary>The file of a manifest bundle.</summary>

@@ -29,7 +29,7 @@ public interface IGraphicsDevice : IDisposable
     /// <summary>Fills the uniform block "Bones".</summary>
     void SetBones(ReadOnlySpan<Matrix4x4> bones);
 
-    void Draw(IDeviceMesh mesh, SubMesh part);
+    void Draw(IDeviceMesh mesh, MeshSection part);
 
     /// <summary>Shows the finished frame in the window, if there is one.</summary>
     void Present(IDeviceTarget frame);

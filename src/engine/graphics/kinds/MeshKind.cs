@@ -19,9 +19,9 @@ public sealed class MeshKind : AssetKind
         writer.WriteArray(mesh.Colors);
         writer.WriteArray(mesh.BoneIndices);
         writer.WriteArray(mesh.BoneWeights);
-        writer.WriteArray(mesh.BindPoses);
+        writer.WriteArray(mesh.MeshToBones);
         writer.WriteArray(mesh.Indices);
-        writer.WriteArray(mesh.SubMeshes);
+        writer.WriteArray(mesh.Sections);
         return writer.ToArray();
     }
 
@@ -36,7 +36,7 @@ public sealed class MeshKind : AssetKind
         mesh.SetColors(reader.ReadArray<Color>());
         mesh.SetSkin(reader.ReadArray<Vector4>(), reader.ReadArray<Vector4>(), reader.ReadArray<Matrix4x4>());
         mesh.SetIndices(reader.ReadArray<int>());
-        mesh.SetSubMeshes(reader.ReadArray<SubMesh>());
+        mesh.SetSections(reader.ReadArray<MeshSection>());
         return mesh;
     }
 }

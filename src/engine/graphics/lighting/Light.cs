@@ -29,7 +29,7 @@ public sealed class Light : Component
 
     /// <summary>How much of a sun's light is missing in shadow, from 0 (no shadows) to 1.</summary>
     [Stored]
-    public float ShadowStrength { get; set; }
+    public float ShadowDarkness { get; set; }
 
     internal static ReadOnlySpan<Light> Running => CollectionsMarshal.AsSpan(s_Running);
 

@@ -26,7 +26,7 @@ public sealed class Material : EngineObject
     {
         Shader = source.Shader;
         Name = source.Name;
-        CopyPropertiesFrom(source);
+        CopyValuesFrom(source);
     }
 
     /// <summary>Changing the shader keeps the values and keywords.</summary>
@@ -68,7 +68,7 @@ public sealed class Material : EngineObject
     internal PropertyBlock Values { get; } = new();
 
     /// <summary>Whether the shader declares the property or the material has a value for it.</summary>
-    public bool HasProperty(PropertyId id) => Holder(id).Has(id);
+    public bool Has(PropertyId id) => Holder(id).Has(id);
 
     public void SetFloat(PropertyId id, float value) => Values.SetFloat(id, value);
 
@@ -86,20 +86,20 @@ public sealed class Material : EngineObject
 
     public Texture? GetTexture(PropertyId id) => Values.GetTexture(id);
 
-    public Vector2 GetTextureScale(string texture) => GetTiling(texture).AsVector2();
+    public Vector2 GetRepeat(string texture) => GetTiling(texture).AsVector2();
 
-    public Vector2 GetTextureOffset(string texture)
+    public Vector2 GetShift(string texture)
     {
         var tiling = GetTiling(texture);
         return new Vector2(tiling.Z, tiling.W);
     }
 
     /// <summary>Sets how often a texture repeats across the surface.</summary>
-    public void SetTextureScale(string texture, Vector2 scale) =>
+    public void SetRepeat(string texture, Vector2 scale) =>
         SetVector(TilingId(texture), GetTiling(texture) with { X = scale.X, Y = scale.Y });
 
     /// <summary>Shifts a texture, in units of its own size.</summary>
-    public void SetTextureOffset(string texture, Vector2 offset) =>
+    public void SetShift(string texture, Vector2 offset) =>
         SetVector(TilingId(texture), GetTiling(texture) with { Z = offset.X, W = offset.Y });
 
     /// <summary>Switches a keyword. One that the shader does not test has no effect.</summary>
@@ -112,7 +112,7 @@ public sealed class Material : EngineObject
     }
 
     /// <summary>Takes everything from another material but its shader and name.</summary>
-    public void CopyPropertiesFrom(Material source)
+    public void CopyValuesFrom(Material source)
     {
         Values.CopyFrom(source.Values);
         m_Keywords.IntersectWith(source.m_Keywords);

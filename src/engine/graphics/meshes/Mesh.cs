@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 
 namespace Engine;
 
@@ -17,9 +18,9 @@ public sealed class Mesh : EngineObject
     private readonly MeshChannel<Color> m_Colors = new();
     private readonly MeshChannel<Vector4> m_BoneIndices = new();
     private readonly MeshChannel<Vector4> m_BoneWeights = new();
-    private readonly MeshChannel<Matrix4x4> m_BindPoses = new();
+    private readonly MeshChannel<Matrix4x4> m_MeshToBones = new();
     private readonly MeshChannel<int> m_Indices = new();
-    private readonly MeshChannel<SubMesh> m_SubMeshes = new();
+    private readonly MeshChannel<MeshSection> m_Sections = new();
     private Bounds? m_Bounds;
     private Bounds?[]? m_BoneBounds;
     private int m_UsedVertexCount;
@@ -46,11 +47,11 @@ public sealed class Mesh : EngineObject
     public ReadOnlySpan<Vector4> BoneWeights => m_BoneWeights.Items;
 
     /// <summary>For each bone, the matrix from the mesh's space to the bone's in the pose that the mesh was modelled in.</summary>
-    public ReadOnlySpan<Matrix4x4> BindPoses => m_BindPoses.Items;
+    public ReadOnlySpan<Matrix4x4> MeshToBones => m_MeshToBones.Items;
 
     public ReadOnlySpan<int> Indices => m_Indices.Items;
 
-    public ReadOnlySpan<SubMesh> SubMeshes => m_SubMeshes.Items;
+    public ReadOnlySpan<MeshSection> Sections => m_Sections.Items;
 
     public int VertexCount => m_Positions.Count;
 
@@ -95,8 +96,8 @@ public sealed class Mesh : EngineObject
     /// <summary>As <see cref="EditPositions"/>.</summary>
     public Span<Color> EditColors(int count) => Edit(m_Colors, count);
 
-    /// <summary>Sets the indices, which form one sub-mesh until <see cref="SetSubMeshes"/> divides them.</summary>
-    public void SetIndices(ReadOnlySpan<int> indices, MeshTopology topology = MeshTopology.Triangles)
+    /// <summary>Sets the indices, which form one section until <see cref="SetSections"/> divides them.</summary>
+    public void SetIndices(ReadOnlySpan<int> indices, PrimitiveKind topology = PrimitiveKind.Triangles)
     {
         var highest = -1;
         foreach (var index in indices)
@@ -106,39 +107,39 @@ public sealed class Mesh : EngineObject
         }
 
         Set(m_Indices, indices);
-        m_SubMeshes.Set([new SubMesh(0, indices.Length, topology)]);
+        m_Sections.Set([new MeshSection(0, indices.Length, topology)]);
         m_UsedVertexCount = highest + 1;
         m_Bounds = null;
     }
 
-    public void SetSubMeshes(ReadOnlySpan<SubMesh> subMeshes)
+    public void SetSections(ReadOnlySpan<MeshSection> sections)
     {
-        foreach (var part in subMeshes)
+        foreach (var part in sections)
         {
             if (part.Start < 0 || part.Count < 0 || part.Count > m_Indices.Count - part.Start)
             {
-                throw new ArgumentException($"{part} lies outside the mesh's {m_Indices.Count} indices.", nameof(subMeshes));
+                throw new ArgumentException($"{part} lies outside the mesh's {m_Indices.Count} indices.", nameof(sections));
             }
         }
 
-        Set(m_SubMeshes, subMeshes);
+        Set(m_Sections, sections);
     }
 
-    public void SetSkin(ReadOnlySpan<Vector4> boneIndices, ReadOnlySpan<Vector4> boneWeights, ReadOnlySpan<Matrix4x4> bindPoses)
+    public void SetSkin(ReadOnlySpan<Vector4> boneIndices, ReadOnlySpan<Vector4> boneWeights, ReadOnlySpan<Matrix4x4> meshToBones)
     {
-        ArgumentOutOfRangeException.ThrowIfGreaterThan(bindPoses.Length, MaxBones);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(meshToBones.Length, MaxBones);
         ArgumentOutOfRangeException.ThrowIfNotEqual(boneWeights.Length, boneIndices.Length);
         foreach (var index in MemoryMarshal.Cast<Vector4, float>(boneIndices))
         {
-            if (!(index >= 0 && index < bindPoses.Length))
+            if (!(index >= 0 && index < meshToBones.Length))
             {
-                throw new ArgumentException($"There is no bone {index} among {bindPoses.Length}.", nameof(boneIndices));
+                throw new ArgumentException($"There is no bone {index} among {meshToBones.Length}.", nameof(boneIndices));
             }
         }
 
         Set(m_BoneIndices, boneIndices);
         Set(m_BoneWeights, boneWeights);
-        Set(m_BindPoses, bindPoses);
+        Set(m_MeshToBones, meshToBones);
         m_BoneBounds = null;
     }
 
@@ -155,14 +156,14 @@ public sealed class Mesh : EngineObject
     }
 
     /// <summary>Gives each vertex the mean direction of the triangles that meet in it, weighted by their areas.</summary>
-    public void RecalculateNormals()
+    public void ComputeNormals()
     {
         var positions = Positions;
         var normals = new Vector3[VertexCount];
-        foreach (var part in SubMeshes)
+        foreach (var part in Sections)
         {
             var indices = Indices.Slice(part.Start, part.Count);
-            for (var i = 0; part.Topology == MeshTopology.Triangles && i + 2 < indices.Length; i += 3)
+            for (var i = 0; part.Topology == PrimitiveKind.Triangles && i + 2 < indices.Length; i += 3)
             {
                 var (a, b, c) = (indices[i], indices[i + 1], indices[i + 2]);
                 var normal = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
@@ -247,7 +248,7 @@ public sealed class Mesh : EngineObject
 
     private Bounds?[] EncloseBones()
     {
-        var points = new List<Vector3>?[m_BindPoses.Count];
+        var points = new List<Vector3>?[m_MeshToBones.Count];
         for (var vertex = 0; vertex < Math.Min(VertexCount, m_BoneIndices.Count); vertex++)
         {
             for (var i = 0; i < 4; i++)
@@ -255,7 +256,7 @@ public sealed class Mesh : EngineObject
                 if (BoneWeights[vertex][i] > 0)
                 {
                     var bone = (int)BoneIndices[vertex][i];
-                    (points[bone] ??= []).Add(Vector3.Transform(Positions[vertex], BindPoses[bone]));
+                    (points[bone] ??= []).Add(Vector3.Transform(Positions[vertex], MeshToBones[bone]));
                 }
             }
         }

@@ -91,7 +91,7 @@ internal sealed class CameraRender
         }
 
         var samples = Math.Max(m_Camera.AntiAliasing, target.Samples);
-        var scene = RenderTexture.GetTemporary(area.Width, area.Height, depthBits: 24, target.Format, samples);
+        var scene = RenderTexture.Borrow(area.Width, area.Height, depthBits: 24, target.Format, samples);
         if (m_Camera.ClearMode is ClearMode.Depth or ClearMode.Nothing)
         {
             Graphics.Copy(target, area, scene, scene.Area);
@@ -103,7 +103,7 @@ internal sealed class CameraRender
         Shader.Globals.SetTexture(s_CameraDepth, m_Camera.NeedsDepthTexture ? scene.DepthTexture : null);
         ApplyEffects(scene, target, area);
         Shader.Globals.SetTexture(s_CameraDepth, null);
-        RenderTexture.ReleaseTemporary(scene);
+        RenderTexture.GiveBack(scene);
     }
 
     private void ApplyEffects(RenderTexture scene, RenderTexture target, PixelArea area)
@@ -113,16 +113,16 @@ internal sealed class CameraRender
         foreach (var effect in m_Called)
         {
             var isLast = effect == m_Called[^1] && area == target.Area;
-            var next = isLast ? target : RenderTexture.GetTemporary(area.Width, area.Height, 0, target.Format);
+            var next = isLast ? target : RenderTexture.Borrow(area.Width, area.Height, 0, target.Format);
             Apply(effect, picture, next);
-            RenderTexture.ReleaseTemporary(picture == scene ? null : picture);
+            RenderTexture.GiveBack(picture == scene ? null : picture);
             picture = next;
         }
 
         if (picture != target)
         {
             Graphics.Copy(picture, picture.Area, target, area);
-            RenderTexture.ReleaseTemporary(picture == scene ? null : picture);
+            RenderTexture.GiveBack(picture == scene ? null : picture);
         }
     }
 

@@ -1,7 +1,7 @@
 namespace Engine;
 
-/// <summary>Everything that one draw of a sub-mesh needs, apart from the target and the view.</summary>
-internal record struct DrawCommand(Mesh Mesh, SubMesh Part, Material Material, PropertyBlock? Block, Matrix4x4 ObjectToWorld)
+/// <summary>Everything that one draw of a section needs, apart from the target and the view.</summary>
+internal record struct DrawCommand(Mesh Mesh, MeshSection Part, Material Material, PropertyBlock? Block, Matrix4x4 ObjectToWorld)
 {
     public DrawKeywords Keywords { get; set; }
 

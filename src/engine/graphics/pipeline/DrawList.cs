@@ -18,7 +18,7 @@ internal sealed class DrawList
     /// <param name="distance">From the camera; only its order matters.</param>
     public void Add(Renderer renderer, Mesh mesh, float distance)
     {
-        var parts = mesh.SubMeshes;
+        var parts = mesh.Sections;
         var materials = renderer.MaterialSlots;
         for (var slot = 0; slot < materials.Length && !parts.IsEmpty; slot++)
         {
@@ -44,7 +44,7 @@ internal sealed class DrawList
     private SortKey KeyFor(Renderer renderer, Material material, float distance)
     {
         var queue = material.RenderQueue;
-        var major = (long)queue << 32 | (uint)(renderer.SortingOrder - int.MinValue);
+        var major = (long)queue << 32 | (uint)(renderer.DrawOrder - int.MinValue);
 
         // The distance as a whole number that sorts as the distance does.
         var bits = BitConverter.SingleToUInt32Bits(distance);
@@ -55,7 +55,7 @@ internal sealed class DrawList
         return new SortKey(major, minor, m_Items.Count);
     }
 
-    internal readonly record struct Entry(Renderer Renderer, Mesh Mesh, SubMesh Part, Material Material);
+    internal readonly record struct Entry(Renderer Renderer, Mesh Mesh, MeshSection Part, Material Material);
 
     private readonly record struct SortKey(long Major, ulong Minor, int Index) : IComparable<SortKey>
     {

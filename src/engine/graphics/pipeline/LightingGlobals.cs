@@ -50,7 +50,7 @@ internal sealed class LightingGlobals
             if (light.Type == LightType.Directional)
             {
                 m_Lights.Add((-light.Brightness, light));
-                ShadowLight = light.ShadowStrength > 0 && !(ShadowLight?.Brightness >= light.Brightness) ? light : ShadowLight;
+                ShadowLight = light.ShadowDarkness > 0 && !(ShadowLight?.Brightness >= light.Brightness) ? light : ShadowLight;
             }
             else if (light.Range > 0 && Frustum.Intersects(frustum, new Bounds(position, new Vector3(light.Range * 2))))
             {
@@ -106,7 +106,7 @@ internal sealed class LightingGlobals
         Shader.Globals.SetColor(s_SunColor, sun is null ? Color.Black : sun.Color * sun.Intensity);
         Shader.Globals.SetMatrix(s_ExtraPlaces, places);
         Shader.Globals.SetMatrix(s_ExtraColors, colors);
-        return (sun?.ShadowStrength > 0 ? DrawKeywords.Shadows : 0) | (extraCount > 0 ? DrawKeywords.ExtraLights : 0);
+        return (sun?.ShadowDarkness > 0 ? DrawKeywords.Shadows : 0) | (extraCount > 0 ? DrawKeywords.ExtraLights : 0);
     }
 
     private static Vector4 Place(Light light) => light.Type == LightType.Directional
@@ -118,7 +118,7 @@ internal sealed class LightingGlobals
         var (above, middle, below) = settings.AmbientMode switch
         {
             AmbientMode.Gradient => (settings.AmbientSkyColor, settings.AmbientEquatorColor, settings.AmbientGroundColor),
-            AmbientMode.Sky when sky?.HasProperty(s_HorizonColor) == true => (
+            AmbientMode.Sky when sky?.Has(s_HorizonColor) == true => (
                 sky.GetColor(s_SkyColor) * settings.AmbientIntensity,
                 sky.GetColor(s_HorizonColor) * settings.AmbientIntensity,
                 sky.GetColor(s_GroundColor) * settings.AmbientIntensity),

@@ -134,7 +134,7 @@ internal sealed class SceneDrawer
         var size = camera.Orthographic ? camera.OrthographicSize * (camera.Aspect + 1) * 4 : 100;
         var aroundCamera = Matrices.Compose(m_View.Position, Quaternion.Identity, new Vector3(size));
         var keywords = m_Lighting.Select(camera.CullingMask) & DrawKeywords.Fog;
-        painter.Draw(new DrawCommand(m_SkyMesh, m_SkyMesh.SubMeshes[0], sky, null, aroundCamera) { Keywords = keywords });
+        painter.Draw(new DrawCommand(m_SkyMesh, m_SkyMesh.Sections[0], sky, null, aroundCamera) { Keywords = keywords });
     }
 
     private static DrawCommand Prepare(Painter painter, in DrawList.Entry item, DrawKeywords keywords)
@@ -149,7 +149,7 @@ internal sealed class SceneDrawer
         return new DrawCommand(item.Mesh, item.Part, item.Material, item.Renderer.Block, objectToWorld)
         {
             Keywords = bones.IsEmpty ? keywords : keywords | DrawKeywords.Skinned,
-            Mirrored = IsMirror(bones.IsEmpty ? objectToWorld : bones[0]) != Graphics.InvertCulling,
+            Mirrored = IsMirror(bones.IsEmpty ? objectToWorld : bones[0]) != Graphics.SwapsFaces,
         };
     }
 

@@ -29,8 +29,8 @@ internal readonly struct ShadowMap
         var center = Vector3.Round(worldToSun.MapPoint(camera.Position + camera.Forward * offset) / texel) * texel;
         var min = center - new Vector3(1, 1, CasterReach) * radius;
         View = new View(worldToSun, Projections.Orthographic(min, center + new Vector3(radius)));
-        Texture = RenderTexture.GetTemporary(size, size, format: RenderTextureFormat.ShadowMap);
-        m_Parameters = new Vector4(Maths.Clamp01(sun.ShadowStrength), settings.ShadowDistance, 1f / size, texel);
+        Texture = RenderTexture.Borrow(size, size, format: RenderTextureFormat.ShadowMap);
+        m_Parameters = new Vector4(Maths.Clamp01(sun.ShadowDarkness), settings.ShadowDistance, 1f / size, texel);
     }
 
     public View View { get; }
@@ -66,7 +66,7 @@ internal readonly struct ShadowMap
     public void Release()
     {
         Shader.Globals.SetTexture(s_Texture, null);
-        RenderTexture.ReleaseTemporary(Texture);
+        RenderTexture.GiveBack(Texture);
     }
 
     /// <summary>A sphere, centred some way along the view, around all that the camera sees within a distance.</summary>

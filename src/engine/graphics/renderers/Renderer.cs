@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Engine;
 
 /// <summary>
-/// Shows a mesh to the cameras while it is enabled. Each material draws the sub-mesh of its own number, and materials
-/// beyond the last sub-mesh draw that one again.
+/// Shows a mesh to the cameras while it is enabled. Each material draws the section of its own number, and materials
+/// beyond the last section draw that one again.
 /// </summary>
 public abstract class Renderer : Component
 {
@@ -66,7 +66,7 @@ public abstract class Renderer : Component
 
     /// <summary>Within one render queue, lower orders are drawn first.</summary>
     [Stored]
-    public int SortingOrder { get; set; }
+    public int DrawOrder { get; set; }
 
     /// <summary>Only materials of the opaque queues cast shadows.</summary>
     [Stored]
@@ -93,7 +93,7 @@ public abstract class Renderer : Component
     private Predicate<Material> IsUnused => field ??= material => Array.IndexOf(m_Materials, material) < 0;
 
     /// <summary>Gives this renderer a copy of the block's values, which override those of its materials. Null removes them.</summary>
-    public void SetPropertyBlock(PropertyBlock? block)
+    public void SetOverrides(PropertyBlock? block)
     {
         if (block is null)
         {
@@ -106,7 +106,7 @@ public abstract class Renderer : Component
     }
 
     /// <summary>Replaces the values of <paramref name="block"/> by this renderer's.</summary>
-    public void GetPropertyBlock(PropertyBlock block) => block.CopyFrom(m_Block ??= new PropertyBlock());
+    public void CopyOverridesTo(PropertyBlock block) => block.CopyFrom(m_Block ??= new PropertyBlock());
 
     /// <summary>The matrices from the mesh to the world by which bones move it; none if it is rigid.</summary>
     internal virtual ReadOnlySpan<Matrix4x4> PoseBones() => [];

@@ -43,13 +43,13 @@ public sealed class SkinnedMeshRenderer : Renderer
     /// <summary>The matrices hold until the next renderer is asked.</summary>
     internal override ReadOnlySpan<Matrix4x4> PoseBones()
     {
-        var bindPoses = Mesh is null ? [] : Mesh.BindPoses;
-        for (var i = 0; i < bindPoses.Length; i++)
+        var meshToBones = Mesh is null ? [] : Mesh.MeshToBones;
+        for (var i = 0; i < meshToBones.Length; i++)
         {
-            s_Pose[i] = PoseBone(i, bindPoses[i]);
+            s_Pose[i] = PoseBone(i, meshToBones[i]);
         }
 
-        return s_Pose.AsSpan(0, bindPoses.Length);
+        return s_Pose.AsSpan(0, meshToBones.Length);
     }
 
     internal Matrix4x4 PoseBone(int index, in Matrix4x4 bindPose) =>

@@ -38,7 +38,7 @@ public sealed class ImageTexture : Texture
         new(ImageCodec.Decode(file, name), mipmaps) { Name = name };
 
     /// <summary>Takes the size and pixels of a PNG or JPEG file. A damaged one is logged, changes nothing and gives false.</summary>
-    public bool LoadImage(byte[] file)
+    public bool ReplaceFromFile(byte[] file)
     {
         try
         {
@@ -60,7 +60,7 @@ public sealed class ImageTexture : Texture
     public Color GetPixel(int x, int y) => Color.FromVector(Read(x, y));
 
     /// <summary>The colour that a shader would sample: pixel centres lie at (x + 0.5) / width.</summary>
-    public Color GetPixelBilinear(float u, float v)
+    public Color SampleSmoothly(float u, float v)
     {
         var (x, y) = (u * Width - 0.5f, v * Height - 0.5f);
         var (left, bottom) = ((int)MathF.Floor(x), (int)MathF.Floor(y));
@@ -70,7 +70,7 @@ public sealed class ImageTexture : Texture
     }
 
     /// <summary>A place outside the texture is ignored.</summary>
-    public void SetPixel(int x, int y, Color32 color)
+    public void SetPixel(int x, int y, ByteColor color)
     {
         if ((uint)x < Width && (uint)y < Height)
         {
@@ -79,7 +79,7 @@ public sealed class ImageTexture : Texture
         }
     }
 
-    public void Fill(Color32 color)
+    public void Fill(ByteColor color)
     {
         SetPixel(0, 0, color);
         for (var i = BytesPerPixel; i < m_Pixels.Length; i++)

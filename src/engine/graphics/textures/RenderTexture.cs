@@ -38,11 +38,11 @@ public sealed class RenderTexture : Texture
     internal Texture DepthTexture => field ??= new DepthView(this);
 
     /// <summary>Borrows a texture from a pool; what it shows is undefined. Sides below 1 count as 1.</summary>
-    public static RenderTexture GetTemporary(
+    public static RenderTexture Borrow(
         int width, int height, int depthBits = 0, RenderTextureFormat format = RenderTextureFormat.Rgba32, int samples = 1) =>
         TemporaryTextures.Take(Describe(Math.Max(width, 1), Math.Max(height, 1), depthBits, format, samples));
 
-    public static void ReleaseTemporary(RenderTexture? texture) => TemporaryTextures.Return(texture);
+    public static void GiveBack(RenderTexture? texture) => TemporaryTextures.Return(texture);
 
     /// <summary>Copies what was drawn into a new image. Without a graphics device that is transparent black.</summary>
     public ImageTexture ReadPixels(PixelFormat format = PixelFormat.Rgba32)

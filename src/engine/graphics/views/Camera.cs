@@ -121,7 +121,7 @@ public sealed class Camera : Component
     /// <summary>Draws now, whether the camera is enabled or not.</summary>
     public void Render() => CameraRender.Run(this);
 
-    public Vector3 WorldToViewportPoint(Vector3 point)
+    public Vector3 WorldToViewport(Vector3 point)
     {
         var inView = WorldToView.MapPoint(point);
         var clip = Vector4.Transform(inView, Projection);
@@ -129,21 +129,21 @@ public sealed class Camera : Component
         return new Vector3((place + Vector2.One) / 2, inView.Z);
     }
 
-    public Vector3 WorldToScreenPoint(Vector3 point) => ViewportToScreenPoint(WorldToViewportPoint(point));
+    public Vector3 WorldToScreen(Vector3 point) => ViewportToScreen(WorldToViewport(point));
 
-    public Vector3 ViewportToScreenPoint(Vector3 point) => new(PixelRect.Min + point.AsVector2() * PixelRect.Size, point.Z);
+    public Vector3 ViewportToScreen(Vector3 point) => new(PixelRect.Min + point.AsVector2() * PixelRect.Size, point.Z);
 
-    public Vector3 ScreenToViewportPoint(Vector3 point) => new((point.AsVector2() - PixelRect.Min) / PixelRect.Size, point.Z);
+    public Vector3 ScreenToViewport(Vector3 point) => new((point.AsVector2() - PixelRect.Min) / PixelRect.Size, point.Z);
 
-    public Vector3 ScreenToWorldPoint(Vector3 point) => ViewportToWorldPoint(ScreenToViewportPoint(point));
+    public Vector3 ScreenToWorld(Vector3 point) => ViewportToWorld(ScreenToViewport(point));
 
-    public Vector3 ViewportToWorldPoint(Vector3 point) =>
+    public Vector3 ViewportToWorld(Vector3 point) =>
         WorldToView.Inverted().MapPoint(ViewportToView(point.AsVector2(), point.Z));
 
     /// <summary>The ray from the near plane through a pixel.</summary>
-    public Ray ScreenPointToRay(Vector2 point) => ViewportPointToRay(ScreenToViewportPoint(new Vector3(point, 0)).AsVector2());
+    public Ray RayThroughScreen(Vector2 point) => RayThroughViewport(ScreenToViewport(new Vector3(point, 0)).AsVector2());
 
-    public Ray ViewportPointToRay(Vector2 point)
+    public Ray RayThroughViewport(Vector2 point)
     {
         var viewToWorld = WorldToView.Inverted();
         var near = ViewportToView(point, NearClip);

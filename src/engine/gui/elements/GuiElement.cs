@@ -13,7 +13,7 @@ internal abstract class GuiElement
 
     public AreaElement Area => Parent?.Area ?? (AreaElement)this;
 
-    public GuiStyle Style { get; private set; } = GuiSkin.Plain;
+    public GuiAppearance Style { get; private set; } = GuiSkin.Plain;
 
     public float? FixedWidth { get; private set; }
 
@@ -44,7 +44,7 @@ internal abstract class GuiElement
     /// <summary>Whether the pointer stops here.</summary>
     protected virtual bool TakesPointer => false;
 
-    public virtual void Begin(GroupElement? parent, GuiStyle style, float? width, float? height)
+    public virtual void Begin(GroupElement? parent, GuiAppearance style, float? width, float? height)
     {
         (Parent, Style, Tint) = (parent, style, Gui.Tint);
         (FixedWidth, FixedHeight) = (width ?? style.Width, height ?? style.Height);
@@ -101,7 +101,7 @@ internal abstract class GuiElement
 
     protected void MarkUsed() => m_UsedFrame = Time.FrameCount;
 
-    protected GuiLook GetLook(GuiStyle style) => style.GetLook(IsSelected, GuiInput.Hovered == this, GuiInput.Pressed == this);
+    protected GuiLook GetLook(GuiAppearance style) => style.GetLook(IsSelected, GuiInput.Hovered == this, GuiInput.Pressed == this);
 
     protected abstract (float Width, Growth Across, Growth Down) MeasureContent();
 

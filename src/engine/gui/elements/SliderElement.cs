@@ -5,7 +5,7 @@ internal sealed class SliderElement : GuiElement
 {
     private float m_Grip;
 
-    public GuiStyle ThumbStyle { get; set; } = GuiSkin.SliderThumb;
+    public GuiAppearance ThumbStyle { get; set; } = GuiSkin.SliderThumb;
 
     /// <summary>Where the thumb is, from 0 at the left to 1.</summary>
     public float Fraction { get; set; }

@@ -22,7 +22,7 @@ internal sealed class TextFieldElement : TextualElement
 
     protected override bool TakesPointer => true;
 
-    public override void Begin(GroupElement? parent, GuiStyle style, float? width, float? height)
+    public override void Begin(GroupElement? parent, GuiAppearance style, float? width, float? height)
     {
         base.Begin(parent, style, width, height);
         IsSelected = GuiInput.Focused == this;

@@ -11,7 +11,7 @@ internal abstract class TextualElement : GuiElement
     /// <summary>Shared by all elements: arrange it just before use.</summary>
     protected static TextLayout Layout { get; } = new();
 
-    public override void Begin(GroupElement? parent, GuiStyle style, float? width, float? height)
+    public override void Begin(GroupElement? parent, GuiAppearance style, float? width, float? height)
     {
         base.Begin(parent, style, width, height);
         (m_FontSize, m_Alignment) = (style.FontSize, style.Alignment);

@@ -42,14 +42,14 @@ internal static class Activation
 
     private static void Switch(SceneObject target)
     {
-        bool isPlaced = target.Transform.Parent?.Owner.IsActiveInHierarchy ?? target.Scene is not null;
+        bool isPlaced = target.Transform.Parent?.Owner.IsActiveInScene ?? target.Scene is not null;
         bool isActive = isPlaced && target.Active && !target.IsBeingDestroyed;
-        if (isActive == target.IsActiveInHierarchy)
+        if (isActive == target.IsActiveInScene)
         {
             return;
         }
 
-        target.IsActiveInHierarchy = isActive;
+        target.IsActiveInScene = isActive;
         s_Pending.AddRange(target.Components);
         foreach (Transform child in target.Transform.Children)
         {

@@ -6,7 +6,7 @@ namespace Engine;
 internal enum Hook
 {
     FirstFrame,
-    FixedUpdate,
+    FixedStep,
     Update,
     Simulate,
     LateUpdate,

@@ -73,8 +73,8 @@ internal sealed class PhaseList(Hook phase, int order)
             case Hook.DrawGui:
                 GuiPass.Visit(component);
                 break;
-            case Hook.FixedUpdate:
-                component.OnFixedUpdate();
+            case Hook.FixedStep:
+                component.OnFixedStep();
                 break;
             case Hook.FirstFrame:
                 component.RunFirstFrame();

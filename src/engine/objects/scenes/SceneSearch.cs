@@ -11,7 +11,7 @@ public static class SceneSearch
         return ActiveObjects()
             .Where(start => start.Name == steps[0] && (!fromRoot || start.Transform.Parent is null))
             .Select(start => steps.Length == 1 ? start : start.Transform.Find(steps[1])?.Owner)
-            .FirstOrDefault(found => found is { IsActiveInHierarchy: true });
+            .FirstOrDefault(found => found is { IsActiveInScene: true });
     }
 
     public static SceneObject? FindByTag(string tag) => ActiveObjects().FirstOrDefault(candidate => candidate.Tag == tag);
@@ -29,7 +29,7 @@ public static class SceneSearch
         var ahead = new Stack<SceneObject>(Scenes.AllRoots().Reverse());
         while (ahead.TryPop(out SceneObject? next))
         {
-            if (!next.IsActiveInHierarchy || next.HideFlags.HasFlag(HideFlags.Hidden))
+            if (!next.IsActiveInScene || next.HideFlags.HasFlag(HideFlags.Hidden))
             {
                 continue;
             }

@@ -4,7 +4,6 @@ namespace Engine;
 public static class Scenes
 {
     private static readonly List<Scene> s_Loaded = [new Scene("")];
-    private static readonly List<SceneAsset> s_Known = [];
     private static readonly Queue<SceneLoad> s_Loads = new();
 
     /// <summary>Where new objects go: the scene of the last single load.</summary>
@@ -25,17 +24,8 @@ public static class Scenes
         _ => 2000,
     };
 
-    /// <summary>Makes a scene known by its name for as long as the asset lives.</summary>
-    public static void Register(SceneAsset asset)
-    {
-        s_Known.RemoveAll(known => !known.IsAlive || known == asset);
-        s_Known.Add(asset);
-    }
-
-    /// <summary>The scene of that name, in any case, that was registered last; failing that, the one in a bundle.</summary>
-    public static SceneAsset? FindAsset(string name) =>
-        s_Known.FindLast(known => known.IsAlive && known.Name.Equals(name, StringComparison.OrdinalIgnoreCase))
-        ?? BundledScenes.Find(name);
+    /// <summary>The scene of that name, in any case, from a loaded bundle.</summary>
+    public static SceneAsset? FindAsset(string name) => BundledScenes.Find(name);
 
     /// <summary>Loads a scene whole at the start of the next frame.</summary>
     public static SceneLoad Load(SceneAsset asset, SceneLoadMode mode = SceneLoadMode.Single) =>

@@ -21,7 +21,7 @@ internal sealed class StoredMembers
     public void Read(object target, ContentValue content, ReadContext context, params string[] otherKeys)
     {
         // What the object already holds must be in its stored members, or the closing hook would lose it.
-        (target as ISerializationHooks)?.OnBeforeSerialize();
+        (target as ISerializationHooks)?.BeforeStoring();
         foreach (ContentValue value in content.Members)
         {
             if (m_Members.TryGetValue(value.Key, out Member? member))
@@ -40,7 +40,7 @@ internal sealed class StoredMembers
 
     public void Copy(object source, object target, ObjectCopier copier)
     {
-        (source as ISerializationHooks)?.OnBeforeSerialize();
+        (source as ISerializationHooks)?.BeforeStoring();
         foreach (Member member in m_Members.Values)
         {
             member.Set(target, member.Form.Copy(member.Get(source), copier));
@@ -65,7 +65,7 @@ internal sealed class StoredMembers
     {
         try
         {
-            (target as ISerializationHooks)?.OnAfterDeserialize();
+            (target as ISerializationHooks)?.AfterRestoring();
         }
         catch (Exception exception)
         {

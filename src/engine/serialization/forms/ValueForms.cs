@@ -22,7 +22,7 @@ internal static class ValueForms
         [typeof(Vector4)] = content => new Vector4(content.AsNumbers(4)),
         [typeof(Quaternion)] = content => ReadRotation(content),
         [typeof(Color)] = content => ReadColor(content),
-        [typeof(Color32)] = content => (Color32)ReadColor(content),
+        [typeof(ByteColor)] = content => (ByteColor)ReadColor(content),
         [typeof(Rect)] = content => ReadRect(content),
         [typeof(Edges)] = content => ReadEdges(content),
         [typeof(Bounds)] = content => ReadBounds(content),
@@ -65,7 +65,7 @@ internal static class ValueForms
     private static Color ReadColor(ContentValue content)
     {
         if (content.Kind == JsonValueKind.String && content.AsText() is ['#', .. string digits]
-            && Color32.TryParseHex(digits, out Color32 color))
+            && ByteColor.TryParseHex(digits, out ByteColor color))
         {
             return color;
         }

@@ -21,7 +21,7 @@ public sealed class TextInput : Component, IPointerHandler
 
     /// <summary>The most characters that the value may have; 0 for any number.</summary>
     [Stored]
-    public int CharacterLimit { get => m_Editor.Limit; set => m_Editor.Limit = value; }
+    public int MaxLength { get => m_Editor.Limit; set => m_Editor.Limit = value; }
 
     /// <summary>Lets Enter begin a new line.</summary>
     [Stored]
@@ -95,7 +95,7 @@ public sealed class TextInput : Component, IPointerHandler
 
     protected internal override void OnCreated()
     {
-        Label ??= GetComponentInChildren<Label>(includeInactive: true);
+        Label ??= GetComponentInTree<Label>(includeInactive: true);
         Label?.Markup = false;
         Label?.Overflow = LabelOverflow.Clamp;
     }
@@ -152,7 +152,7 @@ public sealed class TextInput : Component, IPointerHandler
     private void Edited(string valueBefore)
     {
         m_LastEditTime = Time.UnscaledElapsed;
-        if (Owner.IsActiveInHierarchy)
+        if (Owner.IsActiveInScene)
         {
             Show();
         }
@@ -191,6 +191,6 @@ public sealed class TextInput : Component, IPointerHandler
     {
         var (x, line) = label.Layout.GetCaret(index);
         var foot = label.Transform.PointToWorld(new Vector3(label.TextOrigin + new Vector2(x, label.Layout.GetLineBottom(line)), 0));
-        return WidgetCamera.ForLayer(label.Owner.Layer)?.Camera?.WorldToScreenPoint(foot).AsVector2() ?? Vector2.Zero;
+        return WidgetCamera.ForLayer(label.Owner.Layer)?.Camera?.WorldToScreen(foot).AsVector2() ?? Vector2.Zero;
     }
 }

@@ -41,7 +41,7 @@ internal static class PointerEvents
         s_Touches.RemoveAll(static touch => touch.IsOver);
         foreach (var touch in Input.Touches)
         {
-            if (touch.Phase == TouchPhase.Began)
+            if (touch.Stage == TouchStage.Began)
             {
                 Begin(touch);
             }
@@ -68,10 +68,10 @@ internal static class PointerEvents
     private static void Continue(WidgetTouch touch)
     {
         // A finger whose end went unseen, while no camera ran, counts as cancelled.
-        var now = new Touch(touch.Finger, TouchPhase.Cancelled, touch.Position, Vector2.Zero);
+        var now = new Touch(touch.Finger, TouchStage.Cancelled, touch.Position, Vector2.Zero);
         foreach (var candidate in Input.Touches)
         {
-            now = candidate.Finger == touch.Finger && candidate.Phase != TouchPhase.Began ? candidate : now;
+            now = candidate.Finger == touch.Finger && candidate.Stage != TouchStage.Began ? candidate : now;
         }
 
         Current = touch;
@@ -86,7 +86,7 @@ internal static class PointerEvents
 
         if (now.IsOver)
         {
-            End(touch, now.Phase == TouchPhase.Ended);
+            End(touch, now.Stage == TouchStage.Ended);
         }
     }
 

@@ -52,7 +52,7 @@ public sealed class WidgetCamera : Component
     /// </summary>
     public static Vector2 ScreenToLocal(Vector2 screenPoint, Transform space)
     {
-        if (ForLayer(space.Owner.Layer)?.Camera?.ScreenPointToRay(screenPoint) is not { } ray)
+        if (ForLayer(space.Owner.Layer)?.Camera?.RayThroughScreen(screenPoint) is not { } ray)
         {
             return Vector2.Zero;
         }
@@ -109,8 +109,8 @@ public sealed class WidgetCamera : Component
 
     private static SceneObject? Raycast(Camera camera, Vector2 screenPoint)
     {
-        var ray = camera.ScreenPointToRay(screenPoint);
-        Physics.RaycastAll(ray, s_Hits, camera.FarClip - camera.NearClip, camera.CullingMask);
+        var ray = camera.RayThroughScreen(screenPoint);
+        Physics.FindAllHits(ray, s_Hits, camera.FarClip - camera.NearClip, camera.CullingMask);
 
         (SceneObject Target, Panel Panel, (int, int) Rank)? best = null;
         foreach (var hit in s_Hits)
@@ -121,7 +121,7 @@ public sealed class WidgetCamera : Component
                 continue;
             }
 
-            var widget = target.GetComponentInChildren<Widget>();
+            var widget = target.GetComponentInTree<Widget>();
             var rank = (widget?.Depth ?? int.MinValue, widget?.DrawOrder ?? 0);
             if (best is not { } rival
                 || (panel == rival.Panel ? rank.CompareTo(rival.Rank) : Panel.CompareDrawOrder(panel, rival.Panel)) > 0)

@@ -36,7 +36,7 @@ public abstract class ChildLayout : Component
 
         if (SortByName)
         {
-            m_Children.Sort(static (a, b) => CompareNames(a, b) is not 0 and var order ? order : a.SiblingIndex - b.SiblingIndex);
+            m_Children.Sort(static (a, b) => CompareNames(a, b) is not 0 and var order ? order : a.IndexInParent - b.IndexInParent);
         }
 
         return m_Children;

@@ -15,11 +15,11 @@ public sealed class Grid : ChildLayout
 
     /// <summary>The cells of a row (of a column, if vertical); 0 for any number.</summary>
     [Stored]
-    public int MaxPerLine { get; set; }
+    public int CellsPerLine { get; set; }
 
     private protected override void Place(IReadOnlyList<Transform> children)
     {
-        var perLine = MaxPerLine > 0 ? Math.Min(MaxPerLine, children.Count) : children.Count;
+        var perLine = CellsPerLine > 0 ? Math.Min(CellsPerLine, children.Count) : children.Count;
         for (var i = 0; i < children.Count; i++)
         {
             var topLeft = GetTopLeft(GetOffset(perLine - 1, (children.Count - 1) / perLine));

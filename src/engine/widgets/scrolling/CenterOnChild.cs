@@ -6,7 +6,7 @@ public sealed class CenterOnChild : Component
     private ScrollView? m_View;
 
     [Stored]
-    public float SpringStrength { get; set; } = 8;
+    public float Pull { get; set; } = 8;
 
     /// <summary>Called when a child has arrived in the middle.</summary>
     public Action? Finished { get; set; }
@@ -19,7 +19,7 @@ public sealed class CenterOnChild : Component
         if (GetComponentInParents<ScrollView>(includeInactive: true) is { } view)
         {
             Centered = child;
-            view.SpringBy(GetWayToCenter(view, child), SpringStrength, () => Finished?.Invoke());
+            view.SpringBy(GetWayToCenter(view, child), Pull, () => Finished?.Invoke());
         }
     }
 

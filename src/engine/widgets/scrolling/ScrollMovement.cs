@@ -5,5 +5,5 @@ public enum ScrollMovement
 {
     Horizontal,
     Vertical,
-    Unrestricted,
+    Both,
 }

@@ -28,7 +28,7 @@ public sealed class ScrollView : Component
 
     /// <summary>The start position: the point at which the content and the window meet.</summary>
     [Stored]
-    public Pivot ContentPivot { get; set; } = Pivot.TopLeft;
+    public Pivot StartCorner { get; set; } = Pivot.TopLeft;
 
     /// <summary>The units that a notch of the mouse wheel scrolls.</summary>
     [Stored]
@@ -70,7 +70,7 @@ public sealed class ScrollView : Component
     {
         StopSpring();
         StopCoasting();
-        var start = ContentPivot.ToFraction();
+        var start = StartCorner.ToFraction();
         Panel.Scroll((Window.At(start) - ContentBounds.At(start)) * Axes);
     }
 
@@ -228,7 +228,7 @@ public sealed class ScrollView : Component
             m_Content = (Panel.Batches.Version, ContentBounds);
         }
 
-        var (content, window, start) = (m_Content.Bounds + distance, Window, ContentPivot.ToFraction());
+        var (content, window, start) = (m_Content.Bounds + distance, Window, StartCorner.ToFraction());
         var covering = Vector2.Min(Vector2.Max(window.Max - content.Max, Vector2.Zero), window.Min - content.Min);
         var isSmaller = Vector2.LessThan(content.Size, window.Size);
         return Vector2.ConditionalSelect(isSmaller, window.At(start) - content.At(start), covering) * Axes;

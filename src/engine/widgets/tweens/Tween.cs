@@ -27,7 +27,7 @@ public abstract class Tween : Component
     public float Delay { get; set; }
 
     [Stored]
-    public bool IgnoreTimeScale { get; set; }
+    public bool UsesUnscaledTime { get; set; }
 
     /// <summary>Called when a tween of the style <see cref="TweenStyle.Once"/> reaches either end.</summary>
     public Action? Finished { get; set; }
@@ -64,7 +64,7 @@ public abstract class Tween : Component
 
     protected internal override void OnUpdate()
     {
-        var elapsed = IgnoreTimeScale ? Time.UnscaledDelta : Time.Delta;
+        var elapsed = UsesUnscaledTime ? Time.UnscaledDelta : Time.Delta;
         var waiting = Maths.Clamp(Delay - m_Waited, 0, elapsed);
         m_Waited += waiting;
         var progress = m_Factor + Speed * (elapsed - waiting);

@@ -190,7 +190,7 @@ public class Label : Widget
     {
         var lineLimit = MaxLines > 0 ? MaxLines : int.MaxValue;
         var format = Format with { MaxLines = lineLimit };
-        if (Overflow is LabelOverflow.ResizeFreely or LabelOverflow.ResizeHeight)
+        if (Overflow is LabelOverflow.ResizeFreely or LabelOverflow.GrowDownwards)
         {
             m_Layout.Arrange(Text, format);
             Width = Overflow == LabelOverflow.ResizeFreely ? (int)MathF.Ceiling(m_Layout.Size.X) : Width;

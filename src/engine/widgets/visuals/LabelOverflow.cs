@@ -13,5 +13,5 @@ public enum LabelOverflow
     ResizeFreely,
 
     /// <summary>Wraps, and the label takes the height of its text.</summary>
-    ResizeHeight,
+    GrowDownwards,
 }

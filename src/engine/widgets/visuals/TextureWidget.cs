@@ -8,7 +8,7 @@ public sealed class TextureWidget : ImageWidget
 
     /// <summary>The part that is shown, in texture coordinates.</summary>
     [Stored]
-    public Rect UvRect { get; set => Change(ref field, value); } = new(0, 0, 1, 1);
+    public Rect Region { get; set => Change(ref field, value); } = new(0, 0, 1, 1);
 
     /// <summary>The pixels at each side that slicing does not stretch.</summary>
     [Stored]
@@ -18,8 +18,8 @@ public sealed class TextureWidget : ImageWidget
 
     private protected override SpriteImage? Image => Texture.IsAlive
         ? new SpriteImage(
-            new Edges(UvRect.Min, UvRect.Max),
-            Vector2.Abs(UvRect.Size) * new Vector2(Texture.Width, Texture.Height),
+            new Edges(Region.Min, Region.Max),
+            Vector2.Abs(Region.Size) * new Vector2(Texture.Width, Texture.Height),
             Border)
         : null;
 }

@@ -4,7 +4,7 @@ using Mesh = Engine.Mesh;
 
 namespace Qorr.Packer;
 
-/// <summary>Adds a model's meshes as sub-assets. A glTF mesh's primitives become the sub-meshes of one mesh.</summary>
+/// <summary>Adds a model's meshes as sub-assets. A glTF mesh's primitives become the sectiones of one mesh.</summary>
 internal sealed class ModelMeshes(ImportContext context)
 {
     private readonly Dictionary<(GltfMesh, Skin?), string> m_References = [];
@@ -33,7 +33,7 @@ internal sealed class ModelMeshes(ImportContext context)
         SetIndices(mesh, parts, name);
 
         // Parts that bring no normals get calculated ones.
-        mesh.RecalculateNormals();
+        mesh.ComputeNormals();
         var given = Gather(parts, "NORMAL", accessor => accessor.AsVector3Array().Select(GltfSpace.ToEngine), Vector3.Zero);
         if (given.Length > 0)
         {
@@ -62,7 +62,7 @@ internal sealed class ModelMeshes(ImportContext context)
     private static void SetIndices(Mesh mesh, IReadOnlyList<MeshPrimitive> parts, string name)
     {
         List<int> indices = [];
-        List<SubMesh> subMeshes = [];
+        List<MeshSection> sections = [];
         var firstVertex = 0;
         foreach (var part in parts)
         {
@@ -77,13 +77,13 @@ internal sealed class ModelMeshes(ImportContext context)
                 throw new ContentException($"mesh \"{name}\" refers to vertices that it does not have.");
             }
 
-            subMeshes.Add(new SubMesh(indices.Count, own.Length, isLines ? MeshTopology.Lines : MeshTopology.Triangles));
+            sections.Add(new MeshSection(indices.Count, own.Length, isLines ? PrimitiveKind.Lines : PrimitiveKind.Triangles));
             indices.AddRange(own.Select(index => index + firstVertex));
             firstVertex += VertexCount(part);
         }
 
         mesh.SetIndices([.. indices]);
-        mesh.SetSubMeshes([.. subMeshes]);
+        mesh.SetSections([.. sections]);
     }
 
     private static void SetSkin(Mesh mesh, IReadOnlyList<MeshPrimitive> parts, Skin skin, string name)

@@ -190,7 +190,7 @@ public sealed class TrackTests : YardTest
               { "id": "a", "position": [5, 0, 5] }, { "id": "b", "position": [15, 9, 5] }, { "id": "c", "position": [19, 0, 5] },
               { "id": "far", "position": [5, 0, 50] }] }
             """);
-        TimelineDirector director = stage.GetComponentInChildren<TimelineDirector>()!;
+        TimelineDirector director = stage.GetComponentInTree<TimelineDirector>()!;
         director.Bindings["track"] = m_Actor.Owner;
         SetGlobal("stage", LuaObjectPool.singleton().NewGameObject(stage, 0));
         Lua("player = Tarnel.GameObjectToLua.GetComponent(stage, 58) Timelines.Play(player)");

@@ -39,8 +39,8 @@ public sealed class AnimatorEventTests : LuaTest
 
         for (int visit = 0; visit < 2; visit++)
         {
-            behaviour.OnStateEnter(animator, default);
-            Array.ForEach(updates, now => behaviour.OnStateUpdate(animator, new StateInfo("", 0, now, 1f, loop)));
+            behaviour.OnEntered(animator, default);
+            Array.ForEach(updates, now => behaviour.OnAdvanced(animator, new StateInfo("", 0, now, 1f, loop)));
         }
 
         Assert.Equal($"{expected} {expected}", string.Join(' ', m_Heard));

@@ -80,7 +80,7 @@ public class CanvasComponentTests : CanvasTest
 
         (follower.Canvas, camera.Transform.Position) = (Canvas, new Vector3(-1, 2, -20));
         Step();
-        var expected = camera.WorldToScreenPoint(Vector3.Zero).AsVector2() - Screen.Size / 2;
+        var expected = camera.WorldToScreen(Vector3.Zero).AsVector2() - Screen.Size / 2;
         AssertNear(new Vector3(expected, 0), follower.Transform.LocalPosition, 0.01f);
     }
 

@@ -35,7 +35,7 @@ public sealed class NavMeshAgentControlBehaviour : ClipBehaviour
             startPos = Snap(start);
             endPos = Snap(destination);
             var path = new NavigationPath();
-            bool isComplete = Navigation.FindPath(startPos, endPos, path) && path.Status == PathStatus.Complete;
+            bool isComplete = Navigation.FindPath(startPos, endPos, path) && path.Outcome == PathOutcome.Complete;
             pathCorner = isComplete ? path.Corners.ToArray() : [];
             caculateCache(pathCorner);
         }

@@ -68,7 +68,7 @@ public sealed class NavMeshAgentControlMixerBehaviour : TrackMixer<NavMeshAgentC
                 heading = Turn(heading, corners[i + 1] - corners[i], MathF.Min(distance, length), degreesPerUnit);
                 if (distance <= length)
                 {
-                    return (Maths.Lerp(corners[i], corners[i + 1], Maths.InverseLerp(0f, length, distance)), heading);
+                    return (Maths.Lerp(corners[i], corners[i + 1], Maths.FractionBetween(0f, length, distance)), heading);
                 }
 
                 distance -= length;

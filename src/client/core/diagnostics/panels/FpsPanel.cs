@@ -35,7 +35,7 @@ public sealed class FpsPanel : IDiagnosticsDockItem, IDiagnosticsBenchTab
     /// <summary>The colour for a frame rate, as RGBA digits for a colour tag.</summary>
     public string FpsColor(int fps) => Grade(fps, GoodColor, WarningColor, CriticalColor);
 
-    public void DrawDock(GuiStyle labelStyle)
+    public void DrawDock(GuiAppearance labelStyle)
     {
         labelStyle.FontSize = dockFontSize;
         dockText.Clear();

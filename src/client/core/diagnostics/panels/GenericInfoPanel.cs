@@ -46,7 +46,7 @@ public sealed class GenericInfoPanel : IDiagnosticsDockItem, IDiagnosticsBenchTa
         $"Screen: {Screen.Display.Width}x{Screen.Display.Height}@{Screen.Display.RefreshRate}Hz, "
         + $"Window: {Screen.Width}x{Screen.Height}, DPI: {Screen.Dpi}";
 
-    public void DrawDock(GuiStyle labelStyle)
+    public void DrawDock(GuiAppearance labelStyle)
     {
         labelStyle.FontSize = dockFontSize;
         if (dockDeviceCPU)
@@ -85,7 +85,7 @@ public sealed class GenericInfoPanel : IDiagnosticsDockItem, IDiagnosticsBenchTa
         {
             Gui.Label($"Application version: {Application.Version}");
             Gui.Label($"Engine version: {Application.EngineVersion}");
-            Gui.Label($"Company: {Application.CompanyName}");
+            Gui.Label($"Company: {Application.Publisher}");
             Gui.Label($"Product: {Application.ProductName}");
             Gui.Label($"Language: {DeviceInfo.Language}");
         }

@@ -17,7 +17,7 @@ public sealed class MemoryPanel : IDiagnosticsDockItem, IDiagnosticsBenchTab
 
     public DiagnosticsDockAnchor DockAnchor => dockAnchor;
 
-    public void DrawDock(GuiStyle labelStyle) => labelStyle.FontSize = dockFontSize;
+    public void DrawDock(GuiAppearance labelStyle) => labelStyle.FontSize = dockFontSize;
 
     public void DrawTab()
     {

@@ -8,7 +8,7 @@ public static class DiagnosticsGUI
     private const float ColumnWidth = 200;
     private const int AnchorIconSize = 16;
 
-    private static readonly GuiStyle s_ValueLabel = GuiSkin.Label with { Stretches = false };
+    private static readonly GuiAppearance s_ValueLabel = GuiSkin.Label with { Stretches = false };
 
     public static Texture CloseIcon => field.IsAlive ? field : field = TextureMaker.Cross(22, 4, Color.White, Color.Transparent);
 

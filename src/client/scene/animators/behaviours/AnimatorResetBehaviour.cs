@@ -6,9 +6,9 @@ public sealed class AnimatorResetBehaviour : StateBehaviour
     public string[]? enterResets;
     public string[]? exitResets;
 
-    public override void OnStateEnter(Animator animator, StateInfo state) => ResetAll(enterResets, animator);
+    public override void OnEntered(Animator animator, StateInfo state) => ResetAll(enterResets, animator);
 
-    public override void OnStateExit(Animator animator, StateInfo state) => ResetAll(exitResets, animator);
+    public override void OnLeft(Animator animator, StateInfo state) => ResetAll(exitResets, animator);
 
     private static void ResetAll(ReadOnlySpan<string> triggers, Animator animator)
     {

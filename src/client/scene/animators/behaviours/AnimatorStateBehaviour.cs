@@ -6,9 +6,9 @@ public sealed class AnimatorStateBehaviour : StateBehaviour
     public AnimatorAction[]? enterActions;
     public AnimatorAction[]? exitActions;
 
-    public override void OnStateEnter(Animator animator, StateInfo state) => Raise(enterActions, animator, state);
+    public override void OnEntered(Animator animator, StateInfo state) => Raise(enterActions, animator, state);
 
-    public override void OnStateExit(Animator animator, StateInfo state) => Raise(exitActions, animator, state);
+    public override void OnLeft(Animator animator, StateInfo state) => Raise(exitActions, animator, state);
 
     private static void Raise(ReadOnlySpan<AnimatorAction> actions, Animator animator, StateInfo state)
     {

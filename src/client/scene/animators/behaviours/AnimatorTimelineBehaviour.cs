@@ -11,7 +11,7 @@ public sealed class AnimatorTimelineBehaviour : StateBehaviour
     public override StateBehaviour Copy() =>
         new AnimatorTimelineBehaviour { timelineEvents = timelineEvents?.Select(each => each.Copy()).ToArray() };
 
-    public override void OnStateEnter(Animator animator, StateInfo state)
+    public override void OnEntered(Animator animator, StateInfo state)
     {
         foreach (TimelineEvent timelineEvent in TimelineEvents)
         {
@@ -19,7 +19,7 @@ public sealed class AnimatorTimelineBehaviour : StateBehaviour
         }
     }
 
-    public override void OnStateUpdate(Animator animator, StateInfo state)
+    public override void OnAdvanced(Animator animator, StateInfo state)
     {
         foreach (TimelineEvent timelineEvent in TimelineEvents)
         {

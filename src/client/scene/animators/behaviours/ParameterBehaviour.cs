@@ -7,9 +7,9 @@ public abstract class ParameterBehaviour<T> : StateBehaviour
     public T[]? enterSets;
     public T[]? exitSets;
 
-    public override void OnStateEnter(Animator animator, StateInfo state) => ApplyAll(enterSets, animator);
+    public override void OnEntered(Animator animator, StateInfo state) => ApplyAll(enterSets, animator);
 
-    public override void OnStateExit(Animator animator, StateInfo state) => ApplyAll(exitSets, animator);
+    public override void OnLeft(Animator animator, StateInfo state) => ApplyAll(exitSets, animator);
 
     private static void ApplyAll(ReadOnlySpan<T> settings, Animator animator)
     {

@@ -40,7 +40,7 @@ public sealed class UI3DDisplay : Component, ICanvasListener
     {
         (displayObject, displayCamera) = (model, camera);
         SetLighting(camera.GetOrAddComponent<CameraEnvLighting>());
-        renderTexture ??= RenderTexture.GetTemporary(resolutionX, resolutionY, DepthBits);
+        renderTexture ??= RenderTexture.Borrow(resolutionX, resolutionY, DepthBits);
         camera.TargetTexture = renderTexture;
         camera.CullingMask = 1 << displayLayer;
         model.SetLayerRecursively(displayLayer);
@@ -69,7 +69,7 @@ public sealed class UI3DDisplay : Component, ICanvasListener
             (displayCamera.Enabled, displayCamera.TargetTexture) = (false, null);
         }
 
-        RenderTexture.ReleaseTemporary(renderTexture);
+        RenderTexture.GiveBack(renderTexture);
         renderTexture = null;
         ShowImage();
     }

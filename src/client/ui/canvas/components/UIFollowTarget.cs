@@ -34,7 +34,7 @@ public sealed class UIFollowTarget : Component
 
         // The canvas's camera may have moved since the canvas last took its place before it.
         canvas.UpdateLayout();
-        var screenPoint = camera.WorldToScreenPoint(position).AsVector2();
+        var screenPoint = camera.WorldToScreen(position).AsVector2();
         return Enum.IsDefined(canvas.Mode) && box.TryScreenToWorld(screenPoint, canvas.PointerCamera, out var point)
             ? point
             : Vector3.Zero;

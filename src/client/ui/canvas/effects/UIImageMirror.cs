@@ -6,7 +6,7 @@ namespace Zelvane;
 /// Squeezes an image into the left or top half of its rectangle, or the top left quarter, and fills the rest with its
 /// reflections. The image must be one quad, and its anchors must not stretch it.
 /// </summary>
-public sealed class UIImageMirror : MeshEffect, ILayoutElement
+public sealed class UIImageMirror : MeshEffect, IMeasurable
 {
     [Stored]
     private MirrorModeType mirrorMode;

@@ -18,7 +18,7 @@ public sealed class UIGridToLua : ComponentToLua<Grid>
     public static float GetCellHeight(int handle) => Resolve(handle)?.CellHeight ?? 0;
 
     /// <summary>Sets the most cells of a line; 0 for any number.</summary>
-    public static void SetColumnLimit(int handle, int limit) => Resolve(handle)?.MaxPerLine = limit;
+    public static void SetColumnLimit(int handle, int limit) => Resolve(handle)?.CellsPerLine = limit;
 
     /// <summary>1 vertical, 2 horizontal.</summary>
     public static void SetArrangement(int handle, int arrangement)

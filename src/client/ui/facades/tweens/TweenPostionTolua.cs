@@ -27,5 +27,5 @@ public sealed class TweenPostionTolua : VectorTweenToLua<PositionTween>
 
     /// <summary>Non-zero makes the tween ignore the time scale; 0 makes it follow it.</summary>
     public static void SetIsTimeScale(int handle, int ignore) =>
-        Resolve(handle)?.IgnoreTimeScale = LuaAccelerator.intToBool(ignore);
+        Resolve(handle)?.UsesUnscaledTime = LuaAccelerator.intToBool(ignore);
 }

@@ -32,9 +32,9 @@ public sealed class UITextureToLua : ComponentToLua<TextureWidget>
         (x, y, width, height) = GetUVRectFull(handle);
 
     /// <inheritdoc cref="SetUVRect"/>
-    public static void SetUVRectFull(int handle, Rect rect) => Resolve(handle)?.UvRect = rect;
+    public static void SetUVRectFull(int handle, Rect rect) => Resolve(handle)?.Region = rect;
 
-    public static Rect GetUVRectFull(int handle) => Resolve(handle)?.UvRect ?? default;
+    public static Rect GetUVRectFull(int handle) => Resolve(handle)?.Region ?? default;
 
     public static void SetFillAmount(int handle, float amount) => Resolve(handle)?.FillAmount = amount;
 

@@ -1,7 +1,7 @@
 namespace Engine.Gui;
 
 /// <summary>The looks and measures of an element. Derive one from another: <c>GuiSkin.Label with { Bold = true }</c>.</summary>
-public sealed record GuiStyle
+public sealed record GuiAppearance
 {
     public GuiLook Normal { get; init; } = new(null, new Color(0.9f, 0.9f, 0.9f));
 

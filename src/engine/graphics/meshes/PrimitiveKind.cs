@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>What a mesh's indices form.</summary>
-public enum MeshTopology
+public enum PrimitiveKind
 {
     Triangles,
     Lines,

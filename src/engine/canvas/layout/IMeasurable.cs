@@ -1,7 +1,7 @@
 namespace Engine.CanvasUI;
 
 /// <summary>A component with wishes for the size of its object.</summary>
-public interface ILayoutElement
+public interface IMeasurable
 {
     /// <summary>Among an object's elements the highest priority decides, and among equals the largest wish.</summary>
     int LayoutPriority { get; }

@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>How far a navigation path gets.</summary>
-public enum PathStatus
+public enum PathOutcome
 {
     Complete,
 
