@@ -324,6 +324,7 @@ function Rect.New(x, y, width, height) end
 Brisane = {}
 Engine = {}
 Engine.CanvasUI = {}
+Engine.Widgets = {}
 Qorr = {}
 Qorr.GameObjectPool = {}
 Qorr.OldPrjAdapter = {}
@@ -441,10 +442,6 @@ Zelvane.UINameBind = {}
 
 --- Puts the children in rows, each column as wide and each row as high as the largest child in it.
 ---@class Engine.Widgets.Table : Engine.EngineObject
-
---- A text field. A press on its object's collider gives it the keyboard, and a press elsewhere, Escape or Enter takes it
---- away. Its label shows the part of the value that the caret is in.
----@class Engine.Widgets.TextInput : Engine.EngineObject
 
 --- Shows a texture of its own, such as a portrait or what a camera has rendered. Without one it shows nothing.
 ---@class Engine.Widgets.TextureWidget : Engine.EngineObject
@@ -860,6 +857,12 @@ function Engine.WebForm:AddFile(name, contents, fileName, mimeType) end
 
 ---@return Engine.WebForm
 function Engine.WebForm.New() end
+
+--- A text field. A press on its object's collider gives it the keyboard, and a press elsewhere, Escape or Enter takes it
+--- away. Its label shows the part of the value that the caret is in.
+---@class Engine.Widgets.TextInput : Engine.EngineObject
+---@field HasFocus boolean # Whether the field has the keyboard.
+Engine.Widgets.TextInput = {}
 
 --- Actors for scripts. A handle that names no actor does nothing.
 ---@class Qorr.ActorObjectToLua

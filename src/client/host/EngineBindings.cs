@@ -1,6 +1,7 @@
 // The engine's services that scripts use directly. Everything else reaches them through the client's facades.
 
 using Engine.CanvasUI;
+using Engine.Widgets;
 
 [assembly: LuaBoundType(typeof(Preferences))]
 [assembly: LuaBoundType(typeof(Time))]
@@ -18,6 +19,7 @@ using Engine.CanvasUI;
 [assembly: LuaBoundType(typeof(DateTime), "New", nameof(DateTime.Now), nameof(DateTime.Year), nameof(DateTime.Month),
     nameof(DateTime.Day), nameof(DateTime.DayOfWeek), nameof(DateTime.Hour), nameof(DateTime.Minute), nameof(DateTime.Second),
     nameof(DateTime.AddDays), nameof(DateTime.AddHours), nameof(DateTime.AddMinutes), nameof(DateTime.AddSeconds))]
+[assembly: LuaBoundType(typeof(TextInput), nameof(TextInput.HasFocus))]
 [assembly: LuaBoundType(typeof(CanvasButton), nameof(CanvasButton.Clicked))]
 [assembly: LuaBoundType(typeof(CanvasToggle), nameof(CanvasToggle.IsOn), nameof(CanvasToggle.Changed))]
 

@@ -42,6 +42,10 @@ public sealed class Canvas : CanvasElement
     [Stored]
     public float DesignHeight { get; set; }
 
+    /// <summary>On a screen that would be fewer units wide than this, the canvas shrinks to fit; 0 for no limit.</summary>
+    [Stored]
+    public float LeastWidth { get; set; }
+
     public bool IsOverlay => Mode != CanvasMode.World && (Mode != CanvasMode.Camera || Camera is null);
 
     /// <summary>The camera through which screen points reach the canvas; none for an overlay.</summary>
@@ -153,6 +157,11 @@ public sealed class Canvas : CanvasElement
         var view = camera?.PixelRect ?? new Rect(0, 0, Screen.Width, Screen.Height);
         var pixels = Vector2.Max(view.Size, Vector2.One);
         PixelsPerUnit = DesignHeight > 0 ? pixels.Y / DesignHeight : 1;
+        if (LeastWidth > 0)
+        {
+            PixelsPerUnit = MathF.Min(PixelsPerUnit, pixels.X / LeastWidth);
+        }
+
         Box.DriveSize(Axis.Horizontal, pixels.X / PixelsPerUnit);
         Box.DriveSize(Axis.Vertical, pixels.Y / PixelsPerUnit);
 

@@ -18,6 +18,11 @@ public class CanvasLayoutTests : CanvasTest
         Step();
         Assert.Equal(460, bar.Area.Width);
         AssertNear(new Vector3(500, 580, 0), bar.Transform.Position);
+
+        Canvas.LeastWidth = 400;
+        Screen.Resize(200, 600);
+        Step();
+        Assert.Equal(360, bar.Area.Width);
     }
 
     [Fact]

@@ -52,6 +52,7 @@ public sealed class TextInput : Component, IPointerHandler
 
     public Action? Changed { get; set; }
 
+    /// <summary>Whether the field has the keyboard.</summary>
     public bool HasFocus
     {
         get => s_Focused == this;
