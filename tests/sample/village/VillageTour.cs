@@ -246,7 +246,6 @@ public sealed class VillageTour : VillageTest
     private void Chat()
     {
         Click("hud/Menu/Chat");
-        Click("chat/Box/Input");
         InputQueue.Type("Good evening, 晚上好! Who has seen the toadstools by the road? :O They bite :(");
         InputQueue.Tap(Key.Enter);
         Until(() => ChatRows.Length == 2);
@@ -256,10 +255,12 @@ public sealed class VillageTour : VillageTest
 
         InputQueue.Type("I have wings now ");
         Click("chat/Box/Emoticons/emoticon-laugh");
+        InputQueue.Type("!");
+        Step();
         Click("chat/Box/Emoticons/emoticon-heart");
         Click("chat/Box/Send");
         Until(() => ChatRows.Length == 3);
-        Assert.Equal("I have wings now :D<3", Lua<string>("require('game.chat').lines[3].text"));
+        Assert.Equal("I have wings now :D!<3", Lua<string>("require('game.chat').lines[3].text"));
     }
 
     private void SendAVoiceMessage()
@@ -295,6 +296,7 @@ public sealed class VillageTour : VillageTest
     {
         Click("hud/Menu/Bag");
         StepSeconds(1.5);
+        Assert.Null(Part("chat"));
         Transform grid = Part("bag/Box/List/View/Grid")!.Transform;
         SceneObject star = grid.GetChild(8).Owner, last = grid.GetChild(149).Owner;
         bool Sparkles() => star.GetComponentsInTree<ParticleSystem>().Sum(system => system.Particles.Length) > 5;
@@ -319,8 +321,7 @@ public sealed class VillageTour : VillageTest
         ScrollUntil(() => star.Active, -250);
         Until(Sparkles);
         Click("bag/Box/Close");
-        Click("chat/Box/Close");
-        Assert.True(Part("bag") is null && Part("chat") is null);
+        Assert.Null(Part("bag"));
     }
 
     private void Fight()

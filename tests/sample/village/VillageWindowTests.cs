@@ -22,6 +22,7 @@ public sealed class VillageWindowTests : VillageTest
         Step();
         Vector2 enterButton = ScreenPointOf(Part("login/Enter")!);
         LogIn();
+        Vector2 wingsButton = ScreenPointOf(Part("hud/Actions/Wings")!);
         Vector3 way = GroundAt(2.5f, -0.5f) - Hero.Transform.Position;
         Vector2 goal = ScreenPointOf(Hero.Transform.Position + way);
 
@@ -31,20 +32,28 @@ public sealed class VillageWindowTests : VillageTest
         string preferences =
             WriteFile("first/preferences.json", File.ReadAllBytes(Path.Combine(TempFolder, "data/preferences.json")));
         using var screen = new VirtualScreen(Width, Height);
-        using ChildProcess first =
-            PlayTest.Run(
-                ["play", Package, "--data", Path.GetDirectoryName(preferences)!, "--size", $"{Width}x{Height}"], screen.Display);
+        using ChildProcess first = PlayTest.Run(
+            ["play", Package, "--data", Path.GetDirectoryName(preferences)!, "--size", $"{Width}x{Height}", "--fixed-step", "0.25"],
+            screen.Display);
         void ClickInWindow(Vector2 point) =>
             screen.Operate($"mousemove --window %1 {(int)point.X} {Height - (int)point.Y} click 1");
 
         first.WaitFor("Ready to log in.");
         ClickInWindow(enterButton);
+        first.WaitFor("Entered the village.");
         Until(() => Lua<bool>(Others));
         Assert.Equal("Wren", Lua<string>("other.name"));
         SceneObject other = ObjectOf("other");
         Vector3 start = other.Transform.Position;
 
-        first.WaitFor("Showing FreeLookCamera");
+        // Each change of gear takes the other game a frame, and a few of its frames bring its camera behind its hero.
+        for (int frame = 0; frame < 8; frame++)
+        {
+            bool hadWings = Lua<bool>("other.worn.wings ~= nil");
+            ClickInWindow(wingsButton);
+            Until(() => Lua<bool>("other.worn.wings ~= nil") != hadWings);
+        }
+
         ClickInWindow(goal);
         Until(() => StateOf(other) == "Run");
         Until(() => StateOf(other) == "Idle");

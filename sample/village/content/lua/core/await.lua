@@ -1,5 +1,5 @@
 -- Within a routine, waits for a callback and returns what it was given:
---   local error = await(function(done) Assets.LoadBundleFileInfo(done) end)
+--   local problem = await(function(done) Assets.LoadBundleFileInfo(done) end)
 
 return function(start)
     local results

@@ -3,13 +3,16 @@
 
 local Component = require "core.component"
 local Events = require "core.events"
+local instantiate = require "core.instantiate"
+local Text = require "core.text"
 local Window = require "ui.window"
 
 local Agents, Objects, Timelines = Tarnel.NavMeshAgentToLua, Tarnel.GameObjectToLua, Qorr.TimelineHandleToLua
-local Preferences, Resources = Engine.Preferences, Qorr.ResourceManagerToLua
+local Preferences = Engine.Preferences
 
 local SEEN = "hasSeenArrival"
 local PACE = 4.6 -- the walks of story/arrival.asset are timed for it
+local PROFESSION = 1 -- chooses among a timeline's animations; ours has one set
 local OFF_STAGE = Vector3.New(-22, 0, 3)
 
 local LINES = {
@@ -21,27 +24,26 @@ local LINES = {
 local player -- while the cinematic plays
 
 local function castDouble(hero, wait, goal)
-    local double = Resources.LoadGameObjectSync("actors/hero.prefab", 1)
+    local double = instantiate("actors/hero.prefab")
     Agents.SetSpeed(Objects.GetComponent(double, Component.Agent), PACE)
     Objects.SetPosition(double, OFF_STAGE)
     Objects.SetPosition(goal, hero:position())
     Objects.DestroyObjHandle(goal)
-    Timelines.WaitForFuncResource_SetResource(wait, double, 1)
+    Timelines.WaitForFuncResource_SetResource(wait, double, PROFESSION)
     return double
 end
 
 local function play(hero)
     local showWindows = Window.hideAll()
     local window = Window.open("cinema")
-    local stage = Resources.LoadGameObjectSync("story/arrival.prefab", 1)
+    local stage = instantiate("story/arrival.prefab")
     local double
     Objects.SetActive(hero.object, 0)
 
     player = Objects.GetComponent(stage, Component.Timeline)
     window:onClick("Corner/Skip", function() Timelines.Stop(player) end)
     Timelines.AddCustomEvent(player, function(key)
-        -- A bracket in the name would be read as markup.
-        window:setText("Bottom/Line", LINES[key]:format((hero.name:gsub("[%[%]]", ""))))
+        window:setText("Bottom/Line", LINES[key]:format(Text.escape(hero.name)))
     end)
     Timelines.AddFinishEvent(player, function()
         player = nil

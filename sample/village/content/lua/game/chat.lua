@@ -3,6 +3,7 @@
 local Connection = require "net.connection"
 local Creatures = require "world.creatures"
 local Events = require "core.events"
+local Text = require "core.text"
 
 local Chat = { MAX_LINES = 50 }
 
@@ -11,7 +12,7 @@ Chat.lines = {
 }
 
 function Chat.say(text)
-    text = text:gsub("%c", " "):match("^ *(.-) *$")
+    text = Text.trim(text:gsub("%c", " "))
     if text ~= "" then
         Connection.send("Say", { text = text })
     end

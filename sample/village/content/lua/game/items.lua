@@ -19,10 +19,11 @@ local KINDS = {
     { sprite = "item-carrot", name = "Carrot", story = "The pride of the harvest." },
 }
 
-local stacks = {}
-for place = 1, STACKS do
-    stacks[place] = { kind = KINDS[(place - 1) % #KINDS + 1], count = place * place * 7 % 23 + 1 }
-end
-stacks[STAR_PLACE] = { kind = STAR, count = 1 }
+local Items = {}
 
-return stacks
+for place = 1, STACKS do
+    Items[place] = { kind = KINDS[(place - 1) % #KINDS + 1], count = place * place * 7 % 23 + 1 }
+end
+Items[STAR_PLACE] = { kind = STAR, count = 1 }
+
+return Items

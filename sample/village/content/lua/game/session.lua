@@ -15,6 +15,7 @@ Connection.on("Login", function(message)
     Hud.open()
     Player.takeControl()
     Events.raise("entered")
+    print("Entered the village.")
 end)
 
 --- Returns, with a text for the player, when the server cannot be reached or has gone.

@@ -14,8 +14,8 @@ local picture
 local function show()
     if picture and hud then
         Tarnel.UITextureToLua.SetMainTexture(hud:get("Hero/Portrait/Avatar", "Texture"), picture)
-        Tarnel.GameObjectToLua.SetActive(hud:find("Hero/Portrait/Avatar"), 1)
-        Tarnel.GameObjectToLua.SetActive(hud:find("Hero/Portrait/Icon"), 0)
+        hud:show("Hero/Portrait/Avatar", true)
+        hud:show("Hero/Portrait/Icon", false)
     end
 end
 

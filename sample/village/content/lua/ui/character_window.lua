@@ -3,7 +3,9 @@
 local Creature = require "world.creature"
 local Creatures = require "world.creatures"
 local Events = require "core.events"
+local instantiate = require "core.instantiate"
 local Player = require "world.player"
+local Popup = require "ui.popup"
 local Window = require "ui.window"
 
 local Objects, Scene, View = Tarnel.GameObjectToLua, Qorr.SceneCameraDelegateToLua, Qorr.RenderTextureCreatorToLua
@@ -38,9 +40,9 @@ local function refresh(hero)
     dressLike(hero)
 end
 
-local function open()
+function CharacterWindow.open()
     window = Window.open("character")
-    window:onClick("Close", CharacterWindow.close)
+    window:onClick("Close", Popup.close)
     for name, path in pairs(GEAR_BUTTONS) do
         window:onClick(path, function() Player.toggleGear(name) end)
     end
@@ -48,32 +50,21 @@ local function open()
     view = View.create(window:find("Stage/Model"), "role", HEIGHT)
     View.SetRenderTextureParam(view, SAMPLES, PLAIN_COLOR, DEPTH_BITS, CLAMP, BILINEAR)
     View.SetCameraParam(view, FIELD_OF_VIEW, FAR_PLANE, 0, RIG_DISTANCE, WIDTH, HEIGHT)
-    double = { object = Qorr.ResourceManagerToLua.LoadGameObjectSync("uimodel/hero.prefab", 1), worn = {} }
+    double = { object = instantiate("uimodel/hero.prefab"), worn = {} }
     refresh(Creatures.hero())
     Objects.Reset(double.object)
     Scene.SetPostEffectEnable(true)
 end
 
 function CharacterWindow.close()
-    if window then
-        Scene.SetPostEffectEnable(false)
-        Objects.Destroy(double.object)
-        window:close()
-        window = nil
-    end
-end
-
-function CharacterWindow.toggle()
-    if window then
-        CharacterWindow.close()
-    else
-        open()
-    end
+    Scene.SetPostEffectEnable(false)
+    Objects.Destroy(double.object)
+    window:close()
+    window = nil
 end
 
 Events.on("hero", refresh)
 Events.on("hurt", refresh)
 Events.on("dressed", refresh)
-Events.on("left", CharacterWindow.close)
 
 return CharacterWindow

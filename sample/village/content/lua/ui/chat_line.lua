@@ -1,5 +1,6 @@
 -- One line of the chat window: the speaker's name, then a text with emoticons or the button of a voice message.
 
+local Text = require "core.text"
 local Voice = require "game.voice"
 
 local Emotions, Sprites, Widgets = Tarnel.UIEmotionLabelToLua, Tarnel.UISpriteToLua, Tarnel.UIWidgetToLua
@@ -18,11 +19,6 @@ ChatLine.EMOTICONS = {
     { mark = ":O", sprite = "emoticon-wow" },
     { mark = "<3", sprite = "emoticon-heart" },
 }
-
---- Keeps a player's brackets from being read as markup, by an empty stretch of colour after each.
-local function escape(text)
-    return (text:gsub("%[", "[[FFFFFF][-]"))
-end
 
 local function addEmoticons(window, row, text)
     for _, emoticon in ipairs(ChatLine.EMOTICONS) do
@@ -49,7 +45,7 @@ end
 function ChatLine.new(window, line)
     local row = window:copy("Box/Templates/Line", window:find("Box/List/View/Table"))
     local color = line.isOwn and OWN_COLOR or OTHER_COLOR
-    local text = ("[%s]%s:[-] %s"):format(color, escape(line.name), escape(line.text or VOICE_MARK))
+    local text = ("[%s]%s:[-] %s"):format(color, Text.escape(line.name), Text.escape(line.text or VOICE_MARK))
     row:setText("Text", text)
     addEmoticons(window, row, text)
     if line.voice then

@@ -3,6 +3,7 @@
 local Chat = require "game.chat"
 local ChatLine = require "ui.chat_line"
 local Events = require "core.events"
+local Popup = require "ui.popup"
 local Voice = require "game.voice"
 local Window = require "ui.window"
 
@@ -21,7 +22,7 @@ local function addRow(line)
     if #rows > Chat.MAX_LINES then
         -- Hidden at once, so that the list closes the gap in this frame.
         local oldest = table.remove(rows, 1)
-        Objects.SetActive(oldest.object, 0)
+        oldest:show("", false)
         oldest:close()
     end
 end
@@ -30,8 +31,10 @@ local function typed()
     return Inputs.GetText(window:get("Box/Input", "Input"))
 end
 
+--- Also puts the caret in the field, which a click on any button takes away.
 local function setTyped(text)
     Inputs.SetText(window:get("Box/Input", "Input"), text)
+    Tarnel.BehaviourToLua.GetCom(window:get("Box/Input", "Input")).HasFocus = true
 end
 
 local function send()
@@ -41,7 +44,7 @@ end
 
 local function stopRecording()
     recordingStart = nil
-    Objects.SetActive(window:find("Box/Recording"), 0)
+    window:show("Box/Recording", false)
     return Voice.stopRecording()
 end
 
@@ -49,7 +52,7 @@ local function onMicrophone(_, isPressed)
     if isPressed then
         recordingStart = Voice.startRecording() and Time.UnscaledElapsed or nil
         window:setText("Box/Status", recordingStart and "" or "No microphone")
-        Objects.SetActive(window:find("Box/Recording"), recordingStart and 1 or 0)
+        window:show("Box/Recording", recordingStart)
     elseif recordingStart then
         local voice = stopRecording()
         if Voice.seconds(voice) < SHORTEST_VOICE then
@@ -66,10 +69,10 @@ local function showRecordingTime()
     end
 end
 
-local function open()
+function ChatWindow.open()
     window, rows = Window.open("chat"), {}
     ChatWindow.hasUnread = false
-    window:onClick("Box/Close", ChatWindow.close)
+    window:onClick("Box/Close", Popup.close)
     window:onClick("Box/Send", send)
     Tarnel.LuaUIEventFuncsToLua.AddPressEventByObj(window:find("Box/Microphone"), onMicrophone)
 
@@ -89,24 +92,17 @@ local function open()
     for _, line in ipairs(Chat.lines) do
         addRow(line)
     end
+    setTyped("")
     UpdateBeat:Add(showRecordingTime)
 end
 
 function ChatWindow.close()
-    if window then
+    if recordingStart then
         stopRecording()
-        UpdateBeat:Remove(showRecordingTime)
-        window:close()
-        window = nil
     end
-end
-
-function ChatWindow.toggle()
-    if window then
-        ChatWindow.close()
-    else
-        open()
-    end
+    UpdateBeat:Remove(showRecordingTime)
+    window:close()
+    window = nil
 end
 
 Events.on("said", function(line)
@@ -116,7 +112,5 @@ Events.on("said", function(line)
         ChatWindow.hasUnread = true
     end
 end)
-
-Events.on("left", ChatWindow.close)
 
 return ChatWindow

@@ -1,6 +1,6 @@
 -- The guide. It is built on the canvas UI, whose components do nearly everything by themselves.
 
-local Events = require "core.events"
+local Popup = require "ui.popup"
 local Settings = require "game.settings"
 local Window = require "ui.window"
 
@@ -25,9 +25,9 @@ local function silence(object)
     end
 end
 
-local function open()
+function HelpWindow.open()
     window = Window.open("help")
-    componentOf("Frame/Close", "CanvasButton"):add_Clicked(HelpWindow.close)
+    componentOf("Frame/Close", "CanvasButton"):add_Clicked(Popup.close)
     componentOf("Frame/Enemy/View", "UI3DDisplay"):Display(
         Objects.GetGameObject(window:find("Frame/Enemy/View/Model")), componentOf("Frame/Enemy/View/Camera", "Camera"))
     if Settings.get("effects") == 0 then
@@ -36,20 +36,8 @@ local function open()
 end
 
 function HelpWindow.close()
-    if window then
-        window:close()
-        window = nil
-    end
+    window:close()
+    window = nil
 end
-
-function HelpWindow.toggle()
-    if window then
-        HelpWindow.close()
-    else
-        open()
-    end
-end
-
-Events.on("left", HelpWindow.close)
 
 return HelpWindow

@@ -9,6 +9,7 @@ local Events = require "core.events"
 local HelpWindow = require "ui.help_window"
 local Level = require "world.level"
 local Player = require "world.player"
+local Popup = require "ui.popup"
 local SettingsWindow = require "ui.settings_window"
 local Window = require "ui.window"
 
@@ -17,6 +18,7 @@ local Sprites = Tarnel.UISpriteToLua
 local CONTROLS = "[F0C05A]Click[-] to walk   ·   [F0C05A]Drag[-] to look around   ·   [F0C05A]Click a toadstool[-] to strike it"
 local HINT_SECONDS = 3
 
+local POPUPS = { Settings = SettingsWindow, Character = CharacterWindow, Bag = BagWindow, Chat = ChatWindow, Help = HelpWindow }
 local SKILL_BUTTONS = { strike = "Actions/Strike", fire = "Actions/Fireball" }
 local GEAR_BUTTONS = { wings = "Actions/Wings", sword = "Actions/Sword" }
 
@@ -31,7 +33,7 @@ local function refresh()
         window.shownLine = line
         window:setText("Hint/Text", line)
     end
-    Tarnel.GameObjectToLua.SetActive(window:find("Menu/Chat/Unread"), ChatWindow.hasUnread and 1 or 0)
+    window:show("Menu/Chat/Unread", ChatWindow.hasUnread)
     for skill, path in pairs(SKILL_BUTTONS) do
         Sprites.SetFillAmount(window:get(path .. "/Cooldown", "Sprite"), Player.cooldown(skill))
     end
@@ -65,13 +67,11 @@ end
 
 function Hud.open()
     window = Window.open("hud")
-    window:onClick("Menu/Settings", SettingsWindow.toggle)
-    window:onClick("Menu/Help", HelpWindow.toggle)
     window:onClick("Menu/Camera", Level.switchCamera)
-    window:onClick("Menu/Character", CharacterWindow.toggle)
-    window:onClick("Menu/Bag", BagWindow.toggle)
-    window:onClick("Menu/Chat", ChatWindow.toggle)
     Avatar.attach(window)
+    for name, popup in pairs(POPUPS) do
+        window:onClick("Menu/" .. name, function() Popup.toggle(popup) end)
+    end
     for skill, path in pairs(SKILL_BUTTONS) do
         window:onClick(path, function() useSkill(skill) end)
     end

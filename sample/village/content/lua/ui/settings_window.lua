@@ -1,6 +1,6 @@
 -- The quality level and the two sound switches.
 
-local Events = require "core.events"
+local Popup = require "ui.popup"
 local Settings = require "game.settings"
 local Window = require "ui.window"
 
@@ -17,9 +17,9 @@ local function addSwitch(path, isOn, onClick)
     window:onClick(path, onClick)
 end
 
-local function open()
+function SettingsWindow.open()
     window = Window.open("settings")
-    window:onClick("Close", SettingsWindow.close)
+    window:onClick("Close", Popup.close)
     for level, name in ipairs(Settings.QUALITIES) do
         addSwitch(name, Settings.get("quality") == level, function() Settings.set("quality", level) end)
     end
@@ -29,20 +29,8 @@ local function open()
 end
 
 function SettingsWindow.close()
-    if window then
-        window:close()
-        window = nil
-    end
+    window:close()
+    window = nil
 end
-
-function SettingsWindow.toggle()
-    if window then
-        SettingsWindow.close()
-    else
-        open()
-    end
-end
-
-Events.on("left", SettingsWindow.close)
 
 return SettingsWindow

@@ -1,6 +1,7 @@
 -- An open window: a template of the folder "ui", whose parts are named by their paths.
 
 local Component = require "core.component"
+local instantiate = require "core.instantiate"
 local Sound = require "core.sound"
 
 local Objects, Pointer, Widgets = Tarnel.GameObjectToLua, Tarnel.LuaUIEventFuncsToLua, Tarnel.UIWidgetToLua
@@ -32,7 +33,7 @@ function Window.fitScreen()
 end
 
 function Window.open(name)
-    local object = Qorr.ResourceManagerToLua.LoadGameObjectSync(("ui/%s.prefab"):format(name), 1)
+    local object = instantiate(("ui/%s.prefab"):format(name))
     Objects.SetName(object, name)
     Objects.SetParent(object, panels.ParentHandle)
     Objects.Reset(object)
@@ -80,6 +81,10 @@ function Window:get(path, kind)
     local key = path .. ":" .. kind
     self.handles[key] = self.handles[key] or Objects.GetComponent(self:find(path), Component[kind])
     return self.handles[key]
+end
+
+function Window:show(path, isShown)
+    Objects.SetActive(self:find(path), isShown and 1 or 0)
 end
 
 function Window:setText(path, text)

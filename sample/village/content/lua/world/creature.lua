@@ -2,6 +2,7 @@
 
 local Component = require "core.component"
 local Effects = require "world.effects"
+local instantiate = require "core.instantiate"
 local Plate = require "world.plate"
 local Sound = require "core.sound"
 
@@ -19,13 +20,10 @@ local GEAR = {
 }
 
 local STAND, RUN = 0, 1
+local TURN_SPEED = 900 -- degrees a second
 
 local Creature = {}
 Creature.__index = Creature
-
-local function instantiate(template)
-    return Qorr.ResourceManagerToLua.LoadGameObjectSync(template, 1)
-end
 
 --- Connects the moments of the animations to the skill that is being performed.
 local function listen(self)
@@ -58,7 +56,7 @@ function Creature.new(message)
     self.plate:showHealth(self.health / self.maxHealth)
     Agents.Init(self.agent)
     Agents.SetSpeed(self.agent, kind.speed)
-    Agents.SetAngularSpeed(self.agent, 900)
+    Agents.SetAngularSpeed(self.agent, TURN_SPEED)
     Agents.SetPosition(self.agent, message.place)
     Objects.SetLocalRotation(object, Vector3.New(0, 180, 0))
     listen(self)

@@ -6,6 +6,7 @@ local Component = require "core.component"
 local Cameras, Objects, SceneData = Qorr.CameraManagerToLua, Tarnel.GameObjectToLua, Qorr.SceneDataHolderToLua
 
 local ORBIT, OVERHEAD = "FreeLookCamera", "FixedCamera"
+local REPLACE, IN_BACKGROUND = 0, 0
 
 local Level = {}
 
@@ -16,7 +17,7 @@ function Level.load()
     if camera then
         Objects.Destroy(camera)
     end
-    await(function(done) Qorr.ResourceManagerToLua.LoadLevel("Village", done, 0, 0) end)
+    await(function(done) Qorr.ResourceManagerToLua.LoadLevel("Village", done, REPLACE, IN_BACKGROUND) end)
     Qorr.LuaManager.Singleton():CleanObjectPool() -- handles outlive the objects that went with the last level
     rig = Objects.GetComponent(SceneData.GetGameObjectData("Rig"), Component.CameraRig)
     ambience = SceneData.GetGameObjectData("Ambience")
@@ -25,7 +26,6 @@ function Level.load()
     Objects.DontDestroyOnLoad(camera) -- it survives scene loads anyway; now a restart ends it
     Qorr.SceneObjFilter.JudgeInterval = 0.2
     Brisane.MeshUI.UICamera = Engine.Camera.Main
-    Cameras.AddCutEvent(rig, function(_, name) print("Showing " .. name) end)
     Level.showTitle()
 end
 

@@ -1,6 +1,7 @@
 -- The name and the health bar above a creature.
 
 local Component = require "core.component"
+local instantiate = require "core.instantiate"
 
 local Objects, Widgets = Tarnel.GameObjectToLua, Tarnel.MeshUIWidgetToLua
 
@@ -11,7 +12,7 @@ Plate.__index = Plate
 
 --- The plate goes when its parent does.
 function Plate.new(parent, name, barColor)
-    local object = Qorr.ResourceManagerToLua.LoadGameObjectSync("ui/plate.prefab", 1)
+    local object = instantiate("ui/plate.prefab")
     Objects.SetParent(object, parent)
     Objects.Reset(object)
 
