@@ -25,7 +25,7 @@ internal sealed class PackCommand : Command
         Log.PrintsToTerminal = false;
         Log.MessageLogged += ShowWarning;
         PackResult result = ContentPacker.Pack(content, output, ShowProgress);
-        foreach (string warning in result.Warnings)
+        foreach (string warning in result.Warnings.Concat(MissingToStart(content)))
         {
             Console.Error.WriteLine($"warning: {warning}");
         }
@@ -33,6 +33,11 @@ internal sealed class PackCommand : Command
         double megabytes = result.Bundles.Sum(bundle => (double)bundle.Size) / (1 << 20);
         Console.WriteLine($"Packed version {result.Version} into {output}: {result.Bundles.Count} bundles, {megabytes:0.0} MB.");
     }
+
+    private static IEnumerable<string> MissingToStart(string content) =>
+        from file in (string[])[$"{PackagedFiles.BootSceneName}.scene", "lua/main.lua"]
+        where !File.Exists(Path.Combine(content, file))
+        select $"There is no {file}, so the package will not start. sample/minimal has one.";
 
     private static void ShowWarning(LogMessage message)
     {

@@ -91,6 +91,28 @@ public sealed class PlayCommandTests : PlayTest
     }
 
     [Fact]
+    public void AScriptsErrorShowsItsOwnTracebackAndNoFramesOfTheClient()
+    {
+        using ChildProcess game = Play("local function fail() error('oops') end\nfail()", ["--headless", "--frames", "20"]);
+
+        game.WaitForExit();
+        Assert.Contains("main.lua:1: oops", game.Lines.First());
+        Assert.Contains("main.lua:2: in main chunk", game.Lines.Last());
+    }
+
+    [Fact]
+    public void PackingWarnsOfContentThatCannotStart()
+    {
+        string content = Path.GetDirectoryName(WriteFile("bare/news.txt", "Nothing yet."))!;
+
+        using ChildProcess packer = Run(["pack", content, Path.Combine(TempFolder, "out")]);
+
+        Assert.Equal(0, packer.WaitForExit());
+        Assert.Contains("There is no Boot.scene", packer.Output);
+        Assert.Contains("There is no lua/main.lua", packer.Output);
+    }
+
+    [Fact]
     public void AVerboseRunSaysWhyALoadFailed()
     {
         using ChildProcess game = Play(

@@ -24,7 +24,7 @@ public static class PackagedFiles
         if (!File.Exists(bootBundle))
         {
             throw new ContentException(Directory.Exists(folder)
-                ? $"{folder} is not a package with a boot scene: it has no {BootBundleName}."
+                ? $"{folder} is not a package: it has no {BootBundleName}. \"qorr pack CONTENT OUT\" writes one to OUT/package."
                 : $"There is no package folder {folder}.");
         }
 

@@ -85,7 +85,7 @@ public static class Log
         {
             LogKind.Info => message.Text,
             LogKind.Warning => $"warning: {message.Text}",
-            LogKind.Exception => $"error: {message.Text}\n{message.StackTrace}",
+            LogKind.Exception when message.StackTrace != "" => $"error: {message.Text}\n{message.StackTrace}",
             _ => $"error: {message.Text}",
         });
     }
