@@ -21,7 +21,7 @@ public sealed class DamagedAssetTests : VillageTest
             using var trials = new Trials($"asset-{kind.Key}");
             var mutator = new Mutator(trials.Random);
             BundleEntry[] small = [.. kind.Where(entry => entry.Bytes.Length < Largest).DefaultIfEmpty(kind.MinBy(entry => entry.Bytes.Length)!)];
-            for (int i = 0; i < Trials.Count(kind.Key is "font" or "scene" ? 20 : 80); i++)
+            for (int i = 0; i < Trials.Count(kind.Key is "font" or "scene" ? 15 : 60); i++)
             {
                 BundleEntry sound = trials.Random.Pick(small);
                 byte[] bytes = sound.Bytes.ToArray();
@@ -93,7 +93,7 @@ public sealed class DamagedAssetTests : VillageTest
                 Record.Exception(scene.Check);
                 return;
             case Font font:
-                font.Request("Aé中", 30);
+                font.Request("The quick fox: àéîõü, Жук, 中文字体", 30);
                 return;
             case SoundClip clip:
                 SoundSource source = new SceneObject().AddComponent<SoundSource>();

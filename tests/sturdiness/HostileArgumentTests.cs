@@ -132,6 +132,12 @@ public sealed class HostileArgumentTests : VillageTest
             // The first is mostly the handle or the instance, without which little happens.
             int position = Random.Next(parameters.Length > 1 && !Random.OneIn(8) ? 1 : 0, parameters.Length);
             arguments[position] = m_Arguments.Hostile(parameters[position], position);
+
+            // Widths and heights do their harm together.
+            if (position + 1 < parameters.Length && parameters[position + 1].Type is "integer" or "number" && Random.OneIn(2))
+            {
+                arguments[position + 1] = arguments[position];
+            }
         }
 
         return member.Kind switch

@@ -16,7 +16,7 @@ internal sealed partial class HostileArguments(Random random, HostileStage stage
         cyclic = {} cyclic[1] = cyclic
         """;
 
-    private static readonly string[] s_Integers = ["-1", "0", "255", "16384", "100000", "2^31 - 1", "-2^31", "2^32 - 1"];
+    private static readonly string[] s_Integers = ["-1", "0", "255", "16385", "100000", "2^31 - 1", "-2^31", "2^32 - 1"];
     private static readonly string[] s_Numbers = ["0", "-1", "1e-30", "1e9", "-1e9", "3e38", "huge", "-huge"];
 
     private static readonly string[] s_Texts =

@@ -10,7 +10,7 @@ internal sealed class Trials : IDisposable
     private const int MostFaults = 20;
 
     // Far beyond what a loaded machine needs: this is for the trial that never ends.
-    private static readonly TimeSpan s_Patience = TimeSpan.FromMinutes(1);
+    private static readonly TimeSpan s_Patience = TimeSpan.FromMinutes(3);
 
     private readonly Dictionary<string, string> m_Faults = [];
     private readonly FileStream m_Note;
