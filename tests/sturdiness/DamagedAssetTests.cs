@@ -20,7 +20,7 @@ public sealed class DamagedAssetTests : VillageTest
         {
             using var trials = new Trials($"asset-{kind.Key}");
             var mutator = new Mutator(trials.Random);
-            BundleEntry[] small = [.. kind.Where(entry => entry.Bytes.Length < Largest).DefaultIfEmpty(kind.MinBy(entry => entry.Bytes.Length)!)];
+            BundleEntry[] small = [.. kind.Where(entry => entry.Bytes.Length < Largest).DefaultIfEmpty(kind.First())];
             for (int i = 0; i < Trials.Count(kind.Key is "font" or "scene" ? 15 : 60); i++)
             {
                 BundleEntry sound = trials.Random.Pick(small);

@@ -23,7 +23,7 @@ public sealed class DamagedReleaseTests : AssetTest
         for (int i = 0; i < Trials.Count(60); i++)
         {
             byte[] damaged = withRightChecksum ? MutateRows(mutator) : mutator.Mutate(sound);
-            Server.Handler = call => (call.Path == "/" + damagedFile ? asked => asked.Reply(damaged) : (Action<HttpCall>)Release.Serve)(call);
+            Server.Handler = call => Serve(call, damagedFile, damaged);
             trials.Run($"{damagedFile} {i}", UpdateAndRestart);
             AssetManager.ClearCache();
             Restart();
@@ -32,7 +32,20 @@ public sealed class DamagedReleaseTests : AssetTest
         trials.AssertNoFaults();
     }
 
-    private static TestRelease ReleaseOf(string text) => new TestRelease().Text("a", text, "b", "c.hd").Text("b", text, "c.hd").Text("c.hd");
+    private static TestRelease ReleaseOf(string text) =>
+        new TestRelease().Text("a", text, "b", "c.hd").Text("b", text, "c.hd").Text("c.hd");
+
+    private void Serve(HttpCall call, string damagedFile, byte[] damaged)
+    {
+        if (call.Path == "/" + damagedFile)
+        {
+            call.Reply(damaged);
+        }
+        else
+        {
+            Release.Serve(call);
+        }
+    }
 
     private byte[] MutateRows(Mutator mutator)
     {

@@ -23,7 +23,10 @@ internal sealed partial class HostileArguments(Random random, HostileStage stage
         ["''", @"'\255\254\0'", "('long '):rep(4000)", "('[b]['):rep(300)", "'{0}{9}%s[url=#99'", @"('中\n'):rep(300)", "'-1'"];
 
     private static readonly string[] s_Strangers =
-        ["nil", "nan", "1e30", "true", "{}", "cyclic", "{ nil, 1 }", "filled(nan)", "error", "io.stdout", "coroutine.create(print)", "destroyed"];
+    [
+        "nil", "nan", "1e30", "true", "{}", "cyclic", "{ nil, 1 }", "filled(nan)", "error", "io.stdout", "coroutine.create(print)",
+        "destroyed",
+    ];
 
     private static readonly string[] s_Assets =
         ["actors/hero.prefab", "effect/101.prefab", "ui/notice.prefab", "sounds/click.asset", "materials/glow.mat", "news.txt", "notice"];
@@ -55,7 +58,8 @@ internal sealed partial class HostileArguments(Random random, HostileStage stage
         "string" when MayBePath(parameter.Name) => random.Pick("nil", "{}", $"scratch .. {random.Pick(s_Texts)}"),
         _ when random.OneIn(6) => random.Pick(s_Strangers),
         _ when parameter.Item is { } item => random.Pick("{}", $"{{ {Hostile(item, position)} }}", $"many({Sound(item, position)})"),
-        "integer" => random.OneIn(4) ? $"{random.Pick(stage.ObjectHandle, stage.TargetHandle, stage.OtherHandle)}" : random.Pick(s_Integers),
+        "integer" when random.OneIn(4) => $"{random.Pick(stage.ObjectHandle, stage.TargetHandle, stage.OtherHandle)}",
+        "integer" => random.Pick(s_Integers),
         "number" => random.Pick(s_Numbers),
         "string" or "bytes" => random.Pick(s_Texts),
         "Vector2" or "Vector3" or "Vector4" or "Quaternion" or "Color" or "Rect" =>
@@ -66,7 +70,7 @@ internal sealed partial class HostileArguments(Random random, HostileStage stage
     [GeneratedRegex("handle$|obj|parent|source|role$|panel$|^follow|^lookAt|^rig|^instance", RegexOptions.IgnoreCase)]
     private static partial Regex HandleName();
 
-    [GeneratedRegex("file|dir|zip|record|image|texturetool|www|http|url|^ip", RegexOptions.IgnoreCase)]
+    [GeneratedRegex("file|dir|zip|record|image|texturetool|utilex|www|http|url|^ip", RegexOptions.IgnoreCase)]
     private static partial Regex OutsideName();
 
     private bool MayBePath(string name) => OutsideName().IsMatch(name) || OutsideName().IsMatch(Class.Name);

@@ -37,8 +37,7 @@ internal sealed class HostileStage(Random random)
         }
         else
         {
-            Type[] kinds = [.. BoundTypes.Assemblies.SelectMany(all => all.GetTypes()).Where(kind => !kind.IsAbstract && kind.IsAssignableTo(type))];
-            Target = CopyOfAny().AddComponent(random.Pick(kinds));
+            Target = CopyOfAny().AddComponent(random.Pick(BoundTypes.ConcreteKindsOf(type)));
         }
 
         ObjectHandle = Pool.NewGameObject(Target.Owner, 0);
@@ -102,7 +101,8 @@ internal sealed class HostileStage(Random random)
         frame.Open(new byte[4096]);
         return
         [
-            frame, new ImageTexture(8, 8), Font.Default, Font.Default.Material.Shader!, Zelvane.AssetManager.Manifest!, Zelvane.AssetManager.GetBundleInfo("news.txt"),
+            frame, new ImageTexture(8, 8), Font.Default, Font.Default.Material.Shader!, Zelvane.AssetManager.Manifest!,
+            Zelvane.AssetManager.GetBundleInfo("news.txt"),
             new Zelvane.AssetID("effect/101.prefab", "101"), new Zelvane.AssetID("sounds/click.asset", "click"), default(Zelvane.AssetID),
         ];
     }
@@ -115,8 +115,8 @@ internal sealed class HostileStage(Random random)
 
     private IEnumerable<object> Surroundings()
     {
-        Component[] components = [.. m_Copies.Where(copy => copy.IsAlive).SelectMany(copy => copy.GetComponentsInTree<Component>(true))];
-        return components.Prepend(Target).Where(component => component.IsAlive).SelectMany(component => (object[])[component, component.Owner])
+        return m_Copies.Where(copy => copy.IsAlive).SelectMany(copy => copy.GetComponentsInTree<Component>(true)).Prepend(Target)
+            .Where(component => component.IsAlive).SelectMany(component => (object[])[component, component.Owner])
             .Concat(LoadedBundles.Instance.Tables.SelectMany(table => table.Slots).Select(slot => slot.Asset).OfType<object>());
     }
 

@@ -24,8 +24,9 @@ public sealed class ComponentTypeTests : GameTest
                 continue;
             }
 
-            SetGlobal("class", BoundTypes.Assemblies.SelectMany(all => all.GetTypes()).First(other => !other.IsAbstract && other.IsAssignableTo(type)));
-            int added = Lua<int>(type.IsAbstract ? "objects.AddComponnentByType(object, class)" : $"objects.AddComponnent(object, {index})");
+            SetGlobal("class", BoundTypes.ConcreteKindsOf(type)[0]);
+            string add = type.IsAbstract ? "AddComponnentByType(object, class)" : $"AddComponnent(object, {index})";
+            int added = Lua<int>($"objects.{add}");
             int found = Lua<int>($"objects.GetComponent(object, {index})");
 
             Assert.IsAssignableFrom(type, LuaObjectPool.singleton().GetComponent(found));

@@ -13,6 +13,9 @@ internal static class BoundTypes
     /// <summary>Null for a type that is not ours, and for Lua's own.</summary>
     public static Type? Named(string scriptName) => ByName.GetValueOrDefault(scriptName);
 
+    public static Type[] ConcreteKindsOf(Type type) =>
+        [.. Assemblies.SelectMany(assembly => assembly.GetTypes()).Where(kind => !kind.IsAbstract && kind.IsAssignableTo(type))];
+
     public static MemberInfo? DeclarationOf(LuaClass bound, LuaMember member, LuaOverload overload)
     {
         string name = member.Name == "New" && bound.Type.GetMember("New") is [] ? ConstructorInfo.ConstructorName : member.Name;

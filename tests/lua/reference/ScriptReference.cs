@@ -130,7 +130,8 @@ internal sealed partial class ScriptReference
         bool canRead = first.Results.Length > 0;
         string access = accessors.Length > 1 ? "" : canRead ? "Read-only. " : "Write-only. ";
         string summary = access + m_Summaries.Of(BoundTypes.DeclarationOf(bound, accessors[0], first));
-        Line($"---@field {accessors[0].Name} {(canRead ? first.Results : first.Parameters[^1].Type)}{(summary is [] ? "" : " # ")}{summary}");
+        string type = canRead ? first.Results : first.Parameters[^1].Type;
+        Line($"---@field {accessors[0].Name} {type}{(summary is [] ? "" : " # ")}{summary}");
     }
 
     private void WriteFunction(LuaClass bound, LuaMember function, LuaOverload overload)

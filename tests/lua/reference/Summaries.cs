@@ -18,7 +18,7 @@ internal sealed class Summaries(IEnumerable<Assembly> assemblies)
         TextOf(Find(member)?.Elements("param").FirstOrDefault(parameter => parameter.Attribute("name")!.Value == name));
 
     private static string TextOf(XElement? element) =>
-        string.Join(' ', string.Concat(element?.Nodes().Select(TextOfNode) ?? []).Split([' ', '\r', '\n'], StringSplitOptions.RemoveEmptyEntries));
+        string.Join(' ', string.Concat(element?.Nodes().Select(TextOfNode) ?? []).Split('\n', StringSplitOptions.TrimEntries)).Trim();
 
     private static string TextOfNode(XNode node) => node switch
     {
@@ -36,7 +36,7 @@ internal sealed class Summaries(IEnumerable<Assembly> assemblies)
 
         // A member of a generic base is documented as it is declared, without the type arguments.
         Type owner = member.DeclaringType!.IsGenericType ? member.DeclaringType.GetGenericTypeDefinition() : member.DeclaringType;
-        string parameters = owner.GetMemberWithSameMetadataDefinitionAs(member) is MethodBase method && method.GetParameters() is [_, ..] all
+        string parameters = (owner.GetMemberWithSameMetadataDefinitionAs(member) as MethodBase)?.GetParameters() is [_, ..] all
             ? $"({string.Join(',', all.Select(parameter => IdOfParameter(parameter.ParameterType)))})"
             : "";
         char kind = member is ConstructorInfo ? 'M' : member.MemberType.ToString()[0];
