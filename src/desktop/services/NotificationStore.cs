@@ -32,7 +32,8 @@ internal sealed class NotificationStore : INativeObject
     {
         try
         {
-            AtomicFile.Write(m_Path, Encoding.UTF8.GetBytes(string.Join('\n', [.. Read(), json])));
+            Directory.CreateDirectory(Path.GetDirectoryName(m_Path)!);
+            File.AppendAllBytes(m_Path, Encoding.UTF8.GetBytes(json + '\n'));
             return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
