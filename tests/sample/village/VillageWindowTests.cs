@@ -41,7 +41,7 @@ public sealed class VillageWindowTests : VillageTest
         first.WaitFor("Ready to log in.");
         ClickInWindow(enterButton);
         first.WaitFor("Entered the village.");
-        Until(() => Lua<bool>(Others));
+        StepUntil(() => Lua<bool>(Others));
         Assert.Equal("Wren", Lua<string>("other.name"));
         SceneObject other = ObjectOf("other");
         Vector3 start = other.Transform.Position;
@@ -51,7 +51,7 @@ public sealed class VillageWindowTests : VillageTest
         {
             bool hadWings = Lua<bool>("other.worn.wings ~= nil");
             ClickInWindow(wingsButton);
-            Until(() => Lua<bool>("other.worn.wings ~= nil") != hadWings);
+            StepUntil(() => Lua<bool>("other.worn.wings ~= nil") != hadWings);
         }
 
         ClickInWindow(goal);
@@ -61,7 +61,7 @@ public sealed class VillageWindowTests : VillageTest
         Snapshot();
 
         Assert.Equal(0, first.Terminate());
-        Until(() => !other.IsAlive);
+        StepUntil(() => !other.IsAlive);
         Assert.DoesNotContain(first.Lines, line => line.Contains("error", StringComparison.OrdinalIgnoreCase));
         Server.Stop();
     }
