@@ -60,8 +60,12 @@ public static class LoadedAssets
     {
         EngineObject[] assets = [.. s_Assets.Where(asset => asset.IsAlive)];
         s_Assets = [];
-        _ = new Lifeboat(assets, returned);
-        return Array.ConvertAll(assets, asset => new WeakReference(asset));
+        WeakReference[] probes = Array.ConvertAll(assets, asset => new WeakReference(asset));
+
+        // Only a full collection frees a pinned array. A lesser one, set off by another thread, would otherwise send the
+        // lifeboat back before the old assets had been looked at.
+        GC.AllocateArray<Lifeboat>(1, pinned: true)[0] = new Lifeboat(assets, returned);
+        return probes;
     }
 
     private sealed class Lifeboat(EngineObject[] assets, TaskCompletionSource<EngineObject[]> returned)
