@@ -10,7 +10,7 @@ public sealed class NavigationPath
     /// <summary>The start, every turn and the end; valid until the path is computed again.</summary>
     public ReadOnlySpan<Vector3> Corners => CollectionsMarshal.AsSpan(Points);
 
-    internal List<Vector3> Points { get; } = [];
+    internal List<Vector3> Points { get; } = new(capacity: 32);
 
     public void Clear()
     {

@@ -20,7 +20,11 @@ internal sealed class PathFinder
     // For each edge, the corner at its start, or StartCorner where no wall touches that vertex.
     private readonly int[] m_CornerOfEdge;
 
-    private readonly PriorityQueue<Step, double> m_Open = new();
+    private readonly EdgeWalks[] m_EdgeWalks;
+
+    // The queue holds places in the list, since it would spend most of a search on moving whole steps about.
+    private readonly List<Step> m_Steps = [];
+    private readonly PriorityQueue<int, double> m_Open = new();
     private int m_Search;
     private int m_GoalTriangle;
 
@@ -28,6 +32,7 @@ internal sealed class PathFinder
     {
         m_Mesh = mesh;
         m_CornerOfEdge = new int[mesh.EdgeCount];
+        m_EdgeWalks = new EdgeWalks[mesh.EdgeCount];
         List<Corner> corners = [default, default];
         for (int wall = 0; wall < mesh.EdgeCount; wall++)
         {
@@ -67,6 +72,7 @@ internal sealed class PathFinder
     {
         m_Search++;
         m_Open.Clear();
+        m_Steps.Clear();
         m_GoalTriangle = goal.Triangle;
         m_Corners[StartCorner].Point = m_Mesh.Inside(start);
         m_Corners[GoalCorner].Point = m_Mesh.Inside(goal);
@@ -75,8 +81,9 @@ internal sealed class PathFinder
             LookAcross(StartCorner, edge, m_Mesh.Start(edge), m_Mesh.End(edge));
         }
 
-        while (m_Open.TryDequeue(out Step step, out _))
+        while (m_Open.TryDequeue(out int next, out _))
         {
+            Step step = m_Steps[next];
             if (step.Corner == GoalCorner)
             {
                 return true;
@@ -176,13 +183,43 @@ internal sealed class PathFinder
 
         Flat start = m_Mesh.Start(edge), end = m_Mesh.End(edge);
         Flat leftmost = Flat.Crossing(eye.Point, left, start, end), rightmost = Flat.Crossing(eye.Point, right, start, end);
+        if (IsOutdone(eye, edge, leftmost, rightmost))
+        {
+            return;
+        }
 
         // A goal on this side of the edge is no nearer, by way of the edge, than its mirror image on the other.
         Flat along = end - start;
         Flat goal = Goal - along.Left * (2 * Math.Min(Flat.Side(start, end, Goal), 0) / Flat.Dot(along, along));
         Flat via = Flat.Side(eye.Point, left, goal) > 0 ? leftmost : Flat.Side(eye.Point, right, goal) < 0 ? rightmost : goal;
         double least = eye.Walked + Flat.Distance(eye.Point, via) + Flat.Distance(via, goal);
-        m_Open.Enqueue(new Step(from, eye.Walked, m_Mesh.Twin(edge), left, right), least);
+        Open(new Step(from, eye.Walked, m_Mesh.Twin(edge), left, right), least);
+    }
+
+    /// <summary>
+    /// Whether a known walk to one end of the edge, and on along it, is shorter for every point at which a cone meets it.
+    /// Without this, a goal behind a long fence has every corner look over all the ground that others have seen before.
+    /// </summary>
+    private bool IsOutdone(in Corner eye, int edge, Flat leftmost, Flat rightmost)
+    {
+        const double Margin = 1e-6;
+        ref EdgeWalks known = ref m_EdgeWalks[edge];
+        if (known.Search != m_Search)
+        {
+            known = new EdgeWalks(m_Search, double.PositiveInfinity, double.PositiveInfinity);
+        }
+
+        Flat start = m_Mesh.Start(edge), end = m_Mesh.End(edge);
+        double toLeft = eye.Walked + Flat.Distance(eye.Point, leftmost), toRight = eye.Walked + Flat.Distance(eye.Point, rightmost);
+        if (toRight > known.ToStart + Flat.Distance(start, rightmost) + Margin
+            || toLeft > known.ToEnd + Flat.Distance(end, leftmost) + Margin)
+        {
+            return true;
+        }
+
+        known.ToStart = Math.Min(known.ToStart, toLeft + Flat.Distance(leftmost, start));
+        known.ToEnd = Math.Min(known.ToEnd, toRight + Flat.Distance(rightmost, end));
+        return false;
     }
 
     private void ReachStartOf(int edge, int from)
@@ -208,8 +245,14 @@ internal sealed class PathFinder
         if (corner.Search != m_Search || walked < corner.Walked)
         {
             (corner.Search, corner.Walked, corner.Parent) = (m_Search, walked, from);
-            m_Open.Enqueue(new Step(index, walked, -1, default, default), walked + Flat.Distance(corner.Point, Goal));
+            Open(new Step(index, walked, -1, default, default), walked + Flat.Distance(corner.Point, Goal));
         }
+    }
+
+    private void Open(in Step step, double leastLength)
+    {
+        m_Open.Enqueue(m_Steps.Count, leastLength);
+        m_Steps.Add(step);
     }
 
     private (double First, double Second) WallSides(in Corner corner, Flat from) =>
@@ -240,6 +283,9 @@ internal sealed class PathFinder
     /// A cone of sight from a corner that is about to enter a triangle by an edge; with edge -1, the corner itself.
     /// </summary>
     private readonly record struct Step(int Corner, double Walked, int Edge, Flat Left, Flat Right);
+
+    /// <summary>The shortest walks to the two ends of an edge that a search has come across.</summary>
+    private record struct EdgeWalks(int Search, double ToStart, double ToEnd);
 
     private struct Corner
     {

@@ -37,6 +37,25 @@ public class PathFinderTests
     }
 
     [Fact]
+    public void AGoalBehindALongFenceDoesNotMakeEveryCornerSearchTheWholeGround()
+    {
+        const int Side = 60;
+        Random random = new(5);
+        bool[] pillars = [.. Enumerable.Range(0, Side * Side).Select(_ => random.Next(3) == 0)];
+        Terrain ground = Terrain.Square(
+            Side, isOpen: (x, z) => x == Side - 2 ? z == Side - 1 : x % 3 != 1 || z % 3 != 1 || !pillars[x * Side + z]);
+        NavigationMesh mesh = new(Triangle.From(ground.Vertices, ground.Indices));
+        PathFinder finder = new(mesh);
+        NavigationPath path = new();
+
+        // A search keeps all of its steps, so the room that it takes tells its work.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        finder.Find(mesh.Locate(new Vector3(Side - 3.5f, 0, 0.5f))!.Value, mesh.Locate(new Vector3(Side - 0.5f, 0, 0.5f))!.Value, path);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 40_000_000);
+        Assert.Equal(PathStatus.Complete, path.Status);
+    }
+
+    [Fact]
     public void SlidingAboutAMazeNeverLeavesItOrSticksToAWall()
     {
         Quaternion rotation = Rotations.FromEuler(0, 33, 0);
