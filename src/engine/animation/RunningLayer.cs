@@ -122,6 +122,8 @@ internal sealed class RunningLayer(Animator animator, AnimatorLayer definition, 
             return;
         }
 
+        // Room is made with the first fade, and not at some later moment of steady play.
+        m_Frozen.Fit();
         m_Shown.CopyFrom(m_Previous is null ? m_Frozen : pose);
         m_Previous?.Sample(m_Shown, m_PreviousTime);
         m_Shown.BlendTowards(target, 1f - m_FadeLeft / m_FadeLength);

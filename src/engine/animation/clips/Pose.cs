@@ -80,7 +80,7 @@ public sealed class Pose(Rig rig)
     }
 
     /// <summary>A rig gains channels whenever it meets a new clip.</summary>
-    private void Fit()
+    internal void Fit()
     {
         if (m_Values.Length < m_Rig.Channels.Length)
         {
