@@ -18,7 +18,11 @@ function Level.load()
         Objects.Destroy(camera)
     end
     await(function(done) Qorr.ResourceManagerToLua.LoadLevel("Village", done, REPLACE, IN_BACKGROUND) end)
-    Qorr.LuaManager.Singleton():CleanObjectPool() -- handles outlive the objects that went with the last level
+
+    -- Handles outlive their objects, and assets their bundles, until a script asks for them to go.
+    Qorr.LuaManager.Singleton():CleanObjectPool()
+    Qorr.ResourceManagerToLua.UnloadUnusedAssets()
+
     rig = Objects.GetComponent(SceneData.GetGameObjectData("Rig"), Component.CameraRig)
     ambience = SceneData.GetGameObjectData("Ambience")
     mirror = Objects.GetComponentByName(SceneData.GetGameObjectData("Pond"), "ReflectionWater")
