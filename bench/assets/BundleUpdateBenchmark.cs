@@ -30,7 +30,7 @@ internal sealed partial class BundleUpdateBenchmark : IBenchmark
             AssetManager.DownloadingURL = server.StandardOutput.ReadLine()!.Split(' ')[^1];
             Update(hashes[..20]);
             AssetManager.ClearCache();
-            yield return Result.Allocation("idle tick", AssetManager.FrameUpdate);
+            yield return Result.Allocation("allocated by the idle tick", AssetManager.FrameUpdate);
 
             (double main, double all, long written) =
                 (ThreadTime(), Environment.CpuUsage.TotalTime.TotalNanoseconds, ThreadBytesWritten());
@@ -39,8 +39,8 @@ internal sealed partial class BundleUpdateBenchmark : IBenchmark
             written = ThreadBytesWritten() - written;
 
             // The runtime writes a few bytes of its own, to wake and name threads. One bundle would be 250 times the limit.
-            yield return Result.Count("bytes that the main thread wrote", written, atMost: 4096, "B");
-            yield return Result.Time("main thread's share of updating 200 x 1 MB", new Timing(main, all), atMost: 0.1);
+            yield return Result.Count("written by the main thread while 200 x 1 MB update", written, atMost: 4096, "B");
+            yield return Result.Time("- its share of the processor time", new Timing(main, all), atMost: 0.1);
         }
         finally
         {

@@ -19,7 +19,7 @@ internal sealed class FrameBenchmark : EngineBenchmark
         }
 
         yield return Result.Time("a frame of 10,000 updates, against a plain loop", Measure.Interleaved(Step, PlainLoop), atMost: 3);
-        yield return Result.Allocation("allocated by that frame", Step);
+        yield return Result.Allocation("- allocated", Step);
 
         // A frame of few updates, in which even a glance at each idle object would show.
         Array.ForEach(updating[1000..], component => component.Owner.DestroyNow());

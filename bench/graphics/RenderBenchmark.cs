@@ -36,8 +36,8 @@ internal sealed unsafe class RenderBenchmark : IBenchmark
         }
 
         var timing = Measure.Interleaved(Frame, BareLoop(context.GL, cubes), rounds: 100);
-        yield return Result.Time("frame of 1,000 lit objects", timing, atMost: 1.5);
-        yield return Result.Allocation("frame of 1,000 lit objects", Frame);
+        yield return Result.Time("a frame of 1,000 lit objects, against bare OpenGL", timing, atMost: 1.5);
+        yield return Result.Allocation("- allocated", Frame);
         Application.Stop();
         data.Delete(recursive: true);
     }

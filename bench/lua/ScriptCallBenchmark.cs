@@ -21,7 +21,7 @@ internal sealed class ScriptCallBenchmark : IBenchmark
 
         foreach ((string name, string member, string argument, double faster) in (IEnumerable<(string, string, string, double)>)
         [
-            ("facade call with a handle and a number", nameof(GameObjectToLua.SetActive), "1", 20),
+            ("a facade call with a handle and a number", nameof(GameObjectToLua.SetActive), "1", 20),
             ("SetLocalPosition with a vector", nameof(GameObjectToLua.SetLocalPosition), "position", 10),
         ])
         {
@@ -34,16 +34,17 @@ internal sealed class ScriptCallBenchmark : IBenchmark
                 """;
             LuaFunction ours = state.Evaluate<LuaFunction>(code);
             var theirs = (NLua.LuaFunction)reference.DoString(code)[0];
-            yield return Result.Time(name, Measure.Interleaved(ours.Call, () => theirs.Call()).Per(Calls), atMost: 1 / faster);
-            yield return Result.Allocation(name, ours.Call);
+            Timing calls = Measure.Interleaved(ours.Call, () => theirs.Call()).Per(Calls);
+            yield return Result.Time($"{name}, against NLua", calls, atMost: 1 / faster);
+            yield return Result.Allocation("- allocated", ours.Call);
         }
 
         const string Callback = "total = 0 return function(a, b) total = total + a + b end";
         LuaFunction callback = state.Evaluate<LuaFunction>(Callback);
         var referenceCallback = (NLua.LuaFunction)reference.DoString(Callback)[0];
         Timing timing = Measure.Interleaved(() => callback.Call(1, 2.5), () => referenceCallback.Call(1, 2.5));
-        yield return Result.Time("call from C# into Lua", timing, atMost: 1 / 4.0);
-        yield return Result.Allocation("call from C# into Lua", () => callback.Call(1, 2.5));
+        yield return Result.Time("a call from C# into Lua, against NLua", timing, atMost: 1 / 4.0);
+        yield return Result.Allocation("- allocated", () => callback.Call(1, 2.5));
     }
 
     /// <summary>NLua's machine has the same symbols as ours, which are global: it must find its own before ours is loaded.</summary>

@@ -78,9 +78,9 @@ internal sealed class ServerMessageBenchmark : IBenchmark
         // The depths come first: by their end the runtime has optimised the whole way, even on a busy machine.
         Measure.WarmUp(() => _ = Whole(Few) + Floor(Few));
         Timing depths = Measure.BestOf(Rounds, () => Whole(Many), InShortQueues);
-        yield return Result.Time("message with 100,000 queued, against 1,000", depths, atMost: 1.25);
+        yield return Result.Time("a message with 100,000 queued, against 1,000", depths, atMost: 1.25);
         Timing overFloor = Measure.BestOf(10 * Rounds, () => Whole(10 * Few), () => Floor(10 * Few));
-        yield return Result.Time("message to Lua, against the floor", overFloor, atMost: 3);
+        yield return Result.Time("a message to Lua, against a bare loop", overFloor, atMost: 3);
 
         ArgumentOutOfRangeException.ThrowIfNotEqual(state.Evaluate<long>("return handled()"), sent);
         Application.Stop();

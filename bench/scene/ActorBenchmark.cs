@@ -28,11 +28,11 @@ internal sealed class ActorBenchmark : EngineBenchmark
         Transform[] halves = [AddCrowd(template, 200), AddCrowd(template, 200)];
         RunCycle();
         RunCycle();
-        yield return Result.Allocation("a frame of 400 actors with particles", Step);
+        yield return Result.Allocation("allocated by a frame of 400 actors with particles", Step);
 
         Camera camera = new SceneObject().AddComponent<Camera>();
         ParticleRenderer renderer = halves[0].GetComponentInTree<ParticleRenderer>()!;
-        yield return Result.Allocation("bounds and mesh of particles", () => _ = (renderer.Bounds, renderer.GetMesh(camera)));
+        yield return Result.Allocation("- by particles' bounds and mesh", () => _ = (renderer.Bounds, renderer.GetMesh(camera)));
 
         camera.Enabled = false;
         Timing timing = Measure.BestOf(20, CycleTimer(halves, running: 2), CycleTimer(halves, running: 1));

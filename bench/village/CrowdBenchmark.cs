@@ -74,5 +74,5 @@ internal sealed partial class CrowdBenchmark : VillageTest, IBenchmark
         return stages;
     }).MinBy(stages => stages.Sum())!;
 
-    private double TimeDrawnFrame() => Enumerable.Range(0, 40).Min(_ => Measure.Time(DrawFrame));
+    private double TimeDrawnFrame() => Enumerable.Range(0, 25).Min(_ => Measure.Time(DrawFrame));
 }

@@ -25,7 +25,7 @@ internal sealed class SoakBenchmark : VillageTest, IBenchmark
         }
 
         PlayRound();
-        (string Name, double Amount, string Unit, double Slack)[] early = TakeStock();
+        Stock[] early = TakeStock();
         (int start, int rounds, int restarts) = (Time.FrameCount, 0, 0);
         for (; Time.FrameCount - start < Steps; rounds++)
         {
@@ -41,38 +41,46 @@ internal sealed class SoakBenchmark : VillageTest, IBenchmark
         yield return new Result("fixed steps", Time.FrameCount - start, null, "", AtMost: null, AtLeast: Steps);
         yield return Result.Note("- rounds of a fight, every window and a scene change", rounds);
         yield return Result.Note("- restarts", restarts);
-        foreach (var (late, before) in TakeStock().Zip(early))
+        foreach ((Stock late, Stock before) in TakeStock().Zip(early))
         {
-            yield return new Result($"{late.Name} after them, against before", late.Amount, before.Amount, late.Unit, 1 + late.Slack);
+            yield return new Result($"{late.Name}, against before", late.Amount, before.Amount, late.Unit, 1 + late.Slack);
         }
     }
 
-    private (string Name, double Amount, string Unit, double Slack)[] TakeStock()
-    {
-        // Long enough for the pools to let go of their spares. Then each side's collector frees what the other has dropped.
-        StepSeconds(90);
-        DrawFrame();
-        ForgetLog();
-        for (int pass = 0; pass < 3; pass++)
-        {
-            Memory.Measure();
-            State.CollectGarbage();
-        }
+    private static int CountOpenFiles() => new DirectoryInfo("/proc/self/fd").GetFileSystemInfos()
+        .Count(file => file.LinkTarget?.EndsWith(".dll", StringComparison.Ordinal) == false);
 
-        var memory = Memory.Measure();
+    private Stock[] TakeStock()
+    {
+        // Long enough for pools and bundles to be let go.
+        StepSeconds(90);
+        Lua("Qorr.ResourceManagerToLua.UnloadUnusedAssets() if jit then jit.flush() end");
+        ForgetLog();
+
+        // Each side's collector frees what the other has dropped. The graphics driver holds on to what its last frames used,
+        // and the runtime to its compiler's memory for a few seconds.
+        Memory[] readings = [.. Enumerable.Range(0, 8).Select(_ =>
+        {
+            DrawFrame();
+            State.CollectGarbage();
+            Thread.Sleep(700);
+            return Memory.Measure();
+        })];
+
+        // Where a count moves with what is on screen, its slack is still far below one for each round.
         var handles = LuaObjectPool.singleton();
         return
         [
-            ("managed heap", memory.Managed, "kB", 0.05),
-            ("native heap", memory.Native, "kB", 0.05),
-            ("process memory", memory.Resident, "kB", 0.1),
-            ("Lua's heap", State.Kilobytes, "kB", 0.25),
-            ("object handles", handles.poolSize - handles.freeSize, "", 0),
-            ("Lua values held by C#", State.ReferenceCount, "", 0),
-            ("C# objects held by Lua", State.Objects.Count, "", 0),
-            ("scene objects", SceneSearch.FindComponents<Transform>().Length, "", 0),
-            ("graphics objects", StartDrawing().ObjectCount, "", 0),
-            ("open files and sockets", Directory.GetFileSystemEntries("/proc/self/fd").Length, "", 0),
+            new("managed heap", readings.Min(memory => memory.Managed), "kB", Slack: 0.03),
+            new("native heap", readings.Min(memory => memory.Native), "kB", Slack: 0.1),
+            new("process memory", readings.Min(memory => memory.Resident), "kB", Slack: 0.1),
+            new("Lua's heap", State.Kilobytes, "kB", Slack: 0.05),
+            new("object handles", handles.poolSize - handles.freeSize),
+            new("Lua values held by C#", State.ReferenceCount),
+            new("C# objects held by Lua", State.Objects.Count),
+            new("scene objects", SceneSearch.FindComponents<Transform>().Length),
+            new("graphics objects", StartDrawing().ObjectCount, Slack: 0.06),
+            new("open files and sockets", CountOpenFiles(), Slack: 0.1),
         ];
     }
 
@@ -142,4 +150,6 @@ internal sealed class SoakBenchmark : VillageTest, IBenchmark
         Click("notice/Retry");
         AwaitVillage();
     }
+
+    private sealed record Stock(string Name, double Amount, string Unit = "", double Slack = 0);
 }

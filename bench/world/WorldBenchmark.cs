@@ -1,15 +1,13 @@
 namespace Qorr.Bench;
 
 /// <summary>Queries must grow with the logarithm of the ground's size, and touching and walking must make no garbage.</summary>
-internal sealed class WorldBenchmark : IBenchmark
+internal sealed class WorldBenchmark : EngineBenchmark
 {
     private const int Queries = 4096;
     private const int SmallSide = 22, LargeSide = 224;
 
-    public IEnumerable<Result> Run()
+    public override IEnumerable<Result> Run()
     {
-        ManualClock clock = new();
-        Application.Start(clock, Path.GetTempPath(), typeof(Layers).Assembly);
         Mesh small = Hills(SmallSide), large = Hills(LargeSide);
 
         yield return Result.Time(
@@ -22,16 +20,10 @@ internal sealed class WorldBenchmark : IBenchmark
             Measure.Interleaved(NearestPoints(large, LargeSide), NearestPoints(small, SmallSide)).Per(Queries),
             atMost: 3);
 
-        void Step()
-        {
-            clock.Advance(1.0 / 60);
-            FrameLoop.Step();
-        }
-
         new SceneObject().AddComponent<NavigationSurface>().Mesh = large;
         NavigationAgent agent = new SceneObject().AddComponent<NavigationAgent>();
         int trips = 0;
-        yield return Result.Allocation("steering agent", () =>
+        yield return Result.Allocation("allocated by a frame of a steering agent", () =>
         {
             agent.SetDestination(trips++ / 50 % 2 == 0 ? new Vector3(200, 0, 150) : new Vector3(100, 0, 200));
             Step();
@@ -42,7 +34,7 @@ internal sealed class WorldBenchmark : IBenchmark
         LuaFunction count = state.Evaluate<LuaFunction>("touches = 0 return function() touches = touches + 1 end", "bench");
         TouchEventBase.RegisterLuaEvent(count, count, count);
         AddOrbitRig(agent.Owner);
-        yield return Result.Allocation("warm touch", () =>
+        yield return Result.Allocation("allocated by a warm touch", () =>
         {
             InputQueue.MouseDown(Screen.Size / 2);
             for (int frame = 0; frame < 10; frame++)
@@ -54,7 +46,7 @@ internal sealed class WorldBenchmark : IBenchmark
             Step();
         });
         int touches = state.Evaluate<int>("return touches", "bench");
-        yield return new Result("touch events that reached the script", touches, null, "", AtMost: null, AtLeast: 600);
+        yield return new Result("- its events that reached the script", touches, null, "", AtMost: null, AtLeast: 600);
 
         yield return PickAmongBoxes();
     }
@@ -100,7 +92,11 @@ internal sealed class WorldBenchmark : IBenchmark
         new SceneObject { Layer = layer }.AddComponent<MeshCollider>().Mesh = ground;
         Vector3 view = new(3, -12, 9);
         Ray[] rays = [.. Scatter(side).Select(point => new Ray(point - view, view))];
-        return () => Array.ForEach(rays, ray => Physics.Raycast(ray, out _, 300, 1 << layer));
+        bool Hits(Ray ray) => Physics.Raycast(ray, out _, 300, 1 << layer);
+
+        // A ray that passes the ground by would cost next to nothing.
+        ArgumentOutOfRangeException.ThrowIfLessThan(rays.Count(Hits), Queries * 0.9);
+        return () => Array.ForEach(rays, ray => Hits(ray));
     }
 
     private static Action NearestPoints(Mesh ground, int side)

@@ -52,7 +52,7 @@ public class PathFinderTests
         long before = GC.GetAllocatedBytesForCurrentThread();
         finder.Find(mesh.Locate(new Vector3(Side - 3.5f, 0, 0.5f))!.Value, mesh.Locate(new Vector3(Side - 0.5f, 0, 0.5f))!.Value, path);
         Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 40_000_000);
-        Assert.Equal(PathStatus.Complete, path.Status);
+        Assert.Equal(PathOutcome.Complete, path.Outcome);
     }
 
     [Fact]
