@@ -28,11 +28,7 @@ internal static class Noise
     }
 
     /// <summary>Goes from 0 to 1, gently at both ends, as the value goes from one limit to the other.</summary>
-    public static float Ease(float from, float to, float value)
-    {
-        float share = Maths.FractionBetween(from, to, value);
-        return share * share * (3 - 2 * share);
-    }
+    public static float Ease(float from, float to, float value) => Maths.Smooth(Maths.FractionBetween(from, to, value));
 
     public static float Between(this Random random, float least, float greatest) =>
         float.Lerp(least, greatest, random.NextSingle());

@@ -49,7 +49,7 @@ public sealed class CameraBrain : Component
 
         blend.Elapsed += Time.Delta;
         float t = Maths.Clamp01(blend.Elapsed / blend.Duration);
-        Show(CameraPose.Blend(blend.Interrupted ?? blend.Outgoing.GetPose(), live.GetPose(), t * t * (3 - 2 * t)));
+        Show(CameraPose.Blend(blend.Interrupted ?? blend.Outgoing.GetPose(), live.GetPose(), Maths.Smooth(t)));
         m_Blend = t < 1 ? blend : null;
         if (t >= 1)
         {

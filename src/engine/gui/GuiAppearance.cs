@@ -45,7 +45,7 @@ public sealed record GuiAppearance
     public int FontSize { get; set; } = 13;
 
     /// <summary>May be changed between two elements, like the font size.</summary>
-    public GuiAlignment Alignment { get; set; }
+    public Pivot Alignment { get; set; }
 
     internal GuiLook GetLook(bool selected, bool hovered, bool pressed)
     {

@@ -30,7 +30,7 @@ public static class GuiSkin
         Border = s_Outline,
         Margin = s_Gap,
         Padding = new Edges(4, 3, 4, 3),
-        Alignment = GuiAlignment.Center,
+        Alignment = Pivot.Center,
     };
 
     public static GuiAppearance TextArea { get; } = Box with { Normal = Outlined(0.08f, 0.28f), WrapsText = true };
@@ -40,7 +40,7 @@ public static class GuiSkin
         Selected = Outlined(0.05f, 0.7f),
         Margin = new Edges(2, 3, 2, 3),
         Padding = new Edges(4, 2, 4, 2),
-        Alignment = GuiAlignment.Left,
+        Alignment = Pivot.Left,
         WrapsText = false,
     };
 

@@ -41,7 +41,7 @@ public sealed class Curve(params ReadOnlySpan<CurveKey> keys)
         float span = to.Time - from.Time;
         float t = (time - from.Time) / span;
         float bend = t * (1f - t) * span * ((1f - t) * from.OutSlope - t * to.InSlope);
-        return from.Value + (to.Value - from.Value) * t * t * (3f - 2f * t) + bend;
+        return from.Value + (to.Value - from.Value) * Maths.Smooth(t) + bend;
     }
 
     private static float Slope(Vector2 from, Vector2 to) => to.X > from.X ? (to.Y - from.Y) / (to.X - from.X) : 0f;

@@ -20,6 +20,9 @@ public static class Maths
     /// <summary>Where a value lies between two others, from 0 to 1; 0 when the two are equal.</summary>
     public static float FractionBetween(float from, float to, float value) => from == to ? 0f : Clamp01((value - from) / (to - from));
 
+    /// <summary>Maps [0, 1] onto itself so that it starts and ends at rest.</summary>
+    public static float Smooth(float t) => t * t * (3f - 2f * t);
+
     /// <summary>Wraps a value into [0, length).</summary>
     public static float Wrap(float value, float length)
     {

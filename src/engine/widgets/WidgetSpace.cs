@@ -3,11 +3,6 @@ namespace Engine.Widgets;
 /// <summary>Measuring among the objects of a window.</summary>
 public static class WidgetSpace
 {
-    /// <summary>The pivot's place from (0, 0), bottom left, to (1, 1), top right. An unknown pivot is the centre.</summary>
-    public static Vector2 ToFraction(this Pivot pivot) => pivot is >= Pivot.TopLeft and <= Pivot.BottomRight
-        ? new Vector2((int)pivot % 3 / 2f, 1 - (int)pivot / 3 / 2f)
-        : new Vector2(0.5f);
-
     /// <summary>
     /// The matrix from one object's space to another's, or to the world's. Towards an ancestor it is made of local poses
     /// alone, so that it stays the same to the last bit while the ancestor moves.

@@ -12,14 +12,14 @@ public sealed class DiagnosticsDock
 
     public void Draw()
     {
-        DrawCorner(DiagnosticsDockAnchor.TopLeft, GuiAlignment.TopLeft);
-        DrawCorner(DiagnosticsDockAnchor.TopRight, GuiAlignment.TopRight);
-        DrawCorner(DiagnosticsDockAnchor.BottomLeft, GuiAlignment.BottomLeft);
-        DrawCorner(DiagnosticsDockAnchor.BottomRight, GuiAlignment.BottomRight);
+        DrawCorner(DiagnosticsDockAnchor.TopLeft, Pivot.TopLeft);
+        DrawCorner(DiagnosticsDockAnchor.TopRight, Pivot.TopRight);
+        DrawCorner(DiagnosticsDockAnchor.BottomLeft, Pivot.BottomLeft);
+        DrawCorner(DiagnosticsDockAnchor.BottomRight, Pivot.BottomRight);
     }
 
     // Labels stretch across the whole area, so their alignment alone takes them to the left or the right edge.
-    private void DrawCorner(DiagnosticsDockAnchor corner, GuiAlignment alignment)
+    private void DrawCorner(DiagnosticsDockAnchor corner, Pivot alignment)
     {
         using GuiScope area = Gui.Area(DiagnosticsSystem.ReferenceArea);
         if (corner is DiagnosticsDockAnchor.BottomLeft or DiagnosticsDockAnchor.BottomRight)

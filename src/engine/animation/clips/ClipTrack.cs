@@ -62,7 +62,7 @@ public sealed class ClipTrack
     private Vector4 Cubic(int first, float t, float span)
     {
         Vector4 bend = t * (1f - t) * span * ((1f - t) * Value(first + 2) - t * Value(first + 3));
-        Vector4 value = Vector4.Lerp(Value(first + 1), Value(first + 4), t * t * (3f - 2f * t)) + bend;
+        Vector4 value = Vector4.Lerp(Value(first + 1), Value(first + 4), Maths.Smooth(t)) + bend;
         return Property == AnimatedProperty.Rotation ? Vector4.Normalize(value) : value;
     }
 

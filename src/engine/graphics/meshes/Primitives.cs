@@ -38,13 +38,10 @@ public static class Primitives
     {
         List<Vector3> positions = [], normals = [];
         List<Vector2> uvs = [];
-        List<int> indices = [];
         foreach (var normal in directions)
         {
             var up = normal.Y == 0 ? Vectors.Up : Vectors.Forward;
             var right = Vector3.Cross(normal, up);
-            var first = positions.Count;
-            indices.AddRange([first, first + 1, first + 2, first + 2, first + 3, first]);
             foreach (var uv in (ReadOnlySpan<Vector2>)[new(0, 0), new(0, 1), new(1, 1), new(1, 0)])
             {
                 positions.Add(normal * distance + right * (uv.X - 0.5f) + up * (uv.Y - 0.5f));
@@ -53,7 +50,7 @@ public static class Primitives
             }
         }
 
-        return Build(name, [.. positions], [.. normals], [.. uvs], [.. indices]);
+        return Build(name, [.. positions], [.. normals], [.. uvs], [.. QuadMeshes.GetIndices(positions.Count)]);
     }
 
     private static Mesh Build(string name, Vector3[] positions, Vector3[] normals, Vector2[] uvs, int[] indices)

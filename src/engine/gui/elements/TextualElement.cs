@@ -6,7 +6,7 @@ internal abstract class TextualElement : GuiElement
     private const float LineGap = 0.25f;
 
     private int m_FontSize;
-    private GuiAlignment m_Alignment;
+    private Pivot m_Alignment;
 
     /// <summary>Shared by all elements: arrange it just before use.</summary>
     protected static TextLayout Layout { get; } = new();
@@ -21,7 +21,7 @@ internal abstract class TextualElement : GuiElement
     protected static Vector2 ArrangedSize => Layout.Size + Layout.Format.Spacing;
 
     /// <summary>The share of the spare room that lies left of and above the content.</summary>
-    protected Vector2 Anchor => new Vector2((int)m_Alignment % 3, (int)m_Alignment / 3) / 2;
+    protected Vector2 Anchor => new(m_Alignment.ToFraction().X, 1 - m_Alignment.ToFraction().Y);
 
     protected TextFormat GetFormat(Vector2 scale)
     {

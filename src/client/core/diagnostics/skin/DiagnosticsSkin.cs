@@ -19,7 +19,7 @@ public static class DiagnosticsSkin
 
     public static GuiAppearance BenchTitleLabel { get; set; } = GuiSkin.Label with
     {
-        Alignment = GuiAlignment.Center,
+        Alignment = Pivot.Center,
         Bold = true,
         FontSize = 16,
         Margin = default,
@@ -69,7 +69,7 @@ public static class DiagnosticsSkin
 
     public static GuiAppearance MemoryTitleLabel { get; set; } = GuiSkin.Label with { FontSize = 16, Bold = true };
 
-    public static GuiAppearance MemoryTotalLabel { get; set; } = GuiSkin.Label with { FontSize = 12, Alignment = GuiAlignment.Right };
+    public static GuiAppearance MemoryTotalLabel { get; set; } = GuiSkin.Label with { FontSize = 12, Alignment = Pivot.Right };
 
     public static GuiAppearance MemoryUsedLabel { get; set; } = GuiSkin.Label with { FontSize = 12 };
 

@@ -66,7 +66,7 @@ public class MeshUIWidget : Component
 
     /// <summary>The pivot as shares of the width and height, from the bottom left.</summary>
     public Vector2 pivotOffset =>
-        pivot is >= Pivot.TopLeft and <= Pivot.BottomRight ? new Vector2((int)pivot % 3, 2 - (int)pivot / 3) / 2 : Vector2.Zero;
+        pivot is >= Pivot.TopLeft and <= Pivot.BottomRight ? ((Engine.Pivot)pivot).ToFraction() : Vector2.Zero;
 
     /// <summary>The widget's rectangle in its own space.</summary>
     public Edges drawingDimensions => new Edges(0, 0, width, height) + -pivotOffset * new Vector2(width, height);

@@ -1,4 +1,4 @@
-namespace Engine.Widgets;
+namespace Engine;
 
 /// <summary>A corner, the middle of a side, or the centre of a rectangle.</summary>
 public enum Pivot
