@@ -12,6 +12,26 @@ public sealed class GameObjectPoolTests : ResourceTest
 
     private bool PoolExists => Lua<bool>("local h = P.GetByPath(barrel) P.Release(h) return h ~= 0");
 
+    [Theory]
+    [InlineData("AssetBundleName", "'props/barrel.prefab', 'Barrel'")]
+    [InlineData("AssetId", "Zelvane.AssetID.New('props/barrel.prefab', 'Barrel')")]
+    public void EveryWayToNameATemplateReachesThePoolOfItsPath(string way, string name)
+    {
+        Boot(poolFields: Defaults(0, -1, -1));
+        Lua($"P.RegisterPoolBy{way}({name}, function() isRegistered = true end)");
+        StepUntil(() => Lua<bool>("isRegistered"));
+        Lua($"P.SetPoolStrategyBy{way}({name}, Strategy.New(0, 1, -1))");
+
+        Lua($"first = P.GetBy{way}({name}) second = P.GetBy{way}WithParent({name}, first) third = P.GetByPathWithParent(barrel, first)");
+        Assert.Equal(3, ObjectOf("first").Transform.ChildCount);
+        Lua("P.Release(third) P.Release(second) P.Release(first)");
+        StepSeconds(10);
+        Assert.Equal(1, IdleCount);
+
+        Lua($"P.UnregisterPoolBy{way}({name})");
+        Assert.False(PoolExists);
+    }
+
     [Fact]
     public void AnInstanceComesBackUnderANewParent()
     {

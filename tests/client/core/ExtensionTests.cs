@@ -9,6 +9,18 @@ namespace Qorr.Tests;
 public sealed class ExtensionTests : EngineTest
 {
     [Fact]
+    public void DuplicatesGoAndTheFirstOfEachKeepsItsPlace()
+    {
+        int[] numbers = [3, 1, 3, 2, 1];
+        List<int> list = [.. numbers];
+
+        list.RemoveDuplicate();
+
+        Assert.Equal([3, 1, 2], list);
+        Assert.Equal([3, 1, 2], numbers.RemoveDuplicate());
+    }
+
+    [Fact]
     public void NumbersAreAppendedWithPaddingAndRounding()
     {
         (Func<StringBuilder, StringBuilder> Append, string Expected)[] cases =
