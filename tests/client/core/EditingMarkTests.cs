@@ -1,3 +1,4 @@
+using Brisane;
 using Zelvane;
 
 namespace Qorr.Tests;

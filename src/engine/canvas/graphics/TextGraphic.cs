@@ -1,5 +1,3 @@
-using Engine.Widgets;
-
 namespace Engine.CanvasUI;
 
 /// <summary>

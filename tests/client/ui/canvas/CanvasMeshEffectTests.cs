@@ -1,5 +1,4 @@
 using Engine.CanvasUI;
-using Engine.Widgets;
 using Zelvane;
 
 namespace Qorr.Tests;

@@ -1,5 +1,4 @@
 using Engine.CanvasUI;
-using Engine.Widgets;
 
 namespace Zelvane;
 
