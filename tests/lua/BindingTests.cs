@@ -105,7 +105,10 @@ public sealed class BindingTests : LuaTest
         State.CollectGarbage();
         Assert.Equal(0, State.Objects.Count);
 
-        Lua("weak = setmetatable({}, { __mode = 'v' }) for i = 1, 100 do weak[i] = function() return i end G.Apply(weak[i], 1) end");
+        Lua("""
+            weak = setmetatable({}, { __mode = 'v' })
+            for i = 1, 100 do weak[i] = function() return i end G.Apply(weak[i], 1) end
+            """);
         LuaFunction kept = Lua<LuaFunction>("weak[100]");
         GC.Collect();
         GC.WaitForPendingFinalizers();

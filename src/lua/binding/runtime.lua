@@ -4,7 +4,8 @@ local native = ...
 
 local error, next, rawget, rawset, select, setmetatable, tostring, type, xpcall =
     error, next, rawget, rawset, select, setmetatable, tostring, type, xpcall
-local concat, find, format, gmatch, gsub, match = table.concat, string.find, string.format, string.gmatch, string.gsub, string.match
+local concat = table.concat
+local find, format, gmatch, gsub, match = string.find, string.format, string.gmatch, string.gsub, string.match
 local loadstring, debugTraceback, globals = loadstring, debug.traceback, _G
 
 local runtime = {}

@@ -12,7 +12,8 @@ public class FrameworkPoolTests : AssetTest
     {
         Release.Add("plain", "thing.prefab", "template", "{}").Add("limited", "thing.prefab", "template", """
             { "components": [
-              { "class": "Zelvane.PoolStrategy", "prefabReleaseAfterFree": 25, "instanceReleaseAfterFree": 15, "instancePoolCount": 2 }
+              { "class": "Zelvane.PoolStrategy", "prefabReleaseAfterFree": 25, "instanceReleaseAfterFree": 15,
+                "instancePoolCount": 2 }
             ] }
             """);
         Release.Add("icon", "icon.asset", "data", """{ "class": "Sprite" }""");

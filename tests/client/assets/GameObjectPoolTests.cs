@@ -20,9 +20,12 @@ public sealed class GameObjectPoolTests : ResourceTest
         Boot(poolFields: Defaults(0, -1, -1));
         Lua($"P.RegisterPoolBy{way}({name}, function() isRegistered = true end)");
         StepUntil(() => Lua<bool>("isRegistered"));
-        Lua($"P.SetPoolStrategyBy{way}({name}, Strategy.New(0, 1, -1))");
+        Lua($"P.SetPoolStrategyBy{way}({name}, Strategy.New(0, 1, 0))");
 
-        Lua($"first = P.GetBy{way}({name}) second = P.GetBy{way}WithParent({name}, first) third = P.GetByPathWithParent(barrel, first)");
+        Lua($"""
+            first = P.GetBy{way}({name}) second = P.GetBy{way}WithParent({name}, first)
+            third = P.GetByPathWithParent(barrel, first)
+            """);
         Assert.Equal(3, ObjectOf("first").Transform.ChildCount);
         Lua("P.Release(third) P.Release(second) P.Release(first)");
         StepSeconds(10);
@@ -144,7 +147,10 @@ public sealed class GameObjectPoolTests : ResourceTest
     {
         Boot();
 
-        Lua($"P.RegisterPoolByPath('{path}', function(text) error = text end) P.GetByPathSmart('{path}', function(h) got = h end)");
+        Lua($"""
+            P.RegisterPoolByPath('{path}', function(text) error = text end)
+            P.GetByPathSmart('{path}', function(h) got = h end)
+            """);
         Step(10);
 
         Assert.Equal((error, 0), (Lua<string>("error"), Lua<int>("got")));

@@ -107,7 +107,10 @@ public sealed class ResourceManagerTests : ResourceTest
     {
         Boot();
 
-        Lua("ends = 0 for _, name in ipairs { 'Atlantis', 'Main_City' } do R.LoadLevel(name, function() ends = ends + 1 end, 0, 0) end");
+        Lua("""
+            ends = 0
+            for _, name in ipairs { 'Atlantis', 'Main_City' } do R.LoadLevel(name, function() ends = ends + 1 end, 0, 0) end
+            """);
         Step(20);
 
         Assert.Equal(2, Lua<int>("ends"));

@@ -12,7 +12,8 @@ public class StreamingAssetsTests : LuaTest
     public void OnlyIndexedFilesExistAndTheirPrefixIsSkipped(string usePathMap, string expected)
     {
         WriteFile("package/StreamAssetsFile.txt", $$"""
-            { "usePathMap": {{usePathMap}}, "byteOffset": 2, "_pathMapKeys": ["d/zz", "d/z", "unpaired"], "_pathMapValues": ["x", "y"] }
+            { "usePathMap": {{usePathMap}}, "byteOffset": 2, "_pathMapKeys": ["d/zz", "d/z", "unpaired"],
+              "_pathMapValues": ["x", "y"] }
             """);
         WriteFile("package/d/z", "..plainé");
         WriteFile("package/y", "..mapped");
@@ -24,7 +25,8 @@ public class StreamingAssetsTests : LuaTest
         Lua("""
             assert(files.FileByteOffset == 2 and not files.Existed("unpaired") and files.ReadAllBytes("unpaired") == nil)
             assert(
-                files.ReadAllText("unpaired") == "" and files.GetPhysicPath("unpaired") == "" and files.FindFileStartWith("u") == "")
+                files.ReadAllText("unpaired") == "" and files.GetPhysicPath("unpaired") == ""
+                    and files.FindFileStartWith("u") == "")
             """);
     }
 

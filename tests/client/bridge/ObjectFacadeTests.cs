@@ -75,7 +75,10 @@ public sealed class ObjectFacadeTests : LuaTest
     {
         var shared = new Material(Shader.Find("Engine/Unlit")!);
         SetGlobal("shared", shared);
-        Lua("R = Tarnel.RendererToLua  r = G.AddComponnent(root, 27)  R.SetSharedMaterial(r, shared)  R.SetSharedMaterialAtIndex(r, shared, 3)");
+        Lua("""
+            R = Tarnel.RendererToLua  r = G.AddComponnent(root, 27)  R.SetSharedMaterial(r, shared)
+            R.SetSharedMaterialAtIndex(r, shared, 3)
+            """);
         Assert.True(Lua<bool>("R.GetMaterialCount(r) == 4 and R.GetSharedMaterialAtIndex(r, 1) == nil and R.GetMaterialAtIndex(r, 4) == nil"));
         Assert.NotSame(shared, Lua<Material>("R.GetMaterial(r)"));
 

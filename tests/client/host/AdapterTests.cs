@@ -9,7 +9,8 @@ public sealed class AdapterTests : GameTest
         assert(Adapter._rshift(-8, 1) == -4 and Adapter._rshift(4, 33) == 2 and Adapter._lshift(1, 31) == -2 ^ 31)
         assert(Adapter.utf8FontCount("你好") == 6 and Adapter.utf8CharCount("你好") == 2)
         assert(Adapter.utf8TruncateByByteCount("你好", 4) == "你\239\191\189" and Adapter.utf8TruncateByByteCount("你好", 6) == "你好")
-        assert(Adapter.ChangeToBase64("你") == "5L2g" and Adapter.B64ToString("5L2g") == "你" and not pcall(Adapter.B64ToString, "!"))
+        assert(Adapter.ChangeToBase64("你") == "5L2g" and Adapter.B64ToString("5L2g") == "你"
+            and not pcall(Adapter.B64ToString, "!"))
         assert(Files.md5Data("abc") == "900150983cd24fb0d6963f7d28e17f72")
 
         assert(Adapter.getTargetPlatform() == Qorr.OldPrjAdapter.PlatformAdapter.Platform.PLATFORM_OS_ANDROID)

@@ -12,7 +12,8 @@ public sealed class DeveloperCommandTests : GameTest
             end
             function DevHelper.SendTestPathFinding(from, to) heard[#heard + 1] = from.y .. " to " .. to.x end
             function commandAll()
-                dev:SendGM("gold 5") dev:DisConnectGameServer() dev:EnterFB("a", "b", "c") dev:SendLeaveFB() dev:OnEnterRoom("t", "r")
+                dev:SendGM("gold 5") dev:DisConnectGameServer() dev:EnterFB("a", "b", "c") dev:SendLeaveFB()
+                dev:OnEnterRoom("t", "r")
                 dev:CallFunction("heal", "1", "2", "3", "4", "5") dev:SendTestPathFinding({ x = 1, y = 2 }, { x = 3, y = 4 })
             end
             commandAll()
@@ -55,7 +56,8 @@ public sealed class DeveloperCommandTests : GameTest
         assert(Check.CheckHasMethodInClass("zelvane.devicetool", "GetUUID", nil))
         assert(not Check.CheckHasMethodInClass("Zelvane.DeviceTool", "getuuid") and not Check.CheckHasMethodInClass("No[,", "A"))
         assert(Check.CheckHasMemberInClass("Zelvane.LoginData", "customKeyArray") and not Check.CheckHasMemberInClass(nil, nil))
-        assert(not Check.CheckHasMethodInClass("Zelvane.LoginData", "Token") and Check.CheckHasMemberInClass("System.String", "Length"))
+        assert(not Check.CheckHasMethodInClass("Zelvane.LoginData", "Token")
+            and Check.CheckHasMemberInClass("System.String", "Length"))
         assert(not Check.CheckHasMemberNameInClassByIndex(0, "LoginCallBack"))
         for name, expected in pairs({ Token = true, get_Token = true, set_Token = false, token = false, ["To*"] = false }) do
             assert(Check.CheckHasMemberNameInClassByIndex(2, name) == expected, name)

@@ -131,7 +131,12 @@ public class ConnectionTests : NetworkTest
     [Fact]
     public void ALocalDisconnectDropsWhatCameInButNotWhatWentOut()
     {
-        Lua("function read() net:send(id, 1, '', 0) net:disconnect(id) net:disconnect(id) assert(not net:send(id, 2, '', 0)) end");
+        Lua("""
+            function read()
+                net:send(id, 1, '', 0) net:disconnect(id) net:disconnect(id)
+                assert(not net:send(id, 2, '', 0))
+            end
+            """);
         Connect();
         Peer.Send(Message7 + Message7);
         AwaitQueued(2);

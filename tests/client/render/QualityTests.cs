@@ -22,7 +22,8 @@ public sealed class QualityTests : PictureTest
           "children": [
             { "name": "Sun", "components": [{ "class": "Engine.Light", "Color": [0.5, 0.5, 0], "CullingMask": [0, 8] }] },
             { "name": "CharacterSun", "components": [{ "class": "Engine.Light", "Color": [0, 0.3, 0], "CullingMask": [8, 9] }] },
-            { "name": "Rim", "components": [{ "class": "Brisane.AdditionLight", "color": [0, 0, 0.25], "intensity": 2, "layer": "Light2" }] }] }
+            { "name": "Rim", "components": [{ "class": "Brisane.AdditionLight", "color": [0, 0, 0.25], "intensity": 2,
+              "layer": "Light2" }] }] }
         """;
 
     private readonly Dictionary<string, Action<EngineObject?>> m_Loads = [];

@@ -15,7 +15,8 @@ public sealed class TransformHelperTests : WindowScriptTest
             Follow.SetSyncPositionPrecision(follower, 0.5)
             Follow.SetSyncPositionY(follower, 0)
             Follow.SetSyncRotation(follower, 2)
-            assert(Follow.GetSyncRotation(follower) == 1 and Follow.GetSyncScale(follower) == 0 and Follow.GetSyncPosition(0) == 0)
+            assert(Follow.GetSyncRotation(follower) == 1 and Follow.GetSyncScale(follower) == 0
+                and Follow.GetSyncPosition(0) == 0)
             """);
         target.SetLocalPose(new Vector3(0.3f, 9, 0), Rotations.FromEuler(0, 90, 0), new Vector3(2));
         Step();

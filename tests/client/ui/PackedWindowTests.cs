@@ -21,7 +21,8 @@ public sealed class PackedWindowTests : GameTest
                   "components": [{ "class": "SpriteWidget", "Atlas": "ui/icons.atlas", "SpriteName": "frame", "Type": "Sliced",
                                    "Anchors": { "Left": { "Absolute": 10 } }, "Width": 120, "Height": 80 }],
                   "children": [
-                    { "layer": "UI", "components": [{ "class": "SpriteWidget", "Atlas": "ui/icons.atlas", "SpriteName": "items/leaf",
+                    { "layer": "UI", "components": [{ "class": "SpriteWidget", "Atlas": "ui/icons.atlas",
+                      "SpriteName": "items/leaf",
                                                       "Anchors": { "Target": "#window", "Top": { "Relative": 0.25 } } }] },
                     { "layer": "UI", "components": [{ "class": "Label", "Font": "ui/font.ttc", "Text": "Bag 背包" }] }] }
                 """);

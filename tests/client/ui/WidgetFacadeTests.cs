@@ -141,7 +141,10 @@ public sealed class WidgetFacadeTests : WindowScriptTest
 
         var slider = Expose("slider", Stage.AddButton(200, 20).Owner.AddComponent<Slider>());
         (slider.Foreground, slider.Thumb) = (Stage.AddSprite("white", 200, 20, slider), Stage.Add<Widget>(slider).Transform);
-        Lua("UIToggleToLua.SetStartActive(a) UISliderToLua.OnChange(slider, function() seen = UISliderToLua.GetValue(slider) end)");
+        Lua("""
+            UIToggleToLua.SetStartActive(a)
+            UISliderToLua.OnChange(slider, function() seen = UISliderToLua.GetValue(slider) end)
+            """);
         const string States = "{ UIToggleToLua.GetValue(a), UIToggleToLua.GetValue(b), UIWidgetToLua.GetAlpha(aMark) }";
         Step();
         Assert.Equal([1, 0, 1], Lua<int[]>(States));
@@ -265,7 +268,9 @@ public sealed class WidgetFacadeTests : WindowScriptTest
                 label.Overflow = (LabelOverflow)(number & 3);
                 Lua($$"""
                     local n, size = {{number}}, { x = {{size}}, y = {{size}} }
-                    for _, widget in ipairs { sprite, label } do UIWidgetToLua.SetSize(widget, size) UIWidgetToLua.SetPivot(widget, n) end
+                    for _, widget in ipairs { sprite, label } do
+                        UIWidgetToLua.SetSize(widget, size) UIWidgetToLua.SetPivot(widget, n)
+                    end
                     UISpriteToLua.SetSpriteType(sprite, n) UISpriteToLua.SetSpriteName(sprite, n == 11 and "unknown" or "frame")
                     for _, name in ipairs { "FontSize", "EffectStyle", "Alignment", "SpacingX", "SpacingY" } do
                         UILabelToLua["Set" .. name](label, n)

@@ -11,7 +11,8 @@ public sealed class WindowHelperTests : WindowScriptTest
     {
         var window = Make("""
             { "components": [{ "class": "UINameBind", "binds": [
-                { "Name": "Cc", "Widget": "#./c" }, { "Name": "a", "Widget": "#./a" }, { "Name": "b" }, { "Name": "a", "Widget": "#./c" }] }],
+                { "Name": "Cc", "Widget": "#./c" }, { "Name": "a", "Widget": "#./a" }, { "Name": "b" },
+                  { "Name": "a", "Widget": "#./c" }] }],
               "children": [{ "name": "a" }, { "name": "c" }] }
             """);
         Expose("bind", window.GetComponent<UINameBind>()!);
@@ -22,7 +23,8 @@ public sealed class WindowHelperTests : WindowScriptTest
             assert(handles[1] == cObject and name(handles[2]) == "a" and handles[3] == 0)
             assert(#B.Search(bind, "") == 4 and B.Search(bind, "C")[1].Name == "Cc")
             B.Sort(bind)
-            assert(table.concat(B.GetAllKeys(bind)) == "aabCc" and B.GetKeyByIndex(bind, 2) == "b" and B.GetKeyByIndex(bind, 4) == nil)
+            assert(table.concat(B.GetAllKeys(bind)) == "aabCc" and B.GetKeyByIndex(bind, 2) == "b"
+                and B.GetKeyByIndex(bind, 4) == nil)
             assert(name(B.Find(bind, "a")) == "a" and B.Find(bind, "a") ~= B.FindForce(bind, "a") and B.Find(bind, "b") == 0)
             assert(B.GetKeyCount(bind) == 0 and #B.GetAllKeys(bind) == 0 and #B.GetAllHandle(bind, "a") == 0)
             """);
@@ -79,7 +81,10 @@ public sealed class WindowHelperTests : WindowScriptTest
         Expose("follower", follower.GetComponent<WidgetFollowTarget>()!);
         var target = Expose("target", new SceneObject().Transform);
         target.SetLocalPose(new Vector3(0, 0, 10), Quaternion.Identity, new Vector3(2));
-        Lua("WidgetFollowTargetToLua.SetOffset(follower, Vector3.New(0, 1, 0)) WidgetFollowTargetToLua.SetTarget(follower, targetObject)");
+        Lua("""
+            WidgetFollowTargetToLua.SetOffset(follower, Vector3.New(0, 1, 0))
+            WidgetFollowTargetToLua.SetTarget(follower, targetObject)
+            """);
         Assert.Equal(new Vector3(10000), follower.Transform.LocalPosition);
 
         var camera = new SceneObject { Tag = "MainCamera" }.AddComponent<Camera>();

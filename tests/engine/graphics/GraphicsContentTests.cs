@@ -29,7 +29,8 @@ public sealed class GraphicsContentTests : PictureTest
                 """)
             .With("sign.mat", """{ "shader": "shaders/tinted.shader", "properties": { "_Tint": "#ff0000", "_MainTex": "sign.png" } }""")
             .With("sign.prefab", """
-                { "components": [{ "class": "Engine.MeshRenderer", "Mesh": "builtin/meshes/quad.shape", "SharedMaterials": ["sign.mat"] }] }
+                { "components": [{ "class": "Engine.MeshRenderer", "Mesh": "builtin/meshes/quad.shape",
+                  "SharedMaterials": ["sign.mat"] }] }
                 """)
             .Pack();
         AddCamera();

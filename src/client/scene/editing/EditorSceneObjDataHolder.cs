@@ -56,7 +56,8 @@ public sealed class EditorSceneObjDataHolder : Component
         else
         {
             Log.Error(
-                $"EditorSceneObjDataHolder::SetData error!type not fixed!data type={property.type},value type={value?.GetType()}");
+                "EditorSceneObjDataHolder::SetData error!type not fixed!"
+                + $"data type={property.type},value type={value?.GetType()}");
         }
     }
 

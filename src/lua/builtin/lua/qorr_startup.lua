@@ -84,7 +84,8 @@ local function compile(class, fields, separator, template)
         end
         return table.concat(parts, separator)
     end)
-    return assert(loadstring("local class, setmetatable, type = ... return " .. code, "=qorr_startup.lua"))(class, setmetatable, type)
+    local chunk = assert(loadstring("local class, setmetatable, type = ... return " .. code, "=qorr_startup.lua"))
+    return chunk(class, setmetatable, type)
 end
 
 local function defineValue(class, fields, defaultOfLast)

@@ -83,7 +83,8 @@ public sealed class TrackTests : YardTest
             { "class": "SetLookAtWeightAnimatorControlClip", "template": { "Weight": 1 } },
             { "class": "SetIKRotationAnimatorControlClip", "template": { "Goal": 2, "GoalRotation": [0, 0, 80] } },
             { "class": "SetIKRotationWeightAnimatorControlClip", "template": { "Goal": 2, "Value": 0.5 } },
-            { "class": "SetTargetAnimatorControlClip", "Start": 1, "template": { "TargetIndex": 0, "TargetNormalizedTime": 0.75 } }
+            { "class": "SetTargetAnimatorControlClip", "Start": 1,
+              "template": { "TargetIndex": 0, "TargetNormalizedTime": 0.75 } }
             """);
         Step();
         AssertNear(new Vector3(5, -1.7f, 5).Normalized(), Mannequin.Bone(m_Actor, "Head").Forward);

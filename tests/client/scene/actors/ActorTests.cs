@@ -207,7 +207,10 @@ public sealed class ActorTests : EffectTest
     {
         SpawnActor(Effects(effectId, fields));
         Raise();
-        Lua("A.ChangeAction(actor, 4) A.ChangeAction(actor, 7) A.SetMoveAgent(actor, 0) A.Init(0) assert(A.GetTopPoint(actor) == 0)");
+        Lua("""
+            A.ChangeAction(actor, 4) A.ChangeAction(actor, 7) A.SetMoveAgent(actor, 0) A.Init(0)
+            assert(A.GetTopPoint(actor) == 0)
+            """);
         Step();
 
         Assert.Equal(shown, Showing.Length);

@@ -7,7 +7,8 @@ public sealed class FightTests : GameTest
 {
     private const string Stage = """
         { "children": [
-          { "tag": "MainCamera", "components": [{ "class": "Camera", "BackgroundColor": "#000000" }, { "class": "CameraBrain" }] },
+          { "tag": "MainCamera", "components": [{ "class": "Camera", "BackgroundColor": "#000000" },
+            { "class": "CameraBrain" }] },
           { "name": "FixedCamera", "id": "fixed", "position": [3, 1.5, -7], "components": [{ "class": "PlainCamera" }] },
           { "name": "Rig", "components": [{ "class": "CameraManager",
             "m_NoiseProfile": { "Position": [{ "Amplitude": [0.05, 0.05, 0], "Frequency": 400 }] },

@@ -11,7 +11,8 @@ public abstract class EffectTest : ResourceTest
     private const string Spark = """
         { "components": [
             { "class": "EffectControl", "duration": 0.25, "fadeout": 0.25 },
-            { "class": "EffectLevelFilter", "mode": "MODE", "middles": ["#./M", null], "highs": ["#./H"], "aboveHighs": ["#./A"] }],
+            { "class": "EffectLevelFilter", "mode": "MODE", "middles": ["#./M", null], "highs": ["#./H"],
+              "aboveHighs": ["#./A"] }],
           "children": [{ "name": "M" }, { "name": "H" }, { "name": "A" }] }
         """;
 

@@ -64,7 +64,10 @@ public sealed class RoleCombineTests : LuaTest
     [Fact]
     public void AHandleWithoutAnObjectTakesAWeaponOffOnlyByKey()
     {
-        Lua("nothing = Tarnel.RoleCreateHolderToLua.GetSceneObject('Nowhere') assert(nothing ~= 0) R.ChangeWeapon(role, nothing)");
+        Lua("""
+            nothing = Tarnel.RoleCreateHolderToLua.GetSceneObject('Nowhere') assert(nothing ~= 0)
+            R.ChangeWeapon(role, nothing)
+            """);
         Assert.Equal(2, m_Sword.Bones.Length);
 
         Lua("R.CombineSkinnedMesh(role, 'weapon', nothing)");

@@ -33,7 +33,10 @@ public sealed class PlateTests : PlateTest
         var plate = AddPlate();
         plate.Transform.SetParent(actor);
         AddSprite(plate, "orange", 4, 4);
-        Lua("x = 0 LateUpdateBeat:Add(function() x = x + 0.5 GameObjectToLua.SetPosition(actorObject, Vector3.New(x, 0, 0)) end)");
+        Lua("""
+            x = 0
+            LateUpdateBeat:Add(function() x = x + 0.5 GameObjectToLua.SetPosition(actorObject, Vector3.New(x, 0, 0)) end)
+            """);
 
         for (var frame = 0; frame < 3; frame++)
         {
