@@ -5,7 +5,7 @@ namespace Qorr.Desktop;
 
 /// <summary>
 /// An OpenGL 3.3 core context with no window and no display server, current on the thread that makes it. Unlike windows,
-/// any number can work side by side in one process, which is how the tests and benchmarks draw.
+/// any number can exist in one process, which is how the tests and benchmarks draw. Use them from one thread at a time.
 /// </summary>
 public sealed unsafe partial class OffscreenContext : IDisposable
 {

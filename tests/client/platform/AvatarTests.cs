@@ -123,8 +123,7 @@ public sealed class AvatarTests : LuaTest
     [Fact]
     public void AnAvatarThatWasShownAndDroppedIsFreedWithTheUnusedAssets()
     {
-        StartDrawing(16, 16);
-        var device = (Desktop.GLDevice)Graphics.Painter!.Device;
+        TestDevice device = StartDrawing(16, 16);
         Lua($"kept, dropped = Select.GetTextureByPath('{m_Photo}', 1, 1), Select.GetTextureByPath('{m_Photo}', 1, 1)");
         Upload("kept");
         Upload("dropped");
@@ -139,7 +138,7 @@ public sealed class AvatarTests : LuaTest
         Assert.True(Lua<bool>("IsAlive(kept)"));
 
         [MethodImpl(MethodImplOptions.NoInlining)]
-        void Upload(string name) => Lua<ImageTexture>(name).Prepare(device);
+        void Upload(string name) => Lua<ImageTexture>(name).Prepare(Graphics.Painter!.Device);
     }
 
     [Fact]
