@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Net;
 using System.Net.Sockets;
 using Zelvane;
@@ -7,17 +6,11 @@ namespace Qorr;
 
 /// <summary>
 /// One connection to a game server. I/O threads connect, cut the incoming bytes into frames and queue them; the main thread
-/// sends and dispatches. docs/protocol.md describes the bytes.
+/// sends and dispatches.
 /// </summary>
 internal sealed class SocketClient(NetworkManager manager)
 {
     private const int MAX_READ = 8192;
-    private const int LengthSize = NetByteBuffer.LengthSize;
-    private const int TypeSize = sizeof(ushort);
-
-    // The first scrambled byte of a body. Servers rely on the two being different.
-    private const int IncomingScrambleStart = 2;
-    private const int OutgoingScrambleStart = 4;
 
     private static uint s_LastId;
 
@@ -178,21 +171,6 @@ internal sealed class SocketClient(NetworkManager manager)
         }
     }
 
-    private static ArraySegment<byte> TakeBody(ref ArraySegment<byte> frames)
-    {
-        ArraySegment<byte> body = frames.Slice(LengthSize, BinaryPrimitives.ReadInt32LittleEndian(frames));
-        frames = frames.Slice(LengthSize + body.Count);
-        return body;
-    }
-
-    private static void Scramble(Span<byte> body, int start, ushort key)
-    {
-        for (int i = start; key != 0 && i < body.Length; i++)
-        {
-            body[i] ^= (byte)(i % 2 == 0 ? key >> 8 : key);
-        }
-    }
-
     private async Task RunAsync(string host, int port, int timeout)
     {
         string? logPrefix = "";
@@ -263,32 +241,19 @@ internal sealed class SocketClient(NetworkManager manager)
     private bool OnReceive()
     {
         ReadOnlySpan<byte> unread = m_Received.Unread.Span;
-        int maxLength = manager.maxFrameLength;
-        int end = 0;
-        int length;
-        while (BinaryPrimitives.TryReadInt32LittleEndian(unread[end..], out length)
-            && length >= 0 && length <= Math.Min(maxLength, unread.Length - end - LengthSize))
-        {
-            end += LengthSize + length;
-        }
-
+        int end = FrameFormat.MeasureWholeFrames(unread, manager.maxFrameLength, out bool isSound);
         if (end > 0)
         {
             QueueBatch(unread[..end].ToArray());
             m_Received.Consume(end);
         }
 
-        return length >= 0 && length <= maxLength;
+        return isSound;
     }
 
     private void QueueBatch(byte[] batch)
     {
-        int count = 0;
-        for (ArraySegment<byte> rest = batch; rest.Count > 0; count++)
-        {
-            Scramble(TakeBody(ref rest), IncomingScrambleStart, m_Key);
-        }
-
+        int count = FrameFormat.Unscramble(batch, m_Key);
         lock (m_Lock)
         {
             if (connected)
@@ -315,7 +280,7 @@ internal sealed class SocketClient(NetworkManager manager)
         }
 
         m_TakenCount++;
-        m_Reader.Open(TakeBody(ref m_Batch));
+        m_Reader.Open(FrameFormat.TakeBody(ref m_Batch));
         return true;
     }
 
@@ -330,12 +295,8 @@ internal sealed class SocketClient(NetworkManager manager)
                 return false;
             }
 
-            Span<byte> frame = m_Unsent.ReserveMemory(LengthSize + TypeSize + payload.Length).Span;
-            Span<byte> body = frame[LengthSize..];
-            BinaryPrimitives.WriteInt32LittleEndian(frame, body.Length);
-            BinaryPrimitives.WriteUInt16LittleEndian(body, type);
-            payload.CopyTo(body[TypeSize..]);
-            Scramble(body, OutgoingScrambleStart, m_Key);
+            Span<byte> frame = m_Unsent.ReserveMemory(FrameFormat.SizeOf(payload)).Span;
+            FrameFormat.Write(frame, type, payload, m_Key);
             m_Unsent.Submit(frame.Length);
             SentCount++;
             m_IsWriting = true;
