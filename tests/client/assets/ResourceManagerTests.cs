@@ -12,6 +12,20 @@ public sealed class ResourceManagerTests : ResourceTest
     public void APathNamesItsBundleAndAsset(string path, string bundle, string asset) =>
         Assert.Equal(new AssetID(bundle, asset), ResourceManager.pathToAssetID(path));
 
+    [Theory]
+    [InlineData("R.LoadGameObjectFree('Props/Barrel.prefab', keep, 1)")]
+    [InlineData("R.LoadGameObjectByAssetBundleName('props/barrel.prefab', 'Barrel', keep, 1)")]
+    [InlineData("R.LoadMutiGameObjectFree({ 'Props/Crate.prefab', 'Props/Barrel.prefab' }, function(all) keep(all[2]) end, 1)")]
+    public void EveryKindOfLoadGivesACopyInTheScene(string load)
+    {
+        Boot();
+
+        Lua($"local function keep(handle) got = handle end {load}");
+        StepUntil(() => Lua<bool>("got ~= nil"));
+
+        Assert.True(ObjectOf("got") is { Name: "Barrel", IsActiveInScene: true });
+    }
+
     [Fact]
     public void ScriptsGetCopiesTemplatesObjectsOrNothing()
     {

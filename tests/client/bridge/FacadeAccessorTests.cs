@@ -9,7 +9,7 @@ public sealed class FacadeAccessorTests : WindowScriptTest
 {
     private const string Teal = "Color.New(0, 0.5, 0.5, 1)";
 
-    public FacadeAccessorTests() => Lua("V2, V3, EffectControlToLua = Vector2.New, Vector3.New, Qorr.EffectControlToLua");
+    public FacadeAccessorTests() => Lua("V2, V3 = Vector2.New, Vector3.New");
 
     [Fact]
     public void OfLabels() => Check<Label>("UILabelToLua",
@@ -69,10 +69,40 @@ public sealed class FacadeAccessorTests : WindowScriptTest
         new("SetautoBraking", "0", agent => agent.SlowsToArrive ? 1 : 0));
 
     [Fact]
-    public void OfEffects() => Check<EffectControl>("EffectControlToLua",
+    public void OfEffects() => Check<EffectControl>("Qorr.EffectControlToLua",
         new("SetIsLooping", "1", effect => effect.IsLooping ? 1 : 0, "GetIsLooping"),
         new("SetIsLooping", "0", effect => effect.IsLooping ? 1 : 0, "GetIsLooping"),
         new("SetPlaybackSpeed", "2.5", effect => effect.PlaybackSpeed, "GetPlaybackSpeed"));
+
+    [Fact]
+    public void OfPlateLabels() => Check<Brisane.MeshUILabel>("MeshUILabelToLua", [new("SetTextColor", Teal, label => label.Color)]);
+
+    [Fact]
+    public void OfWindowEffects() => Check<UIEffectPanel>("Qorr.UIEffectPanelToLua",
+        new("SetLayerType", "2", effect => (int)effect.m_LayerType, "GetLayerType"),
+        new("SetRenderQueueOffset", "5", effect => effect.m_RenderQueueOffset, "GetRenderQueueOffset"));
+
+    [Fact]
+    public void OfMaterialProperties()
+    {
+        MeshRenderer renderer = Stage.Add<MeshRenderer>();
+        Expose("handle", renderer.Owner.AddComponent<MaterialProperty>());
+        renderer.SharedMaterial = new Material(Shader.Find("Engine/Unlit")!);
+
+        Lua($"""
+            local M, id = MaterialPropertyToLua, Engine.PropertyId.Of
+            M.RefreshMaterial(handle)
+            M.SetFloatById(handle, id("_Amount"), 2)
+            M.SetVectorById(handle, id("_Place"), Vector4.New(1, 2, 3, 4))
+            M.SetColorById(handle, id("_Tint"), {Teal})
+            M.SetTextureById(handle, id("_Mask"), UITextureToLua.CreateMainTexture())
+            """);
+
+        Material edited = renderer.Material!;
+        Assert.Equal((2, new Vector4(1, 2, 3, 4)), (edited.GetFloat("_Amount"), edited.GetVector("_Place")));
+        Assert.Equal(new Color(0, 0.5f, 0.5f), edited.GetColor("_Tint"));
+        Assert.Equal(Color.Black, Assert.IsType<ImageTexture>(edited.GetTexture("_Mask")).GetPixel(1, 1));
+    }
 
     [Theory]
     [InlineData("1")]

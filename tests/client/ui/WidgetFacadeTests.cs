@@ -5,6 +5,28 @@ namespace Qorr.Tests;
 
 public sealed class WidgetFacadeTests : WindowScriptTest
 {
+    [Theory]
+    [InlineData("E.AddPressEvent(button, pressed) E.AddDragEvent(button, dragged)")]
+    [InlineData("E.AddPressEventByObj(buttonObject, pressed) E.AddDragEventByObj(buttonObject, dragged)")]
+    public void PressAndDragHandlersCanBeAddedOneByOne(string script)
+    {
+        Expose("button", Stage.AddButton(100, 100).Owner.AddComponent<LuaUIEventFuncs>());
+        Lua($"""
+            log = ""
+            local E = LuaUIEventFuncsToLua
+            local function pressed(handle, down) log = log .. (down and "down " or "up") end
+            local function dragged(handle, delta) log = log .. delta.x .. " " end
+            E.SetNeedPress(button, 1) E.SetNeedDrag(button, 1)
+            {script}
+            """);
+        Step();
+
+        Drag(Vector2.Zero, new Vector2(30, 0));
+        Release();
+
+        Assert.Equal("down 30 up", Lua<string>("log"));
+    }
+
     [Fact]
     public void AButtonReportsItsHandleForPressDragAndClick()
     {
