@@ -117,12 +117,13 @@ public sealed class ZipToolTests : LuaTest
     [InlineData("none.zip", "Zip file not Exit:")]
     [InlineData("cut.zip", "ZipException")]
     [InlineData("flipped.zip", "is damaged")]
-    public void AFailedExtractionSaysSo(string name, string expected)
+    public void AFailedExtractionSaysSoAndKeepsTheOldFile(string name, string expected)
     {
         Shell("zip -0 whole.zip src/sub/b.txt && head -c 999 whole.zip > cut.zip");
         byte[] bytes = File.ReadAllBytes(PathOf("whole.zip"));
         bytes[999] ^= 1;
         WriteFile("flipped.zip", bytes);
+        WriteFile("out/src/sub/b.txt", "old");
         AllowsAnyError = true;
 
         Lua($"Zip.UnZipFile(root .. '{name}', root .. 'out', nil, function(e) outcome = e end, 0)");
@@ -131,6 +132,7 @@ public sealed class ZipToolTests : LuaTest
         Assert.Contains(expected, Lua<string>("outcome"));
         Assert.False(Lua<bool>($"Zip.UnZipFileSync(root .. '{name}', root .. 'out')"));
         LuaError($"Zip.ExtractZip(root .. '{name}', root .. 'out', '')");
+        Assert.Equal(["old"], Directory.GetFiles(PathOf("out/src/sub")).Select(File.ReadAllText));
     }
 
     [Fact]

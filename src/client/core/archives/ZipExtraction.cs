@@ -72,7 +72,23 @@ internal sealed class ZipExtraction(string archivePath, string targetFolder, str
         return !isAbsolute && path.StartsWith(root, StringComparison.Ordinal) ? path : null;
     }
 
+    /// <summary>Damage shows only at an entry's end, so the file that it replaces stays until then.</summary>
     private void Write(ZipFile archive, ZipEntry entry, string path)
+    {
+        // Any name that is derived from the entry's could be another entry's.
+        string temp = Path.Join(Path.GetDirectoryName(path), Path.GetRandomFileName() + AtomicFile.TempSuffix);
+        try
+        {
+            Unpack(archive, entry, temp);
+            File.Move(temp, path, overwrite: true);
+        }
+        finally
+        {
+            File.Delete(temp);
+        }
+    }
+
+    private void Unpack(ZipFile archive, ZipEntry entry, string path)
     {
         var checksum = new Crc32();
         using Stream data = archive.GetInputStream(entry);
