@@ -30,7 +30,7 @@ public sealed class SoundSource : Component
     /// <summary>From 0 to 1.</summary>
     public float Volume { get; set; } = 1;
 
-    /// <summary>The speed of playing: 2 is an octave up. At 0 or below, the source stands still.</summary>
+    /// <summary>The speed of playing: 2 is an octave up. At 0 or below, which would never reach the end, the source stops.</summary>
     public float Pitch { get; set; } = 1;
 
     /// <summary>From 0, the same wherever the listener is, to 1, heard from the object's place.</summary>
@@ -93,7 +93,7 @@ public sealed class SoundSource : Component
     /// <summary>Hands this frame's settings to the voice.</summary>
     internal void Apply(Voice voice, SoundListener? listener)
     {
-        if (!Clip.IsAlive)
+        if (!Clip.IsAlive || Pitch is not > 0)
         {
             Stop();
             return;
@@ -108,7 +108,7 @@ public sealed class SoundSource : Component
         }
 
         gains *= Mute ? 0 : float.Clamp(Volume, 0, 1) * (Group?.Gain ?? 1);
-        voice.Set(float.IsFinite(Vector4.Sum(gains)) ? gains : Vector4.Zero, float.Clamp(Pitch, 0, MaxPitch), Loop);
+        voice.Set(float.IsFinite(Vector4.Sum(gains)) ? gains : Vector4.Zero, MathF.Min(Pitch, MaxPitch), Loop);
     }
 
     protected internal override void OnDisabled() => Stop();

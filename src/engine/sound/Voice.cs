@@ -45,7 +45,7 @@ internal sealed class Voice
     public void Set(Vector4 gains, float pitch, bool loop)
     {
         m_TargetGains = gains;
-        m_Step = pitch > 0 ? (double)pitch * m_Data.SampleRate / Mixer.SampleRate : 0;
+        m_Step = (double)pitch * m_Data.SampleRate / Mixer.SampleRate;
         m_Loop = loop;
         if (!m_IsSet || m_DelayFrames > 0)
         {
@@ -71,7 +71,7 @@ internal sealed class Voice
     /// <summary>Adds the voice to a block of output. A change of gains is spread over the block, or it would click.</summary>
     public void Mix(Span<Vector2> output)
     {
-        if (m_Step == 0 || (m_Gains == Vector4.Zero && m_TargetGains == Vector4.Zero))
+        if (!m_IsSet || (m_Gains == Vector4.Zero && m_TargetGains == Vector4.Zero))
         {
             Skip(output.Length);
             return;

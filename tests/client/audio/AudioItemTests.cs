@@ -124,6 +124,20 @@ public sealed class AudioItemTests : EngineTest
         AssertLogged("no audio item");
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1)]
+    public void ASoundThatCannotAdvanceEndsAndGivesUpItsPlace(int pitch)
+    {
+        AudioItem item = Item($$""" "maxCount": 1, "subItems": [{"audioClip": "long", "pitch": {{pitch}}}, {"audioClip": "long"}] """);
+        IAudioPlayer stuck = Framework.Play(item);
+
+        Step(3);
+
+        Assert.False(stuck.IsPlaying);
+        Assert.True(Framework.Play(item).IsPlaying);
+    }
+
     [Fact]
     public void AFinishedPlayerCannotTouchTheSoundThatReusesItsSource()
     {
