@@ -4,7 +4,7 @@ namespace Engine;
 
 /// <summary>
 /// Reads a font file with every offset checked. The rasteriser checks none, so it is only given what has been walked here
-/// before. The exception is the outlines of fonts without a "glyf" table, which it reads by itself.
+/// before. Outlines in the compact format (CFF) are programs that cannot be walked so, and such a font is refused.
 /// </summary>
 internal readonly ref struct FontTables
 {
@@ -27,7 +27,7 @@ internal readonly ref struct FontTables
 
     private int UnitsPerEm => UInt16(Table("head"u8), 18);
 
-    /// <exception cref="InvalidDataException">The file is no font, or what opening it reads does not fit into it.</exception>
+    /// <exception cref="InvalidDataException">The file is no usable font, or what opening it reads does not fit into it.</exception>
     public void CheckHeaders()
     {
         ReadOnlySpan<byte> version = Part(m_File, Face, 4);
@@ -39,6 +39,10 @@ internal readonly ref struct FontTables
         for (int i = 0; i < UInt16(m_File, Face + 4); i++)
         {
             TableOf(Record(i));
+            if (Record(i).StartsWith("CFF"u8))
+            {
+                throw new InvalidDataException("The font has CFF outlines, which are not supported: use its TrueType version.");
+            }
         }
 
         Part(Table("head"u8), 0, 54);
@@ -72,10 +76,7 @@ internal readonly ref struct FontTables
     public void CheckOutline(int glyph)
     {
         int parts = 0;
-        if (Table("CFF "u8).IsEmpty || !Table("glyf"u8).IsEmpty)
-        {
-            CheckOutline(glyph, ref parts);
-        }
+        CheckOutline(glyph, ref parts);
     }
 
     private static InvalidDataException Damaged() => new("The font is damaged or cut off.");

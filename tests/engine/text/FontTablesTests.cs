@@ -22,4 +22,13 @@ public sealed class FontTablesTests
             tables.CheckOutline(glyph);
         }
     }
+
+    [Fact]
+    public void OutlinesThatCannotBeCheckedAreRefused()
+    {
+        byte[] file = SystemFonts.ReadDefault();
+        "CFF "u8.CopyTo(file.AsSpan(file.IndexOf("glyf"u8)));
+
+        Assert.Contains("CFF outlines", Assert.Throws<InvalidDataException>(() => new Typeface(file)).Message);
+    }
 }

@@ -21,7 +21,7 @@ public sealed class Font : DataAsset
     private readonly Dictionary<(int Character, int Size, bool Bold), (Edges Bounds, Edges Place)> m_Glyphs = [];
     private Material? m_Material;
 
-    /// <exception cref="InvalidDataException">The bytes are no TrueType or OpenType font.</exception>
+    /// <exception cref="InvalidDataException">The bytes are no font with TrueType outlines.</exception>
     public Font(byte[] file) => m_Typeface = new Typeface(file);
 
     /// <summary>The texture coordinates of a font's glyphs have changed, so what was built from them must be built again.</summary>

@@ -3,7 +3,7 @@ using static StbTrueTypeSharp.StbTrueType;
 namespace Engine;
 
 /// <summary>
-/// The outlines of a TrueType or OpenType file (of a collection, its first face). Sizes are pixels to the em. A character
+/// The TrueType outlines of a font file (of a collection, its first face). Sizes are pixels to the em. A character
 /// whose data is damaged shows nothing.
 /// </summary>
 internal sealed unsafe class Typeface
