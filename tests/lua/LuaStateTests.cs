@@ -62,6 +62,20 @@ public sealed class LuaStateTests : LuaTest
     }
 
     [Fact]
+    public void TheCompilerHasRoomBesideTheLibrary()
+    {
+        const long Reach = 1 << 30;
+        var ranges = File.ReadAllLines("/proc/self/maps").Select(line => line.Split('-', ' '))
+            .Select(words => (Start: Convert.ToInt64(words[0], 16), End: Convert.ToInt64(words[1], 16), Words: words)).ToList();
+        long library = ranges.First(range => range.Words.Any(word => word.EndsWith("/libluajit"))).Start;
+
+        long taken = ranges.Where(range => range.End > library && range.Start < library + Reach)
+            .Sum(range => Math.Min(range.End, library + Reach) - range.Start);
+
+        Assert.InRange(taken, 0, Reach / 2);
+    }
+
+    [Fact]
     public void ACompilerThatKeepsRunningOutOfRoomIsSwitchedOff()
     {
         Lua("""

@@ -282,8 +282,8 @@ function newproxy(base)
     return proxy
 end
 
--- The compiler needs free addresses near the machine's own code, and in about one process in a hundred .NET has taken them
--- all. It would then flush and try again for ever, making scripts fifty times slower than the interpreter alone.
+-- The compiler needs free addresses near the machine's own code, which AddressClearing sees to on Linux. Without any it
+-- would flush and try again for ever, making scripts fifty times slower than the interpreter alone.
 local MOST_FLUSHES_IN_A_SECOND = 20
 local jit, clock, flushes, countedSince = jit, os.clock, 0, 0
 

@@ -24,7 +24,7 @@ public static unsafe class LuaLibrary
 
     private static nint LoadBoth()
     {
-        nint machine = Load(s_MachineNames, "LuaJIT", "libluajit-5.1-2");
+        nint machine = AddressClearing.LoadInside(() => Load(s_MachineNames, "LuaJIT", "libluajit-5.1-2"));
         NativeLibrary.SetDllImportResolver(typeof(LuaLibrary).Assembly, (name, _, _) => name == LuaApi.Library ? machine : 0);
         return Load(s_JsonNames, "Lua's cjson module", "lua-cjson");
     }
