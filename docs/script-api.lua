@@ -5584,7 +5584,7 @@ function Zelvane.AssetID:ToString() end
 ---@class Zelvane.AssetManager
 ---@field DownloadingURL string? # The address of the update folder. One trailing "/" is dropped.
 ---@field DefualtUrlVariant string # Write-only. The text after "?v=" in the address of a file that has no hash: the manifest and the file list.
----@field DownloadWorkerCount integer # How many downloads run at a time; 4 at first.
+---@field DownloadWorkerCount integer # How many downloads run at a time; 4 at first. At 0 or less none starts, even after a restart.
 ---@field IgnoreHashCheck boolean # When set, a load takes any local version of a bundle and never downloads.
 ---@field UnusedBundleAutoReleaseTime number # The seconds for which a bundle stays loaded after its last use; 30 at first.
 ---@field ReleaseDependenciesBundle boolean # When set, a bundle that goes gives back its dependencies; otherwise they stay loaded.

@@ -48,7 +48,7 @@ public static class AssetManager
         set => BundleRequest.DefualtUrlVariant = value;
     }
 
-    /// <summary>How many downloads run at a time; 4 at first.</summary>
+    /// <summary>How many downloads run at a time; 4 at first. At 0 or less none starts, even after a restart.</summary>
     public static int DownloadWorkerCount
     {
         get => downloadQueue.WorkerLimit;
