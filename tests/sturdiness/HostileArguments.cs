@@ -8,7 +8,10 @@ internal sealed partial class HostileArguments(Random random, HostileStage stage
     /// <summary>What the arguments refer to.</summary>
     public const string Prelude = """
         huge, nan = math.huge, 0 / 0
-        function filled(n, m) m = m or n return { x = n, y = m, z = n, w = n, r = n, g = m, b = n, a = n, width = n, height = m } end
+        function filled(n, m)
+            m = m or n
+            return { x = n, y = m, z = n, w = n, r = n, g = m, b = n, a = n, width = n, height = m }
+        end
         function many(value) local list = {} for i = 1, 50 do list[i] = value end return list end
         function nothing() end
         function again() repeats = repeats + 1 if repeats < 4 then call() end end

@@ -73,7 +73,8 @@ public sealed class ZipToolTests : LuaTest
 
         Lua($"Zip.Password = '424242' {Create} {Create}");
 
-        Shell($"unzip -P 424242 -t src/own.zip && ! unzip -P 1 -t src/own.zip && md5sum src/own.zip | grep ^{Lua<string>("info.Md5")}");
+        Shell("unzip -P 424242 -t src/own.zip && ! unzip -P 1 -t src/own.zip"
+            + $" && md5sum src/own.zip | grep ^{Lua<string>("info.Md5")}");
         Assert.Equal(new FileInfo(PathOf("src/own.zip")).Length, Lua<long>("info.Size"));
         Assert.Equal(5 + Encoding.UTF8.GetByteCount(s_Long), Lua<long>("info.NopatchSize"));
         Lua("assert(Zip.UnZipFileSync(root .. 'src/own.zip', root .. 'out'))");

@@ -16,7 +16,8 @@ public sealed class LifecycleTests : EngineTest
         Step();
 
         Assert.Equal(
-            "a created, a enabled, a first, a fixed, a fixed, a update, routine, a simulate, a late, a draw, end, a disabled, a destroyed",
+            "a created, a enabled, a first, a fixed, a fixed, a update, routine, "
+            + "a simulate, a late, a draw, end, a disabled, a destroyed",
             TakeCalls());
         Assert.False(probe.IsAlive);
         Assert.False(probe.Transform.IsAlive);

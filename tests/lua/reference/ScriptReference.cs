@@ -118,7 +118,8 @@ internal sealed partial class ScriptReference
         Line($"---@enum {bound.Name}\n{bound.Name} = {{");
         foreach (FieldInfo value in bound.Type.GetFields().Where(field => field.IsLiteral).OrderBy(field => field.MetadataToken))
         {
-            Line($"    {value.Name} = {value.GetRawConstantValue()},{(m_Summaries.Of(value) is [_, ..] summary ? $" -- {summary}" : "")}");
+            Line($"    {value.Name} = {value.GetRawConstantValue()},"
+                + $"{(m_Summaries.Of(value) is [_, ..] summary ? $" -- {summary}" : "")}");
         }
 
         Line("}");
