@@ -24,14 +24,17 @@ internal sealed partial class CrowdBenchmark : VillageTest, IBenchmark
         Lua($"crowd.gather({Guests})");
         SetSoundsAndFilter(on: false);
         StepSeconds(30);
-        double undrawn = Allocated(() => Step(), FramesInARound), drawn = Allocated(DrawFrame, frames: 2);
+        double undrawn = Allocated(FramesInARound);
+        Graphics.IsPaused = false;
+        double drawn = Allocated(frames: 2);
+        Graphics.IsPaused = true;
         yield return Result.Count($"allocated by a steady frame of {Guests} who walk, undrawn", undrawn, atMost: 0, "B");
         yield return Result.Count("- drawn", drawn, atMost: 0, "B");
         SetSoundsAndFilter(on: true);
-        yield return Result.Note("- with footsteps and the decoration's filter", Allocated(() => Step(), FramesInARound), "B");
+        yield return Result.Note("- with footsteps and the decoration's filter", Allocated(FramesInARound), "B");
         Lua("crowd.isFighting = true");
         StepSeconds(20);
-        yield return Result.Note("- while they fight, with 50 skills a second", Allocated(() => Step(), FramesInARound), "B");
+        yield return Result.Note("- while they fight, with 50 skills a second", Allocated(FramesInARound), "B");
 
         double[] stages = TimeStages();
         yield return Result.Time("an undrawn frame of that fight, against 1/60 s", new Timing(stages.Sum(), FrameBudget), atMost: 0.25);
@@ -49,7 +52,14 @@ internal sealed partial class CrowdBenchmark : VillageTest, IBenchmark
     private static partial Regex WordStart();
 
     /// <summary>Lists and pools grow whenever a frame needs more than any before it, so the best round counts.</summary>
-    private static double Allocated(Action frame, int frames) => Enumerable.Range(0, 4).Min(_ => Measure.AllocatedBytes(frame, frames));
+    private double Allocated(int frames) => Enumerable.Range(0, 4).Min(_ => Measure.AllocatedBytes(StepTheClient, frames));
+
+    /// <summary>A frame without the driver's turn for the server, which shares this thread.</summary>
+    private void StepTheClient()
+    {
+        Clock.Advance(FrameTime);
+        FrameLoop.Step();
+    }
 
     /// <summary>These allocate by design: each sound has a player of its own, and each pass of the filter is a routine.</summary>
     private void SetSoundsAndFilter(bool on)

@@ -61,7 +61,7 @@ internal sealed class SoakBenchmark : VillageTest, IBenchmark
         // and the runtime to its compiler's memory for a few seconds.
         Memory[] readings = [.. Enumerable.Range(0, 8).Select(_ =>
         {
-            DrawFrame();
+            Glance();
             State.CollectGarbage();
             Thread.Sleep(700);
             return Memory.Measure();
@@ -84,14 +84,23 @@ internal sealed class SoakBenchmark : VillageTest, IBenchmark
         ];
     }
 
+    /// <summary>A software driver keeps a varying few of the targets of past frames alive. Large ones would drown a leak.</summary>
+    private void Glance()
+    {
+        Lighting.Current.ShadowResolution = 128;
+        DrawFrame();
+    }
+
     private void Restart()
     {
         // In the midst of play, with nothing tidied up. The old scripts outlive their objects by a frame, and complain.
+        Server.Stop();
         AllowsAnyError = true;
         Lua("Qorr.GameManager.Singleton():Restart()");
         StepUntil(() => !LuaManager.IsExisted);
         ForgetLog();
         AllowsAnyError = false;
+        Server.Start();
         LogIn();
     }
 
@@ -112,14 +121,14 @@ internal sealed class SoakBenchmark : VillageTest, IBenchmark
         Lua($"monster = require('world.creatures').monsterNear({HeroInLua}:position(), 99)");
         Click("hud/Actions/Fireball");
         Until(() => Lua<bool>("monster.health < monster.maxHealth"));
-        DrawFrame();
+        Glance();
         while (Lua<int>("monster.health") > 0)
         {
             Click("hud/Actions/Strike");
             StepSeconds(1);
         }
 
-        DrawFrame();
+        Glance();
         Lua("monster = nil");
     }
 
@@ -127,7 +136,7 @@ internal sealed class SoakBenchmark : VillageTest, IBenchmark
     {
         Click($"hud/Menu/{window}");
         StepSeconds(4);
-        DrawFrame();
+        Glance();
         Click($"hud/Menu/{window}");
         StepSeconds(4);
     }
