@@ -34,7 +34,9 @@ internal sealed class FrameBenchmark : EngineBenchmark
         }
 
         yield return Result.Time(
-            "1,000 updates among 100,000 hookless objects, against none", Measure.BestOf(5, AmongIdleObjects, BestFrame), atMost: 1.15);
+            "1,000 updates among 100,000 hookless objects, against none",
+            Measure.BestOf(5, AmongIdleObjects, BestFrame),
+            atMost: 1.15);
     }
 
     private sealed class Counter<T> : Component

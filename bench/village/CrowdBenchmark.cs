@@ -37,7 +37,8 @@ internal sealed partial class CrowdBenchmark : VillageTest, IBenchmark
         yield return Result.Note("- while they fight, with 50 skills a second", Allocated(FramesInARound), "B");
 
         double[] stages = TimeStages();
-        yield return Result.Time("an undrawn frame of that fight, against 1/60 s", new Timing(stages.Sum(), FrameBudget), atMost: 0.25);
+        var whole = new Timing(stages.Sum(), FrameBudget);
+        yield return Result.Time("an undrawn frame of that fight, against 1/60 s", whole, atMost: 0.25);
         for (int i = 0; i < stages.Length; i++)
         {
             string name = WordStart().Replace(FrameLoop.Stages[i].Method.Name, " ").ToLowerInvariant();

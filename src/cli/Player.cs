@@ -49,7 +49,7 @@ internal static class Player
         return !Application.HasFailed;
     }
 
-    /// <summary>Most of a start is spent compiling. The runtime notes what it needed, and next time does that on another core.</summary>
+    /// <summary>A start is mostly compiling. The runtime notes what it needed, and next time does it on another core.</summary>
     private static void CompileAhead(string dataFolder)
     {
         ProfileOptimization.SetProfileRoot(dataFolder);

@@ -5,7 +5,7 @@ internal readonly struct ShadowMap
 {
     public const int MostCasterPlanes = 2 * Frustum.PlaneCount;
 
-    /// <summary>How far from its place, in texels, a surface reads the map: the filter's width and the offset along the normal.</summary>
+    /// <summary>How many texels from its place a surface may read the map, by its filter and its offset.</summary>
     private const float ReadReach = 6;
 
     /// <summary>How far towards the sun, in radii of the shaded region, things still cast shadows into it.</summary>
