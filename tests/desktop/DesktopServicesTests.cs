@@ -2,8 +2,11 @@ namespace Qorr.Tests;
 
 public sealed class DesktopServicesTests : PlayTest
 {
-    private static readonly (string, string?)[] s_PlainDesktop =
-        [("GTK_USE_PORTAL", "0"), ("NO_AT_BRIDGE", "1"), ("DBUS_SESSION_BUS_ADDRESS", "disabled:")];
+    private (string, string?)[] PlainDesktop =>
+    [
+        ("GTK_USE_PORTAL", "0"), ("NO_AT_BRIDGE", "1"), ("DBUS_SESSION_BUS_ADDRESS", "disabled:"),
+        ("XDG_DATA_HOME", TempFolder), ("XDG_CONFIG_HOME", TempFolder),
+    ];
 
     [Fact]
     public void TheDocumentedLoginRunsAndTheIdAndNotificationsLastAcrossRuns()
@@ -32,7 +35,7 @@ public sealed class DesktopServicesTests : PlayTest
     public void RealDialogsAnswerOneAfterTheOther()
     {
         using var screen = new VirtualScreen(1200, 900);
-        string photo = WriteFile("photo.png", new ImageTexture(40, 20).EncodePng());
+        WriteRecentPhoto();
         using ChildProcess game = PlayOn(screen, hasZenity: true, """
             local Dialogs, Select = Zelvane.DialogManager, Qorr.SelectImageToLua
             local function pick() Select.OpenPhoto(8, 2, function() print("picked") end) end
@@ -46,11 +49,8 @@ public sealed class DesktopServicesTests : PlayTest
         Answer(screen, "Second", "key Escape");
         Assert.Equal("no 2", game.WaitFor(" 2"));
         Answer(screen, "Third", "key Return");
-        Answer(screen, "Choose a picture", $"key ctrl+l type {photo}");
-
-        // The dialog ignores the key until it has looked at the file.
-        StepUntil(() => game.Lines.Contains("picked") || !screen.TryOperate("key Return sleep 0.3", out _));
-        Assert.Contains("picked", game.Lines);
+        ChooseTheRecentPhoto(screen, "Choose a picture");
+        game.WaitFor("picked");
     }
 
     [Fact]
@@ -83,14 +83,14 @@ public sealed class DesktopServicesTests : PlayTest
     public void TheDialogProgramPrintsTheChosenFile()
     {
         using var screen = new VirtualScreen(1200, 900);
-        string photo = WriteFile("photo.png", "");
+        string photo = WriteRecentPhoto();
         using ChildProcess dialog = Run(
-            [Desktop.DialogProgram.Command, "pick"], [screen.Display, ("SDL_FILE_DIALOG_DRIVER", "zenity"), .. s_PlainDesktop]);
+            [Desktop.DialogProgram.Command, "pick"], [screen.Display, ("SDL_FILE_DIALOG_DRIVER", "zenity"), .. PlainDesktop]);
 
-        Answer(screen, "zenity", $"key ctrl+l type {photo}");
-        StepUntil(() => dialog.Lines.Contains(photo) || !screen.TryOperate("key Return sleep 0.3", out _));
+        ChooseTheRecentPhoto(screen, "zenity");
 
         Assert.Equal(0, dialog.WaitForExit());
+        Assert.Contains(photo, dialog.Lines);
     }
 
     [Fact]
@@ -122,12 +122,43 @@ public sealed class DesktopServicesTests : PlayTest
     private ChildProcess PlayOn(VirtualScreen screen, bool hasZenity, string script)
     {
         string? programs = hasZenity ? Environment.GetEnvironmentVariable("PATH") : TempFolder;
-        return Play(script, ["--size", "16x16"], [screen.Display, ("PATH", programs), .. s_PlainDesktop]);
+        return Play(script, ["--size", "16x16"], [screen.Display, ("PATH", programs), .. PlainDesktop]);
+    }
+
+    /// <summary>A file dialog opens on the recent files. Typing a path there would lose letters to its completion.</summary>
+    private string WriteRecentPhoto()
+    {
+        string photo = WriteFile("photo.png", new ImageTexture(40, 20).EncodePng());
+        WriteFile("recently-used.xbel", $"""
+            <xbel version="1.0" xmlns:mime="http://www.freedesktop.org/standards/shared-mime-info"
+                  xmlns:bookmark="http://www.freedesktop.org/standards/desktop-bookmarks">
+              <bookmark href="file://{photo}"><info><metadata owner="http://freedesktop.org">
+                <mime:mime-type type="image/png"/>
+                <bookmark:applications><bookmark:application name="test" exec="test" count="1"/></bookmark:applications>
+              </metadata></info></bookmark>
+            </xbel>
+            """);
+        return photo;
+    }
+
+    /// <summary>The dialog ignores a click on its first row until it has filled its list.</summary>
+    private void ChooseTheRecentPhoto(VirtualScreen screen, string title)
+    {
+        string window = Focus(screen, title);
+        StepUntil(() => !screen.TryOperate($"mousemove --window {window} 400 38 click 1 key Return sleep 0.3", out _)
+            || FindWindow(screen, title) is null);
+    }
+
+    private string Focus(VirtualScreen screen, string title)
+    {
+        string? window = null;
+        StepUntil(() => (window = FindWindow(screen, title)) is not null && screen.TryOperate($"windowfocus --sync {window}", out _));
+        return window!;
     }
 
     private void Answer(VirtualScreen screen, string title, string keys)
     {
-        StepUntil(() => FindWindow(screen, title) is { } window && screen.TryOperate($"windowfocus --sync {window}", out _));
+        Focus(screen, title);
         screen.Operate(keys);
     }
 }

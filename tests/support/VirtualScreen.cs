@@ -7,7 +7,8 @@ internal sealed class VirtualScreen : IDisposable
 
     public VirtualScreen(int width, int height)
     {
-        m_Server = new("Xvfb", ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-noreset", "-nolisten", "tcp"]);
+        // Without "-r", a key whose release is held up by a busy machine would repeat.
+        m_Server = new("Xvfb", ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-noreset", "-nolisten", "tcp", "-r"]);
         string line;
         do
         {
