@@ -22,11 +22,6 @@ public static class LoadedAssets
 
     internal static void Keep(EngineObject asset) => s_Assets.Add(asset);
 
-    /// <summary>
-    /// Only the garbage collector knows what fields, closures and scripts refer to. For one collection the assets are held
-    /// by nothing but an object that awaits its finalizer: that clears the weak references to the unused ones and yet keeps
-    /// them whole, so that they can give back what they hold on the devices.
-    /// </summary>
     internal static void SweepIfRequested()
     {
         if (!s_SweepRequested)
@@ -34,7 +29,24 @@ public static class LoadedAssets
             return;
         }
 
+        // A background collection that is under way has already found the assets in use, and spoils a sweep.
         s_SweepRequested = false;
+        long background;
+        do
+        {
+            background = GC.GetGCMemoryInfo(GCKind.Background).Index;
+            Sweep();
+        }
+        while (GC.GetGCMemoryInfo(GCKind.Background).Index != background);
+    }
+
+    /// <summary>
+    /// Only the garbage collector knows what fields, closures and scripts refer to. For one collection the assets are held
+    /// by nothing but an object that awaits its finalizer: that clears the weak references to the unused ones and yet keeps
+    /// them whole, so that they can give back what they hold on the devices.
+    /// </summary>
+    private static void Sweep()
+    {
         var returned = new TaskCompletionSource<EngineObject[]>();
         WeakReference[] probes = LetGo(returned);
         while (!returned.Task.IsCompleted)
