@@ -40,9 +40,13 @@ public sealed class HostileArgumentTests : VillageTest
 
         m_Trials.AssertNoFaults();
         Assert.True(m_Completed.Count > 0.9 * members.Length, $"Only {m_Completed.Count} of {members.Length} members ran to their end.");
+
+        // These two settings outlive a restart, and the next run's update depends on them.
+        Preferences.SetString("server", Server.Address);
+        Zelvane.AssetManager.DownloadWorkerCount = 4;
         Lua("Zelvane.AssetManager.Dispose() Qorr.GameManager.Singleton():Restart()");
         StepUntil(() => !LuaManager.IsExisted);
-        StepUntil(() => LuaManager.Singleton()?.GetComponent<LuaLooper>() is not null);
+        Until(() => Part("login") is not null);
     }
 
     protected override void CleanUp()
