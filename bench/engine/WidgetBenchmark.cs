@@ -9,8 +9,8 @@ internal sealed class WidgetBenchmark : EngineBenchmark
 
     public override IEnumerable<Result> Run()
     {
-        var view = BuildList();
-        var widgets = view.GetComponentsInTree<Widget>();
+        ScrollView view = BuildList();
+        Widget[] widgets = view.GetComponentsInTree<Widget>();
         int Rebuilds() =>
             widgets.Sum(widget => widget.BuildCount) + view.Panel.Batches.DrawCalls.ToArray().Sum(call => call.FillCount);
 
@@ -21,7 +21,7 @@ internal sealed class WidgetBenchmark : EngineBenchmark
         yield return Result.Allocation("allocated by a still frame of those 1,000 widgets", Step);
         yield return Result.Count("widgets and meshes rebuilt while still", Rebuilds() - before, atMost: 0);
 
-        var pointer = Screen.Size / 2;
+        Vector2 pointer = Screen.Size / 2;
         InputQueue.MouseDown(pointer);
         var frame = 0;
         void Drag()
@@ -46,9 +46,9 @@ internal sealed class WidgetBenchmark : EngineBenchmark
 
     private static ScrollView BuildList()
     {
-        var root = new SceneObject("UI Root").AddComponent<WidgetRoot>();
+        WidgetRoot root = new SceneObject("UI Root").AddComponent<WidgetRoot>();
         new SceneObject("Camera", root.Transform).AddComponent<Camera>().Owner.AddComponent<WidgetCamera>();
-        var view = new SceneObject("List", root.Transform).AddComponent<ScrollView>();
+        ScrollView view = new SceneObject("List", root.Transform).AddComponent<ScrollView>();
         view.Panel.Clipping = PanelClipping.SoftClip;
 
         var atlas = new SpriteAtlas { Texture = new ImageTexture(16, 16) };
@@ -61,11 +61,11 @@ internal sealed class WidgetBenchmark : EngineBenchmark
             row.AddComponent<ScrollDragger>();
             for (var depth = 0; depth < 3; depth++)
             {
-                var sprite = new SceneObject("Sprite", row.Transform).AddComponent<SpriteWidget>();
+                SpriteWidget sprite = new SceneObject("Sprite", row.Transform).AddComponent<SpriteWidget>();
                 (sprite.Atlas, sprite.SpriteName, sprite.Type, sprite.Depth) = (atlas, "frame", SpriteType.Sliced, depth);
             }
 
-            var label = new SceneObject("Label", row.Transform).AddComponent<Label>();
+            Label label = new SceneObject("Label", row.Transform).AddComponent<Label>();
             (label.Text, label.Depth) = ($"Item 物品 {i}", 3);
         }
 

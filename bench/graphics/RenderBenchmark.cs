@@ -13,7 +13,7 @@ internal sealed unsafe class RenderBenchmark : IBenchmark
 
     public IEnumerable<Result> Run()
     {
-        var data = Directory.CreateTempSubdirectory("qorr-bench-");
+        DirectoryInfo data = Directory.CreateTempSubdirectory("qorr-bench-");
         using var context = new OffscreenContext();
         using var device = new GLDevice(context.GL, hasWindow: false);
         Application.Start(new ManualClock(), data.FullName);
@@ -21,7 +21,7 @@ internal sealed unsafe class RenderBenchmark : IBenchmark
 
         // The screen is small, so that the time for filling pixels does not hide the engine's.
         Screen.Resize(640, 360);
-        var cubes = BuildScene();
+        MeshRenderer[] cubes = BuildScene();
 
         void Frame()
         {
@@ -35,7 +35,7 @@ internal sealed unsafe class RenderBenchmark : IBenchmark
             throw new InvalidOperationException($"The frame made {Graphics.DrawCount} draws, not {cubes.Length}.");
         }
 
-        var timing = Measure.Interleaved(Frame, BareLoop(context.GL, cubes), rounds: 100);
+        Timing timing = Measure.Interleaved(Frame, BareLoop(context.GL, cubes), rounds: 100);
         yield return Result.Time("a frame of 1,000 lit objects, against bare OpenGL", timing, atMost: 1.5);
         yield return Result.Allocation("- allocated", Frame);
         Application.Stop();
@@ -46,13 +46,13 @@ internal sealed unsafe class RenderBenchmark : IBenchmark
     {
         new SceneObject("Camera").AddComponent<Camera>().Transform.Position = new Vector3(0, 0, -50);
         new SceneObject("Sun").AddComponent<Light>().Transform.Forward = new Vector3(1, -2, 2);
-        var mesh = Primitives.Cube();
+        Mesh mesh = Primitives.Cube();
         Material[] materials = [.. Enumerable.Range(1, MaterialCount)
             .Select(i => new Material(Shader.Find("Brisane/Lit")) { Color = new Color((float)i / MaterialCount, 0.5f, 0.5f) })];
 
         return [.. Enumerable.Range(0, Columns * Rows).Select(i =>
         {
-            var cube = new SceneObject("Cube").AddComponent<MeshRenderer>();
+            MeshRenderer cube = new SceneObject("Cube").AddComponent<MeshRenderer>();
             cube.Mesh = mesh;
             cube.SharedMaterial = materials[i % MaterialCount];
             cube.Transform.Position = new Vector3(i % Columns * 2 - Columns, i / Columns * 2 - Rows, 0);
@@ -78,7 +78,7 @@ internal sealed unsafe class RenderBenchmark : IBenchmark
             foreach (var (color, matrices) in groups)
             {
                 gl.Uniform4(colorLocation, color);
-                foreach (var matrix in matrices)
+                foreach (Matrix4x4 matrix in matrices)
                 {
                     gl.UniformMatrix4(matrixLocation, 1, false, &matrix.M11);
                     gl.DrawElements(PrimitiveType.Triangles, indexCount, DrawElementsType.UnsignedInt, null);

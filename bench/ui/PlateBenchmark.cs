@@ -23,15 +23,15 @@ internal sealed class PlateBenchmark : EngineBenchmark
         BuildScene();
         Show(plates: true);
         Measure.Time(WalkWithPlates, calls: 600);
-        var widgets = m_Plates.GetComponentsInTree<MeshUIWidget>();
-        var drawCalls = widgets.Select(widget => widget.DrawCall!).Distinct().ToArray();
+        MeshUIWidget[] widgets = m_Plates.GetComponentsInTree<MeshUIWidget>();
+        MeshUIDrawCall[] drawCalls = widgets.Select(widget => widget.DrawCall!).Distinct().ToArray();
         var areAllDrawn = drawCalls.Sum(call => call.VertCount) == Plates * (NameOf(0).Length * 5 + 1) * 4;
         yield return Result.Count("draw calls of 500 plates", areAllDrawn ? drawCalls.Length : double.NaN, atMost: 2);
         yield return new Result("allocated by a frame of those moving", Measure.AllocatedBytes(WalkWithPlates, 600), null, "B", 0);
 
         Show(plates: false);
         Measure.WarmUp(WalkWithWidgets);
-        var timing = Measure.BestOf(30, () => TimeFrames(plates: true), () => TimeFrames(plates: false));
+        Timing timing = Measure.BestOf(30, () => TimeFrames(plates: true), () => TimeFrames(plates: false));
         yield return Result.Time("that frame, against toolkit widgets that follow", timing, atMost: 0.5);
     }
 
@@ -70,7 +70,7 @@ internal sealed class PlateBenchmark : EngineBenchmark
         new SceneObject("Camera") { Tag = Camera.MainTag }.AddComponent<Camera>().Transform.Position = new Vector3(0, 5, 0);
         Camera.Main!.CullingMask = ~(1 << Layers.UI);
         m_Windows.AddComponent<WidgetRoot>();
-        var uiCamera = new SceneObject("Camera", m_Windows.Transform).AddComponent<Camera>();
+        Camera uiCamera = new SceneObject("Camera", m_Windows.Transform).AddComponent<Camera>();
         uiCamera.CullingMask = 1 << Layers.UI;
         uiCamera.Owner.AddComponent<WidgetCamera>();
         for (var i = 0; i < Plates; i++)
@@ -83,21 +83,21 @@ internal sealed class PlateBenchmark : EngineBenchmark
 
     private void AddPlate(Transform actor, string name)
     {
-        var plate = new SceneObject("Plate", actor).AddComponent<MeshUIObject>().Transform;
-        var label = new SceneObject("Name", plate).AddComponent<MeshUILabel>();
+        Transform plate = new SceneObject("Plate", actor).AddComponent<MeshUIObject>().Transform;
+        MeshUILabel label = new SceneObject("Name", plate).AddComponent<MeshUILabel>();
         (label.Depth, label.Font, label.Text, label.EffectStyle) = (1, Font.Default, name, MeshUILabel.Effect.Outline);
-        var bar = new SceneObject("Bar", plate).AddComponent<MeshUISprite>();
+        MeshUISprite bar = new SceneObject("Bar", plate).AddComponent<MeshUISprite>();
         (bar.Atlas, bar.SpriteName, bar.FillType, bar.FillAmount) = (m_Atlas, "bar", MeshUISprite.Type.Filled, 0.7f);
     }
 
     private void AddFollower(Transform actor, string name, Transform parent)
     {
-        var follower = new SceneObject("Plate", parent).AddComponent<WidgetFollowTarget>();
+        WidgetFollowTarget follower = new SceneObject("Plate", parent).AddComponent<WidgetFollowTarget>();
         follower.updateAdjust = true;
         follower.SetTarget(actor);
-        var label = new SceneObject("Name", follower.Transform).AddComponent<Label>();
+        Label label = new SceneObject("Name", follower.Transform).AddComponent<Label>();
         (label.Depth, label.Text, label.FontSize, label.Effect) = (1, name, 18, TextEffect.Outline);
-        var bar = new SceneObject("Bar", follower.Transform).AddComponent<SpriteWidget>();
+        SpriteWidget bar = new SceneObject("Bar", follower.Transform).AddComponent<SpriteWidget>();
         (bar.Atlas, bar.SpriteName, bar.Type, bar.FillAmount) = (m_Atlas, "bar", SpriteType.Filled, 0.7f);
     }
 }

@@ -181,7 +181,7 @@ public sealed class ContentPackerTests : EngineTest
     [Fact]
     public void ALinkBackToItsOwnFolderIsAnError()
     {
-        var content = new TestContent(TempFolder).With("a.txt", "a");
+        TestContent content = new TestContent(TempFolder).With("a.txt", "a");
         Directory.CreateSymbolicLink(Path.Combine(content.Folder, "again"), ".");
 
         Assert.Contains("lead round in a circle", Assert.Throws<ContentException>(() => content.Pack()).Message);

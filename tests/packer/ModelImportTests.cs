@@ -16,7 +16,7 @@ public sealed class ModelImportTests : PictureTest
         Lighting.Current.AmbientLight = Color.Black;
 
         // A model faces +z, so it is looked at, and lit, from there.
-        var camera = AddCamera();
+        Engine.Camera camera = AddCamera();
         camera.Transform.Position = new Vector3(0, 0, 5);
         camera.Transform.LookAt(Vector3.Zero);
         m_Sun = AddSun(-Vectors.Forward);
@@ -32,8 +32,8 @@ public sealed class ModelImportTests : PictureTest
             0, m_Model.UseImage(image.EncodePng()), mag: TextureInterpolationFilter.NEAREST);
         m_Model.LogicalNodes[0].LocalMatrix = Matrix4x4.CreateRotationZ(0.2f) * Matrix4x4.CreateTranslation(1.5f, 0, 0);
 
-        var model = Import();
-        var picture = Draw();
+        SceneObject model = Import();
+        Picture picture = Draw();
 
         // A glTF viewer shows the square on the right, turned anticlockwise, with its top left quarter red.
         picture.AssertPixel(195, 135, Color.Red);
@@ -49,24 +49,24 @@ public sealed class ModelImportTests : PictureTest
     [Fact]
     public void SkinFollowsTheBonesOfItsOwnCopyAndKeepsItsVertexColours()
     {
-        var scene = m_Model.UseScene(0);
-        var foot = scene.CreateNode("Bone");
-        var head = foot.CreateNode("Bone");
+        SharpGLTF.Schema2.Scene scene = m_Model.UseScene(0);
+        Node foot = scene.CreateNode("Bone");
+        Node head = foot.CreateNode("Bone");
         head.LocalMatrix = Matrix4x4.CreateTranslation(0.5f, 1, 0);
-        var body = scene.CreateNode("Body");
+        Node body = scene.CreateNode("Body");
         body.Mesh = CreateSquare();
-        var part = body.Mesh.Primitives[0];
+        MeshPrimitive part = body.Mesh.Primitives[0];
         part.SetAttribute("COLOR_0", DimensionType.VEC3, [.. Enumerable.Repeat(new Vector3(0, 0.214f, 1), 4)]);
         part.SetAttribute("JOINTS_0", DimensionType.VEC4, [0, 0, 1, 1], EncodingType.UNSIGNED_BYTE);
         part.SetAttribute("WEIGHTS_0", DimensionType.VEC4, [.. Enumerable.Repeat(new Vector4(1, 0, 0, 0), 4)]);
         body.Skin = m_Model.CreateSkin();
         body.Skin.BindJoints(foot, head);
 
-        var model = Import();
+        SceneObject model = Import();
         var paint = new Color(0, 0.5f, 1);
         Draw("AtRest").AssertAt(new Vector3(-0.9f, 0.9f, 0), paint);
         model.Transform.Find("Bone/Bone")!.Position += new Vector3(2, 0, 0);
-        var picture = Draw();
+        Picture picture = Draw();
         picture.AssertAt(new Vector3(2.6f, 0.9f, 0), paint);
         picture.AssertAt(new Vector3(-0.7f, -0.9f, 0), paint);
         picture.AssertAt(new Vector3(-0.7f, 0.9f, 0), Color.Black);
@@ -75,7 +75,7 @@ public sealed class ModelImportTests : PictureTest
     [Fact]
     public void SettingsReplaceAMaterialByAFileOfTheContent()
     {
-        var node = m_Model.UseScene(0).CreateNode();
+        Node node = m_Model.UseScene(0).CreateNode();
         node.Mesh = CreateSquare();
         node.Mesh.Primitives[0].Material = m_Model.CreateMaterial("Cloth");
         m_Content.With("green.mat", """{ "shader": "Engine/Unlit", "properties": { "_Color": "#00ff00" } }""");
@@ -91,14 +91,14 @@ public sealed class ModelImportTests : PictureTest
     [InlineData(AlphaMode.BLEND, 0.4f, 0.8f)]
     public void AlphaModeDecidesWhatATwoSidedMaterialCovers(AlphaMode mode, float faint, float strong)
     {
-        var material = AddSign();
+        GltfMaterial material = AddSign();
         (material.Alpha, material.DoubleSided) = (mode, true);
         SetHalves(material, "BaseColor", Color.Red with { A = 0.4f }, Color.Red with { A = 0.8f });
 
         // It is seen from behind, and in a texture as in a model view, where the picture's own alpha counts.
         Import().Transform.EulerAngles = new Vector3(0, 180, 0);
         Engine.Camera.Main!.BackgroundColor = Color.Transparent;
-        var target = Engine.Camera.Main.TargetTexture = new RenderTexture(320, 240, 24);
+        RenderTexture target = Engine.Camera.Main.TargetTexture = new RenderTexture(320, 240, 24);
         Step();
         var picture = new Picture(target.ReadPixels(), $"ModelImportTests.{mode}");
         picture.AssertAt(new Vector3(-0.5f, 0, 0), Color.Red * faint);
@@ -109,14 +109,14 @@ public sealed class ModelImportTests : PictureTest
     [Fact]
     public void EmissionGlowsInTheDark()
     {
-        var material = AddSign();
+        GltfMaterial material = AddSign();
         SetHalves(material, "Emissive", Color.White, Color.Black);
-        var emission = material.FindChannel("Emissive")!.Value;
+        MaterialChannel emission = material.FindChannel("Emissive")!.Value;
         emission.Color = new Vector4(0, 0.214f, 1, 1);
 
         Import();
         m_Sun.Enabled = false;
-        var picture = Draw();
+        Picture picture = Draw();
         picture.AssertAt(new Vector3(0.5f, 0, 0), new Color(0, 0.5f, 1));
         picture.AssertAt(new Vector3(-0.5f, 0, 0), Color.Black);
     }
@@ -131,7 +131,7 @@ public sealed class ModelImportTests : PictureTest
         // The viewer's right is -x, so this light comes from the right or from above.
         Import();
         m_Sun.Transform.Forward = new Vector3(lightX, lightY, -1);
-        var picture = Draw();
+        Picture picture = Draw();
         picture.AssertAt(new Vector3(0.5f, 0, 0), new Color(left, left, left));
         picture.AssertAt(new Vector3(-0.5f, 0, 0), new Color(right, right, right));
     }
@@ -173,9 +173,9 @@ public sealed class ModelImportTests : PictureTest
 
     private GltfMaterial AddSign()
     {
-        var node = m_Model.UseScene(0).CreateNode("Sign");
+        Node node = m_Model.UseScene(0).CreateNode("Sign");
         node.Mesh = CreateSquare();
-        var material = node.Mesh.Primitives[0].Material = m_Model.CreateMaterial("Sign");
+        GltfMaterial material = node.Mesh.Primitives[0].Material = m_Model.CreateMaterial("Sign");
         material.InitializePBRMetallicRoughness();
         return material;
     }
@@ -192,8 +192,8 @@ public sealed class ModelImportTests : PictureTest
     /// <summary>Two units across, facing +z, in glTF's own conventions.</summary>
     private GltfMesh CreateSquare()
     {
-        var mesh = m_Model.CreateMesh("Square");
-        var part = mesh.CreatePrimitive();
+        GltfMesh mesh = m_Model.CreateMesh("Square");
+        MeshPrimitive part = mesh.CreatePrimitive();
         part.DrawPrimitiveType = PrimitiveType.TRIANGLE_FAN;
         part.SetAttribute<Vector3>("POSITION", DimensionType.VEC3, [new(-1, -1, 0), new(1, -1, 0), new(1, 1, 0), new(-1, 1, 0)]);
         part.SetAttribute<Vector2>("TEXCOORD_0", DimensionType.VEC2, [new(0, 1), new(1, 1), new(1, 0), new(0, 0)]);

@@ -69,7 +69,7 @@ internal static class Figures
     /// <summary>Turned clockwise about the origin, then moved.</summary>
     public static Figure Placed(this Figure figure, float x, float y, float degrees = 0)
     {
-        var back = Matrix3x2.CreateTranslation(-x, -y) * Matrix3x2.CreateRotation(degrees * Maths.DegreesToRadians);
+        Matrix3x2 back = Matrix3x2.CreateTranslation(-x, -y) * Matrix3x2.CreateRotation(degrees * Maths.DegreesToRadians);
         return point => figure(Vector2.Transform(point, back));
     }
 }

@@ -114,7 +114,7 @@ public sealed unsafe class GLDevice : IGraphicsDevice
     {
         Bind((GLMesh)mesh);
         FillInAttributes(m_Mesh!.Attributes);
-        var topology = part.Topology == PrimitiveKind.Lines ? PrimitiveType.Lines : PrimitiveType.Triangles;
+        PrimitiveType topology = part.Topology == PrimitiveKind.Lines ? PrimitiveType.Lines : PrimitiveType.Triangles;
         m_GL.DrawElements(topology, (uint)part.Count, DrawElementsType.UnsignedInt, (void*)(part.Start * sizeof(int)));
         m_Target?.MarkDrawn();
     }

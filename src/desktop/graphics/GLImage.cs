@@ -13,7 +13,7 @@ internal sealed unsafe class GLImage : GLTexture, IDeviceImage
     {
         m_Description = description;
         device.BindForChange(this);
-        var stored = IsAlphaOnly ? InternalFormat.R8 : InternalFormat.Rgba8;
+        InternalFormat stored = IsAlphaOnly ? InternalFormat.R8 : InternalFormat.Rgba8;
         var (width, height) = ((uint)description.Width, (uint)description.Height);
         for (var face = 0; face < FaceCount; face++)
         {
@@ -49,7 +49,7 @@ internal sealed unsafe class GLImage : GLTexture, IDeviceImage
         var rows = (uint)faceLength / (width * (IsAlphaOnly ? 1u : 4u));
         for (var face = 0; face < FaceCount; face++)
         {
-            var facePixels = pixels[(face * faceLength)..];
+            ReadOnlySpan<byte> facePixels = pixels[(face * faceLength)..];
             GL.TexSubImage2D(FirstFace + face, 0, 0, firstRow, width, rows, Layout, GLEnum.UnsignedByte, facePixels);
         }
 

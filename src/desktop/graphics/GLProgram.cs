@@ -103,7 +103,7 @@ internal sealed unsafe partial class GLProgram : GLObject, IDeviceProgram
                 continue;
             }
 
-            var type = ToEngine(name, glType);
+            UniformType type = ToEngine(name, glType);
             if (type is UniformType.Texture or UniformType.Cubemap)
             {
                 GL.Uniform1(location, nextUnit);

@@ -113,7 +113,7 @@ internal sealed unsafe class GLTarget : GLTexture, IDeviceTarget
 
     private void Attach(GLTexture texture, InternalFormat format)
     {
-        var layout = format == DepthFormat ? GLEnum.DepthComponent : GLEnum.Rgba;
+        GLEnum layout = format == DepthFormat ? GLEnum.DepthComponent : GLEnum.Rgba;
 
         // Until its filter is set a texture wants mipmaps, and some drivers refuse to draw into one that lacks them.
         texture.SetSampling(TextureFilter.Bilinear, TextureWrap.Clamp);

@@ -21,15 +21,15 @@ internal abstract class GLTexture(GLDevice device, TextureTarget kind, bool mipm
         }
 
         m_Sampling = (filter, wrap);
-        var enlarging = filter == TextureFilter.Point ? GLEnum.Nearest : GLEnum.Linear;
-        var shrinking = filter switch
+        GLEnum enlarging = filter == TextureFilter.Point ? GLEnum.Nearest : GLEnum.Linear;
+        GLEnum shrinking = filter switch
         {
             _ when !mipmaps => enlarging,
             TextureFilter.Point => GLEnum.NearestMipmapNearest,
             TextureFilter.Trilinear => GLEnum.LinearMipmapLinear,
             _ => GLEnum.LinearMipmapNearest,
         };
-        var edge = wrap switch
+        GLEnum edge = wrap switch
         {
             TextureWrap.Clamp => GLEnum.ClampToEdge,
             TextureWrap.Mirror => GLEnum.MirroredRepeat,

@@ -51,7 +51,7 @@ public sealed class AnchoredBox : CanvasElement
     {
         get
         {
-            var span = (ParentBox?.Area.Size ?? default) * (AnchorMax - AnchorMin) + Size;
+            Vector2 span = (ParentBox?.Area.Size ?? default) * (AnchorMax - AnchorMin) + Size;
             var size = Vector2.Max(new Vector2(m_DrivenWidth ?? span.X, m_DrivenHeight ?? span.Y), Vector2.Zero);
             return new Edges(-size * Pivot, size - size * Pivot);
         }
@@ -68,8 +68,8 @@ public sealed class AnchoredBox : CanvasElement
     /// </summary>
     public bool TryScreenToWorld(Vector2 screenPoint, Camera? camera, out Vector3 point)
     {
-        var ray = camera?.RayThroughScreen(screenPoint) ?? new Ray(new Vector3(screenPoint, 0), Vectors.Forward);
-        var normal = Transform.Forward;
+        Ray ray = camera?.RayThroughScreen(screenPoint) ?? new Ray(new Vector3(screenPoint, 0), Vectors.Forward);
+        Vector3 normal = Transform.Forward;
         var distance = Vector3.Dot(Transform.Position - ray.Origin, normal) / Vector3.Dot(ray.Direction, normal);
         var isMet = float.IsFinite(distance) && (distance >= 0 || camera is null);
         point = isMet ? ray.At(distance) : Vector3.Zero;
@@ -78,7 +78,7 @@ public sealed class AnchoredBox : CanvasElement
 
     /// <summary>The same point in the object's own space; none if the plane is not seen there.</summary>
     public Vector2? ScreenToLocal(Vector2 screenPoint, Camera? camera) =>
-        TryScreenToWorld(screenPoint, camera, out var point) ? Transform.PointToLocal(point).AsVector2() : null;
+        TryScreenToWorld(screenPoint, camera, out Vector3 point) ? Transform.PointToLocal(point).AsVector2() : null;
 
     public bool Contains(Vector2 screenPoint, Camera? camera) =>
         ScreenToLocal(screenPoint, camera) is { } point && Area is { IsEmpty: false } area && area.Contains(point);

@@ -112,7 +112,7 @@ public sealed class Canvas : CanvasElement
     private void Collect(Transform place, ClipArea? clip)
     {
         clip = place.GetComponent<ClipArea>() is { IsRunning: true } inner ? inner.Within(clip) : clip;
-        foreach (var component in place.Owner.Components)
+        foreach (Component component in place.Owner.Components)
         {
             if (component is CanvasElement { IsRunning: true } element)
             {
@@ -126,7 +126,7 @@ public sealed class Canvas : CanvasElement
             }
         }
 
-        foreach (var child in place.Children)
+        foreach (Transform child in place.Children)
         {
             if (child.Owner.Active && child.GetComponent<Canvas>() is null)
             {
@@ -137,7 +137,7 @@ public sealed class Canvas : CanvasElement
 
     private void FitView()
     {
-        var before = Box.Size;
+        Vector2 before = Box.Size;
         if (Mode == CanvasMode.World)
         {
             PixelsPerUnit = 1;
@@ -154,7 +154,7 @@ public sealed class Canvas : CanvasElement
 
     private void Cover(Camera? camera)
     {
-        var view = camera?.PixelRect ?? new Rect(0, 0, Screen.Width, Screen.Height);
+        Rect view = camera?.PixelRect ?? new Rect(0, 0, Screen.Width, Screen.Height);
         var pixels = Vector2.Max(view.Size, Vector2.One);
         PixelsPerUnit = DesignHeight > 0 ? pixels.Y / DesignHeight : 1;
         if (LeastWidth > 0)
@@ -165,7 +165,7 @@ public sealed class Canvas : CanvasElement
         Box.DriveSize(Axis.Horizontal, pixels.X / PixelsPerUnit);
         Box.DriveSize(Axis.Vertical, pixels.Y / PixelsPerUnit);
 
-        var origin = view.Min + pixels * Box.Pivot;
+        Vector2 origin = view.Min + pixels * Box.Pivot;
         var pixelSize = camera is null ? 1 : ViewHeight(camera) / pixels.Y;
         Transform.Position = camera?.ScreenToWorld(new Vector3(origin, Distance)) ?? new Vector3(origin, 0);
         Transform.Rotation = camera?.Transform.Rotation ?? Quaternion.Identity;

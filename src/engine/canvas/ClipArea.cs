@@ -18,7 +18,7 @@ public class ClipArea : CanvasElement, IHitFilter
     /// <summary>What this area and those around it leave visible, in an object's space or the world's.</summary>
     internal Edges VisibleIn(Transform? space)
     {
-        var area = Box.Area.Transform(Transform.MatrixTo(space));
+        Edges area = Box.Area.Transform(Transform.MatrixTo(space));
         return m_Outer?.VisibleIn(space) is { } outer
             ? new Edges(Vector2.Max(area.Min, outer.Min), Vector2.Min(area.Max, outer.Max))
             : area;

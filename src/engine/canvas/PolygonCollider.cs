@@ -16,10 +16,10 @@ public sealed class PolygonCollider : Component
 
         // A point is inside if a ray to its right crosses the outline an odd number of times.
         var isInside = false;
-        var from = Vector2.Transform(Points[^1], Transform.LocalToWorld) - worldPoint;
-        foreach (var corner in Points)
+        Vector2 from = Vector2.Transform(Points[^1], Transform.LocalToWorld) - worldPoint;
+        foreach (Vector2 corner in Points)
         {
-            var to = Vector2.Transform(corner, Transform.LocalToWorld) - worldPoint;
+            Vector2 to = Vector2.Transform(corner, Transform.LocalToWorld) - worldPoint;
             isInside ^= from.Y > 0 != to.Y > 0 && float.Lerp(from.X, to.X, from.Y / (from.Y - to.Y)) > 0;
             from = to;
         }

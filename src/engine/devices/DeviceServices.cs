@@ -21,7 +21,7 @@ public static class DeviceServices
 
     internal static void DeliverMessages()
     {
-        while (s_Messages.TryDequeue(out var message))
+        while (s_Messages.TryDequeue(out (string ObjectName, string Method, string Text) message))
         {
             try
             {

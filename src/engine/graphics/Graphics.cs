@@ -72,9 +72,9 @@ public static class Graphics
             return;
         }
 
-        var screen = ScreenTexture;
+        RenderTexture screen = ScreenTexture;
         painter.Begin(screen, screen.Area, clip is { } rect ? PixelArea.Round(rect) : screen.Area, View.Flat(Screen.Size));
-        foreach (var part in mesh.Sections)
+        foreach (MeshSection part in mesh.Sections)
         {
             painter.Draw(new DrawCommand(mesh, part, material, block, Matrix4x4.Identity) { IsFlat = true });
         }
@@ -83,7 +83,7 @@ public static class Graphics
     internal static void Copy(RenderTexture source, PixelArea from, RenderTexture destination, PixelArea to)
     {
         var size = new Vector4(source.Width, source.Height, source.Width, source.Height);
-        var tiling = new Vector4(from.Width, from.Height, from.X, from.Y) / size;
+        Vector4 tiling = new Vector4(from.Width, from.Height, from.X, from.Y) / size;
         DrawQuad(source, tiling, destination, to, null, Painter.AllPasses);
     }
 
@@ -112,7 +112,7 @@ public static class Graphics
 
     private static void RenderEach(bool intoTextures)
     {
-        foreach (var camera in s_Cameras)
+        foreach (Camera camera in s_Cameras)
         {
             try
             {

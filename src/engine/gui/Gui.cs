@@ -31,7 +31,7 @@ public static class Gui
     /// <summary>Opens a column that takes the room there is, and scrolls by wheel, bar or drag where that is too little.</summary>
     public static GuiScope ScrollView(ref Vector2 position, GuiAppearance? style = null)
     {
-        var view = GuiPass.Add<ScrollElement>(style ?? GuiSkin.Plain);
+        ScrollElement view = GuiPass.Add<ScrollElement>(style ?? GuiSkin.Plain);
         view.Offset = position = view.WasUsed ? view.Offset : position;
         return GuiPass.Open(view);
     }
@@ -60,7 +60,7 @@ public static class Gui
     /// <summary>A button that stays down while it is on. Gives the new state.</summary>
     public static bool Toggle(bool on, string text, GuiAppearance? style = null, float? width = null)
     {
-        var button = AddButton(text, null, style, width);
+        ButtonElement button = AddButton(text, null, style, width);
         return button.IsSelected = on != button.WasUsed;
     }
 
@@ -75,7 +75,7 @@ public static class Gui
     /// <summary>Gives the new value. One outside the range stays as it is until the user moves the thumb.</summary>
     public static float Slider(float value, float min, float max, GuiAppearance? style = null, GuiAppearance? thumbStyle = null)
     {
-        var slider = GuiPass.Add<SliderElement>(style ?? GuiSkin.Slider);
+        SliderElement slider = GuiPass.Add<SliderElement>(style ?? GuiSkin.Slider);
         slider.ThumbStyle = thumbStyle ?? GuiSkin.SliderThumb;
         if (slider.WasUsed)
         {
@@ -89,13 +89,13 @@ public static class Gui
     /// <summary>One line of text to edit. Gives the new text.</summary>
     public static string TextField(string text, GuiAppearance? style = null, float? width = null, float? height = null)
     {
-        var field = GuiPass.Add<TextFieldElement>(style ?? GuiSkin.TextField, width, height);
+        TextFieldElement field = GuiPass.Add<TextFieldElement>(style ?? GuiSkin.TextField, width, height);
         return field.Text = field.WasUsed ? field.Text : text;
     }
 
     private static ButtonElement AddButton(string? text, Texture? image, GuiAppearance? style, float? width)
     {
-        var button = GuiPass.Add<ButtonElement>(style ?? GuiSkin.Button, width);
+        ButtonElement button = GuiPass.Add<ButtonElement>(style ?? GuiSkin.Button, width);
         button.Show(text, image);
         (button.IsSelected, button.IsInBar) = (false, false);
         return button;
@@ -103,11 +103,11 @@ public static class Gui
 
     private static int AddBar<T>(int selected, ReadOnlySpan<T> contents, GuiAppearance? style, float? width) where T : class
     {
-        using var row = Row(width: width);
+        using GuiScope row = Row(width: width);
         var chosen = selected;
         for (var i = 0; i < contents.Length; i++)
         {
-            var button = AddButton(contents[i] as string, contents[i] as Texture, style, null);
+            ButtonElement button = AddButton(contents[i] as string, contents[i] as Texture, style, null);
             (button.IsSelected, button.IsInBar) = (i == selected, true);
             chosen = button.WasUsed ? i : chosen;
         }

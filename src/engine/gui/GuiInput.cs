@@ -93,7 +93,7 @@ internal static class GuiInput
 
     private static bool TryPress(int finger, Vector2 position)
     {
-        var element = Find(position);
+        GuiElement? element = Find(position);
         Focus(element as TextFieldElement);
         if (element is null)
         {
@@ -112,7 +112,7 @@ internal static class GuiInput
 
     private static bool TryType(TextFieldElement field, in InputEvent input)
     {
-        var key = input.Kind == Kinds.KeyDown ? (Key)input.Code : Key.None;
+        Key key = input.Kind == Kinds.KeyDown ? (Key)input.Code : Key.None;
         if (key is Key.Shift or Key.Control)
         {
             return false;
@@ -158,7 +158,7 @@ internal static class GuiInput
     {
         for (var i = GuiPass.Shown.Count - 1; i >= 0; i--)
         {
-            var area = GuiPass.Shown[i];
+            AreaElement area = GuiPass.Shown[i];
             if (area.Find(area.ToUnits(screenPoint)) is { } element)
             {
                 return element;

@@ -23,7 +23,7 @@ internal static class GuiPainter
     /// <summary>Narrows the clip, and gives the one to put back afterwards.</summary>
     public static Rect? NarrowClip(Rect rect)
     {
-        var outer = Clip;
+        Rect? outer = Clip;
         var min = Vector2.Max(rect.Min, (outer ?? rect).Min);
         Clip = Rect.FromCorners(min, Vector2.Max(min, Vector2.Min(rect.Max, (outer ?? rect).Max)));
         return outer;
@@ -36,7 +36,7 @@ internal static class GuiPainter
             return;
         }
 
-        var area = ToScreen(rect);
+        Edges area = ToScreen(rect);
         if (border == default || texture.Width == 1)
         {
             Quads.Add(area, Edges.Unit, color);
@@ -57,7 +57,7 @@ internal static class GuiPainter
             s_Mesh ??= new Mesh();
             s_Mesh.SetQuads(Quads);
             s_Values.SetTexture(s_MainTexture, texture);
-            var clip = Clip is { } rect ? ToScreen(rect) : new Edges(Vector2.Zero, Screen.Size);
+            Edges clip = Clip is { } rect ? ToScreen(rect) : new Edges(Vector2.Zero, Screen.Size);
             Graphics.DrawOnScreen(s_Mesh, s_Material, s_Values, Rect.FromCorners(clip.Min, clip.Max));
         }
 

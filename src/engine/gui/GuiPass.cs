@@ -36,13 +36,13 @@ internal static class GuiPass
             throw new InvalidOperationException("A GUI area can be opened only in OnDrawGui, and not within another.");
         }
 
-        var areas = s_AreasByComponent.GetOrCreateValue(s_Component);
+        List<AreaElement> areas = s_AreasByComponent.GetOrCreateValue(s_Component);
         if (s_AreaCount == areas.Count)
         {
             areas.Add(new AreaElement());
         }
 
-        var area = areas[s_AreaCount++];
+        AreaElement area = areas[s_AreaCount++];
         area.Begin(null, style, rect.Width, rect.Height);
         area.Position = rect.Min;
         return Open(area);
@@ -50,8 +50,8 @@ internal static class GuiPass
 
     public static T Add<T>(GuiAppearance style, float? width = null, float? height = null) where T : GuiElement, new()
     {
-        var group = s_Open ?? throw new InvalidOperationException("A GUI element needs an open area.");
-        var element = group.NextChild<T>();
+        GroupElement group = s_Open ?? throw new InvalidOperationException("A GUI element needs an open area.");
+        T element = group.NextChild<T>();
         element.Begin(group, style, width, height);
         return element;
     }

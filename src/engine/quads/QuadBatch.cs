@@ -27,7 +27,7 @@ internal abstract class QuadBatch : Renderer
     {
         var owner = new SceneObject($"Draw call of {space.Name}") { HideFlags = HideFlags.Hidden };
         owner.SurviveSceneLoads();
-        var batch = owner.AddComponent<T>();
+        T batch = owner.AddComponent<T>();
         (batch.Space, batch.CastShadows, batch.ReceiveShadows) = (space, false, false);
         return batch;
     }

@@ -49,12 +49,12 @@ public sealed class QuadList
         m_Positions.AddRange(source.Positions);
         m_Uvs.AddRange(source.Uvs);
         m_Colors.AddRange(source.Colors);
-        foreach (ref var position in Positions[start..])
+        foreach (ref Vector3 position in Positions[start..])
         {
             position = Vector3.Transform(position, matrix);
         }
 
-        foreach (ref var color in Colors[start..])
+        foreach (ref Color color in Colors[start..])
         {
             color = color with { A = color.A * alpha };
         }

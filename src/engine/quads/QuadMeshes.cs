@@ -28,7 +28,7 @@ public static class QuadMeshes
         mesh.SetPositions(quads.Positions);
         mesh.SetUvs(quads.Uvs);
         mesh.SetColors(quads.Colors);
-        var indices = GetIndices(quads.VertexCount);
+        ReadOnlySpan<int> indices = GetIndices(quads.VertexCount);
         if (mesh.Indices.Length != indices.Length)
         {
             mesh.SetIndices(indices);

@@ -28,7 +28,7 @@ public sealed class SpriteAtlas : DataAsset
 
     public SpriteImage GetImage(AtlasSprite sprite)
     {
-        var pixel = FileScale / TextureSize;
+        Vector2 pixel = FileScale / TextureSize;
         var size = new Vector2(sprite.Width, sprite.Height);
         var min = new Vector2(sprite.X * pixel.X, 1 - (sprite.Y + sprite.Height) * pixel.Y);
         return new SpriteImage(new Edges(min, min + size * pixel), size, sprite.Border);

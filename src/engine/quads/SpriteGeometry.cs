@@ -23,7 +23,7 @@ public static class SpriteGeometry
         }
 
         var fit = Vector2.Min(area.Size / (image.Border.Min + image.Border.Max), Vector2.One);
-        var inner = area.Shrink(new Edges(image.Border.Min * fit, image.Border.Max * fit));
+        Edges inner = area.Shrink(new Edges(image.Border.Min * fit, image.Border.Max * fit));
         var (uv, innerUv) = (image.Uv, image.InnerUv);
         ReadOnlySpan<float> x = [area.Left, inner.Left, inner.Right, area.Right];
         ReadOnlySpan<float> y = [area.Bottom, inner.Bottom, inner.Top, area.Top];
@@ -62,7 +62,7 @@ public static class SpriteGeometry
         }
 
         var (from, to) = inverted ? (1 - amount, 1f) : (0f, amount);
-        var part = direction == FillDirection.Vertical ? new Edges(0, from, 1, to) : new Edges(from, 0, to, 1);
+        Edges part = direction == FillDirection.Vertical ? new Edges(0, from, 1, to) : new Edges(from, 0, to, 1);
         quads.Add(area.Part(part), image.Uv.Part(part), color);
     }
 
@@ -73,14 +73,14 @@ public static class SpriteGeometry
     public static void AddMirrored(
         this QuadList quads, Edges area, SpriteImage image, Color color, bool horizontally, bool vertically, bool sliced)
     {
-        var border = sliced ? image.Border : default;
+        Edges border = sliced ? image.Border : default;
         border = new Edges(border.Left, vertically ? 0 : border.Bottom, horizontally ? 0 : border.Right, border.Top);
 
         // Half a pixel is left out along a mirror line, or filtering would draw a seam there.
         var trim = new Edges(0, vertically ? 0.5f / image.Size.Y : 0, horizontally ? 0.5f / image.Size.X : 0, 0);
         image = new SpriteImage(image.Uv.Part(Edges.Unit.Shrink(trim)), image.Size, border);
 
-        var size = area.Size / new Vector2(horizontally ? 2 : 1, vertically ? 2 : 1);
+        Vector2 size = area.Size / new Vector2(horizontally ? 2 : 1, vertically ? 2 : 1);
         for (var row = 0; row < (vertically ? 2 : 1); row++)
         {
             for (var column = 0; column < (horizontally ? 2 : 1); column++)
@@ -99,14 +99,14 @@ public static class SpriteGeometry
         }
 
         tile = Vector2.Max(tile, area.Size / MaxTiles);
-        var count = area.Size / tile;
+        Vector2 count = area.Size / tile;
         for (var row = 0; row < count.Y; row++)
         {
             for (var column = 0; column < count.X; column++)
             {
                 var place = new Vector2(column, row);
                 var shown = Vector2.Min(count - place, Vector2.One);
-                var min = area.Min + place * tile;
+                Vector2 min = area.Min + place * tile;
                 quads.Add(new Edges(min, min + shown * tile), uv.Part(new Edges(Vector2.Zero, shown)), color);
             }
         }
@@ -135,7 +135,7 @@ public static class SpriteGeometry
 
         void AddPoint(Vector2 fromCenter)
         {
-            var fraction = (fromCenter + Vector2.One) / 2;
+            Vector2 fraction = (fromCenter + Vector2.One) / 2;
             quads.AddVertex(new Vector3(area.At(fraction), 0), uv.At(fraction), color);
         }
     }

@@ -24,7 +24,7 @@ internal sealed class MarkupReader
             };
             if (length == 0)
             {
-                Rune.DecodeFromUtf16(text[i..], out var rune, out length);
+                Rune.DecodeFromUtf16(text[i..], out Rune rune, out length);
                 characters.Add(new PlacedCharacter
                 {
                     Index = i,
@@ -103,5 +103,5 @@ internal sealed class MarkupReader
     });
 
     private static Color? ParseHex(ReadOnlySpan<char> digits) =>
-        digits.Length is 6 or 8 && ByteColor.TryParseHex(digits, out var color) ? (Color)color : null;
+        digits.Length is 6 or 8 && ByteColor.TryParseHex(digits, out ByteColor color) ? (Color)color : null;
 }

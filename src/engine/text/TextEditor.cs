@@ -127,7 +127,7 @@ public sealed class TextEditor
     {
         var (before, after) = (m_Text[..SelectionStart], m_Text[SelectionEnd..]);
         var room = Limit > 0 ? Limit - (before + after).EnumerateRunes().Count() : int.MaxValue;
-        var accepted = text.ReplaceLineEndings(Multiline ? "\n" : " ")
+        IEnumerable<Rune> accepted = text.ReplaceLineEndings(Multiline ? "\n" : " ")
             .EnumerateRunes()
             .Where(rune => rune.Value is '\n' or '\t' || !Rune.IsControl(rune))
             .Take(room);

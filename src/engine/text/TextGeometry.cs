@@ -23,17 +23,17 @@ public static class TextGeometry
         var descent = MathF.Round(size * TextLayout.Descent);
 
         font.Request(layout.Characters, pixelSize);
-        foreach (ref readonly var character in layout.Characters)
+        foreach (ref readonly PlacedCharacter character in layout.Characters)
         {
-            var glyph = font.GetGlyph(character.CodePoint, pixelSize, character.Bold);
+            Glyph glyph = font.GetGlyph(character.CodePoint, pixelSize, character.Bold);
             if (glyph.Bounds.IsEmpty && !paint.KeepsBlanks)
             {
                 continue;
             }
 
-            var color = character.Color is { } marked ? marked with { A = marked.A * paint.Color.A } : paint.Color;
-            var bounds = glyph.Bounds * scale;
-            var pen = origin + new Vector2(character.X, layout.GetLineBottom(character.Line) + descent);
+            Color color = character.Color is { } marked ? marked with { A = marked.A * paint.Color.A } : paint.Color;
+            Edges bounds = glyph.Bounds * scale;
+            Vector2 pen = origin + new Vector2(character.X, layout.GetLineBottom(character.Line) + descent);
             quads.Add(
                 bounds + pen,
                 glyph.Uv,
@@ -53,7 +53,7 @@ public static class TextGeometry
             _ => 0,
         };
         var count = quads.VertexCount - start;
-        foreach (var direction in s_EffectDirections.AsSpan(0, copies))
+        foreach (Vector2 direction in s_EffectDirections.AsSpan(0, copies))
         {
             quads.Repeat(start, count);
             for (var i = start; i < start + count; i++)
@@ -69,7 +69,7 @@ public static class TextGeometry
     /// <summary>Adds the ground behind the characters from one index of the source text up to another.</summary>
     public static void AddSelection(this QuadList quads, TextLayout layout, Vector2 origin, int start, int end, Color color)
     {
-        foreach (ref readonly var character in layout.Characters)
+        foreach (ref readonly PlacedCharacter character in layout.Characters)
         {
             if (character.Index >= start && character.Index < end)
             {

@@ -34,14 +34,14 @@ public sealed class TextLayout
         m_Characters.Clear();
         m_Lines.Clear();
         m_Markup.Read(text, format.Markup, format.Bold, m_Characters);
-        foreach (ref var character in CollectionsMarshal.AsSpan(m_Characters))
+        foreach (ref PlacedCharacter character in CollectionsMarshal.AsSpan(m_Characters))
         {
             character.Advance = format.Font.GetAdvance(character.CodePoint, format.Size, character.Bold);
         }
 
         var complete = BreakLines();
         var width = 0f;
-        foreach (var line in m_Lines)
+        foreach (Line line in m_Lines)
         {
             width = MathF.Max(width, line.Width);
         }
@@ -61,7 +61,7 @@ public sealed class TextLayout
     /// <summary>Where a caret before this index of the source text stands.</summary>
     public (float X, int Line) GetCaret(int index)
     {
-        foreach (ref readonly var character in Characters)
+        foreach (ref readonly PlacedCharacter character in Characters)
         {
             if (character.Index >= index)
             {
@@ -69,7 +69,7 @@ public sealed class TextLayout
             }
         }
 
-        var last = m_Lines[^1];
+        Line last = m_Lines[^1];
         return (last.End > last.Start ? m_Characters[^1].Right : GetIndent(last), m_Lines.Count - 1);
     }
 
@@ -77,8 +77,8 @@ public sealed class TextLayout
     public int GetIndexAt(Vector2 point)
     {
         var number = Math.Clamp((int)(-point.Y / Format.LineHeight), 0, m_Lines.Count - 1);
-        var line = m_Lines[number];
-        foreach (ref readonly var character in Characters[line.Start..line.End])
+        Line line = m_Lines[number];
+        foreach (ref readonly PlacedCharacter character in Characters[line.Start..line.End])
         {
             if (character.IsLineBreak || point.X < character.X + character.Advance / 2)
             {
@@ -94,7 +94,7 @@ public sealed class TextLayout
         var start = 0;
         while (true)
         {
-            var line = MeasureLine(start);
+            Line line = MeasureLine(start);
             m_Lines.Add(line);
             start = line.End;
             var isLast = start == m_Characters.Count && (line.End == line.Start || !m_Characters[^1].IsLineBreak);
@@ -109,7 +109,7 @@ public sealed class TextLayout
 
     private Line MeasureLine(int start)
     {
-        var characters = Characters;
+        ReadOnlySpan<PlacedCharacter> characters = Characters;
         var (pen, width, widthBeforeLast) = (0f, 0f, 0f);
         Line? wrapped = null;
         for (var i = start; i < characters.Length; i++)
@@ -150,8 +150,8 @@ public sealed class TextLayout
 
     private void PlaceLine(int number)
     {
-        var line = m_Lines[number];
-        var characters = CollectionsMarshal.AsSpan(m_Characters)[line.Start..line.End];
+        Line line = m_Lines[number];
+        Span<PlacedCharacter> characters = CollectionsMarshal.AsSpan(m_Characters)[line.Start..line.End];
         var gap = Format.Spacing.X;
         if (Format.Alignment == TextAlignment.Justified && line.Wraps)
         {
@@ -160,7 +160,7 @@ public sealed class TextLayout
         }
 
         var pen = GetIndent(line);
-        foreach (ref var character in characters)
+        foreach (ref PlacedCharacter character in characters)
         {
             character.X = MathF.Round(pen);
             character.Line = number;

@@ -31,12 +31,12 @@ public sealed class Anchors
         var (left, right) = (Locate(Left, widget)?.X, Locate(Right, widget)?.X);
         var (bottom, top) = (Locate(Bottom, widget)?.Y, Locate(Top, widget)?.Y);
 
-        var scale = widget.Transform.LocalScale.AsVector2();
+        Vector2 scale = widget.Transform.LocalScale.AsVector2();
         widget.Width = Stretch(left, right, scale.X) ?? widget.Width;
         widget.Height = Stretch(bottom, top, scale.Y) ?? widget.Height;
 
-        var area = widget.Area;
-        var position = widget.Transform.LocalPosition.AsVector2();
+        Edges area = widget.Area;
+        Vector2 position = widget.Transform.LocalPosition.AsVector2();
         var wanted = new Vector2(
             left - area.Left * scale.X ?? right - area.Right * scale.X ?? position.X,
             bottom - area.Bottom * scale.Y ?? top - area.Top * scale.Y ?? position.Y);
@@ -64,7 +64,7 @@ public sealed class Anchors
 
     private bool HasTargetWithin(Transform branch)
     {
-        foreach (var anchor in (ReadOnlySpan<Anchor>)[Left, Bottom, Right, Top])
+        foreach (Anchor anchor in (ReadOnlySpan<Anchor>)[Left, Bottom, Right, Top])
         {
             if ((anchor.Target ?? Target) is { IsAlive: true } target && target.IsWithin(branch))
             {
@@ -82,7 +82,7 @@ public sealed class Anchors
             return null;
         }
 
-        var area = GetArea(target).Transform(target.MatrixTo(widget.Transform.Parent));
+        Edges area = GetArea(target).Transform(target.MatrixTo(widget.Transform.Parent));
         return area.At(new Vector2(anchor.Relative)) + new Vector2(anchor.Absolute);
     }
 }

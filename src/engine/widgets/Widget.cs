@@ -100,7 +100,7 @@ public class Widget : Component
         var shift = new Vector3(Size * (pivot.ToFraction() - Pivot.ToFraction()), 0);
         Pivot = pivot;
         Transform.LocalPosition += Transform.LocalRotation.Rotate(shift * Transform.LocalScale);
-        foreach (var child in Transform.Children)
+        foreach (Transform child in Transform.Children)
         {
             child.LocalPosition -= shift;
         }

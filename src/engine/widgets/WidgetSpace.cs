@@ -9,8 +9,8 @@ public static class WidgetSpace
     /// </summary>
     public static Matrix4x4 MatrixTo(this Transform from, Transform? to)
     {
-        var matrix = Matrix4x4.Identity;
-        for (var step = from; step != to; step = step.Parent)
+        Matrix4x4 matrix = Matrix4x4.Identity;
+        for (Transform? step = from; step != to; step = step.Parent)
         {
             if (step is null)
             {
@@ -47,7 +47,7 @@ public static class WidgetSpace
                 Add(widget.Area, place);
             }
 
-            foreach (var child in place.Children)
+            foreach (Transform child in place.Children)
             {
                 if (includeInactive || child.Owner.Active)
                 {

@@ -16,7 +16,7 @@ internal sealed class AtlasImporter : Importer
     {
         var settings = ContentValue.Parse(context.Bytes, context.Path);
         settings.AllowOnly("folder", "borders");
-        var images = ReadImages(context, settings.Required("folder"));
+        OrderedDictionary<string, ImageTexture> images = ReadImages(context, settings.Required("folder"));
         var sheet = new AtlasSheet(images.Values);
 
         JsonObject sprites = [];
@@ -26,7 +26,7 @@ internal sealed class AtlasImporter : Importer
             sprites[name] = new JsonObject { ["X"] = x, ["Y"] = y, ["Width"] = image.Width, ["Height"] = image.Height };
         }
 
-        foreach (var border in settings["borders"]?.Members ?? [])
+        foreach (ContentValue border in settings["borders"]?.Members ?? [])
         {
             var sides = ReadBorder(border, images);
             sprites[border.Key]!["Border"] = new JsonArray(sides[0], sides[1], sides[2], sides[3]);
@@ -63,7 +63,7 @@ internal sealed class AtlasImporter : Importer
 
     private static float[] ReadBorder(ContentValue border, OrderedDictionary<string, ImageTexture> images)
     {
-        if (!images.TryGetValue(border.Key, out var image))
+        if (!images.TryGetValue(border.Key, out ImageTexture? image))
         {
             throw border.Error($"There is no sprite \"{border.Key}\".{Spelling.Suggest(border.Key, images.Keys)}");
         }

@@ -39,7 +39,7 @@ internal sealed class AtlasSheet
             for (var row = -Margin; row < image.Height + Margin; row++)
             {
                 var rowLength = image.Width * BytesPerPixel;
-                var pixels = image.Pixels.Slice(Math.Clamp(row, 0, image.Height - 1) * rowLength, rowLength);
+                ReadOnlySpan<byte> pixels = image.Pixels.Slice(Math.Clamp(row, 0, image.Height - 1) * rowLength, rowLength);
                 sheet.SetPixels(x - Margin, bottom + row, 1, 1, pixels);
                 sheet.SetPixels(x, bottom + row, image.Width, 1, pixels);
                 sheet.SetPixels(x + image.Width, bottom + row, 1, 1, pixels[^BytesPerPixel..]);
@@ -53,7 +53,7 @@ internal sealed class AtlasSheet
     private int Arrange(ImageTexture[] tallestFirst)
     {
         var (x, top, bottom) = (0, 0, 0);
-        foreach (var image in tallestFirst)
+        foreach (ImageTexture image in tallestFirst)
         {
             if (x + image.Width + 2 * Margin > m_Width)
             {

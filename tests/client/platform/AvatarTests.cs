@@ -32,7 +32,7 @@ public sealed class AvatarTests : LuaTest
 
         StepUntil(() => Lua<bool>("texture ~= nil"));
 
-        var texture = Lua<ImageTexture>("texture");
+        ImageTexture texture = Lua<ImageTexture>("texture");
         Assert.Equal((side, side), (texture.Width, texture.Height));
         Assert.Equal((Color.Red, Color.Green), (texture.GetPixel(0, 0), texture.GetPixel(side - 1, side - 1)));
         AssertLogged("图片路径：");
@@ -71,7 +71,7 @@ public sealed class AvatarTests : LuaTest
     [Fact]
     public void TheAvatarIsCutRoundEvenFromAJpegAndLoadedOnce()
     {
-        var widget = new SceneObject("Face").AddComponent<TextureWidget>();
+        TextureWidget widget = new SceneObject("Face").AddComponent<TextureWidget>();
 
         Assert.True(SelectImage.SetTextureByPath(m_Photo, widget));
 
@@ -108,7 +108,7 @@ public sealed class AvatarTests : LuaTest
     public void TheActivityAnswersWithAMessageToTheNamedObject()
     {
         WriteFile("data/device.json", """{ "picture": "photo.png" }""");
-        var widget = new SceneObject("Avatar").AddComponent<SelectImage>().Owner.AddComponent<TextureWidget>();
+        TextureWidget widget = new SceneObject("Avatar").AddComponent<SelectImage>().Owner.AddComponent<TextureWidget>();
         var picker = new OpenFileAndroid();
         picker.Init();
 
@@ -146,7 +146,7 @@ public sealed class AvatarTests : LuaTest
     {
         var camera = new OnePixelCamera();
         _ = new RecordingServices { Cameras = camera };
-        var avatar = new SceneObject("Avatar").AddComponent<SelectImage>();
+        SelectImage avatar = new SceneObject("Avatar").AddComponent<SelectImage>();
         avatar.StartRoutine(avatar.StartLiveCamera());
         Step(2);
         Assert.Null(camera.Filming);

@@ -18,7 +18,7 @@ public sealed class CameraPictureTests : PictureTest
         foreach (var fieldOfView in (float[])[60, 45])
         {
             camera.FieldOfView = fieldOfView;
-            var picture = Draw();
+            Picture picture = Draw();
             picture.AssertAt(new Vector3(-1.5f, -1, 1.5f), Color.Red);
             picture.AssertAt(new Vector3(3, -1, 2), Color.Red);
             picture.AssertAt(new Vector3(0, -1, 1.5f), Color.Blue);
@@ -30,7 +30,7 @@ public sealed class CameraPictureTests : PictureTest
     public void FailedReflectionSparesLaterOnesAndDisablingFreesTheTexture()
     {
         var (_, water) = AddPond();
-        var material = water.GetComponent<Renderer>()!.SharedMaterial!;
+        Material material = water.GetComponent<Renderer>()!.SharedMaterial!;
         water.textureSize = 0;
         Step();
         AssertLogged("cannot be 0 x 0");
@@ -38,7 +38,7 @@ public sealed class CameraPictureTests : PictureTest
 
         water.textureSize = 64;
         Step();
-        var first = material.GetTexture("_ReflectionTex");
+        Texture? first = material.GetTexture("_ReflectionTex");
         Assert.Equal($"__WaterReflection{water.InstanceId}", first?.Name);
 
         water.Enabled = false;
@@ -56,7 +56,7 @@ public sealed class CameraPictureTests : PictureTest
         left.Owner.AddComponent<CameraEnvLighting>().AmbientLight = Color.Green;
         Lighting.Current = new() { AmbientLight = Color.Red, Fog = true, FogColor = Color.Blue, FogStart = 0, FogEnd = 9 };
 
-        var picture = Draw();
+        Picture picture = Draw();
         picture.AssertPixel(80, 120, Color.Green);
         picture.AssertPixel(240, 120, new Color(0.5f, 0, 0.5f));
     }
@@ -66,14 +66,14 @@ public sealed class CameraPictureTests : PictureTest
     {
         var (left, _) = AddTwoCameras();
         left.Owner.AddComponent<Fennmoor.CullingCamera>();
-        var cube = AddShape(Primitives.Cube(), Unlit(Color.Red));
-        var wrapper = cube.Owner.AddComponent<ZelvaneRenderer>();
+        MeshRenderer cube = AddShape(Primitives.Cube(), Unlit(Color.Red));
+        ZelvaneRenderer wrapper = cube.Owner.AddComponent<ZelvaneRenderer>();
         var behind = new Bounds(new Vector3(0, 0, -20), Vector3.One);
         wrapper.SetCustomBounds([behind, new Bounds(default, Vector3.One)]);
         Draw().AssertPixel(80, 120, Color.Red);
 
         wrapper.SetCustomBounds([behind]);
-        var picture = Draw();
+        Picture picture = Draw();
         picture.AssertPixel(80, 120, Color.Black);
         picture.AssertPixel(240, 120, Color.Red);
 
@@ -92,17 +92,17 @@ public sealed class CameraPictureTests : PictureTest
         AddCamera();
         Lighting.Current.AmbientLight = Color.Black;
         ShaderKeywords.SetKeywordName(31, "BRZ_EMISSION_ON");
-        var source = Lit(Color.White);
+        Material source = Lit(Color.White);
         source.SetColor("_EmissionColor", Color.Green);
-        var cubes = Array.ConvertAll([-2, 0, 2], x => AddShape(Primitives.Cube(), source, new Vector3(x, 0, 0)));
+        MeshRenderer[] cubes = Array.ConvertAll([-2, 0, 2], x => AddShape(Primitives.Cube(), source, new Vector3(x, 0, 0)));
         foreach (var cube in cubes[..2])
         {
-            var wrapper = cube.Owner.AddComponent<ZelvaneRenderer>();
+            ZelvaneRenderer wrapper = cube.Owner.AddComponent<ZelvaneRenderer>();
             wrapper.Materials = [source];
             wrapper.SetKeyword(31);
         }
 
-        var picture = Draw();
+        Picture picture = Draw();
         Assert.Equal([Color.Green, Color.Green, Color.Black], cubes.Select(cube => picture.At(cube.Transform.Position)));
         Assert.Same(cubes[0].SharedMaterial, cubes[1].SharedMaterial);
     }
@@ -110,7 +110,7 @@ public sealed class CameraPictureTests : PictureTest
     [Fact]
     public void SavedPictureReplacesTheWholeFile()
     {
-        var camera = AddCamera();
+        Camera camera = AddCamera();
         var path = WriteFile("shot.png", new byte[100_000]);
         Assert.False(camera.SaveRenderTextureAsPNG(path));
 
@@ -134,14 +134,14 @@ public sealed class CameraPictureTests : PictureTest
     /// <summary>A perfect mirror at height 0 under a blue sky.</summary>
     private static (Camera Camera, ReflectionWater Water) AddPond()
     {
-        var camera = AddCamera();
+        Camera camera = AddCamera();
         camera.Transform.Position = new Vector3(0, 2, -5);
         camera.Transform.LookAt(new Vector3(0, 0, 2));
         var material = new Material(Shader.Find("Engine/Water"));
         material.SetFloat("_Reflectivity", 1);
         material.SetFloat("_RippleStrength", 0);
         material.SetColor("_SkyColor", Color.Blue);
-        var pond = AddShape(Primitives.Plane(), material, size: 100).Owner;
+        SceneObject pond = AddShape(Primitives.Plane(), material, size: 100).Owner;
         pond.Layer = Layers.Water;
         return (camera, pond.AddComponent<ReflectionWater>());
     }

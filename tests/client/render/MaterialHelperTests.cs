@@ -10,7 +10,7 @@ public sealed class MaterialHelperTests : WindowScriptTest
     [Fact]
     public void ScriptsEditOneObjectsMaterial()
     {
-        var renderer = Place("");
+        MeshRenderer renderer = Place("");
         Expose("edit", renderer.Owner.AddComponent<MaterialProperty>());
         Expose("icon", renderer.Owner.AddComponent<IconRender>());
         SetGlobal("picture", new ImageTexture(2, 2));
@@ -21,7 +21,7 @@ public sealed class MaterialHelperTests : WindowScriptTest
             MaterialPropertyToLua.SetIntById(edit, Engine.PropertyId.Of("_Count"), 3)
             MaterialPropertyToLua.SetShader(edit, "Engine/Transparent")
             """);
-        var own = renderer.SharedMaterial!;
+        Material own = renderer.SharedMaterial!;
         Assert.Equal((Color.Red, 3, "Engine/Transparent"), (own.Color, own.GetFloat("_Count"), own.Shader?.Name));
         Assert.Equal((Color.White, null), (m_Shared.Color, m_Shared.MainTexture));
 
@@ -33,7 +33,7 @@ public sealed class MaterialHelperTests : WindowScriptTest
     [Fact]
     public void ContentTintsTilesAndScrollsItsOwnMaterials()
     {
-        var renderer = Place("""
+        MeshRenderer renderer = Place("""
             { "class": "MaterialColorHolder", "color": "#00ff00" },
             { "class": "FixedUv", "materialIndex": 1, "uvTiling": [2, 3] },
             { "class": "ScrollUv", "_uvScrolls": [{ "uvOffset": [0.5, 0] }] }
@@ -69,7 +69,7 @@ public sealed class MaterialHelperTests : WindowScriptTest
     [Fact]
     public void PresetLightsTheBlocksBelowItsHandleWhileThatIsEnabled()
     {
-        var renderer = Place("""
+        MeshRenderer renderer = Place("""
             { "class": "RendererMaterialPropertyBlock" }, { "class": "AdditionLight", "layer": "Light1" },
             { "class": "RenderTextureQualitySetting", "ambientColor": "#00ff00", "additionLights": [null, "#."] },
             { "class": "RendererMaterialQualityHandle" }
@@ -103,7 +103,7 @@ public sealed class MaterialHelperTests : WindowScriptTest
     private MeshRenderer Place(string components)
     {
         var json = $$"""{ "components": [{ "class": "MeshRenderer" }, {{components}}] }""";
-        var template = Serializer.ReadTemplate(Json(json), BuiltInAssets.Resolver);
+        SceneObject template = Serializer.ReadTemplate(Json(json), BuiltInAssets.Resolver);
         template.GetComponent<MeshRenderer>()!.SharedMaterials = [m_Shared, m_Shared];
         return template.Instantiate().GetComponent<MeshRenderer>()!;
     }

@@ -44,11 +44,11 @@ public sealed class ModelViewTests : GameTest
         StartDrawing(640, 480);
         new SceneObject("Sun").AddComponent<Light>().Color = Color.Red;
         Lighting.Current = new LightingSettings { AmbientLight = Color.Red, Fog = true, FogStart = 0, FogEnd = 1 };
-        var view = Open();
-        var quality = view.model!.Owner.GetComponentInTree<QualityRenderer>()!;
+        RenderTextureCreator view = Open();
+        QualityRenderer quality = view.model!.Owner.GetComponentInTree<QualityRenderer>()!;
         StepUntil(() => !quality.IsLoading);
 
-        var picture = Draw();
+        Picture picture = Draw();
         picture.AssertPixel(320, 240, new Color(0, 0.5f, 1));
         picture.AssertPixel(320 + 90, 240 + 90, Color.Black);
 
@@ -63,7 +63,7 @@ public sealed class ModelViewTests : GameTest
     [Fact]
     public void DragTurnsAndClickCallsOnceEvenAfterARelease()
     {
-        var view = Open();
+        RenderTextureCreator view = Open();
         view.Release();
         Open(view.Owner);
         InputQueue.Click(Middle);
@@ -71,7 +71,7 @@ public sealed class ModelViewTests : GameTest
         Assert.Equal(1, Lua<int>("clicks"));
 
         view.model!.LocalEulerAngles = new Vector3(90, 0, 0);
-        var tipped = view.model.Rotation;
+        Quaternion tipped = view.model.Rotation;
         DragRight(100);
         Assert.True(Rotations.Angle(tipped * Rotations.FromEuler(0, -30, 0), view.model.Rotation) < 0.1f);
 
@@ -98,14 +98,14 @@ public sealed class ModelViewTests : GameTest
     public void HiddenViewKeepsItsModelUntilItIsShownAndTheCameraFollowsOnRequest()
     {
         Boot();
-        var widget = AddWidget();
+        SceneObject widget = AddWidget();
         widget.Active = false;
-        var view = Open(widget);
+        RenderTextureCreator view = Open(widget);
         Assert.Equal(0, Lua<int>("Tarnel.GameObjectToLua.GetActive(model)"));
         Assert.Null(view.s_renderCamerHolder);
 
         widget.Active = true;
-        var camera = view.s_renderCamerHolder!.Find("camera")!;
+        Transform camera = view.s_renderCamerHolder!.Find("camera")!;
         Assert.True(view.model!.Owner is { IsActiveInScene: true, Name: "UiModelRoot", Layer: Layers.UIModelShow });
         Assert.Equal(Vector3.One, camera.LocalScale);
         foreach (var (follow, step, expected) in new[] { (true, 1, 1), (false, 2, 1), (true, 3, 3) })
@@ -145,7 +145,7 @@ public sealed class ModelViewTests : GameTest
             Step(5);
         }
 
-        var device = StartDrawing(64, 64);
+        TestDevice device = StartDrawing(64, 64);
         var rigs = new HashSet<Transform>();
         var leftovers = new List<WeakReference>();
         OpenAndClose(rigs, leftovers);
@@ -194,7 +194,7 @@ public sealed class ModelViewTests : GameTest
     [InlineData("""{ "class": "MinimapCamera", "sceneCamera": "#." }""")]
     public void ContentMayHoldTheCameraFieldsThatHaveNoEffect(string component)
     {
-        var template = Serializer.ReadTemplate(
+        SceneObject template = Serializer.ReadTemplate(
             Json($$"""{ "components": [{ "class": "Camera" }, {{component}}] }"""), BuiltInAssets.Resolver);
         Assert.NotNull(template.GetComponent<Camera>());
     }
@@ -203,7 +203,7 @@ public sealed class ModelViewTests : GameTest
     public void MapConvertsBetweenWorldAndPixelsWhileItExists()
     {
         Lua("Map = Qorr.MiniMapCameraToLua");
-        var map = Place("map.prefab");
+        SceneObject map = Place("map.prefab");
         Assert.False(map.GetComponent<Camera>()!.Enabled);
         AssertNear(new Vector3(40, 20, 0), new Vector3(Lua<Vector2>("Map.TransformWorldToUV(Vector3.New(10, 3, 5))"), 0), 1e-3f);
         AssertNear(new Vector3(10, 50, 5), Lua<Vector3>("Map.TransformUVToWorld(Vector2.New(40, 20))"));
@@ -237,7 +237,7 @@ public sealed class ModelViewTests : GameTest
 
     private void OpenAndClose(HashSet<Transform> rigs, List<WeakReference> leftovers)
     {
-        var view = Open();
+        RenderTextureCreator view = Open();
         rigs.Add(view.s_renderCamerHolder!);
         leftovers.Add(new WeakReference(view.uiTexture!.Texture));
         Lua("Tarnel.GameObjectToLua.Destroy(model) Tarnel.GameObjectToLua.Destroy(widget)");

@@ -15,12 +15,12 @@ public sealed class PostEffectTests : PictureTest
         var (bright, dim) = (new Vector3(-1.5f, 1, 0), new Vector3(1.5f, 1, 0));
         AddShape(Primitives.Quad(), Unlit(Color.White), bright);
         AddShape(Primitives.Quad(), Unlit(Color.Gray), dim);
-        var bloom = m_Camera.Owner.AddComponent<PostEffectBloom>();
+        PostEffectBloom bloom = m_Camera.Owner.AddComponent<PostEffectBloom>();
         (bloom.threshhold, bloom.intensity, bloom.blurIterations) = (0.6f, 2, 2);
         (bloom.downSampleQuality, bloom.blurQuality) = (downSample, blur);
 
-        var picture = Draw($"Bloom{downSample}");
-        foreach (var beside in new[] { Vectors.Up * 0.65f, Vectors.Right * 0.65f })
+        Picture picture = Draw($"Bloom{downSample}");
+        foreach (Vector3 beside in new[] { Vectors.Up * 0.65f, Vectors.Right * 0.65f })
         {
             Assert.InRange(picture.At(bright + beside).R, 0.1f, 0.6f);
             picture.AssertAt(dim + beside, Color.Black);
@@ -41,10 +41,10 @@ public sealed class PostEffectTests : PictureTest
         AddCheckerboard(near, 3);
         AddCheckerboard(far, 12);
         m_Camera.AntiAliasing = samples;
-        var effect = m_Camera.Owner.AddComponent<PostEffectDepthOfField>();
+        PostEffectDepthOfField effect = m_Camera.Owner.AddComponent<PostEffectDepthOfField>();
         (effect.focusDistance, effect.blendDistance) = (5, 10);
 
-        var picture = Draw("FocusNear");
+        Picture picture = Draw("FocusNear");
         Assert.InRange(Contrast(picture, near), 0.95f, 1);
         Assert.InRange(Contrast(picture, far), 0, 0.2f);
 
@@ -61,7 +61,7 @@ public sealed class PostEffectTests : PictureTest
     public void EffectWhoseShaderDoesNotCompileSwitchesItselfOff()
     {
         AddShape(Primitives.Quad(), Unlit(Color.Green));
-        var bloom = m_Camera.Owner.AddComponent<PostEffectBloom>();
+        PostEffectBloom bloom = m_Camera.Owner.AddComponent<PostEffectBloom>();
         bloom.shader = Shader.Parse("@shader Broken\n@fragment\nnonsense" + string.Concat(Enumerable.Repeat("\n@pass", 8)));
 
         Step();
@@ -102,7 +102,7 @@ public sealed class PostEffectTests : PictureTest
         var squares = new ImageTexture(2, 2) { Filter = TextureFilter.Point };
         squares.SetPixel(0, 0, Color.White);
         squares.SetPixel(1, 1, Color.White);
-        var material = Unlit(Color.White);
+        Material material = Unlit(Color.White);
         material.MainTexture = squares;
         material.SetRepeat("_MainTex", new Vector2(12));
         AddShape(Primitives.Quad(), material, position, size);
@@ -110,7 +110,7 @@ public sealed class PostEffectTests : PictureTest
 
     private float Contrast(Picture picture, Vector3 place)
     {
-        var center = m_Camera.WorldToScreen(place);
+        Vector3 center = m_Camera.WorldToScreen(place);
         float[] row = [.. Enumerable.Range((int)center.X - 15, 30).Select(x => picture[x, (int)center.Y + 2].R)];
         return row.Max() - row.Min();
     }

@@ -45,7 +45,7 @@ public sealed class QualityInGameTests : GameTest
             && !SceneSearch.FindComponent<Brisane.QualityRenderer>()!.IsLoading);
 
         StartDrawing(320, 240);
-        var picture = Draw($"OwnShader{hasOwnShader}");
+        Picture picture = Draw($"OwnShader{hasOwnShader}");
         Assert.Equal(hasOwnShader ? Color.Red : Color.Green, picture.Center);
         Assert.InRange(picture[160, 239].B, 0.8f, 1);
     }

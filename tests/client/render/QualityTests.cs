@@ -43,20 +43,20 @@ public sealed class QualityTests : PictureTest
         AddShape(Primitives.Quad(), Lit(Color.White, "BRZ_ADDITION_LIGHT2"), wall);
         AddShape(Primitives.Quad(), Lit(Color.Black, "BRZ_GLOBAL_REFL_CUBMAP0"), mirror);
         AddShape(Primitives.Quad(), Unlit(Color.White), lamp, 0.5f);
-        var ground = AddShape(Primitives.Plane(), Lit(Color.White, "BRZ_TOP_LIGHT_ON"), floor, 3);
+        MeshRenderer ground = AddShape(Primitives.Plane(), Lit(Color.White, "BRZ_TOP_LIGHT_ON"), floor, 3);
         TopLightProjector.SetPosTracking(ground.Owner);
-        var besideLamp = lamp + new Vector3(0.35f, 0, 0);
+        Vector3 besideLamp = lamp + new Vector3(0.35f, 0, 0);
 
         Step();
         Answer("dull", Plain(Color.Green));
-        var middle = Draw("Middle");
+        Picture middle = Draw("Middle");
         middle.AssertAt(wall, new Color(0.7f, 0.7f, 0.2f));
         middle.AssertAt(mirror, Color.Green * 0.5f);
         middle.AssertAt(floor, Color.White * 0.2f);
 
         Quality.CurrentQuality = "High";
         Answer("scenery", Plain(Color.Red));
-        var high = Draw("High");
+        Picture high = Draw("High");
         high.AssertAt(wall, Color.White * 0.7f);
         high.AssertAt(mirror, Color.Red * 0.5f);
         high.AssertAt(floor, Color.White * 0.5f);
@@ -64,7 +64,7 @@ public sealed class QualityTests : PictureTest
         Assert.InRange(high.At(besideLamp).R, 0.08f, 0.8f);
 
         Quality.CurrentQuality = "Low";
-        var low = Draw("Low");
+        Picture low = Draw("Low");
         low.AssertAt(wall, Color.White * 0.4f);
         low.AssertAt(mirror, Color.Black);
         low.AssertAt(floor, Color.White * 0.4f);
@@ -86,7 +86,7 @@ public sealed class QualityTests : PictureTest
         Answer("dull", Plain(Color.Green));
         Assert.Null(Shader.Globals.GetTexture(QualitySetting.SceneCubeMapPropertyName));
 
-        var wanted = Plain(Color.Red);
+        Cubemap wanted = Plain(Color.Red);
         Answer("scenery", wanted);
         Assert.Same(wanted, Shader.Globals.GetTexture(QualitySetting.SceneCubeMapPropertyName));
     }
@@ -94,7 +94,7 @@ public sealed class QualityTests : PictureTest
     [Fact]
     public void TicketsStartOverOnlyWhenNoRequestIsOpen()
     {
-        var queue = AsyncWaitQueue.Singleton;
+        AsyncWaitQueue queue = AsyncWaitQueue.Singleton;
         Assert.Equal([0, 1], [queue.AsyncStart("key"), queue.AsyncStart("key")]);
         Assert.True(queue.AsyncComplete("key", 1));
         Assert.False(queue.AsyncComplete("key", 1));
@@ -111,7 +111,7 @@ public sealed class QualityTests : PictureTest
     [InlineData(10, 0, null)]
     public void BlockGetsTheSunAndCubemapOfItsLayerOnceThatIsLoaded(int layer, float sunGreen, string? cubemap)
     {
-        var block = AddBlock(layer);
+        RendererMaterialPropertyBlock block = AddBlock(layer);
         block.SetColor("BRZ_GAdditionLightColor1", Color.White, false);
         Quality.ActivityRendererQuality("No such level", block);
         Assert.True(Applied(block).IsEmpty);
@@ -123,7 +123,7 @@ public sealed class QualityTests : PictureTest
             Answer(cubemap, Plain(Color.Red));
         }
 
-        var values = Applied(block);
+        PropertyBlock values = Applied(block);
         Assert.Equal(sunGreen, values.GetColor("_LightColor0").G);
         Assert.Equal(new Color(0, 0, 0.5f, 2), values.GetColor("BRZ_GAdditionLightColor2"));
         Assert.False(values.Has("BRZ_GAdditionLightColor1"));
@@ -149,13 +149,13 @@ public sealed class QualityTests : PictureTest
     [Fact]
     public void RendererTakesTheMaterialOfItsLevelAndIgnoresLateOnes()
     {
-        var owner = Serializer.ReadTemplate(Json("""
+        SceneObject owner = Serializer.ReadTemplate(Json("""
             { "components": [{ "class": "Engine.MeshRenderer" }, { "class": "Brisane.RendererMaterialPropertyBlock" },
               { "class": "Brisane.QualityRenderer", "materialConfig": {
                 "matKeys": ["Middle", "High"], "matValues": [{ "assetKey": "plain.mat" }, { "assetKey": "rich.mat" }] } }] }
             """), new TestAssets()).Instantiate();
         var (renderer, quality) = (owner.GetComponent<Renderer>()!, owner.GetComponent<QualityRenderer>()!);
-        var block = owner.GetComponent<RendererMaterialPropertyBlock>()!;
+        RendererMaterialPropertyBlock block = owner.GetComponent<RendererMaterialPropertyBlock>()!;
         var (plain, rich) = (Unlit(Color.Gray), Unlit(Color.Yellow));
 
         Quality.CurrentQuality = "High";
@@ -193,7 +193,7 @@ public sealed class QualityTests : PictureTest
 
     private void Answer(string key, EngineObject asset)
     {
-        Assert.True(m_Loads.Remove(key, out var callback), $"Nothing asked for {key}.");
+        Assert.True(m_Loads.Remove(key, out Action<EngineObject?>? callback), $"Nothing asked for {key}.");
         callback(asset);
     }
 }

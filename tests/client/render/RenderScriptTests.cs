@@ -12,9 +12,9 @@ public sealed class RenderScriptTests : LuaTest
         new SceneObject { Tag = Camera.MainTag }.AddComponent<Camera>().Transform.Position = new Vector3(0, 0, -5);
         var material = new Material(Shader.Find("Engine/Unlit")) { Color = Color.Yellow };
         Vector3[] places = [new(-1, 0, 0), new(1, 0, 0)];
-        var quads = Array.ConvertAll(places, place =>
+        MeshRenderer[] quads = Array.ConvertAll(places, place =>
         {
-            var quad = new SceneObject().AddComponent<MeshRenderer>();
+            MeshRenderer quad = new SceneObject().AddComponent<MeshRenderer>();
             (quad.Mesh, quad.SharedMaterial, quad.Transform.Position) = (Primitives.Quad(), material, place);
             return quad;
         });
@@ -30,7 +30,7 @@ public sealed class RenderScriptTests : LuaTest
             Block.SetTexture(block, Engine.PropertyId.Of("_MainTex"), cyan)
             Block.SetFloat(0, 1, 1)
             """);
-        var picture = Draw();
+        Picture picture = Draw();
         picture.AssertAt(places[0], Color.Blue);
         picture.AssertAt(places[1], Color.Yellow);
 
@@ -43,8 +43,8 @@ public sealed class RenderScriptTests : LuaTest
     [Fact]
     public void BlockIsAppliedOnceTheLastPendingWriteHasCome()
     {
-        var renderer = new SceneObject().AddComponent<MeshRenderer>();
-        var block = renderer.Owner.AddComponent<RendererMaterialPropertyBlock>();
+        MeshRenderer renderer = new SceneObject().AddComponent<MeshRenderer>();
+        RendererMaterialPropertyBlock block = renderer.Owner.AddComponent<RendererMaterialPropertyBlock>();
         block.SetColor("removed", Color.Red, false);
         block.RemoveFloat("absent", true);
         block.RemoveColor("removed", false);

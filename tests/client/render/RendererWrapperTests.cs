@@ -28,7 +28,7 @@ public sealed class RendererWrapperTests : EngineTest
     [Fact]
     public void EachQueueHasItsVariantAndADestroyedOneIsMadeAgain()
     {
-        var wrapper = AddWrapper();
+        ZelvaneRenderer wrapper = AddWrapper();
         Material Drawn(int queue)
         {
             wrapper.RenderQueue = queue;
@@ -37,7 +37,7 @@ public sealed class RendererWrapperTests : EngineTest
             return wrapper.EngineRenderer.SharedMaterial!;
         }
 
-        var plain = Drawn(-1);
+        Material plain = Drawn(-1);
         Assert.Equal((2100, 3000), (plain.RenderQueue, Drawn(3000).RenderQueue));
         Assert.Same(plain, Drawn(-1));
         plain.DestroyNow();
@@ -49,10 +49,10 @@ public sealed class RendererWrapperTests : EngineTest
     {
         var (fixedOne, moving) = (AddWrapper(), AddWrapper());
         fixedOne.IsStatic = true;
-        var first = new SceneObject().AddComponent<StaticEffect>();
+        StaticEffect first = new SceneObject().AddComponent<StaticEffect>();
         Step();
         new SceneObject().AddComponent<StaticEffect>();
-        var dynamic = new SceneObject().AddComponent<DynamicEffect>();
+        DynamicEffect dynamic = new SceneObject().AddComponent<DynamicEffect>();
         Step();
         Assert.Equal((2, 3), (EffectsOn(fixedOne), EffectsOn(moving)));
 
@@ -70,7 +70,7 @@ public sealed class RendererWrapperTests : EngineTest
         new SceneObject().AddComponent<DynamicEffect>();
         for (var i = 0; i < 30; i++)
         {
-            var wrapper = AddWrapper();
+            ZelvaneRenderer wrapper = AddWrapper();
             wrapper.IsStatic = i % 3 == 0;
             wrapper.SetKeyword(i);
             wrapper.SetCustomBounds([new Bounds(new Vector3(0, 0, i % 2 == 0 ? 5 : -5), Vector3.One)]);
@@ -81,10 +81,10 @@ public sealed class RendererWrapperTests : EngineTest
 
     private static ZelvaneRenderer AddWrapper()
     {
-        var renderer = new SceneObject().AddComponent<MeshRenderer>();
+        MeshRenderer renderer = new SceneObject().AddComponent<MeshRenderer>();
         renderer.Mesh = Primitives.Cube();
         renderer.Transform.Position = new Vector3(0, 0, 5);
-        var wrapper = renderer.Owner.AddComponent<ZelvaneRenderer>();
+        ZelvaneRenderer wrapper = renderer.Owner.AddComponent<ZelvaneRenderer>();
         wrapper.Materials = [new Material(Shader.Find("Engine/Unlit")) { RenderQueue = 2100 }, null];
         return wrapper;
     }

@@ -7,8 +7,8 @@ public sealed class TransformHelperTests : WindowScriptTest
     [Fact]
     public void FollowerKeepsItsDeadZoneAndItsFreeAxesAndStopsWithoutATarget()
     {
-        var follower = Expose("follower", new SceneObject().AddComponent<TransformByTarget>()).Transform;
-        var target = Expose("target", new SceneObject().Transform);
+        Transform follower = Expose("follower", new SceneObject().AddComponent<TransformByTarget>()).Transform;
+        Transform target = Expose("target", new SceneObject().Transform);
         Lua("""
             Follow = TransformByTargetToLua
             Follow.SetTarget(follower, targetObject)
@@ -36,8 +36,8 @@ public sealed class TransformHelperTests : WindowScriptTest
     [Fact]
     public void LockerHoldsWorldAnglesBelowASpinningParent()
     {
-        var wheel = new SceneObject().AddComponent<RoundRotation>().Transform;
-        var locker = Expose("locker", new SceneObject("Seat", wheel).AddComponent<TransformLocker>());
+        Transform wheel = new SceneObject().AddComponent<RoundRotation>().Transform;
+        TransformLocker locker = Expose("locker", new SceneObject("Seat", wheel).AddComponent<TransformLocker>());
         (locker.lockEulerAngles, locker.lockScale, locker.scale) = (TransformLocker.Type.World, true, new Vector3(2));
         Lua("TransformLockerToLua.SetEulerAngles(locker, Vector3.New(0, 90, 0))");
         StepSeconds(1);
@@ -54,7 +54,7 @@ public sealed class TransformHelperTests : WindowScriptTest
     public void BillboardTurnsToTheCameraThatDrawsItsLayer(FaceToCamera.Axis axis, bool faceToFace, int layer, float x, float y)
     {
         new SceneObject().AddComponent<Camera>().Transform.SetLocalPose(Vectors.Up * 5, Rotations.FromEuler(0, 90, 0), Vector3.One);
-        var sign = new SceneObject { Layer = layer }.AddComponent<FaceToCamera>();
+        FaceToCamera sign = new SceneObject { Layer = layer }.AddComponent<FaceToCamera>();
         (sign.axis, sign.faceToFace) = (axis, faceToFace);
         Step(2);
         Vector3[] axes = [sign.Transform.Right, sign.Transform.Up, sign.Transform.Forward];
@@ -67,9 +67,9 @@ public sealed class TransformHelperTests : WindowScriptTest
     [InlineData(3, null)]
     public void ParticlesBindToTheRendererSomeLevelsUp(int meshLayer, string? expected)
     {
-        var sword = new SceneObject("Sword").AddComponent<SkinnedMeshRenderer>();
-        var sparks = new SceneObject("Sparks", sword.Transform).AddComponent<MeshRenderer>().Owner;
-        var system = sparks.AddComponent<ParticleSystem>();
+        SkinnedMeshRenderer sword = new SceneObject("Sword").AddComponent<SkinnedMeshRenderer>();
+        SceneObject sparks = new SceneObject("Sparks", sword.Transform).AddComponent<MeshRenderer>().Owner;
+        ParticleSystem system = sparks.AddComponent<ParticleSystem>();
         sparks.AddComponent<ParticleSystemShapeMesh>().meshLayer = meshLayer;
         Step();
         Assert.Equal(expected, system.Shape.Renderer?.Name);
@@ -78,7 +78,7 @@ public sealed class TransformHelperTests : WindowScriptTest
     [Fact]
     public void ScriptsFlattenABoxAndReadResolutions()
     {
-        var box = Expose("box", new SceneObject().AddComponent<BoxCollider>());
+        BoxCollider box = Expose("box", new SceneObject().AddComponent<BoxCollider>());
         Screen.DisplayModes = [new DisplayMode(800, 600, 60)];
         Lua("""
             BoxColliderToLua.SetWidhAndHeight(box, Vector2.New(4, 2))

@@ -28,7 +28,7 @@ public sealed class ChatListTests : GameTest
         Say(5);
         Lua("Say('[ffd700]铁匠[-]: welcome to the village, stranger #1 欢迎 #1')");
         StepSeconds(2);
-        var picture = Draw();
+        Picture picture = Draw();
 
         Assert.Equal(2 * 30 * 30, picture.Count(Orange));
         Assert.Contains(Enumerable.Range(0, 320), x => Picture.IsNear(picture[x, 120 - 80], Orange));
@@ -60,7 +60,7 @@ public sealed class ChatListTests : GameTest
 
     private void Scroll(float distance, bool byWheel)
     {
-        var start = OnScreen(0, -distance / 2);
+        Vector2 start = OnScreen(0, -distance / 2);
         InputQueue.MouseMove(start);
         if (byWheel)
         {

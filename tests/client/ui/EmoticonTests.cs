@@ -46,9 +46,9 @@ public sealed class EmoticonTests : WindowScriptTest
         int[] order = [10, 3, 11, 0, 7, 1, 9, 4, 2, 8, 6, 5];
         var text = string.Concat(Enumerable.Range(0, 12).Select(i => $"{(i % 3 == 0 ? "[00ffff]你好[-]" : "hello all")}<{i}>"));
 
-        var emoticons = Show(text, order.Select(i => ($"<{i}>", 20 + i % 3 * 10, i % 4 == 0 ? 40 : 20)));
+        SpriteWidget[] emoticons = Show(text, order.Select(i => ($"<{i}>", 20 + i % 3 * 10, i % 4 == 0 ? 40 : 20)));
         Array.ForEach(emoticons, emoticon => emoticon.Depth = -1);
-        var picture = Draw(pivot.ToString());
+        Picture picture = Draw(pivot.ToString());
 
         Assert.Equal(emoticons.Sum(emoticon => emoticon.Width * emoticon.Height), picture.Count(WidgetStage.Orange, 0.1f));
         var reading = emoticons.Zip(order).OrderBy(pair => (-pair.First.Transform.LocalPosition.Y, pair.First.Transform.LocalPosition.X));
@@ -66,12 +66,12 @@ public sealed class EmoticonTests : WindowScriptTest
             m_Label.Width = random.Next(60, 300);
             var text = string.Concat(random.GetItems(pieces, round == 0 ? 20_000 : 40));
             var marks = Enumerable.Range(0, text.AsSpan().Count("#1")).Select(_ => ("#1", random.Next(1, 60), random.Next(1, 70)));
-            var emoticons = Show(text, marks);
+            SpriteWidget[] emoticons = Show(text, marks);
             AssertOverBlanks(emoticons);
             Array.ForEach(emoticons, emoticon => emoticon.Owner.DestroyNow());
         }
 
-        foreach (var overflow in Enum.GetValues<LabelOverflow>())
+        foreach (LabelOverflow overflow in Enum.GetValues<LabelOverflow>())
         {
             (m_Label.Overflow, m_Label.Width, m_Label.FontSize, m_Label.SpacingX) = (overflow, 0, 0, -5);
             Show("a#1b#1", [("#1", 500, 500), ("#1", 0, 0), ("", 5, 5)]);
@@ -82,7 +82,7 @@ public sealed class EmoticonTests : WindowScriptTest
     [Fact]
     public void WhatIsNoEmoticonOrHasNoMarkIsLeftAlone()
     {
-        var unused = Expose("unused", Stage.AddSprite("orange", 20, 20));
+        SpriteWidget unused = Expose("unused", Stage.AddSprite("orange", 20, 20));
         Lua("""
             local E = UIEmotionLabelToLua
             assert(E.GetLastPos(label) == Vector3.New(0, 0, 0))
@@ -118,9 +118,9 @@ public sealed class EmoticonTests : WindowScriptTest
     {
         var (points, indices) = UIEmotionLabel.UpdateCharacterPosition(m_Label, m_Label.Text);
         var blanks = indices.Index().Where(entry => m_Label.Text[entry.Item] == ' ').Select(entry => points[2 * entry.Index]).ToHashSet();
-        foreach (var emoticon in emoticons)
+        foreach (SpriteWidget emoticon in emoticons)
         {
-            var foot = emoticon.Transform.LocalPosition - new Vector3(m_Label.Area.Left, m_Label.Area.Top, 0);
+            Vector3 foot = emoticon.Transform.LocalPosition - new Vector3(m_Label.Area.Left, m_Label.Area.Top, 0);
             for (var x = 0; x < emoticon.Width; x += 10)
             {
                 Assert.True(blanks.Contains(foot + new Vector3(x, 0, 0)), $"No blank at {x} from {foot}");

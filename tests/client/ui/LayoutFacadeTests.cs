@@ -21,7 +21,7 @@ public sealed class LayoutFacadeTests : WindowScriptTest
 
         Drag(Vector2.Zero, new Vector2(20, 50));
         Release();
-        var picture = Draw("dragged");
+        Picture picture = Draw("dragged");
         Assert.Equal(50, ScrolledBy, 0.01f);
         AssertPixel(picture, 0, 99, Color.White);
         AssertPixel(picture, 0, 100, Color.Black);
@@ -72,7 +72,7 @@ public sealed class LayoutFacadeTests : WindowScriptTest
     [Fact]
     public void ASpringThatBeginsWhileTheLastOneArrivesIsNotLost()
     {
-        var view = Expose("view", Stage.AddList(10).View);
+        ScrollView view = Expose("view", Stage.AddList(10).View);
         view.Panel.ClipMoved = _ =>
         {
             if (ScrolledBy == 100)
@@ -103,9 +103,9 @@ public sealed class LayoutFacadeTests : WindowScriptTest
     [Fact]
     public void ATableTellsItsHeightAndARemovedCellCanBeUsedAgainAtOnce()
     {
-        var table = Expose("rows", Stage.Add<Table>());
-        var grid = Expose("grid", Stage.Add<Grid>(table));
-        var cells = Enumerable.Range(0, 2).Select(i => Expose($"cell{i}", Stage.Add<Widget>(grid)).Transform).ToArray();
+        Table table = Expose("rows", Stage.Add<Table>());
+        Grid grid = Expose("grid", Stage.Add<Grid>(table));
+        Transform[] cells = Enumerable.Range(0, 2).Select(i => Expose($"cell{i}", Stage.Add<Widget>(grid)).Transform).ToArray();
         Stage.Add<Widget>(table);
         table.Columns = 1;
         Step();
@@ -123,8 +123,8 @@ public sealed class LayoutFacadeTests : WindowScriptTest
     [Fact]
     public void AGridFillsLinesAndClosesGaps()
     {
-        var grid = Expose("grid", Stage.Add<Grid>());
-        var cells = Enumerable.Range(0, 4).Select(i => Expose($"cell{i}", Stage.Add<Widget>(grid)).Transform).ToArray();
+        Grid grid = Expose("grid", Stage.Add<Grid>());
+        Transform[] cells = Enumerable.Range(0, 4).Select(i => Expose($"cell{i}", Stage.Add<Widget>(grid)).Transform).ToArray();
         Lua("""
             local G = UIGridToLua
             G.SetCellWidth(grid, 30) G.SetCellHeight(grid, 20) G.SetColumnLimit(grid, 3)
@@ -150,7 +150,7 @@ public sealed class LayoutFacadeTests : WindowScriptTest
     [InlineData("Engine.Time.Scale = 0 T.SetIsTimeScale(h, 1)", 0.5, 50)]
     public void APositionTweenFollowsItsSettings(string script, double seconds, float expected)
     {
-        var tween = Expose("h", Stage.Add<PositionTween>());
+        PositionTween tween = Expose("h", Stage.Add<PositionTween>());
         Step();
         Lua($"local T = TweenPostionTolua T.SetTo(h, Vector3.New(100, 0, 0)) T.PlayForwardReset(h) {script}");
 
@@ -162,7 +162,7 @@ public sealed class LayoutFacadeTests : WindowScriptTest
     [Fact]
     public void TweensReportOnceToTheLastFunctionAndCanBeReplayed()
     {
-        var widget = Expose("widget", Stage.Add<Widget>());
+        Widget widget = Expose("widget", Stage.Add<Widget>());
         Lua("""
             log = ""
             local function add(index) return GameObjectToLua.AddComponnent(widgetObject, index) end

@@ -38,7 +38,7 @@ public sealed class PackedWindowTests : GameTest
         StepUntil(() => window is not null);
         ((SceneObject)window!).Instantiate(PanelManager.Required.Parent);
 
-        var picture = Draw();
+        Picture picture = Draw();
 
         AssertPixel(picture, -120, 79, Color.Red);
         AssertPixel(picture, -114, 74, Color.Red);

@@ -74,9 +74,9 @@ public sealed class WidgetFacadeTests : WindowScriptTest
     public void ADisabledButtonIsGrayAndDeafAndComesBackAsItWas()
     {
         StartDrawing(240, 120);
-        var button = Expose("button", Stage.AddButton(200, 80));
-        var caption = Stage.AddLabel("Buy 购买", 150, 30, button);
-        var nested = Stage.AddLabel("", 10, 10, caption);
+        SpriteWidget button = Expose("button", Stage.AddButton(200, 80));
+        Label caption = Stage.AddLabel("Buy 购买", 150, 30, button);
+        Label nested = Stage.AddLabel("", 10, 10, caption);
         (caption.Color, caption.Effect) = (Color.Yellow, TextEffect.Outline);
         Lua("""
             clicks = 0
@@ -157,11 +157,11 @@ public sealed class WidgetFacadeTests : WindowScriptTest
     {
         foreach (var (name, x) in new[] { ("a", -100), ("b", 100) })
         {
-            var toggle = Expose(name, Stage.AddButton(50, 50, x: x, y: 100).Owner.AddComponent<Toggle>());
+            Toggle toggle = Expose(name, Stage.AddButton(50, 50, x: x, y: 100).Owner.AddComponent<Toggle>());
             (toggle.Group, toggle.OnWidget) = (1, Expose($"{name}Mark", Stage.AddSprite("white", 9, 9, toggle)));
         }
 
-        var slider = Expose("slider", Stage.AddButton(200, 20).Owner.AddComponent<Slider>());
+        Slider slider = Expose("slider", Stage.AddButton(200, 20).Owner.AddComponent<Slider>());
         (slider.Foreground, slider.Thumb) = (Stage.AddSprite("white", 200, 20, slider), Stage.Add<Widget>(slider).Transform);
         Lua("""
             UIToggleToLua.SetStartActive(a)
@@ -180,7 +180,7 @@ public sealed class WidgetFacadeTests : WindowScriptTest
         Drag(Vector2.Zero, new Vector2(-50, 60));
         Assert.Equal(0.25f, Lua<float>("seen"), 0.001f);
         Assert.Equal(-50, slider.Thumb.LocalPosition.X);
-        var picture = Draw();
+        Picture picture = Draw();
         AssertPixel(picture, -55, 0, Color.White);
         AssertPixel(picture, -45, 0, Orange);
     }
@@ -189,7 +189,7 @@ public sealed class WidgetFacadeTests : WindowScriptTest
     public void WhatScriptsSetInAHiddenWindowHoldsWhenItIsShown()
     {
         var (input, label) = AddInput(200, 30);
-        var window = Stage.Add<Widget>();
+        Widget window = Stage.Add<Widget>();
         input.Transform.SetParent(window.Transform);
         Toggle[] tabs = [.. Enumerable.Range(0, 3).Select(i => Expose($"tab{i}", Stage.Add<Toggle>(window)))];
         Array.ForEach(tabs, tab => (tab.Group, tab.StartsActive) = (1, tab == tabs[2]));
@@ -215,7 +215,7 @@ public sealed class WidgetFacadeTests : WindowScriptTest
     [InlineData("SetButtonEnabledSpOnly", "own sprite texture")]
     public void EachButtonSwitchTouchesItsOwnParts(string member, string expected)
     {
-        var button = Expose("button", Stage.AddButton(50, 50));
+        SpriteWidget button = Expose("button", Stage.AddButton(50, 50));
         (string Name, Widget Widget)[] parts =
         [
             ("label", Stage.Add<Label>(button)), ("own", button), ("sprite", Stage.Add<SpriteWidget>(button)),
@@ -233,9 +233,9 @@ public sealed class WidgetFacadeTests : WindowScriptTest
     [Fact]
     public void ABackgroundAnchoredToItsOwnLabelTakesItsSizeAndStaysPut()
     {
-        var background = Expose("background", Stage.AddSprite("frame", 9, 9));
+        SpriteWidget background = Expose("background", Stage.AddSprite("frame", 9, 9));
         Expose("label", Stage.AddLabel("a", 100, 20, background));
-        var loner = Expose("loner", Stage.Add<Widget>());
+        Widget loner = Expose("loner", Stage.Add<Widget>());
         Lua("""
             UIWidgetToLua.SetAnchorWithData(background, labelObject, -10, -2, 4, 2)
             UIWidgetToLua.SetAnchorWithData(loner, lonerObject, -1, -1, 1, 1)
@@ -249,9 +249,9 @@ public sealed class WidgetFacadeTests : WindowScriptTest
     [Fact]
     public void SizesPivotsAndAnchorsTakeTheScriptsNumbers()
     {
-        var texture = Expose("texture", Stage.Add<TextureWidget>());
-        var sprite = Expose("sprite", Stage.AddSprite("frame", 50, 50, texture));
-        var panel = Expose("panel", Stage.Add<Panel>());
+        TextureWidget texture = Expose("texture", Stage.Add<TextureWidget>());
+        SpriteWidget sprite = Expose("sprite", Stage.AddSprite("frame", 50, 50, texture));
+        Panel panel = Expose("panel", Stage.Add<Panel>());
         Lua("""
             UIWidgetToLua.SetSize(texture, { x = 120.9, y = 40.2 })
             UITextureToLua.SetPivot(texture, 1)
@@ -281,7 +281,7 @@ public sealed class WidgetFacadeTests : WindowScriptTest
         Expose("view", view);
         Expose("grid", grid);
         Expose("sprite", Stage.AddSprite("frame", 9, 9, view));
-        var label = Expose("label", Stage.AddLabel("[-][FF0000]\ud800\U0010FFFF\0 a b\t[00", 9, 9, view));
+        Label label = Expose("label", Stage.AddLabel("[-][FF0000]\ud800\U0010FFFF\0 a b\t[00", 9, 9, view));
         Expose("tween", label.Owner.AddComponent<PositionTween>());
         foreach (var number in (int[])[int.MinValue, -30, .. Enumerable.Range(-1, 13), 100_000, int.MaxValue])
         {
@@ -327,10 +327,10 @@ public sealed class WidgetFacadeTests : WindowScriptTest
 
     private (TextInput Input, Label Label) AddInput(int width, int height)
     {
-        var label = Stage.AddLabel("", width, height);
+        Label label = Stage.AddLabel("", width, height);
         (label.Alignment, label.FitsCollider) = (TextAlignment.Left, true);
         label.Owner.AddComponent<BoxCollider>();
-        var input = Expose("input", label.Owner.AddComponent<TextInput>());
+        TextInput input = Expose("input", label.Owner.AddComponent<TextInput>());
         input.Placeholder = "Name";
         Step();
         return (input, label);

@@ -32,7 +32,7 @@ public sealed class WindowEffectTests : GameTest
         WaitFor(2);
         StepSeconds(1.5);
 
-        var picture = Draw();
+        Picture picture = Draw();
 
         AssertLogged("sold");
         Assert.Equal(["sparkle1"], Tool.PlayedEffect.Keys);
@@ -45,15 +45,15 @@ public sealed class WindowEffectTests : GameTest
     {
         StartDrawing(320, 240);
         Open("""  "paneltype": "Above"  """);
-        var panel = Tool.GetComponent<Panel>()!;
+        Panel panel = Tool.GetComponent<Panel>()!;
         AddSquare(PanelManager.Required.Parent!, depth: 0, Color.Blue, 400);
         AddSquare(PanelManager.Required.Parent!, depth: 2, Color.Green, 20);
-        var own = new SceneObject("Own", panel.Transform).AddComponent<TextureWidget>();
+        TextureWidget own = new SceneObject("Own", panel.Transform).AddComponent<TextureWidget>();
         (own.Texture, own.Size, own.Transform.LocalPosition) = (ImageTexture.White, new Vector2(20), new Vector3(-30, 0, 0));
         Lua("E.PlayEffect(tool, 'fx', 0, 0, nil, 1, 0)");
         WaitFor(1);
 
-        var picture = Draw("between");
+        Picture picture = Draw("between");
         AssertPixel(picture, 0, 0, Color.Green);
         AssertPixel(picture, 30, 0, new Color(0.8f, 0, 0.2f));
         AssertPixel(picture, -30, 0, new Color(1, 0.2f, 0.2f));
@@ -169,7 +169,7 @@ public sealed class WindowEffectTests : GameTest
     public void BatchedInstancesShareAMaterialThatRecoversFromAFade()
     {
         Open("""  "isBatching": true, "paneloffset": 1  """);
-        var panel = Tool.GetComponent<Panel>()!;
+        Panel panel = Tool.GetComponent<Panel>()!;
         panel.Alpha = 0.5f;
         Play();
         WaitFor(1);
@@ -216,7 +216,7 @@ public sealed class WindowEffectTests : GameTest
     {
         var owner = new SceneObject("Square", parent);
         owner.AddComponent<Panel>().Depth = depth;
-        var square = owner.AddComponent<TextureWidget>();
+        TextureWidget square = owner.AddComponent<TextureWidget>();
         (square.Texture, square.Color, square.Size) = (ImageTexture.White, color, new Vector2(size));
     }
 

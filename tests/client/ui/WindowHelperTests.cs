@@ -9,7 +9,7 @@ public sealed class WindowHelperTests : WindowScriptTest
     [Fact]
     public void NamesAreListedUntilTheFirstFindAndFoundForEver()
     {
-        var window = Make("""
+        SceneObject window = Make("""
             { "components": [{ "class": "UINameBind", "binds": [
                 { "Name": "Cc", "Widget": "#./c" }, { "Name": "a", "Widget": "#./a" }, { "Name": "b" },
                   { "Name": "a", "Widget": "#./c" }] }],
@@ -35,8 +35,8 @@ public sealed class WindowHelperTests : WindowScriptTest
     [Fact]
     public void ARichLabelContinuesTextOfOneSizeAndStartsOverWhenCleared()
     {
-        var row = Expose("row", Stage.Add<Table>().Owner.AddComponent<UIRichLabel>());
-        var icon = Expose("icon", Stage.AddSprite("white", 30, 30));
+        UIRichLabel row = Expose("row", Stage.Add<Table>().Owner.AddComponent<UIRichLabel>());
+        SpriteWidget icon = Expose("icon", Stage.AddSprite("white", 30, 30));
         row.PushBackLabel("一", Color.White, 20);
         row.PushBackLabel("二", new Color(1, 0, 0.999f, 0.5f), 20);
         row.PushBackLabel("三", Color.White, 24);
@@ -56,7 +56,7 @@ public sealed class WindowHelperTests : WindowScriptTest
     public void ALabelIsLocalisedAtCreationAndAlignedByItsLineCount()
     {
         Localization.Table = new LocalizationTable { Texts = { ["hi"] = "一二三四五六" } };
-        var label = Make("""
+        Label label = Make("""
             { "components": [
               { "class": "Label", "Pivot": "TopRight", "Overflow": "GrowDownwards" },
               { "class": "LabelSetting", "m_Key": "hi", "m_AutoDestroy": true },
@@ -77,9 +77,9 @@ public sealed class WindowHelperTests : WindowScriptTest
     [Fact]
     public void AFollowerTracksItsTargetAndRestsWhileThatIsOffScreen()
     {
-        var follower = Make("""{ "components": [{ "class": "WidgetFollowTarget", "updateAdjust": true }] }""");
+        SceneObject follower = Make("""{ "components": [{ "class": "WidgetFollowTarget", "updateAdjust": true }] }""");
         Expose("follower", follower.GetComponent<WidgetFollowTarget>()!);
-        var target = Expose("target", new SceneObject().Transform);
+        Transform target = Expose("target", new SceneObject().Transform);
         target.SetLocalPose(new Vector3(0, 0, 10), Quaternion.Identity, new Vector3(2));
         Lua("""
             WidgetFollowTargetToLua.SetOffset(follower, Vector3.New(0, 1, 0))
@@ -87,7 +87,7 @@ public sealed class WindowHelperTests : WindowScriptTest
             """);
         Assert.Equal(new Vector3(10000), follower.Transform.LocalPosition);
 
-        var camera = new SceneObject { Tag = "MainCamera" }.AddComponent<Camera>();
+        Camera camera = new SceneObject { Tag = "MainCamera" }.AddComponent<Camera>();
         (camera.Orthographic, camera.OrthographicSize, Stage.Camera.OrthographicSize) = (true, 4, 2);
         Step();
         AssertNear(new Vector3(0, 360, 0), follower.Transform.LocalPosition, 0.01f);
@@ -104,9 +104,9 @@ public sealed class WindowHelperTests : WindowScriptTest
     [Fact]
     public void AFollowerIsNoFrameBehindACameraThatItsBrainMoves()
     {
-        var follower = Make("""{ "components": [{ "class": "WidgetFollowTarget", "updateAdjust": true }] }""");
-        var target = new SceneObject().Transform;
-        var view = new SceneObject("View", target).AddComponent<PlainCamera>();
+        SceneObject follower = Make("""{ "components": [{ "class": "WidgetFollowTarget", "updateAdjust": true }] }""");
+        Transform target = new SceneObject().Transform;
+        PlainCamera view = new SceneObject("View", target).AddComponent<PlainCamera>();
         view.Transform.LocalPosition = new Vector3(0, 0, -10);
         new SceneObject { Tag = Camera.MainTag }.AddComponent<Camera>().Owner.AddComponent<CameraBrain>();
         follower.GetComponent<WidgetFollowTarget>()!.SetTarget(target);

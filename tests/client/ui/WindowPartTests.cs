@@ -41,7 +41,7 @@ public sealed class WindowPartTests : WindowScriptTest
 
         Assert.Equal(99, Active()[^1]);
         Assert.True(Lua<bool>("moved"));
-        var picture = Draw();
+        Picture picture = Draw();
         Assert.Equal((200 * 100, 200 * 100), (picture.Count(Orange), picture.Count(Color.White)));
     }
 
@@ -62,11 +62,11 @@ public sealed class WindowPartTests : WindowScriptTest
     public void ACleanedWindowLosesWhatScriptsAddedAndCanBeUsedAgain()
     {
         StartDrawing(200, 200);
-        var cleaner = Expose("cleaner", Stage.Add<Panel>().Owner.AddComponent<WidgetsClean>());
-        var button = Expose("button", Stage.AddButton(100, 100, cleaner).Owner.AddComponent<LuaUIEventFuncs>());
-        var effect = Stage.Add<UIEffectPanel>(cleaner);
-        var nested = Stage.Add<Widget>(Stage.Add<WidgetsClean>(cleaner));
-        var added = Stage.AddSprite("white", 20, 20, button);
+        WidgetsClean cleaner = Expose("cleaner", Stage.Add<Panel>().Owner.AddComponent<WidgetsClean>());
+        LuaUIEventFuncs button = Expose("button", Stage.AddButton(100, 100, cleaner).Owner.AddComponent<LuaUIEventFuncs>());
+        UIEffectPanel effect = Stage.Add<UIEffectPanel>(cleaner);
+        Widget nested = Stage.Add<Widget>(Stage.Add<WidgetsClean>(cleaner));
+        SpriteWidget added = Stage.AddSprite("white", 20, 20, button);
         button.NeedClick = true;
         Lua("log = '' LuaUIEventFuncsToLua.AddClickEvent(button, function() log = log .. 'old' end)");
 
@@ -94,7 +94,7 @@ public sealed class WindowPartTests : WindowScriptTest
         sprites[2].Owner.AddComponent<FishAnim>().type = 2;
         Lua("for _, h in ipairs { looping, once } do Qorr.SpriteAnimToolToLua.SetSpriteNameAndNum(h, 'run_', 3) end");
 
-        var seen = Enumerable.Range(0, 4).Select(_ =>
+        IEnumerable<string> seen = Enumerable.Range(0, 4).Select(_ =>
         {
             Step();
             return string.Join(' ', sprites.Select(sprite => sprite.IsAlive ? sprite.SpriteName : "gone"));
@@ -107,8 +107,8 @@ public sealed class WindowPartTests : WindowScriptTest
     [Fact]
     public void OpeningAndClickingSetAnAnimatorsParameters()
     {
-        var owner = Stage.AddButton(50, 50).Owner;
-        var animator = owner.AddComponent<Animator>();
+        SceneObject owner = Stage.AddButton(50, 50).Owner;
+        Animator animator = owner.AddComponent<Animator>();
         animator.Controller = Serializer.ReadAsset<AnimatorController>(Json("""
             { "class": "AnimatorController", "Layers": [{ "States": [{ "Name": "Idle" }] }],
               "Parameters": [{ "Name": "open", "Kind": "Bool" }, { "Name": "on", "Kind": "Bool" }] }
@@ -132,9 +132,9 @@ public sealed class WindowPartTests : WindowScriptTest
     public void AWindowStartsWithTheChosenAtlases(int set, string expected)
     {
         Stage.Atlas.Name = "normal";
-        var change = Expose("change", Stage.Add<AuditAtlasChange>());
+        AuditAtlasChange change = Expose("change", Stage.Add<AuditAtlasChange>());
         change.atlasPairs = [new() { Normal = Stage.Atlas, Audit2 = new SpriteAtlas { Name = "second" } }];
-        var sprite = Stage.AddSprite("white", 5, 5, change);
+        SpriteWidget sprite = Stage.AddSprite("white", 5, 5, change);
         sprite.Owner.Active = false;
 
         Lua($"Qorr.AuditAtlasChangeToLua.SetAuditType(change, {set})");
@@ -153,8 +153,8 @@ public sealed class WindowPartTests : WindowScriptTest
     [InlineData(1, 2, 1170, 659)]
     public void AFullTextureFitsTheScreen(int type, float scale, int width, int height)
     {
-        var texture = Stage.Add<TextureWidget>();
-        var adaptation = Expose("full", texture.Owner.AddComponent<FullTextureAdaptation>());
+        TextureWidget texture = Stage.Add<TextureWidget>();
+        FullTextureAdaptation adaptation = Expose("full", texture.Owner.AddComponent<FullTextureAdaptation>());
         (adaptation.width, adaptation.height) = (1280, 720);
         Step();
         Screen.Resize(2340, 1080);

@@ -47,7 +47,7 @@ public sealed class ClipTests : EngineTest
         FrameTime = 0.25;
         var root = new SceneObject();
         Transform node = new SceneObject("Lid", new SceneObject("Model", root.Transform).Transform).Transform;
-        var player = root.AddComponent<ClipPlayer>();
+        ClipPlayer player = root.AddComponent<ClipPlayer>();
         ClipTrack Slide(string path) => new() { Path = path, Times = [0, 1], Values = [0, 0, 0, 4, 0, 0] };
         player.Clip = new AnimationClip { Tracks = [Slide("Missing"), Slide("Lid")] };
         player.Loop = loop;

@@ -10,15 +10,15 @@ public class CanvasDrawingTests : CanvasTest
     [InlineData(CanvasMode.World)]
     public void EveryModeDrawsInTreeOrderClipsAndTakesThePointer(CanvasMode mode)
     {
-        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        Camera camera = new SceneObject("Camera").AddComponent<Camera>();
         (camera.BackgroundColor, camera.FieldOfView, camera.Transform.Position) = (Color.Black, 90, new Vector3(0, 0, -150));
         (Canvas.Mode, Canvas.Camera) = (mode, camera);
         AddImage(Color.Green, 40, 0, 300, 200);
-        var striped = AddImage(Color.White);
+        ImageGraphic striped = AddImage(Color.White);
         striped.Sprite = RedAndBlue();
-        var clipped = AddImage(Color.Yellow, width: 500, height: 500, parent: Add<ClipArea>(50, 0, 40, 20));
+        ImageGraphic clipped = AddImage(Color.Yellow, width: 500, height: 500, parent: Add<ClipArea>(50, 0, 40, 20));
 
-        var picture = Draw(mode.ToString());
+        Picture picture = Draw(mode.ToString());
         AssertAt(picture, -45, 20, Color.Red);
         AssertAt(picture, 25, 0, Color.Blue);
         AssertAt(picture, 35, 5, Color.Yellow);
@@ -35,7 +35,7 @@ public class CanvasDrawingTests : CanvasTest
     [Fact]
     public void GraphicsThatLookAlikeShareADrawCallAndChangesShow()
     {
-        var images = Enumerable.Range(0, 10).Select(i => AddImage(Color.Red, i * 20 - 100, width: 10)).ToArray();
+        ImageGraphic[] images = Enumerable.Range(0, 10).Select(i => AddImage(Color.Red, i * 20 - 100, width: 10)).ToArray();
         Step();
         Assert.Equal(1, Canvas.DrawCallCount);
 
@@ -43,7 +43,7 @@ public class CanvasDrawingTests : CanvasTest
         images[1].Color = Color.Green;
         images[2].Box.Offset += new Vector2(0, 100);
         images[5].Sprite = RedAndBlue();
-        var picture = Draw();
+        Picture picture = Draw();
         Assert.Equal(3, Canvas.DrawCallCount);
         AssertAt(picture, -100, 0, Color.Black);
         AssertAt(picture, -80, 0, Color.Green);
@@ -53,12 +53,12 @@ public class CanvasDrawingTests : CanvasTest
     [Fact]
     public void TextSurvivesItsFontsTextureGrowingInTheSameFrame()
     {
-        var text = Add<TextGraphic>();
+        TextGraphic text = Add<TextGraphic>();
         (text.Text, text.Color, text.FontSize) = ("Hello", Color.Green, 30);
         var before = Draw("Before").Count(Color.Green);
         var version = Font.Default.Version;
 
-        var large = Add<TextGraphic>(x: 5000);
+        TextGraphic large = Add<TextGraphic>(x: 5000);
         (large.Text, large.FontSize) = ("ABCDEFGHIJKLMNOPQRSTUVWXYZ", 200);
         Assert.Equal(before, Draw().Count(Color.Green));
         Assert.True(before > 50 && Font.Default.Version > version);
@@ -67,9 +67,9 @@ public class CanvasDrawingTests : CanvasTest
     [Fact]
     public void FramesOfScrollingAllocateNothing()
     {
-        var area = Add<ScrollArea>();
+        ScrollArea area = Add<ScrollArea>();
         area.Content = Add<StackLayout>(height: 900, parent: area).Box;
-        var text = Add<TextGraphic>(parent: area.Content);
+        TextGraphic text = Add<TextGraphic>(parent: area.Content);
         AssertAllocatesNothing(() =>
         {
             for (var i = 0; i < 20; i++)

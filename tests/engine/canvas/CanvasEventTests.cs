@@ -48,8 +48,8 @@ public class CanvasEventTests : CanvasTest
     [Fact]
     public void DraggingAListByAButtonScrollsItWithinItsEndsAndDoesNotClick()
     {
-        var area = Add<ScrollArea>(height: 100);
-        var toggle = Attach<CanvasToggle>(AddImage(Color.White, height: 300, parent: area));
+        ScrollArea area = Add<ScrollArea>(height: 100);
+        CanvasToggle toggle = Attach<CanvasToggle>(AddImage(Color.White, height: 300, parent: area));
         area.Content = toggle.Box;
         area.VerticalPosition = 1;
         Step();
@@ -70,14 +70,14 @@ public class CanvasEventTests : CanvasTest
     [Fact]
     public void APressReachesNoWidgetBelowEvenIfItClosesItsWindow()
     {
-        var root = new SceneObject("Root").AddComponent<WidgetRoot>();
-        var camera = new SceneObject("Camera", root.Transform).AddComponent<Camera>();
+        WidgetRoot root = new SceneObject("Root").AddComponent<WidgetRoot>();
+        Camera camera = new SceneObject("Camera", root.Transform).AddComponent<Camera>();
         camera.Owner.AddComponent<WidgetCamera>();
         var below = new SceneObject("Below", root.Transform);
         below.AddComponent<BoxCollider>().Size = new Vector3(100, 100, 0);
         var presses = 0;
         WidgetListener.Of(below).Pressed += (_, pressed) => presses += pressed ? 1 : 0;
-        var window = AddImage(Color.White);
+        ImageGraphic window = AddImage(Color.White);
         Attach<CanvasTrigger>(window).Entries.Add(new() { On = CanvasEventKinds.Press, Target = window.Owner, Active = false });
         Step();
 

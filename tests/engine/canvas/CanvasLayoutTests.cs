@@ -7,7 +7,7 @@ public class CanvasLayoutTests : CanvasTest
     [Fact]
     public void BoxesFollowTheirAnchorsWhenTheScreenChanges()
     {
-        var bar = Add<AnchoredBox>(y: -10, width: -40, height: 30);
+        AnchoredBox bar = Add<AnchoredBox>(y: -10, width: -40, height: 30);
         (bar.AnchorMin, bar.AnchorMax, bar.Pivot) = (new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1));
         Step();
         Assert.Equal(new Edges(-180, -30, 180, 0), bar.Area);
@@ -28,11 +28,11 @@ public class CanvasLayoutTests : CanvasTest
     [Fact]
     public void AMovedTransformKeepsItsPlaceAndACopyDoesNotMoveTwice()
     {
-        var box = Add<AnchoredBox>(10, 0);
+        AnchoredBox box = Add<AnchoredBox>(10, 0);
         Step();
         box.Transform.LocalPosition += new Vector3(5, 7, 0);
         box.Size *= 2;
-        var copy = box.Owner.Instantiate(Canvas.Transform);
+        SceneObject copy = box.Owner.Instantiate(Canvas.Transform);
         Step();
         Assert.Equal(new Vector2(15, 7), box.Offset);
         AssertNear(new Vector3(15, 7, 0), copy.Transform.LocalPosition);
@@ -41,12 +41,12 @@ public class CanvasLayoutTests : CanvasTest
     [Fact]
     public void AStackWrapsTextToItsWidthAndGivesItsChildrenBack()
     {
-        var stack = Add<StackLayout>(width: 110);
+        StackLayout stack = Add<StackLayout>(width: 110);
         (stack.FitsChildren, stack.Spacing, stack.Padding) = (true, 4, new Edges(5, 5, 5, 5));
-        var text = Add<TextGraphic>(width: 999, parent: stack);
+        TextGraphic text = Add<TextGraphic>(width: 999, parent: stack);
         text.Text = "wide words wrap here";
         Add<AnchoredBox>(parent: stack).Owner.Active = false;
-        var last = Add<AnchoredBox>(33, 44, height: 20, parent: stack);
+        AnchoredBox last = Add<AnchoredBox>(33, 44, height: 20, parent: stack);
         Step();
         Assert.Equal(new Vector2(100, 32), text.Box.Area.Size);
         Assert.Equal(66, stack.Box.Area.Height);
@@ -62,8 +62,8 @@ public class CanvasLayoutTests : CanvasTest
     public void AChildMovedToTheStackOfAnotherCanvasIsLaidOutThere()
     {
         var (wide, narrow) = (Add<StackLayout>(width: 200), Add<StackLayout>(width: 60, parent: Add<Canvas>()));
-        var item = Add<AnchoredBox>(parent: wide);
-        foreach (var stack in (StackLayout[])[wide, narrow, wide])
+        AnchoredBox item = Add<AnchoredBox>(parent: wide);
+        foreach (StackLayout stack in (StackLayout[])[wide, narrow, wide])
         {
             item.Transform.SetParent(stack.Transform);
             Step();
@@ -74,7 +74,7 @@ public class CanvasLayoutTests : CanvasTest
     [Fact]
     public void SpareRoomGoesToFlexibleChildren()
     {
-        var row = Add<StackLayout>(width: 300);
+        StackLayout row = Add<StackLayout>(width: 300);
         row.Direction = Axis.Horizontal;
         var (rigid, flexible) = (Add<SizeRequest>(parent: row), Add<SizeRequest>(parent: row));
         (rigid.PreferredWidth, flexible.Flexible) = (40, Vector2.One);

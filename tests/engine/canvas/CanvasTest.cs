@@ -40,7 +40,7 @@ public abstract class CanvasTest : EngineTest
         }
 
         sibling.Owner.Active = false;
-        var added = sibling.Owner.AddComponent<T>();
+        T added = sibling.Owner.AddComponent<T>();
         setUp(added);
         sibling.Owner.Active = true;
         return added;
@@ -49,7 +49,7 @@ public abstract class CanvasTest : EngineTest
     protected T Add<T>(float x = 0, float y = 0, float width = 100, float height = 50, Component? parent = null)
         where T : Component
     {
-        var box = new SceneObject(typeof(T).Name, (parent ?? Canvas).Transform).AddComponent<AnchoredBox>();
+        AnchoredBox box = new SceneObject(typeof(T).Name, (parent ?? Canvas).Transform).AddComponent<AnchoredBox>();
         (box.Offset, box.Size) = (new Vector2(x, y), new Vector2(width, height));
         return box as T ?? box.Owner.AddComponent<T>();
     }
@@ -57,7 +57,7 @@ public abstract class CanvasTest : EngineTest
     protected ImageGraphic AddImage(
         Color color, float x = 0, float y = 0, float width = 100, float height = 50, Component? parent = null)
     {
-        var image = Add<ImageGraphic>(x, y, width, height, parent);
+        ImageGraphic image = Add<ImageGraphic>(x, y, width, height, parent);
         image.Color = color;
         return image;
     }

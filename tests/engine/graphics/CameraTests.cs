@@ -15,11 +15,11 @@ public sealed class CameraTests : PictureTest
         m_Camera.Viewport = new Rect(0.25f, 0.5f, 0.75f, 0.5f);
         m_Camera.Transform.SetLocalPose(new Vector3(0, 0, -5), Rotations.FromEuler(0, 0, 10), new Vector3(3));
 
-        var onScreen = m_Camera.WorldToScreen(point);
+        Vector3 onScreen = m_Camera.WorldToScreen(point);
         Assert.True(onScreen is { X: > 200, Y: > 180, Z: 8 }, onScreen.ToString());
         Draw($"Conversions{orthographic}").AssertPixel((int)onScreen.X, (int)onScreen.Y, Color.Red);
         AssertNear(point, m_Camera.ScreenToWorld(onScreen));
-        var ray = m_Camera.RayThroughScreen(onScreen.AsVector2());
+        Ray ray = m_Camera.RayThroughScreen(onScreen.AsVector2());
         AssertNear(point, ray.At(Vector3.Distance(ray.Origin, point)), 1e-3f);
     }
 
@@ -31,10 +31,10 @@ public sealed class CameraTests : PictureTest
         AddShape(Primitives.Quad(), Unlit(Color.Red), size: 3);
         AddShape(Primitives.Quad(), Unlit(Color.Green), Vectors.Forward).Owner.Layer = 5;
         (m_Camera.Depth, m_Camera.CullingMask, m_Camera.ClearMode, m_Camera.AntiAliasing) = (1, 1 << 5, ClearMode.Depth, samples);
-        var first = AddCamera();
+        Camera first = AddCamera();
         (first.CullingMask, first.BackgroundColor) = (1, Color.Blue);
 
-        var picture = Draw();
+        Picture picture = Draw();
         picture.AssertAt(Vector3.Zero, Color.Green);
         picture.AssertAt(Vectors.Right, Color.Red);
         picture.AssertPixel(0, 0, Color.Blue);
@@ -76,7 +76,7 @@ public sealed class CameraTests : PictureTest
         m_Camera.Transform.Position = new Vector3(0, 1, -6);
         AddShape(Primitives.Quad(), Unlit(Color.Red), new Vector3(-1, 1, 0));
         AddShape(Primitives.Quad(), Unlit(Color.Green), new Vector3(1, -1, 0));
-        var water = AddShape(Primitives.Plane(), new Material(Shader.Parse("""
+        MeshRenderer water = AddShape(Primitives.Plane(), new Material(Shader.Parse("""
             @shader Water
             @fragment
             uniform sampler2D _MainTex;
@@ -85,7 +85,7 @@ public sealed class CameraTests : PictureTest
         water.Owner.Layer = 4;
         water.Owner.AddComponent<Mirror>();
 
-        var picture = Draw();
+        Picture picture = Draw();
         picture.AssertAt(new Vector3(-1, 1, 0), Color.Red);
         picture.AssertAt(new Vector3(-1, -1, 0), Color.Red);
         Assert.Equal(0, picture.Count(Color.Green));
@@ -103,13 +103,13 @@ public sealed class CameraTests : PictureTest
             strip.SetPixel(x, y, (x % 4, y) == (0, 3) ? Color.Black : colors[x / 4]);
         }
 
-        var sky = m_Camera.Owner.AddComponent<Skybox>().Material = new Material(Shader.Find("Engine/CubemapSky"));
+        Material sky = m_Camera.Owner.AddComponent<Skybox>().Material = new Material(Shader.Find("Engine/CubemapSky"));
         sky.SetTexture("_Cubemap", new Cubemap(strip) { Filter = TextureFilter.Point });
         (m_Camera.FieldOfView, m_Camera.Aspect) = (90, 1);
         Assert.All(directions, (direction, face) =>
         {
             m_Camera.Transform.Forward = direction;
-            var picture = Draw();
+            Picture picture = Draw();
             Assert.Equal((true, Color.Black), (Picture.IsNear(colors[face], picture.Center), picture[20, 220]));
         });
     }
@@ -137,7 +137,7 @@ public sealed class CameraTests : PictureTest
     {
         public void BeforeDrawnBy(Camera camera)
         {
-            var mirror = new SceneObject().AddComponent<Camera>();
+            Camera mirror = new SceneObject().AddComponent<Camera>();
             (mirror.Enabled, mirror.CullingMask) = (false, 1);
             GetComponent<Renderer>()!.Material!.MainTexture = mirror.TargetTexture = new RenderTexture(320, 240, 16) { Samples = 2 };
             mirror.WorldToView = Matrix4x4.CreateScale(1, -1, 1) * camera.WorldToView;

@@ -75,8 +75,8 @@ public sealed class GraphicsContentTests : PictureTest
     private void ShowAndDestroySign()
     {
         Array.ForEach(["shaders", "sign.png", "sign.mat"], name => m_Content.Load(name));
-        var sign = m_Content.Load("sign.prefab").LoadAsset<SceneObject>("sign")!.Instantiate();
-        var picture = Draw("Sign");
+        SceneObject sign = m_Content.Load("sign.prefab").LoadAsset<SceneObject>("sign")!.Instantiate();
+        Picture picture = Draw("Sign");
         picture.AssertAt(new Vector3(-0.05f, 0, 0), Color.Red);
         picture.AssertAt(new Vector3(0.05f, 0, 0), Color.Black);
         Assert.NotNull(Shader.Find("Test/Tinted"));

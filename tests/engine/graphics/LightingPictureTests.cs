@@ -5,23 +5,23 @@ public sealed class LightingPictureTests() : PictureTest(640, 360)
     [Fact]
     public void SunCastsShadowsUnderASkyThatFogFadesInto()
     {
-        var camera = AddCamera();
+        Camera camera = AddCamera();
         camera.Transform.Position = new Vector3(0, 3, -7);
         camera.Transform.LookAt(new Vector3(0, 1, 0));
         camera.AntiAliasing = 4;
-        var sun = AddSun(new Vector3(1, -1, 0.3f));
+        Light sun = AddSun(new Vector3(1, -1, 0.3f));
         (sun.Intensity, sun.ShadowDarkness) = (0.7f, 1);
-        var settings = new SceneObject().AddComponent<SceneLighting>().Settings;
+        LightingSettings settings = new SceneObject().AddComponent<SceneLighting>().Settings;
         (settings.AmbientMode, settings.Fog, settings.FogEnd) = (AmbientMode.Gradient, true, 80);
         settings.Sky = new Material(Shader.Find("Engine/GradientSky"));
         var grass = new Color(0.4f, 0.6f, 0.3f);
-        var ground = AddShape(Primitives.Plane(), Lit(grass), size: 400);
-        var box = AddShape(Primitives.Cube(), Lit(new Color(0.8f, 0.6f, 0.4f)), new Vector3(-3, 1, 0), 2);
+        MeshRenderer ground = AddShape(Primitives.Plane(), Lit(grass), size: 400);
+        MeshRenderer box = AddShape(Primitives.Cube(), Lit(new Color(0.8f, 0.6f, 0.4f)), new Vector3(-3, 1, 0), 2);
         AddShape(Primitives.Sphere(), Lit(new Color(0.8f, 0.2f, 0.2f), "BRZ_SPECULAR_ON"), new Vector3(2, 1, 1), 2);
 
-        var picture = Draw();
+        Picture picture = Draw();
         var (shaded, open) = (new Vector3(-1, 0, 0.3f), new Vector3(0, 0, -2));
-        var sunlit = grass * (settings.AmbientSkyColor + Color.White * (0.7f * -sun.Transform.Forward.Y));
+        Color sunlit = grass * (settings.AmbientSkyColor + Color.White * (0.7f * -sun.Transform.Forward.Y));
         picture.AssertAt(shaded, grass * settings.AmbientSkyColor);
         picture.AssertAt(open, sunlit);
         picture.AssertAt(new Vector3(30, 0, 120), settings.FogColor);
@@ -38,20 +38,20 @@ public sealed class LightingPictureTests() : PictureTest(640, 360)
     {
         AddCamera();
         (Lighting.Current.AmbientMode, Lighting.Current.AmbientEquatorColor) = (AmbientMode.Gradient, Color.Black);
-        var material = Lit(Color.White);
+        Material material = Lit(Color.White);
         var quads = Enumerable.Range(0, 4).Select(i => AddShape(Primitives.Quad(), material, new Vector3(i * 2 - 3, 0, 0))).ToArray();
         quads[1].Owner.Layer = 1;
-        var red = AddSun(Vectors.Forward);
+        Light red = AddSun(Vectors.Forward);
         (red.Color, red.CullingMask) = (Color.Red, 1);
         AddSun(Vectors.Forward).Color = Color.Green * 0.5f;
-        var lamp = new SceneObject().AddComponent<Light>();
+        Light lamp = new SceneObject().AddComponent<Light>();
         (lamp.Type, lamp.Color, lamp.Range, lamp.Transform.Position) = (LightType.Point, Color.Blue, 2, new Vector3(1, 0, -1));
         var block = new PropertyBlock();
         block.SetColor("_LightColor0", Color.Black);
         block.SetColor("glstate_lightmodel_ambient", Color.Blue);
         quads[3].SetOverrides(block);
 
-        var picture = Draw();
+        Picture picture = Draw();
         Color[] expected = [new(1, 0.5f, 0), new(0, 0.5f, 0), new(1, 0.5f, 0.25f), new(0, 0.5f, 1)];
         Assert.All(quads, (quad, i) => picture.AssertAt(quad.Transform.Position, expected[i]));
     }
@@ -80,7 +80,7 @@ public sealed class LightingPictureTests() : PictureTest(640, 360)
         AddSun(-towardsSun);
         Lighting.Current.AmbientLight = Color.Black;
         Lighting.Current.CustomReflection = new Cubemap(Plain(Color.White, 6));
-        var material = Lit(new Color(0.4f, 0.4f, 0.4f), keywords.Split(' '));
+        Material material = Lit(new Color(0.4f, 0.4f, 0.4f), keywords.Split(' '));
         material.SetColor("_EmissionColor", Color.Blue * 0.5f);
         material.SetTexture("_BumpMap", Plain(new Color(0.68f, 0.74f, 0.9f)));
         material.SetFloat("_BumpScale", 0);
@@ -91,7 +91,7 @@ public sealed class LightingPictureTests() : PictureTest(640, 360)
         material.SetColor("_ReflectionColor", Color.Blue);
         AddShape(Primitives.Quad(), material);
 
-        var color = Draw(keywords).Center;
+        Color color = Draw(keywords).Center;
         Assert.Equal(red, color.R, 0.015f);
         Assert.Equal(blue, color.B, 0.015f);
     }
@@ -132,7 +132,7 @@ public sealed class LightingPictureTests() : PictureTest(640, 360)
         Lighting.Current.AmbientLight = Color.Black;
         AddSun(new Vector3(1, 0, 0.2f)).ShadowDarkness = 1;
         AddShape(Primitives.Quad(), Lit(Color.White * 4), size: 8);
-        var box = AddShape(Primitives.Cube(), Lit(Color.White), new Vector3(-15, 0, -3));
+        MeshRenderer box = AddShape(Primitives.Cube(), Lit(Color.White), new Vector3(-15, 0, -3));
         Assert.Equal(0, Draw("Sunward").Center.G, 0.02f);
         var withBox = Graphics.DrawCount;
 

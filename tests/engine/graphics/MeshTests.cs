@@ -13,13 +13,13 @@ public sealed class MeshTests : PictureTest
         Vector4 lower = new(1, 0, 0, 0), both = new(0.5f, 0.5f, 0, 0), upper = new(0, 1, 0, 0);
         Vector4[] firstTwoBones = [.. Enumerable.Repeat(new Vector4(0, 1, 0, 0), 6)];
         mesh.SetSkin(firstTwoBones, [lower, lower, both, both, upper, upper], [Matrix4x4.Identity, Matrix4x4.Identity]);
-        var arm = new SceneObject().AddComponent<SkinnedMeshRenderer>();
+        SkinnedMeshRenderer arm = new SceneObject().AddComponent<SkinnedMeshRenderer>();
         (arm.Mesh, arm.SharedMaterial, arm.Bones) = (mesh, Unlit(Color.Red), [new SceneObject().Transform, new SceneObject().Transform]);
 
         // The renderer's own object is far out of view, which must not get it culled.
         arm.Transform.Position = new Vector3(100, 0, 0);
         arm.Bones[1]!.EulerAngles = new Vector3(0, 0, -90);
-        var picture = Draw();
+        Picture picture = Draw();
         picture.AssertAt(new Vector3(0, -1.8f, 0), Color.Red);
         picture.AssertAt(new Vector3(1.8f, 0, 0), Color.Red);
         picture.AssertAt(new Vector3(0, 1.8f, 0), Color.Black);
@@ -32,7 +32,7 @@ public sealed class MeshTests : PictureTest
     public void RefilledMeshShowsItsNewVerticesAndAllocatesNothing()
     {
         var mesh = new Mesh();
-        var material = Unlit(Color.White);
+        Material material = Unlit(Color.White);
         AddShape(mesh, material).SharedMaterials = [material, Unlit(Color.Blue)];
 
         void Refill(float x, bool isColored)
@@ -48,7 +48,7 @@ public sealed class MeshTests : PictureTest
         Refill(-2, isColored: true);
         Draw("Colored").AssertAt(new Vector3(-2, 0, 0), Color.Green);
         Refill(2, isColored: false);
-        var picture = Draw();
+        Picture picture = Draw();
         picture.AssertAt(new Vector3(-2, 0, 0), Color.Black);
         picture.AssertAt(new Vector3(2, 0, 0), Color.White);
         Assert.InRange(picture.Count(Color.Blue), 245, 255);
@@ -60,7 +60,7 @@ public sealed class MeshTests : PictureTest
     [Fact]
     public void MeshWithTooFewVerticesIsReportedOnceAndNotDrawn()
     {
-        var mesh = AddShape(Primitives.Quad(), Unlit(Color.Red)).Mesh!;
+        Mesh mesh = AddShape(Primitives.Quad(), Unlit(Color.Red)).Mesh!;
         mesh.SetIndices([0, 1, 2, 2, 3, 5000]);
         Step();
         Assert.Equal(0, Draw().Count(Color.Red));
@@ -80,7 +80,7 @@ public sealed class MeshTests : PictureTest
     public void OverlayIsDrawnInPixelsWithinItsClip()
     {
         Step();
-        var mesh = Primitives.Quad();
+        Mesh mesh = Primitives.Quad();
         mesh.SetPositions([new(10, 10, 0), new(10, 50, 0), new(50, 50, 0), new(50, 10, 0)]);
         Graphics.DrawOnScreen(mesh, Unlit(Color.Red), clip: new Rect(0, 0, 20, 100));
 
@@ -97,7 +97,7 @@ public sealed class MeshTests : PictureTest
         painted.SetColors([Color.Red, Color.Red, Color.Red, Color.Red]);
         AddShape(painted, material, new Vector3(-1, 0, -1));
         AddShape(Primitives.Quad(), material, new Vector3(1, 0, 0));
-        var picture = Draw();
+        Picture picture = Draw();
         picture.AssertAt(new Vector3(-1, 0, -1), Color.Red);
         picture.AssertAt(new Vector3(1, 0, 0), Color.White);
     }

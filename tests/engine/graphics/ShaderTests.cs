@@ -21,7 +21,7 @@ public sealed class ShaderTests : PictureTest
             #endif
             }
             """);
-        var quad = AddShape(Primitives.Quad(), new Material(shader));
+        MeshRenderer quad = AddShape(Primitives.Quad(), new Material(shader));
         Shader.Globals.SetColor("Tint", Color.Red);
         Assert.Equal(Color.Red, Draw().Center);
         quad.SharedMaterial!.SetColor("Tint", Color.Green);
@@ -40,8 +40,8 @@ public sealed class ShaderTests : PictureTest
     [Fact]
     public void RenderersOwnMaterialIsCopiedOnceAndLeavesTheSharedOneAlone()
     {
-        var shared = Unlit(Color.Red);
-        var quad = AddShape(Primitives.Quad(), shared);
+        Material shared = Unlit(Color.Red);
+        MeshRenderer quad = AddShape(Primitives.Quad(), shared);
         quad.Material!.Color = Color.Green;
 
         Assert.Same(quad.Material, Assert.Single(quad.Materials));
@@ -66,7 +66,7 @@ public sealed class ShaderTests : PictureTest
         AddShape(Primitives.Quad(), new Material(shader: null), new Vector3(2, 0, 0));
 
         Step();
-        var picture = Draw();
+        Picture picture = Draw();
         Assert.All([-2, 0, 2], x => picture.AssertAt(new Vector3(x, 0, 0), s_ErrorColor));
         Assert.Contains("undeclared", Assert.Single(Logged).Text);
         AssertLogged("Shader \"Test/Broken\", line 7:");
@@ -81,7 +81,7 @@ public sealed class ShaderTests : PictureTest
     [InlineData("@shader A\n@pass", 2, "no @fragment")]
     public void MalformedShaderFileNamesItsLine(string text, int line, string complaint)
     {
-        var fault = Assert.Throws<ShaderException>(() => Shader.Parse(text));
+        ShaderException fault = Assert.Throws<ShaderException>(() => Shader.Parse(text));
         Assert.Equal(line, fault.Line);
         Assert.Contains(complaint, fault.Message);
     }
@@ -97,7 +97,7 @@ public sealed class ShaderTests : PictureTest
     {
         AddCamera();
         AddShape(Primitives.Quad(), Unlit(new Color(0.4f, 0, 0)));
-        var material = Unlit(new Color(0.5f, 0, 0, 0.5f));
+        Material material = Unlit(new Color(0.5f, 0, 0, 0.5f));
         (material.RenderQueue, material.Blend, material.DepthTest) = (RenderQueues.Transparent, blend, test);
         AddShape(Primitives.Quad(), material, new Vector3(0, 0, z));
         Assert.Equal(red, Draw().Center.R, 0.01f);
@@ -123,7 +123,7 @@ public sealed class ShaderTests : PictureTest
         var target = new RenderTexture(1, 1);
         foreach (var name in BuiltInShaders.Names)
         {
-            var shader = Shader.Find(name)!;
+            Shader shader = Shader.Find(name)!;
             var material = new Material(shader);
             Graphics.Blit(null, target, material);
             shader.Keywords.ToList().ForEach(keyword => material.SetKeyword(keyword, true));

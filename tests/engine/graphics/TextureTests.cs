@@ -35,12 +35,12 @@ public sealed class TextureTests : PictureTest
         var image = new ImageTexture(2, 2, PixelFormat.Rgb24) { Wrap = wrap };
         image.SetPixel(0, 0, Color.Red);
         image.SetPixel(1, 1, Color.Green);
-        var material = Unlit(Color.White);
+        Material material = Unlit(Color.White);
         material.MainTexture = image;
         material.SetRepeat("_MainTex", new Vector2(3));
         material.SetShift("_MainTex", new Vector2(-1));
         AddShape(Primitives.Quad(), material);
-        var camera = AddCamera();
+        Camera camera = AddCamera();
         (camera.Orthographic, camera.OrthographicSize, camera.TargetTexture) = (true, 0.5f, new RenderTexture(16, 16, 16));
 
         camera.Render();

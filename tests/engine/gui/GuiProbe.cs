@@ -17,7 +17,7 @@ internal static class GuiProbe
     /// <summary>The screen point at a fraction of the element's width, half way down.</summary>
     public static Vector2 PointAt(this GuiElement element, float across = 0.5f)
     {
-        var point = (element.Rect.Min + element.Rect.Size * new Vector2(across, 0.5f)) * element.Area.Scale;
+        Vector2 point = (element.Rect.Min + element.Rect.Size * new Vector2(across, 0.5f)) * element.Area.Scale;
         return point with { Y = Screen.Height - point.Y };
     }
 

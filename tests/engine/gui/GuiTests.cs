@@ -16,7 +16,7 @@ public sealed class GuiTests : EngineTest
         });
         Show(() => Gui.DrawTexture(new Rect(200, 0, 10, 10), ImageTexture.White));
 
-        var picture = Draw();
+        Picture picture = Draw();
         picture.AssertPixel(99, 670, new Color(0.5f, 0, 0));
         picture.AssertPixel(100, 670, Color.Black);
         picture.AssertPixel(99, 669, Color.Black);
@@ -63,7 +63,7 @@ public sealed class GuiTests : EngineTest
     {
         var clicks = 0;
         ShowWindow(() => clicks += Gui.Button("Go") ? 1 : 0);
-        var button = GuiProbe.Labelled("Go").PointAt();
+        Vector2 button = GuiProbe.Labelled("Go").PointAt();
 
         InputQueue.Click(button);
         InputQueue.Click(button);
@@ -103,10 +103,10 @@ public sealed class GuiTests : EngineTest
     [Fact]
     public void ScrollViewClipsAndFollowsWheelAndBar()
     {
-        var position = Vector2.Zero;
+        Vector2 position = Vector2.Zero;
         ShowWindow(() =>
         {
-            using var view = Gui.ScrollView(ref position);
+            using GuiScope view = Gui.ScrollView(ref position);
             Gui.Tint = Color.Green;
             Gui.Image(null, new GuiAppearance { Normal = new GuiLook(ImageTexture.White, Color.White) }, height: 1000);
         });
@@ -126,7 +126,7 @@ public sealed class GuiTests : EngineTest
     public void TextFieldTakesTheKeysWhileItHasTheFocus()
     {
         var text = "ab";
-        var host = ShowWindow(() => text = Gui.TextField(text));
+        Host host = ShowWindow(() => text = Gui.TextField(text));
 
         InputQueue.Click(GuiProbe.Elements.OfType<TextFieldElement>().Single().PointAt());
         InputQueue.Tap(Key.Left);
@@ -163,13 +163,13 @@ public sealed class GuiTests : EngineTest
 
     private Host ShowWindow(Action content) => Show(() =>
     {
-        using var area = Gui.Area(s_Window, GuiSkin.Window);
+        using GuiScope area = Gui.Area(s_Window, GuiSkin.Window);
         content();
     });
 
     private Host Show(Action draw)
     {
-        var host = new SceneObject("Host").AddComponent<Host>();
+        Host host = new SceneObject("Host").AddComponent<Host>();
         host.Draw = draw;
         Step();
         return host;

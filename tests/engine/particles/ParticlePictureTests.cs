@@ -73,7 +73,7 @@ public sealed class ParticlePictureTests : PictureTest
     /// <summary>One still particle that lives two seconds.</summary>
     private static ParticleSystem Add(string shader, Vector3 position)
     {
-        var system = new SceneObject().AddComponent<ParticleSystem>();
+        ParticleSystem system = new SceneObject().AddComponent<ParticleSystem>();
         system.Transform.Position = position;
         (system.Loop, system.Rate, system.Speed, system.Lifetime, system.Shape.Angle) = (false, 0f, 0f, 2f, 0f);
         system.Bursts = [new ParticleBurst { Count = 1 }];

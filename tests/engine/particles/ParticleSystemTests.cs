@@ -97,7 +97,7 @@ public sealed class ParticleSystemTests : EngineTest
         quad.SetSkin(new Vector4[4], [.. Enumerable.Repeat(new Vector4(1, 0, 0, 0), 4)], [Matrix4x4.Identity]);
         Transform bone = new SceneObject().Transform;
         bone.Position = new Vector3(0, 5, 0);
-        var skin = new SceneObject().AddComponent<SkinnedMeshRenderer>();
+        SkinnedMeshRenderer skin = new SceneObject().AddComponent<SkinnedMeshRenderer>();
         (skin.Mesh, skin.Bones) = (quad, [bone]);
         m_System.Shape = new EmitterShape { Kind = EmitterKind.Mesh, Renderer = skin };
 

@@ -46,7 +46,7 @@ public sealed class TextTests : EngineTest
     {
         m_Layout.Arrange(text, s_Format with { Markup = markup });
 
-        var characters = m_Layout.Characters.ToArray();
+        PlacedCharacter[] characters = m_Layout.Characters.ToArray();
         Assert.Equal(printed, string.Concat(characters.Select(character => text[character.Index])));
         Assert.Equal(colors, string.Concat(characters.Select(each => each.Color switch { null => '-', { R: 1 } => 'R', _ => 'G' })));
     }
@@ -54,7 +54,7 @@ public sealed class TextTests : EngineTest
     [Fact]
     public void TheTextureGrowsThenStartsOverAndSaysSoEachTime()
     {
-        var font = Font.Default;
+        Font font = Font.Default;
         var announced = 0;
         Font.TextureRebuilt += rebuilt => announced += rebuilt == font ? 1 : 0;
         var ink = Ink(font.GetGlyph('永', 30));
@@ -100,7 +100,7 @@ public sealed class TextTests : EngineTest
     private static float[] Ink(Glyph glyph)
     {
         var texture = (ImageTexture)Font.Default.Texture;
-        var place = glyph.Uv * texture.Width;
+        Edges place = glyph.Uv * texture.Width;
         var width = (int)place.Width;
         return [.. Enumerable.Range(0, width * (int)place.Height)
             .Select(i => texture.GetPixel((int)place.Left + i % width, (int)place.Bottom + i / width).A)];

@@ -13,14 +13,14 @@ public sealed class WidgetPictureTests : EngineTest
         StartDrawing(800, 400);
         for (var type = 0; type <= 10; type++)
         {
-            var sprite = m_Stage.AddSprite("frame", 100, 100, x: -300 + type % 6 * 120, y: 100 - type / 6 * 120);
+            SpriteWidget sprite = m_Stage.AddSprite("frame", 100, 100, x: -300 + type % 6 * 120, y: 100 - type / 6 * 120);
             (sprite.Type, sprite.FillAmount) = ((SpriteType)type, 0.5f);
         }
 
-        var clock = m_Stage.AddSprite("white", 100, 100, x: 300, y: -20);
+        SpriteWidget clock = m_Stage.AddSprite("white", 100, 100, x: 300, y: -20);
         (clock.Type, clock.FillDirection, clock.FillAmount) = (SpriteType.Filled, FillDirection.Radial, 0.375f);
 
-        var picture = Draw();
+        Picture picture = Draw();
 
         (int X, int Y, Color Color)[] expected =
         [
@@ -39,21 +39,21 @@ public sealed class WidgetPictureTests : EngineTest
     public void PanelsClipSoftlyWithinEachOtherAndFadeAllBelow()
     {
         StartDrawing(600, 300);
-        var outer = m_Stage.Add<Panel>(x: -150);
+        Panel outer = m_Stage.Add<Panel>(x: -150);
         (outer.Clipping, outer.ClipRegion, outer.ClipSoftness) = (PanelClipping.SoftClip, new(0, 0, 200, 200), new(0, 40));
-        var inner = m_Stage.Add<Panel>(outer, x: 60);
+        Panel inner = m_Stage.Add<Panel>(outer, x: 60);
         (inner.Clipping, inner.ClipRegion) = (PanelClipping.SoftClip, new(0, 0, 200, 400));
         m_Stage.AddSprite("white", 900, 900, inner);
 
         var mask = new ImageTexture(2, 1) { Filter = TextureFilter.Point };
         mask.SetPixel(1, 0, Color.White);
-        var group = m_Stage.Add<Widget>(x: 150);
-        var masked = m_Stage.Add<Panel>(group);
+        Widget group = m_Stage.Add<Widget>(x: 150);
+        Panel masked = m_Stage.Add<Panel>(group);
         (masked.Clipping, masked.ClipRegion, masked.MaskTexture) = (PanelClipping.TextureMask, new(0, 0, 200, 200), mask);
         (group.Alpha, masked.Alpha) = (0.5f, 0.8f);
         m_Stage.AddSprite("white", 900, 900, masked);
 
-        var picture = Draw();
+        Picture picture = Draw();
 
         (int X, int Y, float Brightness)[] expected =
         [
@@ -68,11 +68,11 @@ public sealed class WidgetPictureTests : EngineTest
     {
         StartDrawing(300, 200);
         m_Stage.AddSprite("orange", 100, 100).Depth = 5;
-        var white = m_Stage.AddSprite("white", 100, 100, x: 50);
-        var panel = m_Stage.Add<Panel>();
-        var blue = m_Stage.AddSprite("white", 20, 20, panel, y: 30);
+        SpriteWidget white = m_Stage.AddSprite("white", 100, 100, x: 50);
+        Panel panel = m_Stage.Add<Panel>();
+        SpriteWidget blue = m_Stage.AddSprite("white", 20, 20, panel, y: 30);
         (blue.Color, blue.Depth) = (Color.Blue, -9);
-        var picture = Draw("before");
+        Picture picture = Draw("before");
         AssertPixel(picture, 25, 0, Orange);
         AssertPixel(picture, 5, 30, Color.Blue);
 
@@ -88,24 +88,24 @@ public sealed class WidgetPictureTests : EngineTest
         StartDrawing(800, 400);
         m_Stage.AddSprite("white", 800, 400).Color = Color.Gray;
         m_Stage.AddLabel("Plain, [FF0000]red [00FF00]绿色的字[-] red[-], Привет \U0001F600", 700, 40, y: 170).FontSize = 32;
-        foreach (var effect in Enum.GetValues<TextEffect>())
+        foreach (TextEffect effect in Enum.GetValues<TextEffect>())
         {
-            var label = m_Stage.AddLabel($"{effect} 描边", 190, 40, x: -300 + (int)effect * 200, y: 110);
+            Label label = m_Stage.AddLabel($"{effect} 描边", 190, 40, x: -300 + (int)effect * 200, y: 110);
             (label.FontSize, label.Effect, label.EffectColor, label.EffectDistance) = (28, effect, Color.Blue, new Vector2(2));
         }
 
-        foreach (var alignment in Enum.GetValues<TextAlignment>()[1..])
+        foreach (TextAlignment alignment in Enum.GetValues<TextAlignment>()[1..])
         {
             var text = "The quick brown fox jumps over the lazy dog. 敏捷的棕色狐狸，跳过了懒狗。";
             m_Stage.AddLabel(text, 180, 130, x: -500 + (int)alignment * 200, y: 10).Alignment = alignment;
         }
 
-        var gradient = m_Stage.AddLabel("Gradient 渐变", 400, 70, x: -180, y: -120);
+        Label gradient = m_Stage.AddLabel("Gradient 渐变", 400, 70, x: -180, y: -120);
         (gradient.FontSize, gradient.Bold, gradient.Gradient, gradient.GradientBottom) = (56, true, true, Color.Yellow);
-        var black = m_Stage.AddLabel("Black 黑", 300, 70, x: 220, y: -120);
+        Label black = m_Stage.AddLabel("Black 黑", 300, 70, x: 220, y: -120);
         (black.FontSize, black.Color, black.SpacingX) = (56, Color.Black, 8);
 
-        var picture = Draw();
+        Picture picture = Draw();
 
         Assert.All([Color.Red, Color.Green, Color.Blue, Color.Black], color => Assert.True(picture.Count(color) > 150, $"{color}"));
         Assert.True(picture.Count(Color.Yellow, 0.3f) > 300);
@@ -116,7 +116,7 @@ public sealed class WidgetPictureTests : EngineTest
     {
         StartDrawing(200, 60);
         m_Stage.AddLabel("Steady 稳", 200, 60).FontSize = 40;
-        var before = Draw("before");
+        Picture before = Draw("before");
         var version = Font.Default.Version;
 
         m_Stage.AddLabel(string.Concat(Enumerable.Range(0x5100, 400).Select(code => (char)code)), 900, 900, y: 2000).Depth = 1;

@@ -36,7 +36,7 @@ public sealed class WidgetStage
 
     public SpriteWidget AddSprite(string name, int width, int height, Component? parent = null, float x = 0, float y = 0)
     {
-        var sprite = Add<SpriteWidget>(parent, x, y);
+        SpriteWidget sprite = Add<SpriteWidget>(parent, x, y);
         (sprite.Atlas, sprite.SpriteName, sprite.Width, sprite.Height) = (Atlas, name, width, height);
         return sprite;
     }
@@ -44,7 +44,7 @@ public sealed class WidgetStage
     /// <summary>An orange sprite with a collider.</summary>
     public SpriteWidget AddButton(int width, int height, Component? parent = null, float x = 0, float y = 0)
     {
-        var button = AddSprite("orange", width, height, parent, x, y);
+        SpriteWidget button = AddSprite("orange", width, height, parent, x, y);
         button.Owner.AddComponent<BoxCollider>();
         button.FitsCollider = true;
         return button;
@@ -52,7 +52,7 @@ public sealed class WidgetStage
 
     public Label AddLabel(string text, int width, int height, Component? parent = null, float x = 0, float y = 0)
     {
-        var label = Add<Label>(parent, x, y);
+        Label label = Add<Label>(parent, x, y);
         (label.Text, label.Width, label.Height) = (text, width, height);
         return label;
     }
@@ -60,13 +60,13 @@ public sealed class WidgetStage
     /// <summary>A window of 200 by 200 on a grid of draggable items 50 high, at its start position.</summary>
     public (ScrollView View, Grid Grid) AddList(int items)
     {
-        var view = Add<ScrollView>();
+        ScrollView view = Add<ScrollView>();
         (view.Panel.Clipping, view.Panel.ClipRegion) = (PanelClipping.SoftClip, new Vector4(0, 0, 200, 200));
-        var grid = Add<Grid>(view, 0, 75);
+        Grid grid = Add<Grid>(view, 0, 75);
         (grid.Vertical, grid.CellHeight) = (true, 50);
         for (var i = 0; i < items; i++)
         {
-            var item = AddButton(200, 50, grid);
+            SpriteWidget item = AddButton(200, 50, grid);
             item.SpriteName = i % 2 == 0 ? "orange" : "white";
             item.Owner.AddComponent<ScrollDragger>();
         }

@@ -10,9 +10,9 @@ public sealed class WidgetTests : EngineTest
     [Fact]
     public void NeighboursInDepthShareADrawCallAndEffectsSeeTheQueues()
     {
-        var sprites = Enumerable.Range(0, 4).Select(_ => m_Stage.AddSprite("white", 10, 10)).ToArray();
-        var label = m_Stage.AddLabel("a", 50, 50);
-        var upper = m_Stage.Add<Panel>();
+        SpriteWidget[] sprites = Enumerable.Range(0, 4).Select(_ => m_Stage.AddSprite("white", 10, 10)).ToArray();
+        Label label = m_Stage.AddLabel("a", 50, 50);
+        Panel upper = m_Stage.Add<Panel>();
         List<(int, int)> seen = [];
         var effect = new Effect(() => seen.Add((m_Stage.Root.DrawCallCount, m_Stage.Root.StartingRenderQueue)));
         m_Stage.Root.addUISort(effect);
@@ -37,7 +37,7 @@ public sealed class WidgetTests : EngineTest
     public void OnlyWhatChangesIsRebuilt()
     {
         var (view, grid) = m_Stage.AddList(10);
-        var label = m_Stage.AddLabel("a", 50, 50, view);
+        Label label = m_Stage.AddLabel("a", 50, 50, view);
         label.Anchors = Anchors.Filling(grid.Transform.GetChild(3));
         Step(2);
         (int, int) Work() => (
@@ -59,8 +59,8 @@ public sealed class WidgetTests : EngineTest
     [Fact]
     public void AnchorsFollowTheScreenThroughAChainWithinOneFrame()
     {
-        var corner = m_Stage.Add<Widget>();
-        var frame = m_Stage.Add<Widget>();
+        Widget corner = m_Stage.Add<Widget>();
+        Widget frame = m_Stage.Add<Widget>();
         corner.Anchors = new Anchors { Right = new Anchor(frame.Transform, 1, -5), Top = new Anchor(frame.Transform, 1, 0) };
         frame.Anchors = Anchors.Filling(m_Stage.Root.Transform, new Edges(10, 0, -10, -20));
         Step();
@@ -79,7 +79,7 @@ public sealed class WidgetTests : EngineTest
     [InlineData(LabelOverflow.GrowDownwards, 100, 40, 10, 2)]
     public void OverflowDecidesSizeAndLinesAtOnce(LabelOverflow overflow, int width, int height, int printed, int lines)
     {
-        var label = m_Stage.AddLabel("一二三四五[FF0000]六七八九十", 100, 30);
+        Label label = m_Stage.AddLabel("一二三四五[FF0000]六七八九十", 100, 30);
         (label.Overflow, label.MaxLines) = (overflow, overflow == LabelOverflow.Shrink ? 1 : 0);
 
         Assert.Equal((width, height, printed, lines), (label.Width, label.Height, label.Layout.Characters.Length, label.Layout.LineCount));
@@ -88,7 +88,7 @@ public sealed class WidgetTests : EngineTest
     [Fact]
     public void CharacterPositionsSkipMarkupAndLineBreaks()
     {
-        var label = m_Stage.AddLabel("一[FF0000]二\n三", 100, 100);
+        Label label = m_Stage.AddLabel("一[FF0000]二\n三", 100, 100);
         (label.Pivot, label.SpacingX, label.SpacingY) = (Pivot.TopLeft, 2, 5);
         List<Vector3> points = [];
         List<int> indices = [];
@@ -103,12 +103,12 @@ public sealed class WidgetTests : EngineTest
     [Fact]
     public void ThePointerFindsTheTopmostThatShows()
     {
-        var high = m_Stage.AddButton(100, 100);
+        SpriteWidget high = m_Stage.AddButton(100, 100);
         high.Depth = 1;
-        var low = m_Stage.AddButton(300, 300);
-        var panel = m_Stage.Add<Panel>();
+        SpriteWidget low = m_Stage.AddButton(300, 300);
+        Panel panel = m_Stage.Add<Panel>();
         (panel.Clipping, panel.ClipRegion) = (PanelClipping.SoftClip, new Vector4(0, 0, 20, 20));
-        var clipped = m_Stage.AddButton(100, 100, panel);
+        SpriteWidget clipped = m_Stage.AddButton(100, 100, panel);
         InputQueue.MouseMove(OnScreen(30, 0));
         Step();
 
@@ -147,7 +147,7 @@ public sealed class WidgetTests : EngineTest
     [Fact]
     public void ATableSizesItsCellsByTheirContent()
     {
-        var table = m_Stage.Add<Table>();
+        Table table = m_Stage.Add<Table>();
         (table.Columns, table.Spacing, table.CellAlignment) = (2, new Vector2(10, 4), Pivot.Bottom);
         Widget[] cells = [m_Stage.AddButton(20, 10, table), m_Stage.AddButton(30, 40, table), m_Stage.AddButton(60, 10, table)];
         m_Stage.AddButton(500, 500, table).Owner.Active = false;
@@ -204,7 +204,7 @@ public sealed class WidgetTests : EngineTest
     public void AListThatCentresComesToRestOnAChild()
     {
         var (view, grid) = m_Stage.AddList(40);
-        var centring = grid.Owner.AddComponent<CenterOnChild>();
+        CenterOnChild centring = grid.Owner.AddComponent<CenterOnChild>();
         Fling(step: 20);
 
         Assert.InRange(centring.Centered!.IndexInParent, 5, 12);
@@ -214,7 +214,7 @@ public sealed class WidgetTests : EngineTest
     [Fact]
     public void CurvesRunFromEndToEndWithoutAJump()
     {
-        foreach (var curve in Enum.GetValues<TweenCurve>())
+        foreach (TweenCurve curve in Enum.GetValues<TweenCurve>())
         {
             var values = Enumerable.Range(0, 1001).Select(i => Easing.Evaluate(curve, i / 1000f)).ToArray();
             Assert.Equal(0, values[0], 1e-5f);

@@ -329,7 +329,7 @@ public sealed class VillageTour : VillageTest
         WalkTo(1, -14.5f);
         Lua($"monster = {NearestMonster}");
         SceneObject monster = ObjectOf("monster");
-        var orbit = SceneSearch.FindComponent<OrbitCamera>()!;
+        OrbitCamera orbit = SceneSearch.FindComponent<OrbitCamera>()!;
 
         Click(ScreenPointOf(monster.Transform.Position + Vectors.Up));
         Until(() => Time.Scale < 1);

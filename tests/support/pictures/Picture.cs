@@ -56,7 +56,7 @@ public sealed class Picture
 
     private static (int X, int Y) Locate(Vector3 point, Camera? camera)
     {
-        var place = (camera ?? Camera.Main)!.WorldToScreen(point);
+        Vector3 place = (camera ?? Camera.Main)!.WorldToScreen(point);
         return ((int)place.X, (int)place.Y);
     }
 }

@@ -10,7 +10,7 @@ public abstract class PictureTest : EngineTest
     /// <summary>The main camera, five units before the origin, clearing to black.</summary>
     protected static Camera AddCamera()
     {
-        var camera = new SceneObject("Camera") { Tag = Camera.MainTag }.AddComponent<Camera>();
+        Camera camera = new SceneObject("Camera") { Tag = Camera.MainTag }.AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0, 0, -5);
         camera.BackgroundColor = Color.Black;
         return camera;
@@ -18,14 +18,14 @@ public abstract class PictureTest : EngineTest
 
     protected static Light AddSun(Vector3 direction)
     {
-        var sun = new SceneObject("Sun").AddComponent<Light>();
+        Light sun = new SceneObject("Sun").AddComponent<Light>();
         sun.Transform.Forward = direction;
         return sun;
     }
 
     protected static MeshRenderer AddShape(Mesh mesh, Material material, Vector3 position = default, float size = 1)
     {
-        var renderer = new SceneObject(mesh.Name).AddComponent<MeshRenderer>();
+        MeshRenderer renderer = new SceneObject(mesh.Name).AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.SharedMaterial = material;
         renderer.Transform.SetLocalPose(position, Quaternion.Identity, new Vector3(size));

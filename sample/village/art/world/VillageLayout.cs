@@ -76,7 +76,7 @@ internal sealed class VillageLayout
 
     private void PlaceFarm()
     {
-        var field = Matrix3x2.CreateRotation(-12 * Maths.DegreesToRadians) * Matrix3x2.CreateTranslation(-12.5f, -8);
+        Matrix3x2 field = Matrix3x2.CreateRotation(-12 * Maths.DegreesToRadians) * Matrix3x2.CreateTranslation(-12.5f, -8);
         for (int i = 0; i < 15; i++)
         {
             Vector2 place = Vector2.Transform(new Vector2(i % 5 * 1.3f - 2.6f, i / 5 * 1.6f - 1.6f), field);

@@ -18,7 +18,7 @@ public static class ObbController
     public static string GetStorageLocation(FileType type)
     {
         INativeObject environment = DeviceServices.Current.FindClass("android.os.Environment");
-        var storage = environment.CallFor<INativeObject>("getExternalStorageDirectory");
+        INativeObject storage = environment.CallFor<INativeObject>("getExternalStorageDirectory");
         string name = $"{(type == FileType.Patch ? "patch" : "main")}.{ObbConfigs.VersionCode}.{Application.Identifier}.obb";
         return Path.Join(storage.CallForText("toString"), "Android/obb", Application.Identifier, name);
     }

@@ -10,7 +10,7 @@ public static class CameraExtensions
             return false;
         }
 
-        var picture = target.ReadPixels();
+        ImageTexture picture = target.ReadPixels();
         try
         {
             File.WriteAllBytes(fileName, picture.EncodePng());

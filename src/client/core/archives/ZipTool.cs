@@ -49,7 +49,7 @@ public static class ZipTool
 
     public static byte[]? GZIPDecompress(byte[]? data) => Transcode(data, "要压缩的数据为空！！", (input, output) =>
     {
-        using var gzip = input.Length > 0
+        using GZipStream gzip = input.Length > 0
             ? new GZipStream(input, CompressionMode.Decompress)
             : throw new InvalidDataException("A gzip stream cannot be empty.");
         gzip.CopyTo(output);

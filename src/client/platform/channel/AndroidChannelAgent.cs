@@ -53,7 +53,7 @@ internal static class AndroidChannelAgent
 
     public static PlatInfo ReadPlatInfo(PlatInfo into)
     {
-        var flags = Agent.CallFor<INativeObject>("GetPlatInfo");
+        INativeObject flags = Agent.CallFor<INativeObject>("GetPlatInfo");
         into.FacebookShow = flags.CallFor<int>("GetFacebookShow");
         into.MoreBuyShow = flags.CallFor<int>("GetMoreMaiShow");
         into.FacebookEffectShow = flags.CallFor<int>("GetFacebookEffectShow");
@@ -65,7 +65,7 @@ internal static class AndroidChannelAgent
 
     private static INativeObject Connect()
     {
-        var agent = DeviceServices.Current.FindClass(Package + "Accessor").CallFor<INativeObject>("Singleton");
+        INativeObject agent = DeviceServices.Current.FindClass(Package + "Accessor").CallFor<INativeObject>("Singleton");
         agent.Call("SetEventListener", new ChannelAgentEventListener());
         return agent;
     }

@@ -13,7 +13,7 @@ public sealed class CullingManager : Singleton<CullingManager>
     public void CullingRenderers(ReadOnlySpan<Plane> planes)
     {
         Log.Assert(culledRenderers.Count == 0, "The renderers that were culled for the last camera have not been restored.");
-        foreach (var wrapper in renderers)
+        foreach (ZelvaneRenderer wrapper in renderers)
         {
             // One that is off already is not noted, and so stays off afterwards.
             if (wrapper is { EngineRenderer: { Enabled: true } renderer, CustomBounds: [_, ..] boxes } && !SeesAny(planes, boxes))
@@ -26,7 +26,7 @@ public sealed class CullingManager : Singleton<CullingManager>
 
     public void RestoreRenderers()
     {
-        foreach (var wrapper in culledRenderers)
+        foreach (ZelvaneRenderer wrapper in culledRenderers)
         {
             wrapper.EngineRenderer?.Enabled = true;
         }
@@ -36,7 +36,7 @@ public sealed class CullingManager : Singleton<CullingManager>
 
     private static bool SeesAny(ReadOnlySpan<Plane> planes, Bounds[] boxes)
     {
-        foreach (var box in boxes)
+        foreach (Bounds box in boxes)
         {
             if (Frustum.Intersects(planes, box))
             {

@@ -49,7 +49,7 @@ public abstract class PostEffectBase(string shaderName, int passCount) : Compone
     /// <summary>Draws a borrowed texture through a pass into a new one, and gives the old one back.</summary>
     protected static RenderTexture Rework(RenderTexture borrowed, Material material, int pass)
     {
-        var result = BorrowSmaller(borrowed, 1);
+        RenderTexture result = BorrowSmaller(borrowed, 1);
         Graphics.Blit(borrowed, result, material, pass);
         RenderTexture.GiveBack(borrowed);
         return result;

@@ -47,7 +47,7 @@ public sealed class PostEffectBloom() : PostEffectBase("Brisane/PostEffectBloom"
     {
         source.Filter = TextureFilter.Bilinear;
         material.SetVector(s_Parameter, new Vector4(threshhold, intensity, 0, 0));
-        var glow = BorrowSmaller(source, downSampleMultiple);
+        RenderTexture glow = BorrowSmaller(source, downSampleMultiple);
         Graphics.Blit(source, glow, material, DownSamplePass);
         for (var i = 1; i <= blurIterations; i++)
         {

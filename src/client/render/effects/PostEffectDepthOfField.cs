@@ -31,10 +31,10 @@ public sealed class PostEffectDepthOfField() : PostEffectBase("Brisane/PostEffec
     {
         material.SetFloat(s_Focus, focusDistance / cam!.FarClip);
         material.SetFloat(s_Blend, blendDistance / cam.FarClip);
-        var confusion = BorrowSmaller(source, 1);
+        RenderTexture confusion = BorrowSmaller(source, 1);
         Graphics.Blit(null, confusion, material, ConfusionPass);
 
-        var blurred = BorrowSmaller(source, downSampleMultiple);
+        RenderTexture blurred = BorrowSmaller(source, downSampleMultiple);
         material.SetTexture(s_Confusion, confusion);
         Graphics.Blit(source, blurred, material, DownSamplePass);
         for (var i = 1; i <= blurIterations; i++)

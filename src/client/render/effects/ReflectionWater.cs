@@ -49,7 +49,7 @@ public sealed class ReflectionWater : Component, IRendererObserver
     protected override void OnDisabled()
     {
         m_ReflectionTexture?.DestroyNow();
-        foreach (var mirror in m_ReflectionCameras.Values)
+        foreach (Camera mirror in m_ReflectionCameras.Values)
         {
             mirror.Owner.DestroyNow();
         }
@@ -59,7 +59,7 @@ public sealed class ReflectionWater : Component, IRendererObserver
 
     private static Vector4 CameraSpacePlane(Camera camera, Vector3 point, Vector3 normal)
     {
-        var viewNormal = camera.WorldToView.MapVector(normal).Normalized();
+        Vector3 viewNormal = camera.WorldToView.MapVector(normal).Normalized();
         return new Vector4(viewNormal, -Vector3.Dot(camera.WorldToView.MapPoint(point), viewNormal));
     }
 
@@ -72,8 +72,8 @@ public sealed class ReflectionWater : Component, IRendererObserver
         };
 
         var mirror = m_ReflectionCameras.GetValueOrDefault(viewer).IfAlive() ?? (m_ReflectionCameras[viewer] = MakeMirror(viewer));
-        var normal = Transform.Up;
-        var point = Transform.Position + normal * clipPlaneOffset;
+        Vector3 normal = Transform.Up;
+        Vector3 point = Transform.Position + normal * clipPlaneOffset;
         mirror.WorldToView = Matrix4x4.CreateReflection(new Plane(normal, -Vector3.Dot(normal, point))) * viewer.WorldToView;
 
         // The viewer's projection, not the mirror's own: the two pictures must still line up after a zoom or a resize.
@@ -90,7 +90,7 @@ public sealed class ReflectionWater : Component, IRendererObserver
         var holder = new SceneObject($"Water Refl Camera id{InstanceId} for {viewer.InstanceId}");
         holder.HideFlags = HideFlags.HiddenAndNotStored;
         holder.Transform.SetLocalPose(Transform.Position, Transform.Rotation, Vector3.One);
-        var mirror = holder.AddComponent<Camera>();
+        Camera mirror = holder.AddComponent<Camera>();
         mirror.Enabled = false;
         mirror.DrawsShadows = false;
         mirror.ClearMode = ClearMode.Color;

@@ -43,7 +43,7 @@ public sealed class CameraEnvLighting : Component, ICameraObserver
     /// <summary>Puts values in force, and returns those that were.</summary>
     private static Values Exchange(in Values values)
     {
-        var scene = Lighting.Current;
+        LightingSettings scene = Lighting.Current;
         var before = new Values(scene.AmbientMode, scene.AmbientIntensity, scene.AmbientLight, scene.AmbientSkyColor,
             scene.AmbientEquatorColor, scene.AmbientGroundColor, scene.CustomReflection, scene.Fog);
         (scene.AmbientMode, scene.AmbientIntensity, scene.AmbientLight, scene.AmbientSkyColor,

@@ -10,7 +10,7 @@ public sealed class FixedUv : Component
 
     protected override void OnFirstFrame()
     {
-        var material = OwnMaterial.Of(this, materialIndex);
+        Material? material = OwnMaterial.Of(this, materialIndex);
         if (uvOffset != Vector2.Zero)
         {
             material?.SetShift(texName, uvOffset);

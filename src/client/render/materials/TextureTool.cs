@@ -7,8 +7,8 @@ public static class TextureTool
     public static ImageTexture CutTexture(ImageTexture source, float radius) =>
         Paint(source.Width, source.Height, source.Format, (x, y) =>
         {
-            var place = new Vector2(x + 1, y + 1) / new Vector2(source.Width, source.Height);
-            var color = source.SampleSmoothly(place.X, place.Y);
+            Vector2 place = new Vector2(x + 1, y + 1) / new Vector2(source.Width, source.Height);
+            Color color = source.SampleSmoothly(place.X, place.Y);
             return Vector2.DistanceSquared(place, new Vector2(0.5f)) > radius * radius ? color with { A = 0 } : color;
         });
 

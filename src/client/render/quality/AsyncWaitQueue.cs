@@ -10,7 +10,7 @@ public sealed class AsyncWaitQueue
     /// <summary>Tickets count from 0, and start over only when every request for the key has been completed.</summary>
     public int AsyncStart(string key)
     {
-        if (!m_Keys.TryGetValue(key, out var requests))
+        if (!m_Keys.TryGetValue(key, out Requests? requests))
         {
             m_Keys[key] = requests = new Requests();
         }
@@ -22,7 +22,7 @@ public sealed class AsyncWaitQueue
     /// <summary>True if this is the first answer to the key's newest request.</summary>
     public bool AsyncComplete(string key, int ticket)
     {
-        if (!m_Keys.TryGetValue(key, out var requests) || !requests.Open.Remove(ticket))
+        if (!m_Keys.TryGetValue(key, out Requests? requests) || !requests.Open.Remove(ticket))
         {
             return false;
         }

@@ -10,7 +10,7 @@ public static class QualityBloomHandle
             return;
         }
 
-        var bloom = camera.GetComponent<PostEffectBloom>() ?? camera.Owner.AddComponent<PostEffectBloom>();
+        PostEffectBloom bloom = camera.GetComponent<PostEffectBloom>() ?? camera.Owner.AddComponent<PostEffectBloom>();
         bloom.downSampleQuality = preset.DownSampleQuality;
         bloom.downSampleMultiple = preset.DownSampleMultiple;
         bloom.threshhold = preset.Threshhold;

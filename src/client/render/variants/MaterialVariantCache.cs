@@ -9,7 +9,7 @@ public sealed class MaterialVariantCache : Singleton<MaterialVariantCache>
     public Material GetVariant(Material material, int renderQueue, ShaderKeywords keywords)
     {
         var key = new MaterialVariantKey(material.InstanceId, renderQueue, keywords);
-        if (variants.TryGetValue(key, out var known) && known.IsAlive)
+        if (variants.TryGetValue(key, out Material? known) && known.IsAlive)
         {
             return known;
         }

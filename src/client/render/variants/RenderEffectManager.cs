@@ -26,9 +26,9 @@ public abstract class RenderEffectManager
     public void ApplyEffects(ZelvaneRenderer renderer, ref ShaderKeywords keywords, ref PropertyBlock? block)
     {
         SetupRendererStart(renderer, ref keywords, ref block);
-        if (renderer.IsStatic && staticRendererEffects.TryGetValue(renderer, out var known))
+        if (renderer.IsStatic && staticRendererEffects.TryGetValue(renderer, out RenderEffect[]? known))
         {
-            foreach (var effect in known)
+            foreach (RenderEffect effect in known)
             {
                 TryApply(renderer, effect, ref keywords, ref block);
             }
@@ -38,7 +38,7 @@ public abstract class RenderEffectManager
             ApplyStaticEffects(renderer, ref keywords, ref block);
         }
 
-        foreach (var effect in dynamicEffects)
+        foreach (RenderEffect effect in dynamicEffects)
         {
             TryApply(renderer, effect, ref keywords, ref block);
         }
@@ -57,7 +57,7 @@ public abstract class RenderEffectManager
     private void ApplyStaticEffects(ZelvaneRenderer renderer, ref ShaderKeywords keywords, ref PropertyBlock? block)
     {
         scratchEffects.Clear();
-        foreach (var effect in staticEffects)
+        foreach (RenderEffect effect in staticEffects)
         {
             if (TryApply(renderer, effect, ref keywords, ref block))
             {

@@ -92,8 +92,8 @@ public sealed class ZelvaneRenderer : Component, IRendererObserver
             return;
         }
 
-        var keywords = shaderKeywords;
-        foreach (var manager in effectManagers)
+        ShaderKeywords keywords = shaderKeywords;
+        foreach (RenderEffectManager manager in effectManagers)
         {
             manager.ApplyEffects(this, ref keywords, ref propertyBlock);
         }

@@ -58,7 +58,7 @@ public sealed class RenderTextureCreator : Component
             return null;
         }
 
-        var creator = owner.GetOrAddComponent<RenderTextureCreator>();
+        RenderTextureCreator creator = owner.GetOrAddComponent<RenderTextureCreator>();
         creator.type = type;
         creator.size = new Vector2(size);
         creator.Enlist();
@@ -117,7 +117,7 @@ public sealed class RenderTextureCreator : Component
         }
         else if (model is not null && m_renderCamera.IsAlive && modelParent is { } parent)
         {
-            var follower = m_renderCamera.Owner.GetOrAddComponent<TransformByTarget>();
+            TransformByTarget follower = m_renderCamera.Owner.GetOrAddComponent<TransformByTarget>();
             follower.SetTarget(model);
             follower.PositionOffset = -parent.LocalPosition;
             follower.Enabled = true;
@@ -178,7 +178,7 @@ public sealed class RenderTextureCreator : Component
             return null;
         }
 
-        var rig = template.Instantiate();
+        SceneObject rig = template.Instantiate();
         rig.Name = template.Name;
         return rig;
     }
@@ -275,7 +275,7 @@ public sealed class RenderTextureCreator : Component
             return;
         }
 
-        foreach (var skin in shown.GetComponentsInTree<SkinnedMeshRenderer>(includeInactive: true))
+        foreach (SkinnedMeshRenderer skin in shown.GetComponentsInTree<SkinnedMeshRenderer>(includeInactive: true))
         {
             skin.ReceiveShadows = true;
             skin.CastShadows = true;
@@ -330,7 +330,7 @@ public sealed class RenderTextureCreator : Component
 
     private void OnDragged(SceneObject widget, Vector2 delta)
     {
-        var turn = Rotations.AroundAxis(Vectors.Up, delta.X * DegreesPerPixel);
+        Quaternion turn = Rotations.AroundAxis(Vectors.Up, delta.X * DegreesPerPixel);
         model?.Rotation = m_TurnsInWorld ? turn * model.Rotation : model.Rotation * turn;
     }
 

@@ -21,8 +21,8 @@ public sealed class RenderTextureQuality : Component
             return;
         }
 
-        var preset = extensionConfigs.GetValueOrDefault(type ?? "", defaultConfig).IfAlive();
-        foreach (var block in model.GetComponentsInTree<RendererMaterialPropertyBlock>())
+        RenderTextureQualitySetting? preset = extensionConfigs.GetValueOrDefault(type ?? "", defaultConfig).IfAlive();
+        foreach (RendererMaterialPropertyBlock block in model.GetComponentsInTree<RendererMaterialPropertyBlock>())
         {
             if (!string.IsNullOrEmpty(materialQualityName))
             {

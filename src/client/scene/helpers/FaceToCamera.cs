@@ -36,7 +36,7 @@ public sealed class FaceToCamera : Component
             return;
         }
 
-        var direction = faceToFace ? camera.Position - Transform.Position : -camera.Forward;
+        Vector3 direction = faceToFace ? camera.Position - Transform.Position : -camera.Forward;
         Transform.Rotation = axis switch
         {
             Axis.X => Rotations.Between(Vectors.Right, direction),
@@ -54,7 +54,7 @@ public sealed class FaceToCamera : Component
             camList.AddRange(Camera.All.Select(camera => new AutoFreeComponent<Camera>(camera)));
         }
 
-        foreach (var holder in camList)
+        foreach (AutoFreeComponent<Camera> holder in camList)
         {
             // The comparison is signed, so an object on layer 31 never turns.
             if (holder.Get() is { } camera && (camera.CullingMask & (1 << layer)) > 0)

@@ -8,13 +8,13 @@ public sealed class ParticleSystemShapeMesh : Component
 
     protected override void OnFirstFrame()
     {
-        var holder = Transform;
+        Transform? holder = Transform;
         for (var level = 0; level <= meshLayer && holder is not null; level++)
         {
             holder = holder.Parent;
         }
 
-        var renderer = holder?.GetComponent<Renderer>();
+        Renderer? renderer = holder?.GetComponent<Renderer>();
         if (GetComponent<ParticleSystem>() is { } system && renderer is MeshRenderer or SkinnedMeshRenderer)
         {
             system.Shape.Mesh = (renderer as SkinnedMeshRenderer)?.Mesh;

@@ -79,7 +79,7 @@ public sealed class TransformByTarget : Component
 
     private void MoveTo(Transform follower, Vector3 place)
     {
-        var own = follower.Position;
+        Vector3 own = follower.Position;
         var next = new Vector3(syncPositionX ? place.X : own.X, syncPositionY ? place.Y : own.Y, syncPositionZ ? place.Z : own.Z);
         if (Vector3.Distance(own, next) >= syncPositionPrecision)
         {

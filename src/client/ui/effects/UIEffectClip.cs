@@ -38,7 +38,7 @@ public sealed class UIEffectClip : Component
 
         var (window, toClipSpace) = (panel.ViewArea, panel.Transform.LocalToWorld * m_cam.WorldToClip);
         var clip = new Edges(Vector2.Transform(window.Min, toClipSpace), Vector2.Transform(window.Max, toClipSpace));
-        foreach (var renderer in renderers)
+        foreach (Renderer renderer in renderers)
         {
             if (renderer.IsAlive)
             {

@@ -132,7 +132,7 @@ public sealed class UIEffectPanel : Component, IPanelEffect
     private void TakeSharedMaterials(UIEffectTool.MaterialContaniner.PanelMaterials? shared)
     {
         var next = 0;
-        foreach (var renderer in GetComponentsInTree<ParticleRenderer>(includeInactive: true))
+        foreach (ParticleRenderer renderer in GetComponentsInTree<ParticleRenderer>(includeInactive: true))
         {
             renderer.SharedMaterial = TakeNext();
             if (renderer.TrailMaterial is not null)
@@ -151,10 +151,10 @@ public sealed class UIEffectPanel : Component, IPanelEffect
 
     private void SortOwnMaterials()
     {
-        foreach (var renderer in GetComponentsInTree<Renderer>(includeInactive: true))
+        foreach (Renderer renderer in GetComponentsInTree<Renderer>(includeInactive: true))
         {
             var isShared = container is not null && renderer is ParticleRenderer;
-            foreach (var material in isShared ? [] : renderer.Materials.OfType<Material>())
+            foreach (Material material in isShared ? [] : renderer.Materials.OfType<Material>())
             {
                 RecordTint(material, material.GetColor(TintColor).A);
                 material.RenderQueue = m_renderQueue;

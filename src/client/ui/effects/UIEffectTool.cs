@@ -63,13 +63,13 @@ public sealed class UIEffectTool : Component
     public string? PlayEffect(
         string key, SceneObject? parent, SceneObject? panel, Action? finished, bool clip, SceneObject? rootPanel)
     {
-        if (PlayedEffect.TryGetValue(key, out var played))
+        if (PlayedEffect.TryGetValue(key, out EffectInfo played))
         {
             played.Play();
             return key;
         }
 
-        var data = Array.Find(effectObjs, record => record.effectsign == key);
+        EffectData? data = Array.Find(effectObjs, record => record.effectsign == key);
         if (data is null or { type: LoadType.Begin } || key == "" || string.IsNullOrEmpty(data.AssetName) || !CheckId(data))
         {
             return null;
@@ -80,7 +80,7 @@ public sealed class UIEffectTool : Component
 
     public void StopEffect(string key)
     {
-        if (PlayedEffect.TryGetValue(key, out var played))
+        if (PlayedEffect.TryGetValue(key, out EffectInfo played))
         {
             played.Stop();
         }
@@ -89,7 +89,7 @@ public sealed class UIEffectTool : Component
     /// <summary>Hides the played instances of an <see cref="EffectVisbleType"/>, or shows and restarts them.</summary>
     public void SetVisbleEffect(int type, bool visible)
     {
-        foreach (var played in PlayedEffect.Values.ToArray())
+        foreach (EffectInfo played in PlayedEffect.Values.ToArray())
         {
             if (type == (int)EffectVisbleType.All || type == (int)played.Data.type)
             {
@@ -156,7 +156,7 @@ public sealed class UIEffectTool : Component
             if (data.type == LoadType.Begin && data.effect.IsAlive && data.root.IsAlive && CheckId(data))
             {
                 var key = string.IsNullOrEmpty(data.effectsign) ? $"tceffe-{index}" : data.effectsign;
-                var instance = data.effect.Instantiate();
+                SceneObject instance = data.effect.Instantiate();
                 unusedEffect.Add(key);
                 SetAndGetProperty(data, key, instance, default(Placement).WithDefaults(data), finished: null);
                 instance.Active = false;
@@ -166,7 +166,7 @@ public sealed class UIEffectTool : Component
 
     protected override void OnDestroyed()
     {
-        foreach (var other in ToolList)
+        foreach (UIEffectTool other in ToolList)
         {
             Array.ForEach(other.effectObjs, record => record.cloneCount = 0);
             other.Clear();
@@ -192,8 +192,8 @@ public sealed class UIEffectTool : Component
 
     private string instanceEffect(EffectData data, Placement place, Action? finished)
     {
-        var resources = ResourceManager.Required;
-        var keeper = place.WithDefaults(data).FindTool() ?? this;
+        ResourceManager resources = ResourceManager.Required;
+        UIEffectTool keeper = place.WithDefaults(data).FindTool() ?? this;
         data.cloneCount++;
         var key = GetKeys(data).First(candidate => IsFree(candidate) && keeper.IsFree(candidate));
         unusedEffect.Add(key);
@@ -216,13 +216,13 @@ public sealed class UIEffectTool : Component
         instance.Name = data.AssetName;
         instance.SetLayerRecursively(place.Parent.Layer);
 
-        var panel = place.Panel?.GetComponent<Panel>();
+        Panel? panel = place.Panel?.GetComponent<Panel>();
         if (place.Clips)
         {
             instance.AddComponent<UIEffectClip>().panel = panel;
         }
 
-        var effect = instance.AddComponent<UIEffectPanel>();
+        UIEffectPanel effect = instance.AddComponent<UIEffectPanel>();
         (effect.Data, effect.effKey, effect.Maker, effect.tool) = (data, key, this, place.FindTool());
         (effect.m_Panel, effect.root_Panel) = (panel, place.RootPanel?.GetComponent<Panel>());
         (effect.m_LayerType, effect.m_RenderQueueOffset) = ((UIEffectPanel.Type)data.paneltype, data.paneloffset);
@@ -241,7 +241,7 @@ public sealed class UIEffectTool : Component
 
     private void SetUpPlayback(EffectData data, string key, UIEffectPanel effect, Action? finished)
     {
-        var control = effect.Owner.GetOrAddComponent<EffectControl>();
+        EffectControl control = effect.Owner.GetOrAddComponent<EffectControl>();
         if (data.playtype == PlayType.Always)
         {
             control.IsLooping = true;
@@ -263,7 +263,7 @@ public sealed class UIEffectTool : Component
     /// <summary>Takes an instance off the played ones. It holds its key until it is destroyed.</summary>
     private void Unlist(string key, UIEffectPanel effect)
     {
-        if (PlayedEffect.TryGetValue(key, out var played) && played.control.Owner == effect.Owner)
+        if (PlayedEffect.TryGetValue(key, out EffectInfo played) && played.control.Owner == effect.Owner)
         {
             PlayedEffect.Remove(key);
             unusedEffect.Add(key);
@@ -272,7 +272,7 @@ public sealed class UIEffectTool : Component
 
     private void ShareMaterials(int effectId, Panel panel, SceneObject instance)
     {
-        var container = MatsContanier[effectId] = GetContaniner(effectId) ?? new MaterialContaniner();
+        MaterialContaniner container = MatsContanier[effectId] = GetContaniner(effectId) ?? new MaterialContaniner();
         if (!container.manager.ContainsKey(panel))
         {
             container.manager[panel] = new MaterialContaniner.PanelMaterials(instance);

@@ -53,7 +53,7 @@ internal sealed class EmoticonTextWriter(TextFormat format, float scale)
         }
 
         m_Layout.Arrange(Written[paragraph..], format with { Alignment = TextAlignment.Left });
-        var characters = m_Layout.Characters;
+        ReadOnlySpan<PlacedCharacter> characters = m_Layout.Characters;
         var first = characters.Length - (m_Text.Count - firstBlank);
         var line = characters[first].Line;
         if (characters[^1].Line == line && characters[^1].Right <= format.Width)

@@ -52,13 +52,13 @@ public sealed class UIEmotionLabel : Label
             return;
         }
 
-        var emoticons = FindMarks();
+        List<EmotionData> emoticons = FindMarks();
         m_markGoList.Clear();
 
         var scale = Transform.LocalScale.X == 0 ? 1 : Transform.LocalScale.X;
         var writer = new EmoticonTextWriter(Format, scale);
         var written = 0;
-        foreach (var emoticon in emoticons)
+        foreach (EmotionData emoticon in emoticons)
         {
             writer.AddText(Text.AsSpan(written..emoticon.start_index));
             writer.AddRoom(emoticon.widget.Width, emoticon.widget.Height);
@@ -74,7 +74,7 @@ public sealed class UIEmotionLabel : Label
         {
             // An emoticon on a line that the label has no room for shrinks to nothing.
             var place = indices.BinarySearch(final_index);
-            var moved = emoticon.widget.Transform;
+            Transform moved = emoticon.widget.Transform;
             moved.SetParent(Transform, keepWorldPose: false);
             moved.LocalScale = new Vector3(place < 0 ? 0 : 1 / scale);
             moved.LocalPosition = topLeft + (place < 0 ? Vector3.Zero : vertices[2 * place]);

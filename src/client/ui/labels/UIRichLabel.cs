@@ -20,7 +20,7 @@ public sealed class UIRichLabel : Component
 
     public void ClearElement()
     {
-        foreach (var widget in m_Widgets)
+        foreach (Widget widget in m_Widgets)
         {
             if (widget.IsAlive)
             {
@@ -51,7 +51,7 @@ public sealed class UIRichLabel : Component
             return;
         }
 
-        var label = new SceneObject("", Transform).AddComponent<Label>();
+        Label label = new SceneObject("", Transform).AddComponent<Label>();
         label.Font = s_Font;
         label.Overflow = LabelOverflow.ResizeFreely;
         label.Color = color;
@@ -63,7 +63,7 @@ public sealed class UIRichLabel : Component
 
     protected override void OnCreated()
     {
-        var table = Table;
+        Table table = Table;
         table.Pivot = Pivot.Center;
         table.CellAlignment = Pivot.Bottom;
         table.HideInactive = false;

@@ -74,7 +74,7 @@ public sealed class UIDownUpView : Component
 
     protected override void OnLateUpdate()
     {
-        foreach (var item in cur_item_list)
+        foreach (Transform item in cur_item_list)
         {
             table_height += GetHeight(item) + ItemAllowance;
             is_reposition = true;

@@ -8,7 +8,7 @@ public sealed class WidgetsClean : Component
 
     public void CleanWidget()
     {
-        foreach (var events in GetComponentsInTree<LuaUIEventFuncs>(includeInactive: true))
+        foreach (LuaUIEventFuncs events in GetComponentsInTree<LuaUIEventFuncs>(includeInactive: true))
         {
             events.ClearLuaEvent();
         }
@@ -34,7 +34,7 @@ public sealed class WidgetsClean : Component
             return;
         }
 
-        foreach (var child in place.Children)
+        foreach (Transform child in place.Children)
         {
             Clean(child, cleanersAbove + ownCleaners, listed);
         }

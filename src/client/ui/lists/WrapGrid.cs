@@ -24,7 +24,7 @@ public sealed class WrapGrid : Component
     /// <summary>Collects the items anew, and switches them.</summary>
     public void InitGrid()
     {
-        var panel = GetComponentInParents<Panel>(includeInactive: true)
+        Panel panel = GetComponentInParents<Panel>(includeInactive: true)
             ?? throw new InvalidOperationException($"The grid '{Transform.Path}' lies in no panel.");
         mChildren = [.. Transform.Children.ToArray().Order(Comparer<Transform>.Create(ChildLayout.CompareNames))];
         mScroll = panel.GetComponent<ScrollView>();
@@ -63,7 +63,7 @@ public sealed class WrapGrid : Component
         // Both go through the whole list, so each is found out once in a pass, and only if an item is to be switched.
         int? activeCount = null;
         bool? isShort = null;
-        foreach (var item in mChildren)
+        foreach (Transform item in mChildren)
         {
             if (!item.IsAlive)
             {

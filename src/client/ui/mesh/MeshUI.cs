@@ -99,8 +99,8 @@ public sealed class MeshUI
     /// <summary>Puts a widget into a draw call of its present material, and under the nearest root.</summary>
     public void DrawWidget(MeshUIWidget widget)
     {
-        var material = widget.GetMaterial();
-        var left = widget.DrawCall;
+        Material? material = widget.GetMaterial();
+        MeshUIDrawCall? left = widget.DrawCall;
         if (left is null || left.Material != material)
         {
             widget.RootObj?.RemoveWidget(widget);
@@ -122,12 +122,12 @@ public sealed class MeshUI
 
     private MeshUIDrawCall FindRoom(Material material, int depth)
     {
-        if (!drawcalls.TryGetValue(material, out var candidates))
+        if (!drawcalls.TryGetValue(material, out List<MeshUIDrawCall>? candidates))
         {
             drawcalls[material] = candidates = [];
         }
 
-        foreach (var candidate in candidates)
+        foreach (MeshUIDrawCall candidate in candidates)
         {
             if (candidate.VertCount < drawCallVertCapacity && candidate.WidgetCount < drawCallWidgetCapacity)
             {
@@ -149,7 +149,7 @@ public sealed class MeshUI
 
     private void destroyDrawCall(MeshUIDrawCall drawCall, Material material)
     {
-        foreach (var root in activedMeshUIObject)
+        foreach (MeshUIObject root in activedMeshUIObject)
         {
             root.RemoveDrawCall(drawCall);
         }

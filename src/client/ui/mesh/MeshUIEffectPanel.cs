@@ -51,7 +51,7 @@ public sealed class MeshUIEffectPanel : Component
 
     private void ShiftMaterials()
     {
-        var renderers = GetComponentsInTree<Renderer>(includeInactive: true);
+        Renderer[] renderers = GetComponentsInTree<Renderer>(includeInactive: true);
         var materials = renderers.SelectMany(renderer => renderer.Materials).OfType<Material>().ToHashSet();
         var lowest = materials.Select(material => material.RenderQueue).DefaultIfEmpty().Min();
         foreach (var material in materials)

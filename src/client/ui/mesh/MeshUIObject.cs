@@ -62,7 +62,7 @@ public sealed class MeshUIObject : Component
     /// <summary>Adopts every running widget below this root, even those of a nested root.</summary>
     public void RefreshWidgetsRootObj()
     {
-        foreach (var widget in GetComponentsInTree<MeshUIWidget>(includeInactive: true))
+        foreach (MeshUIWidget widget in GetComponentsInTree<MeshUIWidget>(includeInactive: true))
         {
             widget.MoveTo(widget.IsRunning ? this : null);
         }
@@ -80,7 +80,7 @@ public sealed class MeshUIObject : Component
 
     public void updateEffectSort()
     {
-        foreach (var effect in container)
+        foreach (MeshUIEffectPanel effect in container)
         {
             effect.UpdateSortUI();
         }
@@ -140,7 +140,7 @@ public sealed class MeshUIObject : Component
 
     internal void fillDrawcall(MeshUIDrawCall drawCall, ref MeshRefill refill)
     {
-        foreach (var widget in FindBatch(drawCall) is { } batch ? batch.Span : [])
+        foreach (MeshUIWidget widget in FindBatch(drawCall) is { } batch ? batch.Span : [])
         {
             widget.ApplyGeoetry(ref refill);
         }
@@ -148,7 +148,7 @@ public sealed class MeshUIObject : Component
 
     internal void filleDrawcallVerts(MeshUIDrawCall drawCall, ref MeshRefill refill)
     {
-        foreach (var widget in FindBatch(drawCall) is { } batch ? batch.Span : [])
+        foreach (MeshUIWidget widget in FindBatch(drawCall) is { } batch ? batch.Span : [])
         {
             widget.ApplyVert(ref refill);
         }
@@ -166,7 +166,7 @@ public sealed class MeshUIObject : Component
         SyncRotation();
         SyncScale();
         updateEffectSort();
-        foreach (var batch in widgets)
+        foreach (Batch batch in widgets)
         {
             batch.Update();
         }
@@ -183,7 +183,7 @@ public sealed class MeshUIObject : Component
         if (Registry.View.TryFollowCamera())
         {
             // Through the parent, because this object's own world pose is about to change.
-            var place = Transform.LocalPosition;
+            Vector3 place = Transform.LocalPosition;
             disToCamera = Registry.View.GetDepth(Transform.Parent?.PointToWorld(place) ?? place);
         }
     }
@@ -191,7 +191,7 @@ public sealed class MeshUIObject : Component
     /// <summary>Moves this root alone: of two neighbours out of order, the one that belongs first will pass the other.</summary>
     private void KeepPlace()
     {
-        var place = disToCamera < 0 ? FindLastFarther(prior, Next) : prior;
+        MeshUIObject? place = disToCamera < 0 ? FindLastFarther(prior, Next) : prior;
         while (disToCamera > 0 && place is not null && place.disToCamera < disToCamera)
         {
             place = place.prior;
@@ -207,8 +207,8 @@ public sealed class MeshUIObject : Component
 
     private MeshUIObject? FindLastFarther(MeshUIObject? fallback, MeshUIObject? first)
     {
-        var last = fallback;
-        for (var root = first; root is not null && root.disToCamera > disToCamera; root = root.Next)
+        MeshUIObject? last = fallback;
+        for (MeshUIObject? root = first; root is not null && root.disToCamera > disToCamera; root = root.Next)
         {
             last = root;
         }
@@ -218,7 +218,7 @@ public sealed class MeshUIObject : Component
 
     private void LinkAfter(MeshUIObject? farther)
     {
-        var nearer = farther is null ? Registry.uiObjHead : farther.Next;
+        MeshUIObject? nearer = farther is null ? Registry.uiObjHead : farther.Next;
         Join(farther, this);
         Join(this, nearer);
     }
@@ -244,7 +244,7 @@ public sealed class MeshUIObject : Component
 
     private void RefillDrawCalls()
     {
-        foreach (var batch in widgets)
+        foreach (Batch batch in widgets)
         {
             batch.DrawCall.SetDirty(full: true);
         }
@@ -252,7 +252,7 @@ public sealed class MeshUIObject : Component
 
     private Batch? FindBatch(MeshUIDrawCall drawCall)
     {
-        foreach (var batch in widgets)
+        foreach (Batch batch in widgets)
         {
             if (batch.DrawCall == drawCall)
             {
@@ -265,7 +265,7 @@ public sealed class MeshUIObject : Component
 
     private Batch? FindBatch(MeshUIWidget widget)
     {
-        foreach (var batch in widgets)
+        foreach (Batch batch in widgets)
         {
             if (batch.Contains(widget))
             {
@@ -285,7 +285,7 @@ public sealed class MeshUIObject : Component
 
         public void Update()
         {
-            foreach (var widget in Span)
+            foreach (MeshUIWidget widget in Span)
             {
                 widget.updateTransform();
             }

@@ -29,7 +29,7 @@ public sealed class UINameBind : Component
     private Dictionary<string, SceneObject?> Lookup()
     {
         Dictionary<string, SceneObject?> table = [];
-        foreach (var pair in binds ?? [])
+        foreach (BindPair pair in binds ?? [])
         {
             if (!table.TryAdd(pair.Name, pair.Widget))
             {

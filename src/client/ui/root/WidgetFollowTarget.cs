@@ -91,7 +91,7 @@ public sealed class WidgetFollowTarget : Component
             return v3;
         }
 
-        var place = (sceneCamera.WorldToScreen(worldPoint).AsVector2() - Screen.Size / 2) * uiCamera.OrthographicSize;
+        Vector2 place = (sceneCamera.WorldToScreen(worldPoint).AsVector2() - Screen.Size / 2) * uiCamera.OrthographicSize;
         return float.IsFinite(place.X + place.Y) ? new Vector3(place, 0) : v3;
     }
 

@@ -20,10 +20,10 @@ public sealed class AuditAtlasChange : Component
             return;
         }
 
-        var replacements = MapAtlases();
-        foreach (var sprite in GetComponentsInTree<SpriteWidget>(includeInactive: true))
+        Dictionary<string, SpriteAtlas> replacements = MapAtlases();
+        foreach (SpriteWidget sprite in GetComponentsInTree<SpriteWidget>(includeInactive: true))
         {
-            if (sprite.Atlas.IsAlive && replacements.TryGetValue(sprite.Atlas.Name, out var replacement))
+            if (sprite.Atlas.IsAlive && replacements.TryGetValue(sprite.Atlas.Name, out SpriteAtlas? replacement))
             {
                 sprite.Atlas = replacement;
             }
@@ -38,9 +38,9 @@ public sealed class AuditAtlasChange : Component
         }
 
         var replacements = new Dictionary<string, SpriteAtlas>();
-        foreach (var pair in atlasPairs)
+        foreach (AtlasPair pair in atlasPairs)
         {
-            var chosen = auditType switch { 1 => pair.Audit1, 2 => pair.Audit2, _ => pair.Audit3 };
+            SpriteAtlas? chosen = auditType switch { 1 => pair.Audit1, 2 => pair.Audit2, _ => pair.Audit3 };
             if (chosen.IsAlive && pair.Normal.IsAlive && !replacements.TryAdd(pair.Normal.Name, chosen))
             {
                 throw new InvalidOperationException($"Two pairs replace the atlas \"{pair.Normal.Name}\".");

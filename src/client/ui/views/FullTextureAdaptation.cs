@@ -37,10 +37,10 @@ public sealed class FullTextureAdaptation : Component
             return false;
         }
 
-        var design = width == 0 || height == 0 ? Vector2.Max(widget.Size, Vector2.One) : new Vector2(width, height);
-        var fits = Screen.Size / design;
+        Vector2 design = width == 0 || height == 0 ? Vector2.Max(widget.Size, Vector2.One) : new Vector2(width, height);
+        Vector2 fits = Screen.Size / design;
         var byHeight = m_adatapteType == AdatapteType.Height || (m_adatapteType == AdatapteType.Custom && fits.Y > fits.X);
-        var size = design * (byHeight ? fits.Y : fits.X) * camera.OrthographicSize / GetScaleBelowRoot();
+        Vector2 size = design * (byHeight ? fits.Y : fits.X) * camera.OrthographicSize / GetScaleBelowRoot();
         (widget.Width, widget.Height) = (RoundUp(size.X), RoundUp(size.Y));
         return is_set = true;
     }
@@ -61,7 +61,7 @@ public sealed class FullTextureAdaptation : Component
     private float GetScaleBelowRoot()
     {
         var scale = 1f;
-        for (var place = Transform; place is not null && place.GetComponent<WidgetRoot>() is null; place = place.Parent)
+        for (Transform? place = Transform; place is not null && place.GetComponent<WidgetRoot>() is null; place = place.Parent)
         {
             scale *= place.LocalScale.X;
         }

@@ -110,11 +110,11 @@ public class CanvasControl : CanvasElement, ICanvasListener
     private CanvasControl? FindNeighbour(Vector2 direction)
     {
         (CanvasControl? Control, float Score) best = (null, 0);
-        foreach (var element in Canvas is { } canvas ? canvas.Elements : [])
+        foreach (CanvasElement element in Canvas is { } canvas ? canvas.Elements : [])
         {
             if (element is CanvasControl { IsRunning: true, IsUsable: true } other && other != this)
             {
-                var way = Vector2.Transform(other.Box.Area.Center, other.Transform.MatrixTo(Transform)) - Box.Area.Center;
+                Vector2 way = Vector2.Transform(other.Box.Area.Center, other.Transform.MatrixTo(Transform)) - Box.Area.Center;
                 var score = Vector2.Dot(way, direction) / way.LengthSquared();
                 best = score > best.Score + 1e-6f ? (other, score) : best;
             }

@@ -24,7 +24,7 @@ public sealed class ScrollArea : ClipArea, ICanvasListener
         get => Leeway is { Height: > 0 } leeway ? Maths.Clamp01(leeway.Top / leeway.Height) : 1;
         set
         {
-            var leeway = Leeway;
+            Edges leeway = Leeway;
             MoveContent(new Vector2(0, leeway.Top - value * leeway.Height));
         }
     }
@@ -103,7 +103,7 @@ public sealed class ScrollArea : ClipArea, ICanvasListener
 
     private Vector2 MoveContent(Vector2 wanted)
     {
-        var leeway = Leeway;
+        Edges leeway = Leeway;
         var move = Vector2.Clamp(wanted, leeway.Min, leeway.Max);
         if (move.LengthSquared() > 1e-6f)
         {

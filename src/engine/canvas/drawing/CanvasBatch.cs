@@ -47,7 +47,7 @@ internal sealed class CanvasBatch : QuadBatch
 
     protected override void AppendQuads(QuadList quads)
     {
-        foreach (var graphic in m_Graphics)
+        foreach (PlacedGraphic graphic in m_Graphics)
         {
             graphic.AppendTo(quads);
         }

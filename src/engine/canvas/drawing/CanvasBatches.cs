@@ -21,7 +21,7 @@ internal sealed class CanvasBatches(Canvas canvas)
 
     public void Update()
     {
-        var space = canvas.IsOverlay ? null : canvas.Transform;
+        Transform? space = canvas.IsOverlay ? null : canvas.Transform;
         if (m_Space != space)
         {
             m_Space = space;
@@ -29,7 +29,7 @@ internal sealed class CanvasBatches(Canvas canvas)
             canvas.UpdateLayout();
         }
 
-        foreach (var graphic in canvas.Graphics)
+        foreach (CanvasGraphic graphic in canvas.Graphics)
         {
             if (graphic.Placed is var placed && placed.Update(space))
             {
@@ -48,7 +48,7 @@ internal sealed class CanvasBatches(Canvas canvas)
 
     public void DrawOnScreen()
     {
-        foreach (var batch in Used)
+        foreach (CanvasBatch batch in Used)
         {
             batch.DrawOnScreen();
         }
@@ -65,9 +65,9 @@ internal sealed class CanvasBatches(Canvas canvas)
     {
         (Count, m_MustRegroup) = (0, false);
         CanvasBatch? current = null;
-        foreach (var graphic in canvas.Graphics)
+        foreach (CanvasGraphic graphic in canvas.Graphics)
         {
-            var placed = graphic.Placed;
+            PlacedGraphic placed = graphic.Placed;
             if (placed.Look is not null && placed.Look != current?.Look)
             {
                 current = Take();
@@ -97,13 +97,13 @@ internal sealed class CanvasBatches(Canvas canvas)
     private void Show()
     {
         Bounds? bounds = null;
-        foreach (var batch in Used)
+        foreach (CanvasBatch batch in Used)
         {
             batch.FillIfStale();
             bounds = bounds?.Including(batch.OwnBounds) ?? batch.OwnBounds;
         }
 
-        foreach (var batch in Used)
+        foreach (CanvasBatch batch in Used)
         {
             batch.Show(canvas, bounds.GetValueOrDefault());
         }

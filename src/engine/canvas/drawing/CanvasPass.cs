@@ -38,7 +38,7 @@ internal static class CanvasPass
 
     private static void ForEach(Action<Canvas> step)
     {
-        foreach (var canvas in InOrder)
+        foreach (Canvas canvas in InOrder)
         {
             try
             {

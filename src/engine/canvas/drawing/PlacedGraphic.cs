@@ -38,7 +38,7 @@ internal sealed class PlacedGraphic(CanvasGraphic graphic)
     {
         var start = batch.VertexCount;
         batch.Append(graphic.Quads, m_ToBatch);
-        foreach (ref var color in batch.Colors[start..])
+        foreach (ref Color color in batch.Colors[start..])
         {
             color *= m_Tint;
         }

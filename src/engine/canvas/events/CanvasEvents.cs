@@ -21,7 +21,7 @@ public static class CanvasEvents
         {
             if (field != value)
             {
-                var before = field;
+                SceneObject? before = field;
                 field = value;
                 Send(before, CanvasEventKinds.Deselect, s_Plain);
                 Send(field == value ? value : null, CanvasEventKinds.Select, s_Plain);
@@ -38,12 +38,12 @@ public static class CanvasEvents
     internal static void Update()
     {
         CanvasRaycast.BeginFrame();
-        foreach (var touch in Input.Touches)
+        foreach (Touch touch in Input.Touches)
         {
             Follow(touch);
         }
 
-        var hovered = s_Mouse.MoveTo(Input.MousePosition);
+        SceneObject? hovered = s_Mouse.MoveTo(Input.MousePosition);
         if (Input.Wheel != Vector2.Zero)
         {
             s_Mouse.Turn(hovered, Input.Wheel);
@@ -55,7 +55,7 @@ public static class CanvasEvents
         }
 
         Send(Selected, CanvasEventKinds.SelectedUpdate, s_Plain);
-        foreach (var stroke in Input.TextCaret is null ? Input.Strokes : [])
+        foreach (KeyStroke stroke in Input.TextCaret is null ? Input.Strokes : [])
         {
             SendKey(stroke.Key);
         }
@@ -64,9 +64,9 @@ public static class CanvasEvents
     /// <summary>The nearest object, from this one up, that listens for any of these kinds.</summary>
     internal static SceneObject? FindListener(SceneObject? start, CanvasEventKinds kinds)
     {
-        for (var place = start?.Transform; place is not null; place = place.Parent)
+        for (Transform? place = start?.Transform; place is not null; place = place.Parent)
         {
-            foreach (var component in place.Owner.Components)
+            foreach (Component component in place.Owner.Components)
             {
                 if (Listens(component, kinds))
                 {

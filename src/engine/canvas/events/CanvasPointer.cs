@@ -19,7 +19,7 @@ internal sealed class CanvasPointer
 
     public void Follow(in Touch touch)
     {
-        var target = MoveTo(touch.Position);
+        SceneObject? target = MoveTo(touch.Position);
         m_Event.Delta = touch.Delta;
         if (touch.Stage == TouchStage.Began)
         {
@@ -38,7 +38,7 @@ internal sealed class CanvasPointer
     public SceneObject? MoveTo(Vector2 position)
     {
         m_Event.Position = position;
-        var target = CanvasEvents.Raycast(position).IfAlive();
+        SceneObject? target = CanvasEvents.Raycast(position).IfAlive();
         Hover(target);
         return target;
     }
@@ -60,7 +60,7 @@ internal sealed class CanvasPointer
             }
         }
 
-        for (var place = target?.Transform; place is not null; place = place.Parent)
+        for (Transform? place = target?.Transform; place is not null; place = place.Parent)
         {
             if (!m_Entered.Contains(place.Owner))
             {

@@ -29,7 +29,7 @@ internal static class CanvasRaycast
         }
 
         Hit? best = null;
-        foreach (var canvas in CanvasPass.InOrder)
+        foreach (Canvas canvas in CanvasPass.InOrder)
         {
             if (Find(canvas, screenPoint) is { } hit && (best is not { } rival || hit.Rank.CompareTo(rival.Rank) >= 0))
             {
@@ -42,13 +42,13 @@ internal static class CanvasRaycast
 
     private static Hit? Find(Canvas canvas, Vector2 screenPoint)
     {
-        var camera = canvas.PointerCamera;
+        Camera? camera = canvas.PointerCamera;
         if (!canvas.IsOverlay && !Shows(camera, canvas, screenPoint))
         {
             return null;
         }
 
-        var graphics = canvas.Graphics;
+        ReadOnlySpan<CanvasGraphic> graphics = canvas.Graphics;
         for (var i = graphics.Length - 1; i >= 0; i--)
         {
             if (graphics[i] is { IsRunning: true, TakesPointer: true } graphic
@@ -68,9 +68,9 @@ internal static class CanvasRaycast
 
     private static bool PassesFilters(Transform start, Vector2 screenPoint, Camera? camera)
     {
-        for (var place = start; place is not null; place = place.GetComponent<Canvas>() is null ? place.Parent : null)
+        for (Transform? place = start; place is not null; place = place.GetComponent<Canvas>() is null ? place.Parent : null)
         {
-            foreach (var component in place.Owner.Components)
+            foreach (Component component in place.Owner.Components)
             {
                 if (component is IHitFilter filter and Component { IsRunning: true } && !filter.Accepts(screenPoint, camera))
                 {

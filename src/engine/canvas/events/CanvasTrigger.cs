@@ -9,7 +9,7 @@ public class CanvasTrigger : Component, ICanvasListener
 
     public virtual void OnEvent(CanvasEventKinds kind, CanvasEvent data)
     {
-        foreach (var entry in Entries)
+        foreach (Entry entry in Entries)
         {
             if ((entry.On & kind) != 0)
             {

@@ -66,7 +66,7 @@ public abstract class CanvasGraphic : CanvasElement
         (m_MustBuild, m_BuiltArea) = (false, Box.Area);
         Quads.Clear();
         Build(Quads, m_BuiltArea);
-        foreach (var component in Owner.Components)
+        foreach (Component component in Owner.Components)
         {
             if (component is MeshEffect { Applies: true } effect)
             {
@@ -95,8 +95,8 @@ public abstract class CanvasGraphic : CanvasElement
 
     private Material ModifyMaterial()
     {
-        var material = Material.IfAlive() ?? PlainMaterial;
-        foreach (var component in Owner.Components)
+        Material material = Material.IfAlive() ?? PlainMaterial;
+        foreach (Component component in Owner.Components)
         {
             material = (component as IMaterialModifier)?.GetModifiedMaterial(material) ?? material;
         }

@@ -21,7 +21,7 @@ public sealed class ImageGraphic : CanvasGraphic, IMeasurable
 
     protected override void Build(QuadList quads, Edges area)
     {
-        var image = Sprite.IfAlive()?.Image ?? new SpriteImage(Edges.Unit, Vector2.One, default);
+        SpriteImage image = Sprite.IfAlive()?.Image ?? new SpriteImage(Edges.Unit, Vector2.One, default);
         if (image.Border == default)
         {
             quads.AddSimple(area, image, Color);

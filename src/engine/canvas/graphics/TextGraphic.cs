@@ -49,9 +49,9 @@ public sealed class TextGraphic : CanvasGraphic, IMeasurable
 
     protected override void Build(QuadList quads, Edges area)
     {
-        var layout = Arrange(area.Width);
+        TextLayout layout = Arrange(area.Width);
         var size = new Vector2(Wraps ? area.Width : layout.Size.X, layout.Size.Y);
-        var bottomLeft = area.Min + Vector2.Round((area.Size - size) * Alignment.ToFraction());
+        Vector2 bottomLeft = area.Min + Vector2.Round((area.Size - size) * Alignment.ToFraction());
         var paint = new TextPaint(Color) { KeepsBlanks = true, PixelsPerUnit = Rasterization.PixelsPerUnit };
         quads.AddText(layout, bottomLeft + new Vector2(0, size.Y), paint);
         m_BuiltWith = Rasterization;

@@ -17,11 +17,11 @@ public static class CanvasLayout
     {
         (int Priority, float Length) least = (int.MinValue, 0), flexible = least;
         var preferred = (Priority: int.MinValue, Length: box.Size[(int)axis]);
-        foreach (var component in box.Owner.Components)
+        foreach (Component component in box.Owner.Components)
         {
             if (component is IMeasurable element and Component { IsRunning: true })
             {
-                var wish = element.Measure(axis);
+                SizeWish wish = element.Measure(axis);
                 Weigh(ref least, (element.LayoutPriority, wish.Least));
                 Weigh(ref preferred, (element.LayoutPriority, wish.Preferred));
                 Weigh(ref flexible, (element.LayoutPriority, wish.Flexible));
@@ -33,14 +33,14 @@ public static class CanvasLayout
 
     internal static void Run(ReadOnlySpan<CanvasElement> elements)
     {
-        foreach (var element in elements)
+        foreach (CanvasElement element in elements)
         {
             (element as LayoutGroup)?.ReleaseDriven();
         }
 
         Run(elements, Axis.Horizontal);
         Run(elements, Axis.Vertical);
-        foreach (var element in elements)
+        foreach (CanvasElement element in elements)
         {
             (element as AnchoredBox)?.PlaceTransform();
             (element as CanvasGraphic)?.NoteLayout();
@@ -54,7 +54,7 @@ public static class CanvasLayout
             (elements[i] as LayoutGroup)?.Prepare(axis);
         }
 
-        foreach (var element in elements)
+        foreach (CanvasElement element in elements)
         {
             (element as LayoutGroup)?.Arrange(axis);
         }

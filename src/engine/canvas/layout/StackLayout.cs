@@ -31,11 +31,11 @@ public sealed class StackLayout : LayoutGroup, IMeasurable
     {
         m_Children.Clear();
         var length = 0f;
-        foreach (var child in Transform.Children)
+        foreach (Transform child in Transform.Children)
         {
             if (child.GetComponent<AnchoredBox>() is { IsRunning: true } box)
             {
-                var wish = CanvasLayout.Measure(box, axis);
+                SizeWish wish = CanvasLayout.Measure(box, axis);
                 var gap = m_Children.Count > 0 ? Spacing : 0;
                 length = axis == Direction ? length + gap + wish.Preferred : MathF.Max(length, wish.Preferred);
                 m_Children.Add((box, wish));
@@ -52,7 +52,7 @@ public sealed class StackLayout : LayoutGroup, IMeasurable
             DriveSize(Box, axis, m_Preferred[(int)axis]);
         }
 
-        var room = Box.Area.Shrink(Padding);
+        Edges room = Box.Area.Shrink(Padding);
         var sparePerShare = axis == Direction ? GetSparePerShare() : 0;
         foreach (var (box, wish) in m_Children)
         {
@@ -80,7 +80,7 @@ public sealed class StackLayout : LayoutGroup, IMeasurable
     {
         foreach (var (box, _) in m_Children)
         {
-            var area = box.Area;
+            Edges area = box.Area;
             DrivePlace(box, new Vector2(0, 1), box.Pivot, topLeft - new Vector2(area.Left, area.Top));
             topLeft += Direction == Axis.Horizontal ? new Vector2(area.Width + Spacing, 0) : new Vector2(0, -area.Height - Spacing);
         }

@@ -16,7 +16,7 @@ public sealed class MaterialKind : JsonKind
     protected override EngineObject Create(ContentValue content, IAssetResolver assets)
     {
         content.AllowOnly("shader", "properties", "keywords", "queue", "blend", "cull", "depthWrite", "depthTest");
-        var shader = ReadShader(content.Required("shader"), assets);
+        Shader shader = ReadShader(content.Required("shader"), assets);
         var material = new Material(shader)
         {
             // The loader names it after its file.
@@ -28,14 +28,14 @@ public sealed class MaterialKind : JsonKind
             DepthTest = ReadChoice<DepthTest>(content["depthTest"], assets),
         };
 
-        foreach (var keyword in content["keywords"]?.Items ?? [])
+        foreach (ContentValue keyword in content["keywords"]?.Items ?? [])
         {
             material.SetKeyword(Known(keyword, keyword.AsText(), "keyword", shader, shader.Keywords), true);
         }
 
         var textures = shader.PropertyNames.Where(name => shader.Source.Defaults.TryGet(name, out Texture? _)).ToArray();
         string[] names = [.. shader.PropertyNames, .. textures.Select(name => name + Material.TilingSuffix)];
-        foreach (var value in content["properties"]?.Members ?? [])
+        foreach (ContentValue value in content["properties"]?.Members ?? [])
         {
             var name = Known(value, value.Key, "property", shader, names);
             if (textures.Contains(name))

@@ -90,7 +90,7 @@ public sealed class Material : EngineObject
 
     public Vector2 GetShift(string texture)
     {
-        var tiling = GetTiling(texture);
+        Vector4 tiling = GetTiling(texture);
         return new Vector2(tiling.Z, tiling.W);
     }
 
@@ -146,5 +146,5 @@ public sealed class Material : EngineObject
     private Vector4 GetTiling(string texture) => Values.TryGet(TilingId(texture), out Vector4 tiling) ? tiling : NoTiling;
 
     private static PropertyId TilingId(string texture) =>
-        s_TilingIds.TryGetValue(texture, out var id) ? id : s_TilingIds[texture] = texture + TilingSuffix;
+        s_TilingIds.TryGetValue(texture, out PropertyId id) ? id : s_TilingIds[texture] = texture + TilingSuffix;
 }

@@ -71,7 +71,7 @@ public sealed class PropertyBlock
 
     private void Set<T>(Dictionary<int, T> table, PropertyId id, T value)
     {
-        ref var stored = ref CollectionsMarshal.GetValueRefOrAddDefault(table, id.Value, out var existed);
+        ref T? stored = ref CollectionsMarshal.GetValueRefOrAddDefault(table, id.Value, out var existed);
         if (!existed || !EqualityComparer<T>.Default.Equals(stored, value))
         {
             stored = value;

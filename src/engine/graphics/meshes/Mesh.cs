@@ -114,7 +114,7 @@ public sealed class Mesh : EngineObject
 
     public void SetSections(ReadOnlySpan<MeshSection> sections)
     {
-        foreach (var part in sections)
+        foreach (MeshSection part in sections)
         {
             if (part.Start < 0 || part.Count < 0 || part.Count > m_Indices.Count - part.Start)
             {
@@ -158,11 +158,11 @@ public sealed class Mesh : EngineObject
     /// <summary>Gives each vertex the mean direction of the triangles that meet in it, weighted by their areas.</summary>
     public void ComputeNormals()
     {
-        var positions = Positions;
+        ReadOnlySpan<Vector3> positions = Positions;
         var normals = new Vector3[VertexCount];
-        foreach (var part in Sections)
+        foreach (MeshSection part in Sections)
         {
-            var indices = Indices.Slice(part.Start, part.Count);
+            ReadOnlySpan<int> indices = Indices.Slice(part.Start, part.Count);
             for (var i = 0; part.Topology == PrimitiveKind.Triangles && i + 2 < indices.Length; i += 3)
             {
                 var (a, b, c) = (indices[i], indices[i + 1], indices[i + 2]);
@@ -241,7 +241,7 @@ public sealed class Mesh : EngineObject
         if (channel.IsStale || (channel.Count > 0 && m_DeviceVertexCount != m_UsedVertexCount))
         {
             channel.IsStale = false;
-            var used = channel.Count >= m_UsedVertexCount ? channel.Items[..m_UsedVertexCount] : [];
+            ReadOnlySpan<T> used = channel.Count >= m_UsedVertexCount ? channel.Items[..m_UsedVertexCount] : [];
             target.SetAttribute(attribute, MemoryMarshal.Cast<T, float>(used), valuesPerVertex);
         }
     }

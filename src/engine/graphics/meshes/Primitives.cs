@@ -38,11 +38,11 @@ public static class Primitives
     {
         List<Vector3> positions = [], normals = [];
         List<Vector2> uvs = [];
-        foreach (var normal in directions)
+        foreach (Vector3 normal in directions)
         {
-            var up = normal.Y == 0 ? Vectors.Up : Vectors.Forward;
+            Vector3 up = normal.Y == 0 ? Vectors.Up : Vectors.Forward;
             var right = Vector3.Cross(normal, up);
-            foreach (var uv in (ReadOnlySpan<Vector2>)[new(0, 0), new(0, 1), new(1, 1), new(1, 0)])
+            foreach (Vector2 uv in (ReadOnlySpan<Vector2>)[new(0, 0), new(0, 1), new(1, 1), new(1, 0)])
             {
                 positions.Add(normal * distance + right * (uv.X - 0.5f) + up * (uv.Y - 0.5f));
                 normals.Add(normal);

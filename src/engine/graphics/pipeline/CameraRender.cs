@@ -23,8 +23,8 @@ internal sealed class CameraRender
             return;
         }
 
-        var render = s_Idle.TryPop(out var idle) ? idle : new CameraRender();
-        var outer = Camera.Current;
+        CameraRender render = s_Idle.TryPop(out CameraRender? idle) ? idle : new CameraRender();
+        Camera? outer = Camera.Current;
         Camera.Current = render.m_Camera = camera;
         s_Rendering.Add(camera);
         try
@@ -71,7 +71,7 @@ internal sealed class CameraRender
         Span<Plane> planes = stackalloc Plane[Frustum.PlaneCount];
         Frustum.ExtractPlanes(m_Camera.WorldToClip, planes);
         var mask = m_Camera.CullingMask;
-        foreach (var renderer in Renderer.Running)
+        foreach (Renderer renderer in Renderer.Running)
         {
             if (LayerTable.IsInMask(renderer.Owner.Layer, mask)
                 && renderer.Bounds is var bounds && Frustum.Intersects(planes, bounds))
@@ -109,11 +109,11 @@ internal sealed class CameraRender
     private void ApplyEffects(RenderTexture scene, RenderTexture target, PixelArea area)
     {
         FindRunning<IImageEffect>(m_Camera.Owner);
-        var picture = scene;
-        foreach (var effect in m_Called)
+        RenderTexture picture = scene;
+        foreach (Component effect in m_Called)
         {
             var isLast = effect == m_Called[^1] && area == target.Area;
-            var next = isLast ? target : RenderTexture.Borrow(area.Width, area.Height, 0, target.Format);
+            RenderTexture next = isLast ? target : RenderTexture.Borrow(area.Width, area.Height, 0, target.Format);
             Apply(effect, picture, next);
             RenderTexture.GiveBack(picture == scene ? null : picture);
             picture = next;
@@ -150,7 +150,7 @@ internal sealed class CameraRender
             return;
         }
 
-        foreach (var component in m_Called)
+        foreach (Component component in m_Called)
         {
             try
             {
@@ -170,7 +170,7 @@ internal sealed class CameraRender
     private bool FindRunning<T>(SceneObject owner)
     {
         m_Called.Clear();
-        foreach (var component in owner.Components)
+        foreach (Component component in owner.Components)
         {
             if (component is not (Transform or MeshRenderer) && component is T && component.IsRunning)
             {

@@ -18,8 +18,8 @@ internal sealed class DrawList
     /// <param name="distance">From the camera; only its order matters.</param>
     public void Add(Renderer renderer, Mesh mesh, float distance)
     {
-        var parts = mesh.Sections;
-        var materials = renderer.MaterialSlots;
+        ReadOnlySpan<MeshSection> parts = mesh.Sections;
+        ReadOnlySpan<Material?> materials = renderer.MaterialSlots;
         for (var slot = 0; slot < materials.Length && !parts.IsEmpty; slot++)
         {
             if (materials[slot].IfAlive() is { } material)

@@ -32,21 +32,21 @@ internal sealed class LightingGlobals
 
     public void Begin(int cullingMask, in View view, ReadOnlySpan<Plane> frustum, Material? sky)
     {
-        var settings = Lighting.Current;
+        LightingSettings settings = Lighting.Current;
         PublishAmbient(settings, sky);
         PublishFog(settings);
         Shader.Globals.SetTexture(s_Reflection, settings.CustomReflection);
         m_CameraKeywords = settings.Fog ? DrawKeywords.Fog : DrawKeywords.None;
         m_Mask = 0;
 
-        foreach (var light in Light.Running)
+        foreach (Light light in Light.Running)
         {
             if ((light.CullingMask & cullingMask) == 0 || light.Brightness <= 0)
             {
                 continue;
             }
 
-            var position = light.Transform.Position;
+            Vector3 position = light.Transform.Position;
             if (light.Type == LightType.Directional)
             {
                 m_Lights.Add((-light.Brightness, light));

@@ -25,11 +25,11 @@ internal sealed class Painter(IGraphicsDevice device)
     /// <summary>Draws with one of the material's passes, or with all that are not for shadows.</summary>
     public void Draw(in DrawCommand command, int passIndex = AllPasses)
     {
-        var shader = command.Material.Shader;
+        Shader? shader = command.Material.Shader;
         var isDrawn = shader.IsAlive;
         for (var i = 0; isDrawn && i < shader!.PassCount; i++)
         {
-            var pass = shader.Source.Passes[i];
+            ShaderPass pass = shader.Source.Passes[i];
             if (passIndex == AllPasses ? !pass.IsDepth : passIndex == i)
             {
                 isDrawn = TryDraw(command, shader, pass, command.Material.Adjust(pass.State));
@@ -38,7 +38,7 @@ internal sealed class Painter(IGraphicsDevice device)
 
         if (!isDrawn)
         {
-            var error = BuiltInShaders.Find("Engine/Error")!;
+            Shader error = BuiltInShaders.Find("Engine/Error")!;
             TryDraw(command, error, error.Source.Passes[0], error.Source.Passes[0].State);
         }
     }
@@ -47,7 +47,7 @@ internal sealed class Painter(IGraphicsDevice device)
     public void DrawDepth(in DrawCommand command)
     {
         var shader = command.Material.Shader.IfAlive() is { DepthPass: not null } own ? own : BuiltInShaders.Find("Engine/Depth")!;
-        var pass = shader.DepthPass!;
+        ShaderPass pass = shader.DepthPass!;
         TryDraw(command, shader, pass, new RenderState { Cull = pass.State.Cull, DepthOffset = new Vector2(1.5f, 4) });
     }
 
@@ -60,7 +60,7 @@ internal sealed class Painter(IGraphicsDevice device)
     /// <summary>False if the shader does not compile.</summary>
     private bool TryDraw(in DrawCommand command, Shader shader, ShaderPass pass, RenderState state)
     {
-        var keywords = state.Blend == BlendMode.Off ? command.Keywords : command.Keywords | DrawKeywords.Blended;
+        DrawKeywords keywords = state.Blend == BlendMode.Off ? command.Keywords : command.Keywords | DrawKeywords.Blended;
         if (shader.GetVariant(device, pass, command.Material.KeywordBits(shader), keywords) is not { } variant)
         {
             return false;

@@ -20,7 +20,7 @@ internal sealed class SceneDrawer
         m_View = new View(camera.WorldToView, camera.Projection);
         foreach (var (renderer, center) in visible)
         {
-            var offset = center - m_View.Position;
+            Vector3 offset = center - m_View.Position;
             Add(m_Draws, renderer, camera, m_View.IsOrthographic ? Vector3.Dot(offset, m_View.Forward) : offset.LengthSquared());
         }
 
@@ -29,8 +29,8 @@ internal sealed class SceneDrawer
 
     public void Draw(Painter painter, Camera camera, RenderTexture target, PixelArea area)
     {
-        var ownSky = camera.GetComponent<Skybox>() is { IsRunning: true } skybox ? skybox.Material.IfAlive() : null;
-        var sky = ownSky ?? Lighting.Current.Sky.IfAlive();
+        Material? ownSky = camera.GetComponent<Skybox>() is { IsRunning: true } skybox ? skybox.Material.IfAlive() : null;
+        Material? sky = ownSky ?? Lighting.Current.Sky.IfAlive();
         Shader.Globals.SetVector(s_CameraRange, new Vector4(camera.NearClip, camera.FarClip, camera.Orthographic ? 1 : 0, 0));
         Shader.Globals.SetFloat(s_Time, Time.Elapsed);
         Frustum.ExtractPlanes(m_View.WorldToClip, m_Planes);
@@ -97,7 +97,7 @@ internal sealed class SceneDrawer
         var map = new ShadowMap(sun, m_View, Lighting.Current);
         Span<Plane> planes = stackalloc Plane[ShadowMap.MostCasterPlanes];
         planes = map.ExtractCasterPlanes(m_Planes, planes);
-        foreach (var renderer in Renderer.Running)
+        foreach (Renderer renderer in Renderer.Running)
         {
             if (renderer.CastsAnyShadow && LayerTable.IsInMask(renderer.Owner.Layer, camera.CullingMask)
                 && Frustum.Intersects(planes, renderer.Bounds))
@@ -122,8 +122,8 @@ internal sealed class SceneDrawer
     {
         for (var i = start; i < end; i++)
         {
-            ref readonly var item = ref m_Draws[i];
-            var keywords = m_Lighting.Select(1 << item.Renderer.Owner.Layer);
+            ref readonly DrawList.Entry item = ref m_Draws[i];
+            DrawKeywords keywords = m_Lighting.Select(1 << item.Renderer.Owner.Layer);
             var receivesShadows = m_Shadows.HasValue && item.Renderer.ReceiveShadows;
             painter.Draw(Prepare(painter, item, receivesShadows ? keywords : keywords & ~DrawKeywords.Shadows));
         }
@@ -132,15 +132,15 @@ internal sealed class SceneDrawer
     private void DrawSky(Painter painter, Camera camera, Material sky)
     {
         var size = camera.Orthographic ? camera.OrthographicSize * (camera.Aspect + 1) * 4 : 100;
-        var aroundCamera = Matrices.Compose(m_View.Position, Quaternion.Identity, new Vector3(size));
-        var keywords = m_Lighting.Select(camera.CullingMask) & DrawKeywords.Fog;
+        Matrix4x4 aroundCamera = Matrices.Compose(m_View.Position, Quaternion.Identity, new Vector3(size));
+        DrawKeywords keywords = m_Lighting.Select(camera.CullingMask) & DrawKeywords.Fog;
         painter.Draw(new DrawCommand(m_SkyMesh, m_SkyMesh.Sections[0], sky, null, aroundCamera) { Keywords = keywords });
     }
 
     private static DrawCommand Prepare(Painter painter, in DrawList.Entry item, DrawKeywords keywords)
     {
-        var objectToWorld = item.Renderer.ObjectToWorld;
-        var bones = item.Renderer.PoseBones();
+        Matrix4x4 objectToWorld = item.Renderer.ObjectToWorld;
+        ReadOnlySpan<Matrix4x4> bones = item.Renderer.PoseBones();
         if (!bones.IsEmpty)
         {
             painter.Device.SetBones(bones);

@@ -26,8 +26,8 @@ internal readonly struct ShadowMap
 
         // The map keeps its size and moves by whole texels, so that the edges of shadows do not crawl as the camera moves.
         var worldToSun = Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(sun.Transform.Rotation));
-        var center = Vector3.Round(worldToSun.MapPoint(camera.Position + camera.Forward * offset) / texel) * texel;
-        var min = center - new Vector3(1, 1, CasterReach) * radius;
+        Vector3 center = Vector3.Round(worldToSun.MapPoint(camera.Position + camera.Forward * offset) / texel) * texel;
+        Vector3 min = center - new Vector3(1, 1, CasterReach) * radius;
         View = new View(worldToSun, Projections.Orthographic(min, center + new Vector3(radius)));
         Texture = RenderTexture.Borrow(size, size, format: RenderTextureFormat.ShadowMap);
         m_Parameters = new Vector4(Maths.Clamp01(sun.ShadowDarkness), settings.ShadowDistance, 1f / size, texel);
@@ -45,7 +45,7 @@ internal readonly struct ShadowMap
     {
         Frustum.ExtractPlanes(View.WorldToClip, planes);
         var count = Frustum.PlaneCount;
-        foreach (var plane in cameraPlanes)
+        foreach (Plane plane in cameraPlanes)
         {
             if (Vector3.Dot(plane.Normal, View.Forward) <= 0)
             {

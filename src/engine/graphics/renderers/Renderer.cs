@@ -122,7 +122,7 @@ public abstract class Renderer : Component
 
     protected internal override void OnDisabled()
     {
-        var last = s_Running[^1];
+        Renderer last = s_Running[^1];
         last.m_RunningIndex = m_RunningIndex;
         s_Running[m_RunningIndex] = last;
         s_Running.RemoveAt(s_Running.Count - 1);
@@ -130,7 +130,7 @@ public abstract class Renderer : Component
 
     private Material? MakeOwn(int slot)
     {
-        var material = m_Materials[slot].IfAlive();
+        Material? material = m_Materials[slot].IfAlive();
         if (material is not null && !(m_OwnMaterials ??= []).Contains(material))
         {
             m_Materials[slot] = material = new Material(material);

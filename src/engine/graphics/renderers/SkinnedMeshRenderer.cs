@@ -22,12 +22,12 @@ public sealed class SkinnedMeshRenderer : Renderer
         get
         {
             Bounds? all = null;
-            var boxes = Mesh is null ? [] : Mesh.BoneBounds;
+            ReadOnlySpan<Bounds?> boxes = Mesh is null ? [] : Mesh.BoneBounds;
             for (var i = 0; i < boxes.Length; i++)
             {
                 if (boxes[i] is { } box)
                 {
-                    var moved = Bone(i) is { } bone ? box.Transformed(bone.LocalToWorld) : RigidBounds;
+                    Bounds moved = Bone(i) is { } bone ? box.Transformed(bone.LocalToWorld) : RigidBounds;
                     all = all?.Including(moved) ?? moved;
                 }
             }
@@ -43,7 +43,7 @@ public sealed class SkinnedMeshRenderer : Renderer
     /// <summary>The matrices hold until the next renderer is asked.</summary>
     internal override ReadOnlySpan<Matrix4x4> PoseBones()
     {
-        var meshToBones = Mesh is null ? [] : Mesh.MeshToBones;
+        ReadOnlySpan<Matrix4x4> meshToBones = Mesh is null ? [] : Mesh.MeshToBones;
         for (var i = 0; i < meshToBones.Length; i++)
         {
             s_Pose[i] = PoseBone(i, meshToBones[i]);

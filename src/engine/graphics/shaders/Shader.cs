@@ -93,9 +93,9 @@ public sealed class Shader : EngineObject
 
     protected override void OnDestroyed()
     {
-        foreach (var pass in Source.Passes)
+        foreach (ShaderPass pass in Source.Passes)
         {
-            foreach (var variant in pass.Variants.Values)
+            foreach (ShaderVariant variant in pass.Variants.Values)
             {
                 variant.Program.Dispose();
             }
@@ -111,7 +111,7 @@ public sealed class Shader : EngineObject
         var defines = string.Concat(Source.Keywords.Where((_, i) => (keywords >> i & 1) != 0).Select(name => $"#define {name}\n"));
         try
         {
-            var program = device.CreateProgram(
+            IDeviceProgram program = device.CreateProgram(
                 $"#define VERTEX_STAGE 1\n{defines}{pass.VertexCode}", $"#define VERTEX_STAGE 0\n{defines}{pass.FragmentCode}");
             return pass.Variants[keywords] = new ShaderVariant(device, program, Source);
         }

@@ -58,7 +58,7 @@ internal sealed partial class ShaderParser
 
     private void ReadDirective(string[] words)
     {
-        var state = Pass.State;
+        RenderState state = Pass.State;
         switch (words)
         {
             case ["@shader", _, ..]:
@@ -171,9 +171,9 @@ internal sealed partial class ShaderParser
 
     private ShaderPass Assemble(PassText pass)
     {
-        var vertex = pass.Vertex ?? m_Shared.Vertex ?? AppendFile(new StringBuilder(), "plain-vertex.glsl");
+        StringBuilder vertex = pass.Vertex ?? m_Shared.Vertex ?? AppendFile(new StringBuilder(), "plain-vertex.glsl");
         var fragment = pass.Fragment ?? m_Shared.Fragment ?? throw Fault($"pass {m_Source.Passes.Count} has no @fragment");
-        var head = AppendFile(new StringBuilder(), "prelude.glsl").Append(m_Common);
+        StringBuilder head = AppendFile(new StringBuilder(), "prelude.glsl").Append(m_Common);
         return new ShaderPass(pass.Name, pass.State, $"{head}{vertex}", $"{head}{fragment}");
     }
 
@@ -182,7 +182,7 @@ internal sealed partial class ShaderParser
 
     private T Choice<T>(string word)
         where T : struct, Enum =>
-        Enum.TryParse<T>(word, ignoreCase: true, out var value) && Enum.IsDefined(value)
+        Enum.TryParse<T>(word, ignoreCase: true, out T value) && Enum.IsDefined(value)
             ? value
             : throw Fault($"'{word}' is not one of {string.Join(", ", Enum.GetNames<T>())}");
 

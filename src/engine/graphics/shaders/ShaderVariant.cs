@@ -23,7 +23,7 @@ internal sealed class ShaderVariant
         List<Slot<Vector4>> vectors = [], sizes = [];
         List<Slot<Matrix4x4>> matrices = [];
         List<TextureSlot> textures = [];
-        foreach (var uniform in program.Uniforms)
+        foreach (Uniform uniform in program.Uniforms)
         {
             switch (uniform)
             {
@@ -71,16 +71,16 @@ internal sealed class ShaderVariant
         }
 
         // Texture units are shared by all programs, and a texture's pixels change without its material knowing.
-        foreach (ref var slot in m_Textures.AsSpan())
+        foreach (ref TextureSlot slot in m_Textures.AsSpan())
         {
-            var texture = slot.Texture.IsAlive ? slot.Texture : StandInTextures.Get(slot.StandIn);
+            Texture texture = slot.Texture.IsAlive ? slot.Texture : StandInTextures.Get(slot.StandIn);
             m_Device.SetTexture(slot.Unit, texture.Prepare(m_Device));
         }
 
-        foreach (ref var slot in m_TextureSizes.AsSpan())
+        foreach (ref Slot<Vector4> slot in m_TextureSizes.AsSpan())
         {
-            var texture = FindTexture(slot.Id, material, block);
-            var size = texture.IsAlive ? new Vector2(texture.Width, texture.Height) : Vector2.One;
+            Texture? texture = FindTexture(slot.Id, material, block);
+            Vector2 size = texture.IsAlive ? new Vector2(texture.Width, texture.Height) : Vector2.One;
             Send(ref slot, new Vector4(size, 1 / size.X, 1 / size.Y));
         }
 
@@ -94,7 +94,7 @@ internal sealed class ShaderVariant
     public void ForgetInputs()
     {
         m_LastInputs = default;
-        foreach (ref var slot in m_Textures.AsSpan())
+        foreach (ref TextureSlot slot in m_Textures.AsSpan())
         {
             slot.Texture = null;
         }
@@ -102,18 +102,18 @@ internal sealed class ShaderVariant
 
     private void Refresh(PropertyBlock material, PropertyBlock? block)
     {
-        foreach (ref var slot in m_Vectors.AsSpan())
+        foreach (ref Slot<Vector4> slot in m_Vectors.AsSpan())
         {
-            var id = slot.Id;
+            PropertyId id = slot.Id;
             Vector4 value = default;
             var found = block?.TryGet(id, out value) == true || material.TryGet(id, out value)
                 || m_Source.Defaults.TryGet(id, out value) || Shader.Globals.TryGet(id, out value);
             Send(ref slot, found ? value : slot.Fallback);
         }
 
-        foreach (ref var slot in m_Matrices.AsSpan())
+        foreach (ref Slot<Matrix4x4> slot in m_Matrices.AsSpan())
         {
-            var id = slot.Id;
+            PropertyId id = slot.Id;
             Matrix4x4 value = default;
             var found = block?.TryGet(id, out value) == true || material.TryGet(id, out value)
                 || Shader.Globals.TryGet(id, out value);
@@ -125,9 +125,9 @@ internal sealed class ShaderVariant
             }
         }
 
-        foreach (ref var slot in m_Textures.AsSpan())
+        foreach (ref TextureSlot slot in m_Textures.AsSpan())
         {
-            var texture = FindTexture(slot.Id, material, block);
+            Texture? texture = FindTexture(slot.Id, material, block);
             slot.Texture = texture is Cubemap == (slot.StandIn == StandInTexture.Cubemap) ? texture : null;
         }
     }

@@ -72,8 +72,8 @@ public static class ImageCodec
         var spare = new byte[pixels.Length / height];
         for (var row = 0; row < height / 2; row++)
         {
-            var low = pixels.AsSpan(row * spare.Length, spare.Length);
-            var high = pixels.AsSpan((height - 1 - row) * spare.Length, spare.Length);
+            Span<byte> low = pixels.AsSpan(row * spare.Length, spare.Length);
+            Span<byte> high = pixels.AsSpan((height - 1 - row) * spare.Length, spare.Length);
             low.CopyTo(spare);
             high.CopyTo(low);
             spare.CopyTo(high);

@@ -157,7 +157,7 @@ public sealed class ImageTexture : Texture
 
     private Vector4 Read(int x, int y)
     {
-        var pixel = Pixels[((Fold(y, Height) * Width + Fold(x, Width)) * BytesPerPixel)..];
+        ReadOnlySpan<byte> pixel = Pixels[((Fold(y, Height) * Width + Fold(x, Width)) * BytesPerPixel)..];
         return Format switch
         {
             PixelFormat.Alpha8 => new Vector4(255, 255, 255, pixel[0]),

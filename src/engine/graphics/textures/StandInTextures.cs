@@ -7,7 +7,7 @@ internal static class StandInTextures
 
     public static Texture Get(StandInTexture kind)
     {
-        var texture = s_Textures[(int)kind];
+        Texture? texture = s_Textures[(int)kind];
         return texture.IsAlive ? texture : s_Textures[(int)kind] = Create(kind);
     }
 

@@ -13,7 +13,7 @@ internal static class TemporaryTextures
 
     public static RenderTexture Take(TargetDescription description)
     {
-        var texture = TakeFree(description)
+        RenderTexture texture = TakeFree(description)
             ?? new RenderTexture(description.Width, description.Height, description.HasDepth ? 24 : 0, description.Format)
             {
                 Name = "Temporary",
@@ -48,7 +48,7 @@ internal static class TemporaryTextures
     {
         for (var i = s_Free.Count - 1; i >= 0; i--)
         {
-            var texture = s_Free[i].Texture;
+            RenderTexture texture = s_Free[i].Texture;
             if (texture.Description == description && texture.IsAlive)
             {
                 s_Free.RemoveAt(i);

@@ -19,7 +19,7 @@ public abstract class Texture : EngineObject
     /// <summary>The device's copy, brought up to date.</summary>
     internal IDeviceTexture Prepare(IGraphicsDevice device)
     {
-        var texture = Upload(device);
+        IDeviceTexture texture = Upload(device);
         texture.SetSampling(Filter, Wrap);
         return texture;
     }

@@ -89,7 +89,7 @@ public sealed class Camera : Component
     {
         get
         {
-            var size = TargetTexture is { } target ? new Vector2(target.Width, target.Height) : Screen.Size;
+            Vector2 size = TargetTexture is { } target ? new Vector2(target.Width, target.Height) : Screen.Size;
             return Rect.FromCorners(Viewport.Min * size, Viewport.Max * size);
         }
     }
@@ -123,9 +123,9 @@ public sealed class Camera : Component
 
     public Vector3 WorldToViewport(Vector3 point)
     {
-        var inView = WorldToView.MapPoint(point);
+        Vector3 inView = WorldToView.MapPoint(point);
         var clip = Vector4.Transform(inView, Projection);
-        var place = clip.W == 0 ? Vector2.Zero : clip.AsVector2() / clip.W;
+        Vector2 place = clip.W == 0 ? Vector2.Zero : clip.AsVector2() / clip.W;
         return new Vector3((place + Vector2.One) / 2, inView.Z);
     }
 
@@ -145,8 +145,8 @@ public sealed class Camera : Component
 
     public Ray RayThroughViewport(Vector2 point)
     {
-        var viewToWorld = WorldToView.Inverted();
-        var near = ViewportToView(point, NearClip);
+        Matrix4x4 viewToWorld = WorldToView.Inverted();
+        Vector3 near = ViewportToView(point, NearClip);
         return new Ray(viewToWorld.MapPoint(near), viewToWorld.MapVector(ViewportToView(point, NearClip + 1) - near));
     }
 
@@ -163,7 +163,7 @@ public sealed class Camera : Component
 
     private Matrix4x4 LensProjection()
     {
-        var half = new Vector2(Aspect, 1) * OrthographicSize;
+        Vector2 half = new Vector2(Aspect, 1) * OrthographicSize;
         return Orthographic
             ? Projections.Orthographic(new Vector3(-half, NearClip), new Vector3(half, FarClip))
             : Projections.Perspective(FieldOfView, Aspect, NearClip, FarClip);
@@ -172,9 +172,9 @@ public sealed class Camera : Component
     /// <summary>Solves the projection for x and y at a known depth, which stays exact however far the far plane is.</summary>
     private Vector3 ViewportToView(Vector2 point, float depth)
     {
-        var projection = Projection;
-        var onAxis = projection.Z * depth + projection.W;
-        var clip = (point * 2 - Vector2.One) * onAxis.W - onAxis.AsVector2();
+        Matrix4x4 projection = Projection;
+        Vector4 onAxis = projection.Z * depth + projection.W;
+        Vector2 clip = (point * 2 - Vector2.One) * onAxis.W - onAxis.AsVector2();
         Matrix3x2.Invert(new Matrix3x2(projection.M11, projection.M12, projection.M21, projection.M22, 0, 0), out var clipToView);
         return new Vector3(Vector2.Transform(clip, clipToView), depth);
     }

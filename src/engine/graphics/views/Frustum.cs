@@ -21,9 +21,9 @@ public static class Frustum
     {
         var center = new Vector4(box.Center, 1);
         var reach = new Vector4(box.HalfSize, 0);
-        foreach (var plane in planes)
+        foreach (Plane plane in planes)
         {
-            var terms = plane.AsVector4();
+            Vector4 terms = plane.AsVector4();
             if (Vector4.Sum(terms * center + Vector4.Abs(terms) * reach) < 0)
             {
                 return false;

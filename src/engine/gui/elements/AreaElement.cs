@@ -19,7 +19,7 @@ internal sealed class AreaElement : ColumnElement
         Fit(Wanted.X);
         Place(Position - new Vector2(Style.Margin.Left, Style.Margin.Top), Wanted.Y);
 
-        var outer = GuiPainter.NarrowClip(Rect);
+        Rect? outer = GuiPainter.NarrowClip(Rect);
         Draw();
         GuiPainter.Clip = outer;
     }

@@ -15,7 +15,7 @@ internal class ColumnElement : GroupElement
     protected override float FitContent(float width)
     {
         TotalHeight = 0;
-        foreach (var child in Children)
+        foreach (GuiElement child in Children)
         {
             var keepsWidth = child.FixedWidth is not null || (child.GrowthAcross == Growth.None && child.Wanted.X < width);
             child.Fit(keepsWidth ? child.Wanted.X : width);
@@ -30,7 +30,7 @@ internal class ColumnElement : GroupElement
     protected void Stack(Vector2 position)
     {
         var (takers, share) = ShareOut(Inner.Height - TotalHeight, across: false);
-        foreach (var child in Children)
+        foreach (GuiElement child in Children)
         {
             var height = child.Wanted.Y + (child.GrowthDown == takers ? share : 0);
             child.Place(position, height);

@@ -35,7 +35,7 @@ internal abstract class GroupElement : GuiElement
             return null;
         }
 
-        foreach (var child in Children)
+        foreach (GuiElement child in Children)
         {
             if (child.Find(point) is { } found)
             {
@@ -50,7 +50,7 @@ internal abstract class GroupElement : GuiElement
     protected (float Widest, float TotalWidth, Growth Across, Growth Down) MeasureChildren()
     {
         var (widest, total, across, down) = (0f, 0f, Growth.None, Growth.None);
-        foreach (var child in Children)
+        foreach (GuiElement child in Children)
         {
             child.Measure();
             widest = MathF.Max(widest, child.Wanted.X);
@@ -66,9 +66,9 @@ internal abstract class GroupElement : GuiElement
     protected (Growth Takers, float Share) ShareOut(float spare, bool across)
     {
         var (keenest, count) = (Growth.Stretch, 0);
-        foreach (var child in Children)
+        foreach (GuiElement child in Children)
         {
-            var growth = across ? child.GrowthAcross : child.GrowthDown;
+            Growth growth = across ? child.GrowthAcross : child.GrowthDown;
             if (growth >= keenest)
             {
                 (keenest, count) = (growth, growth == keenest ? count + 1 : 1);
@@ -80,7 +80,7 @@ internal abstract class GroupElement : GuiElement
 
     protected override void DrawContent()
     {
-        foreach (var child in Children)
+        foreach (GuiElement child in Children)
         {
             child.Draw();
         }

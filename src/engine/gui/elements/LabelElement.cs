@@ -46,7 +46,7 @@ internal class LabelElement : TextualElement
         if (Text is not null)
         {
             Layout.Arrange(Text, m_Format);
-            var origin = GetTextOrigin(float.IsFinite(m_Format.Width) ? m_Format.Width : Layout.Size.X);
+            Vector2 origin = GetTextOrigin(float.IsFinite(m_Format.Width) ? m_Format.Width : Layout.Size.X);
             GuiPainter.Quads.AddText(Layout, origin, new TextPaint(Look.TextColor * Tint));
             GuiPainter.Flush(m_Format.Font.Texture);
         }
@@ -54,7 +54,7 @@ internal class LabelElement : TextualElement
         {
             var size = new Vector2(m_Image.Width, m_Image.Height);
             size *= MathF.Min(MathF.Min(Inner.Width / size.X, Inner.Height / size.Y), 1);
-            var corner = Inner.Min + (Inner.Size - size) * Anchor + Style.ContentOffset;
+            Vector2 corner = Inner.Min + (Inner.Size - size) * Anchor + Style.ContentOffset;
             GuiPainter.DrawImage(Rect.FromCorners(corner, corner + size), m_Image, Tint);
         }
     }

@@ -16,7 +16,7 @@ internal sealed class RowElement : GroupElement
         var (takers, share) = ShareOut(width - m_TotalWidth, across: true);
         var limit = width < m_TotalWidth ? FindWidthLimit(width) : float.PositiveInfinity;
         var height = 0f;
-        foreach (var child in Children)
+        foreach (GuiElement child in Children)
         {
             var wanted = child.Wanted.X + (child.GrowthAcross == takers ? share : 0);
             child.Fit(child.FixedWidth is null ? MathF.Min(wanted, limit) : wanted);
@@ -28,9 +28,9 @@ internal sealed class RowElement : GroupElement
 
     protected override void PlaceContent()
     {
-        var inner = Inner;
-        var position = inner.Min;
-        foreach (var child in Children)
+        Rect inner = Inner;
+        Vector2 position = inner.Min;
+        foreach (GuiElement child in Children)
         {
             child.Place(position, child.GrowthDown == Growth.None ? child.Wanted.Y : inner.Height);
             position.X += child.Wanted.X;
@@ -44,7 +44,7 @@ internal sealed class RowElement : GroupElement
         while (true)
         {
             var (room, cut) = (width, 0);
-            foreach (var child in Children)
+            foreach (GuiElement child in Children)
             {
                 var isCut = child.FixedWidth is null && child.Wanted.X > limit;
                 room -= isCut ? 0 : child.Wanted.X;

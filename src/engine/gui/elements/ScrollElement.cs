@@ -70,7 +70,7 @@ internal sealed class ScrollElement : ColumnElement
 
     protected override void DrawContent()
     {
-        var outer = GuiPainter.NarrowClip(Inner);
+        Rect? outer = GuiPainter.NarrowClip(Inner);
         base.DrawContent();
         GuiPainter.Clip = outer;
         if (m_Range > 0)

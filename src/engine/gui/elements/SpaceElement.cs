@@ -8,7 +8,7 @@ internal sealed class SpaceElement : GuiElement
 
     protected override (float Width, Growth Across, Growth Down) MeasureContent()
     {
-        var growth = Length is null ? Growth.Greedy : Growth.None;
+        Growth growth = Length is null ? Growth.Greedy : Growth.None;
         return Parent is RowElement ? (Length ?? 0, growth, Growth.None) : (0, Growth.None, growth);
     }
 

@@ -50,8 +50,8 @@ internal sealed class TextFieldElement : TextualElement
         var room = MathF.Max(GuiPainter.ToScreen(Inner).Width - CaretRoom, 0);
         m_Slide = Math.Clamp(MathF.Min(m_Slide, MathF.Max(Layout.Size.X - room, 0)), caretX - room, caretX);
 
-        var origin = GetTextOrigin(Layout.Size.X) with { X = GuiPainter.ToScreen(Inner).Left - m_Slide };
-        var color = Look.TextColor * Tint;
+        Vector2 origin = GetTextOrigin(Layout.Size.X) with { X = GuiPainter.ToScreen(Inner).Left - m_Slide };
+        Color color = Look.TextColor * Tint;
         var (quads, font) = (GuiPainter.Quads, Layout.Format.Font);
         font.Request(Layout.Characters, Layout.Format.Size);
         if (IsSelected)
@@ -65,7 +65,7 @@ internal sealed class TextFieldElement : TextualElement
         }
 
         quads.AddText(Layout, origin, new TextPaint(color));
-        var outer = GuiPainter.NarrowClip(Rect with { X = Inner.X, Width = Inner.Width });
+        Rect? outer = GuiPainter.NarrowClip(Rect with { X = Inner.X, Width = Inner.Width });
         GuiPainter.Flush(font.Texture);
         GuiPainter.Clip = outer;
     }

@@ -32,8 +32,8 @@ internal abstract class TextualElement : GuiElement
     /// <summary>The screen pixel at which the arranged text begins, if it takes a box of this width.</summary>
     protected Vector2 GetTextOrigin(float boxWidth)
     {
-        var area = GuiPainter.ToScreen(Inner);
-        var offset = (area.Size - ArrangedSize with { X = boxWidth }) * Anchor + Style.ContentOffset * Gui.Scale;
+        Edges area = GuiPainter.ToScreen(Inner);
+        Vector2 offset = (area.Size - ArrangedSize with { X = boxWidth }) * Anchor + Style.ContentOffset * Gui.Scale;
         return Vector2.Round(new Vector2(area.Left + offset.X, area.Top - offset.Y - Layout.Format.Spacing.Y / 2));
     }
 }

@@ -66,7 +66,7 @@ internal sealed class GlyphSheet
     private Shelf? FindShelf(int width, int height)
     {
         var shelfHeight = (height + Gap + ShelfStep - 1) / ShelfStep * ShelfStep;
-        foreach (var shelf in m_Shelves)
+        foreach (Shelf shelf in m_Shelves)
         {
             if (shelf.Height == shelfHeight && shelf.Used + width + Gap <= Size)
             {

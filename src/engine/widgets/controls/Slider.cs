@@ -61,7 +61,7 @@ public sealed class Slider : Component, IPointerHandler
 
         if (Thumb.IsAlive && Track is { } track)
         {
-            var end = track.Area.At(Vertical ? new Vector2(0.5f, Value) : new Vector2(Value, 0.5f));
+            Vector2 end = track.Area.At(Vertical ? new Vector2(0.5f, Value) : new Vector2(Value, 0.5f));
             Thumb.MoveTo(Vector2.Round(Vector2.Transform(end, track.Transform.MatrixTo(Thumb.Parent))));
         }
     }
@@ -70,7 +70,7 @@ public sealed class Slider : Component, IPointerHandler
     {
         if (WidgetCamera.CurrentTouch is { } touch && Track is { } track)
         {
-            var fraction = (WidgetCamera.ScreenToLocal(touch.Position, track.Transform) - track.Area.Min) / track.Size;
+            Vector2 fraction = (WidgetCamera.ScreenToLocal(touch.Position, track.Transform) - track.Area.Min) / track.Size;
             Value = Vertical ? fraction.Y : fraction.X;
         }
     }

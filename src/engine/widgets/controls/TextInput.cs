@@ -107,7 +107,7 @@ public sealed class TextInput : Component, IPointerHandler
 
     protected internal override void OnUpdate()
     {
-        foreach (var stroke in Input.Strokes)
+        foreach (KeyStroke stroke in Input.Strokes)
         {
             // While the input method composes, the keys are its own.
             if (HasFocus && (stroke.Text is not null || m_Composition.Length == 0))

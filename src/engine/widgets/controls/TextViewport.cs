@@ -18,7 +18,7 @@ internal sealed class TextViewport
 
         m_Shown = wanted;
         text = masked ? new string('*', text.Length) : text;
-        var format = multiline ? label.Format : label.Format with { Width = float.PositiveInfinity };
+        TextFormat format = multiline ? label.Format : label.Format with { Width = float.PositiveInfinity };
         m_Whole.Arrange(text, format);
         var end = multiline
             ? ScrollLines(caret, label.CountLinesThatFit(format), text.Length)
@@ -52,7 +52,7 @@ internal sealed class TextViewport
         var caretX = m_Whole.GetCaret(caret).X;
         var left = Maths.Clamp(m_Whole.GetCaret(m_First).X, caretX - width, MathF.Min(caretX, m_Whole.Size.X - width));
         var first = length;
-        foreach (ref readonly var character in m_Whole.Characters)
+        foreach (ref readonly PlacedCharacter character in m_Whole.Characters)
         {
             if (first == length && character.X >= left)
             {
@@ -75,7 +75,7 @@ internal sealed class TextViewport
         var lowestTop = Math.Min(caretLine, m_Whole.LineCount - lines);
         var top = Math.Min(Math.Max(m_Whole.GetCaret(m_First).Line, caretLine - lines + 1), lowestTop);
         m_First = length;
-        foreach (ref readonly var character in m_Whole.Characters)
+        foreach (ref readonly PlacedCharacter character in m_Whole.Characters)
         {
             m_First = character.Line >= top ? Math.Min(m_First, character.Index) : m_First;
         }

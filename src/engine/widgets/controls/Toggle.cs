@@ -76,7 +76,7 @@ public sealed class Toggle : Component, IPointerHandler
 
     private void SwitchOthersOff()
     {
-        foreach (var other in s_Running)
+        foreach (Toggle other in s_Running)
         {
             if (Group != 0 && other.Group == Group && other != this && other.Value)
             {

@@ -14,7 +14,7 @@ internal static class PointerEvents
 
     public static bool IsPressed(SceneObject target)
     {
-        foreach (var touch in s_Touches)
+        foreach (WidgetTouch touch in s_Touches)
         {
             if (touch.Target == target)
             {
@@ -39,7 +39,7 @@ internal static class PointerEvents
         }
 
         s_Touches.RemoveAll(static touch => touch.IsOver);
-        foreach (var touch in Input.Touches)
+        foreach (Touch touch in Input.Touches)
         {
             if (touch.Stage == TouchStage.Began)
             {
@@ -56,7 +56,7 @@ internal static class PointerEvents
 
     private static void Begin(in Touch touch)
     {
-        var target = WidgetCamera.Raycast(touch.Position);
+        SceneObject? target = WidgetCamera.Raycast(touch.Position);
         TextInput.LoseFocusUnlessOn(target);
         if (target is not null)
         {
@@ -69,7 +69,7 @@ internal static class PointerEvents
     {
         // A finger whose end went unseen, while no camera ran, counts as cancelled.
         var now = new Touch(touch.Finger, TouchStage.Cancelled, touch.Position, Vector2.Zero);
-        foreach (var candidate in Input.Touches)
+        foreach (Touch candidate in Input.Touches)
         {
             now = candidate.Finger == touch.Finger && candidate.Stage != TouchStage.Began ? candidate : now;
         }
@@ -79,7 +79,7 @@ internal static class PointerEvents
         touch.Reach = MathF.Max(touch.Reach, Vector2.Distance(touch.Start, now.Position));
         if (touch.Reach > DragThreshold && touch.DraggedTo != now.Position)
         {
-            var delta = now.Position - touch.DraggedTo;
+            Vector2 delta = now.Position - touch.DraggedTo;
             touch.DraggedTo = now.Position;
             Send(touch.Target, delta, static (handler, delta) => handler.OnDrag(delta));
         }
@@ -105,7 +105,7 @@ internal static class PointerEvents
     private static void Send<T>(SceneObject target, T argument, Action<IPointerHandler, T> call)
     {
         s_Receivers.AddRange(target.Components);
-        foreach (var component in s_Receivers)
+        foreach (Component component in s_Receivers)
         {
             try
             {

@@ -36,7 +36,7 @@ public sealed class WidgetCamera : Component
     public static SceneObject? Raycast(Vector2 screenPoint)
     {
         (SceneObject? Target, float Depth) best = (null, float.NegativeInfinity);
-        foreach (var each in s_All)
+        foreach (WidgetCamera each in s_All)
         {
             if (each.Camera is { IsRunning: true } camera && camera.Depth >= best.Depth && Raycast(camera, screenPoint) is { } hit)
             {
@@ -70,9 +70,9 @@ public sealed class WidgetCamera : Component
             return default;
         }
 
-        var size = new Vector2(camera.Aspect, 1) * camera.OrthographicSize * 2;
-        var view = Matrices.Compose(Transform.Position, Transform.Rotation, Vector3.One);
-        var area = Edges.Around(Vector2.Zero, size).Transform(view * space.WorldToLocal);
+        Vector2 size = new Vector2(camera.Aspect, 1) * camera.OrthographicSize * 2;
+        Matrix4x4 view = Matrices.Compose(Transform.Position, Transform.Rotation, Vector3.One);
+        Edges area = Edges.Around(Vector2.Zero, size).Transform(view * space.WorldToLocal);
 
         // The way through world space leaves 1280 as 1279.9999.
         return new Edges(Vector2.Round(area.Min * 64) / 64, Vector2.Round(area.Max * 64) / 64);
@@ -96,7 +96,7 @@ public sealed class WidgetCamera : Component
     private static WidgetCamera? FindTopmost(int layerMask)
     {
         WidgetCamera? topmost = null;
-        foreach (var each in s_All)
+        foreach (WidgetCamera each in s_All)
         {
             if (each.Camera is { } camera && (camera.CullingMask & layerMask) != 0 && !(topmost?.Camera?.Depth > camera.Depth))
             {
@@ -109,19 +109,19 @@ public sealed class WidgetCamera : Component
 
     private static SceneObject? Raycast(Camera camera, Vector2 screenPoint)
     {
-        var ray = camera.RayThroughScreen(screenPoint);
+        Ray ray = camera.RayThroughScreen(screenPoint);
         Physics.FindAllHits(ray, s_Hits, camera.FarClip - camera.NearClip, camera.CullingMask);
 
         (SceneObject Target, Panel Panel, (int, int) Rank)? best = null;
-        foreach (var hit in s_Hits)
+        foreach (RayHit hit in s_Hits)
         {
-            var target = hit.Collider.Owner;
+            SceneObject target = hit.Collider.Owner;
             if (Panel.Above(target.Transform) is not { } panel || !Shows(panel, target.Transform, hit.Point))
             {
                 continue;
             }
 
-            var widget = target.GetComponentInTree<Widget>();
+            Widget? widget = target.GetComponentInTree<Widget>();
             var rank = (widget?.Depth ?? int.MinValue, widget?.DrawOrder ?? 0);
             if (best is not { } rival
                 || (panel == rival.Panel ? rank.CompareTo(rival.Rank) : Panel.CompareDrawOrder(panel, rival.Panel)) > 0)
@@ -137,7 +137,7 @@ public sealed class WidgetCamera : Component
     private static bool Shows(Panel panel, Transform target, Vector3 point)
     {
         var mask = PanelMask.Of(panel);
-        for (var place = target; place != panel.Transform.Parent; place = place.Parent!)
+        for (Transform place = target; place != panel.Transform.Parent; place = place.Parent!)
         {
             mask.Alpha *= place.GetComponent<Widget>() is { IsRunning: true } widget ? widget.Alpha : 1;
         }

@@ -26,7 +26,7 @@ public abstract class ChildLayout : Component
     public IReadOnlyList<Transform> GetChildren()
     {
         m_Children.Clear();
-        foreach (var child in Transform.Children)
+        foreach (Transform child in Transform.Children)
         {
             if ((child.Owner.Active || !HideInactive) && !m_Removed.Contains(child))
             {

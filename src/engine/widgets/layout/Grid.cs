@@ -22,7 +22,7 @@ public sealed class Grid : ChildLayout
         var perLine = CellsPerLine > 0 ? Math.Min(CellsPerLine, children.Count) : children.Count;
         for (var i = 0; i < children.Count; i++)
         {
-            var topLeft = GetTopLeft(GetOffset(perLine - 1, (children.Count - 1) / perLine));
+            Vector2 topLeft = GetTopLeft(GetOffset(perLine - 1, (children.Count - 1) / perLine));
             children[i].MoveTo(topLeft + GetOffset(i % perLine, i / perLine) * new Vector2(1, -1));
         }
     }

@@ -24,9 +24,9 @@ public sealed class Table : ChildLayout
         var columns = Columns > 0 ? Columns : children.Count;
         MeasureCells(children, columns);
         var size = new Vector2(m_Widths.Sum(), m_Heights.Sum()) + Spacing * new Vector2(m_Widths.Count - 1, m_Heights.Count - 1);
-        var topLeft = GetTopLeft(size);
-        var pen = topLeft;
-        var alignment = CellAlignment.ToFraction();
+        Vector2 topLeft = GetTopLeft(size);
+        Vector2 pen = topLeft;
+        Vector2 alignment = CellAlignment.ToFraction();
         for (var i = 0; i < children.Count; i++)
         {
             var cell = new Edges(pen.X, pen.Y - m_Heights[i / columns], pen.X + m_Widths[i % columns], pen.Y);

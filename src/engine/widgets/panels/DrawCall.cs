@@ -18,7 +18,7 @@ internal sealed class DrawCall : QuadBatch
 
     public static DrawCall Create(Panel panel)
     {
-        var call = Create<DrawCall>(panel.Transform);
+        DrawCall call = Create<DrawCall>(panel.Transform);
         call.SharedMaterial = call.m_Material;
         return call;
     }
@@ -63,7 +63,7 @@ internal sealed class DrawCall : QuadBatch
 
     protected override void AppendQuads(QuadList quads)
     {
-        foreach (var widget in m_Widgets)
+        foreach (PlacedWidget widget in m_Widgets)
         {
             widget.AppendTo(quads);
         }

@@ -25,7 +25,7 @@ internal sealed class PanelBatches(Panel panel)
             Collect();
         }
 
-        foreach (var placed in m_Widgets)
+        foreach (PlacedWidget placed in m_Widgets)
         {
             placed.Widget.FollowAnchors();
         }
@@ -33,7 +33,7 @@ internal sealed class PanelBatches(Panel panel)
 
     public void UpdateWidgets(float pixelsPerUnit)
     {
-        foreach (var placed in m_Widgets)
+        foreach (PlacedWidget placed in m_Widgets)
         {
             if (placed.Update(panel.Transform, pixelsPerUnit))
             {
@@ -52,7 +52,7 @@ internal sealed class PanelBatches(Panel panel)
         }
 
         var mask = PanelMask.Of(panel);
-        foreach (var call in DrawCalls)
+        foreach (DrawCall call in DrawCalls)
         {
             call.Show(mask, startingQueue++);
         }
@@ -83,8 +83,8 @@ internal sealed class PanelBatches(Panel panel)
 
     private void Collect(Transform place, PlacedWidget? outer)
     {
-        var inner = outer;
-        foreach (var component in place.Owner.Components)
+        PlacedWidget? inner = outer;
+        foreach (Component component in place.Owner.Components)
         {
             if (component is Widget { IsRunning: true } widget)
             {
@@ -94,7 +94,7 @@ internal sealed class PanelBatches(Panel panel)
             }
         }
 
-        foreach (var child in place.Children)
+        foreach (Transform child in place.Children)
         {
             if (child.Owner.Active && child.GetComponent<Panel>() is not { IsRunning: true })
             {
@@ -107,7 +107,7 @@ internal sealed class PanelBatches(Panel panel)
     {
         (m_UsedCalls, m_MustRegroup) = (0, false);
         DrawCall? current = null;
-        foreach (var placed in m_Widgets)
+        foreach (PlacedWidget placed in m_Widgets)
         {
             if (placed.Texture is not null && placed.Texture != current?.Texture)
             {

@@ -8,7 +8,7 @@ internal record struct PanelMask(float Alpha, Edges Clip, Edges Softness, Textur
     public static PanelMask Of(Panel panel)
     {
         var mask = new PanelMask(1, s_Everywhere, default, null, Edges.Unit);
-        for (var place = panel.Transform; place is not null; place = place.Parent)
+        for (Transform? place = panel.Transform; place is not null; place = place.Parent)
         {
             if (place != panel.Transform && place.GetComponent<Widget>() is { IsRunning: true } widget)
             {
@@ -32,9 +32,9 @@ internal record struct PanelMask(float Alpha, Edges Clip, Edges Softness, Textur
             return;
         }
 
-        var toSpace = panel.Transform.MatrixTo(space);
-        var area = panel.ViewArea.Transform(toSpace);
-        var soft = Edges.Around(Vector2.Zero, panel.Softness).Transform(toSpace).Size;
+        Matrix4x4 toSpace = panel.Transform.MatrixTo(space);
+        Edges area = panel.ViewArea.Transform(toSpace);
+        Vector2 soft = Edges.Around(Vector2.Zero, panel.Softness).Transform(toSpace).Size;
 
         // On each side the tighter edge holds, with its own softness.
         var (takesMin, takesMax) = (Vector2.GreaterThan(area.Min, Clip.Min), Vector2.LessThan(area.Max, Clip.Max));

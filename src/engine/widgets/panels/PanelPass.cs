@@ -52,7 +52,7 @@ internal static class PanelPass
             s_InOrder.Sort(Panel.CompareDrawOrder);
         }
 
-        foreach (var panel in s_InOrder)
+        foreach (Panel panel in s_InOrder)
         {
             panel.Batches.FollowAnchors();
         }
@@ -81,7 +81,7 @@ internal static class PanelPass
         for (int round = 0, rebuilds = -1; round < MaxFontRounds && rebuilds != Font.RebuildCount; round++)
         {
             rebuilds = Font.RebuildCount;
-            foreach (var panel in s_InOrder)
+            foreach (Panel panel in s_InOrder)
             {
                 panel.Batches.UpdateWidgets(panel.PixelsPerUnit);
             }

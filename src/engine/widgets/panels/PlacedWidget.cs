@@ -37,7 +37,7 @@ internal sealed class PlacedWidget(Widget widget)
 
         var changed = widget.Rebuild(m_Quads, pixelsPerUnit) | UpdatePose(panel) | UpdateAlpha();
         var shows = m_Quads.VertexCount > 0 && m_OuterAlpha * widget.Alpha > FaintestVisible;
-        var texture = shows ? widget.DrawnTexture.IfAlive() : null;
+        Texture? texture = shows ? widget.DrawnTexture.IfAlive() : null;
         changed |= texture != Texture;
         Texture = texture;
         return changed;
@@ -47,13 +47,13 @@ internal sealed class PlacedWidget(Widget widget)
 
     private bool UpdatePose(Transform panel)
     {
-        var transform = widget.Transform;
+        Transform transform = widget.Transform;
         if (m_PoseVersion == transform.PoseVersion)
         {
             return false;
         }
 
-        var before = m_ToPanel;
+        Matrix4x4 before = m_ToPanel;
         (m_PoseVersion, m_ToPanel) = (transform.PoseVersion, transform.MatrixTo(panel));
         return m_ToPanel != before;
     }
@@ -62,7 +62,7 @@ internal sealed class PlacedWidget(Widget widget)
     {
         var before = m_OuterAlpha;
         m_OuterAlpha = 1;
-        for (var outer = Outer; outer is not null; outer = outer.Outer)
+        for (PlacedWidget? outer = Outer; outer is not null; outer = outer.Outer)
         {
             m_OuterAlpha *= outer.Widget.Alpha;
         }

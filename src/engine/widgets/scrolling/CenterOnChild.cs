@@ -49,9 +49,9 @@ public sealed class CenterOnChild : Component
     private bool CenterOnNearest(ScrollView view, Vector2 way, Vector2 direction)
     {
         (Transform? Child, float Distance) nearest = (null, float.PositiveInfinity);
-        foreach (var child in Transform.Children)
+        foreach (Transform child in Transform.Children)
         {
-            var miss = GetWayToCenter(view, child) - way;
+            Vector2 miss = GetWayToCenter(view, child) - way;
             var isAhead = direction == Vector2.Zero || Vector2.Dot(miss, direction) > 1;
             if (child.Owner.Active && isAhead && miss.Length() < nearest.Distance)
             {

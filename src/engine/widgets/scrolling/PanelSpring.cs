@@ -23,7 +23,7 @@ public sealed class PanelSpring : Component
     /// <param name="arrived">Called at the end of this movement alone, unless another replaces it.</param>
     public static PanelSpring Begin(SceneObject moved, Vector3 target, float strength, Action? arrived = null)
     {
-        var spring = moved.GetComponent<PanelSpring>() ?? moved.AddComponent<PanelSpring>();
+        PanelSpring spring = moved.GetComponent<PanelSpring>() ?? moved.AddComponent<PanelSpring>();
         (spring.Target, spring.Strength, spring.m_Arrived, spring.Enabled) = (target, strength, arrived, true);
         moved.GetComponent<ScrollView>()?.StopCoasting();
         return spring;
@@ -31,7 +31,7 @@ public sealed class PanelSpring : Component
 
     protected internal override void OnUpdate()
     {
-        var before = Transform.LocalPosition;
+        Vector3 before = Transform.LocalPosition;
         var position = Vector3.Lerp(Target, before, MathF.Exp(-Strength * Time.UnscaledDelta));
 
         // Far from the origin, the last steps are too small for a float to take.
@@ -52,8 +52,8 @@ public sealed class PanelSpring : Component
 
     private void MoveTo(Vector3 position)
     {
-        var way = Quaternion.Conjugate(Transform.LocalRotation).Rotate(position - Transform.LocalPosition);
-        var shift = (way / Transform.LocalScale).AsVector2();
+        Vector3 way = Quaternion.Conjugate(Transform.LocalRotation).Rotate(position - Transform.LocalPosition);
+        Vector2 shift = (way / Transform.LocalScale).AsVector2();
         Transform.LocalPosition = position;
         if (float.IsFinite(shift.X + shift.Y))
         {

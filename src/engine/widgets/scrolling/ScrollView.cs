@@ -70,7 +70,7 @@ public sealed class ScrollView : Component
     {
         StopSpring();
         StopCoasting();
-        var start = StartCorner.ToFraction();
+        Vector2 start = StartCorner.ToFraction();
         Panel.Scroll((Window.At(start) - ContentBounds.At(start)) * Axes);
     }
 
@@ -117,11 +117,11 @@ public sealed class ScrollView : Component
             DragStarted?.Invoke();
         }
 
-        var from = WidgetCamera.ScreenToLocal(touch.Position - screenDelta, Transform);
-        var distance = (WidgetCamera.ScreenToLocal(touch.Position, Transform) - from) * Axes;
+        Vector2 from = WidgetCamera.ScreenToLocal(touch.Position - screenDelta, Transform);
+        Vector2 distance = (WidgetCamera.ScreenToLocal(touch.Position, Transform) - from) * Axes;
         m_DraggedThisFrame += distance;
 
-        var correction = GetCorrection(distance);
+        Vector2 correction = GetCorrection(distance);
         var beyondEnd = Vector2.Min(Vector2.Abs(correction), Vector2.Abs(distance));
         var against = Vector2.LessThan(correction * distance, Vector2.Zero);
         var resistance = Vector2.ConditionalSelect(against, Vector2.CopySign(beyondEnd, correction), Vector2.Zero);
@@ -135,7 +135,7 @@ public sealed class ScrollView : Component
             return;
         }
 
-        var direction = Movement == ScrollMovement.Horizontal ? new Vector2(1, 0) : new Vector2(0, -1);
+        Vector2 direction = Movement == ScrollMovement.Horizontal ? new Vector2(1, 0) : new Vector2(0, -1);
         if (Snapping is not null)
         {
             Snapping.Step(direction * MathF.Sign(notches));
@@ -144,7 +144,7 @@ public sealed class ScrollView : Component
 
         StopSpring();
         StopCoasting();
-        var distance = direction * notches * WheelStep;
+        Vector2 distance = direction * notches * WheelStep;
         Panel.Scroll(distance + GetCorrection(distance));
         WheelTurned?.Invoke();
     }
@@ -193,8 +193,8 @@ public sealed class ScrollView : Component
             return;
         }
 
-        var distance = m_Velocity * Time.UnscaledDelta;
-        var correction = GetCorrection(distance);
+        Vector2 distance = m_Velocity * Time.UnscaledDelta;
+        Vector2 correction = GetCorrection(distance);
         var isBeyondEnd = Vector2.GreaterThan(Vector2.Abs(correction), new Vector2(0.01f));
         var friction = Vector2.ConditionalSelect(isBeyondEnd, new Vector2(FrictionBeyondEnd), new Vector2(Friction));
         m_Velocity *= Vector2.Exp(-friction * Time.UnscaledDelta);
@@ -208,7 +208,7 @@ public sealed class ScrollView : Component
     private void ComeToRest()
     {
         StopCoasting();
-        var correction = GetCorrection(Vector2.Zero);
+        Vector2 correction = GetCorrection(Vector2.Zero);
         if (correction.Length() > 0.01f)
         {
             SpringBy(correction, SpringStrength);
@@ -216,7 +216,7 @@ public sealed class ScrollView : Component
         }
 
         // Text is sharp only on whole units.
-        var position = Transform.LocalPosition.AsVector2();
+        Vector2 position = Transform.LocalPosition.AsVector2();
         Panel.Scroll((Vector2.Round(position) - position) * Axes);
     }
 

@@ -52,7 +52,7 @@ public abstract class ImageWidget : Widget
             return;
         }
 
-        var area = Area.Part(DrawnPart);
+        Edges area = Area.Part(DrawnPart);
         switch (Type)
         {
             case Sliced or Advanced:

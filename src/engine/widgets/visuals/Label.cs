@@ -126,7 +126,7 @@ public class Label : Widget
     public void GetCharacterPositions(List<Vector3> points, List<int> indices)
     {
         var margin = TopMargin;
-        foreach (ref readonly var character in Layout.Characters)
+        foreach (ref readonly PlacedCharacter character in Layout.Characters)
         {
             if (!character.IsLineBreak)
             {
@@ -163,7 +163,7 @@ public class Label : Widget
 
     private protected override void Build(QuadList quads, float pixelsPerUnit)
     {
-        var origin = TextOrigin;
+        Vector2 origin = TextOrigin;
         var paint = new TextPaint(IsFaint ? Color with { A = Alpha / 2 } : Color) { PixelsPerUnit = pixelsPerUnit };
         if (Gradient)
         {
@@ -189,7 +189,7 @@ public class Label : Widget
     private void Arrange()
     {
         var lineLimit = MaxLines > 0 ? MaxLines : int.MaxValue;
-        var format = Format with { MaxLines = lineLimit };
+        TextFormat format = Format with { MaxLines = lineLimit };
         if (Overflow is LabelOverflow.ResizeFreely or LabelOverflow.GrowDownwards)
         {
             m_Layout.Arrange(Text, format);

@@ -137,7 +137,7 @@ internal sealed class ModelMaterials
                     _ => TextureWrap.Repeat,
                 },
             };
-            var image = texture.FallbackImage ?? texture.PrimaryImage;
+            Image image = texture.FallbackImage ?? texture.PrimaryImage;
             var name = m_TextureNames.Take(image.Name, "Image");
             m_Context.AddSubAsset(name, ImageKind.KindName, ImageKind.Write(image.Content.Content.Span, settings));
             m_Textures[texture] = reference = $"#{name}";

@@ -24,7 +24,7 @@ internal sealed class ModelMeshes(ImportContext context)
 
     private static Mesh Convert(GltfMesh source, Skin? skin, string name)
     {
-        var parts = source.Primitives;
+        IReadOnlyList<MeshPrimitive> parts = source.Primitives;
         var mesh = new Mesh();
         mesh.SetPositions(Gather(parts, "POSITION", accessor => accessor.AsVector3Array().Select(GltfSpace.ToEngine), Vector3.Zero));
         mesh.SetUvs(Gather(parts, "TEXCOORD_0", accessor => accessor.AsVector2Array().Select(GltfSpace.ToEngineUv), Vector2.Zero));
@@ -34,7 +34,7 @@ internal sealed class ModelMeshes(ImportContext context)
 
         // Parts that bring no normals get calculated ones.
         mesh.ComputeNormals();
-        var given = Gather(parts, "NORMAL", accessor => accessor.AsVector3Array().Select(GltfSpace.ToEngine), Vector3.Zero);
+        Vector3[] given = Gather(parts, "NORMAL", accessor => accessor.AsVector3Array().Select(GltfSpace.ToEngine), Vector3.Zero);
         if (given.Length > 0)
         {
             mesh.SetNormals([.. given.Select((normal, i) => normal == Vector3.Zero ? mesh.Normals[i] : normal)]);
@@ -64,7 +64,7 @@ internal sealed class ModelMeshes(ImportContext context)
         List<int> indices = [];
         List<MeshSection> sections = [];
         var firstVertex = 0;
-        foreach (var part in parts)
+        foreach (MeshPrimitive part in parts)
         {
             var isLines = part.DrawPrimitiveType is PrimitiveType.LINES or PrimitiveType.LINE_STRIP or PrimitiveType.LINE_LOOP;
 

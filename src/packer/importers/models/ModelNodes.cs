@@ -26,7 +26,7 @@ internal sealed class ModelNodes
     private void Name(IEnumerable<Node> siblings)
     {
         var names = new UniqueNames();
-        foreach (var node in siblings)
+        foreach (Node node in siblings)
         {
             m_Names[node] = names.Take(node.Name, "Node");
             Name(node.VisualChildren);

@@ -206,7 +206,7 @@ public sealed class DiagnosticsSystemTests : GameTest
     public void TheMemoryButtonFreesWhatNothingUses()
     {
         Open("Memory");
-        var unused = KeepUnusedAsset();
+        WeakReference unused = KeepUnusedAsset();
 
         Click(GuiProbe.Labelled("Unload Unused Assets"));
 
@@ -225,7 +225,7 @@ public sealed class DiagnosticsSystemTests : GameTest
     public void ASelectionTakesAClickAndAProgressBarFillsItsShare()
     {
         Boot();
-        var form = new SceneObject("Form").AddComponent<Form>();
+        Form form = new SceneObject("Form").AddComponent<Form>();
         Step();
         Click(GuiProbe.Labelled("high"));
 

@@ -7,8 +7,8 @@ public sealed class ActorDashTests : YardTest
     [Fact]
     public void AnActorWithAnAgentDashesNoFurtherThanTheWall()
     {
-        var animator = Hero.Owner.AddComponent<Animator>();
-        var actor = Hero.Owner.AddComponent<ActorObject>();
+        Animator animator = Hero.Owner.AddComponent<Animator>();
+        ActorObject actor = Hero.Owner.AddComponent<ActorObject>();
         actor.moves = [new ActorMoveTrigger { eventName = "dash", speed = new Vector3(10, 0, 0), time = 1f }];
         actor.InitDataType(ActorObjectData.InitType.Move, null);
 

@@ -9,7 +9,7 @@ public sealed class AnimatorEventTests : LuaTest
     [Fact]
     public void ADispatchCallsThoseWhoListenedWhenItBegan()
     {
-        var bus = new SceneObject().AddComponent<AnimatorEventDispatcher>();
+        AnimatorEventDispatcher bus = new SceneObject().AddComponent<AnimatorEventDispatcher>();
         bus.ListenEvent("hit", (_, _) => bus.UnlistenEvent("hit", Hear));
         bus.ListenEvent("hit", Hear);
         bus.ListenEvent("hit", Hear);
@@ -63,7 +63,7 @@ public sealed class AnimatorEventTests : LuaTest
         Animator unheard = animator.Owner.Instantiate().GetComponent<Animator>()!;
         Animator follower = Model("");
         follower.Owner.Active = false;
-        var synchronizer = follower.Owner.AddComponent<AnimatorSynchronizer>();
+        AnimatorSynchronizer synchronizer = follower.Owner.AddComponent<AnimatorSynchronizer>();
         synchronizer.source = animator;
         (synchronizer.booleanParams, synchronizer.integerParams, synchronizer.floatParams) = (["b"], ["i"], ["f"]);
         follower.Owner.Active = true;

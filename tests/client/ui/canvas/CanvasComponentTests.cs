@@ -9,7 +9,7 @@ public class CanvasComponentTests : CanvasTest
     [Fact]
     public void TheListenerForwardsItsEventsAndLeavesOnlyTheOthersToEntries()
     {
-        var listener = Attach<EventTriggerListener>(AddImage(Color.White));
+        EventTriggerListener listener = Attach<EventTriggerListener>(AddImage(Color.White));
         var (onClick, onSubmit) = (new SceneObject { Active = false }, new SceneObject { Active = false });
         listener.Entries =
             [new() { On = CanvasEventKinds.Click, Target = onClick }, new() { On = CanvasEventKinds.Submit, Target = onSubmit }];
@@ -56,10 +56,10 @@ public class CanvasComponentTests : CanvasTest
     [Fact]
     public void ARadialLayoutSpreadsItsChildrenAroundItsPivot()
     {
-        var radial = Add<RadialLayout>();
+        RadialLayout radial = Add<RadialLayout>();
         (radial.maxAngle, radial.startAngle, radial.distance, radial.Box.Pivot) = (360, 90, 100, Vector2.Zero);
         Vector3[] places = [new(0, 100, 0), new(-100, 0, 0), new(0, -100, 0), new(100, 0, 0)];
-        var children = places.Select(_ => Add<AnchoredBox>(parent: radial)).ToArray();
+        AnchoredBox[] children = places.Select(_ => Add<AnchoredBox>(parent: radial)).ToArray();
         children[0].Pivot = Vector2.One;
         Step();
         Assert.All(children, (child, i) => AssertNear(places[i], child.Transform.LocalPosition, 0.001f));
@@ -71,33 +71,33 @@ public class CanvasComponentTests : CanvasTest
     [InlineData(CanvasMode.Camera)]
     public void AFollowerCoversItsTargetInTheSameFrameAsTheCameraMoves(CanvasMode mode)
     {
-        var camera = new SceneObject { Tag = Camera.MainTag }.AddComponent<Camera>();
+        Camera camera = new SceneObject { Tag = Camera.MainTag }.AddComponent<Camera>();
         (Canvas.Mode, Canvas.Camera) = (mode, camera);
-        var follower = Add<UIFollowTarget>(7, 0);
+        UIFollowTarget follower = Add<UIFollowTarget>(7, 0);
         follower.Target = new SceneObject().Transform;
         Step();
         Assert.Equal(7, follower.Transform.LocalPosition.X);
 
         (follower.Canvas, camera.Transform.Position) = (Canvas, new Vector3(-1, 2, -20));
         Step();
-        var expected = camera.WorldToScreen(Vector3.Zero).AsVector2() - Screen.Size / 2;
+        Vector2 expected = camera.WorldToScreen(Vector3.Zero).AsVector2() - Screen.Size / 2;
         AssertNear(new Vector3(expected, 0), follower.Transform.LocalPosition, 0.01f);
     }
 
     [Fact]
     public void ADisplayShowsItsModelAndADragTurnsIt()
     {
-        var image = Add<TextureGraphic>(width: 200, height: 200);
-        var display = Attach<UI3DDisplay>(image, it => (it.displayLayer, it.ambientLight) = (20, Color.Green));
+        TextureGraphic image = Add<TextureGraphic>(width: 200, height: 200);
+        UI3DDisplay display = Attach<UI3DDisplay>(image, it => (it.displayLayer, it.ambientLight) = (20, Color.Green));
         Assert.False(image.Enabled);
 
-        var model = new SceneObject().AddComponent<MeshRenderer>();
+        MeshRenderer model = new SceneObject().AddComponent<MeshRenderer>();
         (model.Mesh, model.SharedMaterial) = (Primitives.Cube(), new Material(Shader.Find("Brisane/Lit")));
-        var camera = new SceneObject { Active = false }.AddComponent<Camera>();
+        Camera camera = new SceneObject { Active = false }.AddComponent<Camera>();
         (camera.Transform.Position, camera.BackgroundColor) = (new Vector3(0, 0, -3), Color.Blue);
         Step();
         display.Display(model.Owner, camera);
-        var picture = Draw();
+        Picture picture = Draw();
         AssertAt(picture, 0, 0, Color.Green);
         AssertAt(picture, 90, 90, Color.Blue);
 
@@ -105,7 +105,7 @@ public class CanvasComponentTests : CanvasTest
         MoveTo(-60, 0);
         Assert.Equal(10, model.Transform.EulerAngles.Y, 2);
 
-        var texture = image.Texture;
+        Texture? texture = image.Texture;
         display.Display(new SceneObject(), camera);
         Assert.Same(texture, image.Texture);
         display.DestroyNow();

@@ -29,7 +29,7 @@ public class CanvasContentTests : GameTest
             toggle:add_Changed(function(on) isOn = on end)
             """);
         Step();
-        var animator = SceneSearch.FindComponent<Animator>()!;
+        Animator animator = SceneSearch.FindComponent<Animator>()!;
         Assert.True(animator.GetBool(Animator.NameToId("open")));
 
         InputQueue.Click(Screen.Size / 2);

@@ -8,9 +8,9 @@ public class CanvasControlTests : CanvasTest
     [Fact]
     public void AButtonReportsEachStateOnceAndTurnsGrayWhileDisabled()
     {
-        var image = AddImage(Color.Red);
-        var gray = Attach<UIGrayscale>(image);
-        var button = Attach<ButtonEx>(image);
+        ImageGraphic image = AddImage(Color.Red);
+        UIGrayscale gray = Attach<UIGrayscale>(image);
+        ButtonEx button = Attach<ButtonEx>(image);
         Attach<ButtonTransition>(image).gryascale = gray;
         var states = "";
         button.ToNormalEvent += () => states += "N";
@@ -31,12 +31,12 @@ public class CanvasControlTests : CanvasTest
         var (image, normal, toggled) = (AddImage(Color.Black), RedAndBlue(), RedAndBlue());
         var (shown, hidden, flipped) = (new SceneObject(), new SceneObject(), new SceneObject());
         image.Sprite = normal;
-        var toggle = Attach<CanvasToggle>(image);
+        CanvasToggle toggle = Attach<CanvasToggle>(image);
         Attach<ToggleActivator>(image, it => (it.actives, it.deactives) = ([shown, null], [hidden]));
         Attach<ButtonActivator>(image, it => it.objects = [flipped]);
         Attach<UIToggleSprite>(image, it => it.toggledSprite = toggled);
         Attach<ToggleColor>(image, it => it.graphic = image);
-        var icon = Attach<ImagePreview>(AddImage(Color.White, x: 150)).GetComponent<ImageGraphic>()!;
+        ImageGraphic icon = Attach<ImagePreview>(AddImage(Color.White, x: 150)).GetComponent<ImageGraphic>()!;
         Attach<ToggleSprite>(image, it => (it.image, it.toggledSprite) = (icon, toggled));
         Assert.Equal((false, true, true), (shown.Active, hidden.Active, flipped.Active));
 
@@ -83,8 +83,8 @@ public class CanvasControlTests : CanvasTest
     [Fact]
     public void AnInstantSectionSwitchesAtOnceAndRefreshAppliesItsStateLater()
     {
-        var section = BuildAccordion(Accordion.Transition.Instant).Sections[0];
-        var content = section.content!;
+        AccordionElement section = BuildAccordion(Accordion.Transition.Instant).Sections[0];
+        SizeRequest content = section.content!;
         Click(0, 35);
         Assert.Equal((true, -1), (content.Owner.Active, content.PreferredHeight));
 
@@ -98,8 +98,8 @@ public class CanvasControlTests : CanvasTest
 
     private (ScrollArea Area, AccordionElement[] Sections) BuildAccordion(Accordion.Transition transition)
     {
-        var area = Add<ScrollArea>(height: 100);
-        var list = Add<StackLayout>(parent: area);
+        ScrollArea area = Add<ScrollArea>(height: 100);
+        StackLayout list = Add<StackLayout>(parent: area);
         (list.FitsChildren, list.Box.Pivot, area.Content) = (true, new Vector2(0.5f, 1), list.Box);
         Attach<Accordion>(list).TransitionType = transition;
         AccordionElement[] sections = [AddSection(), AddSection(), AddSection()];
@@ -108,7 +108,7 @@ public class CanvasControlTests : CanvasTest
 
         AccordionElement AddSection()
         {
-            var section = Attach<AccordionElement>(Add<StackLayout>(parent: list));
+            AccordionElement section = Attach<AccordionElement>(Add<StackLayout>(parent: list));
             AddImage(Color.Red, height: 30, parent: section);
             section.content = Attach<SizeRequest>(Add<StackLayout>(parent: section));
             AddImage(Color.Blue, height: 200, parent: section.content);

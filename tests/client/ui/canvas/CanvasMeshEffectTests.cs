@@ -12,7 +12,7 @@ public class CanvasMeshEffectTests : CanvasTest
     [InlineData(Pivot.Left, "<b>ab</b>", new[] { 0f, 2 })]
     public void LetterSpacingRealignsEachLine(Pivot alignment, string words, float[] expected)
     {
-        var text = AddText(words);
+        TextGraphic text = AddText(words);
         text.Alignment = alignment;
         Assert.Equal(
             expected, Shifts(text, () => Attach<UILetterSpacing>(text).Spacing = 0.1f).Select(shift => MathF.Round(shift.X, 3)));
@@ -24,16 +24,16 @@ public class CanvasMeshEffectTests : CanvasTest
     [InlineData("ab", new[] { 0 }, new[] { 0, 0 })]
     public void ExpandedTextFillsItsWidthButForTheSkips(string words, int[] skips, int[] gapsBefore)
     {
-        var text = AddText(words);
+        TextGraphic text = AddText(words);
         var gap = (200 - text.PreferredWidth) / Math.Max(gapsBefore[^1], 1);
-        var shifts = Shifts(text, () => Attach<UITextExpand>(text).skips = skips);
+        Vector3[] shifts = Shifts(text, () => Attach<UITextExpand>(text).skips = skips);
         Assert.Equal(gapsBefore.Select(gaps => MathF.Round(gaps * gap, 2)), shifts.Select(shift => MathF.Round(shift.X, 2)));
     }
 
     [Fact]
     public void SpacingWithoutATextWarnsAndLeavesTheMesh()
     {
-        var image = AddImage(Color.White);
+        ImageGraphic image = AddImage(Color.White);
         Assert.Equal([Vector3.Zero], Shifts(image, () => Attach<UILetterSpacing>(image).Spacing = 1));
         AssertLogged("LetterSpacing: ");
     }
@@ -61,7 +61,7 @@ public class CanvasMeshEffectTests : CanvasTest
     [InlineData(UIImageMirror.MirrorModeType.Quad, new[] { -50f, 0, 0, 25, 50, 0, 0, 25, -50, 0, 0, -25, 50, 0, 0, -25 }, 128, 2)]
     public void AMirrorPlacesEachCopyAndAsksForTwiceTheRoom(UIImageMirror.MirrorModeType mode, float[] edges, int width, int height)
     {
-        var image = AddImage(Color.White);
+        ImageGraphic image = AddImage(Color.White);
         image.Sprite = RedAndBlue();
         Attach<UIImageMirror>(image).MirrorMode = mode;
         Step();
@@ -73,7 +73,7 @@ public class CanvasMeshEffectTests : CanvasTest
     [Fact]
     public void ALocalGradientShadesEachGlyphOfTheTextsOwnColour()
     {
-        var text = AddText("a<color=#00ff00>b</color>");
+        TextGraphic text = AddText("a<color=#00ff00>b</color>");
         Attach<UIGradient>(text).gradientMode = UIGradient.GradientMode.Local;
         Step();
         Assert.Equal([Color.White, Color.White, Color.Black, Color.Black, Color.Green], text.Quads.Colors[..5].ToArray());
@@ -85,7 +85,7 @@ public class CanvasMeshEffectTests : CanvasTest
     public void AGlobalGradientRunsToTheLastGlyphAndNeedsARange()
     {
         var (lines, level) = (AddText("a\na"), AddText("aa"));
-        var gradient = Attach<UIGradient>(lines);
+        UIGradient gradient = Attach<UIGradient>(lines);
         gradient.gradientDir = UIGradient.GradientDir.DiagonalLeftToRight;
         Attach<UIGradient>(level);
         Step();
@@ -97,16 +97,16 @@ public class CanvasMeshEffectTests : CanvasTest
     [Fact]
     public void EffectsCombineInThePicture()
     {
-        var text = AddText("Over the hill");
+        TextGraphic text = AddText("Over the hill");
         Attach<UILetterSpacing>(text).Spacing = 0.25f;
         Attach<UICurvedText>(text).curveForText = new Curve(new(0, 0), new(100, 60), new(200, 0));
-        var ramp = Attach<UIGradient>(text);
+        UIGradient ramp = Attach<UIGradient>(text);
         (ramp.gradientDir, ramp.vertex1, ramp.vertex2) = (UIGradient.GradientDir.Horizontal, Color.Yellow, Color.Green);
-        var image = AddImage(Color.White, 0, -80);
+        ImageGraphic image = AddImage(Color.White, 0, -80);
         image.Sprite = RedAndBlue();
         Attach<UIImageMirror>(image);
 
-        var picture = Draw();
+        Picture picture = Draw();
         Assert.Contains(Enumerable.Range(180, 40), x => picture[x, 225] is { R: > 0.2f, G: > 0.5f, B: 0 });
         AssertAt(picture, -40, -80, Color.Red);
         AssertAt(picture, 10, -80, Color.Blue);
@@ -115,7 +115,7 @@ public class CanvasMeshEffectTests : CanvasTest
 
     private TextGraphic AddText(string words)
     {
-        var text = Add<TextGraphic>(width: 200);
+        TextGraphic text = Add<TextGraphic>(width: 200);
         (text.Text, text.FontSize) = (words, 20);
         return text;
     }
@@ -124,7 +124,7 @@ public class CanvasMeshEffectTests : CanvasTest
     private Vector3[] Shifts(CanvasGraphic graphic, Action change)
     {
         Step();
-        var before = graphic.Quads.Positions.ToArray();
+        Vector3[] before = graphic.Quads.Positions.ToArray();
         change();
         Step();
         return [.. graphic.Quads.Positions.ToArray().Select((after, i) => after - before[i]).Where((_, i) => i % 4 == 0)];

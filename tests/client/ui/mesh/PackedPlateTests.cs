@@ -13,12 +13,12 @@ public sealed class PackedPlateTests : GameTest
             .With("ui/plate.prefab", DocExamples.Read("plates.md", "json"));
         StartDrawing(320, 240);
         Lua("actor = Tarnel.GameObjectToLua.New()");
-        var camera = new SceneObject { Tag = Camera.MainTag }.AddComponent<Camera>();
+        Camera camera = new SceneObject { Tag = Camera.MainTag }.AddComponent<Camera>();
         (camera.ClearMode, camera.BackgroundColor) = (ClearMode.Color, Color.Blue);
         camera.Transform.Position = new Vector3(0, 2, -7);
 
         Lua(DocExamples.Read("plates.md", "lua"));
-        var picture = Draw();
+        Picture picture = Draw();
 
         Assert.Equal(60 * 8, picture.Count(Color.Red));
         picture.AssertPixel(160 - 40, 120, Color.Red);

@@ -17,21 +17,21 @@ public abstract class PlateTest : WindowScriptTest
 
     protected static MeshUIObject AddPlate(float depth = 5)
     {
-        var plate = new SceneObject("Plate").AddComponent<MeshUIObject>();
+        MeshUIObject plate = new SceneObject("Plate").AddComponent<MeshUIObject>();
         plate.Transform.Position = new Vector3(0, 0, depth);
         return plate;
     }
 
     protected static MeshUILabel AddLabel(Component plate, string text, float y = 0)
     {
-        var label = new SceneObject("Label", plate.Transform).AddComponent<MeshUILabel>();
+        MeshUILabel label = new SceneObject("Label", plate.Transform).AddComponent<MeshUILabel>();
         (label.Font, label.Text, label.Encoding, label.Transform.LocalPosition) = (Font.Default, text, true, new Vector3(0, y, 0));
         return label;
     }
 
     protected MeshUISprite AddSprite(Component plate, string name, int width, int height)
     {
-        var sprite = new SceneObject("Sprite", plate.Transform).AddComponent<MeshUISprite>();
+        MeshUISprite sprite = new SceneObject("Sprite", plate.Transform).AddComponent<MeshUISprite>();
         (sprite.Atlas, sprite.SpriteName, sprite.Width, sprite.Height) = (Stage.Atlas, name, width, height);
         return sprite;
     }

@@ -8,13 +8,13 @@ public sealed class PlateTests : PlateTest
     [Fact]
     public void APlateFacesTheCameraAndKeepsItsPixelsNearAndFar()
     {
-        var plate = AddPlate();
+        MeshUIObject plate = AddPlate();
         AddSprite(plate, "orange", 60, 20);
-        foreach (var place in (Vector3[])[new(0, 0, 3), new(30, 20, -25), new(-1, 0.5f, 5)])
+        foreach (Vector3 place in (Vector3[])[new(0, 0, 3), new(30, 20, -25), new(-1, 0.5f, 5)])
         {
             Camera.Transform.Position = place;
             Camera.Transform.LookAt(plate.Transform.Position);
-            var picture = Draw($"from {place.X}");
+            Picture picture = Draw($"from {place.X}");
             Assert.Equal(60 * 20, picture.Count(Orange));
             AssertPixel(picture, 29, 9, Orange);
             AssertPixel(picture, -30, -10, Orange);
@@ -29,8 +29,8 @@ public sealed class PlateTests : PlateTest
     [Fact]
     public void APlateIsDrawnWhereItsActorEndsTheFrame()
     {
-        var actor = Expose("actor", new SceneObject().Transform);
-        var plate = AddPlate();
+        Transform actor = Expose("actor", new SceneObject().Transform);
+        MeshUIObject plate = AddPlate();
         plate.Transform.SetParent(actor);
         AddSprite(plate, "orange", 4, 4);
         Lua("""
@@ -47,8 +47,8 @@ public sealed class PlateTests : PlateTest
     [Fact]
     public void TheNearerPlateCoversTheFartherAndDepthOrdersWithinOne()
     {
-        var plates = Array.ConvertAll([4f, 9, 6], AddPlate);
-        var sprites = Array.ConvertAll(plates, plate => AddSprite(plate, "white", 40, 40));
+        MeshUIObject[] plates = Array.ConvertAll([4f, 9, 6], AddPlate);
+        MeshUISprite[] sprites = Array.ConvertAll(plates, plate => AddSprite(plate, "white", 40, 40));
         (sprites[0].Color, sprites[1].Color, sprites[2].Color) = (Color.Red, Color.Green, Color.Blue);
         AssertPixel(Draw(), 0, 0, Color.Red);
 
@@ -56,7 +56,7 @@ public sealed class PlateTests : PlateTest
         Step();
         AssertPixel(Draw("passed"), 0, 0, Color.Green);
 
-        var badge = AddSprite(plates[1], "orange", 10, 10);
+        MeshUISprite badge = AddSprite(plates[1], "orange", 10, 10);
         AssertPixel(Draw("badge"), 0, 0, Orange);
         badge.Depth = -1;
         AssertPixel(Draw("badge below"), 0, 0, Color.Green);
@@ -72,8 +72,8 @@ public sealed class PlateTests : PlateTest
     [InlineData(0, -5)]
     public void APlateOutOfViewLeavesTheMeshAndComesBack(float x, float depth)
     {
-        var plate = AddPlate();
-        var sprite = AddSprite(plate, "orange", 10, 10);
+        MeshUIObject plate = AddPlate();
+        MeshUISprite sprite = AddSprite(plate, "orange", 10, 10);
         AddSprite(AddPlate(9), "white", 10, 10);
 
         plate.Transform.Position = new Vector3(x, 0, depth);
@@ -89,16 +89,16 @@ public sealed class PlateTests : PlateTest
     public void FullDrawCallsOverflowAndEmptyOnesAreUsedAgain()
     {
         Lua("Brisane.MeshUI.DrawCallVertCapacity = 12");
-        var plate = AddPlate();
+        MeshUIObject plate = AddPlate();
         MeshUISprite[] sprites = [.. Enumerable.Range(0, 5).Select(_ => AddSprite(plate, "orange", 10, 10))];
         Assert.Equal([2, 2, 1], sprites.CountBy(sprite => sprite.DrawCall!).Select(entry => entry.Value));
 
-        var released = sprites[4].DrawCall;
+        MeshUIDrawCall? released = sprites[4].DrawCall;
         Array.ForEach(sprites, sprite => sprite.Enabled = false);
         sprites[0].Atlas = Stage.Atlas;
         Assert.Equal(0, Draw("disabled").Count(Orange));
 
-        var label = AddLabel(plate, "■");
+        MeshUILabel label = AddLabel(plate, "■");
         Assert.Same(released, label.DrawCall);
         AssertPixel(Draw(), 0, 0, Color.White);
         label.Font = null;
@@ -110,7 +110,7 @@ public sealed class PlateTests : PlateTest
     {
         var random = new Random(1);
         MeshUILabel[] labels = [.. Enumerable.Range(0, 8).Select(i => AddLabel(AddPlate(5 + i), $"{i}"))];
-        var mesh = MeshOf(labels[0]);
+        Mesh mesh = MeshOf(labels[0]);
         object[] Contents() => [mesh.Positions.ToArray(), mesh.Uvs.ToArray(), mesh.Colors.ToArray()];
         Action<MeshUILabel>[] changes =
         [
@@ -138,10 +138,10 @@ public sealed class PlateTests : PlateTest
     [Fact]
     public void ARootCanAdoptTheWidgetsThatWereThereBeforeIt()
     {
-        var plate = new SceneObject("Plate").Transform;
+        Transform plate = new SceneObject("Plate").Transform;
         plate.Position = new Vector3(0, 0, 5);
         AddSprite(plate, "white", 20, 10);
-        var root = plate.Owner.AddComponent<MeshUIObject>();
+        MeshUIObject root = plate.Owner.AddComponent<MeshUIObject>();
         Assert.Equal(0, Draw("orphan").Count(Color.White));
 
         root.RefreshWidgetsRootObj();
@@ -152,7 +152,7 @@ public sealed class PlateTests : PlateTest
     [Fact]
     public void AWidgetIsDrawnByThePlateThatItIsPutUnder()
     {
-        var sprite = AddSprite(new SceneObject().Transform, "orange", 10, 10);
+        MeshUISprite sprite = AddSprite(new SceneObject().Transform, "orange", 10, 10);
         Assert.Equal(0, Draw().Count(Orange));
         sprite.Transform.SetParent(AddPlate().Transform, keepWorldPose: false);
         Assert.Equal(100, Draw().Count(Orange));
@@ -163,10 +163,10 @@ public sealed class PlateTests : PlateTest
     [Fact]
     public void AnEffectSortsAboveOrBelowItsWidget()
     {
-        var plate = AddPlate();
+        MeshUIObject plate = AddPlate();
         Expose("bar", AddSprite(plate, "orange", 40, 40));
         var shared = new Material(Shader.Find("Engine/Transparent")) { Color = Color.Green };
-        var renderer = new SceneObject("Effect", plate.Transform).AddComponent<MeshRenderer>();
+        MeshRenderer renderer = new SceneObject("Effect", plate.Transform).AddComponent<MeshRenderer>();
         (renderer.Mesh, renderer.Transform.LocalScale) = (Primitives.Quad(), new Vector3(60, 10, 1));
         renderer.SharedMaterials = [shared, new Material(shared) { RenderQueue = 3002, Color = default }];
         Expose("effect", renderer.Owner.AddComponent<MeshUIEffectPanel>());
@@ -174,7 +174,7 @@ public sealed class PlateTests : PlateTest
         Lua("MeshUIEffectPanelToLua.SetPanelObj(effect, barObject)");
         AssertPixel(Draw("above"), 0, 0, Color.Green);
         Lua("MeshUIEffectPanelToLua.SetLayerType(effect, 2)");
-        var picture = Draw("below");
+        Picture picture = Draw("below");
 
         AssertPixel(picture, 0, 0, Orange);
         AssertPixel(picture, 25, 0, Color.Green);

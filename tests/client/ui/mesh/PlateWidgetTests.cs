@@ -14,11 +14,11 @@ public sealed class PlateWidgetTests : PlateTest
     [InlineData("[zz0000]😀[x", "rrr")]
     public void MarkupColoursTheCharacters(string text, string expected)
     {
-        var label = Expose("label", AddLabel(AddPlate(), ""));
+        MeshUILabel label = Expose("label", AddLabel(AddPlate(), ""));
         Lua($"MeshUILabelToLua.SetText(label, '{text}')");
         Step();
 
-        var colors = MeshOf(label).Colors.ToArray().Chunk(4).Select(quad => quad[0]);
+        IEnumerable<Color> colors = MeshOf(label).Colors.ToArray().Chunk(4).Select(quad => quad[0]);
         Assert.Equal(expected, string.Concat(colors.Select(color => color == Color.White ? 'w' : color == Color.Red ? 'r' : 'h')));
     }
 
@@ -28,12 +28,12 @@ public sealed class PlateWidgetTests : PlateTest
     [InlineData(MeshUILabel.Effect.Outline8, 9)]
     public void AnEffectLiesBehindTheTextAndIsAsFaintAsTheLabel(MeshUILabel.Effect effect, int copies)
     {
-        var label = AddLabel(AddPlate(), "■[ff000080]■[-]■");
+        MeshUILabel label = AddLabel(AddPlate(), "■[ff000080]■[-]■");
         (label.EffectStyle, label.EffectColor, label.EffectDistance) = (effect, new Color(0, 0, 1, 0), new Vector2(3));
 
-        var picture = Draw(effect.ToString());
+        Picture picture = Draw(effect.ToString());
 
-        var colors = MeshOf(label).Colors.ToArray();
+        Color[] colors = MeshOf(label).Colors.ToArray();
         Assert.Equal(12 * copies, colors.Length);
         Assert.All(colors[..^12], color => Assert.Equal(Color.Blue, color));
         var column = Enumerable.Range(100, 40).Select(y => picture[160 + 11, y]).ToList();
@@ -45,14 +45,14 @@ public sealed class PlateWidgetTests : PlateTest
     [Fact]
     public void TextStaysRightInTheVeryFrameInWhichTheFontsAtlasGrows()
     {
-        var plate = AddPlate();
-        var label = AddLabel(plate, "[FFD700]铁匠[-] Smith", y: 40);
+        MeshUIObject plate = AddPlate();
+        MeshUILabel label = AddLabel(plate, "[FFD700]铁匠[-] Smith", y: 40);
         (label.FontSize, label.EffectStyle, label.EffectColor) = (30, MeshUILabel.Effect.Outline8, Color.Red);
-        var before = Draw("before");
+        Picture before = Draw("before");
         var version = Font.Default.Version;
 
         AddLabel(AddPlate(), string.Concat(Enumerable.Range(0x4E00, 600).Select(code => (char)code)), y: 500);
-        var after = Draw("after");
+        Picture after = Draw("after");
 
         Assert.NotEqual(version, Font.Default.Version);
         Assert.True(before.Count(Color.Red, 0.3f) > 100);
@@ -62,12 +62,12 @@ public sealed class PlateWidgetTests : PlateTest
     [Fact]
     public void ANewPivotMovesALabelAsAFullRebuildWould()
     {
-        var label = Expose("label", AddLabel(AddPlate(), "[ff0000]■[-]■"));
+        MeshUILabel label = Expose("label", AddLabel(AddPlate(), "[ff0000]■[-]■"));
         label.EffectStyle = MeshUILabel.Effect.Outline;
         Step();
         Lua("MeshUIWidgetToLua.SetPivot(label, 2)");
-        var picture = Draw();
-        var moved = MeshOf(label).Positions.ToArray();
+        Picture picture = Draw();
+        Vector3[] moved = MeshOf(label).Positions.ToArray();
         Lua("MeshUILabelToLua.SetFontSize(label, 18)");
         Step();
 
@@ -83,12 +83,12 @@ public sealed class PlateWidgetTests : PlateTest
     [InlineData(MeshUISprite.FillDirection.Vertical, true, 0, 15)]
     public void ABarFillsFromItsSide(MeshUISprite.FillDirection direction, bool inverted, int x, int y)
     {
-        var bar = Expose("bar", AddSprite(AddPlate(), "orange", 1, 1));
+        MeshUISprite bar = Expose("bar", AddSprite(AddPlate(), "orange", 1, 1));
         (bar.FillType, bar.FillDir, bar.FillInvert) = (MeshUISprite.Type.Filled, direction, inverted);
         Step();
         Lua("MeshUIWidgetToLua.SetWidthAndHeight(bar, 80, 40) MeshUISpriteToLua.SetFillAmount(bar, 0.25)");
 
-        var picture = Draw();
+        Picture picture = Draw();
 
         Assert.Equal(80 * 40 / 4, picture.Count(Orange));
         AssertPixel(picture, x, y, Orange);
@@ -98,11 +98,11 @@ public sealed class PlateWidgetTests : PlateTest
     public void ASlicedSpriteKeepsItsBordersAndFlipsThem()
     {
         Stage.Atlas.Sprites["frame"].Border = new Edges(4, 4, 8, 4);
-        var sprite = Expose("sprite", AddSprite(AddPlate(), "frame", 100, 60));
+        MeshUISprite sprite = Expose("sprite", AddSprite(AddPlate(), "frame", 100, 60));
         (sprite.FillType, sprite.FlipType) = (MeshUISprite.Type.Sliced, MeshUISprite.Flip.Horizontally);
         Lua("MeshUISpriteToLua.SetSnapSize(sprite)");
 
-        var picture = Draw();
+        Picture picture = Draw();
 
         Assert.Equal((4 * 4 * 4, 92 * 52), (picture.Count(Color.Red), picture.Count(Color.Blue)));
         AssertPixel(picture, -50, 29, Color.Red);
@@ -117,7 +117,7 @@ public sealed class PlateWidgetTests : PlateTest
         Assert.Equal(0, Draw("missing").Count(Color.White));
 
         Lua("MeshUISpriteToLua.SetSpriteName(sprite, 'pair') MeshUISpriteToLua.SetSnapSize(sprite)");
-        var picture = Draw();
+        Picture picture = Draw();
 
         Assert.Equal((128, 0), (Lua<int>("MeshUIWidgetToLua.GetWidth(sprite)"), Lua<int>("MeshUIWidgetToLua.GetWidth(0)")));
         AssertPixel(picture, -64, 15, Color.White);

@@ -28,10 +28,10 @@ public sealed class RadialLayout : LayoutGroup
     {
         ReleaseDriven();
         var angle = startAngle;
-        foreach (var child in Transform.Children)
+        foreach (Transform child in Transform.Children)
         {
             var (sin, cos) = MathF.SinCos(angle * Maths.DegreesToRadians);
-            var position = new Vector2(cos, sin) * distance;
+            Vector2 position = new Vector2(cos, sin) * distance;
             child.LocalPosition = new Vector3(position, 0);
             if (child.GetComponent<AnchoredBox>() is { } box)
             {

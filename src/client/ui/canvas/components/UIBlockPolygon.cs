@@ -11,7 +11,7 @@ public sealed class UIBlockPolygon : UIBlock
     {
         // At depth 0 a perspective camera sees one point everywhere, so the point is taken on the blocker's own plane.
         polygonCollider = polygonCollider.IfAlive() ?? GetComponent<PolygonCollider>();
-        return polygonCollider is not null && Box.TryScreenToWorld(screenPoint, camera, out var point)
+        return polygonCollider is not null && Box.TryScreenToWorld(screenPoint, camera, out Vector3 point)
             && polygonCollider.Contains(point.AsVector2());
     }
 }

@@ -34,8 +34,8 @@ public sealed class UIFollowTarget : Component
 
         // The canvas's camera may have moved since the canvas last took its place before it.
         canvas.UpdateLayout();
-        var screenPoint = camera.WorldToScreen(position).AsVector2();
-        return Enum.IsDefined(canvas.Mode) && box.TryScreenToWorld(screenPoint, canvas.PointerCamera, out var point)
+        Vector2 screenPoint = camera.WorldToScreen(position).AsVector2();
+        return Enum.IsDefined(canvas.Mode) && box.TryScreenToWorld(screenPoint, canvas.PointerCamera, out Vector3 point)
             ? point
             : Vector3.Zero;
     }

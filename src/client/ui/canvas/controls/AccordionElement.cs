@@ -85,7 +85,7 @@ public sealed class AccordionElement : CanvasToggle
     {
         var current = area.VerticalPosition;
         var (top, bottom, total) = (-1f, -1f, 0f);
-        foreach (var child in list.Children)
+        foreach (Transform child in list.Children)
         {
             var height = child.GetComponent<AnchoredBox>()?.Area.Height ?? 0;
             (top, bottom) = child == Transform ? (total, total + height) : (top, bottom);

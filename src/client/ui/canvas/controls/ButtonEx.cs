@@ -16,7 +16,7 @@ public sealed class ButtonEx : CanvasButton
     protected override void ShowState(ControlState state)
     {
         base.ShowState(state);
-        var listeners = state switch
+        Action? listeners = state switch
         {
             ControlState.Normal => ToNormalEvent,
             ControlState.Highlighted => ToHighlightedEvent,

@@ -15,9 +15,9 @@ public sealed class UICurvedText : MeshEffect
 
     public override void Modify(QuadList quads)
     {
-        var area = Box.Area;
-        var curve = FitCurve(area.Width);
-        foreach (ref var position in quads.Positions)
+        Edges area = Box.Area;
+        Curve curve = FitCurve(area.Width);
+        foreach (ref Vector3 position in quads.Positions)
         {
             position.Y += curve.Evaluate(curveFrequency * (position.X + (curvePhase - area.Left))) * curveMultiplier;
         }
@@ -27,7 +27,7 @@ public sealed class UICurvedText : MeshEffect
     {
         if (m_Fitted?.Source != curveForText || m_Fitted.Value.Width != width)
         {
-            var fitted = curveForText.Keys is [.. var others, var last]
+            Curve fitted = curveForText.Keys is [.. var others, var last]
                 ? new Curve([.. others, last with { Time = width }])
                 : curveForText;
             m_Fitted = (curveForText, width, fitted);

@@ -14,7 +14,7 @@ public sealed class UICylinderText : MeshEffect
             return;
         }
 
-        foreach (ref var position in quads.Positions)
+        foreach (ref Vector3 position in quads.Positions)
         {
             var (sin, cos) = MathF.SinCos(position.X / radius);
             position = new Vector3(radius * sin, position.Y, -radius * cos);

@@ -21,8 +21,8 @@ public sealed class UIFlippable : MeshEffect
 
     public override void Modify(QuadList quads)
     {
-        var twiceCenter = Box.Area.Center * 2;
-        foreach (ref var position in quads.Positions)
+        Vector2 twiceCenter = Box.Area.Center * 2;
+        foreach (ref Vector3 position in quads.Positions)
         {
             position.X = horizontal ? twiceCenter.X - position.X : position.X;
             position.Y = veritical ? twiceCenter.Y - position.Y : position.Y;

@@ -61,7 +61,7 @@ public sealed class UIImageMirror : MeshEffect, IMeasurable
             quads.Repeat(0, count);
         }
 
-        var squeeze = size / 2 * new Vector2(columns - 1, rows - 1);
+        Vector2 squeeze = size / 2 * new Vector2(columns - 1, rows - 1);
         for (var part = 0; part < columns * rows; part++)
         {
             var (row, column) = Math.DivRem(part, columns);

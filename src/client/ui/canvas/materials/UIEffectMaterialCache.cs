@@ -48,7 +48,7 @@ public static class UIEffectMaterialCache
     private static Material Acquire<TKey>(Dictionary<TKey, SharedMaterial> materials, TKey key, Func<TKey, Material> make)
         where TKey : notnull
     {
-        if (materials.TryGetValue(key, out var shared))
+        if (materials.TryGetValue(key, out SharedMaterial? shared))
         {
             shared.useCount++;
             return shared.material;
@@ -60,7 +60,7 @@ public static class UIEffectMaterialCache
     private static void Release<TKey>(Dictionary<TKey, SharedMaterial> materials, TKey key)
         where TKey : notnull
     {
-        if (materials.TryGetValue(key, out var shared) && --shared.useCount == 0)
+        if (materials.TryGetValue(key, out SharedMaterial? shared) && --shared.useCount == 0)
         {
             shared.material.Destroy();
             materials.Remove(key);

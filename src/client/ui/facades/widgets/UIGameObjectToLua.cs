@@ -59,7 +59,7 @@ public static class UIGameObjectToLua
     /// <summary>Gives the object's box collider the size of its label, centred on the object.</summary>
     public static void ResetLabelBoxColliderSize(int handle)
     {
-        var target = LuaObjectPool.singleton().GetGameObject(handle);
+        SceneObject? target = LuaObjectPool.singleton().GetGameObject(handle);
         if (target?.GetComponent<BoxCollider>() is { } collider && target.GetComponent<Label>() is { } label)
         {
             collider.Center = Vector3.Zero;
@@ -75,7 +75,7 @@ public static class UIGameObjectToLua
         }
 
         var isEnabled = LuaAccelerator.intToBool(enable);
-        var tint = isEnabled ? Color.White : Color.Black;
+        Color tint = isEnabled ? Color.White : Color.Black;
         if (parts.HasFlag(Parts.OwnSprite))
         {
             button.GetComponent<SpriteWidget>()?.Color = tint;
@@ -86,7 +86,7 @@ public static class UIGameObjectToLua
             button.GetComponent<BoxCollider>()?.Enabled = isEnabled;
         }
 
-        foreach (var child in button.Transform.Children)
+        foreach (Transform child in button.Transform.Children)
         {
             if (parts.HasFlag(Parts.Labels) && child.GetComponent<Label>() is not null)
             {

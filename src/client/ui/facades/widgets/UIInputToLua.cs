@@ -17,7 +17,7 @@ public sealed class UIInputToLua : ComponentToLua<TextInput>
 
     private static TextInput? ResolveOrReport(int handle, string error)
     {
-        var input = Resolve(handle);
+        TextInput? input = Resolve(handle);
         if (input is null)
         {
             Log.Error(error);

@@ -50,7 +50,7 @@ public sealed class UIWidgetToLua : ComponentToLua<Widget>
             return;
         }
 
-        var anchors = widget.Anchors ??= new Anchors();
+        Anchors anchors = widget.Anchors ??= new Anchors();
         var anchor = new Anchor(target, relative, absolute);
         anchors.Left = side == 1 ? anchor : anchors.Left;
         anchors.Right = side == 2 ? anchor : anchors.Right;

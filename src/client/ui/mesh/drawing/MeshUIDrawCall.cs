@@ -45,7 +45,7 @@ public sealed class MeshUIDrawCall : Component
     {
         var shaderName = source.Shader?.Name == Font.ShaderName ? TextShader : NormalShader;
         var drawn = new Material(source) { Shader = (getShaderFunc ?? Shader.Find)(shaderName) };
-        var drawCall = drawcallCache.TryPop(out var pooled) && pooled.IsAlive ? pooled : CreateObject();
+        MeshUIDrawCall drawCall = drawcallCache.TryPop(out MeshUIDrawCall? pooled) && pooled.IsAlive ? pooled : CreateObject();
         drawCall.Owner.Active = true;
         drawCall.Name = source.Name;
         drawCall.meshRenderer.SharedMaterial = drawn;
@@ -117,8 +117,8 @@ public sealed class MeshUIDrawCall : Component
     {
         var owner = new SceneObject { HideFlags = HideFlags.HiddenAndNotStored };
         owner.SurviveSceneLoads();
-        var drawCall = owner.AddComponent<MeshUIDrawCall>();
-        var renderer = drawCall.meshRenderer = owner.AddComponent<MeshRenderer>();
+        MeshUIDrawCall drawCall = owner.AddComponent<MeshUIDrawCall>();
+        MeshRenderer renderer = drawCall.meshRenderer = owner.AddComponent<MeshRenderer>();
         (renderer.Mesh, renderer.CastShadows, renderer.ReceiveShadows) = (drawCall.mesh, false, false);
         return drawCall;
     }
@@ -132,7 +132,7 @@ public sealed class MeshUIDrawCall : Component
         }
 
         var refill = new MeshRefill(mesh, vertexCount, m_LastRefill);
-        for (var root = MeshUI.Singleton().uiObjHead; root is not null; root = root.Next)
+        for (MeshUIObject? root = MeshUI.Singleton().uiObjHead; root is not null; root = root.Next)
         {
             root.fillDrawcall(this, ref refill);
         }
@@ -143,7 +143,7 @@ public sealed class MeshUIDrawCall : Component
     private void FillPositions()
     {
         var refill = new MeshRefill(mesh);
-        for (var root = MeshUI.Singleton().uiObjHead; root is not null; root = root.Next)
+        for (MeshUIObject? root = MeshUI.Singleton().uiObjHead; root is not null; root = root.Next)
         {
             root.filleDrawcallVerts(this, ref refill);
         }
@@ -154,7 +154,7 @@ public sealed class MeshUIDrawCall : Component
     private int CountVertices()
     {
         var count = 0;
-        foreach (var widget in widgets.Span)
+        foreach (MeshUIWidget widget in widgets.Span)
         {
             if (widget.RootObj is { drawing: true })
             {

@@ -74,7 +74,7 @@ internal sealed class MeshUIGeometry
     /// <summary>Gives a refill the next positions, in the world's space.</summary>
     public void WriteVertsToBuffer(ref MeshRefill refill)
     {
-        var target = refill.Take(VertexCount);
+        Span<Vector3> target = refill.Take(VertexCount);
         if (m_HasMoved)
         {
             m_HasMoved = false;
@@ -82,19 +82,19 @@ internal sealed class MeshUIGeometry
         }
 
         var (right, up, origin) = m_Plane;
-        var middle = origin + right * m_Extent.Center.X + up * m_Extent.Center.Y;
-        var reach = (Vector4.Abs(right) * m_Extent.Width + Vector4.Abs(up) * m_Extent.Height) / 2;
+        Vector4 middle = origin + right * m_Extent.Center.X + up * m_Extent.Center.Y;
+        Vector4 reach = (Vector4.Abs(right) * m_Extent.Width + Vector4.Abs(up) * m_Extent.Height) / 2;
         refill.Enclose(middle - reach, middle + reach);
     }
 
     private void WriteCorners(Span<Vector3> target)
     {
         var (right, up, origin) = m_Plane;
-        foreach (ref readonly var area in Verts.Span)
+        foreach (ref readonly Edges area in Verts.Span)
         {
             var (leftSide, rightSide) = (origin + right * area.Left, origin + right * area.Right);
             var (bottom, top) = (up * area.Bottom, up * area.Top);
-            var corners = target[..4];
+            Span<Vector3> corners = target[..4];
             corners[0] = (leftSide + bottom).AsVector3();
             corners[1] = (leftSide + top).AsVector3();
             corners[2] = (rightSide + top).AsVector3();

@@ -85,8 +85,8 @@ public sealed class MeshUILabel : MeshUIWidget
 
         font.Request(text, fontSize);
         var lineWidth = AddGlyphs(quads, font, text);
-        var offset = new Vector2(0, fontSize * TextLayout.Descent) - pivotOffset * new Vector2(lineWidth, fontSize);
-        foreach (ref var position in quads.Positions)
+        Vector2 offset = new Vector2(0, fontSize * TextLayout.Descent) - pivotOffset * new Vector2(lineWidth, fontSize);
+        foreach (ref Vector3 position in quads.Positions)
         {
             position += new Vector3(offset, 0);
         }
@@ -98,7 +98,7 @@ public sealed class MeshUILabel : MeshUIWidget
 
     private static void OnFontRebuild(Font rebuilt)
     {
-        foreach (var label in labelsCache)
+        foreach (MeshUILabel label in labelsCache)
         {
             if (label.font == rebuilt)
             {
@@ -135,7 +135,7 @@ public sealed class MeshUILabel : MeshUIWidget
     /// <returns>The width of the line.</returns>
     private float AddGlyphs(QuadList quads, Font glyphs, ReadOnlySpan<char> rest)
     {
-        var pen = Vector2.Zero;
+        Vector2 pen = Vector2.Zero;
         s_Colors.Clear();
         while (!rest.IsEmpty)
         {
@@ -149,10 +149,10 @@ public sealed class MeshUILabel : MeshUIWidget
                     s_Colors.Push(tagColor);
                     break;
                 default:
-                    Rune.DecodeFromUtf16(rest, out var character, out var length);
+                    Rune.DecodeFromUtf16(rest, out Rune character, out var length);
                     rest = rest[length..];
-                    var glyph = glyphs.GetGlyph(character.Value, fontSize);
-                    quads.Add(glyph.Bounds + pen, glyph.Uv, s_Colors.TryPeek(out var marked) ? marked : Color);
+                    Glyph glyph = glyphs.GetGlyph(character.Value, fontSize);
+                    quads.Add(glyph.Bounds + pen, glyph.Uv, s_Colors.TryPeek(out Color marked) ? marked : Color);
                     pen.X += glyph.Advance;
                     break;
             }

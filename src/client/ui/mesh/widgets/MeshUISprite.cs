@@ -109,7 +109,7 @@ public sealed class MeshUISprite : MeshUIWidget
     public Edges GetOuterUv()
     {
         // A pixel is left out along the mirror line, or filtering would draw a seam there.
-        var trim = fillType != Type.Mirror ? default : new Edges(1, 0, 0, 0).Flip(!FlipsAcross, false);
+        Edges trim = fillType != Type.Mirror ? default : new Edges(1, 0, 0, 0).Flip(!FlipsAcross, false);
         return GetUv(trim);
     }
 
@@ -133,12 +133,12 @@ public sealed class MeshUISprite : MeshUIWidget
         switch (fillType)
         {
             case Type.Sliced:
-                var inner = area.Shrink(spriteData.Border.Flip(FlipsAcross, FlipsUpright));
+                Edges inner = area.Shrink(spriteData.Border.Flip(FlipsAcross, FlipsUpright));
                 AddSlices(quads, area, inner, uv, GetInnerUv());
                 break;
             case Type.Filled:
                 var (from, to) = fillInvert ? (1 - fillAmount, 1f) : (0f, fillAmount);
-                var part = fillDir == FillDirection.Vertical ? new Edges(0, from, 1, to) : new Edges(from, 0, to, 1);
+                Edges part = fillDir == FillDirection.Vertical ? new Edges(0, from, 1, to) : new Edges(from, 0, to, 1);
                 quads.Add(area.Part(part), uv.Part(part), Color);
                 break;
             case Type.Mirror:
@@ -175,10 +175,10 @@ public sealed class MeshUISprite : MeshUIWidget
             return default;
         }
 
-        var corner = new Vector2(spriteData.X, spriteData.Y) * atlas.FileScale + new Vector2(inset.Left, inset.Top);
-        var size = new Vector2(spriteData.Width, spriteData.Height) * atlas.FileScale - inset.Min - inset.Max;
+        Vector2 corner = new Vector2(spriteData.X, spriteData.Y) * atlas.FileScale + new Vector2(inset.Left, inset.Top);
+        Vector2 size = new Vector2(spriteData.Width, spriteData.Height) * atlas.FileScale - inset.Min - inset.Max;
         var pixels = new Rect(corner.X, corner.Y, size.X, size.Y);
-        var uv = ConvertToTexCoords(pixels, atlas.Texture?.Width ?? 0, atlas.Texture?.Height ?? 0);
+        Rect uv = ConvertToTexCoords(pixels, atlas.Texture?.Width ?? 0, atlas.Texture?.Height ?? 0);
         return new Edges(uv.Min, uv.Max).Flip(FlipsAcross, FlipsUpright);
     }
 }
