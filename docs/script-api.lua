@@ -3245,6 +3245,7 @@ Qorr.ZipTool = {}
 ---@return bytes?
 function Qorr.ZipTool.BZIP2Compress(data, compressLevel) end
 
+--- Every stream of the input, one after another.
 ---@param buffer? bytes
 ---@return bytes?
 function Qorr.ZipTool.BZIP2DeCompress(buffer) end
@@ -3253,6 +3254,7 @@ function Qorr.ZipTool.BZIP2DeCompress(buffer) end
 ---@return bytes?
 function Qorr.ZipTool.GZIPCompress(data) end
 
+--- Every member of the input, one after another.
 ---@param data? bytes
 ---@return bytes?
 function Qorr.ZipTool.GZIPDecompress(data) end

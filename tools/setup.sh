@@ -8,7 +8,7 @@ RUN_PACKAGES=(
 )
 
 # What the tests need besides: a virtual screen with a pointer, and other programs that speak our file formats.
-TEST_PACKAGES=(xvfb xauth xdotool gettext zip unzip gzip bzip2)
+TEST_PACKAGES=(xvfb xauth xdotool gettext zip unzip gzip bzip2 python3)
 
 fail() {
     echo "$*" >&2

@@ -39,6 +39,47 @@ public sealed class ZipToolTests : LuaTest
     }
 
     [Theory]
+    [InlineData("gzip", "gzip", "GZIPCompress", "GZIPDecompress")]
+    [InlineData("bzip2", "bz2", "BZIP2Compress", "BZIP2DeCompress")]
+    public void ConcatenatedStreamsAreOneFileAndTrailingBytesAreRefused(
+        string program, string module, string compress, string decompress)
+    {
+        string python = $"python3 -c 'import {module} as c, sys; sys.stdout.buffer.write(c.";
+        Shell($"{program} < src/a.txt > a && {program} < src/sub/b.txt > b && cat a b > theirs"
+            + $" && {python}compress(b\"x\") + c.compress(b\"\") + c.compress(b\"yz\"))' > python");
+        SetGlobal("theirs", File.ReadAllBytes(PathOf("theirs")));
+        SetGlobal("python", File.ReadAllBytes(PathOf("python")));
+        Lua($$"""
+            Z, C = Zip.{{decompress}}, function(text) return Zip.{{compress}}(text, 9) end
+            a, b = Z(theirs:sub(1, {{new FileInfo(PathOf("a")).Length}})), Z(theirs)
+            assert(a == "alpha" and b:sub(1, 5) == a and #b == 5 + {{new FileInfo(PathOf("src/sub/b.txt")).Length}})
+            assert(Z(python) == "xyz")
+            """);
+        WriteFile("ours", Lua<byte[]>("C('one') .. C('') .. C('two')"));
+
+        Shell($"{program} -d < ours | grep -qx onetwo && {python}decompress(open(\"ours\", \"rb\").read()))' | grep -qx onetwo");
+        Assert.Contains("begin no further stream", LuaError("Z(theirs .. 'garbage')"));
+        Assert.Contains("begin no further stream", LuaError("Z(theirs .. '\\0\\0\\0\\0')"));
+        LuaError("Z(theirs .. C('more'):sub(1, 12))");
+    }
+
+    [Fact]
+    public void EveryOptionalPartOfAGzipHeaderIsReadAndChecked()
+    {
+        Shell("""
+            python3 -c 'import zlib, struct, sys
+            c = zlib.compressobj(9, zlib.DEFLATED, -15)
+            h = b"\x1f\x8b\x08\x1e\0\0\0\0\0\xff\x04\0ab\x01\0name\0comment\0"
+            sys.stdout.buffer.write(h + struct.pack("<H", zlib.crc32(h) & 0xFFFF) + c.compress(b"opt") + c.flush()
+                + struct.pack("<II", zlib.crc32(b"opt"), 3))' > opt.gz && gzip -t opt.gz
+            """);
+        SetGlobal("opt", File.ReadAllBytes(PathOf("opt.gz")));
+
+        Lua("assert(Zip.GZIPDecompress(opt) == 'opt')");
+        Assert.Contains("header at byte 0 is damaged", LuaError("Zip.GZIPDecompress(opt:gsub('name', 'nome'))"));
+    }
+
+    [Theory]
     [InlineData("Zip.CreateZip(root .. 'src.zip', root .. 'src', true, '')", "a.txt sub/b.txt 空.bin")]
     [InlineData(@"Zip.CreateZip(root .. 'src.zip', root .. 'src', false, [[\.txt$]])", "a.txt")]
     [InlineData("assert(Zip.CompressFile(root .. 'src/', '', 0))", "a.txt 空.bin")]

@@ -24,36 +24,24 @@ public static class ZipTool
 
     /// <summary>The level is the block size, from 1 to 9.</summary>
     public static byte[]? BZIP2Compress(byte[]? data, int compressLevel) =>
-        Transcode(data, NothingToCompress, (input, output) => BZip2.Compress(input, output, isStreamOwner: false, compressLevel));
+        Transcode(data, NothingToCompress, (input, output) =>
+            BZip2.Compress(new MemoryStream(input), output, isStreamOwner: false, compressLevel));
 
-    public static byte[]? BZIP2DeCompress(byte[]? buffer) => Transcode(buffer, "要解压的数据为空！！", (input, output) =>
-    {
-        try
-        {
-            BZip2.Decompress(input, output, isStreamOwner: false);
-        }
-        catch (Exception fault) when (fault is IndexOutOfRangeException or NullReferenceException)
-        {
-            // The decoder does not check its tables.
-            throw new InvalidDataException("The bzip2 stream is damaged.", fault);
-        }
-    });
+    /// <summary>Every stream of the input, one after another.</summary>
+    public static byte[]? BZIP2DeCompress(byte[]? buffer) =>
+        Transcode(buffer, "要解压的数据为空！！", ConcatenatedStreams.DecompressBZip2);
 
     public static byte[]? GZIPCompress(byte[]? data) => Transcode(data, NothingToCompress, (input, output) =>
     {
         // Given no input, the codec writes nothing at all.
         output.Write(input.Length == 0 ? EmptyGzip : []);
         using var gzip = new GZipStream(output, CompressionMode.Compress);
-        gzip.Write(data);
+        gzip.Write(input);
     });
 
-    public static byte[]? GZIPDecompress(byte[]? data) => Transcode(data, "要压缩的数据为空！！", (input, output) =>
-    {
-        using GZipStream gzip = input.Length > 0
-            ? new GZipStream(input, CompressionMode.Decompress)
-            : throw new InvalidDataException("A gzip stream cannot be empty.");
-        gzip.CopyTo(output);
-    });
+    /// <summary>Every member of the input, one after another.</summary>
+    public static byte[]? GZIPDecompress(byte[]? data) =>
+        Transcode(data, "要压缩的数据为空！！", ConcatenatedStreams.DecompressGzip);
 
     /// <summary>
     /// Archives a folder. The filter holds regular expressions, separated by ";"; one that begins with "-" excludes.
@@ -210,7 +198,7 @@ public static class ZipTool
         return contentSize;
     }
 
-    private static byte[]? Transcode(byte[]? input, string errorWithoutInput, Action<Stream, Stream> codec)
+    private static byte[]? Transcode(byte[]? input, string errorWithoutInput, Action<byte[], Stream> codec)
     {
         if (input is null)
         {
@@ -219,7 +207,7 @@ public static class ZipTool
         }
 
         var output = new MemoryStream();
-        codec(new MemoryStream(input), output);
+        codec(input, output);
         return output.ToArray();
     }
 
