@@ -230,6 +230,13 @@ public static class AssetManager
     /// <summary>Starts to load a scene: mode 0 replaces the open scenes, mode 1 adds to them.</summary>
     public static WaitLoadLevel LoadLevel(string assetBundleName, string levelName, SceneLoadMode loadMode, bool syncLoad)
     {
+        if (!Enum.IsDefined(loadMode))
+        {
+            string error = $"Load Level {assetBundleName}:{levelName} failed: the mode {(int)loadMode} is neither 0 nor 1.";
+            Log.Error(error);
+            return new WaitLoadLevelFromBundle(error);
+        }
+
         if (bundleManager.LoadItemAsync(assetBundleName) is not { } item)
         {
             return new WaitLoadLevelFromBundle($"Load Level {assetBundleName}:{levelName} failed.");

@@ -133,6 +133,25 @@ public sealed class ResourceManagerTests : ResourceTest
         AssertLogged("levels/atlantis");
     }
 
+    [Theory]
+    [InlineData("R.LoadLevel('Main_City', function() ended = 'nil' end, MODE, 1)")]
+    [InlineData("Zelvane.AssetManager.LoadLevel('levels/main_city', 'Main_City', MODE, true, function(e) ended = e end)")]
+    public void ALevelLoadInAModeNeitherSingleNorAdditiveIsRefused(string load)
+    {
+        Boot();
+
+        foreach (int mode in (int[])[7, -1])
+        {
+            Lua("ended = nil " + load.Replace("MODE", mode.ToString()));
+            StepUntil(() => Lua<string?>("ended") != null);
+            AssertLogged($"Load Level levels/main_city:Main_City failed: the mode {mode} is neither 0 nor 1.");
+        }
+
+        Step(5);
+        Assert.Null(SceneSearch.Find("Gate"));
+        Assert.Equal(0, AssetManager.ABCount);
+    }
+
     [Fact]
     public void ResidentBundlesStayLoaded()
     {

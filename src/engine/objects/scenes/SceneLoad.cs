@@ -10,6 +10,11 @@ public sealed class SceneLoad : WaitObject
 
     internal SceneLoad(SceneAsset asset, SceneLoadMode mode, bool isSpread)
     {
+        if (!Enum.IsDefined(mode))
+        {
+            throw new ArgumentOutOfRangeException(nameof(mode), mode, "A scene load is single or additive.");
+        }
+
         m_Asset = asset;
         m_Mode = mode;
         m_IsSpread = isSpread;
