@@ -188,9 +188,11 @@ public static class AssetManager
         Follow(wait, () => complete(wait.Error));
     }
 
-    /// <summary>Loads a local bundle and its dependencies at once, and keeps it until UnloadAsseBundle.</summary>
-    public static Bundle? LoadBundleSync(string assetBundleName) =>
-        bundleManager.LoadItemSync(assetBundleName) is { IsLoaded: true } item ? item.Bundle : null;
+    /// <summary>
+    /// Loads a local bundle and its dependencies at once, also those that are loading in the background, and keeps it until
+    /// UnloadAsseBundle. Nil when one of them fails or is still downloading.
+    /// </summary>
+    public static Bundle? LoadBundleSync(string assetBundleName) => bundleManager.LoadBundleSync(assetBundleName);
 
     /// <summary>Loads an asset from a local bundle at once. Nil when there is no such bundle or asset.</summary>
     public static EngineObject? LoadObjectSync(string assetBundleName, string assetName, Type assetType)

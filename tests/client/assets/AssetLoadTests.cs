@@ -110,13 +110,63 @@ public class AssetLoadTests : AssetTest
     {
         Release.Text("a", "A", "b").Text("b");
         Install("b");
+        AssetManager.UnusedBundleAutoReleaseTime = 1;
         Server.Handler = call => call.Reply("", 503);
         Assert.Equal("503", Finish(LoadNote("a")).Error);
+        Assert.Equal("503", Finish(AssetManager.LoadLevel("a", "a", SceneLoadMode.Single, false)).Error);
+        Assert.Null(LoadNoteSync("a"));
+        AssertLogged("Can not load bundle a. 503");
 
+        // The failed loads gave their references back, so that what depends on the failed bundle is still let go.
         Server.Handler = Release.Serve;
+        Assert.Equal("503", Finish(LoadNote("b")).Error);
+        Assert.Equal("a\trefCount=0\n\tb\trefCount=1\n\nb\trefCount=1\n\n", AssetManager.GetABItemDetails());
+        StepSeconds(2);
+        Assert.Equal(1, AssetManager.ABCount);
         Assert.Equal("503", Finish(LoadNote("b")).Error);
         Assert.True(AssetManager.UnloadAsseBundleImmediate("b"));
         Assert.NotNull(Finish(LoadNote("b")).GetObject());
+    }
+
+    [Fact]
+    public void ADependencyUnloadedAtOnceIsLoadedAgainByWhatNeedsIt()
+    {
+        Release.Tone();
+        Install();
+        Assert.NotNull(Finish(LoadTone()).GetObject());
+
+        foreach (bool atOnce in (bool[])[false, true])
+        {
+            Assert.True(AssetManager.UnloadAsseBundleImmediate("clip"));
+            AudioItem? tone = atOnce
+                ? AssetManager.LoadObjectSync("tone", "tone", typeof(AudioItem)) as AudioItem
+                : Finish(LoadTone()).GetObject<AudioItem>();
+
+            Assert.NotNull(tone?.GetSubItem(0).Clip);
+            Assert.Contains("tone\trefCount=0\n\tclip\trefCount=1\n", AssetManager.GetABItemDetails());
+            Assert.True(AssetManager.LoadBundleSync("clip")!.IsLoaded);
+            AssetManager.UnloadAsseBundle("clip");
+        }
+    }
+
+    [Fact]
+    public void ASynchronousLoadFinishesTheBackgroundLoadOfWhatItNeedsAtOnce()
+    {
+        Release.Tone().Text("remote");
+        Install("remote");
+        WaitLoadObject clip = AssetManager.LoadObject("clip", "clip", typeof(SoundClip));
+        WaitLoadObject remote = LoadNote("remote");
+
+        var tone = AssetManager.LoadObjectSync("tone", "tone", typeof(AudioItem)) as AudioItem;
+        Assert.NotNull(tone?.GetSubItem(0).Clip);
+        Assert.DoesNotContain(Logged, message => message.IsError);
+        Assert.Same(tone.GetSubItem(0).Clip, Finish(clip).GetObject());
+
+        Assert.Null(LoadNoteSync("remote"));
+        AssertLogged("Can not load bundle remote at once, while remote downloads.");
+        Assert.NotNull(Finish(remote).GetObject());
+        Assert.Equal("text", LoadNoteSync("remote"));
+        Assert.Contains("remote\trefCount=0\n", AssetManager.GetABItemDetails());
     }
 
     [Fact]
@@ -224,4 +274,6 @@ public class AssetLoadTests : AssetTest
             assert(Tarnel.Tools.FindChildPath(Qorr.Util.Child(barrel, "Lid").Transform, nil) == "barrel/Lid")
             """);
     }
+
+    private static WaitLoadObject LoadTone() => AssetManager.LoadObject("tone", "tone", typeof(AudioItem));
 }

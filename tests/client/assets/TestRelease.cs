@@ -25,12 +25,20 @@ public sealed class TestRelease
     /// <summary>Adds a bundle with a scene of the same name, which holds one object of that name.</summary>
     public TestRelease Scene(string name) => Add(name, name + ".scene", "scene", $$"""{ "objects": [{ "name": "{{name}}" }] }""");
 
-    public TestRelease Add(string name, string path, string kind, string content, params string[] dependencies)
+    public TestRelease Add(string name, string path, string kind, string content, params string[] dependencies) =>
+        Add(name, path, kind, Encoding.UTF8.GetBytes(content), dependencies);
+
+    public TestRelease Add(string name, string path, string kind, byte[] content, params string[] dependencies)
     {
-        Bundles[name] = BundleFormat.Write(name, [new BundleEntry(path, kind, Encoding.UTF8.GetBytes(content))]);
+        Bundles[name] = BundleFormat.Write(name, [new BundleEntry(path, kind, content)]);
         m_Rows.Add(new ManifestRow(name, name.Contains('.'), dependencies));
         return this;
     }
+
+    /// <summary>Adds the bundle "tone" with the sound item "tone", whose clip lies in the bundle "clip".</summary>
+    public TestRelease Tone() =>
+        Add("clip", "clip.wav", "sound", Sounds.Wav(Sounds.Tone(440, 0.1f, 8000), 8000))
+            .Add("tone", "tone.asset", "data", """{ "class": "AudioItem", "subItems": [{ "audioClip": "clip.wav" }] }""", "clip");
 
     /// <summary>Answers as a server of the release's update folder.</summary>
     public void Serve(HttpCall call)

@@ -39,6 +39,9 @@ internal sealed class AssetBundleItem
 
     public bool IsLoaded => !m_IsUnloaded && Bundle is { IsLoaded: true };
 
+    /// <summary>Unloaded and forgotten by the manager; those that depend on it still hold it.</summary>
+    public bool IsUnloaded => m_IsUnloaded;
+
     /// <summary>Why this item will never have a bundle to give; null while it loads and while it is loaded.</summary>
     public string? Error =>
         error ?? (m_IsUnloaded || Bundle is { IsLoaded: false } ? $"The bundle {BundleName} has been unloaded." : null);
@@ -49,7 +52,10 @@ internal sealed class AssetBundleItem
         CancelReleaseTimer();
     }
 
-    /// <summary>Gives a reference back, and answers whether the bundle is now unused and free to go.</summary>
+    /// <summary>
+    /// Gives a reference back, and answers whether the bundle is now unused and free to go. A failed item stays, so that it
+    /// fails the loads that come after.
+    /// </summary>
     public bool Release()
     {
         referenceCount--;
@@ -58,7 +64,7 @@ internal sealed class AssetBundleItem
             return false;
         }
 
-        if (referenceCount == 0 && !m_IsUnloaded)
+        if (referenceCount == 0 && Error is null)
         {
             CancelReleaseTimer();
             releaseTimer = Timer.Delay(UnusedBundleAutoReleaseTime, OnReleaseTimer);
@@ -83,6 +89,15 @@ internal sealed class AssetBundleItem
         }
 
         return true;
+    }
+
+    /// <summary>Waits for a load from a local file and takes its bundle now. A download cannot be hurried.</summary>
+    public void FinishLoadingNow()
+    {
+        if (request is { KeepWaiting: true } && request.FinishNow())
+        {
+            UpdateLoading();
+        }
     }
 
     /// <summary>Unloads the bundle, now or when it arrives. The objects already loaded from it stay.</summary>

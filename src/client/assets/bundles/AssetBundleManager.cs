@@ -60,19 +60,43 @@ internal sealed class AssetBundleManager(BundleProvider provider)
     public AssetBundleItem LoadRemoteManifestItem(string name) => AddLoadingItem(provider.LoadBundleAsync(name), name);
 
     /// <summary>
-    /// Gets or loads an item and takes a reference. An item that is loading asynchronously comes without its bundle.
+    /// Gets or loads an item and takes a reference. What it needs that loads from a local file in the background is finished at
+    /// once; an item that downloads still comes without its bundle.
     /// </summary>
     public AssetBundleItem? LoadItemSync(string name)
     {
-        AssetBundleItem? item = FindItem(name) ?? CreateLoadedItem(name);
+        AssetBundleItem? item = FindItem(name) is { } known ? Renew(known, now: true) : CreateLoadedItem(name);
         item?.Retain();
         return item;
+    }
+
+    /// <summary>
+    /// Loads a bundle and its dependencies at once and keeps a reference. Null when any of them has no bundle to give: the
+    /// reason is logged, and the reference given back.
+    /// </summary>
+    public Bundle? LoadBundleSync(string name)
+    {
+        if (LoadItemSync(name) is not { } item)
+        {
+            return null;
+        }
+
+        if (FindUnloaded(item) is not { } missing)
+        {
+            return item.Bundle;
+        }
+
+        logger.LogError(missing.Error is { } error
+            ? $"Can not load bundle {name}. {error}"
+            : $"Can not load bundle {name} at once, while {missing.BundleName} downloads.");
+        item.Release();
+        return null;
     }
 
     /// <summary>Gets or starts an item and takes a reference. A failed item is handed out like any other.</summary>
     public AssetBundleItem? LoadItemAsync(string name)
     {
-        AssetBundleItem? item = FindItem(name) ?? StartItem(name);
+        AssetBundleItem? item = FindItem(name) is { } known ? Renew(known, now: false) : StartItem(name);
         item?.Retain();
         return item;
     }
@@ -80,20 +104,8 @@ internal sealed class AssetBundleManager(BundleProvider provider)
     public AssetBundleItem? FindItem(string name) => items.GetValueOrDefault(name);
 
     /// <summary>The item once it and its dependencies are loaded, or the first of them that has failed; null until then.</summary>
-    public static AssetBundleItem? GetReadyItem(AssetBundleItem item)
-    {
-        if (!item.IsLoaded)
-        {
-            return item.Error is null ? null : item;
-        }
-
-        if (item.Dependencies?.Find(dependency => !dependency.IsLoaded) is { } missing)
-        {
-            return missing.Error is null ? null : missing;
-        }
-
-        return item;
-    }
+    public static AssetBundleItem? GetReadyItem(AssetBundleItem item) =>
+        FindUnloaded(item) is { } missing ? (missing.Error is null ? null : missing) : item;
 
     /// <summary>References on an item without a loaded bundle are never given back.</summary>
     public static bool ReleaseItem(AssetBundleItem? item)
@@ -234,10 +246,48 @@ internal sealed class AssetBundleManager(BundleProvider provider)
             {
                 logger.LogError($"Mssing dependency bundle {dependencyName}.");
                 RemoveItem(item);
+                item.Dependencies.ForEach(taken => taken.Release());
                 return null;
             }
 
             item.Dependencies.Add(dependency);
+        }
+
+        return item;
+    }
+
+    /// <summary>The item or the first of its dependencies that has no loaded bundle.</summary>
+    private static AssetBundleItem? FindUnloaded(AssetBundleItem item) =>
+        item.IsLoaded ? item.Dependencies?.Find(dependency => !dependency.IsLoaded) : item;
+
+    /// <summary>
+    /// Loads again each dependency that was unloaded at once after the item took it. With <paramref name="now"/>, for a
+    /// synchronous load, that load is synchronous too, and what the item needs from local files is finished at once.
+    /// </summary>
+    private AssetBundleItem Renew(AssetBundleItem item, bool now)
+    {
+        List<AssetBundleItem> dependencies = item.Dependencies ?? [];
+        for (int i = 0; i < dependencies.Count; i++)
+        {
+            string name = dependencies[i].BundleName;
+            if (dependencies[i].IsUnloaded && (now ? LoadItemSync(name) : LoadItemAsync(name)) is { } renewed)
+            {
+                // A circle of dependencies may have renewed it already, and taken its reference for this item then.
+                if (dependencies[i].IsUnloaded)
+                {
+                    dependencies[i] = renewed;
+                }
+                else
+                {
+                    renewed.Release();
+                }
+            }
+        }
+
+        if (now)
+        {
+            item.FinishLoadingNow();
+            dependencies.ForEach(dependency => dependency.FinishLoadingNow());
         }
 
         return item;

@@ -92,6 +92,16 @@ internal sealed class BundleRequest
         return Error is null && Bundle is null && (IsDownloading || !UpdateOnly);
     }
 
+    /// <summary>Waits for a load from a local file and takes its bundle now. A download goes on as it was.</summary>
+    public void FinishLoadNow()
+    {
+        if (m_Queue is null && m_Load is { } load)
+        {
+            load.FinishNow();
+            TakeBundle(load);
+        }
+    }
+
     /// <summary>Answers whether the download has ended, well or badly.</summary>
     private bool PollDownload()
     {
@@ -149,6 +159,7 @@ internal sealed class BundleRequest
 
     private void TakeBundle(BundleLoad load)
     {
+        m_Load = null;
         Bundle = load.Bundle;
         if (Bundle is null)
         {

@@ -8,4 +8,11 @@ internal sealed class WaitBundleRequest(BundleRequest request) : WaitObject
     public string? Error => request.UpdateOnly ? AssetManager.DisposedError : request.Error;
 
     public override bool KeepWaiting => Error is null && Bundle is null;
+
+    /// <summary>Finishes a load from a local file at once, and answers whether the request has ended.</summary>
+    public bool FinishNow()
+    {
+        request.FinishLoadNow();
+        return !KeepWaiting;
+    }
 }

@@ -95,7 +95,7 @@ internal sealed class WaitLoadLevelFromBundle : WaitLoadLevel
 
     private void ReleaseBundle()
     {
-        AssetBundleManager.ReleaseItem(m_Item);
+        m_Item?.Release();
         m_Item = null;
     }
 }

@@ -23,4 +23,9 @@ internal sealed class WaitLoadManifest(AssetBundleManager manager, AssetBundleIt
 
         manager.RemoveItem(item);
     }
+
+    /// <summary>A manifest's item is held by no reference, and a failed one stays for the next manifest load to replace.</summary>
+    protected override void GiveBack(AssetBundleItem item)
+    {
+    }
 }

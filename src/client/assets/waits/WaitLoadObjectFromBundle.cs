@@ -54,5 +54,18 @@ internal class WaitLoadObjectFromBundle : WaitLoadObject
         return false;
     }
 
-    protected virtual void OnLoaded(AssetBundleItem item) => AssetBundleManager.ReleaseItem(item);
+    /// <summary>Ends a wait whose asset load has not started, and gives back the reference that the load took.</summary>
+    internal override void Fail(string error)
+    {
+        base.Fail(error);
+        if (m_Item is { } item)
+        {
+            m_Item = null;
+            GiveBack(item);
+        }
+    }
+
+    protected virtual void OnLoaded(AssetBundleItem item) => GiveBack(item);
+
+    protected virtual void GiveBack(AssetBundleItem item) => item.Release();
 }

@@ -26,6 +26,15 @@ public abstract class BackgroundLoad
     /// <summary>Why the load failed, which has been logged; otherwise null.</summary>
     public string? Error { get; private set; }
 
+    /// <summary>Waits for the worker, and finishes the load now, in this frame.</summary>
+    public void FinishNow()
+    {
+        if (m_Work is { } work)
+        {
+            Complete(work);
+        }
+    }
+
     private protected abstract void Finish(Task work);
 
     private void Complete(Task work)
