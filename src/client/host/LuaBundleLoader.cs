@@ -12,8 +12,9 @@ public sealed class LuaBundleLoader : LuaFileReader
     public LuaBundleLoader() => Instance = this;
 
     /// <summary>
-    /// Reads the names in the Lua bundles, a batch each frame, those of the priority list first. The completion runs after the
-    /// first batch, so whatever it loads at once must lie in that batch.
+    /// Reads the names in the Lua bundles, a batch each frame: those of the priority list first, in its order, then the others
+    /// in the manifest's. The completion runs once the first batch and the bundle that holds "main" have been read, or at the
+    /// end when no bundle holds it.
     /// </summary>
     public IEnumerator SetupLoadTable(
         string luaBundlePrefix, string assetNamePrefix, int frameBundleLoader, IReadOnlyCollection<string> priority,
@@ -28,20 +29,37 @@ public sealed class LuaBundleLoader : LuaFileReader
 
         lookup.Clear();
         loadedBundles.Clear();
-        string[] bundles =
-        [
-            .. manifest.AllBundles
-                .Where(name => name.StartsWith(luaBundlePrefix, StringComparison.Ordinal))
-                .OrderByDescending(priority.Contains),
-        ];
+        string[] luaBundles = [.. manifest.AllBundles.Where(name => name.StartsWith(luaBundlePrefix, StringComparison.Ordinal))];
+        string[] first = [.. priority.Intersect(luaBundles)];
+        string[] bundles = [.. first, .. luaBundles.Except(first)];
         int batchSize = frameBundleLoader > 0 ? Math.Max(bundles.Length / frameBundleLoader, 1) : 1;
-
-        ReadBundles(bundles.Take(batchSize));
-        complete?.Invoke();
-        foreach (string[] batch in bundles.Skip(batchSize).Chunk(batchSize))
+        if (batchSize < first.Length)
         {
-            yield return null;
-            ReadBundles(batch);
+            Log.Warning($"A batch of {batchSize} Lua bundles cannot hold the priority list {string.Join(", ", first)}. "
+                + $"With a frameBundleLoader of {frameBundleLoader}, Lua starts once \"main\" has been read.");
+        }
+
+        string main = KeyOf("main");
+        string[][] batches = [.. bundles.Chunk(batchSize)];
+        bool hasStarted = false;
+        for (int i = 0; i < batches.Length; i++)
+        {
+            if (i > 0)
+            {
+                yield return null;
+            }
+
+            ReadBundles(batches[i]);
+            if (!hasStarted && (lookup.ContainsKey(main) || i == batches.Length - 1))
+            {
+                hasStarted = true;
+                complete?.Invoke();
+            }
+        }
+
+        if (!hasStarted)
+        {
+            complete?.Invoke();
         }
     }
 
@@ -49,8 +67,8 @@ public sealed class LuaBundleLoader : LuaFileReader
 
     public byte[]? ReadAssetBundleFile(string fileName)
     {
-        string name = fileName + (fileName.EndsWith(".lua", StringComparison.Ordinal) ? ".bytes" : ".lua.bytes");
-        string key = (AssetPrefxi + name).ToLowerInvariant();
+        string name = Suffixed(fileName);
+        string key = KeyOf(fileName);
         if (!lookup.TryGetValue(key, out string? bundleName))
         {
             Log.Error($"Load lua file failed: {name}, bundle is not existed.");
@@ -77,6 +95,11 @@ public sealed class LuaBundleLoader : LuaFileReader
 
         loadedBundles.Clear();
     }
+
+    private static string Suffixed(string fileName) =>
+        fileName + (fileName.EndsWith(".lua", StringComparison.Ordinal) ? ".bytes" : ".lua.bytes");
+
+    private string KeyOf(string fileName) => (AssetPrefxi + Suffixed(fileName)).ToLowerInvariant();
 
     private void ReadBundles(IEnumerable<string> bundleNames)
     {

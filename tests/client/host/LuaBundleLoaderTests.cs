@@ -4,36 +4,48 @@ namespace Qorr.Tests;
 
 public sealed class LuaBundleLoaderTests : GameTest
 {
-    private const int BundleCount = 10;
+    private const string Main = "extra/main.lua.bytes";
+    private const string Seventh = "extra/file7.lua.bytes";
 
+    private static readonly string[] s_Files = [.. Enumerable.Range(0, 9).Select(i => $"file{i}"), "main"];
+
+    /// <summary>The priority list's own order decides which of two bundles a batch of one reads first.</summary>
     [Theory]
-    [InlineData(3, new[] { 3, 6, 9, 10 })]
-    [InlineData(1, new[] { 10 })]
-    [InlineData(0, new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 })]
-    [InlineData(11, new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 })]
-    public void BundlesAreReadABatchEachFrameWithThePriorityListFirst(int frames, int[] expected)
+    [InlineData(3, new[] { Seventh, Main }, new[] { 3, 6, 9, 10 }, 1)]
+    [InlineData(1, new[] { Seventh, Main }, new[] { 10 }, 1)]
+    [InlineData(0, new[] { Seventh, Main }, new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 }, 2)]
+    [InlineData(11, new[] { Main, Seventh }, new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 }, 1)]
+    [InlineData(10, new string[0], new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 }, 10)]
+    public void LuaStartsOnceTheFirstBatchAndMainAreRead(int frames, string[] priority, int[] readable, int startFrame)
     {
-        for (int i = 0; i < BundleCount; i++)
+        foreach (string file in s_Files)
         {
-            Content.With($"extra/file{i}.lua.bytes", "return 1");
+            Content.With($"extra/{file}.lua.bytes", "return 1");
         }
 
         Boot();
         AllowsAnyError = true;
         var loader = new LuaBundleLoader();
-        int CountReadable() => Enumerable.Range(0, BundleCount).Count(i => loader.ReadFile($"File{i}") is not null);
-        List<bool> completions = [];
-        IEnumerator routine = loader.SetupLoadTable(
-            "extra/", "Extra/", frames, ["extra/file7.lua.bytes"], () => completions.Add(loader.ReadFile("file7.lua") is not null));
+        int CountReadable() => s_Files.Count(file => loader.ReadFile(file) is not null);
+        List<int> starts = [];
+        List<int> counts = [];
+        IEnumerator routine = loader.SetupLoadTable("extra/", "Extra/", frames, priority, () =>
+        {
+            Assert.NotNull(loader.ReadFile("main"));
+            starts.Add(counts.Count + 1);
+        });
 
-        List<int> readable = [];
-        for (bool more = true; more; readable.Add(CountReadable()))
+        for (bool more = true; more; counts.Add(CountReadable()))
         {
             more = routine.MoveNext();
-            Assert.Equal([true], completions);
         }
 
-        Assert.Equal(expected, readable);
+        Assert.Equal(readable, counts);
+        Assert.Equal([startFrame], starts);
+        if (frames is 0 or 11)
+        {
+            AssertLogged($"A batch of 1 Lua bundles cannot hold the priority list {string.Join(", ", priority)}.");
+        }
     }
 
     [Fact]
