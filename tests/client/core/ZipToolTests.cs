@@ -155,6 +155,26 @@ public sealed class ZipToolTests : LuaTest
         Assert.Equal((12, 0f, 1f, ""), (seen.Length, seen[0], seen[^1], Lua<string>("outcome")));
     }
 
+    [Fact]
+    public void FailingCallbacksAreLoggedWhileTheExtractionGoesOnToItsEnd()
+    {
+        WriteArchive("ten.zip", [.. Enumerable.Range(0, 10).Select(i => $"{i}.txt")]);
+        Lua("""
+            calls, outcomes = 0, {}
+            local function report() calls = calls + 1 error("no bar") end
+            local function complete(e) outcomes[#outcomes + 1] = e error("no window") end
+            Zip.UnZipFile(root .. "ten.zip", root .. "out", report, complete, 0)
+            """);
+        Step(14);
+
+        Assert.Equal(10, Directory.GetFiles(PathOf("out")).Length);
+        Assert.Equal(12, Lua<int>("calls"));
+        Assert.Equal([""], Lua<string[]>("outcomes"));
+        Assert.Single(Logged, message => message.Text.Contains("progress callback of UnZipFile"));
+        AssertLogged("extraction goes on: test.lua:2: no bar");
+        AssertLogged("The completion callback of UnZipFile for " + PathOf("ten.zip") + " failed: test.lua:3: no window");
+    }
+
     [Theory]
     [InlineData("none.zip", "Zip file not Exit:")]
     [InlineData("cut.zip", "ZipException")]

@@ -127,38 +127,50 @@ public static class ZipTool
     public static void UnZipFile(
         string? zipFilePath, string? unZipDir, UnZipDelegate? progress, Action<string>? completion, long progressUpdateStep)
     {
+        var callbacks = new ExtractionCallbacks(zipFilePath ?? "", progress, completion);
         string error = zipFilePath == "" ? "Zip file path is Empty!"
             : !File.Exists(zipFilePath) ? "Zip file not Exit:" + zipFilePath
             : string.IsNullOrEmpty(unZipDir) ? "UnZipDir is Empty!"
             : ErrorOf(() => Directory.CreateDirectory(unZipDir));
         if (error != "")
         {
-            completion?.Invoke(error);
+            callbacks.Complete(error);
             return;
         }
 
-        Zelvane.Scheduler.RunCoroutine(ExtractOverFrames(zipFilePath!, unZipDir!, progress, completion, progressUpdateStep));
+        error = ErrorOf(() => Zelvane.Scheduler.RunCoroutine(ExtractOverFrames(zipFilePath!, unZipDir!, callbacks, progressUpdateStep)));
+        if (error != "")
+        {
+            callbacks.Complete(error);
+        }
     }
 
-    private static IEnumerator ExtractOverFrames(
-        string archive, string folder, UnZipDelegate? progress, Action<string>? completion, long step)
+    /// <summary>A routine that is stopped before the end still completes, with an error.</summary>
+    private static IEnumerator ExtractOverFrames(string archive, string folder, ExtractionCallbacks callbacks, long step)
     {
-        progress?.Invoke(0);
-        yield return null;
-
-        string error;
-        using (IEnumerator<float> reports = Reports(archive, folder, step).GetEnumerator())
+        try
         {
-            bool hasReport = false;
-            while ((error = ErrorOf(() => hasReport = reports.MoveNext())) == "" && hasReport)
-            {
-                progress?.Invoke(reports.Current);
-                yield return null;
-            }
-        }
+            callbacks.Progress(0);
+            yield return null;
 
-        progress?.Invoke(1);
-        completion?.Invoke(error);
+            string error;
+            using (IEnumerator<float> reports = Reports(archive, folder, step).GetEnumerator())
+            {
+                bool hasReport = false;
+                while ((error = ErrorOf(() => hasReport = reports.MoveNext())) == "" && hasReport)
+                {
+                    callbacks.Progress(reports.Current);
+                    yield return null;
+                }
+            }
+
+            callbacks.Progress(1);
+            callbacks.Complete(error);
+        }
+        finally
+        {
+            callbacks.Complete($"The extraction of {archive} into {folder} was stopped before it ended.");
+        }
     }
 
     private static IEnumerable<float> Reports(string archive, string folder, long step)
