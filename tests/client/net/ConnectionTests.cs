@@ -182,7 +182,29 @@ public class ConnectionTests : NetworkTest
         Peer.Send("00000000  03000000 010000  04000000 0800 0000" + Message7);
 
         Hear("8 7");
+        AssertLogged("received a message of 0 bytes, too short for its type");
         AssertLogged("Cannot read");
+    }
+
+    [Fact]
+    public void ShortFramesAndFailingHandlersFromOnePeerHoldUpNoOtherConnection()
+    {
+        using var other = new TcpPeer();
+        Lua("function read(type) if type == 8 then msg:ReadChar() end end");
+        Connect();
+        Lua($"first, id = id, net:connectAsyn('127.0.0.1', {other.Port}, 5000)");
+        other.Accept();
+        Hear("connect");
+
+        Peer.Send(string.Concat(Enumerable.Repeat("03000000 010000  00000000", 150)) + "04000000 0800 0000");
+        other.Send(Message7 + Message7);
+        Assert.True(SpinWait.SpinUntil(() => Network.Connections.Sum(connection => connection.QueuedCount) == 303, 60_000));
+        Step();
+
+        Assert.Equal("another id 7 7", Heard);
+        Assert.Single(Logged, message => message.Text.Contains("too short for its type"));
+        AssertLogged("received a message of 3 bytes");
+        AssertLogged("Cannot read 1 bytes");
     }
 
     [Fact]

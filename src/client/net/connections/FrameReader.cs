@@ -16,6 +16,9 @@ public sealed class FrameReader
         m_End = body.Offset + body.Count;
     }
 
+    /// <summary>The bytes that are still to be read.</summary>
+    internal int Remaining => m_End - m_Position;
+
     internal unsafe T Read<T>()
         where T : unmanaged => MemoryMarshal.Read<T>(Take(sizeof(T)));
 

@@ -85,6 +85,19 @@ public sealed class NetworkManager : ManagerSingleton<NetworkManager>
 
     internal SocketClient? Find(uint netId) => m_Sockets.GetValueOrDefault(netId);
 
+    /// <summary>A handler that fails on one message is logged, and the next message and connection still get theirs.</summary>
+    internal void Dispatch(uint netId, ushort msgType, FrameReader reader)
+    {
+        try
+        {
+            OnRecv(netId, msgType, reader);
+        }
+        catch (Exception fault)
+        {
+            Log.Exception(fault, this);
+        }
+    }
+
     /// <summary>How many messages of a queue of this length one frame may dispatch; -1 for all.</summary>
     internal int GetReceiveCap(int queued)
     {
@@ -115,7 +128,14 @@ public sealed class NetworkManager : ManagerSingleton<NetworkManager>
 
         while (m_ConnectEvent.TryDequeue(out ConnectEvent next))
         {
-            Deliver(next);
+            try
+            {
+                Deliver(next);
+            }
+            catch (Exception fault)
+            {
+                Log.Exception(fault, this);
+            }
         }
     }
 

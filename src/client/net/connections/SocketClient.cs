@@ -12,6 +12,9 @@ internal sealed class SocketClient(NetworkManager manager)
 {
     private const int MAX_READ = 8192;
 
+    // The message type and the field after it, which the dispatch skips.
+    private const int HeaderSize = 2 * sizeof(ushort);
+
     private static uint s_LastId;
 
     // Guards the state, the socket reference, the received frames and the bytes to send.
@@ -32,6 +35,7 @@ internal sealed class SocketClient(NetworkManager manager)
     private readonly FrameReader m_Reader = new();
     private ArraySegment<byte> m_Batch = ArraySegment<byte>.Empty;
     private long m_TakenCount;
+    private bool m_HasSentShortFrame;
 
     private enum State
     {
@@ -74,9 +78,15 @@ internal sealed class SocketClient(NetworkManager manager)
         int cap = manager.GetReceiveCap(queued);
         for (int left = cap == -1 || (cap < 1 && isDraining) ? queued : cap; left > 0 && TryTakeFrame(); left--)
         {
+            if (m_Reader.Remaining < HeaderSize)
+            {
+                DropShortFrame();
+                continue;
+            }
+
             ushort type = m_Reader.Read<ushort>();
             m_Reader.Read<ushort>();
-            manager.OnRecv(netId, type, m_Reader);
+            manager.Dispatch(netId, type, m_Reader);
         }
 
         if (isDraining && QueuedCount == 0)
@@ -156,6 +166,17 @@ internal sealed class SocketClient(NetworkManager manager)
             Shutdown(socket);
             socket.Dispose();
             client = null;
+        }
+    }
+
+    /// <summary>The peer's fault, so once is enough: a peer that sends one such frame tends to send many.</summary>
+    private void DropShortFrame()
+    {
+        if (!m_HasSentShortFrame)
+        {
+            m_HasSentShortFrame = true;
+            Log.Error($"Connection {netId} received a message of {m_Reader.Remaining} bytes, too short for its type and the field "
+                + $"after it, and drops it. Further ones from this connection are dropped without a word.");
         }
     }
 
