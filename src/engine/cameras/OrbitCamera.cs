@@ -74,7 +74,7 @@ public sealed class OrbitCamera : VirtualCamera
             m_Center = wasShown && m_HadTarget
                 ? Maths.Lerp(m_Center, Follow.Position, Lagging.Share(Lag, deltaTime))
                 : Follow.Position;
-            Transform.Position = m_Center + Rotations.FromEuler(0, Heading.Value, 0).Rotate(OffsetAt(elevation));
+            MoveTo(m_Center + Rotations.FromEuler(0, Heading.Value, 0).Rotate(OffsetAt(elevation)));
         }
 
         m_HadTarget = Follow.IsAlive;

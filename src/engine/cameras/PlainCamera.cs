@@ -19,7 +19,7 @@ public sealed class PlainCamera : VirtualCamera
         if (Body is not null && Follow.IsAlive)
         {
             Vector3 wanted = Follow.Position + Body.FollowOffset;
-            Transform.Position = wasShown ? Maths.Lerp(Transform.Position, wanted, Lagging.Share(Body.Lag, deltaTime)) : wanted;
+            MoveTo(wasShown ? Maths.Lerp(Transform.Position, wanted, Lagging.Share(Body.Lag, deltaTime)) : wanted);
         }
 
         if (Aim is not null && LookAt.IsAlive)

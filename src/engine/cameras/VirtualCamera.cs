@@ -18,6 +18,7 @@ public abstract class VirtualCamera : Component
 
     private int m_PoseFrame = int.MinValue;
     private CameraPose m_Pose;
+    private bool m_IsOutOfReach;
 
     /// <summary>Whether a brain may show this camera by itself.</summary>
     private protected virtual bool StandsAlone => true;
@@ -41,8 +42,16 @@ public abstract class VirtualCamera : Component
     {
         if (m_PoseFrame != Time.FrameCount && this.IsAlive)
         {
-            m_Pose = Advance(Time.Delta, wasShown: m_PoseFrame == Time.FrameCount - 1);
+            CameraPose pose = Advance(Time.Delta, wasShown: m_PoseFrame == Time.FrameCount - 1);
             m_PoseFrame = Time.FrameCount;
+            if (pose.IsReachable)
+            {
+                m_Pose = pose;
+            }
+            else
+            {
+                ReportOutOfReach(pose.Position);
+            }
         }
 
         return m_Pose;
@@ -51,6 +60,29 @@ public abstract class VirtualCamera : Component
     protected internal override void OnEnabled() => s_Enabled.Add(this);
 
     protected internal override void OnDisabled() => s_Enabled.Remove(this);
+
+    /// <summary>Moves the camera's object, unless its targets and offsets lie so far out that the position overflows.</summary>
+    private protected void MoveTo(Vector3 position)
+    {
+        if (position.HasFiniteLength())
+        {
+            Transform.Position = position;
+        }
+        else
+        {
+            ReportOutOfReach(position);
+        }
+    }
+
+    /// <summary>The camera stays where it is, and says so once.</summary>
+    private void ReportOutOfReach(Vector3 position)
+    {
+        if (!m_IsOutOfReach)
+        {
+            m_IsOutOfReach = true;
+            Log.Error($"The targets, offsets or noise of this camera put it out of reach, at {position}; it stays.", this);
+        }
+    }
 
     /// <param name="wasShown">False when the camera has just come into the picture, and has no past to ease from.</param>
     private protected abstract CameraPose Advance(float deltaTime, bool wasShown);

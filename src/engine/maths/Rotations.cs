@@ -11,6 +11,9 @@ public static class Rotations
 
     public static Quaternion FromEuler(Vector3 angles) => FromEuler(angles.X, angles.Y, angles.Z);
 
+    /// <summary>Whether a quaternion can be made a turn: not zero, and finite in its length.</summary>
+    public static bool CanTurn(this Quaternion rotation) => rotation.LengthSquared() is > 0 and < float.PositiveInfinity;
+
     public static Quaternion AroundAxis(Vector3 axis, float angle) =>
         axis.Normalized() is var unit && unit != Vector3.Zero
             ? Quaternion.CreateFromAxisAngle(unit, angle * Maths.DegreesToRadians)

@@ -11,15 +11,25 @@ public static class Vectors
 
     public static Vector3 Forward => new(0f, 0f, 1f);
 
-    /// <summary>The unit vector, or zero (never NaN) for a vector too short to have a direction.</summary>
-    public static Vector3 Normalized(this Vector3 vector) =>
-        vector.LengthSquared() > TinyLengthSquared ? Vector3.Normalize(vector) : Vector3.Zero;
+    /// <summary>
+    /// The unit vector, or zero (never NaN) for a vector too short to have a direction or not finite. One whose length overflows
+    /// is scaled down first.
+    /// </summary>
+    public static Vector3 Normalized(this Vector3 vector) => vector.LengthSquared() switch
+    {
+        > TinyLengthSquared and < float.PositiveInfinity => Vector3.Normalize(vector),
+        float.PositiveInfinity when vector.IsFinite() => Vector3.Normalize(vector / LargestMagnitude(vector)),
+        _ => Vector3.Zero,
+    };
 
     /// <inheritdoc cref="Normalized(Vector3)"/>
     public static Vector2 Normalized(this Vector2 vector) =>
         vector.LengthSquared() > TinyLengthSquared ? Vector2.Normalize(vector) : Vector2.Zero;
 
     public static bool IsFinite(this Vector3 vector) => Vector3.AllWhereAllBitsSet(Vector3.IsFinite(vector));
+
+    /// <summary>Finite, and short enough that its length can be worked out.</summary>
+    public static bool HasFiniteLength(this Vector3 vector) => float.IsFinite(vector.LengthSquared());
 
     /// <summary>Zero but for rounding.</summary>
     public static bool IsNearZero(this Vector3 vector) => vector.LengthSquared() < TinyLengthSquared;
@@ -52,4 +62,10 @@ public static class Vectors
     /// <summary>Some unit vector at a right angle to a direction.</summary>
     public static Vector3 AnyPerpendicular(Vector3 direction) =>
         Vector3.Cross(MathF.Abs(direction.Normalized().X) < 0.9f ? Right : Up, direction).Normalized();
+
+    private static float LargestMagnitude(Vector3 vector)
+    {
+        Vector3 size = Vector3.Abs(vector);
+        return MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+    }
 }

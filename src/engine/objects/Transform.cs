@@ -156,7 +156,8 @@ public sealed class Transform : Component
     private int Depth => 1 + (Parent?.Depth ?? 0);
 
     /// <summary>
-    /// Sets the whole local pose; the rotation must have length 1. A pose that is not finite is refused with an error.
+    /// Sets the whole local pose; the rotation must have length 1. A pose that is not finite is refused with an error, and so is
+    /// one whose lengths overflow, since every distance and turn worked out from it would.
     /// </summary>
     public void SetLocalPose(Vector3 position, Quaternion rotation, Vector3 scale)
     {
@@ -165,7 +166,7 @@ public sealed class Transform : Component
             return;
         }
 
-        if (!(position + scale).IsFinite() || !float.IsFinite(rotation.W))
+        if (!position.HasFiniteLength() || !scale.HasFiniteLength() || !rotation.CanTurn())
         {
             Log.Error($"Position {position}, rotation {rotation} and scale {scale} are not a pose.", this);
             return;

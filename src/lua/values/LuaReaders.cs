@@ -7,6 +7,9 @@ namespace Qorr.Lua;
 /// <summary>Reads single values from positive stack positions, and throws when one is of the wrong kind.</summary>
 public static unsafe class LuaReaders
 {
+    /// <summary>What a float or a vector's field must be.</summary>
+    internal const string FiniteNumber = "finite number";
+
     // Boxed once: a routine that waits answers with a boolean in every frame.
     private static readonly object s_True = true, s_False = false;
 
@@ -21,12 +24,15 @@ public static unsafe class LuaReaders
         return value != 0 || lua_isnumber(stack.Lua, index) != 0 ? value : throw stack.Mismatch(index, "number");
     }
 
-    /// <summary>NaN is refused: it would spread through every position and timer that it touches.</summary>
+    /// <summary>
+    /// NaN and the infinities are refused, and so is a number too large for the width: each would spread through every position
+    /// and timer that it touches.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float ReadSingle(this LuaStack stack, int index)
     {
-        double value = stack.ReadDouble(index);
-        return !double.IsNaN(value) ? (float)value : throw stack.Mismatch(index, "number");
+        var value = (float)stack.ReadDouble(index);
+        return float.IsFinite(value) ? value : throw stack.Mismatch(index, FiniteNumber);
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using static Qorr.Lua.LuaApi;
 
 namespace Qorr.Lua;
@@ -48,11 +49,19 @@ public readonly struct LuaStack
 
     internal LuaValueException Mismatch(int index, string expected) => new(index, $"expected {expected}, got {Describe(index)}");
 
+    /// <summary>As Lua writes it, so that an infinity reads as what the script typed.</summary>
+    private static string NumberText(double number) => number switch
+    {
+        double.PositiveInfinity => "inf",
+        double.NegativeInfinity => "-inf",
+        _ => number.ToString(CultureInfo.InvariantCulture),
+    };
+
     internal string Describe(int index) => TypeAt(index) switch
     {
         LuaType.None or LuaType.Nil => "nil",
         LuaType.Boolean => "boolean",
-        LuaType.Number => $"number {lua_tonumber(Lua, index)}",
+        LuaType.Number => $"number {NumberText(lua_tonumber(Lua, index))}",
         LuaType.String => "string",
         LuaType.Table => "table",
         LuaType.Function => "function",

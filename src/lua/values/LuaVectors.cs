@@ -11,6 +11,7 @@ public static class LuaVectors
     {
         var table = new Fields(stack, index, LuaSlot.Vector2);
         var value = new Vector2(table[X], table[Y]);
+        table.RequireFiniteLength(value.LengthSquared());
         stack.Pop(2);
         return value;
     }
@@ -19,6 +20,7 @@ public static class LuaVectors
     {
         var table = new Fields(stack, index, LuaSlot.Vector3);
         var value = new Vector3(table[X], table[Y], table[Z]);
+        table.RequireFiniteLength(value.LengthSquared());
         stack.Pop(3);
         return value;
     }
@@ -30,7 +32,8 @@ public static class LuaVectors
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector3 ReadVector3(this LuaStack stack, int index, int fields) =>
         IsNumber(stack, fields, out float x) && IsNumber(stack, fields + 1, out float y) && IsNumber(stack, fields + 2, out float z)
-            ? new Vector3(x, y, z)
+            && new Vector3(x, y, z) is var value && float.IsFinite(value.LengthSquared())
+            ? value
             : stack.ReadVector3(index);
 
     public static Vector4 ReadVector4(this LuaStack stack, int index) => ReadFour(stack, index, LuaSlot.Vector4);
@@ -44,6 +47,7 @@ public static class LuaVectors
         var table = new Fields(stack, index, LuaSlot.Color);
         bool hasAlpha = stack.HasField(index, A);
         var value = new Color(table[R], table[G], table[B], hasAlpha ? table[A] : 1);
+        table.RequireFiniteLength(new Vector4(value.R, value.G, value.B, value.A).LengthSquared());
         stack.Pop(hasAlpha ? 4 : 3);
         return value;
     }
@@ -52,6 +56,7 @@ public static class LuaVectors
     {
         var table = new Fields(stack, index, LuaSlot.Rect);
         var value = new Rect(table[X], table[Y], table[Width], table[Height]);
+        table.RequireFiniteLength(new Vector4(value.X, value.Y, value.Width, value.Height).LengthSquared());
         stack.Pop(4);
         return value;
     }
@@ -104,13 +109,14 @@ public static class LuaVectors
     private static bool IsNumber(LuaStack stack, int index, out float value)
     {
         value = (float)lua_tonumber(stack.Lua, index);
-        return value == 0 ? lua_isnumber(stack.Lua, index) != 0 : !float.IsNaN(value);
+        return value == 0 ? lua_isnumber(stack.Lua, index) != 0 : float.IsFinite(value);
     }
 
     private static Vector4 ReadFour(LuaStack stack, int index, LuaSlot kind)
     {
         var table = new Fields(stack, index, kind);
         var value = new Vector4(table[X], table[Y], table[Z], table[W]);
+        table.RequireFiniteLength(value.LengthSquared());
         stack.Pop(4);
         return value;
     }
@@ -155,6 +161,15 @@ public static class LuaVectors
             {
                 m_Stack.PushField(m_Index, name);
                 return IsNumber(m_Stack, -1, out float value) ? value : throw BadField(m_Stack, m_Index, m_Kind, name);
+            }
+        }
+
+        /// <summary>Fields that are finite one by one can still overflow in a length or a turn.</summary>
+        public void RequireFiniteLength(float lengthSquared)
+        {
+            if (!float.IsFinite(lengthSquared))
+            {
+                throw new LuaValueException(m_Index, $"expected {m_Kind}, got a table whose length is not finite");
             }
         }
 

@@ -76,4 +76,34 @@ public class CameraRigTests : YardTest
         Assert.Equal(
             [new Orbit(8, 10), new Orbit(2, 10), new Orbit(1, 2.5f)], Enumerable.Range(0, 3).Select(Manager.Free3DCamera!.GetOrbit));
     }
+
+    [Fact]
+    public void NumbersThatAreNotFiniteAreRefusedAndTheRigKeepsShowing()
+    {
+        UseCamera("FixedCamera");
+        Vector3 still = Eye;
+        (string Call, string Error)[] cases =
+        [
+            ("SetBodyOffset(rig, 'FixedCamera', V(0, math.huge, 0))", "got a table whose y is number inf"),
+            ("SetAnimOffset(rig, 'FixedCamera', { x = 1e300, y = 0, z = 0 })", "got a table whose x is number 1E+300"),
+            ("SetBodyOffset(rig, 'FixedCamera', V(3e38, 3e38, 0))", "got a table whose length is not finite"),
+            ("SetTrackedObjectOffset(rig, V(0, 0, 0), V(0, -math.huge, 0), V(0, 0, 0))", "got a table whose y is number -inf"),
+            ("SetTrackedObjectHeight(rig, math.huge, 1, 1)", "expected finite number, got number inf"),
+            ("SetTrackedObjectRadius(rig, 1, 1e300, 1)", "expected finite number, got number 1E+300"),
+        ];
+        foreach ((string call, string error) in cases)
+        {
+            Assert.Contains(error, LuaError($"Cameras.{call}"));
+        }
+
+        Step(3);
+        Assert.Equal(still, Eye);
+        Manager.FixedCamera!.Follow!.Position = new Vector3(1.3e19f, 0, 0);
+        Lua("Cameras.SetBodyOffset(rig, 'FixedCamera', V(1.3e19, 0, 0))");
+        Step(3);
+        Assert.Equal(still, Eye);
+        Assert.Single(Logged, message => message.Text.Contains("put it out of reach"));
+        Assert.DoesNotContain(Logged, message => message.Text.Contains("not a pose"));
+        AssertLogged("put it out of reach");
+    }
 }

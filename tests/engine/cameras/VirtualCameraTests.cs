@@ -77,6 +77,31 @@ public class VirtualCameraTests : EngineTest
         Assert.Equal(170, camera.Heading.Value, 0.5f);
     }
 
+    [Fact]
+    public void OffsetsThatOverflowLeaveTheCameraWhereItWasWithOneLine()
+    {
+        OrbitCamera orbit = Orbiting();
+        PlainCamera plain = Standing("a", 0);
+        (plain.Follow, plain.LookAt, plain.Priority) = (m_Target, m_Target, 20);
+        Step();
+        Vector3 shown = m_Brain.Transform.Position;
+
+        m_Target.Position = new Vector3(1e19f, 0, 0);
+        plain.Body!.FollowOffset = new Vector3(1e19f, 0, 0);
+        orbit.Middle.Radius = 3e38f;
+        Step(5);
+        AssertNear(shown, m_Brain.Transform.Position);
+        AssertNear((m_Target.Position - shown).Normalized(), m_Brain.Transform.Forward);
+
+        plain.Priority = 0;
+        StepSeconds(1.5);
+        Assert.Equal(Vector3.Zero, orbit.Transform.Position);
+        Assert.Equal(Vector3.Zero, m_Brain.Transform.Position);
+        Assert.Equal(2, Logged.Count(message => message.Text.Contains("put it out of reach")));
+        Assert.DoesNotContain(Logged, message => message.Text.Contains("not a pose"));
+        AssertLogged("put it out of reach");
+    }
+
     private static PlainCamera Standing(string name, float x)
     {
         PlainCamera camera = new SceneObject(name).AddComponent<PlainCamera>();

@@ -37,4 +37,30 @@ public sealed class TransformTests : EngineTest
         AssertNear(new Vector3(1.5f, -0.5f, 0.5f), child.LocalScale);
         Assert.Throws<InvalidOperationException>(() => m_Parent.SetParent(child));
     }
+
+    [Fact]
+    public void APoseWhoseLengthsOverflowIsRefused()
+    {
+        Transform placed = new SceneObject("placed").Transform;
+        Quaternion turn = Rotations.FromEuler(0, 90, 0);
+        (Vector3 Position, Quaternion Rotation, Vector3 Scale)[] refused =
+        [
+            (new Vector3(float.PositiveInfinity, 0, 0), turn, Vector3.One),
+            (new Vector3(3e38f, 3e38f, 0), turn, Vector3.One),
+            (Vector3.One, turn, new Vector3(0, 2e19f, 0)),
+            (Vector3.One, default, Vector3.One),
+            (Vector3.One, new Quaternion(float.NaN, 0, 0, 1), Vector3.One),
+            (Vector3.One, new Quaternion(3e38f, 0, 0, 1), Vector3.One),
+        ];
+        foreach ((Vector3 position, Quaternion rotation, Vector3 scale) in refused)
+        {
+            placed.SetLocalPose(position, rotation, scale);
+            Assert.Equal((Vector3.Zero, Quaternion.Identity, Vector3.One), (placed.Position, placed.Rotation, placed.LocalScale));
+        }
+
+        Assert.Equal(refused.Length, Logged.Count(message => message.Text.Contains("not a pose")));
+        AssertLogged("not a pose");
+        placed.SetLocalPose(new Vector3(1e18f), turn, Vector3.One);
+        Assert.Equal(new Vector3(1e18f), placed.Position);
+    }
 }
