@@ -1531,6 +1531,7 @@ function Qorr.EffectManagerToLua.GetMaxWidget() end
 
 --- Downloads one file to a local path, a step per frame, resuming what an earlier attempt left behind.
 ---@class Qorr.FileDownloader
+---@field IdleTimeout number # The seconds after which a transfer that receives nothing fails; 60 at first, and 0 waits for ever. What it has written stays, to be resumed.
 Qorr.FileDownloader = {}
 
 --- Asks for the file's length, which holds up the frame, and starts. Every outcome goes to onComplete.
@@ -5587,6 +5588,7 @@ function Zelvane.AssetID:ToString() end
 ---@field DownloadingURL string? # The address of the update folder. One trailing "/" is dropped.
 ---@field DefualtUrlVariant string # Write-only. The text after "?v=" in the address of a file that has no hash: the manifest and the file list.
 ---@field DownloadWorkerCount integer # How many downloads run at a time; 4 at first. At 0 or less none starts, even after a restart.
+---@field DownloadIdleTimeout number # The seconds after which a download that receives nothing fails; 60 at first, and 0 waits for ever. It applies to the downloads that start after the change.
 ---@field IgnoreHashCheck boolean # When set, a load takes any local version of a bundle and never downloads.
 ---@field UnusedBundleAutoReleaseTime number # The seconds for which a bundle stays loaded after its last use; 30 at first.
 ---@field ReleaseDependenciesBundle boolean # When set, a bundle that goes gives back its dependencies; otherwise they stay loaded.
@@ -5669,7 +5671,7 @@ function Zelvane.AssetManager.LoadBundleFileInfo() end
 ---@param complete function
 function Zelvane.AssetManager.LoadBundleFileInfo(complete) end
 
---- Installs the file list last downloaded; the packaged one when there is none, or when it is damaged.
+--- Installs the file list of the last whole update; the packaged one when there is none, or when it is damaged.
 function Zelvane.AssetManager.LoadLocalBundleFileInfo() end
 
 --- Downloads the listed version of the bundle, unless it is local already.
@@ -5693,7 +5695,8 @@ function Zelvane.AssetManager.UpdateBundle(bundleName, update, complete) end
 ---@param complete function
 function Zelvane.AssetManager.UpdateBundle(bundleName, hash, update, complete) end
 
---- Installs the manifest last downloaded, or else the packaged one. Nil when there is neither.
+--- Installs the manifest of the last whole update, or else the packaged one. Nil when there is neither. An update whose
+--- bundles have all arrived becomes whole here.
 ---@param manifestAssetBundleName string
 ---@return Zelvane.WaitLoadAsset?
 function Zelvane.AssetManager.LoadLocalManifest(manifestAssetBundleName) end

@@ -2,7 +2,10 @@ using Zelvane;
 
 namespace Qorr.Tests;
 
-/// <summary>A server damages one file of a release. The update ends, well or with an error, and the game can start again.</summary>
+/// <summary>
+/// A server damages one file of a release. The update ends, well or with an error, and the next start loads a whole release:
+/// the old one or the new.
+/// </summary>
 public sealed class DamagedReleaseTests : AssetTest
 {
     [Theory]
@@ -63,6 +66,6 @@ public sealed class DamagedReleaseTests : AssetTest
         Restart();
         AssetManager.IgnoreHashCheck = true;
         WaitLoadObject load = Finish(LoadNote("a"));
-        Assert.True(load.Error is not null || load.GetObject<TextAsset>()!.Text is "old" or "new");
+        Assert.True(load.Error is null && load.GetObject<TextAsset>()!.Text is "old" or "new", load.Error);
     }
 }

@@ -55,6 +55,16 @@ public static class AssetManager
         set => downloadQueue.WorkerLimit = value;
     }
 
+    /// <summary>
+    /// The seconds after which a download that receives nothing fails; 60 at first, and 0 waits for ever. It applies to the
+    /// downloads that start after the change.
+    /// </summary>
+    public static float DownloadIdleTimeout
+    {
+        get => downloadQueue.IdleSeconds;
+        set => downloadQueue.IdleSeconds = value;
+    }
+
     /// <summary>When set, a load takes any local version of a bundle and never downloads.</summary>
     public static bool IgnoreHashCheck
     {
@@ -139,7 +149,7 @@ public static class AssetManager
         Follow(wait, () => complete(wait.Error));
     }
 
-    /// <summary>Installs the file list last downloaded; the packaged one when there is none, or when it is damaged.</summary>
+    /// <summary>Installs the file list of the last whole update; the packaged one when there is none, or when it is damaged.</summary>
     public static void LoadLocalBundleFileInfo()
     {
         if (!TryInstallFileInfo(cacheStore.LoadBundleFileInfoBytes))
@@ -166,9 +176,13 @@ public static class AssetManager
             () => update(wait.Progress, wait.DownloadSpeed, wait.BytesDownloaded, wait.ContentLength));
     }
 
-    /// <summary>Installs the manifest last downloaded, or else the packaged one. Nil when there is neither.</summary>
+    /// <summary>
+    /// Installs the manifest of the last whole update, or else the packaged one. Nil when there is neither. An update whose
+    /// bundles have all arrived becomes whole here.
+    /// </summary>
     public static WaitLoadAsset? LoadLocalManifest(string manifestAssetBundleName)
     {
+        cacheStore.Settle();
         if (bundleManager.LoadLocalManifestItem(manifestAssetBundleName) is not { } item)
         {
             logger.LogError($"Can not load local manifest: {manifestAssetBundleName}");

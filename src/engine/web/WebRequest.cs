@@ -17,6 +17,7 @@ public sealed class WebRequest : IDisposable
     private readonly HttpMethod m_Method;
     private readonly HttpContent? m_Content;
     private readonly CancellationTokenSource m_Abort = new();
+    private readonly CancellationTokenSource m_Silence = new();
     private Task? m_Transfer;
     private Pipe? m_Stream;
     private long m_BytesReceived;
@@ -33,7 +34,24 @@ public sealed class WebRequest : IDisposable
         Url = url ?? "";
     }
 
+    /// <summary>How long a request waits for its next byte when it is not told otherwise.</summary>
+    public static TimeSpan DefaultIdleTimeout { get; } = TimeSpan.FromSeconds(60);
+
     public string Url { get; }
+
+    /// <summary>A time-out as scripts give it, in seconds, where 0 or less waits for ever.</summary>
+    public static TimeSpan Seconds(double seconds) =>
+        seconds > 0 && seconds * 1000 < int.MaxValue ? TimeSpan.FromSeconds(seconds) : Timeout.InfiniteTimeSpan;
+
+    /// <summary>
+    /// The request fails when the peer sends nothing, and takes nothing, for this long. Set it before <see cref="Send"/>.
+    /// </summary>
+    /// <remarks>Zero, less, or more than the timer can count, waits for ever.</remarks>
+    public TimeSpan IdleTimeout
+    {
+        get;
+        set => field = value > TimeSpan.Zero && value.TotalMilliseconds < int.MaxValue ? value : Timeout.InfiniteTimeSpan;
+    } = DefaultIdleTimeout;
 
     /// <summary>Asks for the body from this byte on. Set it before <see cref="Send"/>.</summary>
     public long? RangeStart { get; set; }
@@ -131,10 +149,12 @@ public sealed class WebRequest : IDisposable
     {
         try
         {
-            using var abort = CancellationTokenSource.CreateLinkedTokenSource(m_Abort.Token, WebClients.Shutdown);
+            using var abort = CancellationTokenSource.CreateLinkedTokenSource(m_Abort.Token, WebClients.Shutdown, m_Silence.Token);
             using HttpRequestMessage request = CreateMessage();
+            HearFromPeer();
             using HttpResponseMessage reply =
                 await WebClients.For(request.RequestUri!).SendAsync(request, HttpCompletionOption.ResponseHeadersRead, abort.Token);
+            HearFromPeer();
             Volatile.Write(ref m_ContentLength, reply.Content.Headers.ContentLength ?? -1);
             m_Encoding = FindEncoding(reply.Content.Headers.ContentType?.CharSet);
             m_StatusCode = (int)reply.StatusCode;
@@ -144,8 +164,9 @@ public sealed class WebRequest : IDisposable
         }
         catch (OperationCanceledException exception)
         {
-            m_NetworkError = exception.InnerException is TimeoutException
-                ? "The server does not answer."
+            m_NetworkError =
+                m_Silence.IsCancellationRequested ? $"Nothing has arrived from the server for {IdleTimeout.TotalSeconds:0.###} seconds."
+                : exception.InnerException is TimeoutException ? "The server does not answer."
                 : "The request was aborted.";
         }
         catch (Exception exception)
@@ -156,8 +177,12 @@ public sealed class WebRequest : IDisposable
                 : exception.Message;
         }
 
+        m_Silence.Dispose();
         m_Stream?.Writer.Complete();
     }
+
+    /// <summary>Starts the time for which the peer may be silent anew.</summary>
+    private void HearFromPeer() => m_Silence.CancelAfter(IdleTimeout);
 
     private HttpRequestMessage CreateMessage()
     {
@@ -166,7 +191,10 @@ public sealed class WebRequest : IDisposable
             throw new UriFormatException($"\"{Url}\" is not an HTTP address.");
         }
 
-        var request = new HttpRequestMessage(m_Method, address) { Content = m_Content };
+        var request = new HttpRequestMessage(m_Method, address)
+        {
+            Content = m_Content is null ? null : new WatchedContent(m_Content, HearFromPeer),
+        };
         if (RangeStart is { } start)
         {
             request.Headers.Range = new RangeHeaderValue(start, null);
@@ -201,6 +229,7 @@ public sealed class WebRequest : IDisposable
 
             length += count;
             Volatile.Write(ref m_BytesReceived, length);
+            HearFromPeer();
         }
 
         Array.Resize(ref bytes, length);
@@ -213,7 +242,11 @@ public sealed class WebRequest : IDisposable
         {
             writer.Advance(count);
             Interlocked.Add(ref m_BytesReceived, count);
+
+            // While the reader is behind, the silence is ours and not the peer's.
+            m_Silence.CancelAfter(Timeout.InfiniteTimeSpan);
             await writer.FlushAsync(abort);
+            HearFromPeer();
         }
     }
 

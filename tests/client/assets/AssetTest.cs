@@ -21,9 +21,12 @@ public abstract class AssetTest : LuaTest
 
     protected LoopbackHttpServer Server { get; }
 
+    /// <summary>The files of the cache, but for its record of the package.</summary>
     protected static string[] CachedFiles => Directory.Exists(AssetManager.CachePath)
         ? [.. Directory.GetFiles(AssetManager.CachePath, "*", SearchOption.AllDirectories)
-            .Select(file => Path.GetRelativePath(AssetManager.CachePath, file)).Order(StringComparer.Ordinal)]
+            .Select(file => Path.GetRelativePath(AssetManager.CachePath, file))
+            .Where(file => file != "package.txt")
+            .Order(StringComparer.Ordinal)]
         : [];
 
     protected static WaitLoadObject LoadNote(string bundle) => AssetManager.LoadObject(bundle, "note", typeof(TextAsset));

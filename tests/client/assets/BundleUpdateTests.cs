@@ -154,7 +154,8 @@ public class BundleUpdateTests : AssetTest
 
         Assert.Null(AssetManager.LoadLocalManifest("../save-1"));
         AssertLogged("Can not load local manifest");
-        Assert.Equal([outside], Directory.GetFiles(Application.DataFolder, "*", SearchOption.AllDirectories));
+        string[] written = Directory.GetFiles(Application.DataFolder, "*", SearchOption.AllDirectories);
+        Assert.Equal([outside], written.Where(file => Path.GetFileName(file) != "package.txt"));
         Assert.Equal("precious", File.ReadAllText(outside));
     }
 
@@ -173,11 +174,12 @@ public class BundleUpdateTests : AssetTest
         Assert.Equal("packaged", LoadNoteSync("ui/main"));
 
         WriteCached("ui/main-old", new TestRelease().Text("ui/main", "old").Bundles["ui/main"]);
-        Restart();
+        AssetManager.UnloadAsseBundleImmediate("ui/main");
         Assert.Equal("old", LoadNoteSync("ui/main"));
 
         Finish(AssetManager.UpdateBundle("ui/main"));
-        string[] expected = ["file_info.txt", "ui/main-extra-1", "ui/main-extra-2.temp", $"ui/main-{Release.Md5("ui/main")}"];
+        string[] expected =
+            ["Pending/file_info.txt", "ui/main-extra-1", "ui/main-extra-2.temp", $"ui/main-{Release.Md5("ui/main")}"];
         Assert.Equivalent(expected, CachedFiles, strict: true);
     }
 
@@ -195,6 +197,7 @@ public class BundleUpdateTests : AssetTest
         Assert.NotEmpty(Finish(AssetManager.LoadBundleFileInfo()).Error!);
         Assert.NotEmpty(Finish(AssetManager.LoadRemoteManifest("AssetBundle")).Error!);
 
+        WriteCached($"new-{Release.Md5("new")}", Release.Bundles["new"]);
         Restart();
         Assert.Equal(Release.Md5("new"), AssetManager.GetBundleMd5("new"));
         Assert.Equal(["new"], AssetManager.Manifest!.AllBundles);
@@ -203,19 +206,19 @@ public class BundleUpdateTests : AssetTest
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void ADamagedCachedListAndManifestGiveWayToThePackagedOnes(bool isForeignBundle)
+    public void ADamagedCachedListAndManifestGiveWayToThePackagedOnesInTheSameStart(bool isForeignBundle)
     {
         Release.Text("a");
         Install();
         WriteCached("file_info.txt", Release.FileList[..^9]);
         WriteCached("AssetBundle", isForeignBundle ? Release.Bundles["a"] : Release.Manifest[..^9]);
-        AllowsAnyError = true;
 
-        Assert.Contains("AssetBundle", Finish(AssetManager.LoadLocalManifest("AssetBundle")!).Error);
         Restart();
 
         Assert.Equal("text", LoadNoteSync("a"));
-        AssertLogged("The bundle file list cannot be read");
+        Assert.Empty(CachedFiles);
+        AssertLogged("AssetCache/AssetBundle cannot be read");
+        AssertLogged("AssetCache/file_info.txt cannot be read");
     }
 
     [Fact]

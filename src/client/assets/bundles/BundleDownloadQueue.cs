@@ -13,6 +13,9 @@ internal sealed class BundleDownloadQueue
     /// <summary>A change takes effect when a download is next added or ends; lowering it stops nothing that runs.</summary>
     public int WorkerLimit { get; set; } = 4;
 
+    /// <summary>A download that receives nothing for this many seconds fails; 0 waits for ever. Read when a download starts.</summary>
+    public float IdleSeconds { get; set; } = (float)WebRequest.DefaultIdleTimeout.TotalSeconds;
+
     public void Enqueue(BundleRequest request)
     {
         if (m_ActiveCount < WorkerLimit)

@@ -71,7 +71,9 @@ internal sealed class BundleRequest
             return;
         }
 
-        m_WebRequest = WebRequest.Get(Url).Send();
+        m_WebRequest = WebRequest.Get(Url);
+        m_WebRequest.IdleTimeout = WebRequest.Seconds(m_Queue!.IdleSeconds);
+        m_WebRequest.Send();
     }
 
     /// <summary>Takes one step, and answers whether the request needs more.</summary>
@@ -148,7 +150,7 @@ internal sealed class BundleRequest
 
     private void LoadFromCache()
     {
-        m_Load = m_Store.LoadBundleAsync(BundleName, Hash);
+        m_Load = Hash is null ? m_Store.LoadFetchedAsync(BundleName) : m_Store.LoadBundleAsync(BundleName, Hash);
         if (m_Load is null)
         {
             Error = Hash is null

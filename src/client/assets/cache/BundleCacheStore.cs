@@ -4,7 +4,8 @@ namespace Zelvane;
 
 /// <summary>
 /// Owns the folder of downloaded bundles, and finds the file of a bundle: the cached copy first, the packaged one second.
-/// A null hash stands for a file that has no versions, such as the manifest.
+/// A null hash stands for a file that has no versions, such as the manifest. Fetched lists wait apart (see
+/// <see cref="ReleaseLists"/>).
 /// </summary>
 internal sealed class BundleCacheStore
 {
@@ -14,7 +15,13 @@ internal sealed class BundleCacheStore
 
     private const string PackagedFolder = "AssetBundle/";
 
-    public BundleCacheStore() => BundleFileWriter.StartWriterThread();
+    private readonly ReleaseLists m_Lists;
+
+    public BundleCacheStore()
+    {
+        m_Lists = new ReleaseLists(this);
+        BundleFileWriter.StartWriterThread();
+    }
 
     public string CachePath => field ??= Path.Join(Application.DataFolder, "AssetCache");
 
@@ -22,37 +29,59 @@ internal sealed class BundleCacheStore
     public string? GetCacheFilePath(string name, string? hash = null) =>
         BundleFileName.StaysInFolder(name, hash) ? Path.Join(CachePath, FileName(name, hash)) : null;
 
+    /// <summary>What a start does first: see <see cref="ReleaseLists.Settle"/>.</summary>
+    public void Settle() => m_Lists.Settle();
+
     public string LoadVersion() =>
-        FindCached(VersionFileName) is { } path
-            ? File.ReadAllText(path)
-            : StreamingAssets.ReadAllText(PackagedFolder + VersionFileName);
+        m_Lists.FindVersion() is { } path ? File.ReadAllText(path) : StreamingAssets.ReadAllText(PackagedFolder + VersionFileName);
 
-    public void SaveVersion(string? text) =>
-        AtomicFile.Write(Path.Join(CachePath, VersionFileName), Encoding.UTF8.GetBytes(text ?? ""));
+    public void SaveVersion(string? text) => m_Lists.SaveVersion(Encoding.UTF8.GetBytes(text ?? ""));
 
+    /// <summary>The file list that a start reads.</summary>
     public byte[]? LoadBundleFileInfoBytes() =>
         FindCached(FileInfoFileName) is { } path ? File.ReadAllBytes(path) : LoadPackagedFileInfoBytes();
 
+    /// <summary>The file list that the session has fetched, or else the one that it started with.</summary>
+    public byte[]? LoadFetchedFileInfoBytes() =>
+        m_Lists.FindPending(FileInfoFileName) is { } path ? File.ReadAllBytes(path) : LoadBundleFileInfoBytes();
+
     public static byte[]? LoadPackagedFileInfoBytes() => StreamingAssets.ReadAllBytes(PackagedFolder + FileInfoFileName);
+
+    public static byte[]? LoadPackagedManifestBytes() => StreamingAssets.ReadAllBytes(PackagedFolder + BundleManifest.BundleName);
+
+    public static bool IsFileList(byte[] data) => CheckFileInfo(data) is null;
 
     public bool HasBundle(string name, string hash) => ResolveBundlePath(name, hash, out _).Length > 0;
 
     public void ClearCache()
     {
+        m_Lists.Forget();
         if (Directory.Exists(CachePath))
         {
             Directory.Delete(CachePath, recursive: true);
         }
     }
 
-    /// <summary>Null for a name or hash that would lead outside the cache folder.</summary>
+    /// <summary>
+    /// Null for a name or hash that would lead outside the cache folder. A file without a hash is a list, and waits with the
+    /// other fetched lists.
+    /// </summary>
     public BundleFileWriter? CreateWriter(string name, int size, string? hash)
     {
-        Func<byte[], string?> check =
-            hash != null ? data => BundleFileWriter.CheckDigest(data, hash)
-            : name == FileInfoFileName ? CheckFileInfo
-            : data => BundleFormat.IsBundle(data) ? null : NotABundleError(name, null);
-        return GetCacheFilePath(name, hash) is { } path ? new BundleFileWriter(name, size, path, check) : null;
+        if (GetCacheFilePath(name, hash) is not { } path)
+        {
+            return null;
+        }
+
+        if (hash != null)
+        {
+            return new BundleFileWriter(size, data => BundleFileWriter.CheckDigest(data, hash), data => PutVersion(name, path, data));
+        }
+
+        Func<byte[], string?> check = name == FileInfoFileName
+            ? CheckFileInfo
+            : data => BundleManifest.ReadRows(data) != null ? null : $"The file {name} is no bundle manifest.";
+        return new BundleFileWriter(size, check, data => m_Lists.PutPending(name, data));
     }
 
     public static string NotABundleError(string name, string? hash) => hash is null
@@ -123,7 +152,29 @@ internal sealed class BundleCacheStore
     public BundleLoad? LoadBundleAsync(string name, string? hash = null, bool anyVersion = false) =>
         Locate(name, hash, anyVersion) is var (path, offset) ? Bundle.LoadInBackground(path, offset) : null;
 
+    /// <summary>Loads the list that the session has fetched, or else the one that it started with.</summary>
+    public BundleLoad? LoadFetchedAsync(string name) =>
+        m_Lists.FindPending(name) is { } path ? Bundle.LoadInBackground(path) : LoadBundleAsync(name);
+
     private static string FileName(string name, string? hash) => hash is null ? name : $"{name}-{hash}";
+
+    /// <summary>On the writer thread: stores a version, and deletes the others that no list needs.</summary>
+    private void PutVersion(string name, string path, byte[] data)
+    {
+        AtomicFile.Write(path, data);
+
+        // Only this thread writes, so an unfinished file is what a crash has left.
+        string folder = Path.GetDirectoryName(path)!;
+        IEnumerable<string> superseded = BundleFileName.FindVersions(folder, name)
+            .Where(version => BundleFileName.SplitVersion(version) is not (_, var hash) || !m_Lists.IsKept(name, hash));
+        foreach (string version in superseded.Concat(BundleFileName.FindVersions(folder, name, AtomicFile.TempSuffix)))
+        {
+            if (Path.GetFileName(version) != Path.GetFileName(path))
+            {
+                File.Delete(version);
+            }
+        }
+    }
 
     private static string? CheckFileInfo(byte[] data)
     {

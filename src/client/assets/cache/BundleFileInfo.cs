@@ -26,6 +26,8 @@ internal sealed class BundleFileInfo
         }
     }
 
+    public IEnumerable<string> BundleNames => m_Rows.Keys;
+
     /// <summary>0 for a bundle that is not listed.</summary>
     public int GetSize(string bundleName) => m_Rows.GetValueOrDefault(bundleName)?.size ?? 0;
 

@@ -6,7 +6,8 @@ namespace Zelvane;
 /// <summary>Checks one finished download and puts it into the cache, on a thread that all writers share.</summary>
 /// <param name="expectedSize">0 skips the size check.</param>
 /// <param name="checkContent">Runs on the writer thread and answers an error text to keep the bytes out of the cache.</param>
-internal sealed class BundleFileWriter(string bundleName, int expectedSize, string targetPath, Func<byte[], string?> checkContent)
+/// <param name="put">Runs on the writer thread and stores the checked bytes.</param>
+internal sealed class BundleFileWriter(int expectedSize, Func<byte[], string?> checkContent, Action<byte[]> put)
 {
     private static readonly BlockingCollection<(BundleFileWriter Writer, byte[] Data)> s_HandOff = [];
     private static Thread? s_Thread;
@@ -69,8 +70,7 @@ internal sealed class BundleFileWriter(string bundleName, int expectedSize, stri
             Error = expectedSize != 0 && data.Length != expectedSize ? "WriterError,file size not equal" : checkContent(data) ?? "";
             if (Error.Length == 0)
             {
-                AtomicFile.Write(targetPath, data);
-                DeleteOtherVersions();
+                put(data);
             }
         }
         catch (Exception error)
@@ -80,19 +80,5 @@ internal sealed class BundleFileWriter(string bundleName, int expectedSize, stri
         }
 
         m_State = Error.Length == 0 ? BundleWriteState.Written : BundleWriteState.Failed;
-    }
-
-    private void DeleteOtherVersions()
-    {
-        // Only this thread writes, so an unfinished file is what a crash has left.
-        string folder = Path.GetDirectoryName(targetPath)!;
-        IEnumerable<string> unfinished = BundleFileName.FindVersions(folder, bundleName, AtomicFile.TempSuffix);
-        foreach (string version in BundleFileName.FindVersions(folder, bundleName).Concat(unfinished))
-        {
-            if (Path.GetFileName(version) != Path.GetFileName(targetPath))
-            {
-                File.Delete(version);
-            }
-        }
     }
 }

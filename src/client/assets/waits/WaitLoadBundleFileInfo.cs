@@ -34,7 +34,7 @@ public sealed class WaitLoadBundleFileInfo : WaitObject
     {
         try
         {
-            return manager.SetFileInfoData(manager.Store.LoadBundleFileInfoBytes()) ? null : BundleCacheStore.EmptyFileInfoError;
+            return manager.SetFileInfoData(manager.Store.LoadFetchedFileInfoBytes()) ? null : BundleCacheStore.EmptyFileInfoError;
         }
         catch (Exception error) when (error is InvalidDataException or IOException or UnauthorizedAccessException)
         {

@@ -9,6 +9,12 @@ public static class FileDownloader
 {
     private static readonly TimeSpan s_LengthQueryTimeout = TimeSpan.FromSeconds(30);
 
+    /// <summary>
+    /// The seconds after which a transfer that receives nothing fails; 60 at first, and 0 waits for ever. What it has
+    /// written stays, to be resumed.
+    /// </summary>
+    public static float IdleTimeout { get; set; } = (float)WebRequest.DefaultIdleTimeout.TotalSeconds;
+
     /// <summary>Asks for the file's length, which holds up the frame, and starts. Every outcome goes to onComplete.</summary>
     public static void DownloadFile(Request request)
     {

@@ -32,6 +32,7 @@ internal sealed class FileTransfer : IDisposable
         m_Get = WebRequest.Get(request.url);
         m_Get.RangeStart = offset;
         m_Get.StreamsBody = true;
+        m_Get.IdleTimeout = WebRequest.Seconds(FileDownloader.IdleTimeout);
         m_Get.Send();
     }
 

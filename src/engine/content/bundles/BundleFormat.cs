@@ -42,7 +42,7 @@ public static class BundleFormat
     {
         try
         {
-            ParseBody(ReadBody(new MemoryStream(file)));
+            Parse(file);
             return true;
         }
         catch (ContentException)
@@ -50,6 +50,10 @@ public static class BundleFormat
             return false;
         }
     }
+
+    /// <summary>Reads and checks a whole bundle held in memory, on any thread.</summary>
+    /// <exception cref="ContentException">The bytes are damaged or are no bundle.</exception>
+    internal static BundleContents Parse(byte[] file) => ParseBody(ReadBody(new MemoryStream(file)));
 
     /// <summary>Reads and checks a whole bundle, on any thread.</summary>
     /// <exception cref="ContentException">The file cannot be read, is damaged or is no bundle.</exception>

@@ -16,6 +16,23 @@ public sealed class BundleManifest(IReadOnlyList<ManifestRow> rows) : EngineObje
     public IReadOnlyList<string> BundlesNeededBy(string bundleName) =>
         m_Rows.GetValueOrDefault(bundleName)?.Dependencies ?? [];
 
+    /// <summary>The rows that a manifest bundle's file holds; null when it is damaged or holds no manifest. Any thread may ask.</summary>
+    public static IReadOnlyList<ManifestRow>? ReadRows(byte[]? file)
+    {
+        try
+        {
+            return file is null
+                ? null
+                : BundleFormat.Parse(file).Entries.FirstOrDefault(entry => entry.Kind == ManifestKind.KindName) is { } entry
+                    ? new ManifestKind().Decode(entry.Bytes) as ManifestRow[]
+                    : null;
+        }
+        catch (ContentException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>The file of a manifest bundle.</summary>
     public static byte[] WriteBundle(IReadOnlyList<ManifestRow> rows) =>
         BundleFormat.Write(BundleName, [new BundleEntry(AssetName, ManifestKind.KindName, ManifestKind.Encode(rows))]);

@@ -1,0 +1,274 @@
+using System.Security.Cryptography;
+
+namespace Zelvane;
+
+/// <summary>
+/// Keeps the manifest and file list that a start reads whole: every bundle that they name is here. Lists that an update
+/// fetches wait in the folder "Pending" beside them, and take their place at a start once every bundle they name has arrived.
+/// </summary>
+/// <remarks>
+/// The cache also remembers the package over which it was made, so that another package's lists are not hidden by it. One
+/// lock orders the writer thread's arrivals with the main thread's start-up work.
+/// </remarks>
+internal sealed class ReleaseLists(BundleCacheStore store)
+{
+    public const string PendingFolderName = "Pending";
+    public const string PackageFileName = "package.txt";
+
+    // The pending folder is renamed to this, once it is found whole, and emptied into the cache.
+    private const string CompletingFolderName = "Completing";
+
+    private static readonly Lock s_Lock = new();
+
+    private volatile BundleFileInfo? m_Whole;
+    private volatile BundleFileInfo? m_Pending;
+
+    private string PendingFolder => Path.Join(store.CachePath, PendingFolderName);
+
+    private string CompletingFolder => Path.Join(store.CachePath, CompletingFolderName);
+
+    /// <summary>Whether a version is named by the whole lists or by the pending ones, and so must stay. Any thread may ask.</summary>
+    public bool IsKept(string bundleName, string hash) =>
+        m_Whole?.GetMd5(bundleName) == hash || m_Pending?.GetMd5(bundleName) == hash;
+
+    /// <summary>The path of a fetched list, or null when none is pending.</summary>
+    public string? FindPending(string name) => Path.Join(PendingFolder, name) is var path && File.Exists(path) ? path : null;
+
+    /// <summary>On the writer thread: sets a fetched list aside. A version saved for the lists before it no longer applies.</summary>
+    public void PutPending(string name, byte[] data)
+    {
+        lock (s_Lock)
+        {
+            AtomicFile.Write(Path.Join(PendingFolder, name), data);
+            File.Delete(Path.Join(PendingFolder, BundleCacheStore.VersionFileName));
+        }
+
+        if (name == BundleCacheStore.FileInfoFileName)
+        {
+            m_Pending = new BundleFileInfo(data);
+        }
+    }
+
+    /// <summary>While lists are pending, the version goes with them, and is current only once they are.</summary>
+    public void SaveVersion(byte[] text)
+    {
+        lock (s_Lock)
+        {
+            bool isPending = FindPending(BundleManifest.BundleName) != null || FindPending(BundleCacheStore.FileInfoFileName) != null;
+            AtomicFile.Write(Path.Join(isPending ? PendingFolder : store.CachePath, BundleCacheStore.VersionFileName), text);
+        }
+    }
+
+    /// <summary>The version saved last, pending or current; null when none is saved.</summary>
+    public string? FindVersion() =>
+        FindPending(BundleCacheStore.VersionFileName) ?? FindCurrent(BundleCacheStore.VersionFileName);
+
+    public void Forget() => m_Whole = m_Pending = null;
+
+    /// <summary>
+    /// At a start, before the lists are read: gives way to another package, drops what cannot be read, completes the pending
+    /// lists when they are whole and sets them aside when not, and makes sure that what is left is whole.
+    /// </summary>
+    public void Settle()
+    {
+        lock (s_Lock)
+        {
+            try
+            {
+                var packaged = new Lists(BundleCacheStore.LoadPackagedManifestBytes(), BundleCacheStore.LoadPackagedFileInfoBytes());
+                CheckPackage(packaged);
+                FinishCompleting(packaged);
+                Lists current = ReadCurrent().Or(packaged);
+                Lists pending = ReadPending();
+                if (pending.HasAny)
+                {
+                    current = Complete(pending.Or(current), packaged) ?? current;
+                }
+
+                if (!current.IsSameAs(packaged) && !IsWhole(current))
+                {
+                    Log.Warning("The downloaded lists name bundles that are not here, and give way to the packaged ones.");
+                    DropCurrent();
+                    current = packaged;
+                }
+
+                m_Whole = current.FileList;
+                m_Pending = null;
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException or ContentException)
+            {
+                Log.Exception(error);
+            }
+        }
+    }
+
+    private void CheckPackage(Lists packaged)
+    {
+        string identity = Convert.ToHexStringLower(MD5.HashData([.. packaged.ManifestBytes ?? [], .. packaged.FileListBytes ?? []]));
+        string path = Path.Join(store.CachePath, PackageFileName);
+        string? recorded = File.Exists(path) ? File.ReadAllText(path) : null;
+        if (recorded == identity)
+        {
+            return;
+        }
+
+        // A cache without a record was made by this package, as far as anyone can know.
+        if (recorded != null)
+        {
+            Log.Info("The package is not the one over which the cache was made: its lists take the place of the downloaded ones.");
+            DropCurrent();
+            DeleteFolder(PendingFolder);
+            DeleteFolder(CompletingFolder);
+        }
+
+        AtomicFile.Write(path, System.Text.Encoding.ASCII.GetBytes(identity));
+    }
+
+    /// <summary>The two lists that a start would read; neither when one of them cannot be read.</summary>
+    private Lists ReadCurrent()
+    {
+        if (Read(FindCurrent) is { } lists)
+        {
+            return lists;
+        }
+
+        DropCurrent();
+        return new Lists(null, null);
+    }
+
+    /// <summary>The fetched lists; none, and they are set aside, when one of them cannot be read.</summary>
+    private Lists ReadPending()
+    {
+        if (Read(FindPending) is { } lists)
+        {
+            return lists;
+        }
+
+        DeleteFolder(PendingFolder);
+        return new Lists(null, null);
+    }
+
+    /// <summary>Null when one of the lists cannot be read: the two belong together.</summary>
+    private static Lists? Read(Func<string, string?> find)
+    {
+        byte[]? manifest = ReadReadable(find(BundleManifest.BundleName), bytes => BundleManifest.ReadRows(bytes) != null);
+        byte[]? fileList = ReadReadable(find(BundleCacheStore.FileInfoFileName), BundleCacheStore.IsFileList);
+        return manifest is [] || fileList is [] ? null : new Lists(manifest, fileList);
+    }
+
+    /// <summary>The file's bytes; none when it is missing, and empty when it cannot be read.</summary>
+    private static byte[]? ReadReadable(string? path, Func<byte[], bool> isReadable)
+    {
+        if (path is null)
+        {
+            return null;
+        }
+
+        byte[] bytes = File.ReadAllBytes(path);
+        if (bytes.Length > 0 && isReadable(bytes))
+        {
+            return bytes;
+        }
+
+        Log.Warning($"{path} cannot be read, and is deleted with what belongs to it.");
+        return [];
+    }
+
+    /// <summary>Puts whole pending lists in the place of the current ones; null, and they are set aside, when not whole.</summary>
+    private Lists? Complete(Lists candidate, Lists packaged)
+    {
+        if (!IsWhole(candidate))
+        {
+            Log.Info("An update has not finished: this start runs the version before it, and the update can go on.");
+            DeleteFolder(PendingFolder);
+            return null;
+        }
+
+        // The one step that makes them current: a start that is cut short after it finishes the move.
+        Directory.Move(PendingFolder, CompletingFolder);
+        FinishCompleting(packaged);
+        return candidate;
+    }
+
+    private void FinishCompleting(Lists packaged)
+    {
+        if (!Directory.Exists(CompletingFolder))
+        {
+            return;
+        }
+
+        foreach (string file in Directory.GetFiles(CompletingFolder))
+        {
+            File.Move(file, Path.Join(store.CachePath, Path.GetFileName(file)), overwrite: true);
+        }
+
+        if (Read(FindCurrent)?.Or(packaged).FileList is { } list)
+        {
+            DeleteSuperseded(list);
+        }
+
+        DeleteFolder(CompletingFolder);
+    }
+
+    /// <summary>Deletes the cached versions of the listed bundles that the list does not name.</summary>
+    private void DeleteSuperseded(BundleFileInfo list)
+    {
+        foreach (IGrouping<string, string> folder in list.BundleNames.GroupBy(name => Path.GetDirectoryName(store.GetCacheFilePath(name)) ?? ""))
+        {
+            foreach (string file in Directory.Exists(folder.Key) ? Directory.GetFiles(folder.Key) : [])
+            {
+                string relative = Path.GetRelativePath(store.CachePath, file).Replace('\\', '/');
+                if (BundleFileName.SplitVersion(relative) is var (name, hash) && list.GetMd5(name) is { Length: > 0 } listed && listed != hash)
+                {
+                    File.Delete(file);
+                }
+            }
+        }
+    }
+
+    private bool IsWhole(Lists lists)
+    {
+        if (BundleManifest.ReadRows(lists.ManifestBytes) is not { } rows || lists.FileList is not { } fileList)
+        {
+            return false;
+        }
+
+        // A dependency that the manifest does not list would fail the load of every bundle that needs it.
+        IEnumerable<string> named = rows.SelectMany(row => row.Dependencies.Prepend(row.Name)).Distinct();
+        return named.All(name => fileList.GetMd5(name) is { Length: > 0 } hash && store.HasBundle(name, hash));
+    }
+
+    private void DropCurrent()
+    {
+        foreach (string name in (string[])[BundleManifest.BundleName, BundleCacheStore.FileInfoFileName, BundleCacheStore.VersionFileName])
+        {
+            File.Delete(Path.Join(store.CachePath, name));
+        }
+    }
+
+    private string? FindCurrent(string name) => Path.Join(store.CachePath, name) is var path && File.Exists(path) ? path : null;
+
+    private static void DeleteFolder(string folder)
+    {
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>A manifest and a file list, as their files' bytes; either may be missing.</summary>
+    private sealed class Lists(byte[]? manifestBytes, byte[]? fileListBytes)
+    {
+        public byte[]? ManifestBytes => manifestBytes;
+
+        public byte[]? FileListBytes => fileListBytes;
+
+        public bool HasAny => manifestBytes != null || fileListBytes != null;
+
+        public BundleFileInfo? FileList => fileListBytes is null ? null : field ??= new BundleFileInfo(fileListBytes);
+
+        public Lists Or(Lists other) => new(manifestBytes ?? other.ManifestBytes, fileListBytes ?? other.FileListBytes);
+
+        public bool IsSameAs(Lists other) => manifestBytes == other.ManifestBytes && fileListBytes == other.FileListBytes;
+    }
+}

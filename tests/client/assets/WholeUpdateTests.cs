@@ -1,0 +1,150 @@
+using Zelvane;
+
+namespace Qorr.Tests;
+
+/// <summary>An update takes effect whole: a start reads lists whose every bundle is here, and nothing they name goes.</summary>
+public class WholeUpdateTests : AssetTest
+{
+    public WholeUpdateTests() => AllowsAnyError = true;
+
+    [Fact]
+    public void AnUpdateCutShortLeavesTheLastWholeVersionAndGoesOnWhereItStopped()
+    {
+        Release = ReleaseOf("1");
+        Install();
+        AssetManager.SaveVersion("1");
+
+        // The new release gives the first bundle a dependency, which the server fails.
+        for (int release = 2; release <= 3; release++)
+        {
+            Release = new TestRelease().Text("a", release.ToString(), "b").Text("b", release.ToString());
+            TestRelease served = Release;
+            Server.Handler = call => (call.Path == "/b" ? Refuse : (Action<HttpCall>)served.Serve)(call);
+            Assert.Equal(["503"], Update());
+            AssetManager.SaveVersion(release.ToString());
+            Assert.Equal(release.ToString(), AssetManager.LoadVersion());
+
+            Restart();
+            Assert.Equal((release - 1).ToString(), Note("a"));
+            Assert.Equal((release - 1).ToString(), AssetManager.LoadVersion());
+            Assert.Contains($"a-{Release.Md5("a")}", CachedFiles);
+
+            Server.Handler = Release.Serve;
+            int callsBefore = Server.Calls.Length;
+            Assert.Empty(Update());
+            Assert.Equal(["/AssetBundle", "/file_info.txt", "/b"], Server.Calls[callsBefore..].Select(call => call.Path));
+            AssetManager.SaveVersion(release.ToString());
+
+            Restart();
+            Assert.Equal(release.ToString(), Note("a"));
+            Assert.Equal(release.ToString(), Note("b"));
+            Assert.Equal(release.ToString(), AssetManager.LoadVersion());
+        }
+
+        string[] versions = [$"a-{Release.Md5("a")}", $"b-{Release.Md5("b")}"];
+        Assert.Equal(["AssetBundle", .. versions, "file_info.txt", "version.txt"], CachedFiles);
+    }
+
+    [Fact]
+    public void ListsWhoseBundlesAreAllHereTakeEffectWithoutAVersion()
+    {
+        Release = ReleaseOf("1");
+        Install();
+        Release = ReleaseOf("2");
+
+        Assert.Empty(Update());
+        Restart();
+
+        Assert.Equal("2", Note("a"));
+        Assert.Equal("1.0", AssetManager.LoadVersion());
+    }
+
+    [Fact]
+    public void AStartCutShortWhileItCompletesAnUpdateCompletesItNextTime()
+    {
+        Release = ReleaseOf("1");
+        Install();
+        Release = ReleaseOf("2");
+        Assert.Empty(Update());
+        string cache = AssetManager.CachePath;
+        Directory.Move(Path.Join(cache, "Pending"), Path.Join(cache, "Completing"));
+        File.Move(Path.Join(cache, "Completing/AssetBundle"), Path.Join(cache, "AssetBundle"));
+
+        Restart();
+
+        Assert.Equal("2", Note("a"));
+        Assert.DoesNotContain(CachedFiles, file => file.StartsWith("Completing"));
+    }
+
+    [Theory]
+    [InlineData("AssetBundle")]
+    [InlineData("file_info.txt")]
+    public void ADamagedPendingListIsSetAsideAndTheStartBoots(string damaged)
+    {
+        Release = ReleaseOf("1");
+        Install();
+        Release = ReleaseOf("2");
+        Assert.Empty(Update());
+        string path = Path.Join(AssetManager.CachePath, "Pending", damaged);
+        File.WriteAllBytes(path, File.ReadAllBytes(path)[..^3]);
+
+        Restart();
+
+        Assert.Equal("1", Note("a"));
+        Assert.Empty(Update());
+        Restart();
+        Assert.Equal("2", Note("a"));
+    }
+
+    [Fact]
+    public void ADownloadThatHearsNothingFailsAndFreesItsWorker()
+    {
+        Release.Text("silent").Text("next");
+        Install("silent", "next");
+        AssetManager.DownloadWorkerCount = 1;
+        AssetManager.DownloadIdleTimeout = 0.2f;
+        using var hang = new ManualResetEventSlim();
+        Server.Handler = call =>
+        {
+            if (call.Path == "/silent")
+            {
+                hang.Wait();
+            }
+            else
+            {
+                Release.Serve(call);
+            }
+        };
+
+        WaitUpdateAssetBundle silent = AssetManager.UpdateBundle("silent");
+        WaitUpdateAssetBundle next = AssetManager.UpdateBundle("next");
+
+        Assert.Equal("Nothing has arrived from the server for 0.2 seconds.", Finish(silent).Error);
+        Assert.Null(Finish(next).Error);
+        hang.Set();
+    }
+
+    private static TestRelease ReleaseOf(string text) => new TestRelease().Text("a", text);
+
+    private static void Refuse(HttpCall call) => call.Reply("Unavailable", 503);
+
+    private string? Note(string bundle)
+    {
+        AssetManager.IgnoreHashCheck = true;
+        return Finish(LoadNote(bundle)).GetObject<TextAsset>()?.Text;
+    }
+
+    /// <summary>What the documented script does, but for saving the version; answers the errors.</summary>
+    private string[] Update()
+    {
+        string? problem = Finish(AssetManager.LoadRemoteManifest("AssetBundle")).Error ?? Finish(AssetManager.LoadBundleFileInfo()).Error;
+        if (problem != null)
+        {
+            return [problem];
+        }
+
+        WaitUpdateAssetBundle[] downloads =
+            [.. AssetManager.Manifest!.AllBundles.Where(name => !AssetManager.IsVersionCached(name)).Select(AssetManager.UpdateBundle)];
+        return [.. downloads.Select(download => Finish(download).Error).OfType<string>()];
+    }
+}
