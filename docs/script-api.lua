@@ -5710,7 +5710,8 @@ function Zelvane.AssetManager.LoadRemoteManifest(manifestAssetBundleName) end
 ---@param complete function
 function Zelvane.AssetManager.LoadRemoteManifest(manifestAssetBundleName, complete) end
 
---- Loads a local bundle and its dependencies at once, and keeps it until UnloadAsseBundle.
+--- Loads a local bundle and its dependencies at once, also those that are loading in the background, and keeps it until
+--- UnloadAsseBundle. Nil when one of them fails or is still downloading.
 ---@param assetBundleName string
 ---@return Engine.Bundle?
 function Zelvane.AssetManager.LoadBundleSync(assetBundleName) end
