@@ -132,6 +132,44 @@ public sealed class ModelViewTests : GameTest
         AssertLogged("no texture widget");
     }
 
+    [Fact]
+    public void SettingsThatCannotGiveAPictureAreRefusedAndTheEarlierOnesKept()
+    {
+        (string Call, string Error)[] cases =
+        [
+            ("SetCameraParam(view, -30, 20, 0, 100, 256, 256)", "cannot see -30 degrees wide"),
+            ("SetCameraParam(view, 30, 0, 0, 100, 256, 256)", "cannot see with its far plane at 0"),
+            ("SetCameraParam(view, 30, 20, 0, 100, 0, 256)", "cannot be 0 x 256 pixels"),
+            ("SetRenderTextureParam(view, 1000, 0, 24, 1, 1)", "cannot take 1000 samples a pixel"),
+            ("SetRenderTextureParam(view, 3, 0, 24, 1, 1)", "cannot take 3 samples a pixel"),
+            ("SetRenderTextureParam(view, 4, 9, 24, 1, 1)", "has no texture format 9"),
+            ("SetRenderTextureParam(view, 4, 0, -24, 1, 1)", "cannot have a depth buffer of -24 bits"),
+            ("SetRenderTextureParam(view, 4, 0, 24, 7, 1)", "has no wrap mode 7"),
+            ("SetRenderTextureParam(view, 4, 0, 24, 1, -1)", "has no filter mode -1"),
+        ];
+        RenderTextureCreator view = Open();
+        view.Release();
+        foreach ((string call, string error) in cases)
+        {
+            Lua($"Qorr.RenderTextureCreatorToLua.{call}");
+            AssertLogged($"The model view {error}");
+        }
+
+        Lua("""
+            Qorr.RenderTextureCreatorToLua.ChangeModelType(view, "role")
+            Qorr.RenderTextureCreatorToLua.ShowModel(view, model)
+            """);
+        Camera camera = view.s_renderCamerHolder!.Find("camera")!.GetComponent<Camera>()!;
+        RenderTexture texture = camera.TargetTexture!;
+        Assert.Equal((30f, 20f), (camera.FieldOfView, camera.FarClip));
+        Assert.Equal((256, 256, 4, TextureWrap.Clamp), (texture.Width, texture.Height, texture.Samples, texture.Wrap));
+
+        SetGlobal("bare", LuaObjectPool.singleton().NewGameObject(AddWidget(), 0));
+        Lua("View = Qorr.RenderTextureCreatorToLua View.ShowModel(View.create(bare, 'role', 256), model)");
+        AssertLogged("The model view cannot see 0 degrees wide");
+        Assert.Null(LuaObjectPool.singleton().GetGameObject(Lua<int>("bare"))!.GetComponent<RenderTextureCreator>()!.model);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -92,6 +92,16 @@ public sealed class QualityTests : PictureTest
     }
 
     [Fact]
+    public void ACubemapKeyThatNamesAnotherKindOfPictureIsAWarning()
+    {
+        Step();
+        Answer("dull", new ImageTexture(4, 4));
+
+        Assert.Null(Shader.Globals.GetTexture(QualitySetting.SceneCubeMapPropertyName));
+        AssertLogged("The asset \"dull\" is of the type ImageTexture, not Cubemap, and is left out.");
+    }
+
+    [Fact]
     public void TicketsStartOverOnlyWhenNoRequestIsOpen()
     {
         AsyncWaitQueue queue = AsyncWaitQueue.Singleton;

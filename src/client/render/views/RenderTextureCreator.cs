@@ -12,6 +12,9 @@ public sealed class RenderTextureCreator : Component
 {
     private const string CameraName = "camera";
     private const float DegreesPerPixel = -0.3f;
+    private const int MinFieldOfView = 1;
+    private const int MaxFieldOfView = 179;
+    private const int MaxSamples = 16;
 
     private static readonly List<RenderTextureCreator> cacheList = [];
 
@@ -68,6 +71,12 @@ public sealed class RenderTextureCreator : Component
     /// <summary>For the next rig; one that is held keeps its texture.</summary>
     public void SetRenderTextureParam(int antiAliasing, int format, int depthBits, int wrapMode, int filterMode)
     {
+        if (TextureProblem(antiAliasing, format, depthBits, wrapMode, filterMode) is { } problem)
+        {
+            Fail($"{problem}, and keeps the texture settings that it had");
+            return;
+        }
+
         render_antiAliasing = antiAliasing;
         render_rendertextureformat = format;
         render_depthbuffer = depthBits;
@@ -80,6 +89,12 @@ public sealed class RenderTextureCreator : Component
     /// <param name="offset">The distance between rigs.</param>
     public void SetCameraParam(int fieldOfView, int farClipPlane, int firstLayer, int offset, int width, int height)
     {
+        if (CameraProblem(fieldOfView, farClipPlane, new Vector2(width, height)) is { } problem)
+        {
+            Fail($"{problem}, and keeps the camera settings that it had");
+            return;
+        }
+
         camera_fieldOfView = fieldOfView;
         camera_farClipPlane = farClipPlane;
         s_camera_offset = offset;
@@ -205,9 +220,11 @@ public sealed class RenderTextureCreator : Component
             return Fail("has no texture widget on its object");
         }
 
-        if (size is not { X: >= 1 and <= Texture.MaxSize, Y: >= 1 and <= Texture.MaxSize })
+        string? problem = CameraProblem(camera_fieldOfView, camera_farClipPlane, size)
+            ?? TextureProblem(render_antiAliasing, render_rendertextureformat, render_depthbuffer, render_wrapmode, render_filtermodel);
+        if (problem is not null)
         {
-            return Fail($"cannot be {size.X} x {size.Y} pixels");
+            return Fail(problem);
         }
 
         if (TakeRig(RenderCamerHolder.GetRenderCamera()) is not { } rig)
@@ -219,6 +236,12 @@ public sealed class RenderTextureCreator : Component
         {
             GiveBack(rig);
             return Fail($"has a rig without a child \"{CameraName}\" that holds a camera");
+        }
+
+        if (camera_farClipPlane <= camera.NearClip)
+        {
+            GiveBack(rig);
+            return Fail($"cannot see with its far plane at {camera_farClipPlane}, before its camera's near plane");
         }
 
         Enlist();
@@ -335,6 +358,41 @@ public sealed class RenderTextureCreator : Component
     }
 
     private void OnClicked(SceneObject widget) => onClick?.Invoke();
+
+    /// <summary>What keeps these camera settings from giving a picture, in words that follow "The model view".</summary>
+    private static string? CameraProblem(int fieldOfView, int farClipPlane, Vector2 size)
+    {
+        if (size is not { X: >= 1 and <= Texture.MaxSize, Y: >= 1 and <= Texture.MaxSize })
+        {
+            return $"cannot be {size.X} x {size.Y} pixels";
+        }
+
+        if (fieldOfView is < MinFieldOfView or > MaxFieldOfView)
+        {
+            return $"cannot see {fieldOfView} degrees wide: its field of view lies from {MinFieldOfView} to {MaxFieldOfView}";
+        }
+
+        return farClipPlane < 1 ? $"cannot see with its far plane at {farClipPlane}: that lies at 1 or farther" : null;
+    }
+
+    /// <summary>What keeps these texture settings from giving a picture, in words that follow "The model view".</summary>
+    private static string? TextureProblem(int samples, int format, int depthBits, int wrap, int filter)
+    {
+        if (samples is < 0 or > MaxSamples || !BitOperations.IsPow2(Math.Max(samples, 1)))
+        {
+            return $"cannot take {samples} samples a pixel: it takes 0 or a power of 2 up to {MaxSamples}";
+        }
+
+        if (depthBits < 0)
+        {
+            return $"cannot have a depth buffer of {depthBits} bits";
+        }
+
+        return !Enum.IsDefined((RenderTextureFormat)format) ? $"has no texture format {format}"
+            : !Enum.IsDefined((TextureWrap)wrap) ? $"has no wrap mode {wrap}"
+            : !Enum.IsDefined((TextureFilter)filter) ? $"has no filter mode {filter}"
+            : null;
+    }
 
     private bool Fail(string reason)
     {
