@@ -43,6 +43,29 @@ public sealed class AudioItemTests : EngineTest
     }
 
     [Fact]
+    public void AFadeInStartedAfterTheTicksRisesFromSilenceAtItsFirstSample()
+    {
+        AudioItem item = Item(""" "subItems": [{"audioClip": "long", "fadeInTime": 0.5}] """);
+        Scheduler.RunCoroutine(PlayInTheNextFramesRoutines());
+
+        float[] rise = [.. Enumerable.Range(0, 3).SelectMany(_ =>
+        {
+            Step();
+            return Sounds.Pull(FrameTime).Left();
+        })];
+
+        Assert.All(rise[..(rise.Length / 3)], sample => Assert.Equal(0, sample));
+        Assert.All(rise.Zip(rise.Skip(1)), pair => Assert.True(pair.First <= pair.Second + 1e-6f, $"{pair} falls"));
+        Assert.Equal(2 * 0.02f / 0.5f, rise[^1], 1e-4f);
+
+        IEnumerator PlayInTheNextFramesRoutines()
+        {
+            yield return null;
+            Framework.Play(item);
+        }
+    }
+
+    [Fact]
     public void DelaysAddUpAndARoutineCanWaitForTheEnd()
     {
         IAudioPlayer player = Framework.Play(Item("""

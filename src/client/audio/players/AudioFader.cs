@@ -23,12 +23,16 @@ internal sealed class AudioFader(SoundSource source, float delay, float fadeInTi
 
     private static float Now => Engine.Time.RealElapsed;
 
-    /// <summary>Fades in to the source's present volume. The fade's clock runs during the delay.</summary>
+    /// <summary>
+    /// Fades in to the source's present volume. The fade's clock runs during the delay. The fade sets the volume at once,
+    /// since the mixer takes the source's settings before the next tick, and a fade that began at full volume would click.
+    /// </summary>
     public void Play()
     {
         fadeInStart = Now;
         fadeOutStart = null;
         baseVolume = source.Volume;
+        FadeIn();
         source.Play(Delay);
     }
 
@@ -60,6 +64,11 @@ internal sealed class AudioFader(SoundSource source, float delay, float fadeInTi
             source.Volume = left / FadeOutTime * baseVolume;
         }
 
+        FadeIn();
+    }
+
+    private void FadeIn()
+    {
         if (fadeInStart is { } risingSince)
         {
             float left = FadeInTime - (Now - risingSince);
