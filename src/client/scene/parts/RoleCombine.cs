@@ -65,7 +65,7 @@ public sealed class RoleCombine : Component
         if (skin is not null)
         {
             part!.Transform.SetParent(Transform);
-            Bind(entry, skin);
+            Bind(entry, skin, part);
             entry.combineObj = part;
         }
 
@@ -101,16 +101,30 @@ public sealed class RoleCombine : Component
     private static SkinnedMeshRenderer? SkinOf(SceneObject? part) =>
         part.IsAlive ? part.GetComponentInTree<SkinnedMeshRenderer>(includeInactive: true) : null;
 
-    /// <summary>A bone that has no namesake in the skeleton is left out.</summary>
-    private static void Bind(CombineData entry, SkinnedMeshRenderer skin)
+    /// <summary>
+    /// A bone that has no namesake in the skeleton is bound to the skeleton's root, with a warning, so that every later
+    /// bone keeps its place in the list and the vertices weighted to it still follow their own bone.
+    /// </summary>
+    private void Bind(CombineData entry, SkinnedMeshRenderer skin, SceneObject part)
     {
+        Transform root = entry.root!.Transform;
         entry.rootBoneBac = skin.RootBone;
         entry.bonesBac = skin.Bones;
-        skin.RootBone = entry.root!.Transform;
-        skin.Bones = [.. skin.Bones.Select(NamesakeOf).OfType<Transform>()];
+        skin.RootBone = root;
+        skin.Bones = Array.ConvertAll(skin.Bones, bone => NamesakeOf(bone) ?? Unmatched(bone));
 
         Transform? NamesakeOf(Transform? bone) =>
             bone.IsAlive ? Array.Find(entry.skinedBones!, each => each.IsAlive && each.Name == bone.Name) : null;
+
+        Transform Unmatched(Transform? bone)
+        {
+            string name = bone.IsAlive ? bone.Name : "(none)";
+            Log.Warning(
+                "RoleCombine::CombineSkinnedMesh warning!bone has no namesake in the body, so it follows the root!!"
+                + $"part={part.Name} bone={name} key={entry.key}",
+                Owner);
+            return root;
+        }
     }
 
     private static void Unbind(CombineData entry)

@@ -19,7 +19,7 @@ public sealed class RoleCombineTests : LuaTest
         m_Body = Spawn("body", Body);
         m_Wing = Spawn("wing", """{ "position": [5, 5, 5], "scale": 2 }""");
         m_Sword = Spawn("sword", """
-            { "components": [{ "class": "SkinnedMeshRenderer", "RootBone": "#./b1", "Bones": ["#./b1", "#./b2", "#./b3"] }],
+            { "name": "Sword", "components": [{ "class": "SkinnedMeshRenderer", "RootBone": "#./b1", "Bones": ["#./b1", "#./b2", "#./b3"] }],
               "children": [{ "name": "b1" }, { "name": "b2" }, { "name": "b3" }] }
             """).GetComponent<SkinnedMeshRenderer>()!;
         Lua("""
@@ -34,12 +34,13 @@ public sealed class RoleCombineTests : LuaTest
     public void PartsAreFittedAndMoveToANewBodyAndGetTheirOwnBonesBack()
     {
         Assert.Equal((m_Body.Find("b1/b3"), Vectors.Up, Vector3.One), (m_Wing.Parent, m_Wing.Position, m_Wing.LocalScale));
-        Assert.Equal([m_Body.Find("b1"), m_Body.Find("b1/b3")], m_Sword.Bones);
+        Assert.Equal(BonesOf(m_Body), m_Sword.Bones);
+        AssertLogged("no namesake in the body, so it follows the root!!part=Sword bone=b2 key=weapon");
 
         Transform other = Spawn("other", Body);
         Lua("R.ChangeBody(role, G.GetComponent(other, 21)) R.Clear(role)");
         Assert.True(m_Wing.IsWithin(other));
-        Assert.Equal([other.Find("b1"), other.Find("b1/b3")], m_Sword.Bones);
+        Assert.Equal(BonesOf(other), m_Sword.Bones);
 
         Lua("R.Clear(G.GetComponent(other, 21))");
         Assert.Equal(m_Sword.Transform.Children.ToArray(), m_Sword.Bones);
@@ -58,7 +59,8 @@ public sealed class RoleCombineTests : LuaTest
         Lua(script);
 
         AssertLogged(error);
-        Assert.Equal(("b3", 2), (m_Wing.Parent!.Name, m_Sword.Bones.Length));
+        Assert.Equal("b3", m_Wing.Parent!.Name);
+        Assert.Equal(BonesOf(m_Body), m_Sword.Bones);
     }
 
     [Fact]
@@ -68,10 +70,10 @@ public sealed class RoleCombineTests : LuaTest
             nothing = Tarnel.RoleCreateHolderToLua.GetSceneObject('Nowhere') assert(nothing ~= 0)
             R.ChangeWeapon(role, nothing)
             """);
-        Assert.Equal(2, m_Sword.Bones.Length);
+        Assert.Equal(BonesOf(m_Body), m_Sword.Bones);
 
         Lua("R.CombineSkinnedMesh(role, 'weapon', nothing)");
-        Assert.Equal(3, m_Sword.Bones.Length);
+        Assert.Equal(m_Sword.Transform.Children.ToArray(), m_Sword.Bones);
     }
 
     [Fact]
@@ -81,7 +83,7 @@ public sealed class RoleCombineTests : LuaTest
         other.Owner.Active = false;
         Lua("R.ChangeBody(role, G.GetComponent(other, 21))");
 
-        Assert.Equal([other.Find("b1"), other.Find("b1/b3")], m_Sword.Bones);
+        Assert.Equal(BonesOf(other), m_Sword.Bones);
     }
 
     [Fact]
@@ -93,6 +95,9 @@ public sealed class RoleCombineTests : LuaTest
 
         Assert.Same(stage.Owner, Lua<SceneObject>("G.GetGameObject(Tarnel.RoleCreateHolderToLua.GetSceneObject('Stage'))"));
     }
+
+    /// <summary>The sword's second bone, which the body lacks, follows the skeleton's root, and the third keeps its place.</summary>
+    private static Transform?[] BonesOf(Transform body) => [body.Find("b1"), body.Find("b1"), body.Find("b1/b3")];
 
     private Transform Spawn(string global, string json)
     {
