@@ -100,6 +100,7 @@ public sealed class ActorObject : ActorObjectData
         set.SetMoveTargetPosGet(m_MoveTargetFunc);
         set.SetMoveEndAction(m_MoveEndAction);
         set.InitData(GetComponent<Animator>());
+        set.RefreshHurtEffectFilter();
         if (m_EffectEnable)
         {
             set.PreloadHurtEffect(m_IgnoreEffectFilter);

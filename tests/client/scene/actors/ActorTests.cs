@@ -34,11 +34,20 @@ public sealed class ActorTests : EffectTest
         Assert.Equal(Vector3.One, effect.LocalScale);
     }
 
-    [Fact]
-    public void AFilteredEffectIsLoadedOnlyOnceItMayShow()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFilteredEffectIsLoadedOnlyOnceItMayShow(bool isCombined)
     {
         Lua("E.SetWidget(3)");
-        SpawnActor(Effects(3) + Hurts(3));
+        SpawnActor(isCombined ? "" : Effects(3) + Hurts(3));
+        if (isCombined)
+        {
+            Spawn("sword", $$"""{ "components": [{ "class": "ActorObjectData", {{Effects(3) + Hurts(3)}} }] }""");
+            Lua("A.CombineData(actor, 'weapon', sword)");
+            AwaitLoads();
+        }
+
         Assert.False(HasPool(3));
         int Shown(string script)
         {
@@ -53,7 +62,7 @@ public sealed class ActorTests : EffectTest
         Assert.Equal(0, Shown("E.SetWidget(3)"));
         Assert.Equal(2, Shown("A.SetIgnoreEffectFilter(actor, 1)"));
         Assert.Equal(0, Shown("A.SetEffectShowEnable(actor, 0)"));
-        Assert.Equal(2, Shown("A.Reset(actor) E.SetWidget(0)"));
+        Assert.Equal(2, Shown("A.Reset(actor) E.SetWidget(0)" + (isCombined ? " A.CombineData(actor, 'weapon', sword)" : "")));
     }
 
     [Fact]
