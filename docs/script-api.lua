@@ -1715,7 +1715,8 @@ function Qorr.GameObjectPoolToLua.SetPoolStrategyByAssetId(assId, strategy) end
 ---@param strategy? Qorr.GameObjectPool.PoolStrategy
 function Qorr.GameObjectPoolToLua.SetPoolStrategyByGameObject(objHandle, strategy) end
 
---- Passes an instance to the function, loading the template first if need be.
+--- Passes an instance to the function, loading the template first if need be. The instance keeps its pool until it is given
+--- back.
 ---@param path string
 ---@param func? function
 function Qorr.GameObjectPoolToLua.GetByPathSmart(path, func) end

@@ -111,6 +111,21 @@ public sealed class GameObjectPoolTests : ResourceTest
     }
 
     [Fact]
+    public void AnInstanceOfAnAsynchronousGetHoldsItsPoolUntilItIsBackOrDestroyed()
+    {
+        Boot(poolFields: Defaults(0, -1, 0) + """, "m_TrashRecycleInterval": 5 """);
+        Lua("P.GetByPathSmart(barrel, function(h) a = h end) P.GetByPathSmart(barrel, function(h) b = h end)");
+        StepUntil(() => Lua<bool>("a and b"));
+
+        Lua("P.Release(a)");
+        Assert.True(PoolExists);
+        ObjectOf("b").DestroyNow();
+        Assert.True(PoolExists);
+        StepSeconds(5.1);
+        Assert.False(PoolExists);
+    }
+
+    [Fact]
     public void ANewRegistrationCancelsTheRelease()
     {
         Register(0, -1, 5);
@@ -137,6 +152,7 @@ public sealed class GameObjectPoolTests : ResourceTest
         Step(10);
 
         Assert.Equal(("Barrel", "Crate"), (ObjectOf("first").Name, ObjectOf("second").Name));
+        Lua("P.Release(first) P.Release(second)");
         Lua("P.GetByPathSmart(barrel, function(h) atOnce = h end) assert(atOnce > 0 and P.GetByPath(crate) == 0)");
     }
 
@@ -194,7 +210,7 @@ public sealed class GameObjectPoolTests : ResourceTest
     [Fact]
     public void ResidentPoolsAreRegisteredOnce()
     {
-        Boot(poolFields: """ "m_AlwaysInPool": [{ "bundleName": "props/barrel.prefab", "assetName": "Barrel" }] """);
+        Boot(poolFields: Defaults(0, 0, 0) + """, "m_AlwaysInPool": [{ "bundleName": "props/barrel.prefab", "assetName": "Barrel" }] """);
 
         Lua("P.LoadResident() P.LoadResident()");
         Step(10);

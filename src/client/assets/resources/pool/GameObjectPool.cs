@@ -20,9 +20,15 @@ public sealed class GameObjectPool : ManagerSingleton<GameObjectPool>
     [Stored]
     private AssetID[] m_AlwaysInPool = [];
 
+    /// <summary>
+    /// Keeps two idle instances, and the pool for a minute after its last use, so that the effects that nobody registered
+    /// come back from their pool where the content sets no default of its own.
+    /// </summary>
+    private static readonly PoolStrategy s_KeepingStrategy = new(cacheReleaseTime: 5, cacheMinCount: 2, poolReleaseTime: 60);
+
     /// <summary>For a loaded template that has no <see cref="PoolStrategyComponent"/>.</summary>
     [Stored]
-    private PoolStrategy defaultPoolStrategy = new();
+    private PoolStrategy? defaultPoolStrategy;
 
     /// <summary>The seconds between two searches for instances that were destroyed elsewhere.</summary>
     [Stored]
@@ -103,19 +109,22 @@ public sealed class GameObjectPool : ManagerSingleton<GameObjectPool>
     /// <param name="key">A registered template, or an instance of any pool.</param>
     public SceneObject? Get(SceneObject key, Transform? parent) => Take(Find(key), parent);
 
-    /// <summary>Passes on an instance, or null, loading the asset if need be. It holds a reference only while it waits.</summary>
+    /// <summary>
+    /// Passes on an instance, or null, loading the asset if need be. It holds a reference while it waits, and the instance
+    /// holds it after, until it is given back or destroyed.
+    /// </summary>
     public void Get(AssetID assetId, Action<SceneObject?>? callBack, bool freeLoad)
     {
         Pool pool = Retain(assetId, freeLoad, out bool isReady);
-        if (!isReady)
+        var wait = new PoolWaitGetObj(pool, callBack);
+        if (isReady)
         {
-            waitGetObj.Add(new PoolWaitGetObj(pool, callBack));
-            return;
+            wait.Complete();
         }
-
-        SceneObject? instance = callBack != null ? Take(pool, parent: null) : null;
-        pool.RefCount--;
-        callBack?.Invoke(instance);
+        else
+        {
+            waitGetObj.Add(wait);
+        }
     }
 
     /// <summary>Gives an instance back. An object that no pool knows is destroyed.</summary>
@@ -130,6 +139,7 @@ public sealed class GameObjectPool : ManagerSingleton<GameObjectPool>
         {
             Park(obj);
             pool.push(obj);
+            pool.EndLoan(obj);
         }
         else
         {
@@ -229,7 +239,7 @@ public sealed class GameObjectPool : ManagerSingleton<GameObjectPool>
         }
 
         pool.SetTemplate(template);
-        pool.Strategy ??= template.GetComponent<PoolStrategyComponent>()?.Data ?? defaultPoolStrategy;
+        pool.Strategy ??= template.GetComponent<PoolStrategyComponent>()?.Data ?? defaultPoolStrategy ?? s_KeepingStrategy;
     }
 
     private void Park(SceneObject obj)
@@ -242,11 +252,12 @@ public sealed class GameObjectPool : ManagerSingleton<GameObjectPool>
 
     private void trashRecycle()
     {
-        foreach (SceneObject instance in m_LookUp.Keys)
+        foreach ((SceneObject instance, Pool pool) in m_LookUp)
         {
             if (!instance.IsAlive)
             {
                 m_LookUp.Remove(instance);
+                pool.EndLoan(instance);
             }
         }
     }

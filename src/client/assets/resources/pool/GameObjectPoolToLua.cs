@@ -75,7 +75,10 @@ public static class GameObjectPoolToLua
         }
     }
 
-    /// <summary>Passes an instance to the function, loading the template first if need be.</summary>
+    /// <summary>
+    /// Passes an instance to the function, loading the template first if need be. The instance keeps its pool until it is
+    /// given back.
+    /// </summary>
     public static void GetByPathSmart(string path, Action<int>? func) =>
         GetByAssetIdSmart(ResourceManager.pathToAssetID(path), func);
 

@@ -9,6 +9,7 @@ internal sealed class Pool(Dictionary<SceneObject, Pool> lookUp, Action onDestro
 {
     private readonly Stack<SceneObject> caches = new();
     private readonly HashSet<SceneObject> m_IdleSet = [];
+    private readonly HashSet<SceneObject> m_Lent = [];
     private SceneObject? clone;
     private Timer? poolReleaseTimer;
     private RepeatedTimer? cacheReleaseTimer;
@@ -104,10 +105,34 @@ internal sealed class Pool(Dictionary<SceneObject, Pool> lookUp, Action onDestro
         }
     }
 
+    /// <summary>
+    /// Hands over the reference of an asynchronous get to the instance that it got, which holds the pool until it comes
+    /// back or is destroyed: an effect that plays for long must not find its pool gone.
+    /// </summary>
+    public void Lend(SceneObject? instance)
+    {
+        if (instance.IsAlive && !m_IsDestroyed && m_Lent.Add(instance))
+        {
+            return;
+        }
+
+        RefCount--;
+    }
+
+    /// <summary>Takes back the reference that the instance held, if it held one.</summary>
+    public void EndLoan(SceneObject instance)
+    {
+        if (m_Lent.Remove(instance))
+        {
+            RefCount--;
+        }
+    }
+
     /// <summary>Instances that are still out are forgotten, and so destroyed when they come back.</summary>
     public void Destroy()
     {
         m_IsDestroyed = true;
+        m_Lent.Clear();
         clone = null;
         Strategy = null;
         CancelRelease();

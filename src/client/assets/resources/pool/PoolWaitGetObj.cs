@@ -1,17 +1,12 @@
 namespace Qorr;
 
-/// <summary>A request that waits for an instance, and holds a reference on the pool until it has been served.</summary>
+/// <summary>A request that waits for an instance, and holds a reference on the pool, which the instance takes over.</summary>
 internal readonly record struct PoolWaitGetObj(Pool Pool, Action<SceneObject?>? CallBack) : IPoolWait
 {
     public void Complete()
     {
-        try
-        {
-            CallBack?.Invoke(GameObjectPool.Take(Pool, parent: null));
-        }
-        finally
-        {
-            Pool.RefCount--;
-        }
+        SceneObject? instance = CallBack != null ? GameObjectPool.Take(Pool, parent: null) : null;
+        Pool.Lend(instance);
+        CallBack?.Invoke(instance);
     }
 }
