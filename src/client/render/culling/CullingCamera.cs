@@ -2,7 +2,10 @@ using Zelvane;
 
 namespace Fennmoor;
 
-/// <summary>Makes the camera beside it leave out the renderers whose custom bounds it does not see.</summary>
+/// <summary>
+/// Makes the camera beside it leave out the renderers whose custom bounds it does not see. They are off only while the
+/// camera culls: the cameras that render during its render, such as a water's mirror, see them as their own culling does.
+/// </summary>
 public sealed class CullingCamera : Component, ICameraObserver
 {
     private readonly Plane[] planes = new Plane[Frustum.PlaneCount];
@@ -13,5 +16,5 @@ public sealed class CullingCamera : Component, ICameraObserver
         CullingManager.Instance.CullingRenderers(planes);
     }
 
-    void ICameraObserver.AfterDraw(Camera camera) => CullingManager.Instance.RestoreRenderers();
+    void ICameraObserver.AfterCull(Camera camera) => CullingManager.Instance.RestoreRenderers();
 }

@@ -1,6 +1,6 @@
 namespace Zelvane;
 
-/// <summary>Switches off, for the length of one camera's render, the renderers whose custom bounds it does not see.</summary>
+/// <summary>Switches off, while one camera culls, the renderers whose custom bounds it does not see.</summary>
 public sealed class CullingManager : Singleton<CullingManager>
 {
     private readonly LinkedList<ZelvaneRenderer> renderers = [];

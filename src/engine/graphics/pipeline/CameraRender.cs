@@ -46,7 +46,15 @@ internal sealed class CameraRender
     private void Run()
     {
         Notify<ICameraObserver>(m_Camera.Owner, static (observer, camera) => observer.BeforeCull(camera));
-        Cull();
+        try
+        {
+            Cull();
+        }
+        finally
+        {
+            Notify<ICameraObserver>(m_Camera.Owner, static (observer, camera) => observer.AfterCull(camera));
+        }
+
         foreach (var (renderer, _) in m_Visible)
         {
             Notify<IRendererObserver>(renderer.Owner, static (observer, camera) => observer.BeforeDrawnBy(camera));

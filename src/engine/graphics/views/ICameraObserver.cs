@@ -8,6 +8,13 @@ public interface ICameraObserver
     {
     }
 
+    /// <summary>
+    /// Runs as soon as the camera has decided what it sees, before the renderers' observers, which may render other cameras.
+    /// </summary>
+    void AfterCull(Camera camera)
+    {
+    }
+
     /// <summary>Runs after culling and the renderers' observers, before the lighting settings are read.</summary>
     void BeforeDraw(Camera camera)
     {
