@@ -131,6 +131,7 @@ public static unsafe class LuaReaders
             _ when type == typeof(string) => stack.ReadString(index),
             _ when type == typeof(byte[]) => stack.ReadBytes(index),
             _ when type == typeof(bool) => stack.ReadBoolean(index),
+            _ when type == typeof(float) => stack.ReadSingle(index),
             _ when type == typeof(Vector2) => stack.ReadVector2(index),
             _ when type == typeof(Vector3) => stack.ReadVector3(index),
             _ when type == typeof(Vector4) => stack.ReadVector4(index),
