@@ -154,13 +154,14 @@ public class AssetLoadTests : AssetTest
     {
         Release.Tone().Text("remote");
         Install("remote");
-        WaitLoadObject clip = AssetManager.LoadObject("clip", "clip", typeof(SoundClip));
+        WaitLoadObject pending = LoadTone();
         WaitLoadObject remote = LoadNote("remote");
 
         var tone = AssetManager.LoadObjectSync("tone", "tone", typeof(AudioItem)) as AudioItem;
         Assert.NotNull(tone?.GetSubItem(0).Clip);
         Assert.DoesNotContain(Logged, message => message.IsError);
-        Assert.Same(tone.GetSubItem(0).Clip, Finish(clip).GetObject());
+        Assert.Same(tone, Finish(pending).GetObject());
+        Assert.Contains("tone\trefCount=0\n\tclip\trefCount=1\n", AssetManager.GetABItemDetails());
 
         Assert.Null(LoadNoteSync("remote"));
         AssertLogged("Can not load bundle remote at once, while remote downloads.");
