@@ -210,7 +210,8 @@ public sealed class GameObjectPoolTests : ResourceTest
     [Fact]
     public void ResidentPoolsAreRegisteredOnce()
     {
-        Boot(poolFields: Defaults(0, 0, 0) + """, "m_AlwaysInPool": [{ "bundleName": "props/barrel.prefab", "assetName": "Barrel" }] """);
+        Boot(poolFields: Defaults(0, 0, 0)
+            + """, "m_AlwaysInPool": [{ "bundleName": "props/barrel.prefab", "assetName": "Barrel" }] """);
 
         Lua("P.LoadResident() P.LoadResident()");
         Step(10);

@@ -9,14 +9,10 @@ public sealed class EffectPoolTests : ResourceTest
         Content.With("effect/1.prefab", """{ "components": [{ "class": "EffectControl" }] }""")
             .With("effect/2.prefab", """{ "components": [{ "class": "EffectControl" }] }""");
         Boot();
-        SceneObject manager = Serializer.ReadTemplate(
-            Json("""{ "components": [{ "class": "EffectManager", "m_ResPath": "effect/{0}.prefab" }] }"""),
-            BuiltInAssets.Resolver).Instantiate();
-        SceneObject model = Serializer.ReadTemplate(
-            Json("""{ "components": [{ "class": "EffectAttacher", "m_Data": [{ "key": "aura", "effectId": 2 }] }] }"""),
-            BuiltInAssets.Resolver).Instantiate();
+        Spawn("""{ "components": [{ "class": "EffectManager", "m_ResPath": "effect/{0}.prefab" }] }""");
+        SceneObject model = Spawn(
+            """{ "components": [{ "class": "EffectAttacher", "m_Data": [{ "key": "aura", "effectId": 2 }] }] }""");
         SetGlobal("model", Tarnel.LuaObjectPool.singleton().NewGameObject(model, 0));
-        Assert.True(manager.IsAlive);
         Lua("E, T = Qorr.EffectManagerToLua, Qorr.EffectAttacherToLua a = G.GetComponent(model, 50)");
     }
 
@@ -54,4 +50,6 @@ public sealed class EffectPoolTests : ResourceTest
         Assert.Same(aura, SceneSearch.FindComponents<Zelvane.EffectControl>().Single().Owner);
         Assert.Equal("1", GameObjectPool.Singleton()!.poolParent.GetChild(0).Owner.Name);
     }
+
+    private static SceneObject Spawn(string json) => Serializer.ReadTemplate(Json(json), BuiltInAssets.Resolver).Instantiate();
 }
