@@ -175,6 +175,19 @@ public sealed class ZipToolTests : LuaTest
         AssertLogged("The completion callback of UnZipFile for " + PathOf("ten.zip") + " failed: test.lua:3: no window");
     }
 
+    [Fact]
+    public void AnExtractionThatIsStoppedCompletesWithAnError()
+    {
+        WriteArchive("ten.zip", [.. Enumerable.Range(0, 10).Select(i => $"{i}.txt")]);
+        Lua("""Zip.UnZipFile(root .. "ten.zip", root .. "out", nil, function(e) outcome = e end, 0)""");
+        Step(3);
+
+        SceneSearch.Find("Scheduler")!.DestroyNow();
+        Step();
+
+        Assert.EndsWith("ten.zip into " + PathOf("out") + " was stopped before it ended.", Lua<string>("outcome"));
+    }
+
     [Theory]
     [InlineData("none.zip", "Zip file not Exit:")]
     [InlineData("cut.zip", "ZipException")]
