@@ -4460,7 +4460,7 @@ function Tarnel.Tools.formatString(format, ...) end
 ---@param layer integer
 function Tarnel.Tools.setLayerRecursively(target, layer) end
 
---- The markup "[RRGGBB]" with which a label switches to a colour.
+--- The markup "[RRGGBB]" with which a label switches to a colour, each channel first clamped to 0 to 1.
 ---@param color Color
 ---@return string
 function Tarnel.Tools.ColorToBBCode(color) end

@@ -36,9 +36,17 @@ public sealed class ExtensionTests : EngineTest
             (text => text.Concat(1.05f, 2), "1.05"),
             (text => text.Concat(-1.999f, 2, 2), "-02.00"),
             (text => text.Concat(-0.5f, 1), "-0.5"),
+            (text => text.Concat(-0.4f, 0), "0"),
+            (text => text.Concat(float.NaN), "NaN"),
+            (text => text.Concat(float.PositiveInfinity, 2), "Infinity"),
+            (text => text.Concat(float.NegativeInfinity, 0), "-Infinity"),
+            (text => text.Concat(-3e9f, 1), "-3000000000.0"),
+            (text => text.Concat(1e20f), "100000002004087734272.00000"),
+            (text => text.Concat(float.MaxValue, 0), "340282346638528859811704183484516925440"),
         ];
 
         Assert.All(cases, item => Assert.Equal(item.Expected, item.Append(new StringBuilder()).ToString()));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new StringBuilder().Concat(0.5f, 39));
     }
 
     [Fact]

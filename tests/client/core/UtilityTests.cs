@@ -14,6 +14,7 @@ public sealed class UtilityTests : LuaTest
             ("T.formatString('{0}-{1:X2}', 'a', 11)", "a-0B"),
             ("T.formatString('{1}{0}', {'a', 'b'})", "ba"),
             ("T.ColorToBBCode({r = 1, g = 0.5, b = 0, a = 1})", "[FF7F00]"),
+            ("T.ColorToBBCode({r = 1.5, g = -1, b = 7, a = 1})", "[FF00FF]"),
             ("T.GetPathFileName('a/b/c.txt') .. T.GetPathForder('a/b/c.txt')", "ca/b/"),
             ("T.GetWholeWordMatchCount('an apple, a a', 'a')", "2"),
             ("U.AddComponent(Tarnel.GameObjectToLua.GetGameObject(Tarnel.GameObjectToLua.New()), 'Tarnel', 'DataHolder') ~= nil", "true"),
@@ -23,6 +24,20 @@ public sealed class UtilityTests : LuaTest
         Assert.All(cases, row => Assert.Equal(row.Result, Lua<string>($"tostring({row.Call})")));
         Assert.Contains("has no ending", LuaError("T.GetPathFileName('a.b/c')"));
         Assert.Contains("md5file() fail, error:", LuaError("U.md5file('/no/such/file')"));
+    }
+
+    /// <summary>The seeds are ones whose draws reach an end early.</summary>
+    [Theory]
+    [InlineData(27927, 149, -0.5f)]
+    [InlineData(144837, 52, 0.5f)]
+    public void RandomNumbersReachEitherEndOfTheirRange(int seed, int draw, float end)
+    {
+        Chance.Seed(seed);
+
+        float[] draws = Lua<float[]>($"local t = {{}} for i = 1, {draw + 1} do t[i] = Qorr.Util.Random(-0.5, 0.5) end return t");
+
+        Assert.Equal(end, draws[draw]);
+        Assert.All(draws, each => Assert.InRange(each, -0.5f, 0.5f));
     }
 
     [Fact]

@@ -8,6 +8,7 @@ public static class StringBuilderExtensions
     private const string s_Digits = "0123456789ABCDEF";
     private const uint s_DefaultDecimalPlaces = 5;
     private const char s_DefaultPadChar = '0';
+    private const uint MaxDecimalPlaces = 38;
 
     /// <param name="radix">From 2 to 16.</param>
     public static StringBuilder Concat(
@@ -19,28 +20,40 @@ public static class StringBuilderExtensions
         AppendDigits(value < 0 ? builder.Append('-') : builder, (ulong)Math.Abs((long)value), padAmount, padChar, radix);
 
     /// <summary>
-    /// Writes exactly so many decimal places, rounding half away from zero. The padding is that of the whole part.
+    /// Writes exactly so many decimal places, up to 38, rounding half away from zero, and the whole part in full however
+    /// large. The padding is that of the whole part. NaN and the infinities are written as words.
     /// </summary>
     public static StringBuilder Concat(
         this StringBuilder builder, float value, uint decimalPlaces = s_DefaultDecimalPlaces, uint padAmount = 0,
         char padChar = s_DefaultPadChar)
     {
-        if (decimalPlaces == 0)
+        if (!float.IsFinite(value))
         {
-            return builder.Concat((int)MathF.Round(value, MidpointRounding.AwayFromZero), padAmount, padChar);
+            return builder.Append(float.IsNaN(value) ? "NaN" : value > 0 ? "Infinity" : "-Infinity");
         }
 
-        ulong whole = (ulong)MathF.Abs(value);
+        if (decimalPlaces == 0)
+        {
+            float rounded = MathF.Round(value, MidpointRounding.AwayFromZero);
+            return AppendDigits(rounded < 0 ? builder.Append('-') : builder, (UInt128)MathF.Abs(rounded), padAmount, padChar, 10);
+        }
+
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(decimalPlaces, MaxDecimalPlaces);
+
+        // Every whole part that a float holds fits in 128 bits, and so do 38 decimal places.
+        var whole = (UInt128)MathF.Abs(value);
         float fraction = MathF.Abs(value) % 1;
+        UInt128 placeValue = 1;
         for (uint place = 0; place < decimalPlaces; place++)
         {
             fraction *= 10;
+            placeValue *= 10;
         }
 
-        ulong decimals = (ulong)(fraction + 0.5f);
-        if (decimals >= Math.Pow(10, decimalPlaces))
+        var decimals = (UInt128)(fraction + 0.5f);
+        if (decimals >= placeValue)
         {
-            decimals = 0;
+            decimals -= placeValue;
             whole++;
         }
 
@@ -48,19 +61,21 @@ public static class StringBuilderExtensions
         return AppendDigits(builder.Append('.'), decimals, decimalPlaces, '0', 10);
     }
 
-    private static StringBuilder AppendDigits(StringBuilder builder, ulong value, uint padAmount, char padChar, uint radix)
+    private static StringBuilder AppendDigits<T>(StringBuilder builder, T value, uint padAmount, char padChar, uint radix)
+        where T : IBinaryInteger<T>, IUnsignedNumber<T>
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(radix, 2u);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(radix, (uint)s_Digits.Length);
 
-        Span<char> room = stackalloc char[64];
+        var divisor = T.CreateTruncating(radix);
+        Span<char> room = stackalloc char[128];
         int length = 0;
         do
         {
-            room[^++length] = s_Digits[(int)(value % radix)];
-            value /= radix;
+            room[^++length] = s_Digits[int.CreateTruncating(value % divisor)];
+            value /= divisor;
         }
-        while (value != 0);
+        while (value != T.Zero);
 
         return builder.Append(padChar, Math.Max((int)padAmount - length, 0)).Append(room[^length..]);
     }

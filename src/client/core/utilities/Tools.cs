@@ -15,9 +15,12 @@ public static class Tools
 
     public static void setLayerRecursively(SceneObject? target, int layer) => target.IfAlive()?.SetLayerRecursively(layer);
 
-    /// <summary>The markup "[RRGGBB]" with which a label switches to a colour.</summary>
-    public static string ColorToBBCode(Color color) =>
-        $"[{(int)(color.R * 255):X2}{(int)(color.G * 255):X2}{(int)(color.B * 255):X2}]";
+    /// <summary>The markup "[RRGGBB]" with which a label switches to a colour, each channel first clamped to 0 to 1.</summary>
+    public static string ColorToBBCode(Color color)
+    {
+        color = color.Clamp();
+        return $"[{(int)(color.R * 255):X2}{(int)(color.G * 255):X2}{(int)(color.B * 255):X2}]";
+    }
 
     /// <summary>Whether a distance is longer than that between two points.</summary>
     public static bool isDisLonger(float dis, Vector3 from, Vector3 to) => dis * dis > Vector3.DistanceSquared(from, to);

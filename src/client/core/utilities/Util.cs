@@ -20,7 +20,7 @@ public static class Util
     /// <summary>A whole number from min up to, but without, max.</summary>
     public static int Random(int min, int max) => Chance.Between(min, max);
 
-    /// <summary>A number from min to max.</summary>
+    /// <summary>A number from min to max, both of which it can return.</summary>
     public static float Random(float min, float max) => Chance.Between(min, max);
 
     /// <summary>Adds a function to be called, without arguments, at each click on an object of a window.</summary>
