@@ -28,7 +28,7 @@ vec4 BrightPart(int samplesAcross)
 @fragment
 void main()
 {
-    o_Color = texture(_MainTex, v_Uv);
+    o_Color = texelFetch(_MainTex, ivec2(v_Uv * vec2(textureSize(_MainTex, 0))), 0);
     o_Color.rgb += texture(_Bloom, v_Uv).rgb * _Parameter.y;
 }
 
