@@ -94,7 +94,7 @@ internal sealed class AssetBundleItem
     /// <summary>Waits for a load from a local file and takes its bundle now. A download cannot be hurried.</summary>
     public void FinishLoadingNow()
     {
-        if (request is { KeepWaiting: true } && request.FinishNow())
+        if (request != null && Bundle is null && error is null && request.FinishNow())
         {
             UpdateLoading();
         }

@@ -266,7 +266,8 @@ internal sealed class AssetBundleManager(BundleProvider provider)
     /// </summary>
     private AssetBundleItem Renew(AssetBundleItem item, bool now)
     {
-        List<AssetBundleItem> dependencies = item.Dependencies ?? [];
+        // A failed item fails its loads whatever its dependencies do.
+        List<AssetBundleItem> dependencies = (item.Error is null ? item.Dependencies : null) ?? [];
         for (int i = 0; i < dependencies.Count; i++)
         {
             string name = dependencies[i].BundleName;
