@@ -53,16 +53,19 @@ local function attempt()
 end
 
 --- Tries until it succeeds. True if the game has changed: what is loaded, the scripts included, stays old until a restart.
+--- What an attempt has downloaded stays, so the next one fetches only the rest; until all is here, every start runs the
+--- version before the update.
 function Update.run()
     local running = Assets.CalculateVersion()
     local problem = attempt()
     while problem do
         print("The update failed: " .. problem)
-        Notice.offerRetry("No connection", "The update server cannot be reached.")
+        Notice.offerRetry("Update stopped", "The update server cannot be reached. What has arrived is kept.")
         problem = attempt()
     end
 
-    -- Either can come alone: an update that was cut short has left its lists, and a withdrawn one needs no download.
+    -- Either can come alone: a withdrawn release needs no download, and one whose bundles all arrived in an earlier
+    -- attempt needs only its lists.
     local hasChanged = hasDownloaded or Assets.CalculateVersion() ~= running
     Assets.SaveVersion(Assets.CalculateVersion())
     UpdateWindow.finish(hasChanged and "Updated. Restarting..." or "The game is up to date.")
