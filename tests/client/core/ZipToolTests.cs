@@ -59,7 +59,16 @@ public sealed class ZipToolTests : LuaTest
 
         Shell($"{program} -d < ours | grep -qx onetwo && {python}decompress(open(\"ours\", \"rb\").read()))' | grep -qx onetwo");
         Assert.Contains("begin no further stream", LuaError("Z(theirs .. 'garbage')"));
-        Assert.Contains("begin no further stream", LuaError("Z(theirs .. '\\0\\0\\0\\0')"));
+        const string Padded = "Z(theirs .. '\\0\\0\\0\\0')";
+        if (program == "gzip")
+        {
+            Lua($"assert({Padded} == b)");
+        }
+        else
+        {
+            Assert.Contains("begin no further stream", LuaError(Padded));
+        }
+
         LuaError("Z(theirs .. C('more'):sub(1, 12))");
     }
 

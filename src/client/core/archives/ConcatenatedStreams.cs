@@ -8,7 +8,8 @@ namespace Qorr;
 
 /// <summary>
 /// Decodes every stream of a gzip or bzip2 file, one after another, as the system's tools do with what <c>cat</c> and
-/// parallel compressors make. Bytes after the last stream that begin no further stream are an error, not ignored.
+/// parallel compressors make. Bytes after the last stream that begin no further stream are an error, not ignored; only
+/// the zeros with which a gzip file may be padded to a block are read as its end, as gzip itself reads them.
 /// </summary>
 internal static class ConcatenatedStreams
 {
@@ -45,7 +46,7 @@ internal static class ConcatenatedStreams
         {
             start = InflateMember(input, PastHeader(input, start), output);
         }
-        while (start < input.Length);
+        while (input.AsSpan(start).ContainsAnyExcept((byte)0));
     });
 
     private static void Decode(string format, Action decode)
