@@ -90,8 +90,13 @@ internal static class ConcatenatedStreams
 
         at = (flags & NameFlag) != 0 ? PastZero(member, at) : at;
         at = (flags & CommentFlag) != 0 ? PastZero(member, at) : at;
-        if ((flags & HeaderCrcFlag) != 0 && at <= member.Length - 2)
+        if ((flags & HeaderCrcFlag) != 0)
         {
+            if (at > member.Length - 2)
+            {
+                throw Truncated("gzip");
+            }
+
             var crc = new Crc32();
             crc.Update(new ArraySegment<byte>(input, start, at));
             if ((ushort)crc.Value != BinaryPrimitives.ReadUInt16LittleEndian(member[at..]))
