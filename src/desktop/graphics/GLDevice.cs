@@ -119,6 +119,21 @@ public sealed unsafe class GLDevice : IGraphicsDevice
         m_Target?.MarkDrawn();
     }
 
+    /// <summary>A copy within one framebuffer, or into one of several samples, is not to be had in one call.</summary>
+    public bool CopyColor(IDeviceTarget source, IDeviceTarget destination, PixelArea area)
+    {
+        var (from, to) = ((GLTarget)source, (GLTarget)destination);
+        TargetDescription size = from.Description;
+        if (from == to || to.Description.Samples > 1 || to.Description.Format != size.Format
+            || (area.Width, area.Height) != (size.Width, size.Height))
+        {
+            return false;
+        }
+
+        CopyFramebuffer(from.Framebuffer, to.Framebuffer, size, area, ClearBufferMask.ColorBufferBit);
+        return true;
+    }
+
     public void Present(IDeviceTarget frame)
     {
         if (m_HasWindow)
@@ -153,12 +168,17 @@ public sealed unsafe class GLDevice : IGraphicsDevice
     /// <summary>Uses the last unit, so that the textures that are in place for a draw stay there.</summary>
     internal void BindForChange(GLTexture texture) => Bind(m_Units.Length - 1, texture);
 
-    internal void CopyFramebuffer(uint from, uint to, TargetDescription size, ClearBufferMask buffers)
+    internal void CopyFramebuffer(uint from, uint to, TargetDescription size, ClearBufferMask buffers) =>
+        CopyFramebuffer(from, to, size, new PixelArea(0, 0, size.Width, size.Height), buffers);
+
+    /// <summary>Copies the whole of the one into an area of the same size in the other.</summary>
+    internal void CopyFramebuffer(uint from, uint to, TargetDescription size, PixelArea area, ClearBufferMask buffers)
     {
+        var (right, top) = (area.X + area.Width, area.Y + area.Height);
         m_GL.Disable(EnableCap.ScissorTest);
         m_GL.BindFramebuffer(FramebufferTarget.ReadFramebuffer, from);
         m_GL.BindFramebuffer(FramebufferTarget.DrawFramebuffer, to);
-        m_GL.BlitFramebuffer(0, 0, size.Width, size.Height, 0, 0, size.Width, size.Height, buffers, BlitFramebufferFilter.Nearest);
+        m_GL.BlitFramebuffer(0, 0, size.Width, size.Height, area.X, area.Y, right, top, buffers, BlitFramebufferFilter.Nearest);
         m_GL.Enable(EnableCap.ScissorTest);
         RestoreFramebuffer();
     }

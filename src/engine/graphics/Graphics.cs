@@ -82,6 +82,13 @@ public static class Graphics
 
     internal static void Copy(RenderTexture source, PixelArea from, RenderTexture destination, PixelArea to)
     {
+        // The device copies the whole of a target at once, and averages samples as it goes, where a draw would first have to.
+        if (from == source.Area && Painter is { Device: var device }
+            && device.CopyColor(source.Target(device), destination.Target(device), to))
+        {
+            return;
+        }
+
         var size = new Vector4(source.Width, source.Height, source.Width, source.Height);
         Vector4 tiling = new Vector4(from.Width, from.Height, from.X, from.Y) / size;
         DrawQuad(source, tiling, destination, to, null, Painter.AllPasses);

@@ -41,6 +41,21 @@ public sealed class CameraTests : PictureTest
     }
 
     [Fact]
+    public void SmoothedCameraAveragesItsSamplesIntoItsOwnArea()
+    {
+        (m_Camera.Viewport, m_Camera.AntiAliasing, m_Camera.BackgroundColor) = (new Rect(0.5f, 0, 0.5f, 1), 4, Color.Blue);
+        AddShape(Primitives.Quad(), Unlit(Color.Red), size: 2).Transform.EulerAngles = new Vector3(0, 0, 30);
+
+        Picture picture = Draw();
+        picture.AssertAt(Vector3.Zero, Color.Red);
+        picture.AssertPixel(picture.Width / 4, picture.Height / 2, Color.Black);
+        picture.AssertPixel(picture.Width - 1, picture.Height - 1, Color.Blue);
+        Color[] edge = [.. picture.Pixels.Where(pixel => pixel.R is > 0.2f and < 0.8f)];
+        Assert.NotEmpty(edge);
+        Assert.All(edge, pixel => Assert.Equal(1, pixel.R + pixel.B, 0.05f));
+    }
+
+    [Fact]
     public void TransparentThingsGoByQueueThenSortingOrderThenFromFarToNear()
     {
         MeshRenderer Add(Color color, float z) =>

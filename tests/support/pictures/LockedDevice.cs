@@ -77,6 +77,12 @@ internal sealed class LockedDevice(IGraphicsDevice device) : IGraphicsDevice
         device.Draw(((LockedMesh)mesh).Mesh, part);
     }
 
+    public bool CopyColor(IDeviceTarget source, IDeviceTarget destination, PixelArea area)
+    {
+        using Turn turn = TakeTurn();
+        return device.CopyColor(((LockedTarget)source).Target, ((LockedTarget)destination).Target, area);
+    }
+
     public void Present(IDeviceTarget frame)
     {
         using Turn turn = TakeTurn();

@@ -31,6 +31,12 @@ public interface IGraphicsDevice : IDisposable
 
     void Draw(IDeviceMesh mesh, MeshSection part);
 
+    /// <summary>
+    /// Copies the colour of the whole source into an area of the same size, averaging the samples of each pixel. False,
+    /// with nothing done, where the device cannot copy between these two.
+    /// </summary>
+    bool CopyColor(IDeviceTarget source, IDeviceTarget destination, PixelArea area);
+
     /// <summary>Shows the finished frame in the window, if there is one.</summary>
     void Present(IDeviceTarget frame);
 }
