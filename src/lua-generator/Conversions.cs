@@ -99,7 +99,10 @@ internal static class Conversions
 
     private static string ItemReader(Conversion item) => $"static (s, i) => {item.Read("i")}";
 
-    /// <summary>The code that makes a delegate out of a Lua function.</summary>
+    /// <summary>
+    /// The code that makes a delegate out of a Lua function. One that returns nothing is an event's handler or a callback,
+    /// whose failure is logged and stays with it; one that answers gives its failure to whoever asked.
+    /// </summary>
     private static string Adapter(IMethodSymbol invoke)
     {
         if (invoke.Parameters.Any(parameter => parameter.RefKind != RefKind.None || parameter.Type.IsRefLikeType))
@@ -109,8 +112,8 @@ internal static class Conversions
 
         string names = string.Join(", ", invoke.Parameters.Select(parameter => $"p{parameter.Ordinal}"));
         string call = !invoke.ReturnsVoid ? $"Invoke<{invoke.ReturnType.Code()}>([{names}])"
-            : invoke.Parameters.Length > 4 ? $"CallWith({names})"
-            : $"Call({names})";
+            : invoke.Parameters.Length > 4 ? $"TryCallWith({names})"
+            : $"TryCall({names})";
         return $"static f => ({names}) => f.{call}";
     }
 

@@ -41,6 +41,9 @@ public sealed unsafe class LuaState : IDisposable
 
     internal int TableNesting { get; set; }
 
+    /// <summary>The bound function that C# is running for a script, if any.</summary>
+    internal NativeFunction? Serving { get; set; }
+
     internal LuaObjects Objects { get; } = new();
 
     internal LuaDelegates Delegates { get; } = new();
@@ -91,6 +94,7 @@ public sealed unsafe class LuaState : IDisposable
             Log.Warning($"Lua function {name} does not exist.");
         }
 
+        function?.Occasion = name;
         return function;
     }
 

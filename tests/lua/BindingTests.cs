@@ -47,6 +47,32 @@ public sealed class BindingTests : LuaTest
         """);
 
     [Fact]
+    public void AHandlerThatFailsIsLoggedAndTheOthersRunInTheirOrder()
+    {
+        AllowsAnyError = true;
+        Lua("""
+            heard = ""
+            gadget = G.New()
+            local function fails() error("no luck") end
+            local function counts(text) heard = heard .. text end
+            gadget:add_Rang(fails)
+            gadget:add_Rang(coroutine.yield)
+            gadget:add_Rang(counts)
+            gadget:add_Rang(function() G.New():Ring(nil) end)
+            gadget:Ring("a")
+            gadget:remove_Rang(fails)
+            gadget:Ring("b")
+            """);
+
+        Assert.Equal("ab", Lua<string>("heard"));
+        string[] failures = [.. Logged.Where(message => message.Kind == LogKind.Error).Select(message => message.Text)];
+        Assert.Equal(5, failures.Length);
+        Assert.StartsWith("Qorr.Tests.Gadget.add_Rang: the function at test.lua:3 failed: test.lua:3: no luck", failures[0]);
+        Assert.StartsWith("Qorr.Tests.Gadget.add_Rang: the function at [C] failed:", failures[1]);
+        Assert.Contains("Ring: argument 1 (text): expected string, got nil", failures[2]);
+    }
+
+    [Fact]
     public void TheOverloadThatFitsBestIsCalled()
     {
         (string Call, string Result)[] cases =

@@ -91,6 +91,8 @@ public sealed class Gadget(string label = "plain") : GadgetBase<Gadget>
 
     public static int Apply(Func<int, int> function, int value) => function(value);
 
+    public static string? NameFrom(Func<SceneObject?> maker) => maker()?.Name;
+
     public static void Fail() => throw new InvalidOperationException("out of order");
 
     [LuaHidden]

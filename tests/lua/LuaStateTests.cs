@@ -44,6 +44,7 @@ public sealed class LuaStateTests : LuaTest
         Assert.Contains("stack overflow", LuaError("local function f() G.Names({}) G.Apply(math.abs, 1) return 1 + f() end f()"));
         Assert.Contains("yield", LuaError("coroutine.wrap(function() G.Apply(coroutine.yield, 1) end)()"));
         Assert.Contains("expected integer", LuaError("G.Apply(function() return {} end, 1)"));
+        Assert.Contains("expected Engine.SceneObject, got number 42", LuaError("G.NameFrom(function() return 42 end)"));
         LuaError("G.Apply(function() error(setmetatable({}, { __tostring = error })) end, 1)");
         Assert.Equal(3, Lua<int>("G.Add(1, 2)"));
     }

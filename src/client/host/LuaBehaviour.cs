@@ -12,5 +12,5 @@ public class LuaBehaviour : Component
 
     public void OnInit(string className) => m_Name = className;
 
-    protected override void OnFirstFrame() => m_OnStart?.Call(Owner);
+    protected override void OnFirstFrame() => m_OnStart?.TryCall(Owner);
 }

@@ -14,10 +14,10 @@ public static class LuaHelper
     public static NetworkManager? GetNetManager() => NetworkManager.Singleton();
 
     /// <summary>Wraps a function as a callback without arguments.</summary>
-    public static Action Action(LuaFunction func) => func.Call;
+    public static Action Action(LuaFunction func) => () => func.TryCall();
 
     /// <summary>Wraps a function as a UI event's callback, which is given the object of the event.</summary>
-    public static Action<SceneObject> VoidDelegate(LuaFunction func) => func.Call;
+    public static Action<SceneObject> VoidDelegate(LuaFunction func) => target => func.TryCall(target);
 
     /// <summary>Calls the function with the bytes, and logs their number.</summary>
     public static void OnCallLuaFunc(byte[] data, LuaFunction? func)

@@ -6,7 +6,7 @@ local error, next, rawget, rawset, select, setmetatable, tostring, type, xpcall 
     error, next, rawget, rawset, select, setmetatable, tostring, type, xpcall
 local concat = table.concat
 local find, format, gmatch, gsub, match = string.find, string.format, string.gmatch, string.gsub, string.match
-local loadstring, debugTraceback, globals = loadstring, debug.traceback, _G
+local loadstring, debugTraceback, getinfo, globals = loadstring, debug.traceback, debug.getinfo, _G
 
 local runtime = {}
 
@@ -78,6 +78,11 @@ end
 
 function runtime.traceback()
     return debugTraceback("", 2)
+end
+
+function runtime.placeOf(f)
+    local info = getinfo(f, "S")
+    return info.what == "C" and "[C]" or info.short_src .. ":" .. info.linedefined
 end
 
 -- Globals

@@ -143,11 +143,18 @@ public static unsafe class LuaReaders
             { IsEnum: true } => Enum.ToObject(type, stack.ReadInteger(index, 64)),
             { IsPrimitive: true } => Convert.ChangeType(stack.ReadDouble(index), type),
             { IsSZArray: true } => ReadArrayAs(stack, index, type),
-            _ => stack.ReadObjectOrNull<object>(index) is var value
-                && (value is null ? !type.IsValueType : type.IsInstanceOfType(value))
-                ? value
-                : throw stack.Mismatch(index, LuaClass.NameOf(type)),
+            _ => ReadObjectAs(stack, index, type),
         };
+    }
+
+    /// <summary>Nil and a destroyed object give null where the type allows it.</summary>
+    private static object? ReadObjectAs(LuaStack stack, int index, Type type)
+    {
+        object? found = stack.IsNil(index) ? null : stack.State.Objects.Find(stack, index) ?? throw Mismatch();
+        object? value = LuaObjects.IsGone(found) ? null : found;
+        return (value is null ? !type.IsValueType : type.IsInstanceOfType(value)) ? value : throw Mismatch();
+
+        LuaValueException Mismatch() => stack.Mismatch(index, LuaClass.NameOf(type));
     }
 
     private static Array ReadArrayAs(LuaStack stack, int index, Type type)

@@ -45,13 +45,13 @@ public sealed class LuaUIEventFuncs : Component
         eveListener?.Dragged = null;
     }
 
-    internal static Action<SceneObject> ClickHandler(LuaFunction function, int handle) => _ => function.Call(handle);
+    internal static Action<SceneObject> ClickHandler(LuaFunction function, int handle) => _ => function.TryCall(handle);
 
     internal static Action<SceneObject, bool> PressHandler(LuaFunction function, int handle) =>
-        (_, pressed) => function.Call(handle, pressed);
+        (_, pressed) => function.TryCall(handle, pressed);
 
     internal static Action<SceneObject, Vector2> DragHandler(LuaFunction function, int handle) =>
-        (_, delta) => function.Call(handle, delta);
+        (_, delta) => function.TryCall(handle, delta);
 
     private WidgetListener? ListenerIf(bool isNeeded) => isNeeded ? Listener : null;
 }

@@ -89,6 +89,6 @@ public sealed class CameraMove : Component
         LuaFunction? callback = func;
         (isMove, func) = (false, null);
         SetFieldOfView(m_FieldOfView.To);
-        callback?.Call();
+        callback?.TryCall();
     }
 }

@@ -53,7 +53,7 @@ public sealed class CurverMove : Component
         if (Vector3.Distance(Transform.LocalPosition, m_Goal) <= ArrivalDistance)
         {
             startMove = false;
-            func?.Call();
+            func?.TryCall();
         }
     }
 }

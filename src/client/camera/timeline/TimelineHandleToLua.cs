@@ -19,7 +19,7 @@ public sealed class TimelineHandleToLua : ComponentToLua<TimelineHandle>
     public static void RefreshAllResources(int handle, LuaFunction function)
     {
         HashSet<SceneObject> announced = [];
-        Resolve(handle)?.RefreshAllResources((key, wait, target) => function.Call(key, wait, HandleOf(target, announced)));
+        Resolve(handle)?.RefreshAllResources((key, wait, target) => function.TryCall(key, wait, HandleOf(target, announced)));
     }
 
     /// <summary>Answers a request with the actor's object handle and its profession, from 1.</summary>
@@ -56,7 +56,7 @@ public sealed class TimelineHandleToLua : ComponentToLua<TimelineHandle>
             return null;
         }
 
-        TimelineSettingHandler handler = key => function.Call(key);
+        TimelineSettingHandler handler = key => function.TryCall(key);
         player.OnCustomEvent += handler;
         return handler;
     }
@@ -68,7 +68,7 @@ public sealed class TimelineHandleToLua : ComponentToLua<TimelineHandle>
             return null;
         }
 
-        TimelineHandler handler = () => function.Call();
+        TimelineHandler handler = () => function.TryCall();
         add(player, handler);
         return handler;
     }

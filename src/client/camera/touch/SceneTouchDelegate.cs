@@ -49,7 +49,7 @@ public sealed class SceneTouchDelegate
         else if (!Input.IsHeld(MouseButton.Left))
         {
             m_IsTouch = false;
-            Deliver(point => m_LuaTouchUp?.Call(point));
+            Deliver(point => m_LuaTouchUp?.TryCall(point));
         }
         else if (++m_CurrentMoveFrame >= TouchEventBase.FramesPerMove)
         {
@@ -70,7 +70,7 @@ public sealed class SceneTouchDelegate
     private void OnDown(Vector3 point)
     {
         (m_IsTouch, m_LastMoveEvePos) = (true, point);
-        m_LuaTouchDown?.Call(point);
+        m_LuaTouchDown?.TryCall(point);
     }
 
     private void OnMove(Vector3 point)
@@ -78,7 +78,7 @@ public sealed class SceneTouchDelegate
         if (Vector3.Distance(point, m_LastMoveEvePos) >= LeastMove)
         {
             m_LastMoveEvePos = point;
-            m_LuaTouchMove?.Call(point);
+            m_LuaTouchMove?.TryCall(point);
         }
     }
 

@@ -81,7 +81,7 @@ public abstract class TouchEventBase
     {
         if (IsTouch && !touchPos.IsNearZero())
         {
-            function?.Call(touchPos);
+            function?.TryCall(touchPos);
         }
     }
 

@@ -139,15 +139,7 @@ internal sealed class TouchRouter(CameraManager manager)
     {
         for (int i = 0; i < activeTouches.Count; i++)
         {
-            try
-            {
-                eventDic.GetValueOrDefault(activeTouches[i].FingID)?.update(activeTouches);
-            }
-            catch (LuaException exception)
-            {
-                // The finger must still be released, or its lift would be reported again in every frame.
-                Log.Exception(exception, manager);
-            }
+            eventDic.GetValueOrDefault(activeTouches[i].FingID)?.update(activeTouches);
         }
     }
 

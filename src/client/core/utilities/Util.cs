@@ -25,7 +25,7 @@ public static class Util
 
     /// <summary>Adds a function to be called, without arguments, at each click on an object of a window.</summary>
     public static void AddClick(SceneObject target, LuaFunction function) =>
-        WidgetListener.Of(target).Clicked += _ => function.Call();
+        WidgetListener.Of(target).Clicked += _ => function.TryCall();
 
     /// <summary>What follows the last "_".</summary>
     public static string Uid(string text) => text[(text.LastIndexOf('_') + 1)..];

@@ -8,11 +8,11 @@ public static class SelectImageToLua
     /// The function is called with the picked file's path. A later pick replaces the function of one that is pending.
     /// </summary>
     public static void OpenPhoto(int pickSize, int scaleSize, LuaFunction? func) =>
-        SelectImage2.SelectPhoto(pickSize, scaleSize, path => func?.Call(path));
+        SelectImage2.SelectPhoto(pickSize, scaleSize, path => func?.TryCall(path));
 
     /// <summary>Like <see cref="OpenPhoto"/>, with the camera.</summary>
     public static void OpenCamera(int pickSize, int scaleSize, LuaFunction? func) =>
-        SelectImage2.SelectFromCamera(pickSize, scaleSize, path => func?.Call(path));
+        SelectImage2.SelectFromCamera(pickSize, scaleSize, path => func?.TryCall(path));
 
     /// <summary>
     /// The texture has the picture's own size. A missing file, or one that is no picture, is logged and gives nil.

@@ -30,9 +30,9 @@ public sealed class RenderTextureCreatorToLua : ComponentToLua<RenderTextureCrea
 
     /// <summary>The function runs once a model is in the rig, and gets the local position and angles of its parent.</summary>
     public static void CreateModelAction(int handle, LuaFunction? function) =>
-        Resolve(handle)?.SetCreateModelAction((position, angles) => function?.Call(position, angles));
+        Resolve(handle)?.SetCreateModelAction((position, angles) => function?.TryCall(position, angles));
 
-    public static void ClickEvent(int handle, LuaFunction? function) => Resolve(handle)?.SetOnClick(() => function?.Call());
+    public static void ClickEvent(int handle, LuaFunction? function) => Resolve(handle)?.SetOnClick(() => function?.TryCall());
 
     /// <summary>With 0 a drag turns the model about the world's vertical, otherwise about its own.</summary>
     public static void ChangeRotType(int handle, int space) => Resolve(handle)?.ChangeRotType(space);

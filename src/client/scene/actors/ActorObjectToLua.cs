@@ -60,7 +60,7 @@ public sealed class ActorObjectToLua : ComponentToLua<ActorObject>
     /// The function gets (effect handle, event parameter, effect type) and answers with LaunchFlyer or PlayEffect.
     /// </summary>
     public static void ListenFlyerEvent(int handle, LuaFunction? function) =>
-        Resolve(handle)?.ListenFlyerEvent((effectHandle, param, effectType) => function?.Call(effectHandle, param, effectType));
+        Resolve(handle)?.ListenFlyerEvent((effect, param, effectType) => function?.TryCall(effect, param, effectType));
 
     /// <summary>
     /// Calls the function when the projectile arrives, or at once when the actor, the target or the effect is missing.
@@ -69,11 +69,11 @@ public sealed class ActorObjectToLua : ComponentToLua<ActorObject>
     {
         if (LuaObjectPool.singleton().GetTransform(targetHandle) is { } target && Resolve(handle) is { } actor)
         {
-            actor.LaunchFlyer(effectHandle, target, () => onArrived?.Call());
+            actor.LaunchFlyer(effectHandle, target, () => onArrived?.TryCall());
         }
         else
         {
-            onArrived?.Call();
+            onArrived?.TryCall();
         }
     }
 
@@ -82,11 +82,11 @@ public sealed class ActorObjectToLua : ComponentToLua<ActorObject>
 
     /// <summary>The function returns the point that a move trigger heads for; the zero vector means no move.</summary>
     public static void SetMoveTargetPosGet(int handle, LuaFunction? function) =>
-        Resolve(handle)?.SetMoveTargetPosGet(() => function.IsAlive ? function.Invoke<Vector3>() : Vector3.Zero);
+        Resolve(handle)?.SetMoveTargetPosGet(() => function?.TryInvoke(out Vector3 target) is true ? target : Vector3.Zero);
 
     /// <summary>The function gets the move trigger's event parameter when a move ends.</summary>
     public static void SetMoveEndAction(int handle, LuaFunction? function) =>
-        Resolve(handle)?.SetMoveEndAction(param => function?.Call(param));
+        Resolve(handle)?.SetMoveEndAction(param => function?.TryCall(param));
 
     public static void SetMoveAgent(int handle, int agentHandle) =>
         Resolve(handle)?.SetMoveAgent(LuaObjectPool.singleton().GetComponentOrNone(agentHandle) as NavigationAgent);

@@ -21,12 +21,12 @@ public sealed class AnimatorToLua : ComponentToLua<Animator>
 
     /// <summary>Calls the function with the event's parameter each time. Returns what UnlistenEvent takes.</summary>
     public static Action<string, StateInfo>? ListenEvent(int handle, string? eventName, LuaFunction? function) =>
-        Resolve(handle)?.ListenEvent(eventName ?? "", (param, _) => function?.Call(param));
+        Resolve(handle)?.ListenEvent(eventName ?? "", (param, _) => function?.TryCall(param));
 
     public static void UnlistenEvent(int handle, string? eventName, Action<string, StateInfo>? registration) =>
         Resolve(handle)?.UnlistenEvent(eventName ?? "", registration);
 
     /// <summary>Calls the function with the event's parameter the next time only.</summary>
     public static void WaitEvent(int handle, string? eventName, LuaFunction? function) =>
-        Resolve(handle)?.WaitEvent(eventName ?? "", (param, _) => function?.Call(param));
+        Resolve(handle)?.WaitEvent(eventName ?? "", (param, _) => function?.TryCall(param));
 }

@@ -78,7 +78,7 @@ public sealed class EffectControlToLua : ComponentToLua<EffectControl>
             return null;
         }
 
-        Action callback = () => function?.Call();
+        Action callback = () => function?.TryCall();
         subscribe(control, callback);
         return callback;
     }

@@ -78,7 +78,7 @@ public static class EffectManagerToLua
         {
             if (function.IsAlive)
             {
-                function.Call(effect.IsAlive
+                function.TryCall(effect.IsAlive
                     ? LuaObjectPool.singleton().NewGameObject(effect, LuaAccelerator.NULL)
                     : LuaAccelerator.NULL);
             }
