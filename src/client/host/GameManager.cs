@@ -8,20 +8,25 @@ public sealed class GameManager : ManagerSingleton<GameManager>
     [Stored]
     private SceneObject?[]? managers;
 
+    private bool m_IsTellingScripts;
+
     /// <summary>Builds the table of Lua files and starts Lua.</summary>
     public void OnResourceInited() => LuaManager.Required.InitStart();
 
-    /// <summary>Calls "OnMainRestart", then goes through the boot scene again and comes back with a fresh Lua state.</summary>
+    /// <summary>
+    /// Calls "OnMainRestart", then goes through the boot scene again and comes back with a fresh Lua state, whether or not
+    /// the function fails.
+    /// </summary>
     public void Restart()
     {
-        LuaManager.Singleton()?.CallFunction("OnMainRestart");
+        TellScripts("OnMainRestart");
         bootGame();
     }
 
-    /// <summary>Calls "OnMainStop", and quits after this frame.</summary>
+    /// <summary>Calls "OnMainStop", and quits after this frame whether or not the function fails.</summary>
     public void StopGame()
     {
-        LuaManager.Singleton()?.CallFunction("OnMainStop");
+        TellScripts("OnMainStop");
         Application.Quit();
     }
 
@@ -41,7 +46,7 @@ public sealed class GameManager : ManagerSingleton<GameManager>
     {
         if (Input.WasPressed(Key.F5))
         {
-            LuaManager.Singleton()?.CallFunction("DevHelper.ChangeNameBoardDis");
+            LuaManager.Singleton()?.TryCallFunction("DevHelper.ChangeNameBoardDis");
         }
     }
 
@@ -65,6 +70,25 @@ public sealed class GameManager : ManagerSingleton<GameManager>
     {
         Screen.KeepAwake = true;
         ResourceManager.Required.initialize(OnResourceInited);
+    }
+
+    /// <summary>A restart or stop that the function itself asks for goes ahead without calling either function again.</summary>
+    private void TellScripts(string function)
+    {
+        if (m_IsTellingScripts)
+        {
+            return;
+        }
+
+        m_IsTellingScripts = true;
+        try
+        {
+            LuaManager.Singleton()?.TryCallFunction(function);
+        }
+        finally
+        {
+            m_IsTellingScripts = false;
+        }
     }
 
     private void bootGame()

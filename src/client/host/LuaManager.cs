@@ -83,6 +83,25 @@ public sealed class LuaManager : ManagerSingleton<LuaManager>
         function?.Call(argument);
     }
 
+    /// <summary>
+    /// Calls a global function for an event of the client's own, which goes on whatever the function does: a failure is
+    /// logged. Gives whether the function was there and ran to its end.
+    /// </summary>
+    [LuaHidden]
+    public bool TryCallFunction(string funcName)
+    {
+        using LuaFunction? function = State?.GetFunction(funcName);
+        return function?.TryCall() is true;
+    }
+
+    /// <inheritdoc cref="TryCallFunction(string)"/>
+    [LuaHidden]
+    public bool TryCallFunction<T>(string funcName, T argument, bool logMiss = true)
+    {
+        using LuaFunction? function = State?.GetFunction(funcName, logMiss);
+        return function?.TryCall(argument) is true;
+    }
+
     /// <summary>Looks up a global function, whose name may be dotted, and logs a miss.</summary>
     public LuaFunction? GetFunction(string funcName)
     {

@@ -49,6 +49,45 @@ public sealed class GameManagerTests : GameTest
         Assert.True(Application.IsQuitting);
     }
 
+    [Theory]
+    [InlineData("error('no way out')", "OnMainStop: the function at test.lua:1 failed: test.lua:1: no way out")]
+    [InlineData("coroutine.yield()", "OnMainStop: the function at test.lua:1 failed:")]
+    [InlineData("Qorr.GameManager.Singleton():StopGame() calls = calls + 1", "")]
+    [InlineData("Qorr.GameManager.Singleton():Restart() calls = calls + 1", "")]
+    public void StopGameQuitsWhateverTheScriptsDo(string body, string failure)
+    {
+        AllowsAnyError = true;
+        Lua($"calls = 0 function OnMainStop() {body} end Qorr.GameManager.Singleton():StopGame()");
+
+        Assert.True(Application.IsQuitting);
+        Assert.Equal(failure == "" ? 1 : 0, Lua<int>("calls"));
+        if (failure != "")
+        {
+            AssertLogged(failure);
+        }
+    }
+
+    [Theory]
+    [InlineData("error('no way back')", "OnMainRestart: the function at test.lua:1 failed: test.lua:1: no way back")]
+    [InlineData("Qorr.GameManager.Singleton():Restart()", "")]
+    [InlineData("Qorr.LuaManager.Singleton():Close()", "")]
+    public void ARestartHappensWhateverTheScriptsDo(string body, string failure)
+    {
+        AllowsAnyError = true;
+        LuaState old = State;
+        Lua($"function OnMainRestart() {body} end");
+        Restart();
+
+        if (failure != "")
+        {
+            AssertLogged(failure);
+        }
+
+        Assert.NotSame(old, State);
+        Assert.True(old.IsClosed);
+        Lua("assert(Qorr.GameManager.IsExisted and OnMainRestart ~= nil)");
+    }
+
     [Fact]
     public void HoldingF5CallsTheDeveloperHookOnce()
     {

@@ -1,7 +1,25 @@
+using Tarnel;
+
 namespace Qorr.Tests;
 
 public sealed class LuaManagerTests : GameTest
 {
+    [Theory]
+    [InlineData("logError = nil")]
+    [InlineData("function logError() error('broken') end")]
+    [InlineData("Qorr.LuaManager.Singleton():Close()")]
+    public void AHandleReportThatCannotReachLogErrorIsLoggedWhole(string script)
+    {
+        AllowsAnyError = true;
+        LuaObjectPool pool = LuaObjectPool.singleton();
+        int handle = pool.NewGameObject(new SceneObject(), LuaAccelerator.NULL);
+        pool.DestroyGameObject(handle);
+        Lua(script);
+
+        Assert.Null(pool.GetGameObject(handle));
+        AssertLogged($"LuaObjectPool::GetGameObject get NULL!obj handle={handle}");
+    }
+
     [Fact]
     public void CloseFromABeatLetsThatCallEndAndStopsTheBeats()
     {

@@ -11,14 +11,10 @@ public static class LuaAccelerator
 
     public static int boolToInt(bool flag) => flag ? 1 : 0;
 
-    /// <summary>Passes a text to the Lua function "logError", or to the log while there is no Lua.</summary>
+    /// <summary>Passes a text to the Lua function "logError", or to the log when it cannot get there.</summary>
     public static void LogError(string text)
     {
-        if (LuaManager.Singleton() is { } host)
-        {
-            host.CallFunction("logError", text);
-        }
-        else
+        if (LuaManager.Singleton()?.TryCallFunction("logError", text, logMiss: false) is not true)
         {
             Log.Error(text);
         }
