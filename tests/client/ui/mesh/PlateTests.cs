@@ -150,6 +150,36 @@ public sealed class PlateTests : PlateTest
     }
 
     [Fact]
+    public void AWidgetIsDrawnOnceItsShaderLookupAnswers()
+    {
+        AllowsAnyError = true;
+        SetGlobal("normal", Shader.Find("Brisane/MeshUINormal"));
+        Lua("function Answer(give) Brisane.MeshUI.SetShaderGetFunc(function() return give() end) end");
+        MeshUIObject plate = AddPlate();
+        (string Answer, string Failure)[] failures =
+        [
+            ("function() return 42 end", "failed: wrong value from Lua: expected Engine.Shader, got number 42"),
+            ("function() error('not yet') end", "failed: test.lua:1: not yet"), ("function() end", "gave no shader"),
+        ];
+
+        foreach ((string answer, string failure) in failures)
+        {
+            Lua($"Answer({answer})");
+            if (plate.Transform.ChildCount == 0)
+            {
+                AddSprite(plate, "orange", 10, 10);
+            }
+
+            Assert.Equal(0, Draw().Count(Orange));
+            Assert.Equal(0, Draw().Count(Orange));
+            Assert.Single(Logged, message => message.Text.Contains(failure));
+        }
+
+        Lua("Answer(function() return normal end)");
+        Assert.Equal(100, Draw().Count(Orange));
+    }
+
+    [Fact]
     public void AWidgetIsDrawnByThePlateThatItIsPutUnder()
     {
         MeshUISprite sprite = AddSprite(new SceneObject().Transform, "orange", 10, 10);

@@ -11,6 +11,7 @@ public sealed class MeshUIDrawCall : Component
     private const string NormalShader = "Brisane/MeshUINormal";
 
     private static readonly Stack<MeshUIDrawCall> drawcallCache = new();
+    private static readonly HashSet<string> s_FailingLookups = [];
 
     private readonly BetterList<MeshUIWidget> widgets = new();
     private readonly Mesh mesh = new();
@@ -36,21 +37,30 @@ public sealed class MeshUIDrawCall : Component
 
     public int WidgetCount => widgets.size;
 
-    internal static Func<string, Shader?>? getShaderFunc { get; set; }
+    /// <summary>A new lookup is asked at once by the draw calls that still wait for a shader, and its failure logged anew.</summary>
+    internal static Func<string, Shader?>? getShaderFunc
+    {
+        get;
+        set
+        {
+            field = value;
+            s_FailingLookups.Clear();
+        }
+    }
 
     /// <summary>As of the last refill.</summary>
     internal int VertCount => mesh.VertexCount;
 
+    /// <summary>Until the shader lookup gives a shader, the draw call has its widgets but draws nothing.</summary>
     public static MeshUIDrawCall Create(Material source, int renderQueue)
     {
-        var shaderName = source.Shader?.Name == Font.ShaderName ? TextShader : NormalShader;
-        var drawn = new Material(source) { Shader = (getShaderFunc ?? Shader.Find)(shaderName) };
         MeshUIDrawCall drawCall = drawcallCache.TryPop(out MeshUIDrawCall? pooled) && pooled.IsAlive ? pooled : CreateObject();
         drawCall.Owner.Active = true;
         drawCall.Name = source.Name;
-        drawCall.meshRenderer.SharedMaterial = drawn;
+        drawCall.meshRenderer.SharedMaterial = new Material(source);
         drawCall.RenderQueue = renderQueue;
         drawCall.Material = source;
+        drawCall.FindShader();
         return drawCall;
     }
 
@@ -99,6 +109,11 @@ public sealed class MeshUIDrawCall : Component
 
     protected override void OnPrepareDraw()
     {
+        if (!meshRenderer.Enabled)
+        {
+            FindShader();
+        }
+
         if (dirtyType == Refill.Full)
         {
             FillMesh();
@@ -121,6 +136,41 @@ public sealed class MeshUIDrawCall : Component
         MeshRenderer renderer = drawCall.meshRenderer = owner.AddComponent<MeshRenderer>();
         (renderer.Mesh, renderer.CastShadows, renderer.ReceiveShadows) = (drawCall.mesh, false, false);
         return drawCall;
+    }
+
+    private void FindShader()
+    {
+        Material drawn = meshRenderer.SharedMaterial!;
+        drawn.Shader = LookUp(Material!.Shader?.Name == Font.ShaderName ? TextShader : NormalShader);
+        meshRenderer.Enabled = drawn.Shader is not null;
+    }
+
+    /// <summary>Logs the first failure for a name, and no more until the lookup has given that shader or been replaced.</summary>
+    private static Shader? LookUp(string name)
+    {
+        Shader? shader = null;
+        string failure;
+        try
+        {
+            shader = (getShaderFunc ?? Shader.Find)(name).IfAlive();
+            failure = "gave no shader";
+        }
+        catch (Exception exception)
+        {
+            // The lookup is the game's, and may be a script's: whatever it throws, the widgets wait for a later answer.
+            failure = $"failed: {exception.Message}";
+        }
+
+        if (shader is not null)
+        {
+            s_FailingLookups.Remove(name);
+        }
+        else if (s_FailingLookups.Add(name))
+        {
+            Log.Error($"The mesh UI's shader lookup {failure} for \"{name}\". Its widgets are drawn once it gives one.");
+        }
+
+        return shader;
     }
 
     private void FillMesh()
