@@ -69,6 +69,20 @@ public sealed class AvatarTests : LuaTest
     }
 
     [Fact]
+    public void ARefusedPickLeavesThePendingOne()
+    {
+        var device = new RecordingServices();
+        Lua("Select.OpenPhoto(8, 2, function(path) picked[#picked + 1] = path end)");
+
+        Assert.Contains("A picture cannot be 0 pixels wide", LuaError("Select.OpenCamera(0, 2, error)"));
+        device.Answer(0, "onPick", "first", "small");
+        Step();
+
+        Assert.Equal(["first"], Lua<string[]>("picked"));
+        AssertLogged("图片路径：first  small");
+    }
+
+    [Fact]
     public void TheAvatarIsCutRoundEvenFromAJpegAndLoadedOnce()
     {
         TextureWidget widget = new SceneObject("Face").AddComponent<TextureWidget>();

@@ -7,16 +7,19 @@ public static class SelectImage2
 {
     private static Action<string?>? m_fun;
 
+    /// <summary>The callback replaces the pending one once the picker has taken the sizes: a refused pick changes nothing.</summary>
     public static void SelectPhoto(int pickSize, int scaleSize, Action<string?>? callback)
     {
-        m_fun = callback;
+        // The picker answers in a later frame at the earliest, so the callback is in place by then.
         ImagePicker.PickFromPhoto(pickSize, scaleSize, SavePath);
+        m_fun = callback;
     }
 
+    /// <inheritdoc cref="SelectPhoto"/>
     public static void SelectFromCamera(int pickSize, int scaleSize, Action<string?>? callback)
     {
-        m_fun = callback;
         ImagePicker.PickFromCamera(pickSize, scaleSize, SavePath);
+        m_fun = callback;
     }
 
     public static void SaveTexture(ImageTexture texture, string path)
