@@ -7,6 +7,8 @@ namespace Qorr.Lua;
 /// </summary>
 public sealed class LuaFunction : LuaReference
 {
+    private string? m_LastFailure;
+
     internal LuaFunction(LuaStack stack, int index) : base(stack, index) => Occasion = stack.State.Serving?.Occasion;
 
     /// <summary>The bound member that the script gave the function to, or the global that it was found under.</summary>
@@ -72,7 +74,8 @@ public sealed class LuaFunction : LuaReference
 
     /// <summary>
     /// Calls the function for an event or a callback, where one script's failure must not keep C# and the other handlers
-    /// from going on. A failure is logged with the function's place and <see cref="Occasion"/>, and gives false.
+    /// from going on. A failure is logged with the function's place and <see cref="Occasion"/>, and gives false. A failure
+    /// with the error of the last one, as a broken handler of every frame's event has, is not logged again.
     /// </summary>
     public bool TryCall() => Try(0, static (function, _) => function.Call());
 
@@ -129,11 +132,18 @@ public sealed class LuaFunction : LuaReference
         try
         {
             call(this, arguments);
+            m_LastFailure = null;
             return true;
         }
         catch (Exception failure) when (IsScriptFailure(failure))
         {
-            Log.Error($"{Occasion ?? "A callback"}: the function at {Place()} failed: {failure.Message}");
+            string error = failure.Message.Split("\nstack traceback:")[0];
+            if (error != m_LastFailure)
+            {
+                m_LastFailure = error;
+                Log.Error($"{Occasion ?? "A callback"}: the function at {Place()} failed: {failure.Message}");
+            }
+
             return false;
         }
     }

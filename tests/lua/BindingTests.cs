@@ -64,9 +64,10 @@ public sealed class BindingTests : LuaTest
             gadget:Ring("b")
             """);
 
+        // The second ring repeats the errors of the first, which are not logged again.
         Assert.Equal("ab", Lua<string>("heard"));
         string[] failures = [.. Logged.Where(message => message.Kind == LogKind.Error).Select(message => message.Text)];
-        Assert.Equal(5, failures.Length);
+        Assert.Equal(3, failures.Length);
         Assert.StartsWith("Qorr.Tests.Gadget.add_Rang: the function at test.lua:3 failed: test.lua:3: no luck", failures[0]);
         Assert.StartsWith("Qorr.Tests.Gadget.add_Rang: the function at [C] failed:", failures[1]);
         Assert.Contains("Ring: argument 1 (text): expected string, got nil", failures[2]);

@@ -179,9 +179,9 @@ public sealed class ZipToolTests : LuaTest
         Assert.Equal(10, Directory.GetFiles(PathOf("out")).Length);
         Assert.Equal(12, Lua<int>("calls"));
         Assert.Equal([""], Lua<string[]>("outcomes"));
-        Assert.Single(Logged, message => message.Text.Contains("progress callback of UnZipFile"));
-        AssertLogged("extraction goes on: test.lua:2: no bar");
-        AssertLogged("The completion callback of UnZipFile for " + PathOf("ten.zip") + " failed: test.lua:3: no window");
+        Assert.Single(Logged, message => message.Text.Contains("no bar"));
+        AssertLogged("Qorr.ZipTool.UnZipFile: the function at test.lua:2 failed: test.lua:2: no bar");
+        AssertLogged("Qorr.ZipTool.UnZipFile: the function at test.lua:3 failed: test.lua:3: no window");
     }
 
     [Fact]
