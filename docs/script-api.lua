@@ -1624,10 +1624,11 @@ Qorr.GameManager = {}
 --- Builds the table of Lua files and starts Lua.
 function Qorr.GameManager:OnResourceInited() end
 
---- Calls "OnMainRestart", then goes through the boot scene again and comes back with a fresh Lua state.
+--- Calls "OnMainRestart", then goes through the boot scene again and comes back with a fresh Lua state, whether or not the
+--- function fails.
 function Qorr.GameManager:Restart() end
 
---- Calls "OnMainStop", and quits after this frame.
+--- Calls "OnMainStop", and quits after this frame whether or not the function fails.
 function Qorr.GameManager:StopGame() end
 
 --- The registered manager; none before the game level has placed it, and after its destruction.
