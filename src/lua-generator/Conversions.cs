@@ -7,14 +7,15 @@ internal static class Conversions
 {
     private const string Collections = "System.Collections.Generic.";
 
-    public static Conversion Of(ITypeSymbol type)
+    /// <param name="raises">Whether a function given as a delegate throws its error to the caller, for [LuaRaises].</param>
+    public static Conversion Of(ITypeSymbol type, bool raises = false)
     {
         if (type is INamedTypeSymbol { OriginalDefinition.SpecialType: SpecialType.System_Nullable_T } nullable)
         {
-            return OrNil(Plain(nullable.TypeArguments[0]), type) with { Pusher = "PushAny", Cast = "" };
+            return OrNil(Plain(nullable.TypeArguments[0], raises), type) with { Pusher = "PushAny", Cast = "" };
         }
 
-        Conversion plain = Plain(type);
+        Conversion plain = Plain(type, raises);
         return type.IsValueType || type.NullableAnnotation != NullableAnnotation.Annotated || plain.TakesNil
             ? plain
             : OrNil(plain, type);
@@ -23,7 +24,7 @@ internal static class Conversions
     private static Conversion OrNil(Conversion plain, ITypeSymbol type) =>
         plain with { TakesNil = true, Read = at => $"(s.IsNil({at}) ? default({type.Code()}) : {plain.Read(at)})" };
 
-    private static Conversion Plain(ITypeSymbol type) => type switch
+    private static Conversion Plain(ITypeSymbol type, bool raises) => type switch
     {
         { SpecialType: SpecialType.System_Boolean } => Simple("boolean", "Boolean"),
         { SpecialType: SpecialType.System_String } => Simple("string", "String"),
@@ -35,7 +36,7 @@ internal static class Conversions
         IArrayTypeSymbol { Rank: 1, ElementType.SpecialType: SpecialType.System_Byte } => Simple("bytes", "Bytes", "PushAny"),
         IArrayTypeSymbol { Rank: 1 } array => Sequence(array.ElementType, "ReadArray"),
         INamedTypeSymbol { DelegateInvokeMethod: { } invoke } =>
-            new("function", at => $"s.ReadDelegate<{type.Code()}>({at}, {Adapter(invoke)})"),
+            new("function", at => $"s.ReadDelegate<{type.Code()}>({at}, {Adapter(invoke, raises)})"),
         INamedTypeSymbol named => Named(named),
         _ => throw NoForm(type),
     };
@@ -101,9 +102,9 @@ internal static class Conversions
 
     /// <summary>
     /// The code that makes a delegate out of a Lua function. One that returns nothing is an event's handler or a callback,
-    /// whose failure is logged and stays with it; one that answers gives its failure to whoever asked.
+    /// whose failure is logged and stays with it, unless it raises; one that answers gives its failure to whoever asked.
     /// </summary>
-    private static string Adapter(IMethodSymbol invoke)
+    private static string Adapter(IMethodSymbol invoke, bool raises)
     {
         if (invoke.Parameters.Any(parameter => parameter.RefKind != RefKind.None || parameter.Type.IsRefLikeType))
         {
@@ -111,9 +112,10 @@ internal static class Conversions
         }
 
         string names = string.Join(", ", invoke.Parameters.Select(parameter => $"p{parameter.Ordinal}"));
+        string tries = raises ? "" : "Try";
         string call = !invoke.ReturnsVoid ? $"Invoke<{invoke.ReturnType.Code()}>([{names}])"
-            : invoke.Parameters.Length > 4 ? $"TryCallWith({names})"
-            : $"TryCall({names})";
+            : invoke.Parameters.Length > 4 ? $"{tries}CallWith({names})"
+            : $"{tries}Call({names})";
         return $"static f => ({names}) => f.{call}";
     }
 

@@ -63,7 +63,7 @@ internal sealed class MemberBinder(INamedTypeSymbol type, ISymbol member)
         int nextFields = parameters.Count + method.Parameters.Count(parameter => parameter.RefKind != RefKind.Out) + 1;
         foreach (IParameterSymbol parameter in method.Parameters)
         {
-            Conversion conversion = Conversions.Of(parameter.Type);
+            Conversion conversion = Conversions.Of(parameter.Type, parameter.HasAttribute("LuaRaisesAttribute"));
             string local = $"a{parameter.Ordinal}";
             if (parameter.RefKind is RefKind.Out or RefKind.Ref)
             {

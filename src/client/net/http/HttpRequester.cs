@@ -25,7 +25,7 @@ public sealed class HttpRequester
     public static HttpRequester create() => new();
 
     /// <summary>The callback gets (url, arg, reply text, its length, id). The text is empty after any failure.</summary>
-    public bool setCallback(Action<string?, string?, string, int, int>? callback)
+    public bool setCallback([LuaRaises] Action<string?, string?, string, int, int>? callback)
     {
         _impl = callback;
         return true;
