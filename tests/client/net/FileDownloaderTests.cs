@@ -91,6 +91,27 @@ public class FileDownloaderTests : LuaTest
     }
 
     [Fact]
+    public void AServerThatFallsSilentFailsTheTransferWhichIsResumed()
+    {
+        Action<HttpCall> honest = m_Server.Handler;
+        using var silence = new ManualResetEventSlim();
+        m_Server.Handler = call =>
+        {
+            call.SendHead(200, "Content-Length: 5000");
+            call.SendBody(m_Content.AsSpan(0, call.Method == "HEAD" ? 0 : 1234));
+            silence.Wait();
+        };
+        Lua("request.md5, Qorr.FileDownloader.IdleTimeout = '', 0.3");
+
+        Assert.Contains("Nothing has arrived from the server for 0.3 seconds.", Download());
+        silence.Set();
+        m_Server.Handler = honest;
+        Assert.Empty(Download());
+        Assert.Equal("bytes=0- bytes=1234-", Ranges);
+        Assert.Equal(m_Content, File.ReadAllBytes(m_Target));
+    }
+
+    [Fact]
     public void OffsetsPassFourGigabytes()
     {
         const long Present = 5L << 30;

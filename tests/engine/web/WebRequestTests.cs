@@ -75,6 +75,35 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 0)]
+    [InlineData(false, 1000)]
+    [InlineData(true, 1000)]
+    public void APeerThatFallsSilentFailsTheRequest(bool streamed, int sentBeforeSilence)
+    {
+        using var silence = new ManualResetEventSlim();
+        m_Server.Handler = call =>
+        {
+            if (sentBeforeSilence > 0)
+            {
+                call.SendHead(200, "Content-Length: 100000");
+                call.SendBody(new byte[sentBeforeSilence]);
+            }
+
+            silence.Wait();
+        };
+        WebRequest request = WebRequest.Post(m_Server.Url, WebForm.OfText("question"));
+        request.StreamsBody = streamed;
+        request.IdleTimeout = TimeSpan.FromSeconds(0.2);
+
+        request.Send().Wait(s_Patience);
+        silence.Set();
+
+        Assert.Equal("Nothing has arrived from the server for 0.2 seconds.", request.Error);
+        Assert.Equal(sentBeforeSilence, request.BytesReceived);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void ALargeBodyOfUnknownLengthArrivesWhole(bool streamed)

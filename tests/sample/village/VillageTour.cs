@@ -37,7 +37,7 @@ public sealed class VillageTour : VillageTest
         Step(2);
         Assert.InRange(Snapshot("Logo").Count(new Color(0.94f, 0.75f, 0.35f)), 3000, 30000);
 
-        Until(() => TextOf("notice/Text") == "The update server cannot be reached. What has arrived is kept.");
+        Until(() => TextOf("notice/Text") == "The update server cannot be reached, or has failed. What has arrived is kept.");
         Snapshot();
     }
 

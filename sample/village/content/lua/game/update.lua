@@ -60,7 +60,7 @@ function Update.run()
     local problem = attempt()
     while problem do
         print("The update failed: " .. problem)
-        Notice.offerRetry("Update stopped", "The update server cannot be reached. What has arrived is kept.")
+        Notice.offerRetry("Update stopped", "The update server cannot be reached, or has failed. What has arrived is kept.")
         problem = attempt()
     end
 
