@@ -3,7 +3,7 @@ using System.Security.Cryptography;
 namespace Zelvane;
 
 /// <summary>
-/// Keeps the manifest and file list that a start reads whole: every bundle that they name is here. Lists that an update
+/// Keeps the manifest and file list that a start reads whole: every bundle that they name is here. ReleaseListFiles that an update
 /// fetches wait in the folder "Pending" beside them, and take their place at a start once every bundle they name has arrived.
 /// </summary>
 /// <remarks>
@@ -55,7 +55,8 @@ internal sealed class ReleaseLists(BundleCacheStore store)
         lock (s_Lock)
         {
             bool isPending = FindPending(BundleManifest.BundleName) != null || FindPending(BundleCacheStore.FileInfoFileName) != null;
-            AtomicFile.Write(Path.Join(isPending ? PendingFolder : store.CachePath, BundleCacheStore.VersionFileName), text);
+            string folder = isPending ? PendingFolder : store.CachePath;
+            AtomicFile.Write(Path.Join(folder, BundleCacheStore.VersionFileName), text);
         }
     }
 
@@ -75,11 +76,11 @@ internal sealed class ReleaseLists(BundleCacheStore store)
         {
             try
             {
-                var packaged = new Lists(BundleCacheStore.LoadPackagedManifestBytes(), BundleCacheStore.LoadPackagedFileInfoBytes());
+                ReleaseListFiles packaged = ReleaseListFiles.Packaged();
                 CheckPackage(packaged);
                 FinishCompleting(packaged);
-                Lists current = ReadCurrent().Or(packaged);
-                Lists pending = ReadPending();
+                ReleaseListFiles current = ReadCurrent().Or(packaged);
+                ReleaseListFiles pending = ReadPending();
                 if (pending.HasAny)
                 {
                     current = Complete(pending.Or(current), packaged) ?? current;
@@ -102,9 +103,10 @@ internal sealed class ReleaseLists(BundleCacheStore store)
         }
     }
 
-    private void CheckPackage(Lists packaged)
+    private void CheckPackage(ReleaseListFiles packaged)
     {
-        string identity = Convert.ToHexStringLower(MD5.HashData([.. packaged.ManifestBytes ?? [], .. packaged.FileListBytes ?? []]));
+        byte[] lists = [.. packaged.ManifestBytes ?? [], .. packaged.FileListBytes ?? []];
+        string identity = Convert.ToHexStringLower(MD5.HashData(lists));
         string path = Path.Join(store.CachePath, PackageFileName);
         string? recorded = File.Exists(path) ? File.ReadAllText(path) : null;
         if (recorded == identity)
@@ -115,7 +117,7 @@ internal sealed class ReleaseLists(BundleCacheStore store)
         // A cache without a record was made by this package, as far as anyone can know.
         if (recorded != null)
         {
-            Log.Info("The package is not the one over which the cache was made: its lists take the place of the downloaded ones.");
+            Log.Info("The package is not the one over which the cache was made: its lists replace the downloaded ones.");
             DropCurrent();
             DeleteFolder(PendingFolder);
             DeleteFolder(CompletingFolder);
@@ -125,7 +127,7 @@ internal sealed class ReleaseLists(BundleCacheStore store)
     }
 
     /// <summary>The two lists that a start would read; neither when one of them cannot be read.</summary>
-    private Lists ReadCurrent()
+    private ReleaseListFiles ReadCurrent()
     {
         if (Read(FindCurrent) is { } lists)
         {
@@ -133,11 +135,11 @@ internal sealed class ReleaseLists(BundleCacheStore store)
         }
 
         DropCurrent();
-        return new Lists(null, null);
+        return new ReleaseListFiles(null, null);
     }
 
     /// <summary>The fetched lists; none, and they are set aside, when one of them cannot be read.</summary>
-    private Lists ReadPending()
+    private ReleaseListFiles ReadPending()
     {
         if (Read(FindPending) is { } lists)
         {
@@ -145,15 +147,15 @@ internal sealed class ReleaseLists(BundleCacheStore store)
         }
 
         DeleteFolder(PendingFolder);
-        return new Lists(null, null);
+        return new ReleaseListFiles(null, null);
     }
 
     /// <summary>Null when one of the lists cannot be read: the two belong together.</summary>
-    private static Lists? Read(Func<string, string?> find)
+    private static ReleaseListFiles? Read(Func<string, string?> find)
     {
         byte[]? manifest = ReadReadable(find(BundleManifest.BundleName), bytes => BundleManifest.ReadRows(bytes) != null);
         byte[]? fileList = ReadReadable(find(BundleCacheStore.FileInfoFileName), BundleCacheStore.IsFileList);
-        return manifest is [] || fileList is [] ? null : new Lists(manifest, fileList);
+        return manifest is [] || fileList is [] ? null : new ReleaseListFiles(manifest, fileList);
     }
 
     /// <summary>The file's bytes; none when it is missing, and empty when it cannot be read.</summary>
@@ -175,7 +177,7 @@ internal sealed class ReleaseLists(BundleCacheStore store)
     }
 
     /// <summary>Puts whole pending lists in the place of the current ones; null, and they are set aside, when not whole.</summary>
-    private Lists? Complete(Lists candidate, Lists packaged)
+    private ReleaseListFiles? Complete(ReleaseListFiles candidate, ReleaseListFiles packaged)
     {
         if (!IsWhole(candidate))
         {
@@ -190,7 +192,7 @@ internal sealed class ReleaseLists(BundleCacheStore store)
         return candidate;
     }
 
-    private void FinishCompleting(Lists packaged)
+    private void FinishCompleting(ReleaseListFiles packaged)
     {
         if (!Directory.Exists(CompletingFolder))
         {
@@ -213,12 +215,14 @@ internal sealed class ReleaseLists(BundleCacheStore store)
     /// <summary>Deletes the cached versions of the listed bundles that the list does not name.</summary>
     private void DeleteSuperseded(BundleFileInfo list)
     {
-        foreach (IGrouping<string, string> folder in list.BundleNames.GroupBy(name => Path.GetDirectoryName(store.GetCacheFilePath(name)) ?? ""))
+        IEnumerable<string> folders = list.BundleNames.Select(name => Path.GetDirectoryName(store.GetCacheFilePath(name)) ?? "");
+        foreach (string folder in folders.Distinct().Where(Directory.Exists))
         {
-            foreach (string file in Directory.Exists(folder.Key) ? Directory.GetFiles(folder.Key) : [])
+            foreach (string file in Directory.GetFiles(folder))
             {
                 string relative = Path.GetRelativePath(store.CachePath, file).Replace('\\', '/');
-                if (BundleFileName.SplitVersion(relative) is var (name, hash) && list.GetMd5(name) is { Length: > 0 } listed && listed != hash)
+                if (BundleFileName.SplitVersion(relative) is var (name, hash) && list.GetMd5(name) is { Length: > 0 } listed
+                    && listed != hash)
                 {
                     File.Delete(file);
                 }
@@ -226,7 +230,7 @@ internal sealed class ReleaseLists(BundleCacheStore store)
         }
     }
 
-    private bool IsWhole(Lists lists)
+    private bool IsWhole(ReleaseListFiles lists)
     {
         if (BundleManifest.ReadRows(lists.ManifestBytes) is not { } rows || lists.FileList is not { } fileList)
         {
@@ -240,7 +244,8 @@ internal sealed class ReleaseLists(BundleCacheStore store)
 
     private void DropCurrent()
     {
-        foreach (string name in (string[])[BundleManifest.BundleName, BundleCacheStore.FileInfoFileName, BundleCacheStore.VersionFileName])
+        string[] names = [BundleManifest.BundleName, BundleCacheStore.FileInfoFileName, BundleCacheStore.VersionFileName];
+        foreach (string name in names)
         {
             File.Delete(Path.Join(store.CachePath, name));
         }
@@ -254,21 +259,5 @@ internal sealed class ReleaseLists(BundleCacheStore store)
         {
             Directory.Delete(folder, recursive: true);
         }
-    }
-
-    /// <summary>A manifest and a file list, as their files' bytes; either may be missing.</summary>
-    private sealed class Lists(byte[]? manifestBytes, byte[]? fileListBytes)
-    {
-        public byte[]? ManifestBytes => manifestBytes;
-
-        public byte[]? FileListBytes => fileListBytes;
-
-        public bool HasAny => manifestBytes != null || fileListBytes != null;
-
-        public BundleFileInfo? FileList => fileListBytes is null ? null : field ??= new BundleFileInfo(fileListBytes);
-
-        public Lists Or(Lists other) => new(manifestBytes ?? other.ManifestBytes, fileListBytes ?? other.FileListBytes);
-
-        public bool IsSameAs(Lists other) => manifestBytes == other.ManifestBytes && fileListBytes == other.FileListBytes;
     }
 }
