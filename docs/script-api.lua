@@ -2210,14 +2210,15 @@ function Qorr.OldPrjAdapter.HttpRequester.create() end
 ---@return boolean
 function Qorr.OldPrjAdapter.HttpRequester:setCallback(callback) end
 
---- Queues a GET and returns its id, an even number. A time-out of 0 is none.
+--- Queues a GET and returns its id, an even number. A time-out of 0 is none, though a server that sends nothing for 60
+--- seconds fails it.
 ---@param url? string
 ---@param arg? string
 ---@param timeout_s integer
 ---@return integer
 function Qorr.OldPrjAdapter.HttpRequester:addRequest(url, arg, timeout_s) end
 
---- Queues a POST of the form and returns its id, an odd number. A time-out of 0 is none.
+--- Queues a POST of the form and returns its id, an odd number. A time-out of 0 is as for a GET.
 ---@param url? string
 ---@param arg? string
 ---@param timeout_s integer
@@ -3205,7 +3206,8 @@ Qorr.VesionTag = {}
 ---@return boolean
 function Qorr.VesionTag.HasTag(tag) end
 
---- One-shot HTTP transfers. Each calls exactly one of its two functions; a status of 400 or above is a failure.
+--- One-shot HTTP transfers. Each calls exactly one of its two functions; a status of 400 or above is a failure, and so is a
+--- server that sends nothing for 60 seconds.
 ---@class Qorr.WWWToolToLua
 Qorr.WWWToolToLua = {}
 

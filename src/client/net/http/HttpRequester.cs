@@ -31,10 +31,13 @@ public sealed class HttpRequester
         return true;
     }
 
-    /// <summary>Queues a GET and returns its id, an even number. A time-out of 0 is none.</summary>
+    /// <summary>
+    /// Queues a GET and returns its id, an even number. A time-out of 0 is none, though a server that sends nothing for
+    /// 60 seconds fails it.
+    /// </summary>
     public int addRequest(string? url, string? arg, int timeout_s) => m_Gets.Add(url, arg, timeout_s, null);
 
-    /// <summary>Queues a POST of the form and returns its id, an odd number. A time-out of 0 is none.</summary>
+    /// <summary>Queues a POST of the form and returns its id, an odd number. A time-out of 0 is as for a GET.</summary>
     public int addPostRequest(string? url, string? arg, int timeout_s, WebForm? form) => m_Posts.Add(url, arg, timeout_s, form);
 
     /// <summary>Stops for good; nothing more is reported.</summary>
@@ -91,7 +94,10 @@ public sealed class HttpRequester
                     continue;
                 }
 
-                WebRequest request = createRequest(task).Send();
+                // A time-out that the caller gives is the whole of it; without one, only a silent server ends the wait.
+                WebRequest request = createRequest(task);
+                request.IdleTimeout = task.timeout_s > 0 ? Timeout.InfiniteTimeSpan : WebRequest.DefaultIdleTimeout;
+                request.Send();
                 double start = Time.RealElapsed;
                 while (!request.IsDone && (task.timeout_s <= 0 || Time.RealElapsed - start <= task.timeout_s))
                 {

@@ -1,6 +1,9 @@
 namespace Qorr;
 
-/// <summary>One-shot HTTP transfers. Each calls exactly one of its two functions; a status of 400 or above is a failure.</summary>
+/// <summary>
+/// One-shot HTTP transfers. Each calls exactly one of its two functions; a status of 400 or above is a failure, and so is a
+/// server that sends nothing for 60 seconds.
+/// </summary>
 [LuaBound]
 public static class WWWToolToLua
 {
