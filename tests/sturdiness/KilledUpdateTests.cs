@@ -65,10 +65,11 @@ public sealed class KilledUpdateTests : GameTest
                 server.Handler = start == 0 ? call => (call.Path is "/AssetBundle" or "/file_info.txt" ? serve : Refuse)(call)
                     : start < kills ? Faulty(serve, trials.Random)
                     : serve;
-                int moment = start == 0 ? int.MaxValue : trials.Random.Next(1, 60);
+                int moment = start == 0 ? int.MaxValue : trials.Random.Next(1, 40);
                 string found = start < kills ? KillAt(moment, server) : Finish(Whole(release));
 
-                Assert.True(IsWhole(found) && found[0] >= previous[0] && found[0] <= '0' + release, $"start {start} of release {release}: {found} after {previous}");
+                bool isInOrder = found[0] >= previous[0] && found[0] <= '0' + release;
+                Assert.True(IsWhole(found) && isInOrder, $"start {start} of release {release}: {found} after {previous}");
                 previous = found;
             }
         }
@@ -107,8 +108,10 @@ public sealed class KilledUpdateTests : GameTest
     /// <summary>Serves, or fails a request in one of the ways that a server or its network fails.</summary>
     private Action<HttpCall> Faulty(Action<HttpCall> serve, Random random)
     {
-        // Drawn here, so that the seed decides them and not the order in which the requests arrive.
-        int[] faults = [.. Enumerable.Range(0, 64).Select(_ => random.Next(8))];
+        // Drawn here, so that the seed decides them and not the order in which the requests arrive. A start without faults
+        // reaches the restart, where the kill may find it.
+        int faultsIn8 = random.Next(3) * 2;
+        int[] faults = [.. Enumerable.Range(0, 64).Select(_ => random.Next(8) < faultsIn8 ? random.Next(3) : 3)];
         int next = -1;
         return call =>
         {
