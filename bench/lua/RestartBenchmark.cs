@@ -5,13 +5,15 @@ namespace Qorr.Bench;
 /// <summary>The memory that is left after restarts of the minimal sample.</summary>
 internal sealed class RestartBenchmark : GameTest, IBenchmark
 {
-    private const int Restarts = 50;
+    private const int Restarts = 300;
+    private const int Early = 10;
 
     public IEnumerable<Result> Run()
     {
-        Memory early = AfterRestarts(2), late = AfterRestarts(Restarts - 2);
-        yield return new Result($"managed heap after {Restarts} restarts, against 2", late.Managed, early.Managed, "kB", AtMost: 1.1);
-        yield return new Result("- process memory", late.Resident, early.Resident, "kB", AtMost: 1.1);
+        Memory early = AfterRestarts(Early), late = AfterRestarts(Restarts - Early);
+        yield return new Result(
+            $"managed heap after {Restarts} restarts, against {Early}", late.Managed, early.Managed, "kB", AtMost: 1.03);
+        yield return new Result("- process memory", late.Resident, early.Resident, "kB", AtMost: 1.05);
     }
 
     private Memory AfterRestarts(int count)
