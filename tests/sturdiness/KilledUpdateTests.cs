@@ -147,7 +147,9 @@ public sealed class KilledUpdateTests : GameTest
 
         // From the second release on, the game level needs a bundle that the first did not have.
         string level = File.ReadAllText(Repository.PathOf("sample/minimal/levels/Game.scene"));
-        string sign = """{ "name": "Sign", "components": [{ "class": "MeshRenderer", "SharedMaterials": ["materials/sign.mat"] }] },""";
+        string sign = """
+            { "name": "Sign", "components": [{ "class": "MeshRenderer", "SharedMaterials": ["materials/sign.mat"] }] },
+            """;
         Content.With("levels/Game.scene", release == 1 ? level : level.Replace("\"objects\": [", "\"objects\": [" + sign));
         Content.With("materials/sign.mat", """{ "shader": "Engine/Unlit" }""");
 
@@ -156,8 +158,11 @@ public sealed class KilledUpdateTests : GameTest
         return output;
     }
 
-    private ChildProcess Start(string? release = null) => PlayTest.Run(
-        ["play", Path.Combine(release ?? Path.Combine(TempFolder, "release1"), "package"), "--data", Data, "--headless", "--size", "64x64"]);
+    private ChildProcess Start(string? release = null)
+    {
+        string package = Path.Combine(release ?? Path.Combine(TempFolder, "release1"), "package");
+        return PlayTest.Run(["play", package, "--data", Data, "--headless", "--size", "64x64"]);
+    }
 
     /// <summary>
     /// The moment is counted in requests and in changes to the data folder, so that it falls among the downloads, the writes
@@ -180,7 +185,8 @@ public sealed class KilledUpdateTests : GameTest
         using ChildProcess game = Start();
         string found = AwaitReport(game);
         int before = changed.CurrentCount + server.Calls.Length;
-        Assert.True(SpinWait.SpinUntil(() => changed.CurrentCount + server.Calls.Length - before >= moment || IsOver(game), TimeSpan.FromMinutes(1)), game.Output);
+        bool IsDue() => changed.CurrentCount + server.Calls.Length - before >= moment || IsOver(game);
+        Assert.True(SpinWait.SpinUntil(IsDue, TimeSpan.FromMinutes(1)), game.Output);
         m_EndSilence.Set();
         return found;
     }

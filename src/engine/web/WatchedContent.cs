@@ -3,7 +3,7 @@ using System.Net.Http.Headers;
 
 namespace Engine;
 
-/// <summary>A request body that reports each piece of it that leaves, so that a slow upload does not count as a silent peer.</summary>
+/// <summary>A request body that reports each piece that leaves, so that a slow upload does not count as a silent peer.</summary>
 internal sealed class WatchedContent : HttpContent
 {
     private const int PieceSize = 64 << 10;

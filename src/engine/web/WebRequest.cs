@@ -149,7 +149,8 @@ public sealed class WebRequest : IDisposable
     {
         try
         {
-            using var abort = CancellationTokenSource.CreateLinkedTokenSource(m_Abort.Token, WebClients.Shutdown, m_Silence.Token);
+            using var abort =
+                CancellationTokenSource.CreateLinkedTokenSource(m_Abort.Token, WebClients.Shutdown, m_Silence.Token);
             using HttpRequestMessage request = CreateMessage();
             HearFromPeer();
             using HttpResponseMessage reply =
@@ -164,8 +165,7 @@ public sealed class WebRequest : IDisposable
         }
         catch (OperationCanceledException exception)
         {
-            m_NetworkError =
-                m_Silence.IsCancellationRequested ? $"Nothing has arrived from the server for {IdleTimeout.TotalSeconds:0.###} seconds."
+            m_NetworkError = m_Silence.IsCancellationRequested ? SilenceError
                 : exception.InnerException is TimeoutException ? "The server does not answer."
                 : "The request was aborted.";
         }
@@ -180,6 +180,8 @@ public sealed class WebRequest : IDisposable
         m_Silence.Dispose();
         m_Stream?.Writer.Complete();
     }
+
+    private string SilenceError => $"Nothing has arrived from the server for {IdleTimeout.TotalSeconds:0.###} seconds.";
 
     /// <summary>Starts the time for which the peer may be silent anew.</summary>
     private void HearFromPeer() => m_Silence.CancelAfter(IdleTimeout);

@@ -137,14 +137,15 @@ public class WholeUpdateTests : AssetTest
     /// <summary>What the documented script does, but for saving the version; answers the errors.</summary>
     private string[] Update()
     {
-        string? problem = Finish(AssetManager.LoadRemoteManifest("AssetBundle")).Error ?? Finish(AssetManager.LoadBundleFileInfo()).Error;
+        string? problem =
+            Finish(AssetManager.LoadRemoteManifest("AssetBundle")).Error ?? Finish(AssetManager.LoadBundleFileInfo()).Error;
         if (problem != null)
         {
             return [problem];
         }
 
-        WaitUpdateAssetBundle[] downloads =
-            [.. AssetManager.Manifest!.AllBundles.Where(name => !AssetManager.IsVersionCached(name)).Select(AssetManager.UpdateBundle)];
+        IEnumerable<string> missing = AssetManager.Manifest!.AllBundles.Where(name => !AssetManager.IsVersionCached(name));
+        WaitUpdateAssetBundle[] downloads = [.. missing.Select(AssetManager.UpdateBundle)];
         return [.. downloads.Select(download => Finish(download).Error).OfType<string>()];
     }
 }

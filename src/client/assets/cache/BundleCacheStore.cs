@@ -33,7 +33,9 @@ internal sealed class BundleCacheStore
     public void Settle() => m_Lists.Settle();
 
     public string LoadVersion() =>
-        m_Lists.FindVersion() is { } path ? File.ReadAllText(path) : StreamingAssets.ReadAllText(PackagedFolder + VersionFileName);
+        m_Lists.FindVersion() is { } path
+            ? File.ReadAllText(path)
+            : StreamingAssets.ReadAllText(PackagedFolder + VersionFileName);
 
     public void SaveVersion(string? text) => m_Lists.SaveVersion(Encoding.UTF8.GetBytes(text ?? ""));
 
@@ -75,7 +77,8 @@ internal sealed class BundleCacheStore
 
         if (hash != null)
         {
-            return new BundleFileWriter(size, data => BundleFileWriter.CheckDigest(data, hash), data => PutVersion(name, path, data));
+            return new BundleFileWriter(
+                size, data => BundleFileWriter.CheckDigest(data, hash), data => PutVersion(name, path, data));
         }
 
         Func<byte[], string?> check = name == FileInfoFileName

@@ -26,7 +26,9 @@ internal static class BundleFileName
 
     /// <summary>The bundle name and hash of a finished version's path; null for any other path.</summary>
     public static (string Name, string Hash)? SplitVersion(string path) =>
-        path.LastIndexOf('-') is > 0 and int dash && IsVersionOf(path, path.AsSpan(0, dash)) ? (path[..dash], path[(dash + 1)..]) : null;
+        path.LastIndexOf('-') is > 0 and int dash && IsVersionOf(path, path.AsSpan(0, dash))
+            ? (path[..dash], path[(dash + 1)..])
+            : null;
 
     /// <summary>The files of a folder that are versions of the bundle.</summary>
     /// <param name="suffix">What follows the version's name: <see cref="AtomicFile.TempSuffix"/> finds the unfinished ones.</param>

@@ -3,7 +3,7 @@ using System.Security.Cryptography;
 namespace Zelvane;
 
 /// <summary>
-/// Keeps the manifest and file list that a start reads whole: every bundle that they name is here. ReleaseListFiles that an update
+/// Keeps the manifest and file list that a start reads whole: every bundle that they name is here. Lists that an update
 /// fetches wait in the folder "Pending" beside them, and take their place at a start once every bundle they name has arrived.
 /// </summary>
 /// <remarks>
@@ -27,14 +27,14 @@ internal sealed class ReleaseLists(BundleCacheStore store)
 
     private string CompletingFolder => Path.Join(store.CachePath, CompletingFolderName);
 
-    /// <summary>Whether a version is named by the whole lists or by the pending ones, and so must stay. Any thread may ask.</summary>
+    /// <summary>Whether the whole lists or the pending ones name a version, which must then stay. Any thread may ask.</summary>
     public bool IsKept(string bundleName, string hash) =>
         m_Whole?.GetMd5(bundleName) == hash || m_Pending?.GetMd5(bundleName) == hash;
 
     /// <summary>The path of a fetched list, or null when none is pending.</summary>
     public string? FindPending(string name) => Path.Join(PendingFolder, name) is var path && File.Exists(path) ? path : null;
 
-    /// <summary>On the writer thread: sets a fetched list aside. A version saved for the lists before it no longer applies.</summary>
+    /// <summary>On the writer thread: sets a fetched list aside. A version saved for the lists before it is dropped.</summary>
     public void PutPending(string name, byte[] data)
     {
         lock (s_Lock)
@@ -54,7 +54,8 @@ internal sealed class ReleaseLists(BundleCacheStore store)
     {
         lock (s_Lock)
         {
-            bool isPending = FindPending(BundleManifest.BundleName) != null || FindPending(BundleCacheStore.FileInfoFileName) != null;
+            bool isPending = FindPending(BundleManifest.BundleName) != null
+                || FindPending(BundleCacheStore.FileInfoFileName) != null;
             string folder = isPending ? PendingFolder : store.CachePath;
             AtomicFile.Write(Path.Join(folder, BundleCacheStore.VersionFileName), text);
         }
@@ -176,7 +177,7 @@ internal sealed class ReleaseLists(BundleCacheStore store)
         return [];
     }
 
-    /// <summary>Puts whole pending lists in the place of the current ones; null, and they are set aside, when not whole.</summary>
+    /// <summary>Puts whole pending lists in the place of the current ones; null, and they are set aside, if not whole.</summary>
     private ReleaseListFiles? Complete(ReleaseListFiles candidate, ReleaseListFiles packaged)
     {
         if (!IsWhole(candidate))
