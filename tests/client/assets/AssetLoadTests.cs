@@ -243,6 +243,24 @@ public class AssetLoadTests : AssetTest
         AssertLogged("Cannot load the bundle");
     }
 
+    [Fact]
+    public void ABundleThatCannotBeReadJustNowIsAnErrorAndStays()
+    {
+        Release.Text("a");
+        Install("a");
+        string path = WriteCached($"a-{Release.Md5("a")}", Release.Bundles["a"]);
+        AllowsAnyError = true;
+
+        using (new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None))
+        {
+            Assert.NotNull(Finish(LoadNote("a")).Error);
+            Assert.Null(LoadNoteSync("a"));
+        }
+
+        AssetManager.UnloadAsseBundleImmediate("a");
+        Assert.Equal("text", LoadNoteSync("a"));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

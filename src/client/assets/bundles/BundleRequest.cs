@@ -165,7 +165,7 @@ internal sealed class BundleRequest
         Bundle = load.Bundle;
         if (Bundle is null)
         {
-            m_Store.DeleteIfCached(load.FilePath);
+            m_Store.DeleteIfDamaged(load.FilePath);
             Error = BundleCacheStore.NotABundleError(BundleName, Hash);
         }
     }

@@ -109,6 +109,27 @@ internal sealed class BundleCacheStore
         }
     }
 
+    /// <summary>
+    /// For a file that failed to load: deletes it when it reads as no bundle, but keeps one that could not be read just now,
+    /// which may be a version that the lists need.
+    /// </summary>
+    public void DeleteIfDamaged(string path)
+    {
+        try
+        {
+            if (BundleFormat.IsBundle(File.ReadAllBytes(path)))
+            {
+                return;
+            }
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+
+        DeleteIfCached(path);
+    }
+
     /// <summary>The file of exactly this version; empty when there is none.</summary>
     public string ResolveBundlePath(string name, string? hash, out bool inCache)
     {
@@ -146,7 +167,7 @@ internal sealed class BundleCacheStore
         Bundle? bundle = Bundle.Load(path, offset);
         if (bundle is null)
         {
-            DeleteIfCached(path);
+            DeleteIfDamaged(path);
         }
 
         return bundle;
