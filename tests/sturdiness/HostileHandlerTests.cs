@@ -1,0 +1,222 @@
+using System.Diagnostics;
+
+namespace Qorr.Tests;
+
+/// <summary>
+/// Gives every callback and event that the client takes from scripts, in the running village, a function that fails, yields
+/// or destroys its target, now and then one that restarts the game, and last ones that stop it. A witness follows each.
+/// Then the class's other members are called and frames are played, so that the handlers fire: whenever a hostile
+/// function has run, the witness after it runs too, and the frames go on.
+/// </summary>
+public sealed class HostileHandlerTests : HostileVillageTest
+{
+    private const int PassesPerClass = 4;
+    private const double SecondsPerPass = 3;
+
+    /// <summary>
+    /// Each registration makes a pair of a hostile function and its witness. A witness is owed while its hostile function has
+    /// run more often than it has: in one list it runs right after it, for a request of its own when that request ends, and
+    /// in a slot of one it replaces it.
+    /// </summary>
+    private const string Prelude = """
+        hostileRuns, witnessRuns, armed, pairs, beats = {}, {}, {}, 0, 0
+        UpdateBeat:Add(function() beats = beats + 1 end)
+        local function count(runs, pair) runs[pair] = (runs[pair] or 0) + 1 end
+        function pairOf(name) pairs = pairs + 1 return name .. "/" .. pairs end
+        function hostile(kind, pair)
+            return function(...)
+                count(hostileRuns, pair)
+                if kind == "fails" then error("the hostile handler of " .. pair) end
+                if kind == "yields" then coroutine.yield(...) end
+                if kind == "destroys" then Tarnel.GameObjectToLua.Destroy(targetObject) end
+                if kind == "restarts" then Qorr.GameManager.Singleton():Restart() end
+                if kind == "stops" then Qorr.GameManager.Singleton():StopGame() end
+            end
+        end
+        function witness(pair) return function() count(witnessRuns, pair) end end
+        function owing()
+            local owed = {}
+            for pair, runs in next, hostileRuns do
+                if armed[pair] and runs > (witnessRuns[pair] or 0) then owed[#owed + 1] = pair end
+            end
+            return owed
+        end
+        function fired()
+            local names = {}
+            for pair in next, hostileRuns do names[#names + 1] = pair:match("^(.*)/") end
+            return names
+        end
+        function forgive() for pair, runs in next, hostileRuns do witnessRuns[pair] = math.max(runs, witnessRuns[pair] or 0) end end
+        """;
+
+    private static readonly TimeSpan s_Patience = TimeSpan.FromSeconds(10);
+
+    private static readonly string[] s_Kinds = ["fails", "yields", "destroys"];
+
+    private readonly HashSet<string> m_Fired = [];
+    private readonly List<LuaClass> m_Firing = [];
+
+    private LuaState m_Prepared;
+
+    public HostileHandlerTests() : base("handlers")
+    {
+        Lua(Prelude);
+        m_Prepared = State;
+    }
+
+    /// <summary>False once a hostile function has restarted the game.</summary>
+    private bool IsSameGame => LuaManager.Singleton()?.State == m_Prepared;
+
+    [Fact]
+    public void NoHandlerKeepsTheOthersOrTheNextFrameFromRunning()
+    {
+        LuaClass[] classes = [.. Client.ScriptBindings.All.Where(bound => MembersOf(bound).Any(TakesHandlers))];
+        HashSet<LuaClass> restarting = [.. Random.GetItems(classes, Trials.Count(2))];
+        foreach (LuaClass bound in classes)
+        {
+            Attack(bound, restarting.Contains(bound) ? "restarts" : null);
+        }
+
+        int beats = Lua<int>("beats");
+        Random.Shuffle(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(m_Firing));
+        foreach (LuaClass bound in m_Firing.TakeWhile(_ => !Application.IsQuitting))
+        {
+            Attack(bound, "stops");
+        }
+
+        Step();
+        Trials.AssertNoFaults();
+        Assert.True(Application.IsQuitting);
+        Assert.True(Lua<int>("beats") > beats);
+        int handlers = classes.SelectMany(MembersOf).Count(TakesHandlers);
+        // Most of the others wait for what the random calls seldom bring about, such as an answered actor request.
+        Assert.True(m_Fired.Count > handlers / 4, $"The handlers of only {m_Fired.Count} of {handlers} members fired.");
+    }
+
+    private static bool TakesHandlers(LuaMember member) =>
+        !IsRemoval(member) && member.Overloads.Any(overload => overload.Parameters.Any(IsHandler));
+
+    private static bool IsHandler(LuaParameter parameter) => parameter.Type == "function";
+
+    /// <summary>What would take the handlers away before they fire.</summary>
+    private static bool IsRemoval(LuaMember member) =>
+        member.Name.StartsWith("Remove", StringComparison.Ordinal) || member.Name.StartsWith("remove_", StringComparison.Ordinal)
+        || member.Name.StartsWith("Clear", StringComparison.Ordinal);
+
+    /// <summary>
+    /// One member of the class gets the special kind of handler that restarts, every member the kind that stops; the others
+    /// get the usual kinds.
+    /// </summary>
+    private void Attack(LuaClass bound, string? special)
+    {
+        SceneObject[] before = [.. Scenes.Active.Roots];
+        LuaMember[] members = [.. MembersOf(bound).Where(member => !IsRemoval(member))];
+        LuaMember[] takers = [.. members.Where(TakesHandlers)];
+        LuaMember? chosen = special == "restarts" ? Random.Pick(takers) : null;
+        Renew(bound);
+        for (int pass = 0; pass < Trials.Count(PassesPerClass) && IsSameGame; pass++)
+        {
+            foreach (LuaMember member in takers)
+            {
+                Call(WriteRegistration(bound, member, special == "stops" || member == chosen ? special! : Random.Pick(s_Kinds)));
+            }
+
+            Random.Shuffle(members);
+            foreach (LuaMember member in members.OrderBy(member => member.Name is not ("New" or "Singleton" or "getInstance")))
+            {
+                if (!IsSameGame)
+                {
+                    break;
+                }
+
+                if (!Stage.Target.IsAlive)
+                {
+                    Renew(bound);
+                }
+
+                Call(WriteCall(bound, member, SoundArguments(Random.Pick(member.Overloads).Parameters)), PlayOn);
+            }
+
+            // Time for effects to finish, blends to end and timelines to play.
+            Trials.Run($"Playing on with {bound}", () => PlayFor(SecondsPerPass));
+        }
+
+        Settle(bound);
+        Stage.Clear();
+        Scenes.Active.Roots.Except(before).ToList().ForEach(made => made.IfAlive()?.DestroyNow());
+        Time.Scale = 1;
+    }
+
+    private void PlayFor(double seconds)
+    {
+        for (int frame = 0; frame < seconds / FrameTime && IsSameGame; frame++)
+        {
+            Step();
+        }
+
+        Stage.Touch(() => Step());
+    }
+
+    private void Renew(LuaClass bound)
+    {
+        RenewTarget(bound);
+        SetGlobal("targetObject", Stage.ObjectHandle);
+    }
+
+    /// <summary>
+    /// Registers a hostile function and then its witness, with the same other arguments, for each function that the member
+    /// takes. A setter keeps only the function that it is given last, and so gets no witness.
+    /// </summary>
+    private string WriteRegistration(LuaClass bound, LuaMember member, string kind)
+    {
+        LuaParameter[] parameters = member.Overloads.First(overload => overload.Parameters.Any(IsHandler)).Parameters;
+        string[] arguments = SoundArguments(parameters);
+        int[] handlers = [.. Enumerable.Range(0, parameters.Length).Where(i => IsHandler(parameters[i]))];
+        string pairs = string.Concat(handlers.Select(i => $"local pair{i} = pairOf('{member.FullName}#{i}') "));
+        string With(Func<int, string> handler) =>
+            string.Join(", ", arguments.Select((_, i) => handlers.Contains(i) ? handler(i) : $"p{i}"));
+
+        if (member.Kind != LuaMemberKind.Function)
+        {
+            handlers.ToList().ForEach(i => arguments[i] = $"hostile('{kind}', pair{i})");
+            return pairs + WriteCall(bound, member, arguments);
+        }
+
+        string locals = string.Join(", ", arguments.Select((_, i) => $"p{i}"));
+        string arms = string.Concat(handlers.Select(i => $"armed[pair{i}] = true "));
+        return $"{pairs}local {locals} = {string.Join(", ", arguments)} {member.FullName}({With(i => $"hostile('{kind}', pair{i})")}) "
+            + $"{member.FullName}({With(i => $"witness(pair{i})")}) {arms}";
+    }
+
+    /// <summary>
+    /// Plays on until every witness that is owed has run, or for so long that it never will. After a restart there is
+    /// nothing to check, and the village comes back.
+    /// </summary>
+    private void Settle(LuaClass bound)
+    {
+        for (long start = Stopwatch.GetTimestamp(); IsSameGame && Lua<string[]>("owing()").Length > 0
+            && Stopwatch.GetElapsedTime(start) < s_Patience; Step())
+        {
+            Thread.Sleep(1);
+        }
+
+        if (!IsSameGame)
+        {
+            Until(() => LuaManager.Singleton()?.State is { } state && state != m_Prepared && Part("login") is not null);
+            SetUpStage();
+            Lua(Prelude);
+            m_Prepared = State;
+            return;
+        }
+
+        int fired = m_Fired.Count;
+        m_Fired.UnionWith(Lua<string[]>("fired()"));
+        if (m_Fired.Count > fired)
+        {
+            m_Firing.Add(bound);
+        }
+
+        Trials.Run($"The witnesses of {bound}", () => Assert.Empty(Lua<string[]>("owing()")));
+        Lua("forgive()");
+    }
+}
