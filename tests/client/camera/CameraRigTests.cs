@@ -25,6 +25,25 @@ public class CameraRigTests : YardTest
         Assert.Equal(["FixedCamera>FreeLookCamera"], Lua<string[]>("cuts"));
     }
 
+    [Fact]
+    public void EveryCutHandlerHearsTheCutWhateverTheOneBeforeItDoes()
+    {
+        AllowsAnyError = true;
+        UseCamera("FixedCamera");
+        Lua("""
+            cuts = {}
+            Cameras.AddCutEvent(rig, function() error("no cut for me") end)
+            Cameras.AddCutEvent(rig, coroutine.yield)
+            Cameras.AddCutEvent(rig, function(a, b) table.insert(cuts, a .. '>' .. b) end)
+            Cameras.SetCameraMode(rig, 'FreeLookCamera')
+            """);
+        StepSeconds(1.5);
+
+        Assert.Equal(["FixedCamera>FreeLookCamera"], Lua<string[]>("cuts"));
+        AssertLogged("Qorr.CameraManagerToLua.AddCutEvent: the function at test.lua:2 failed: test.lua:2: no cut for me");
+        AssertLogged("Qorr.CameraManagerToLua.AddCutEvent: the function at [C] failed: attempt to yield");
+    }
+
     [Theory]
     [InlineData("FixedCamera")]
     [InlineData("FreeLookCamera")]

@@ -51,6 +51,30 @@ public sealed class WidgetFacadeTests : WindowScriptTest
         Assert.Equal(Vector2.Zero, Lua<Vector2>("UIGameObjectToLua.GetTouchPoint()"));
     }
 
+    [Fact]
+    public void EveryHandlerOfAButtonRunsWhateverTheOneBeforeItDoes()
+    {
+        AllowsAnyError = true;
+        Expose("button", Stage.AddButton(100, 100).Owner.AddComponent<LuaUIEventFuncs>());
+        Lua("""
+            log = {}
+            local E = LuaUIEventFuncsToLua
+            E.SetNeedClick(button, 1) E.SetNeedPress(button, 1) E.SetNeedDrag(button, 1)
+            E.RegisterLuaEvent(button, error, coroutine.yield, function() error("no drag") end)
+            E.AddClickEvent(button, function() log[#log + 1] = "click" end)
+            E.AddPressEventByObj(buttonObject, function(_, down) log[#log + 1] = tostring(down) end)
+            E.AddDragEvent(button, function(_, delta) log[#log + 1] = "drag " .. delta.x end)
+            """);
+        Step();
+
+        Click(7, 0);
+        Drag(Vector2.Zero, new Vector2(30, 0));
+        Release();
+
+        Assert.Equal(["true", "false", "click", "true", "drag 30", "false"], Lua<string[]>("log"));
+        AssertLogged("Tarnel.LuaUIEventFuncsToLua.RegisterLuaEvent: the function at test.lua:4 failed: test.lua:4: no drag");
+    }
+
     [Theory]
     [InlineData("E.RegisterLuaEvent(button, f) E.RegisterLuaEvent(button, f)", 2)]
     [InlineData("E.AddClickEvent(button, f) E.RegisterLuaEvent(button)", 0)]

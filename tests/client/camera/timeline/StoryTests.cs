@@ -98,6 +98,29 @@ public sealed class StoryTests : GameTest
         Assert.Equal(160 * 90, Draw().Count(Color.Black));
     }
 
+    [Fact]
+    public void EveryHandlerOfAnEventRunsWhateverTheOneBeforeItDoes()
+    {
+        AllowsAnyError = true;
+        Lua("""
+            local function failing() error("a faulty handler") end
+            for _, add in ipairs { "AddCheckResourcesEndEvent", "AddPauseEvent", "AddCustomEvent", "AddFinishEvent" } do
+                Timelines[add](player, failing)
+                Timelines[add](player, coroutine.yield)
+                Timelines[add](player, function(key) Note(add .. (key and " " .. key or "")) end)
+            end
+            answer(hero, 1)
+            """);
+        Step();
+        Lua("Timelines.Pause(player) Timelines.Resume(player)");
+        StepSeconds(10);
+
+        Assert.Equal(
+            "hero at Gate, AddCheckResourcesEndEvent, AddPauseEvent, arrived, AddCustomEvent arrived, finish, AddFinishEvent", Diary);
+        AssertLogged("Qorr.TimelineHandleToLua.AddFinishEvent: the function at test.lua:1 failed: test.lua:1: a faulty handler");
+        AssertLogged("Qorr.TimelineHandleToLua.AddCustomEvent: the function at test.lua:1 failed: test.lua:1: a faulty handler");
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(3)]

@@ -70,6 +70,26 @@ public sealed class EffectManagerTests : EffectTest
     }
 
     [Fact]
+    public void EveryFinishHandlerRunsWhateverTheOneBeforeItDoes()
+    {
+        AllowsAnyError = true;
+        Lua("E.GetEffect(1, function(h) effect = G.GetComponent(h, 38) end)");
+        AwaitLoads();
+        Lua("""
+            C, heard = Qorr.EffectControlToLua, ""
+            C.AddFinishEvent(effect, function() error("no finish") end)
+            C.AddFinishEvent(effect, coroutine.yield)
+            C.AddFinishEvent(effect, function() G.Destroy(G.GetGameObject(effect)) end)
+            C.AddFinishEvent(effect, function() heard = heard .. "clean" end)
+            C.Play(effect)
+            """);
+        StepSeconds(2);
+
+        Assert.Equal("clean", Lua<string>("heard"));
+        AssertLogged("Qorr.EffectControlToLua.AddFinishEvent: the function at test.lua:2 failed: test.lua:2: no finish");
+    }
+
+    [Fact]
     public void AnEffectThatIsRecycledEarlyDoesNotCallItsLastOwner()
     {
         Lua("P.RegisterPoolByPath('effect/1.prefab')");
