@@ -12,9 +12,14 @@ internal sealed class ManifestKind : AssetKind
     {
         var reader = new ContentReader(bytes);
         var rows = new ManifestRow[reader.ReadCount(smallestItemSize: 9)];
+        var names = new HashSet<string>(rows.Length);
         for (int i = 0; i < rows.Length; i++)
         {
             rows[i] = new ManifestRow(reader.ReadText(), reader.Read<byte>() != 0, reader.ReadTexts());
+            if (!names.Add(rows[i].Name))
+            {
+                throw new ContentException($"The manifest names the bundle \"{rows[i].Name}\" twice.");
+            }
         }
 
         return rows;
