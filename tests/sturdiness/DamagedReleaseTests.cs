@@ -35,6 +35,48 @@ public sealed class DamagedReleaseTests : AssetTest
         trials.AssertNoFaults();
     }
 
+    /// <summary>A list in the cache is damaged at any point of an update: the next start still loads a whole release.</summary>
+    [Fact]
+    public void ADamagedListOnDiskLeavesAStartThatLoadsAWholeRelease()
+    {
+        AllowsAnyError = true;
+        string[] lists = ["AssetBundle", "file_info.txt", "Pending/AssetBundle", "Pending/file_info.txt", "package.txt"];
+        using var trials = new Trials("lists-on-disk");
+        var mutator = new Mutator(trials.Random);
+
+        for (int i = 0; i < Trials.Count(60); i++)
+        {
+            Release = ReleaseOf("old");
+            Install();
+            Release = ReleaseOf(i % 2 == 0 ? "new" : "newer");
+            bool isWhole = i % 3 != 0;
+            Server.Handler = call => (isWhole || call.Path != "/b" ? Release.Serve : (Action<HttpCall>)Refuse)(call);
+            UpdateOnce();
+            if (i % 4 == 0)
+            {
+                Restart();
+                UpdateOnce();
+            }
+
+            string list = Path.Join(AssetManager.CachePath, lists[trials.Random.Next(lists.Length)]);
+            if (File.Exists(list))
+            {
+                File.WriteAllBytes(list, mutator.Mutate(File.ReadAllBytes(list)));
+            }
+
+            trials.Run($"{list} {i}", () =>
+            {
+                Restart();
+                AssertLoadsAWholeRelease();
+            });
+            AssetManager.ClearCache();
+        }
+
+        trials.AssertNoFaults();
+    }
+
+    private static void Refuse(HttpCall call) => call.Reply("Unavailable", 503);
+
     private static TestRelease ReleaseOf(string text) =>
         new TestRelease().Text("a", text, "b", "c.hd").Text("b", text, "c.hd").Text("c.hd");
 
@@ -58,14 +100,24 @@ public sealed class DamagedReleaseTests : AssetTest
 
     private void UpdateAndRestart()
     {
+        UpdateOnce();
+        Restart();
+        AssertLoadsAWholeRelease();
+    }
+
+    private void UpdateOnce()
+    {
         if (Finish(AssetManager.LoadRemoteManifest("AssetBundle")).Error is null && Finish(AssetManager.LoadBundleFileInfo()).Error is null)
         {
             AssetManager.Manifest!.AllBundles.Select(name => AssetManager.UpdateBundle(name)).ToList().ForEach(wait => Finish(wait));
         }
+    }
 
-        Restart();
+    /// <summary>The bundle and its dependencies load, all of one release.</summary>
+    private void AssertLoadsAWholeRelease()
+    {
         AssetManager.IgnoreHashCheck = true;
-        WaitLoadObject load = Finish(LoadNote("a"));
-        Assert.True(load.Error is null && load.GetObject<TextAsset>()!.Text is "old" or "new", load.Error);
+        string?[] texts = [.. new[] { "a", "b" }.Select(name => Finish(LoadNote(name)).GetObject<TextAsset>()?.Text)];
+        Assert.True(texts[0] is "old" or "new" or "newer" && texts[1] == texts[0], string.Join(", ", texts));
     }
 }
