@@ -7,15 +7,16 @@ internal static class Conversions
 {
     private const string Collections = "System.Collections.Generic.";
 
+    /// <param name="occasion">The member that a function is given to, which its failures name.</param>
     /// <param name="raises">Whether a function given as a delegate throws its error to the caller, for [LuaRaises].</param>
-    public static Conversion Of(ITypeSymbol type, bool raises = false)
+    public static Conversion Of(ITypeSymbol type, string? occasion = null, bool raises = false)
     {
         if (type is INamedTypeSymbol { OriginalDefinition.SpecialType: SpecialType.System_Nullable_T } nullable)
         {
-            return OrNil(Plain(nullable.TypeArguments[0], raises), type) with { Pusher = "PushAny", Cast = "" };
+            return OrNil(Plain(nullable.TypeArguments[0], occasion, raises), type) with { Pusher = "PushAny", Cast = "" };
         }
 
-        Conversion plain = Plain(type, raises);
+        Conversion plain = Plain(type, occasion, raises);
         return type.IsValueType || type.NullableAnnotation != NullableAnnotation.Annotated || plain.TakesNil
             ? plain
             : OrNil(plain, type);
@@ -24,7 +25,7 @@ internal static class Conversions
     private static Conversion OrNil(Conversion plain, ITypeSymbol type) =>
         plain with { TakesNil = true, Read = at => $"(s.IsNil({at}) ? default({type.Code()}) : {plain.Read(at)})" };
 
-    private static Conversion Plain(ITypeSymbol type, bool raises) => type switch
+    private static Conversion Plain(ITypeSymbol type, string? occasion, bool raises) => type switch
     {
         { SpecialType: SpecialType.System_Boolean } => Simple("boolean", "Boolean"),
         { SpecialType: SpecialType.System_String } => Simple("string", "String"),
@@ -36,7 +37,9 @@ internal static class Conversions
         IArrayTypeSymbol { Rank: 1, ElementType.SpecialType: SpecialType.System_Byte } => Simple("bytes", "Bytes", "PushAny"),
         IArrayTypeSymbol { Rank: 1 } array => Sequence(array.ElementType, "ReadArray"),
         INamedTypeSymbol { DelegateInvokeMethod: { } invoke } =>
-            new("function", at => $"s.ReadDelegate<{type.Code()}>({at}, {Adapter(invoke, raises)})"),
+            new("function", at => $"s.ReadDelegate<{type.Code()}>({at}, {Quoted(occasion)}, {Adapter(invoke, raises)})"),
+        INamedTypeSymbol named when named.ScriptName() == "Qorr.Lua.LuaFunction" =>
+            new("function", at => $"s.ReadFunction({at}, {Quoted(occasion)})", "PushAny"),
         INamedTypeSymbol named => Named(named),
         _ => throw NoForm(type),
     };
@@ -45,7 +48,6 @@ internal static class Conversions
     {
         "System.Numerics.Vector2" or "System.Numerics.Vector3" or "System.Numerics.Vector4" or "System.Numerics.Quaternion"
             or "Engine.Color" or "Engine.Rect" => Simple(type.Name, type.Name),
-        "Qorr.Lua.LuaFunction" => Simple("function", "Function", "PushAny"),
         "Qorr.Lua.LuaTable" => Simple("table", "Table", "PushAny"),
         "System.Type" => Simple("class", "Type", "PushAny"),
         "System.ReadOnlySpan" when type.TypeArguments[0].SpecialType == SpecialType.System_Byte => Simple("bytes", "Bytes"),
@@ -97,6 +99,9 @@ internal static class Conversions
 
     private static INamedTypeSymbol? EntriesOf(INamedTypeSymbol type) => type.AllInterfaces.Prepend(type)
         .FirstOrDefault(face => face is { Arity: 2, Name: "IDictionary" or "IReadOnlyDictionary" });
+
+    /// <summary>A member's name, which holds no character that a literal would have to escape.</summary>
+    private static string Quoted(string? occasion) => occasion is null ? "null" : $"\"{occasion}\"";
 
     private static string ItemReader(Conversion item) => $"static (s, i) => {item.Read("i")}";
 

@@ -17,6 +17,9 @@ internal sealed class MemberBinder(INamedTypeSymbol type, ISymbol member)
 
     private string ValuePosition => member.IsStatic ? "1" : "2";
 
+    /// <summary>What a function that the member takes is given to, as scripts name it.</summary>
+    private string Occasion => $"{type.ScriptName()}.{member.Name}";
+
     public IEnumerable<BoundMember> Bind() => member switch
     {
         IMethodSymbol { IsGenericMethod: true } => throw new UnbindableException("it is generic"),
@@ -33,7 +36,7 @@ internal sealed class MemberBinder(INamedTypeSymbol type, ISymbol member)
 
     private IEnumerable<BoundMember> BindValue(ITypeSymbol valueType, bool canRead, bool canWrite)
     {
-        Conversion value = Conversions.Of(valueType);
+        Conversion value = Conversions.Of(valueType, Occasion);
         string prefix = member.IsStatic ? "Static" : "";
         if (canRead)
         {
@@ -49,7 +52,8 @@ internal sealed class MemberBinder(INamedTypeSymbol type, ISymbol member)
 
     private BoundMember BindEvent(IEventSymbol raised, string verb, string operation)
     {
-        Conversion handler = Conversions.Of(raised.Type.WithNullableAnnotation(NullableAnnotation.NotAnnotated));
+        ITypeSymbol handlerType = raised.Type.WithNullableAnnotation(NullableAnnotation.NotAnnotated);
+        Conversion handler = Conversions.Of(handlerType, $"{type.ScriptName()}.{verb}_{member.Name}");
         string statement = $"{Access} {operation} {handler.Read(ValuePosition)};";
         return new(Function, $"{verb}_{member.Name}", [.. Self, new("handler", handler)], [], statement);
     }
@@ -63,7 +67,7 @@ internal sealed class MemberBinder(INamedTypeSymbol type, ISymbol member)
         int nextFields = parameters.Count + method.Parameters.Count(parameter => parameter.RefKind != RefKind.Out) + 1;
         foreach (IParameterSymbol parameter in method.Parameters)
         {
-            Conversion conversion = Conversions.Of(parameter.Type, parameter.HasAttribute("LuaRaisesAttribute"));
+            Conversion conversion = Conversions.Of(parameter.Type, Occasion, parameter.HasAttribute("LuaRaisesAttribute"));
             string local = $"a{parameter.Ordinal}";
             if (parameter.RefKind is RefKind.Out or RefKind.Ref)
             {

@@ -9,7 +9,9 @@ public sealed class LuaFunction : LuaReference
 {
     private string? m_LastFailure;
 
-    internal LuaFunction(LuaStack stack, int index) : base(stack, index) => Occasion = stack.State.Serving?.Occasion;
+    internal LuaFunction(LuaStack stack, int index) : base(stack, index)
+    {
+    }
 
     /// <summary>The bound member that the script gave the function to, or the global that it was found under.</summary>
     public string? Occasion { get; internal set; }

@@ -41,9 +41,6 @@ public sealed unsafe class LuaState : IDisposable
 
     internal int TableNesting { get; set; }
 
-    /// <summary>The bound function that C# is running for a script, if any.</summary>
-    internal NativeFunction? Serving { get; set; }
-
     internal LuaObjects Objects { get; } = new();
 
     internal LuaDelegates Delegates { get; } = new();

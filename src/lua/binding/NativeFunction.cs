@@ -21,9 +21,6 @@ internal abstract unsafe class NativeFunction
 
     protected abstract string Name { get; }
 
-    /// <summary>What a function that a script gives to this one is given to, for the log to name should it fail.</summary>
-    internal string Occasion => Name;
-
     public void Push(LuaStack stack)
     {
         // A number, because the machine has room for only a few ranges of light userdata.
@@ -51,15 +48,12 @@ internal abstract unsafe class NativeFunction
         NativeFunction function = GCHandle<NativeFunction>.FromIntPtr(handle).Target;
         LuaState state = function.m_State;
         nint caller = state.RunningThread;
-        NativeFunction? served = state.Serving;
         state.RunningThread = lua;
-        state.Serving = function;
         Exception failure;
         try
         {
             int results = function.Invoke(new LuaStack(state, lua));
             state.RunningThread = caller;
-            state.Serving = served;
             return results + 1;
         }
         catch (Exception exception)
@@ -69,7 +63,6 @@ internal abstract unsafe class NativeFunction
 
         function.PushFailure(new LuaStack(state, lua), failure);
         state.RunningThread = caller;
-        state.Serving = served;
         return 2;
     }
 

@@ -12,9 +12,9 @@ internal sealed class LuaDelegates
     private readonly Dictionary<(nint Function, Type Type, string? Occasion), WeakReference<Delegate>> m_Made = [];
     private int m_NextSweep = FirstSweep;
 
-    public T Get<T>(LuaStack stack, int index, Func<LuaFunction, T> adapt) where T : Delegate
+    public T Get<T>(LuaStack stack, int index, string? occasion, Func<LuaFunction, T> adapt) where T : Delegate
     {
-        string? occasion = Paired(stack.State.Serving?.Occasion);
+        occasion = Paired(occasion);
         (nint, Type, string?) key = (LuaApi.lua_topointer(stack.Lua, index), typeof(T), occasion);
         if (m_Made.TryGetValue(key, out WeakReference<Delegate>? made) && made.TryGetTarget(out Delegate? known))
         {

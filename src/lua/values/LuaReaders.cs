@@ -57,8 +57,11 @@ public static unsafe class LuaReaders
 
     public static byte[] ReadBytes(this LuaStack stack, int index) => stack.ReadSpan(index).ToArray();
 
-    public static LuaFunction ReadFunction(this LuaStack stack, int index) =>
-        stack.TypeAt(index) == LuaType.Function ? new LuaFunction(stack, index) : throw stack.Mismatch(index, "function");
+    /// <param name="occasion">The bound member that the function is given to, which its failures name.</param>
+    public static LuaFunction ReadFunction(this LuaStack stack, int index, string? occasion = null) =>
+        stack.TypeAt(index) == LuaType.Function
+            ? new LuaFunction(stack, index) { Occasion = occasion }
+            : throw stack.Mismatch(index, "function");
 
     public static LuaTable ReadTable(this LuaStack stack, int index) =>
         stack.TypeAt(index) == LuaType.Table ? new LuaTable(stack, index) : throw stack.Mismatch(index, "table");
@@ -84,9 +87,11 @@ public static unsafe class LuaReaders
     }
 
     /// <summary>One function always gives the same delegate, so that it can be taken off an event again.</summary>
-    public static T ReadDelegate<T>(this LuaStack stack, int index, Func<LuaFunction, T> adapt) where T : Delegate =>
+    /// <param name="occasion">The bound member that the function is given to, which its failures name.</param>
+    public static T ReadDelegate<T>(this LuaStack stack, int index, string? occasion, Func<LuaFunction, T> adapt)
+        where T : Delegate =>
         stack.TypeAt(index) == LuaType.Function
-            ? stack.State.Delegates.Get(stack, index, adapt)
+            ? stack.State.Delegates.Get(stack, index, occasion, adapt)
             : stack.State.Objects.Find(stack, index) as T ?? throw stack.Mismatch(index, "function");
 
     /// <summary>A whole number comes as an int, or as a long where it needs one; any other number as a double.</summary>
