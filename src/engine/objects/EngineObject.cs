@@ -4,6 +4,7 @@ namespace Engine;
 public abstract class EngineObject
 {
     private static int s_LastId;
+    private static int s_Destructions;
 
     private bool m_IsBeingDestroyed;
 
@@ -15,6 +16,9 @@ public abstract class EngineObject
     public HideFlags HideFlags { get; set; }
 
     internal bool IsDestroyed { get; private set; }
+
+    /// <summary>Changes whenever an object is destroyed: while it stays, whatever was alive at a reading still is.</summary>
+    internal static int Destructions => s_Destructions;
 
     /// <summary>True from the moment the destruction begins, while its hooks still see the object alive.</summary>
     internal bool IsBeingDestroyed => m_IsBeingDestroyed;
@@ -34,6 +38,7 @@ public abstract class EngineObject
         m_IsBeingDestroyed = true;
         TearDown();
         IsDestroyed = true;
+        Interlocked.Increment(ref s_Destructions);
     }
 
     public override string ToString() => $"{Name} ({GetType().Name})";

@@ -9,12 +9,14 @@ public sealed class Transform : Component
     private const int MaxDepth = 1000;
 
     private List<Transform>? m_Children;
-    private Vector3 m_LocalPosition;
-    private Quaternion m_LocalRotation = Quaternion.Identity;
-    private Vector3 m_LocalScale = Vector3.One;
 
     // Whatever is below a stale transform is stale too.
     private bool m_IsStale = true;
+
+    // The rotation comes first, next to the flag: an animated bone mostly turns, and then touches one stretch of memory.
+    private Quaternion m_LocalRotation = Quaternion.Identity;
+    private Vector3 m_LocalPosition;
+    private Vector3 m_LocalScale = Vector3.One;
     private Matrix4x4 m_LocalToWorld;
     private Quaternion m_Rotation;
     private int m_PoseVersion;
@@ -60,7 +62,7 @@ public sealed class Transform : Component
     public Quaternion LocalRotation
     {
         get => m_LocalRotation;
-        set => SetLocalPose(m_LocalPosition, Unit(value), m_LocalScale);
+        set => SetLocalRotation(Unit(value));
     }
 
     public Vector3 LocalScale
@@ -168,7 +170,7 @@ public sealed class Transform : Component
 
         if (!position.HasFiniteLength() || !scale.HasFiniteLength() || !rotation.CanTurn())
         {
-            Log.Error($"Position {position}, rotation {rotation} and scale {scale} are not a pose.", this);
+            RefusePose(position, rotation, scale);
             return;
         }
 
@@ -298,6 +300,27 @@ public sealed class Transform : Component
         rotation.LengthSquared() is var squared && squared < 1e-12f ? Quaternion.Identity
         : MathF.Abs(squared - 1f) < 1e-6f ? rotation
         : Quaternion.Normalize(rotation);
+
+    /// <summary>As <see cref="SetLocalPose"/> for the rotation alone, which leaves the position and the scale unread.</summary>
+    private void SetLocalRotation(Quaternion rotation)
+    {
+        if (rotation == m_LocalRotation)
+        {
+            return;
+        }
+
+        if (!float.IsFinite(rotation.W))
+        {
+            RefusePose(m_LocalPosition, rotation, m_LocalScale);
+            return;
+        }
+
+        m_LocalRotation = rotation;
+        MarkStale();
+    }
+
+    private void RefusePose(Vector3 position, Quaternion rotation, Vector3 scale) =>
+        Log.Error($"Position {position}, rotation {rotation} and scale {scale} are not a pose.", this);
 
     private static Vector3 Divide(Vector3 value, Vector3 scale) =>
         Vector3.ConditionalSelect(Vector3.IsZero(scale), Vector3.Zero, value / scale);

@@ -62,4 +62,32 @@ public sealed class ClipTests : EngineTest
         Step();
         Assert.Equal(1f, node.LocalPosition.X);
     }
+
+    [Fact]
+    public void ANodeIsLeftAloneOnceItIsDestroyedAndTheOthersMoveOn()
+    {
+        FrameTime = 0.25;
+        var root = new SceneObject();
+        Transform[] nodes = [.. new[] { "Lid", "Hinge" }.Select(name => new SceneObject(name, root.Transform).Transform)];
+        ClipPlayer player = root.AddComponent<ClipPlayer>();
+        ClipTrack Slide(string path) => new() { Path = path, Times = [0, 1], Values = [0, 0, 0, 4, 0, 0] };
+        ClipTrack Turn(string path) => new()
+        {
+            Path = path,
+            Property = AnimatedProperty.Rotation,
+            Times = [0, 1],
+            Values = [0, 0, 0, 1, 0, 1, 0, 0],
+        };
+        player.Clip = new AnimationClip { Tracks = [.. nodes.SelectMany(node => new[] { Slide(node.Name), Turn(node.Name) })] };
+        Step();
+
+        nodes[0].Owner.DestroyNow();
+        Step();
+        new SceneObject().DestroyNow();
+        Step();
+
+        Assert.Equal((1f, 3f), (nodes[0].LocalPosition.X, nodes[1].LocalPosition.X));
+        AssertNear(new Vector3(0, 45, 0), nodes[0].LocalEulerAngles, 0.01f);
+        AssertNear(new Vector3(0, 135, 0), nodes[1].LocalEulerAngles, 0.01f);
+    }
 }

@@ -30,7 +30,9 @@ public sealed class TransformTests : EngineTest
         child.SetLocalPose(new Vector3(1, 2, 3), Rotations.FromEuler(10, 20, 30), new Vector3(3, -1, 1));
         child.SetParent(m_Parent);
         child.Position = new Vector3(float.NaN);
+        child.LocalRotation = new Quaternion(float.NaN, 0, 0, 1);
 
+        Assert.Equal(2, Logged.Count(message => message.Text.Contains("not a pose")));
         AssertLogged("not a pose");
         AssertNear(new Vector3(1, 2, 3), child.Position);
         AssertNear(new Vector3(10, 20, 30), child.EulerAngles, 0.01f);

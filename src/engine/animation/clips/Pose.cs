@@ -45,7 +45,7 @@ public sealed class Pose(Rig rig)
     public void Apply()
     {
         Fit();
-        Span<RigChannel> channels = m_Rig.Channels;
+        Span<RigChannel> channels = m_Rig.CheckedChannels;
         for (int i = 0; i < channels.Length; i++)
         {
             ref RigChannel channel = ref channels[i];

@@ -9,8 +9,30 @@ public sealed class Rig(Transform root)
     private readonly Dictionary<(Transform, AnimatedProperty), int> m_ChannelIndices = [];
     private readonly Dictionary<AnimationClip, BoundTrack[]> m_Clips = [];
     private Vector4[] m_Remembered = [];
+    private int m_CheckedDestructions;
 
     internal Span<RigChannel> Channels => CollectionsMarshal.AsSpan(m_Channels);
+
+    /// <summary>
+    /// The channels, each knowing whether its node is still there. The nodes are looked at again only after some object
+    /// has been destroyed: they lie scattered in memory, and asking each of them every frame costs a fetch apiece.
+    /// </summary>
+    internal Span<RigChannel> CheckedChannels
+    {
+        get
+        {
+            if (m_CheckedDestructions != EngineObject.Destructions)
+            {
+                m_CheckedDestructions = EngineObject.Destructions;
+                foreach (ref RigChannel channel in Channels)
+                {
+                    channel.CheckNode();
+                }
+            }
+
+            return Channels;
+        }
+    }
 
     /// <summary>Finds the clip's nodes, once. Tracks for nodes that this model lacks are passed over.</summary>
     internal BoundTrack[] Bind(AnimationClip clip)

@@ -6,15 +6,21 @@ internal struct RigChannel(Transform node, AnimatedProperty property)
     public Vector4 Rest = Read(node, property);
     public bool IsAwayFromRest;
 
+    /// <summary>Whether the node had been destroyed when the rig last looked.</summary>
+    private bool m_IsGone = !node.IsAlive;
+
     public readonly Vector4 Read() => Read(node, property);
 
     public readonly Vector4 Blend(Vector4 from, Vector4 to, float share) => property == AnimatedProperty.Rotation
         ? Quaternion.Lerp(from.AsQuaternion(), to.AsQuaternion(), share).AsVector4()
         : Vector4.Lerp(from, to, share);
 
+    public void CheckNode() => m_IsGone = !node.IsAlive;
+
+    /// <summary>Does nothing to a node that was gone when the rig last looked; see <see cref="Rig.CheckedChannels"/>.</summary>
     public readonly void Write(Vector4 value)
     {
-        if (!node.IsAlive)
+        if (m_IsGone)
         {
             return;
         }
