@@ -26,10 +26,18 @@ public sealed class SceneObject : EngineObject
         Transform.SetParent(parent, keepWorldPose: false);
     }
 
-    private SceneObject(string name, Scene? scene)
+    /// <summary>Makes an object at its parent's origin with a transform made beforehand; see <see cref="ObjectCopier"/>.</summary>
+    internal SceneObject(string name, Transform parent, Transform transform)
+        : this(name, scene: null, transform)
+    {
+        Layer = parent.Owner.Layer;
+        Transform.SetParent(parent, keepWorldPose: false);
+    }
+
+    private SceneObject(string name, Scene? scene, Transform? transform = null)
     {
         Name = name;
-        Transform = new Transform();
+        Transform = transform ?? new Transform();
         Attach(Transform);
         EnterAsRoot(scene);
         Activation.Refresh(this);
@@ -73,6 +81,8 @@ public sealed class SceneObject : EngineObject
 
     /// <summary>Makes an empty object outside every scene.</summary>
     public static SceneObject CreateTemplate(string name) => new(name, scene: null);
+
+    internal static SceneObject CreateTemplate(string name, Transform transform) => new(name, scene: null, transform);
 
     /// <summary>
     /// Copies the object and all below it, with their stored members; references within the tree point into the copy.

@@ -6,16 +6,26 @@ namespace Engine;
 internal sealed class ObjectCopier
 {
     private readonly Dictionary<EngineObject, EngineObject> m_Copies = [];
+    private readonly Queue<Transform> m_Transforms;
 
-    private ObjectCopier()
+    private ObjectCopier(int objects = 0)
     {
+        m_Transforms = new Queue<Transform>(objects);
+        for (int i = 0; i < objects; i++)
+        {
+            m_Transforms.Enqueue(new Transform());
+        }
     }
 
-    /// <summary>The copy is a template: no hook has run on it yet.</summary>
+    /// <summary>
+    /// The copy is a template: no hook has run on it yet. Its transforms are made first, one after the other, so that they
+    /// lie together in memory: an animated model turns them every frame and leaves the rest of its objects alone, and a
+    /// crowd of models then spreads over fewer pages of memory.
+    /// </summary>
     public static SceneObject Copy(SceneObject source)
     {
-        var copier = new ObjectCopier();
-        SceneObject copy = SceneObject.CreateTemplate(source.Name);
+        var copier = new ObjectCopier(CountStored(source));
+        SceneObject copy = SceneObject.CreateTemplate(source.Name, copier.m_Transforms.Dequeue());
         copier.CopyStructure(source, copy);
         foreach ((EngineObject from, EngineObject to) in copier.m_Copies)
         {
@@ -64,8 +74,19 @@ internal sealed class ObjectCopier
         {
             if (IsStored(child.Owner))
             {
-                CopyStructure(child.Owner, new SceneObject(child.Name, copy.Transform));
+                CopyStructure(child.Owner, new SceneObject(child.Name, copy.Transform, m_Transforms.Dequeue()));
             }
         }
+    }
+
+    private static int CountStored(SceneObject source)
+    {
+        int count = 1;
+        foreach (Transform child in source.Transform.Children)
+        {
+            count += IsStored(child.Owner) ? CountStored(child.Owner) : 0;
+        }
+
+        return count;
     }
 }
