@@ -59,6 +59,30 @@ public class WholeUpdateTests : AssetTest
         Assert.Equal("1.0", AssetManager.LoadVersion());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ListsWaitOneStartForTheVersionOfAScriptThatSavesOne(bool isSavedAtTheNextTry)
+    {
+        Release = ReleaseOf("1");
+        Install();
+        AssetManager.SaveVersion("1");
+        Release = ReleaseOf("2");
+        Assert.Empty(Update());
+
+        Restart();
+        Assert.Equal("1", Note("a"));
+        if (isSavedAtTheNextTry)
+        {
+            Assert.Empty(Update());
+            AssetManager.SaveVersion("2");
+        }
+
+        Restart();
+        Assert.Equal("2", Note("a"));
+        Assert.Equal(isSavedAtTheNextTry ? "2" : "1", AssetManager.LoadVersion());
+    }
+
     [Fact]
     public void AStartCutShortWhileItCompletesAnUpdateCompletesItNextTime()
     {

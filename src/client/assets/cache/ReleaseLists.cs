@@ -18,6 +18,9 @@ internal sealed class ReleaseLists(BundleCacheStore store)
     // The pending folder is renamed to this, once it is found whole, and emptied into the cache.
     private const string CompletingFolderName = "Completing";
 
+    // Left in the pending folder by a start that found the lists whole, but still without the version that the script saves.
+    private const string HeldMarkName = "held";
+
     private static readonly Lock s_Lock = new();
 
     private volatile BundleFileInfo? m_Whole;
@@ -95,7 +98,7 @@ internal sealed class ReleaseLists(BundleCacheStore store)
                 }
 
                 m_Whole = current.FileList;
-                m_Pending = null;
+                m_Pending = Directory.Exists(PendingFolder) ? pending.FileList : null;
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException or ContentException)
             {
@@ -177,13 +180,24 @@ internal sealed class ReleaseLists(BundleCacheStore store)
         return [];
     }
 
-    /// <summary>Puts whole pending lists in the place of the current ones; null, and they are set aside, if not whole.</summary>
+    /// <summary>
+    /// Puts whole pending lists in the place of the current ones. Null when they are not whole, and they are set aside; null,
+    /// too, when they may still wait for their version, and they stay.
+    /// </summary>
     private ReleaseListFiles? Complete(ReleaseListFiles candidate, ReleaseListFiles packaged)
     {
         if (!IsWhole(candidate))
         {
             Log.Info("An update has not finished: this start runs the version before it, and the update can go on.");
             DeleteFolder(PendingFolder);
+            return null;
+        }
+
+        if (IsWaitingForVersion())
+        {
+            Log.Info("An update has arrived whole, but without the version that the script saves after it: this start runs the "
+                + "version before it.");
+            File.WriteAllBytes(Path.Join(PendingFolder, HeldMarkName), []);
             return null;
         }
 
@@ -200,7 +214,7 @@ internal sealed class ReleaseLists(BundleCacheStore store)
             return;
         }
 
-        foreach (string file in Directory.GetFiles(CompletingFolder))
+        foreach (string file in Directory.GetFiles(CompletingFolder).Where(file => Path.GetFileName(file) != HeldMarkName))
         {
             File.Move(file, Path.Join(store.CachePath, Path.GetFileName(file)), overwrite: true);
         }
@@ -230,6 +244,15 @@ internal sealed class ReleaseLists(BundleCacheStore store)
             }
         }
     }
+
+    /// <summary>
+    /// A script that has saved a version saves one after each update, and its lists wait for it, but for one start only: the
+    /// game may have ended between the last download and the save, and a script may have stopped saving.
+    /// </summary>
+    private bool IsWaitingForVersion() =>
+        FindPending(BundleCacheStore.VersionFileName) is null
+        && FindCurrent(BundleCacheStore.VersionFileName) != null
+        && FindPending(HeldMarkName) is null;
 
     private bool IsWhole(ReleaseListFiles lists)
     {
