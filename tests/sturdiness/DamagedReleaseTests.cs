@@ -40,7 +40,7 @@ public sealed class DamagedReleaseTests : AssetTest
     public void ADamagedListOnDiskLeavesAStartThatLoadsAWholeRelease()
     {
         AllowsAnyError = true;
-        string[] lists = ["AssetBundle", "file_info.txt", "Pending/AssetBundle", "Pending/file_info.txt", "package.txt"];
+        string[] lists = ["AssetBundle", "file_info.txt", ".pending/AssetBundle", ".pending/file_info.txt", "package.txt"];
         using var trials = new Trials("lists-on-disk");
         var mutator = new Mutator(trials.Random);
 

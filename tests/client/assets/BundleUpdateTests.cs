@@ -179,7 +179,7 @@ public class BundleUpdateTests : AssetTest
 
         Finish(AssetManager.UpdateBundle("ui/main"));
         string[] expected =
-            ["Pending/file_info.txt", "ui/main-extra-1", "ui/main-extra-2.temp", $"ui/main-{Release.Md5("ui/main")}"];
+            [".pending/file_info.txt", "ui/main-extra-1", "ui/main-extra-2.temp", $"ui/main-{Release.Md5("ui/main")}"];
         Assert.Equivalent(expected, CachedFiles, strict: true);
     }
 

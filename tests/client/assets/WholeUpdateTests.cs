@@ -91,13 +91,13 @@ public class WholeUpdateTests : AssetTest
         Release = ReleaseOf("2");
         Assert.Empty(Update());
         string cache = AssetManager.CachePath;
-        Directory.Move(Path.Join(cache, "Pending"), Path.Join(cache, "Completing"));
-        File.Move(Path.Join(cache, "Completing/AssetBundle"), Path.Join(cache, "AssetBundle"));
+        Directory.Move(Path.Join(cache, ".pending"), Path.Join(cache, ".completing"));
+        File.Move(Path.Join(cache, ".completing/AssetBundle"), Path.Join(cache, "AssetBundle"));
 
         Restart();
 
         Assert.Equal("2", Note("a"));
-        Assert.DoesNotContain(CachedFiles, file => file.StartsWith("Completing"));
+        Assert.DoesNotContain(CachedFiles, file => file.StartsWith(".completing"));
     }
 
     [Theory]
@@ -109,7 +109,7 @@ public class WholeUpdateTests : AssetTest
         Install();
         Release = ReleaseOf("2");
         Assert.Empty(Update());
-        string path = Path.Join(AssetManager.CachePath, "Pending", damaged);
+        string path = Path.Join(AssetManager.CachePath, ".pending", damaged);
         File.WriteAllBytes(path, File.ReadAllBytes(path)[..^3]);
 
         Restart();

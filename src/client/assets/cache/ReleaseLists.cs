@@ -4,7 +4,7 @@ namespace Zelvane;
 
 /// <summary>
 /// Keeps the manifest and file list that a start reads whole: every bundle that they name is here. Lists that an update
-/// fetches wait in the folder "Pending" beside them, and take their place at a start once every bundle they name has arrived.
+/// fetches wait in the folder ".pending" beside them, and take their place at a start once every bundle they name has arrived.
 /// </summary>
 /// <remarks>
 /// The cache also remembers the package over which it was made, so that another package's lists are not hidden by it. One
@@ -12,11 +12,12 @@ namespace Zelvane;
 /// </remarks>
 internal sealed class ReleaseLists(BundleCacheStore store)
 {
-    public const string PendingFolderName = "Pending";
+    // The packer leaves out files whose names begin with a dot, so that no bundle can share these folders.
+    public const string PendingFolderName = ".pending";
     public const string PackageFileName = "package.txt";
 
     // The pending folder is renamed to this, once it is found whole, and emptied into the cache.
-    private const string CompletingFolderName = "Completing";
+    private const string CompletingFolderName = ".completing";
 
     // Left in the pending folder by a start that found the lists whole, but still without the version that the script saves.
     private const string HeldMarkName = "held";
