@@ -36,7 +36,7 @@ internal sealed class ActorBenchmark : EngineBenchmark
 
         camera.Enabled = false;
         Timing timing = Measure.BestOf(20, CycleTimer(halves, running: 2), CycleTimer(halves, running: 1));
-        yield return Result.Time("a frame of 400 actors, against 200", timing, atMost: 2.2);
+        yield return Result.Time("a frame of 400 actors, against 200", timing, atMost: 2.1);
     }
 
     private static SceneObject BuildTemplate()
