@@ -116,9 +116,11 @@ public sealed class HostileHandlerTests : HostileVillageTest
         Renew(bound);
         for (int pass = 0; pass < Trials.Count(PassesPerClass) && IsSameGame; pass++)
         {
-            foreach (LuaMember member in takers)
+            // Each member gets every usual kind in turn.
+            for (int i = 0; i < takers.Length; i++)
             {
-                Call(WriteRegistration(bound, member, special == "stops" || member == chosen ? special! : Random.Pick(s_Kinds)));
+                string usual = s_Kinds[(pass + i) % s_Kinds.Length];
+                Call(WriteRegistration(bound, takers[i], special == "stops" || takers[i] == chosen ? special! : usual));
             }
 
             Random.Shuffle(members);
