@@ -21,18 +21,22 @@ internal sealed class ParticleStore
 
     public void Clear() => Count = 0;
 
-    public void Reserve(int capacity)
+    /// <summary>Makes room for as many particles, and for their trails beside them rather than at the first frame.</summary>
+    public void Reserve(int capacity, bool withTrails = false)
     {
         int known = m_Particles.Length;
-        if (capacity <= known)
+        if (capacity > known)
         {
-            return;
+            Array.Resize(ref m_Particles, capacity);
+            for (int i = known; i < capacity; i++)
+            {
+                m_Particles[i].TrailSlot = i;
+            }
         }
 
-        Array.Resize(ref m_Particles, capacity);
-        for (int i = known; i < capacity; i++)
+        if (withTrails)
         {
-            m_Particles[i].TrailSlot = i;
+            WidenRows();
         }
     }
 

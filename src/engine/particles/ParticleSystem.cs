@@ -78,7 +78,7 @@ public sealed class ParticleSystem : Component
             m_CycleTime = 0f;
             m_Owed = 0f;
             m_LastPosition = null;
-            Store.Reserve(ExpectedCount());
+            Store.Reserve(ExpectedCount(), withTrails: Trail.Lifetime > 0f);
         }
 
         IsPaused = false;
