@@ -5,16 +5,20 @@ namespace Engine;
 /// </summary>
 internal sealed class ObjectCopier
 {
-    private readonly Dictionary<EngineObject, EngineObject> m_Copies = [];
-    private readonly Queue<Transform> m_Transforms;
+    /// <summary>Copies larger than this give their maps up, so that one huge copy does not hold its memory for good.</summary>
+    private const int LargestKept = 4096;
 
-    private ObjectCopier(int objects = 0)
+    /// <summary>
+    /// The maps of the last copy, cleared, for the next: a copy that made its own would leave them behind as garbage among
+    /// the objects that it makes, and spread them over more pages of memory. A copy made during a copy makes its own.
+    /// </summary>
+    private static ObjectCopier? s_Spare;
+
+    private readonly Dictionary<EngineObject, EngineObject> m_Copies = [];
+    private readonly Queue<Transform> m_Transforms = new();
+
+    private ObjectCopier()
     {
-        m_Transforms = new Queue<Transform>(objects);
-        for (int i = 0; i < objects; i++)
-        {
-            m_Transforms.Enqueue(new Transform());
-        }
     }
 
     /// <summary>
@@ -24,18 +28,15 @@ internal sealed class ObjectCopier
     /// </summary>
     public static SceneObject Copy(SceneObject source)
     {
-        var copier = new ObjectCopier(CountStored(source));
-        SceneObject copy = SceneObject.CreateTemplate(source.Name, copier.m_Transforms.Dequeue());
-        copier.CopyStructure(source, copy);
-        foreach ((EngineObject from, EngineObject to) in copier.m_Copies)
+        ObjectCopier copier = Interlocked.Exchange(ref s_Spare, null) ?? new ObjectCopier();
+        try
         {
-            if (from is Component and not Transform)
-            {
-                StoredMembers.Of(from.GetType()).Copy(from, to, copier);
-            }
+            return copier.CopyTree(source);
         }
-
-        return copy;
+        finally
+        {
+            copier.GiveBack();
+        }
     }
 
     public static DataAsset Copy(DataAsset source)
@@ -49,7 +50,38 @@ internal sealed class ObjectCopier
 
     public EngineObject Remap(EngineObject reference) => m_Copies.GetValueOrDefault(reference, reference);
 
-    private static bool IsStored(EngineObject part) => !part.HideFlags.HasFlag(HideFlags.NotStored);
+    private SceneObject CopyTree(SceneObject source)
+    {
+        for (int count = CountStored(source); count > 0; count--)
+        {
+            m_Transforms.Enqueue(new Transform());
+        }
+
+        SceneObject copy = SceneObject.CreateTemplate(source.Name, m_Transforms.Dequeue());
+        CopyStructure(source, copy);
+        foreach ((EngineObject from, EngineObject to) in m_Copies)
+        {
+            if (from is Component and not Transform)
+            {
+                StoredMembers.Of(from.GetType()).Copy(from, to, this);
+            }
+        }
+
+        return copy;
+    }
+
+    private void GiveBack()
+    {
+        bool isSmall = m_Copies.Count <= LargestKept;
+        m_Copies.Clear();
+        m_Transforms.Clear();
+        if (isSmall)
+        {
+            s_Spare = this;
+        }
+    }
+
+    private static bool IsStored(EngineObject part) => (part.HideFlags & HideFlags.NotStored) == 0;
 
     private void CopyStructure(SceneObject source, SceneObject copy)
     {

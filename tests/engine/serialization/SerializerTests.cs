@@ -41,6 +41,20 @@ public sealed class SerializerTests : EngineTest
     }
 
     [Fact]
+    public void ACopyMadeWhileAnotherIsMadeKeepsToItsOwnTree()
+    {
+        SceneObject outer = SceneObject.CreateTemplate("outer");
+        new SceneObject("Child", outer.Transform).AddComponent<NestingCopier>().Own = outer.Transform;
+        outer.AddComponent<NestingCopier>().Inner = m_Turret;
+
+        SceneObject copy = outer.Instantiate();
+        NestingCopier made = copy.GetComponent<NestingCopier>()!;
+        Transform barrel = made.Made!.Transform.Find("Barrel")!;
+        Assert.Same(barrel, made.Made.GetComponent<TestTurret>()!.Muzzle);
+        Assert.Same(copy.Transform, copy.Transform.Find("Child")!.Owner.GetComponent<NestingCopier>()!.Own);
+    }
+
+    [Fact]
     public void ASceneAmendsTheTemplatesThatItPlaces()
     {
         Load("""
@@ -140,6 +154,21 @@ public sealed class SerializerTests : EngineTest
                 throw new InvalidDataException("A cost is never negative.");
             }
         }
+    }
+
+    /// <summary>Copies another template while it is itself being copied.</summary>
+    private sealed class NestingCopier : Component, ISerializationHooks
+    {
+        public SceneObject? Inner;
+        public Transform? Own;
+
+        public SceneObject? Made { get; private set; }
+
+        public void BeforeStoring()
+        {
+        }
+
+        public void AfterRestoring() => Made = Inner?.Instantiate();
     }
 
     private sealed class TestTurret : Component

@@ -42,16 +42,21 @@ public sealed class Rig(Transform root)
             return known;
         }
 
-        List<BoundTrack> tracks = [];
+        // Sized for the clip at once, so that binding leaves no outgrown arrays among the animator's objects.
+        var tracks = new BoundTrack[clip.Tracks.Length];
+        m_Channels.EnsureCapacity(tracks.Length);
+        m_ChannelIndices.EnsureCapacity(tracks.Length);
+        int bound = 0;
         foreach (ClipTrack track in clip.Tracks)
         {
             if (track.IsComplete && FindNode(track.Path) is { } node)
             {
-                tracks.Add(new BoundTrack(track, ChannelOf(node, track.Property)));
+                tracks[bound++] = new BoundTrack(track, ChannelOf(node, track.Property));
             }
         }
 
-        return m_Clips[clip] = [.. tracks];
+        Array.Resize(ref tracks, bound);
+        return m_Clips[clip] = tracks;
     }
 
     /// <summary>

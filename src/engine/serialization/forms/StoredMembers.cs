@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Engine;
@@ -43,7 +44,14 @@ internal sealed class StoredMembers
         (source as ISerializationHooks)?.BeforeStoring();
         foreach (Member member in m_Members.Values)
         {
-            member.Set(target, member.Form.Copy(member.Get(source), copier));
+            if (member.CopyAsIs?.Value is { } copy)
+            {
+                copy(source, target);
+            }
+            else
+            {
+                member.Set(target, member.Form.Copy(member.Get(source), copier));
+            }
         }
 
         Finish(target, null);
@@ -88,7 +96,9 @@ internal sealed class StoredMembers
 
         foreach (FieldInfo field in type.GetFields(OwnInstance).Where(IsStored))
         {
-            m_Members[field.Name] = new Member(StoredForm.Of(field.FieldType), field.GetValue, field.SetValue);
+            StoredForm form = StoredForm.Of(field.FieldType);
+            m_Members[field.Name] = new Member(form, field.GetValue, field.SetValue,
+                form is PlainForm ? new(() => CopierOf(field)) : null);
         }
 
         foreach (PropertyInfo property in type.GetProperties(OwnInstance).Where(IsStored))
@@ -97,5 +107,24 @@ internal sealed class StoredMembers
         }
     }
 
-    private sealed record Member(StoredForm Form, Func<object, object?> Get, Action<object, object?> Set);
+    /// <summary>
+    /// Sets the field of the target to that of the source, as a copy does for a value that copies may share, but without
+    /// boxing it: an object copied with many numbers would otherwise leave as much garbage among its copies. It is made at
+    /// the first copy, so that classes that are only ever read pay nothing for it.
+    /// </summary>
+    private static Action<object, object>? CopierOf(FieldInfo field)
+    {
+        if (field.IsInitOnly || !field.FieldType.IsValueType || field.DeclaringType is not { IsValueType: false } owner)
+        {
+            return null;
+        }
+
+        ParameterExpression source = Expression.Parameter(typeof(object)), target = Expression.Parameter(typeof(object));
+        BinaryExpression assign = Expression.Assign(
+            Expression.Field(Expression.Convert(target, owner), field), Expression.Field(Expression.Convert(source, owner), field));
+        return Expression.Lambda<Action<object, object>>(assign, source, target).Compile();
+    }
+
+    private sealed record Member(
+        StoredForm Form, Func<object, object?> Get, Action<object, object?> Set, Lazy<Action<object, object>?>? CopyAsIs = null);
 }
