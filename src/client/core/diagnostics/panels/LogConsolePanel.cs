@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Engine.Gui;
 
 namespace Zelvane;
@@ -21,7 +23,10 @@ public sealed class LogConsolePanel : IDiagnosticsBenchTab
     public int showLimit = 200;
 
     private readonly ConcurrentQueue<LogMessage> m_FromOtherThreads = new();
-    private readonly List<Entry> allLogs = [];
+
+    /// <summary>Each distinct text of the kept entries once, with the number of entries that hold it.</summary>
+    private readonly Dictionary<string, SharedText> m_Texts = [];
+    private List<Entry> allLogs = [];
 
     /// <summary><see cref="allLogs"/> itself, or the entries that matched when the filter was last changed.</summary>
     private List<Entry> shownLogs;
@@ -42,6 +47,10 @@ public sealed class LogConsolePanel : IDiagnosticsBenchTab
         errorIcon = TextureMaker.Dot(IconSize, Color.Red, Color.Transparent);
         warningIcon = TextureMaker.Dot(IconSize, Color.Yellow, Color.Transparent);
         infoIcon = TextureMaker.Dot(IconSize, new Color(0, 1, 1), Color.Transparent);
+
+        // Room for every entry that is kept, once, so that a log which fills over hours or restarts does not grow its list.
+        allLogs = new List<Entry>(Math.Max(0, memoryLimit) + 2);
+        shownLogs = allLogs;
 
         int mainThread = Environment.CurrentManagedThreadId;
         Log.MessageLogged += message =>
@@ -66,9 +75,10 @@ public sealed class LogConsolePanel : IDiagnosticsBenchTab
         Gui.Space(5);
         using (Gui.ScrollView(ref scrollPosition, GuiSkin.TextArea))
         {
-            for (int i = Math.Max(0, shownLogs.Count - showLimit); i < shownLogs.Count; i++)
+            Span<Entry> shown = CollectionsMarshal.AsSpan(shownLogs);
+            for (int i = Math.Max(0, shown.Length - showLimit); i < shown.Length; i++)
             {
-                DrawItem(shownLogs[i], i);
+                DrawItem(ref shown[i], i);
             }
 
             Gui.FlexibleSpace();
@@ -98,12 +108,44 @@ public sealed class LogConsolePanel : IDiagnosticsBenchTab
     {
         if (allLogs.Count > memoryLimit + 1)
         {
-            allLogs.RemoveRange(0, Math.Min(allLogs.Count - memoryLimit + 1, allLogs.Count));
+            int oldest = Math.Min(allLogs.Count - memoryLimit + 1, allLogs.Count);
+            for (int i = 0; i < oldest; i++)
+            {
+                Release(allLogs[i].message);
+                Release(allLogs[i].stackTrace);
+            }
+
+            allLogs.RemoveRange(0, oldest);
         }
 
-        var entry = new Entry(message.Kind, message.Text, message.StackTrace.TrimEnd(), DateTime.Now);
+        var entry = new Entry(message.Kind, Share(message.Text), Share(message.StackTrace.TrimEnd()), DateTime.Now);
         allLogs.Add(entry);
         HasNewError |= entry.IsError;
+    }
+
+    /// <summary>
+    /// The kept instance of a text. A log repeats itself, every frame or at every start of the game, and a repeated line
+    /// then costs its entry alone.
+    /// </summary>
+    private string Share(string text)
+    {
+        ref SharedText shared = ref CollectionsMarshal.GetValueRefOrAddDefault(m_Texts, text, out bool known);
+        if (!known)
+        {
+            shared.Text = text;
+        }
+
+        shared.Uses++;
+        return shared.Text;
+    }
+
+    private void Release(string text)
+    {
+        ref SharedText shared = ref CollectionsMarshal.GetValueRefOrNullRef(m_Texts, text);
+        if (!Unsafe.IsNullRef(ref shared) && --shared.Uses == 0)
+        {
+            m_Texts.Remove(text);
+        }
     }
 
     private void Refilter() =>
@@ -120,6 +162,7 @@ public sealed class LogConsolePanel : IDiagnosticsBenchTab
         {
             allLogs.Clear();
             shownLogs.Clear();
+            m_Texts.Clear();
         }
 
         var before = (filter, showError, showWarning, showInfo);
@@ -133,7 +176,7 @@ public sealed class LogConsolePanel : IDiagnosticsBenchTab
         }
     }
 
-    private void DrawItem(Entry entry, int index)
+    private void DrawItem(ref Entry entry, int index)
     {
         using GuiScope row = Gui.Row(index % 2 == 0 ? DiagnosticsSkin.LogItemEvenLine : DiagnosticsSkin.LogItemOddLine);
         (Texture? icon, Color color) =
@@ -147,13 +190,26 @@ public sealed class LogConsolePanel : IDiagnosticsBenchTab
         Gui.Tint = tint;
     }
 
-    private sealed record Entry(LogKind type, string message, string stackTrace, DateTime time)
+    /// <summary>An entry lies in the list itself; only its texts are objects, and the kept ones are shared.</summary>
+    private struct Entry(LogKind type, string message, string stackTrace, DateTime time)
     {
+        public readonly LogKind type = type;
+        public readonly string message = message;
+        public readonly string stackTrace = stackTrace;
+        public readonly DateTime time = time;
+
         /// <summary>A failed assertion counts as a plain message.</summary>
-        public bool IsError => type is LogKind.Error or LogKind.Exception;
+        public readonly bool IsError => type is LogKind.Error or LogKind.Exception;
 
-        public bool IsWarning => type == LogKind.Warning;
+        public readonly bool IsWarning => type == LogKind.Warning;
 
+        /// <summary>Made when the entry is first listed, and kept for the next passes.</summary>
         public string Line => field ??= $"{time} | {message}";
+    }
+
+    private struct SharedText
+    {
+        public string Text;
+        public int Uses;
     }
 }
