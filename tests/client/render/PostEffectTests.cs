@@ -7,19 +7,22 @@ public sealed class PostEffectTests : PictureTest
     private readonly Camera m_Camera = AddCamera();
 
     [Theory]
-    [InlineData(PostEffectBloom.DownSampleQuality.Low, PostEffectBloom.BlurQuality.Low)]
-    [InlineData(PostEffectBloom.DownSampleQuality.Middle, PostEffectBloom.BlurQuality.High)]
-    [InlineData(PostEffectBloom.DownSampleQuality.High, PostEffectBloom.BlurQuality.High)]
-    public void BloomSpreadsABrightSpotButNotADimOne(PostEffectBloom.DownSampleQuality downSample, PostEffectBloom.BlurQuality blur)
+    [InlineData(PostEffectBloom.DownSampleQuality.Low, PostEffectBloom.BlurQuality.Low, 1)]
+    [InlineData(PostEffectBloom.DownSampleQuality.Middle, PostEffectBloom.BlurQuality.High, 1)]
+    [InlineData(PostEffectBloom.DownSampleQuality.High, PostEffectBloom.BlurQuality.High, 1)]
+    [InlineData(PostEffectBloom.DownSampleQuality.Middle, PostEffectBloom.BlurQuality.Low, 4)]
+    public void BloomSpreadsABrightSpotButNotADimOne(
+        PostEffectBloom.DownSampleQuality downSample, PostEffectBloom.BlurQuality blur, int samples)
     {
         var (bright, dim) = (new Vector3(-1.5f, 1, 0), new Vector3(1.5f, 1, 0));
         AddShape(Primitives.Quad(), Unlit(Color.White), bright);
         AddShape(Primitives.Quad(), Unlit(Color.Gray), dim);
+        m_Camera.AntiAliasing = samples;
         PostEffectBloom bloom = m_Camera.Owner.AddComponent<PostEffectBloom>();
         (bloom.threshhold, bloom.intensity, bloom.blurIterations) = (0.6f, 2, 2);
         (bloom.downSampleQuality, bloom.blurQuality) = (downSample, blur);
 
-        Picture picture = Draw($"Bloom{downSample}");
+        Picture picture = Draw($"Bloom{downSample}{samples}");
         foreach (Vector3 beside in new[] { Vectors.Up * 0.65f, Vectors.Right * 0.65f })
         {
             Assert.InRange(picture.At(bright + beside).R, 0.1f, 0.6f);
@@ -30,6 +33,24 @@ public sealed class PostEffectTests : PictureTest
         Assert.Equal(0, TemporaryTextures.LentCount);
         bloom.Enabled = false;
         Draw("BloomOff").AssertAt(bright + Vectors.Up * 0.65f, Color.Black);
+    }
+
+    [Fact]
+    public void BloomOfASmoothedPictureGlowsAsThatOfAPlainOne()
+    {
+        var bright = new Vector3(-1.5f, 1, 0);
+        AddShape(Primitives.Quad(), Unlit(Color.White), bright);
+        AddShape(Primitives.Quad(), Unlit(new Color(0.9f, 0.5f, 0.2f, 0.5f)), -bright);
+        PostEffectBloom bloom = m_Camera.Owner.AddComponent<PostEffectBloom>();
+        (bloom.threshhold, bloom.intensity) = (0.6f, 2);
+
+        Picture plain = Draw("BloomPlain");
+        m_Camera.AntiAliasing = 4;
+        Picture smoothed = Draw("BloomSmoothed");
+        foreach (Vector3 place in new[] { bright, bright + Vectors.Up * 0.65f, bright + Vectors.Right * 0.65f, -bright, Vector3.Zero })
+        {
+            smoothed.AssertAt(place, plain.At(place), tolerance: 1.5f / 255);
+        }
     }
 
     [Theory]
