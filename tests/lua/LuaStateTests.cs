@@ -120,12 +120,14 @@ public sealed class LuaStateTests : LuaTest
             UpdateBeat:Add(once)
             UpdateBeat:Add(note("update %.3f %.3f"))
             LateUpdateBeat:Add(note("late %s"), "owner")
+            LateUpdateBeat:Add(function(owner) error("bad " .. owner) end, "late owner")
             FixedUpdateBeat:Add(note("fixed %.2f"))
             """);
 
         Step();
 
-        AssertLogged("test.lua:3: bad handler\nstack traceback:");
+        AssertLogged("UpdateBeat: the function at test.lua:3 failed: test.lua:3: bad handler\nstack traceback:");
+        AssertLogged("LateUpdateBeat: the function at test.lua:7 failed: test.lua:7: bad late owner\nstack traceback:");
         Assert.Equal(["fixed 0.02", "fixed 0.02", "update 0.050 0.025", "late owner"], Lua<string[]>("seen"));
     }
 

@@ -21,7 +21,8 @@ function Beat:Add(handler, owner) end
 ---@param owner? any
 function Beat:Remove(handler, owner) end
 
---- Calls the handlers; the client does this. An error in one does not keep the others from running.
+--- Calls the handlers; the client does this. An error in one does not keep the others from running: the errors are raised
+--- when they all have, each with the beat's name and the place of the function that failed.
 function Beat:Raise(...) end
 
 --- Every frame, with the scaled and the unscaled seconds since the last.

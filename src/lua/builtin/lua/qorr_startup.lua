@@ -5,6 +5,11 @@ local function addTraceback(message)
     return message:find("\nstack traceback:", 1, true) and message or debug.traceback(message, 2)
 end
 
+local function placeOf(f)
+    local info = debug.getinfo(f, "S")
+    return info.what == "C" and "[C]" or info.short_src .. ":" .. info.linedefined
+end
+
 -- Beats
 
 local Beat = {}
@@ -47,7 +52,8 @@ function Beat:Remove(handler, owner)
     end
 end
 
---- An error in one handler does not keep the others from running; it is raised when they all have.
+--- An error in one handler does not keep the others from running; it is raised when they all have, with the beat's name and
+--- the place of the function that failed.
 function Beat:Raise(...)
     local listeners, errors = self.listeners, nil
     self.raised = listeners
@@ -60,7 +66,8 @@ function Beat:Raise(...)
             ok, message = xpcall(handler, addTraceback, ...)
         end
         if not ok then
-            errors = (errors and errors .. "\n" or "") .. tostring(message)
+            local failure = ("%s: the function at %s failed: %s"):format(self.name, placeOf(handler), tostring(message))
+            errors = (errors and errors .. "\n" or "") .. failure
         end
     end
     self.raised = nil
@@ -69,9 +76,9 @@ function Beat:Raise(...)
     end
 end
 
-UpdateBeat = setmetatable({ listeners = {} }, Beat)
-LateUpdateBeat = setmetatable({ listeners = {} }, Beat)
-FixedUpdateBeat = setmetatable({ listeners = {} }, Beat)
+UpdateBeat = setmetatable({ name = "UpdateBeat", listeners = {} }, Beat)
+LateUpdateBeat = setmetatable({ name = "LateUpdateBeat", listeners = {} }, Beat)
+FixedUpdateBeat = setmetatable({ name = "FixedUpdateBeat", listeners = {} }, Beat)
 
 -- Vectors and their kin
 
