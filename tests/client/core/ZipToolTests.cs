@@ -198,6 +198,31 @@ public sealed class ZipToolTests : LuaTest
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnExtractionWithoutASchedulerToRunOnCompletesWithAnError(bool destroyed)
+    {
+        WriteArchive("one.zip", "a.txt");
+        SceneObject scheduler = SceneSearch.Find("Scheduler")!;
+        if (destroyed)
+        {
+            scheduler.DestroyNow();
+        }
+        else
+        {
+            scheduler.Active = false;
+        }
+
+        AllowsAnyError = true;
+        Lua("""Zip.UnZipFile(root .. "one.zip", root .. "out", nil, function(e) outcome = e end, 0)""");
+        Step(2);
+
+        string expected = "one.zip into " + PathOf("out") + " could not start: the scheduler is not running.";
+        Assert.EndsWith(expected, Lua<string?>("outcome"));
+        Assert.False(File.Exists(PathOf("out/a.txt")));
+    }
+
+    [Theory]
     [InlineData("none.zip", "Zip file not Exit:")]
     [InlineData("cut.zip", "ZipException")]
     [InlineData("flipped.zip", "is damaged")]

@@ -138,10 +138,17 @@ public static class ZipTool
             return;
         }
 
-        error = ErrorOf(() => Zelvane.Scheduler.RunCoroutine(ExtractOverFrames(zipFilePath!, unZipDir!, callbacks, progressUpdateStep)));
+        Routine? routine = null;
+        error = ErrorOf(() => routine = Zelvane.Scheduler.RunCoroutine(
+            ExtractOverFrames(zipFilePath!, unZipDir!, callbacks, progressUpdateStep)));
         if (error != "")
         {
             callbacks.Complete(error);
+        }
+        else if (routine is { IsOver: true })
+        {
+            // A scheduler that is inactive or destroyed stops the routine before its first step, so that its finally never runs.
+            callbacks.Complete($"The extraction of {zipFilePath} into {unZipDir} could not start: the scheduler is not running.");
         }
     }
 
