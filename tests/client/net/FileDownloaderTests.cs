@@ -172,6 +172,32 @@ public class FileDownloaderTests : LuaTest
         Assert.Equal("old", File.ReadAllText(m_Target));
     }
 
+    [Theory]
+    [InlineData("before", "could not start: the scheduler is not running.")]
+    [InlineData("during", "was stopped before it ended.")]
+    public void ADownloadThatTheSchedulerStopsCompletesWithAnError(string stop, string expected)
+    {
+        SceneObject scheduler = SceneSearch.Find("Scheduler")!;
+        AllowsAnyError = true;
+        Lua("outcomes, request.readStep = {}, 100");
+        if (stop == "before")
+        {
+            scheduler.Active = false;
+            Lua("Qorr.FileDownloader.DownloadFile(request)");
+        }
+        else
+        {
+            Lua("Qorr.FileDownloader.DownloadFile(request)");
+            Step(3);
+            scheduler.DestroyNow();
+        }
+
+        Step(3);
+
+        Assert.EndsWith($"{m_Server.Url}/patch {expected}", Assert.Single(Lua<string[]>("outcomes")));
+        Assert.Equal("old", File.ReadAllText(m_Target));
+    }
+
     protected override void CleanUp() => m_Server.Dispose();
 
     private string Download()

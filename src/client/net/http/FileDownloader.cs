@@ -39,10 +39,18 @@ public static class FileDownloader
         if (transfer is null)
         {
             request.onComplete?.Invoke(error);
+            return;
         }
-        else
+
+        Routine? routine = null;
+        error = Attempt(() => routine = Scheduler.RunCoroutine(Transfer(request, tempPath, transfer)));
+        if (routine is not { IsOver: false })
         {
-            Scheduler.RunCoroutine(Transfer(request, tempPath, transfer));
+            // A missing scheduler throws, and one that is inactive or destroyed stops the routine before its first step, so
+            // that its finally never runs.
+            transfer.Dispose();
+            string notStarted = $"{request.url} could not start: the scheduler is not running.";
+            request.onComplete?.Invoke(error.Length > 0 ? error : notStarted);
         }
     }
 
@@ -83,32 +91,41 @@ public static class FileDownloader
         return present < length ? present : 0;
     }
 
+    /// <summary>A routine that is stopped before the end still completes, with an error.</summary>
     private static IEnumerator Transfer(Request request, string tempPath, FileTransfer transfer)
     {
-        string error = "";
-        using (transfer)
+        string? outcome = null;
+        try
         {
-            Action step = transfer.Step;
-            while (error.Length == 0 && !transfer.IsDone)
+            string error = "";
+            using (transfer)
             {
-                yield return null;
-                error = Attempt(step);
-            }
-        }
-
-        if (error.Length == 0)
-        {
-            // Hashing a large file would hold up many frames.
-            Task<string> finish = Task.Run(() => Finish(request, tempPath));
-            while (!finish.IsCompleted)
-            {
-                yield return null;
+                Action step = transfer.Step;
+                while (error.Length == 0 && !transfer.IsDone)
+                {
+                    yield return null;
+                    error = Attempt(step);
+                }
             }
 
-            error = finish.Result;
-        }
+            if (error.Length == 0)
+            {
+                // Hashing a large file would hold up many frames.
+                Task<string> finish = Task.Run(() => Finish(request, tempPath));
+                while (!finish.IsCompleted)
+                {
+                    yield return null;
+                }
 
-        request.onComplete?.Invoke(error);
+                error = finish.Result;
+            }
+
+            outcome = error;
+        }
+        finally
+        {
+            request.onComplete?.Invoke(outcome ?? $"{request.url} was stopped before it ended.");
+        }
     }
 
     private static string Finish(Request request, string tempPath)
