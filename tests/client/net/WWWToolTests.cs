@@ -55,6 +55,40 @@ public class WWWToolTests : LuaTest
         AssertLogged(logged);
     }
 
+    [Theory]
+    [InlineData("before", "DownLoad(ok, ''")]
+    [InlineData("during", "DownLoad(ok, ''")]
+    [InlineData("before", "UpLoadData(ok, nil")]
+    [InlineData("during", "UpLoadData(ok, nil")]
+    public void ATransferThatTheSchedulerStopsCallsTheFailureFunction(string stop, string call)
+    {
+        using var answer = new ManualResetEventSlim();
+        m_Server.Handler = http =>
+        {
+            answer.Wait();
+            http.Reply("late");
+        };
+        SceneObject scheduler = SceneSearch.Find("Scheduler")!;
+        AllowsAnyError = true;
+        try
+        {
+            if (stop == "before")
+            {
+                scheduler.Active = false;
+            }
+
+            Lua($"www.{call}, succeeded, failed)");
+            scheduler.DestroyNow();
+            Step(3);
+
+            Assert.Equal(["failure"], Lua<string[]>("heard"));
+        }
+        finally
+        {
+            answer.Set();
+        }
+    }
+
     protected override void CleanUp() => m_Server.Dispose();
 
     private string Run(string callWithoutCallbacks)

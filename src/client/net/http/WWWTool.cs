@@ -14,16 +14,16 @@ public static class WWWTool
     public delegate void VoidFunByte(byte[] data);
 
     public static void StartDownLoad(string? url, string? savePath, VoidFunByte? fun, VoidFun? failFun) =>
-        Scheduler.RunCoroutine(DownLoad(url, savePath, fun, failFun));
+        Start(DownLoad(url, savePath, fun, failFun), failFun);
 
     public static void StartUpLoad(string? url, byte[]? data, VoidFun? fun, VoidFun? failFun) =>
-        Scheduler.RunCoroutine(UpLoad(url, data, fun, failFun));
+        Start(UpLoad(url, data, fun, failFun), failFun);
 
     public static void StartUpLoad(string? url, string? path, VoidFun? fun, VoidFun? failFun) =>
         StartUpLoad(url, TryRead(path), fun, failFun);
 
     public static void StartSendForm(string? url, string? formStr, VoidFun? fun, VoidFun? failFun) =>
-        Scheduler.RunCoroutine(SendForm(url, formStr, fun, failFun));
+        Start(SendForm(url, formStr, fun, failFun), failFun);
 
     /// <summary>Gets the address, and saves the body first when there is a path.</summary>
     public static IEnumerator DownLoad(string? url, string? savePath, VoidFunByte? fun, VoidFun? failFun)
@@ -51,14 +51,40 @@ public static class WWWTool
     public static IEnumerator SendForm(string? url, string? formStr, VoidFun? fun, VoidFun? failFun) =>
         Transfer(WebRequest.Post(url, WebForm.OfText(formStr)), _ => fun?.Invoke(), failFun, Log.Info);
 
+    /// <summary>
+    /// A scheduler that is inactive or destroyed stops the routine before its first step, so that its finally never runs.
+    /// </summary>
+    private static void Start(IEnumerator transfer, VoidFun? failFun)
+    {
+        if (Scheduler.RunCoroutine(transfer).IsOver)
+        {
+            Log.Error("A transfer could not start: the scheduler is not running.");
+            failFun?.Invoke();
+        }
+    }
+
+    /// <summary>A routine that is stopped before the end calls the failure function.</summary>
     private static IEnumerator Transfer(WebRequest request, Action<byte[]> succeed, VoidFun? failFun, Action<string> logFailure)
     {
         request.Send();
-        do
+        bool hasArrived = false;
+        try
         {
-            yield return null;
+            do
+            {
+                yield return null;
+            }
+            while (!request.IsDone);
+            hasArrived = true;
         }
-        while (!request.IsDone);
+        finally
+        {
+            if (!hasArrived)
+            {
+                request.Dispose();
+                failFun?.Invoke();
+            }
+        }
 
         if (request.Error is { } error)
         {
@@ -76,8 +102,14 @@ public static class WWWTool
     private static IEnumerator RefuseUpload(VoidFun? failFun)
     {
         Log.Error("上传数据为空：");
-        yield return null;
-        failFun?.Invoke();
+        try
+        {
+            yield return null;
+        }
+        finally
+        {
+            failFun?.Invoke();
+        }
     }
 
     private static byte[]? TryRead(string? path)
