@@ -67,6 +67,20 @@ public sealed class DamagedFileTests : NetworkTest
         Assert.Equal([target], Directory.GetFileSystemEntries(Path.Combine(TempFolder, "outer")));
     }
 
+    /// <summary>Entries that the system's zip compresses with bzip2, whose decoder reads ahead when its stream is opened.</summary>
+    [Fact]
+    public void ArchiveOfBzip2Entries()
+    {
+        WriteFile("plain/a.txt", s_Text);
+        using (var zip = new ChildProcess("sh", ["-c", $"cd {TempFolder}/plain && zip -q -Z bzip2 -r ../b.zip ."]))
+        {
+            Assert.True(zip.WaitForExit() == 0, zip.Output);
+        }
+
+        Damage("bzip2 zip", File.ReadAllBytes(Path.Combine(TempFolder, "b.zip")), file =>
+            ZipTool.ExtractZip(WriteFile("a.zip", file), Path.Combine(TempFolder, "target"), null));
+    }
+
     [Fact]
     public void CompressedStreams()
     {

@@ -105,6 +105,7 @@ public sealed class ZipToolTests : LuaTest
     [Theory]
     [InlineData("", "Zip.ExtractZip(root .. 'out.zip', root .. 'out', nil)")]
     [InlineData("-0", "assert(Zip.UnZipFileSync(root .. 'out.zip', ''))")]
+    [InlineData("-Z bzip2", "assert(Zip.UnZipFileSync(root .. 'out.zip', root .. 'out'))")]
     [InlineData("-P 123456", "Zip.Password = '123456' assert(Zip.UnZipFileSync(root .. 'out.zip', root .. 'out/'))")]
     public void WeReadZipsArchives(string options, string extract)
     {

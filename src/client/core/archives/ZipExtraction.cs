@@ -91,7 +91,7 @@ internal sealed class ZipExtraction(string archivePath, string targetFolder, str
     private void Unpack(ZipFile archive, ZipEntry entry, string path)
     {
         var checksum = new Crc32();
-        using Stream data = archive.GetInputStream(entry);
+        using Stream data = OpenEntry(archive, entry);
         using FileStream file = File.Create(path);
         while (ReadBlock(data, entry) is > 0 and int count)
         {
@@ -106,16 +106,32 @@ internal sealed class ZipExtraction(string archivePath, string targetFolder, str
         }
     }
 
+    /// <summary>The bzip2 decoder reads its first block as it opens, so damage can show here already.</summary>
+    private static Stream OpenEntry(ZipFile archive, ZipEntry entry)
+    {
+        try
+        {
+            return archive.GetInputStream(entry);
+        }
+        catch (Exception fault) when (IsDecoderFault(fault))
+        {
+            throw Damaged(entry);
+        }
+    }
+
     private int ReadBlock(Stream data, ZipEntry entry)
     {
         try
         {
             return data.Read(m_Buffer);
         }
-        catch (Exception fault) when (fault is IndexOutOfRangeException or ArgumentException or InvalidOperationException)
+        catch (Exception fault) when (IsDecoderFault(fault))
         {
-            // The decoders do not check their tables.
             throw Damaged(entry);
         }
     }
+
+    /// <summary>The decoders do not check their tables.</summary>
+    private static bool IsDecoderFault(Exception fault) =>
+        fault is IndexOutOfRangeException or NullReferenceException or ArgumentException or InvalidOperationException;
 }
