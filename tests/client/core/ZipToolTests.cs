@@ -6,6 +6,9 @@ namespace Qorr.Tests;
 /// <summary>The other side is the system's zip, unzip, gzip and bzip2.</summary>
 public sealed class ZipToolTests : LuaTest
 {
+    // A gzip stream cut short and overwritten, from which the decoder would go on writing until memory or the disk ran out.
+    private const string RepeatingGzip = "1f8b0800000000000003ed96b90900300c0367f587b1c181e0fd216ba4000000804205c9";
+
     private static readonly string s_Long = string.Concat(Enumerable.Range(0, 30_000).Select(i => $"{i * i}é "));
 
     public ZipToolTests()
@@ -86,6 +89,16 @@ public sealed class ZipToolTests : LuaTest
 
         Lua("assert(Zip.GZIPDecompress(opt) == 'opt')");
         Assert.Contains("header at byte 0 is damaged", LuaError("Zip.GZIPDecompress(opt:gsub('name', 'nome'))"));
+    }
+
+    [Fact]
+    public void AGzipStreamThatWouldRepeatWithoutEndIsRefusedAtOnce()
+    {
+        WriteFile("bad.gz", Convert.FromHexString(RepeatingGzip));
+        Shell("! gzip -t bad.gz");
+        SetGlobal("bad", File.ReadAllBytes(PathOf("bad.gz")));
+
+        Assert.Contains("The gzip stream is damaged", LuaError("Zip.GZIPDecompress(bad)"));
     }
 
     [Theory]

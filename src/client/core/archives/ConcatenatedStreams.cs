@@ -22,6 +22,9 @@ internal static class ConcatenatedStreams
     private const byte CommentFlag = 16;
     private const byte ReservedFlags = 0xE0;
 
+    // At best deflate codes 258 bytes in two bits, so that a byte of it stands for 1032 at most.
+    private const int MostDeflateExpansion = 1032;
+
     public static void DecompressBZip2(byte[] input, Stream output) => Decode("bzip2", () =>
     {
         var source = new MemoryStream(input);
@@ -124,6 +127,12 @@ internal static class ConcatenatedStreams
             if (count == 0 && (inflater.IsNeedingInput || inflater.IsNeedingDictionary))
             {
                 throw Truncated("gzip");
+            }
+
+            // Damaged tables can make the decoder repeat itself without end, where a whole stream says no more.
+            if (inflater.TotalOut > MostDeflateExpansion * (inflater.TotalIn + 1))
+            {
+                throw new InvalidDataException("The gzip stream is damaged: it says more than deflate can.");
             }
 
             crc.Update(new ArraySegment<byte>(chunk, 0, count));
