@@ -101,6 +101,26 @@ public sealed class ZipToolTests : LuaTest
         Assert.Contains("The gzip stream is damaged", LuaError("Zip.GZIPDecompress(bad)"));
     }
 
+    [Fact]
+    public void AnEntryThatWouldRepeatWithoutEndIsRefusedPastItsLength()
+    {
+        // The same deflate data as an archive's entry: stored, and then marked as deflated.
+        Shell($$"""
+            python3 -c 'import zipfile, sys
+            z = zipfile.ZipFile("bad.zip", "w")
+            z.writestr("bad.txt", bytes.fromhex("{{RepeatingGzip}}")[10:])
+            z.close()
+            b = bytearray(open("bad.zip", "rb").read())
+            b[8] = b[b.rfind(b"PK\x01\x02") + 10] = 8
+            open("bad.zip", "wb").write(b)' && ! unzip -t bad.zip
+            """);
+        AllowsAnyError = true;
+
+        Assert.False(Lua<bool>("Zip.UnZipFileSync(root .. 'bad.zip', root .. 'out')"));
+        Assert.Empty(Directory.GetFiles(PathOf("out")));
+        AssertLogged("The entry \"bad.txt\" is damaged.");
+    }
+
     [Theory]
     [InlineData("Zip.CreateZip(root .. 'src.zip', root .. 'src', true, '')", "a.txt sub/b.txt 空.bin")]
     [InlineData(@"Zip.CreateZip(root .. 'src.zip', root .. 'src', false, [[\.txt$]])", "a.txt")]

@@ -93,8 +93,16 @@ internal sealed class ZipExtraction(string archivePath, string targetFolder, str
         var checksum = new Crc32();
         using Stream data = OpenEntry(archive, entry);
         using FileStream file = File.Create(path);
+        long written = 0;
         while (ReadBlock(data, entry) is > 0 and int count)
         {
+            // Damaged tables can make the decoder repeat itself without end, and it would fill the disk.
+            written += count;
+            if (entry.Size >= 0 && written > entry.Size)
+            {
+                throw Damaged(entry);
+            }
+
             checksum.Update(new ArraySegment<byte>(m_Buffer, 0, count));
             file.Write(m_Buffer, 0, count);
         }
