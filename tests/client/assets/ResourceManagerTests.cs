@@ -71,6 +71,34 @@ public sealed class ResourceManagerTests : ResourceTest
     }
 
     [Theory]
+    [InlineData("before")]
+    [InlineData("during")]
+    public void AMultiLoadThatTheSchedulerStopsCallsBackOnceWithNothing(string stop)
+    {
+        Boot();
+        SceneObject scheduler = SceneSearch.Find("Scheduler")!;
+        if (stop == "before")
+        {
+            scheduler.Active = false;
+        }
+
+        Lua("""
+            calls, paths = 0, { "Props/Crate.prefab", "Props/Barrel.prefab" }
+            R.LoadMutiGameObject(paths, function(all) handles = all calls = calls + 1 end, 1)
+            R.LoadMutiObjectFree(paths, function(all) objects = all calls = calls + 1 end)
+            """);
+        scheduler.DestroyNow();
+        Step(5);
+
+        Lua("assert(calls == 2 and #handles == 2 and handles[1] == 0 and handles[2] == 0 and not objects[1] and not objects[2])");
+        Assert.Null(SceneSearch.Find("Crate"));
+        if (stop == "before")
+        {
+            AssertLogged("A routine cannot start on an inactive object.");
+        }
+    }
+
+    [Theory]
     [InlineData(2, 1, 2, 1)]
     [InlineData(0, 0, 3, 3)]
     public void LoadsKeepToTheirLimitsAndFreeOnesGiveWay(int normalLimit, int freeLimit, int normalAtOnce, int freeAtOnce)

@@ -43,8 +43,14 @@ public sealed class ResourceManager : ManagerSingleton<ResourceManager>
     public static string pathToAssetName(string path) => Path.GetFileNameWithoutExtension(path);
 
     /// <summary>Loads a scene from its bundle under "levels/". The callback runs after a failure too.</summary>
-    public static void LoadLevel(string sceneName, Action? loadCom, SceneLoadMode mode, bool syncLoad) =>
-        Scheduler.RunCoroutine(exeLoadScene(sceneName, loadCom, mode, syncLoad));
+    public static void LoadLevel(string sceneName, Action? loadCom, SceneLoadMode mode, bool syncLoad)
+    {
+        if (Scheduler.RunCoroutine(exeLoadScene(sceneName, loadCom, mode, syncLoad)).IsOver)
+        {
+            // A scheduler that is inactive or destroyed stops the routine before its first step, so that its finally never runs.
+            EndLoadScene(sceneName, loadCom, $"{LevelBundleName(sceneName)} could not start: the scheduler is not running.");
+        }
+    }
 
     public static void UnloadUnusedAssets() => LoadedAssets.UnloadUnused();
 
@@ -86,13 +92,29 @@ public sealed class ResourceManager : ManagerSingleton<ResourceManager>
         }
     }
 
+    private static string LevelBundleName(string sceneName) => $"levels/{sceneName.ToLowerInvariant()}";
+
+    /// <summary>A routine that is stopped before the end still calls back, and logs an error.</summary>
     private static IEnumerator exeLoadScene(string sceneName, Action? loadCom, SceneLoadMode mode, bool syncLoad)
     {
-        WaitLoadLevel wait = AssetManager.LoadLevel($"levels/{sceneName.ToLowerInvariant()}", sceneName, mode, syncLoad);
-        yield return wait;
-        if (!string.IsNullOrEmpty(wait.Error))
+        WaitLoadLevel wait = AssetManager.LoadLevel(LevelBundleName(sceneName), sceneName, mode, syncLoad);
+        string? error = $"{LevelBundleName(sceneName)} was stopped before it ended.";
+        try
         {
-            Log.Error($"ResourceManager::LoadLevel error!sceneName={sceneName},error={wait.Error}");
+            yield return wait;
+            error = wait.Error;
+        }
+        finally
+        {
+            EndLoadScene(sceneName, loadCom, error);
+        }
+    }
+
+    private static void EndLoadScene(string sceneName, Action? loadCom, string? error)
+    {
+        if (!string.IsNullOrEmpty(error))
+        {
+            Log.Error($"ResourceManager::LoadLevel error!sceneName={sceneName},error={error}");
         }
 
         loadCom?.Invoke();
