@@ -162,6 +162,31 @@ public sealed class ResourceManagerTests : ResourceTest
     }
 
     [Theory]
+    [InlineData("before", "could not start: the scheduler is not running.")]
+    [InlineData("during", "was stopped before it ended.")]
+    public void ALevelLoadThatTheSchedulerStopsCallsBackOnceAndIsLogged(string stop, string expected)
+    {
+        Boot();
+        SceneObject scheduler = SceneSearch.Find("Scheduler")!;
+        if (stop == "before")
+        {
+            scheduler.Active = false;
+        }
+
+        Lua("ends = 0 R.LoadLevel('Main_City', function() ends = ends + 1 end, 0, 0)");
+        scheduler.DestroyNow();
+        Step(5);
+
+        Assert.Equal(1, Lua<int>("ends"));
+        Assert.Null(SceneSearch.Find("Gate"));
+        AssertLogged($"ResourceManager::LoadLevel error!sceneName=Main_City,error=levels/main_city {expected}");
+        if (stop == "before")
+        {
+            AssertLogged("A routine cannot start on an inactive object.");
+        }
+    }
+
+    [Theory]
     [InlineData("R.LoadLevel('Main_City', function() ended = 'nil' end, MODE, 1)")]
     [InlineData("Zelvane.AssetManager.LoadLevel('levels/main_city', 'Main_City', MODE, true, function(e) ended = e end)")]
     public void ALevelLoadInAModeNeitherSingleNorAdditiveIsRefused(string load)

@@ -82,10 +82,24 @@ public static class ResourceManagerToLua
         return LuaObjectPool.singleton().NewGameObject(result, LuaAccelerator.NULL);
     }
 
-    private static void LoadAll(string[] paths, Action<EngineObject?[]>? getObjs, bool freeLoad) =>
-        Scheduler.RunCoroutine(loadMutiObj(Manager, Array.ConvertAll(paths, ResourceManager.pathToAssetID), freeLoad, getObjs));
+    private static void LoadAll(string[] paths, Action<EngineObject?[]>? getObjs, bool freeLoad)
+    {
+        bool hasCalledBack = false;
+        void CallBack(EngineObject?[] all)
+        {
+            hasCalledBack = true;
+            getObjs?.Invoke(all);
+        }
 
-    private static IEnumerator loadMutiObj(ResourceManager manager, AssetID[] ids, bool freeLoad, Action<EngineObject?[]>? getObjs)
+        AssetID[] ids = Array.ConvertAll(paths, ResourceManager.pathToAssetID);
+        if (Scheduler.RunCoroutine(loadMutiObj(Manager, ids, freeLoad, CallBack)).IsOver && !hasCalledBack)
+        {
+            // A scheduler that is inactive or destroyed stops the routine before its first step, so that its finally never runs.
+            CallBack(new EngineObject?[ids.Length]);
+        }
+    }
+
+    private static IEnumerator loadMutiObj(ResourceManager manager, AssetID[] ids, bool freeLoad, Action<EngineObject?[]> getObjs)
     {
         var results = new EngineObject?[ids.Length];
         int doneCount = 0;
@@ -94,17 +108,21 @@ public static class ResourceManagerToLua
             manager.LoadObject(id, loaded => (results[index], doneCount) = (loaded, doneCount + 1), freeLoad);
         }
 
-        while (doneCount < ids.Length)
+        try
         {
             // The loads end with their manager, but this routine would outlive a restart.
-            if (!manager.IsAlive)
+            while (doneCount < ids.Length && manager.IsAlive)
             {
-                yield break;
+                yield return null;
             }
-
-            yield return null;
         }
-
-        getObjs?.Invoke(results);
+        finally
+        {
+            // A routine that the scheduler stops still calls back, with nil for the loads that have not ended.
+            if (doneCount == ids.Length || manager.IsAlive)
+            {
+                getObjs(results);
+            }
+        }
     }
 }
