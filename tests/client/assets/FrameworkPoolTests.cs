@@ -71,6 +71,24 @@ public class FrameworkPoolTests : AssetTest
         AssertLogged(spawn.Error!);
     }
 
+    [Theory]
+    [InlineData("before", "could not start: the scheduler is not running.")]
+    [InlineData("during", "was stopped before it ended.")]
+    public void AnEntryWhoseLoadTheSchedulerStopsFails(string stop, string expected)
+    {
+        SceneObject scheduler = StopScheduler(stop);
+        WaitLoadPrefab wait = PrefabPool.Instance.Load(s_Plain);
+        WaitSpawnGameObject spawn = InstancePool.Instance.Spawn(s_Limited);
+        scheduler.DestroyNow();
+        Step(3);
+
+        Assert.Equal($"The load of {s_Plain} {expected}", wait.Error);
+        Assert.Equal($"The load of {s_Limited} {expected}", spawn.Error);
+        Assert.False(wait.KeepWaiting || spawn.KeepWaiting);
+        Assert.Null(wait.LoadedObject);
+        ExcuseARefusedStart(stop);
+    }
+
     [Fact]
     public void ALoadThatARestartCutShortIsTriedAgain()
     {
@@ -117,5 +135,25 @@ public class FrameworkPoolTests : AssetTest
         Assert.False(foreign.IsAlive);
         Assert.Same(instance, pool.Spawn(template));
         Assert.NotSame(instance, pool.Spawn(template));
+    }
+
+    /// <summary>Turns the scheduler off before a load, or leaves it on for the load to begin.</summary>
+    private static SceneObject StopScheduler(string stop)
+    {
+        SceneObject scheduler = SceneSearch.Find("Scheduler")!;
+        if (stop == "before")
+        {
+            scheduler.Active = false;
+        }
+
+        return scheduler;
+    }
+
+    private void ExcuseARefusedStart(string stop)
+    {
+        if (stop == "before")
+        {
+            AssertLogged("A routine cannot start on an inactive object.");
+        }
     }
 }

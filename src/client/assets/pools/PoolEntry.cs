@@ -20,18 +20,41 @@ public abstract class PoolEntry<T>
     /// <summary>Whether the load has ended, well or badly.</summary>
     public bool HasLoaded() => IsLoaded || Error != null;
 
-    internal void Load(AssetID assetID) => Scheduler.RunCoroutine(LoadRoutine(assetID));
+    internal void Load(AssetID assetID)
+    {
+        if (Scheduler.RunCoroutine(LoadRoutine(assetID)).IsOver)
+        {
+            // A scheduler that is inactive or destroyed stops the routine before its first step, so that its finally never runs.
+            Error = $"The load of {assetID} could not start: the scheduler is not running.";
+        }
+    }
 
     internal void Retain() => UseCount++;
 
     internal virtual int Release() => --UseCount;
 
+    /// <summary>Fails a load that the scheduler stopped; a load that has ended stays as it is.</summary>
+    private void EndStoppedLoad(AssetID assetID)
+    {
+        if (!HasLoaded())
+        {
+            Error = $"The load of {assetID} was stopped before it ended.";
+        }
+    }
+
     private IEnumerator LoadRoutine(AssetID assetID)
     {
         Error = null;
         WaitLoadObject wait = AssetManager.LoadObject(assetID, typeof(T));
-        yield return wait;
-        LoadedObject = wait.GetObject<T>();
-        Error = wait.Error ?? (IsLoaded ? null : $"There is no {typeof(T).Name} at {assetID}.");
+        try
+        {
+            yield return wait;
+            LoadedObject = wait.GetObject<T>();
+            Error = wait.Error ?? (IsLoaded ? null : $"There is no {typeof(T).Name} at {assetID}.");
+        }
+        finally
+        {
+            EndStoppedLoad(assetID);
+        }
     }
 }
