@@ -89,6 +89,24 @@ public class FrameworkPoolTests : AssetTest
         ExcuseARefusedStart(stop);
     }
 
+    [Theory]
+    [InlineData("before", "could not start: the scheduler is not running.")]
+    [InlineData("during", "was stopped before it ended.")]
+    public void ALoadWithACallbackThatTheSchedulerStopsGetsNullOnce(string stop, string expected)
+    {
+        var heard = new List<string>();
+        SceneObject scheduler = StopScheduler(stop);
+        PrefabPool.Instance.Load(s_Plain);
+        PrefabPool.Instance.Load(s_Plain, template => heard.Add($"template {template?.Name}"));
+        SpritePool.Instance.Load(new AssetID("icon", "icon"), sprite => heard.Add($"sprite {sprite?.Name}"));
+        scheduler.DestroyNow();
+        Step(3);
+
+        Assert.Equal(["sprite ", "template "], heard.Order());
+        AssertLogged($"The load of {s_Plain} {expected}");
+        ExcuseARefusedStart(stop);
+    }
+
     [Fact]
     public void ALoadThatARestartCutShortIsTriedAgain()
     {

@@ -27,15 +27,32 @@ internal sealed class AssetPool<TAsset, TEntry>
         return entry;
     }
 
-    public void Load(AssetID assetID, Action<WaitLoadPooled<TAsset>> complete) =>
-        Scheduler.RunCoroutine(LoadRoutine(assetID, complete));
+    public void Load(AssetID assetID, Action<WaitLoadPooled<TAsset>> complete)
+    {
+        if (Scheduler.RunCoroutine(LoadRoutine(assetID, complete)).IsOver)
+        {
+            // A scheduler that is inactive or destroyed stops the routine before its first step, so that its finally never runs.
+            // Nor can the entry's own load start, unless it has ended already.
+            complete(new WaitLoadPooled<TAsset>(Retain(assetID)));
+        }
+    }
 
     public void Free(AssetID assetID) => Entries.GetValueOrDefault(assetID)?.Release();
 
+    /// <summary>A routine that is stopped before the end still completes.</summary>
     private IEnumerator LoadRoutine(AssetID assetID, Action<WaitLoadPooled<TAsset>> complete)
     {
-        var wait = new WaitLoadPooled<TAsset>(Retain(assetID));
-        yield return wait;
-        complete(wait);
+        TEntry entry = Retain(assetID);
+        var wait = new WaitLoadPooled<TAsset>(entry);
+        try
+        {
+            yield return wait;
+        }
+        finally
+        {
+            // The scheduler stops all its routines at once, and may stop this one before the entry's load.
+            entry.EndStoppedLoad(assetID);
+            complete(wait);
+        }
     }
 }

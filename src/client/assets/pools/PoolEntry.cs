@@ -34,7 +34,7 @@ public abstract class PoolEntry<T>
     internal virtual int Release() => --UseCount;
 
     /// <summary>Fails a load that the scheduler stopped; a load that has ended stays as it is.</summary>
-    private void EndStoppedLoad(AssetID assetID)
+    internal void EndStoppedLoad(AssetID assetID)
     {
         if (!HasLoaded())
         {
