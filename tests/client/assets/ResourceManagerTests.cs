@@ -99,6 +99,37 @@ public sealed class ResourceManagerTests : ResourceTest
     }
 
     [Theory]
+    [InlineData("before")]
+    [InlineData("during")]
+    public void ASingleLoadThatTheSchedulerStopsCallsBackOnceWithNothing(string stop)
+    {
+        // One slot makes the second and the free loads wait for it; the absent bundle fails in the load's first step.
+        Boot("\"normalLoadMaxCount\": 1");
+        SceneObject scheduler = SceneSearch.Find("Scheduler")!;
+        if (stop == "before")
+        {
+            scheduler.Active = false;
+        }
+
+        Lua("""
+            got = {}
+            local function keep(key) return function(value) got[#got + 1] = key .. "=" .. tostring(value) end end
+            R.LoadObject("Absent.txt", keep("absent"))
+            R.LoadObject("Texts/Hello.txt", keep("text"))
+            R.LoadGameObject("Props/Crate.prefab", keep("crate"), 1)
+            R.LoadObjectByAssetBundleNameFree("texts/hello.txt", "Hello", keep("free"))
+            R.LoadGameObjectByAssetBundleName("props/barrel.prefab", "Barrel", keep("barrel"), 0)
+            """);
+        scheduler.DestroyNow();
+        Step(5);
+
+        Assert.Equal(
+            ["absent=nil", "barrel=0", "crate=0", "free=nil", "text=nil"],
+            Lua<string[]>("got").Order());
+        Assert.Null(SceneSearch.Find("Crate"));
+    }
+
+    [Theory]
     [InlineData(2, 1, 2, 1)]
     [InlineData(0, 0, 3, 3)]
     public void LoadsKeepToTheirLimitsAndFreeOnesGiveWay(int normalLimit, int freeLimit, int normalAtOnce, int freeAtOnce)
@@ -142,6 +173,29 @@ public sealed class ResourceManagerTests : ResourceTest
         Step(3);
 
         Assert.Equal(["Hello", "Crate"], loaded);
+    }
+
+    [Fact]
+    public void ASlowLoadThatGaveUpItsSlotCallsBackOnceWithNothingWhenTheSchedulerGoes()
+    {
+        using var mayAnswer = new ManualResetEventSlim();
+        using var server = new LoopbackHttpServer(call =>
+        {
+            mayAnswer.Wait();
+            LoopbackHttpServer.Folder(Content.Updates)(call);
+        });
+        Content.With("content.json", """{ "downloadOnly": ["props"] }""");
+        Boot("\"loadCancelTimeOut\": 1");
+        AssetManager.DownloadingURL = server.Url;
+        var loaded = new List<EngineObject?>();
+
+        Resources.LoadObject("Props/Crate.prefab", loaded.Add);
+        StepSeconds(1.5);
+        SceneSearch.Find("Scheduler")!.DestroyNow();
+        Step(3);
+        mayAnswer.Set();
+
+        Assert.Equal([null], loaded);
     }
 
     [Fact]

@@ -69,8 +69,16 @@ public sealed class ResourceManager : ManagerSingleton<ResourceManager>
     public void LoadObject(string path, Action<EngineObject?>? getObj, bool freeLoad = false) =>
         LoadObject(pathToAssetID(path), getObj, freeLoad);
 
-    public void LoadObject(AssetID assId, Action<EngineObject?>? getObj, bool freeLoad = false) =>
+    public void LoadObject(AssetID assId, Action<EngineObject?>? getObj, bool freeLoad = false)
+    {
+        if (!Scheduler.IsActive)
+        {
+            getObj?.Invoke(null);
+            return;
+        }
+
         StartRoutine(objQueueLoad(assId, getObj, freeLoad));
+    }
 
     public EngineObject? LoadObjectSync(string path) => LoadObjectSync(pathToAssetID(path));
 
@@ -84,7 +92,7 @@ public sealed class ResourceManager : ManagerSingleton<ResourceManager>
         for (int i = 0; i < timoutWaitLoad.Count; i++)
         {
             (WaitLoadObject request, Action<EngineObject?>? callBack) = timoutWaitLoad[i];
-            if (!request.KeepWaiting)
+            if (!request.KeepWaiting || !Scheduler.IsActive)
             {
                 timoutWaitLoad.RemoveAt(i--);
                 callBack?.Invoke(request.GetObject());
@@ -120,24 +128,35 @@ public sealed class ResourceManager : ManagerSingleton<ResourceManager>
         loadCom?.Invoke();
     }
 
+    /// <summary>A load whose scheduler goes, and with it the frame event that drives the load, calls back with null.</summary>
     private IEnumerator objQueueLoad(AssetID id, Action<EngineObject?>? getObj, bool freeLoad)
     {
-        while (!HasSlot(freeLoad))
+        while (!HasSlot(freeLoad) && Scheduler.IsActive)
         {
             yield return null;
+        }
+
+        if (!Scheduler.IsActive)
+        {
+            getObj?.Invoke(null);
+            yield break;
         }
 
         WaitLoadObject request = AssetManager.LoadObject(id, typeof(EngineObject));
         LoadingCount(freeLoad)++;
         float startTime = Time.RealElapsed;
         bool isWaiting;
-        while ((isWaiting = request.KeepWaiting) && (loadCancelTimeOut == 0 || Time.RealElapsed - startTime <= loadCancelTimeOut))
+        while ((isWaiting = request.KeepWaiting) && Scheduler.IsActive && !IsOverTime(startTime))
         {
             yield return null;
         }
 
         LoadingCount(freeLoad)--;
-        if (isWaiting)
+        if (isWaiting && !Scheduler.IsActive)
+        {
+            getObj?.Invoke(null);
+        }
+        else if (isWaiting)
         {
             timoutWaitLoad.Add(new WaitLoadTimeOutObject(request, getObj));
         }
@@ -146,6 +165,8 @@ public sealed class ResourceManager : ManagerSingleton<ResourceManager>
             getObj?.Invoke(request.GetObject());
         }
     }
+
+    private bool IsOverTime(float startTime) => loadCancelTimeOut != 0 && Time.RealElapsed - startTime > loadCancelTimeOut;
 
     private bool HasSlot(bool freeLoad) => freeLoad
         ? m_NormalLoadingCount == 0 && (freeLoadMaxCount == 0 || m_FreeLoadingCount < freeLoadMaxCount)

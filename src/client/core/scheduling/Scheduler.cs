@@ -25,6 +25,12 @@ public sealed class Scheduler : Component
     /// <summary>Runs a task in the scheduler's next step. Main thread only.</summary>
     public static void Delay(Action task) => s_Tasks.Delay(task);
 
+    /// <summary>
+    /// Whether the scheduler exists and its object is active, as its routines need. Without it the asset system's loads no
+    /// longer move forward, since its frame event drives them.
+    /// </summary>
+    internal static bool IsActive => instance.IsAlive && instance.Owner.IsActiveInScene;
+
     /// <summary>Runs the routine to its first yield at once. The scheduler exists once the first scene has been loaded.</summary>
     public static Routine RunCoroutine(IEnumerator routine) =>
         (instance ?? throw new InvalidOperationException("The scheduler does not exist before the first scene is loaded."))
