@@ -130,6 +130,37 @@ public sealed class ResourceManagerTests : ResourceTest
     }
 
     [Theory]
+    [InlineData("before")]
+    [InlineData("during")]
+    public void ASingleLoadOnAnInactiveManagerCallsBackOnceWithNothingAndFreesItsSlot(string stop)
+    {
+        Boot("\"normalLoadMaxCount\": 1");
+        SceneObject manager = Resources.Owner;
+        if (stop == "before")
+        {
+            manager.Active = false;
+        }
+
+        Lua("""
+            got = {}
+            local function keep(key) return function(value) got[#got + 1] = key .. "=" .. tostring(value) end end
+            R.LoadObject("Absent.txt", keep("absent"))
+            R.LoadObject("Texts/Hello.txt", keep("text"))
+            R.LoadGameObject("Props/Crate.prefab", keep("crate"), 1)
+            R.LoadObjectByAssetBundleNameFree("texts/hello.txt", "Hello", keep("free"))
+            """);
+        manager.Active = false;
+        Step(5);
+
+        Assert.Equal(["absent=nil", "crate=0", "free=nil", "text=nil"], Lua<string[]>("got").Order());
+        Assert.Null(SceneSearch.Find("Crate"));
+
+        manager.Active = true;
+        Lua("R.LoadObjectFree('Texts/Hello.txt', function(text) later = text end)");
+        StepUntil(() => Lua<bool>("later ~= nil"));
+    }
+
+    [Theory]
     [InlineData(2, 1, 2, 1)]
     [InlineData(0, 0, 3, 3)]
     public void LoadsKeepToTheirLimitsAndFreeOnesGiveWay(int normalLimit, int freeLimit, int normalAtOnce, int freeAtOnce)

@@ -71,7 +71,8 @@ public sealed class ResourceManager : ManagerSingleton<ResourceManager>
 
     public void LoadObject(AssetID assId, Action<EngineObject?>? getObj, bool freeLoad = false)
     {
-        if (!Scheduler.IsActive)
+        // The manager's object, when inactive, stops the routine before its first step, so that its finally never runs.
+        if (!Scheduler.IsActive || !Owner.IsActiveInScene)
         {
             getObj?.Invoke(null);
             return;
@@ -128,41 +129,82 @@ public sealed class ResourceManager : ManagerSingleton<ResourceManager>
         loadCom?.Invoke();
     }
 
-    /// <summary>A load whose scheduler goes, and with it the frame event that drives the load, calls back with null.</summary>
+    /// <summary>
+    /// A load whose scheduler goes, and with it the frame event that drives the load, calls back with null; so does one that
+    /// the manager's object stops by turning inactive, and that load gives its slot back.
+    /// </summary>
     private IEnumerator objQueueLoad(AssetID id, Action<EngineObject?>? getObj, bool freeLoad)
     {
-        while (!HasSlot(freeLoad) && Scheduler.IsActive)
+        bool holdsSlot = false;
+        bool hasEnded = false;
+        try
         {
-            yield return null;
+            while (!HasSlot(freeLoad) && Scheduler.IsActive)
+            {
+                yield return null;
+            }
+
+            hasEnded = !Scheduler.IsActive;
+            if (hasEnded)
+            {
+                getObj?.Invoke(null);
+                yield break;
+            }
+
+            WaitLoadObject request = AssetManager.LoadObject(id, typeof(EngineObject));
+            LoadingCount(freeLoad)++;
+            holdsSlot = true;
+            float startTime = Time.RealElapsed;
+            bool isWaiting;
+            while ((isWaiting = request.KeepWaiting) && Scheduler.IsActive && !IsOverTime(startTime))
+            {
+                yield return null;
+            }
+
+            LoadingCount(freeLoad)--;
+            holdsSlot = false;
+            hasEnded = true;
+            if (isWaiting && !Scheduler.IsActive)
+            {
+                getObj?.Invoke(null);
+            }
+            else if (isWaiting)
+            {
+                timoutWaitLoad.Add(new WaitLoadTimeOutObject(request, getObj));
+            }
+            else
+            {
+                getObj?.Invoke(request.GetObject());
+            }
+        }
+        finally
+        {
+            EndStoppedLoad(getObj, freeLoad, holdsSlot, hasEnded);
+        }
+    }
+
+    /// <summary>
+    /// The manager's destruction stops its loads too, while it still counts as alive, and then nobody is to be called back:
+    /// so the callback waits for the scheduler's next step.
+    /// </summary>
+    private void EndStoppedLoad(Action<EngineObject?>? getObj, bool freeLoad, bool holdsSlot, bool hasEnded)
+    {
+        if (holdsSlot)
+        {
+            LoadingCount(freeLoad)--;
         }
 
-        if (!Scheduler.IsActive)
+        if (!hasEnded)
+        {
+            Scheduler.Delay(() => CallBackIfAlive(getObj));
+        }
+    }
+
+    private void CallBackIfAlive(Action<EngineObject?>? getObj)
+    {
+        if (this.IsAlive)
         {
             getObj?.Invoke(null);
-            yield break;
-        }
-
-        WaitLoadObject request = AssetManager.LoadObject(id, typeof(EngineObject));
-        LoadingCount(freeLoad)++;
-        float startTime = Time.RealElapsed;
-        bool isWaiting;
-        while ((isWaiting = request.KeepWaiting) && Scheduler.IsActive && !IsOverTime(startTime))
-        {
-            yield return null;
-        }
-
-        LoadingCount(freeLoad)--;
-        if (isWaiting && !Scheduler.IsActive)
-        {
-            getObj?.Invoke(null);
-        }
-        else if (isWaiting)
-        {
-            timoutWaitLoad.Add(new WaitLoadTimeOutObject(request, getObj));
-        }
-        else
-        {
-            getObj?.Invoke(request.GetObject());
         }
     }
 
