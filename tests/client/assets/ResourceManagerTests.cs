@@ -98,6 +98,16 @@ public sealed class ResourceManagerTests : ResourceTest
         }
     }
 
+    /// <summary>Single loads that each note what they got; the absent bundle fails in the load's first step.</summary>
+    private const string SingleLoads = """
+        got = {}
+        local function keep(key) return function(value) got[#got + 1] = key .. "=" .. tostring(value) end end
+        R.LoadObject("Absent.txt", keep("absent"))
+        R.LoadObject("Texts/Hello.txt", keep("text"))
+        R.LoadGameObject("Props/Crate.prefab", keep("crate"), 1)
+        R.LoadObjectByAssetBundleNameFree("texts/hello.txt", "Hello", keep("free"))
+        """;
+
     [Theory]
     [InlineData("before")]
     [InlineData("during")]
@@ -111,13 +121,7 @@ public sealed class ResourceManagerTests : ResourceTest
             scheduler.Active = false;
         }
 
-        Lua("""
-            got = {}
-            local function keep(key) return function(value) got[#got + 1] = key .. "=" .. tostring(value) end end
-            R.LoadObject("Absent.txt", keep("absent"))
-            R.LoadObject("Texts/Hello.txt", keep("text"))
-            R.LoadGameObject("Props/Crate.prefab", keep("crate"), 1)
-            R.LoadObjectByAssetBundleNameFree("texts/hello.txt", "Hello", keep("free"))
+        Lua(SingleLoads + """
             R.LoadGameObjectByAssetBundleName("props/barrel.prefab", "Barrel", keep("barrel"), 0)
             """);
         scheduler.DestroyNow();
@@ -141,14 +145,7 @@ public sealed class ResourceManagerTests : ResourceTest
             manager.Active = false;
         }
 
-        Lua("""
-            got = {}
-            local function keep(key) return function(value) got[#got + 1] = key .. "=" .. tostring(value) end end
-            R.LoadObject("Absent.txt", keep("absent"))
-            R.LoadObject("Texts/Hello.txt", keep("text"))
-            R.LoadGameObject("Props/Crate.prefab", keep("crate"), 1)
-            R.LoadObjectByAssetBundleNameFree("texts/hello.txt", "Hello", keep("free"))
-            """);
+        Lua(SingleLoads);
         manager.Active = false;
         Step(5);
 
@@ -179,16 +176,22 @@ public sealed class ResourceManagerTests : ResourceTest
         Assert.Equal(freeAtOnce, ends.Count(end => end == ends[3]));
     }
 
-    [Fact]
-    public void ASlowLoadGivesUpItsSlotAndStillCallsBack()
+    /// <summary>Serves the updates, with the props only downloaded, once it may answer.</summary>
+    private LoopbackHttpServer PropsServerThatWaitsFor(ManualResetEventSlim mayAnswer)
     {
-        using var mayAnswer = new ManualResetEventSlim();
-        using var server = new LoopbackHttpServer(call =>
+        Content.With("content.json", """{ "downloadOnly": ["props"] }""");
+        return new LoopbackHttpServer(call =>
         {
             mayAnswer.Wait();
             LoopbackHttpServer.Folder(Content.Updates)(call);
         });
-        Content.With("content.json", """{ "downloadOnly": ["props"] }""");
+    }
+
+    [Fact]
+    public void ASlowLoadGivesUpItsSlotAndStillCallsBack()
+    {
+        using var mayAnswer = new ManualResetEventSlim();
+        using LoopbackHttpServer server = PropsServerThatWaitsFor(mayAnswer);
         Boot("\"normalLoadMaxCount\": 1, \"loadCancelTimeOut\": 2");
         AssetManager.DownloadingURL = server.Url;
         var loaded = new List<string>();
@@ -210,12 +213,7 @@ public sealed class ResourceManagerTests : ResourceTest
     public void ASlowLoadThatGaveUpItsSlotCallsBackOnceWithNothingWhenTheSchedulerGoes()
     {
         using var mayAnswer = new ManualResetEventSlim();
-        using var server = new LoopbackHttpServer(call =>
-        {
-            mayAnswer.Wait();
-            LoopbackHttpServer.Folder(Content.Updates)(call);
-        });
-        Content.With("content.json", """{ "downloadOnly": ["props"] }""");
+        using LoopbackHttpServer server = PropsServerThatWaitsFor(mayAnswer);
         Boot("\"loadCancelTimeOut\": 1");
         AssetManager.DownloadingURL = server.Url;
         var loaded = new List<EngineObject?>();
