@@ -128,10 +128,12 @@ public class WholeUpdateTests : AssetTest
         AssetManager.DownloadWorkerCount = 1;
         AssetManager.DownloadIdleTimeout = 0.2f;
         using var hang = new ManualResetEventSlim();
+        using var asked = new ManualResetEventSlim();
         Server.Handler = call =>
         {
             if (call.Path == "/silent")
             {
+                asked.Set();
                 hang.Wait();
             }
             else
@@ -141,6 +143,10 @@ public class WholeUpdateTests : AssetTest
         };
 
         WaitUpdateAssetBundle silent = AssetManager.UpdateBundle("silent");
+        StepUntil(() => asked.IsSet || !silent.KeepWaiting);
+
+        // Only the silent download is to run out of time: a busy machine may take longer than that to connect or answer.
+        AssetManager.DownloadIdleTimeout = 10;
         WaitUpdateAssetBundle next = AssetManager.UpdateBundle("next");
 
         Assert.Equal("Nothing has arrived from the server for 0.2 seconds.", Finish(silent).Error);
