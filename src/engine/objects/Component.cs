@@ -109,6 +109,7 @@ public abstract class Component : EngineObject
         bool mayRun = !IsBeingDestroyed && Owner.IsActiveInScene;
         if (!mayRun)
         {
+            HandRoutinesOn();
             StopRoutines();
         }
 
@@ -129,6 +130,34 @@ public abstract class Component : EngineObject
             Phases.Remove(this, m_HadFirstFrame);
             Call(Hook.Disabled);
         }
+    }
+
+    /// <summary>Gives the routines, as they stand, to the successor that the component names, if any.</summary>
+    private void HandRoutinesOn()
+    {
+        if (m_Routines is not { Count: > 0 } routines)
+        {
+            return;
+        }
+
+        Component? successor = null;
+        try
+        {
+            successor = RoutineSuccessor();
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, this);
+        }
+
+        if (successor is null || successor == this || successor.IsBeingDestroyed)
+        {
+            return;
+        }
+
+        routines.ForEach(routine => routine.MoveTo(successor));
+        (successor.m_Routines ??= []).AddRange(routines);
+        routines.Clear();
     }
 
     internal void RunFirstFrame()
@@ -212,6 +241,12 @@ public abstract class Component : EngineObject
     protected internal virtual void OnDisabled()
     {
     }
+
+    /// <summary>
+    /// Asked when the object turns inactive or the component is destroyed, before its routines stop: another component
+    /// returned here takes them over as they stand, and they go on. None by default.
+    /// </summary>
+    protected internal virtual Component? RoutineSuccessor() => null;
 
     /// <summary>The application is ending; nothing has been destroyed yet.</summary>
     protected internal virtual void OnQuit()

@@ -158,7 +158,7 @@ public class FrameworkPoolTests : AssetTest
     /// <summary>Turns the scheduler off before a load, or leaves it on for the load to begin.</summary>
     private static SceneObject StopScheduler(string stop)
     {
-        SceneObject scheduler = SceneSearch.Find("Scheduler")!;
+        SceneObject scheduler = SchedulerAtTheEnd();
         if (stop == "before")
         {
             scheduler.Active = false;

@@ -76,7 +76,7 @@ public sealed class ResourceManagerTests : ResourceTest
     public void AMultiLoadThatTheSchedulerStopsCallsBackOnceWithNothing(string stop)
     {
         Boot();
-        SceneObject scheduler = SceneSearch.Find("Scheduler")!;
+        SceneObject scheduler = SchedulerAtTheEnd();
         if (stop == "before")
         {
             scheduler.Active = false;
@@ -115,7 +115,7 @@ public sealed class ResourceManagerTests : ResourceTest
     {
         // One slot makes the second and the free loads wait for it; the absent bundle fails in the load's first step.
         Boot("\"normalLoadMaxCount\": 1");
-        SceneObject scheduler = SceneSearch.Find("Scheduler")!;
+        SceneObject scheduler = SchedulerAtTheEnd();
         if (stop == "before")
         {
             scheduler.Active = false;
@@ -220,7 +220,7 @@ public sealed class ResourceManagerTests : ResourceTest
 
         Resources.LoadObject("Props/Crate.prefab", loaded.Add);
         StepSeconds(1.5);
-        SceneSearch.Find("Scheduler")!.DestroyNow();
+        SchedulerAtTheEnd().DestroyNow();
         Step(3);
         mayAnswer.Set();
 
@@ -250,7 +250,7 @@ public sealed class ResourceManagerTests : ResourceTest
     public void ALevelLoadThatTheSchedulerStopsCallsBackOnceAndIsLogged(string stop, string expected)
     {
         Boot();
-        SceneObject scheduler = SceneSearch.Find("Scheduler")!;
+        SceneObject scheduler = SchedulerAtTheEnd();
         if (stop == "before")
         {
             scheduler.Active = false;
@@ -267,6 +267,38 @@ public sealed class ResourceManagerTests : ResourceTest
         {
             AssertLogged("A routine cannot start on an inactive object.");
         }
+    }
+
+    [Fact]
+    public void LoadsGoOnWhenAScriptTurnsTheSchedulerOff()
+    {
+        Boot("\"normalLoadMaxCount\": 1");
+        LogSystem.AddAppender(new LogConsole());
+        const string TurnOff = """
+            local G, find = Tarnel.GameObjectToLua, Tarnel.RoleCreateHolderToLua.GetSceneObject
+            G.SetActive(find("Scheduler"), 0)
+            G.Destroy(find("Scheduler"))
+            """;
+
+        Lua("""
+            got = {}
+            local function keep(key) return function(value) got[#got + 1] = key .. "=" .. tostring(value) end end
+            R.LoadObject("Texts/Hello.txt", keep("text"))
+            R.LoadGameObject("Props/Crate.prefab", function(handle) got[#got + 1] = "crate" .. G.GetName(handle) end, 1)
+            R.LoadObjectByAssetBundleNameFree("texts/hello.txt", "Hello", keep("free"))
+            R.LoadLevel("Main_City", function() got[#got + 1] = "level" end, 0, 0)
+            R.LoadMutiObject({ "Texts/Hello.txt", "Props/Crate.prefab" }, function(all) got[#got + 1] = "multi" .. #all end)
+            """ + TurnOff);
+        Step(2);
+        Lua(TurnOff);
+        StepUntil(() => Lua<int>("#got") == 5);
+        Step(5);
+
+        Assert.Equal(
+            ["crateCrate", "free=Hello (TextAsset)", "level", "multi2", "text=Hello (TextAsset)"],
+            Lua<string[]>("got").Order());
+        Assert.NotNull(SceneSearch.Find("Gate"));
+        Assert.Equal(4, Logged.Count(message => message.Text.Contains("a new one takes over its work.")));
     }
 
     [Theory]

@@ -74,6 +74,49 @@ public sealed class SchedulerTests : EngineTest
         AssertLogged("in the library");
     }
 
+    [Theory]
+    [InlineData("destroyed")]
+    [InlineData("inactive")]
+    [InlineData("disabled")]
+    public void ASchedulerThatIsTurnedOffHandsItsWorkToASuccessor(string how)
+    {
+        LogSystem.AddAppender(new LogConsole());
+        Routine frameworkRoutine = Scheduler.RunCoroutine(Ticks("framework routine"));
+        LibraryScheduler.RunCoroutine(Ticks("library routine"));
+        Scheduler.FrameEvent += () => Note("event");
+        Step();
+        Component[] schedulers = [SceneSearch.FindComponent<Scheduler>()!, SceneSearch.FindComponent<LibraryScheduler>()!];
+        Scheduler.Delay(() => Note("delayed"));
+        LibraryScheduler.Delay(() => Note("library delayed"));
+        m_Trace.Clear();
+
+        Array.ForEach(schedulers, scheduler => TurnOff(scheduler, how));
+        Scheduler.PostTask(() => Note("posted"));
+        LibraryScheduler.PostTask(() => Note("library posted"));
+
+        const string Routines = ", framework routine, library routine";
+        Assert.Equal("event, posted, delayed, library posted, library delayed" + Routines, TraceOfFrames(1));
+        Array.ForEach(schedulers, scheduler => TurnOn(scheduler, how));
+        Assert.Equal("event" + Routines, TraceOfFrames(1));
+        Array.ForEach(schedulers, scheduler => scheduler.Owner.DestroyNow());
+        Scheduler.StopRunCoroutine(frameworkRoutine);
+        Assert.Equal("event, library routine", TraceOfFrames(1));
+        Assert.Equal(2, Logged.Count(message => message.Text.Contains("a new one takes over")));
+    }
+
+    [Fact]
+    public void ASchedulerThatTheApplicationsEndTurnsOffHasNoSuccessor()
+    {
+        Scheduler.FrameEvent += () => Note("event");
+        Application.Quit();
+        SceneSearch.FindComponent<Scheduler>()!.Owner.DestroyNow();
+
+        Assert.Null(SceneSearch.FindComponent<Scheduler>());
+        Assert.True(Scheduler.RunCoroutine(Ticks("late")).IsOver);
+        Assert.Equal("", TraceOfFrames(1));
+        AssertLogged("A routine cannot start on an inactive object.");
+    }
+
     [Fact]
     public void ATimerFiresOnceInScaledTimeAndIsReusedOnlyAfterwards()
     {
@@ -154,6 +197,34 @@ public sealed class SchedulerTests : EngineTest
         {
             Note(name);
             yield return 0;
+        }
+    }
+
+    private static void TurnOff(Component scheduler, string how)
+    {
+        switch (how)
+        {
+            case "destroyed":
+                scheduler.Owner.DestroyNow();
+                break;
+            case "inactive":
+                scheduler.Owner.Active = false;
+                break;
+            default:
+                scheduler.Enabled = false;
+                break;
+        }
+    }
+
+    private static void TurnOn(Component scheduler, string how)
+    {
+        if (how == "inactive")
+        {
+            scheduler.Owner.Active = true;
+        }
+        else if (how == "disabled")
+        {
+            scheduler.Enabled = true;
         }
     }
 

@@ -225,7 +225,7 @@ public sealed class ZipToolTests : LuaTest
         Lua("""Zip.UnZipFile(root .. "ten.zip", root .. "out", nil, function(e) outcome = e end, 0)""");
         Step(3);
 
-        SceneSearch.Find("Scheduler")!.DestroyNow();
+        SchedulerAtTheEnd().DestroyNow();
         Step();
 
         Assert.EndsWith("ten.zip into " + PathOf("out") + " was stopped before it ended.", Lua<string>("outcome"));
@@ -237,7 +237,7 @@ public sealed class ZipToolTests : LuaTest
     public void AnExtractionWithoutASchedulerToRunOnCompletesWithAnError(bool destroyed)
     {
         WriteArchive("one.zip", "a.txt");
-        SceneObject scheduler = SceneSearch.Find("Scheduler")!;
+        SceneObject scheduler = SchedulerAtTheEnd();
         if (destroyed)
         {
             scheduler.DestroyNow();

@@ -177,7 +177,7 @@ public class FileDownloaderTests : LuaTest
     [InlineData("during", "was stopped before it ended.")]
     public void ADownloadThatTheSchedulerStopsCompletesWithAnError(string stop, string expected)
     {
-        SceneObject scheduler = SceneSearch.Find("Scheduler")!;
+        SceneObject scheduler = SchedulerAtTheEnd();
         AllowsAnyError = true;
         Lua("outcomes, request.readStep = {}, 100");
         if (stop == "before")

@@ -68,7 +68,7 @@ public class WWWToolTests : LuaTest
             answer.Wait();
             http.Reply("late");
         };
-        SceneObject scheduler = SceneSearch.Find("Scheduler")!;
+        SceneObject scheduler = SchedulerAtTheEnd();
         AllowsAnyError = true;
         try
         {

@@ -67,6 +67,34 @@ public sealed class RoutineTests : EngineTest
         }
     }
 
+    [Fact]
+    public void ASuccessorTakesTheRoutinesOverAsTheyStandAndTheyEndWithIt()
+    {
+        var successor = new SceneObject("successor").AddComponent<Host>();
+        var handing = new SceneObject("handing").AddComponent<HandingHost>();
+        handing.Successor = successor;
+        int steps = 0;
+        Routine routine = handing.StartRoutine(Counting());
+        Step(2);
+
+        handing.Owner.DestroyNow();
+        Step(3);
+        Assert.Equal((6, false), (steps, routine.IsOver));
+
+        successor.Owner.Active = false;
+        Step();
+        Assert.Equal((6, true), (steps, routine.IsOver));
+
+        IEnumerator Counting()
+        {
+            while (true)
+            {
+                steps++;
+                yield return null;
+            }
+        }
+    }
+
     private static IEnumerator Frames(int count)
     {
         for (int i = 0; i < count; i++)
@@ -76,6 +104,13 @@ public sealed class RoutineTests : EngineTest
     }
 
     private sealed class Host : Component;
+
+    private sealed class HandingHost : Component
+    {
+        public Component? Successor { get; set; }
+
+        protected internal override Component? RoutineSuccessor() => Successor;
+    }
 
     private sealed class UntilFrame(int frame) : WaitObject
     {

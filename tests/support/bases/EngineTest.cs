@@ -67,6 +67,16 @@ public abstract class EngineTest : IDisposable
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }));
 
+    /// <summary>
+    /// Begins the application's end, the one time when the framework's scheduler stops for good rather than handing its work
+    /// to a successor, and gives the scheduler's object.
+    /// </summary>
+    protected static SceneObject SchedulerAtTheEnd()
+    {
+        Application.Quit();
+        return SceneSearch.FindComponent<Zelvane.Scheduler>()!.Owner;
+    }
+
     /// <summary>Releases what the test owns, after the engine has stopped.</summary>
     protected virtual void CleanUp()
     {

@@ -31,7 +31,7 @@ internal sealed class AssetPool<TAsset, TEntry>
     {
         if (Scheduler.RunCoroutine(LoadRoutine(assetID, complete)).IsOver)
         {
-            // A scheduler that is inactive or destroyed stops the routine before its first step, so that its finally never runs.
+            // At the application's end the scheduler stops the routine before its first step, so that its finally never runs.
             // Nor can the entry's own load start, unless it has ended already.
             complete(new WaitLoadPooled<TAsset>(Retain(assetID)));
         }

@@ -24,7 +24,7 @@ public abstract class PoolEntry<T>
     {
         if (Scheduler.RunCoroutine(LoadRoutine(assetID)).IsOver)
         {
-            // A scheduler that is inactive or destroyed stops the routine before its first step, so that its finally never runs.
+            // At the application's end the scheduler stops the routine before its first step, so that its finally never runs.
             Error = $"The load of {assetID} could not start: the scheduler is not running.";
         }
     }

@@ -47,7 +47,7 @@ public sealed class ResourceManager : ManagerSingleton<ResourceManager>
     {
         if (Scheduler.RunCoroutine(exeLoadScene(sceneName, loadCom, mode, syncLoad)).IsOver)
         {
-            // A scheduler that is inactive or destroyed stops the routine before its first step, so that its finally never runs.
+            // At the application's end the scheduler stops the routine before its first step, so that its finally never runs.
             EndLoadScene(sceneName, loadCom, $"{LevelBundleName(sceneName)} could not start: the scheduler is not running.");
         }
     }
@@ -130,8 +130,8 @@ public sealed class ResourceManager : ManagerSingleton<ResourceManager>
     }
 
     /// <summary>
-    /// A load whose scheduler goes, and with it the frame event that drives the load, calls back with null; so does one that
-    /// the manager's object stops by turning inactive, and that load gives its slot back.
+    /// A load whose scheduler stops at the application's end, and with it the frame event that drives the load, calls back with
+    /// null; so does one that the manager's object stops by turning inactive, and that load gives its slot back.
     /// </summary>
     private IEnumerator objQueueLoad(AssetID id, Action<EngineObject?>? getObj, bool freeLoad)
     {

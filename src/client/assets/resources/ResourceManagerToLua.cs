@@ -94,7 +94,7 @@ public static class ResourceManagerToLua
         AssetID[] ids = Array.ConvertAll(paths, ResourceManager.pathToAssetID);
         if (Scheduler.RunCoroutine(loadMutiObj(Manager, ids, freeLoad, CallBack)).IsOver && !hasCalledBack)
         {
-            // A scheduler that is inactive or destroyed stops the routine before its first step, so that its finally never runs.
+            // At the application's end the scheduler stops the routine before its first step, so that its finally never runs.
             CallBack(new EngineObject?[ids.Length]);
         }
     }

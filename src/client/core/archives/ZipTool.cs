@@ -147,7 +147,7 @@ public static class ZipTool
         }
         else if (routine is { IsOver: true })
         {
-            // A scheduler that is inactive or destroyed stops the routine before its first step, so that its finally never runs.
+            // At the application's end the scheduler stops the routine before its first step, so that its finally never runs.
             callbacks.Complete($"The extraction of {zipFilePath} into {unZipDir} could not start: the scheduler is not running.");
         }
     }

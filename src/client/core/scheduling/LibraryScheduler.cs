@@ -5,13 +5,14 @@ namespace Brisane;
 
 /// <summary>
 /// The rendering and UI library's dispatcher. It works as <see cref="Zelvane.Scheduler"/> does, but has queues of its own
-/// and comes into being on first use, which must be on the main thread.
+/// and comes into being on first use, which must be on the main thread. One that is turned off or destroyed before the
+/// application ends hands its work to a successor.
 /// </summary>
 public sealed class Scheduler : Component
 {
     private static Scheduler? s_Instance;
 
-    private readonly FrameTasks m_Tasks = new(text => Log.Error(text));
+    private FrameTasks m_Tasks = new(text => Log.Error(text));
 
     public event Action FrameEvent
     {
@@ -34,5 +35,31 @@ public sealed class Scheduler : Component
 
     protected override void OnCreated() => Owner.SurviveSceneLoads();
 
-    protected override void OnUpdate() => m_Tasks.Step();
+    /// <summary>A scheduler that has been succeeded no longer steps, even if it runs again.</summary>
+    protected override void OnUpdate()
+    {
+        if (this == s_Instance)
+        {
+            m_Tasks.Step();
+        }
+    }
+
+    protected override void OnDisabled() => HandOn();
+
+    protected override Component? RoutineSuccessor()
+    {
+        HandOn();
+        return s_Instance;
+    }
+
+    /// <summary>The successor takes over the queues, the subscribers and the routines.</summary>
+    private void HandOn()
+    {
+        if (this == s_Instance && !Application.IsQuitting)
+        {
+            Log.Warning(Zelvane.Scheduler.SuccessorWarning);
+            s_Instance = null;
+            Instance.m_Tasks = m_Tasks;
+        }
+    }
 }

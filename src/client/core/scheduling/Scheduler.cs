@@ -5,11 +5,16 @@ namespace Zelvane;
 
 /// <summary>
 /// The framework's main-thread dispatcher. Each frame it raises its event, then runs the posted tasks, then the delayed
-/// ones. It also hosts the routines that must outlive scene loads.
+/// ones. It also hosts the routines that must outlive scene loads. The framework cannot do without it, so one that is turned
+/// off or destroyed before the application ends hands its work to a successor.
 /// </summary>
 public sealed class Scheduler : Component
 {
-    private static readonly FrameTasks s_Tasks = new(LogSystem.GetLogger("Scheduler").LogError);
+    internal const string SuccessorWarning =
+        "The scheduler's object was turned off or destroyed, and a new one takes over its work.";
+
+    private static readonly Logger logger = LogSystem.GetLogger("Scheduler");
+    private static readonly FrameTasks s_Tasks = new(logger.LogError);
     private static Scheduler? instance;
 
     /// <summary>Main thread only. A subscriber that throws puts off the rest of the scheduler's step to the next frame.</summary>
@@ -26,10 +31,10 @@ public sealed class Scheduler : Component
     public static void Delay(Action task) => s_Tasks.Delay(task);
 
     /// <summary>
-    /// Whether the scheduler exists and its object is active, as its routines need. Without it the asset system's loads no
-    /// longer move forward, since its frame event drives them.
+    /// Whether the scheduler takes its steps. It stops only at the application's end, and from then on the asset system's
+    /// loads no longer move forward, since its frame event drives them.
     /// </summary>
-    internal static bool IsActive => instance.IsAlive && instance.Owner.IsActiveInScene;
+    internal static bool IsActive => instance is { IsAlive: true, IsRunning: true };
 
     /// <summary>Runs the routine to its first yield at once. The scheduler exists once the first scene has been loaded.</summary>
     public static Routine RunCoroutine(IEnumerator routine) =>
@@ -40,7 +45,33 @@ public sealed class Scheduler : Component
 
     protected override void OnCreated() => Owner.SurviveSceneLoads();
 
-    protected override void OnUpdate() => s_Tasks.Step();
+    /// <summary>A scheduler that has been succeeded no longer steps, even if it runs again.</summary>
+    protected override void OnUpdate()
+    {
+        if (this == instance)
+        {
+            s_Tasks.Step();
+        }
+    }
+
+    protected override void OnDisabled() => HandOn();
+
+    protected override Component? RoutineSuccessor()
+    {
+        HandOn();
+        return instance;
+    }
+
+    /// <summary>The state is class-wide, so the successor goes on where this one stopped, and takes over its routines.</summary>
+    private void HandOn()
+    {
+        if (this == instance && !Application.IsQuitting)
+        {
+            logger.LogWarning(SuccessorWarning);
+            instance = null;
+            CreateInstance();
+        }
+    }
 
     [RunAtLoad]
     private static void CreateInstance() => instance ??= new SceneObject("Scheduler").AddComponent<Scheduler>();

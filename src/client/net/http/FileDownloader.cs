@@ -46,8 +46,8 @@ public static class FileDownloader
         error = Attempt(() => routine = Scheduler.RunCoroutine(Transfer(request, tempPath, transfer)));
         if (routine is not { IsOver: false })
         {
-            // A missing scheduler throws, and one that is inactive or destroyed stops the routine before its first step, so
-            // that its finally never runs.
+            // A missing scheduler throws, and at the application's end the scheduler stops the routine before its first step,
+            // so that its finally never runs.
             transfer.Dispose();
             string notStarted = $"{request.url} could not start: the scheduler is not running.";
             request.onComplete?.Invoke(error.Length > 0 ? error : notStarted);

@@ -52,7 +52,7 @@ public static class WWWTool
         Transfer(WebRequest.Post(url, WebForm.OfText(formStr)), _ => fun?.Invoke(), failFun, Log.Info);
 
     /// <summary>
-    /// A scheduler that is inactive or destroyed stops the routine before its first step, so that its finally never runs.
+    /// At the application's end the scheduler stops the routine before its first step, so that its finally never runs.
     /// </summary>
     private static void Start(IEnumerator transfer, VoidFun? failFun)
     {

@@ -6,7 +6,7 @@ namespace Engine;
 public sealed class Routine : WaitObject
 {
     private readonly Stack<IEnumerator> m_Iterators = new();
-    private readonly Component m_Host;
+    private Component m_Host;
     private WaitKind m_WaitKind;
     private WaitObject? m_WaitObject;
     private double m_DueTime;
@@ -45,6 +45,9 @@ public sealed class Routine : WaitObject
     }
 
     internal void Start() => Resume(force: true);
+
+    /// <summary>From now on the routine belongs to another component, and ends with that one.</summary>
+    internal void MoveTo(Component host) => m_Host = host;
 
     internal void ResumeIfDue(bool atEndOfFrame)
     {
