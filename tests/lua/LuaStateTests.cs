@@ -70,10 +70,12 @@ public sealed class LuaStateTests : LuaTest
             .Select(words => (Start: Convert.ToInt64(words[0], 16), End: Convert.ToInt64(words[1], 16), Words: words)).ToList();
         long library = ranges.First(range => range.Words.Any(word => word.EndsWith("/libluajit"))).Start;
 
-        long taken = ranges.Where(range => range.End > library && range.Start < library + Reach)
-            .Sum(range => Math.Min(range.End, library + Reach) - range.Start);
+        // The compiler looks for room on both sides, and another thread may map something large right above while the
+        // library loads, which then lies just below that.
+        long taken = ranges.Where(range => range.End > library - Reach && range.Start < library + Reach)
+            .Sum(range => Math.Min(range.End, library + Reach) - Math.Max(range.Start, library - Reach));
 
-        Assert.InRange(taken, 0, Reach / 2);
+        Assert.InRange(taken, 0, Reach);
     }
 
     [Fact]
