@@ -150,7 +150,7 @@ public abstract class Component : EngineObject
             Log.Exception(exception, this);
         }
 
-        if (successor is null || successor == this || successor.IsBeingDestroyed)
+        if (successor is null || successor == this || successor.IsBeingDestroyed || !successor.Owner.IsActiveInScene)
         {
             return;
         }
@@ -243,8 +243,8 @@ public abstract class Component : EngineObject
     }
 
     /// <summary>
-    /// Asked when the object turns inactive or the component is destroyed, before its routines stop: another component
-    /// returned here takes them over as they stand, and they go on. None by default.
+    /// Asked when the object turns inactive or the component is destroyed, before its routines stop: another component, on an
+    /// active object, returned here takes them over as they stand, and they go on. None by default.
     /// </summary>
     protected internal virtual Component? RoutineSuccessor() => null;
 
