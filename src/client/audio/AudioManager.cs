@@ -2,9 +2,15 @@ using System.Collections;
 
 namespace Zelvane;
 
-/// <summary>Where audio items become sound: starts their players, ticks them each frame and takes their sources back.</summary>
+/// <summary>
+/// Where audio items become sound: starts their players, ticks them each frame and takes their sources back. Sources do not
+/// play on an inactive object, so one that is turned off before the application ends hands its sounds to a successor.
+/// </summary>
 public sealed class AudioManager : ComponentSingleton<AudioManager>
 {
+    internal const string SuccessorWarning =
+        "The audio manager's object was turned off or destroyed, and a new one takes over its sounds.";
+
     private readonly List<PooledAudioPlayer> activePlayers = [];
     private AudioSourcePool sourcePool = null!;
 
@@ -50,6 +56,33 @@ public sealed class AudioManager : ComponentSingleton<AudioManager>
         }
 
         activePlayers.RemoveRange(kept, activePlayers.Count - kept);
+    }
+
+    protected override void OnDisabled() => HandOn();
+
+    /// <summary>The loads that are under way go on, and play when they end.</summary>
+    protected override Component? RoutineSuccessor()
+    {
+        HandOn();
+        return IsCurrent ? null : Instance;
+    }
+
+    /// <summary>The successor ticks the players and holds their sources, the free ones among them.</summary>
+    private void HandOn()
+    {
+        if (!IsCurrent || Application.IsQuitting)
+        {
+            return;
+        }
+
+        Log.Warning(SuccessorWarning);
+        AudioManager successor = GiveWay();
+        successor.activePlayers.AddRange(activePlayers);
+        activePlayers.Clear();
+        foreach (Transform child in Transform.Children.ToArray())
+        {
+            child.SetParent(successor.Transform);
+        }
     }
 
     private static PooledAudioPlayer Play(AudioItem? item, Vector3 position, Transform? target)

@@ -118,6 +118,38 @@ public sealed class GameAudioTests : GameTest
         Assert.Equal(isFromTheLeft, Sounds.Pull(0.01)[^1].Y < 0.001f);
     }
 
+    [Theory]
+    [InlineData("inactive")]
+    [InlineData("disabled")]
+    [InlineData("destroyed")]
+    public void SoundsGoOnWhenAScriptTurnsTheFrameworksPlayerOff(string how)
+    {
+        Assert.Equal(Town, HeardAfter("Audio.PlayBgByPath('sounds/town.asset')"));
+        var player = Zelvane.AudioManager.Instance;
+
+        // While the effect loads, so that its load goes on with the successor.
+        Lua("Audio.PlayEffectByAssetId(Id('hit'))");
+        switch (how)
+        {
+            case "inactive":
+                player.Owner.Active = false;
+                break;
+            case "disabled":
+                player.Enabled = false;
+                break;
+            default:
+                player.Owner.DestroyNow();
+                break;
+        }
+
+        // A source stops when its object turns inactive, so the music goes on only where the manager was merely disabled;
+        // the effect that was loading plays, and so does the next.
+        int music = how == "disabled" ? Town : 0;
+        Assert.Equal(music + Hit, HeardAfter("Audio.PlayEffectByAssetId(Id('hit'))") - Hit);
+        Assert.NotSame(player, Zelvane.AudioManager.Instance);
+        AssertLogged(Zelvane.AudioManager.SuccessorWarning);
+    }
+
     private static EngineObject? Load(string name) => ResourceManager.Singleton()!.LoadObjectSync($"sounds/{name}.asset");
 
     private void AddSound(string name, int level, string fields) => Content

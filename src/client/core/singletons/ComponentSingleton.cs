@@ -29,6 +29,20 @@ public abstract class ComponentSingleton<T> : Component
         }
     }
 
+    /// <summary>Whether this is the instance that the next use gets.</summary>
+    private protected bool IsCurrent => ReferenceEquals(instance, this);
+
+    /// <summary>Makes a new instance take this one's place, while this one is still alive, and gives it.</summary>
+    private protected T GiveWay()
+    {
+        if (IsCurrent)
+        {
+            instance = null;
+        }
+
+        return Instance;
+    }
+
     protected override void OnDestroyed()
     {
         if (ReferenceEquals(instance, this))
