@@ -58,10 +58,8 @@ public sealed class AudioManager : ComponentSingleton<AudioManager>
         activePlayers.RemoveRange(kept, activePlayers.Count - kept);
     }
 
-    protected override void OnDisabled() => HandOn();
-
     /// <summary>The loads that are under way go on, and play when they end.</summary>
-    protected override Component? RoutineSuccessor()
+    protected override Component? Successor()
     {
         HandOn();
         return IsCurrent ? null : Instance;

@@ -107,13 +107,21 @@ public abstract class Component : EngineObject
         }
 
         bool mayRun = !IsBeingDestroyed && Owner.IsActiveInScene;
+        bool shouldRun = mayRun && Enabled;
+        if ((IsRunning && !shouldRun) || (!mayRun && m_Routines is { Count: > 0 }))
+        {
+            Component? successor = AskSuccessor();
+            if (!mayRun)
+            {
+                HandRoutinesTo(successor);
+            }
+        }
+
         if (!mayRun)
         {
-            HandRoutinesOn();
             StopRoutines();
         }
 
-        bool shouldRun = mayRun && Enabled;
         if (shouldRun == IsRunning)
         {
             return;
@@ -132,25 +140,24 @@ public abstract class Component : EngineObject
         }
     }
 
-    /// <summary>Gives the routines, as they stand, to the successor that the component names, if any.</summary>
-    private void HandRoutinesOn()
+    private Component? AskSuccessor()
     {
-        if (m_Routines is not { Count: > 0 } routines)
-        {
-            return;
-        }
-
-        Component? successor = null;
         try
         {
-            successor = RoutineSuccessor();
+            return Successor();
         }
         catch (Exception exception)
         {
             Log.Exception(exception, this);
+            return null;
         }
+    }
 
-        if (successor is null || successor == this || successor.IsBeingDestroyed || !successor.Owner.IsActiveInScene)
+    /// <summary>Gives the routines, as they stand, to a successor that can run them.</summary>
+    private void HandRoutinesTo(Component? successor)
+    {
+        if (m_Routines is not { Count: > 0 } routines || successor is null || successor == this || successor.IsBeingDestroyed
+            || !successor.Owner.IsActiveInScene)
         {
             return;
         }
@@ -243,10 +250,11 @@ public abstract class Component : EngineObject
     }
 
     /// <summary>
-    /// Asked when the object turns inactive or the component is destroyed, before its routines stop: another component, on an
-    /// active object, returned here takes them over as they stand, and they go on. None by default.
+    /// Asked when the component stops running, and again before its routines stop with its object: it may make another
+    /// component take over its work, and return it. Its routines then go on there as they stand, if that one's object is
+    /// active. None by default.
     /// </summary>
-    protected internal virtual Component? RoutineSuccessor() => null;
+    protected internal virtual Component? Successor() => null;
 
     /// <summary>The application is ending; nothing has been destroyed yet.</summary>
     protected internal virtual void OnQuit()

@@ -72,7 +72,7 @@ public sealed class RoutineTests : EngineTest
     {
         var successor = new SceneObject("successor").AddComponent<Host>();
         var handing = new SceneObject("handing").AddComponent<HandingHost>();
-        handing.Successor = successor;
+        handing.Heir = successor;
         int steps = 0;
         Routine routine = handing.StartRoutine(Counting());
         Step(2);
@@ -107,9 +107,9 @@ public sealed class RoutineTests : EngineTest
 
     private sealed class HandingHost : Component
     {
-        public Component? Successor { get; set; }
+        public Component? Heir { get; set; }
 
-        protected internal override Component? RoutineSuccessor() => Successor;
+        protected internal override Component? Successor() => Heir;
     }
 
     private sealed class UntilFrame(int frame) : WaitObject

@@ -44,9 +44,7 @@ public sealed class Scheduler : Component
         }
     }
 
-    protected override void OnDisabled() => HandOn();
-
-    protected override Component? RoutineSuccessor()
+    protected override Component? Successor()
     {
         HandOn();
         return s_Instance;

@@ -54,9 +54,7 @@ public sealed class Scheduler : Component
         }
     }
 
-    protected override void OnDisabled() => HandOn();
-
-    protected override Component? RoutineSuccessor()
+    protected override Component? Successor()
     {
         HandOn();
         return instance;
