@@ -97,13 +97,13 @@ public static class Graphics
     /// <summary>Renders the enabled cameras: first those that draw into textures, which the others may show.</summary>
     internal static void RenderCameras()
     {
-        if (Painter is { } painter)
+        s_Cameras.AddRange(Camera.All);
+        if (Painter is { } painter && !IsReplacedByFirstCamera())
         {
             painter.Device.SetTarget(ScreenTexture.Target(painter.Device), ScreenTexture.Area, ScreenTexture.Area);
             painter.Device.Clear(Color.Black);
         }
 
-        s_Cameras.AddRange(Camera.All);
         RenderEach(intoTextures: true);
         RenderEach(intoTextures: false);
         s_Cameras.Clear();
@@ -115,6 +115,18 @@ public static class Graphics
         Painter?.EndFrame();
         TemporaryTextures.EndFrame();
         DeviceCopies.FreeAbandoned();
+    }
+
+    /// <summary>
+    /// The screen starts black only where its first camera leaves something of the last frame. A clear that nothing draws
+    /// with costs a software rasteriser a pass over every pixel of its own.
+    /// </summary>
+    private static bool IsReplacedByFirstCamera()
+    {
+        Camera? first = s_Cameras.Find(static camera => camera.IsRunning && camera.TargetTexture is null);
+        return first is { ClearMode: ClearMode.Sky or ClearMode.Color }
+            && PixelArea.Round(first.PixelRect) is var area && area.X <= 0 && area.Y <= 0
+            && area.X + area.Width >= Screen.Width && area.Y + area.Height >= Screen.Height;
     }
 
     private static void RenderEach(bool intoTextures)

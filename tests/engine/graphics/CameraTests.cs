@@ -40,6 +40,24 @@ public sealed class CameraTests : PictureTest
         picture.AssertPixel(0, 0, Color.Blue);
     }
 
+    /// <summary>The screen is not cleared before a camera that covers it, yet the last frame's depth must not linger.</summary>
+    [Fact]
+    public void SmoothedCameraOverTheWholeScreenLeavesNothingOfTheLastFrame()
+    {
+        AddShape(Primitives.Quad(), Unlit(Color.Red), size: 3);
+        AddShape(Primitives.Quad(), Unlit(Color.Green), Vectors.Forward).Owner.Layer = 5;
+        (m_Camera.CullingMask, m_Camera.BackgroundColor) = (1, Color.Blue);
+        Camera later = AddCamera();
+        (later.Depth, later.CullingMask, later.ClearMode) = (1, 1 << 5, ClearMode.Nothing);
+        Draw("Sharp").AssertAt(Vector3.Zero, Color.Red);
+
+        m_Camera.AntiAliasing = 4;
+        m_Camera.CullingMask = 0;
+        Picture picture = Draw("Smoothed");
+        picture.AssertAt(Vector3.Zero, Color.Green);
+        picture.AssertAt(Vectors.Right * 1.2f, Color.Blue);
+    }
+
     [Fact]
     public void SmoothedCameraAveragesItsSamplesIntoItsOwnArea()
     {

@@ -112,6 +112,13 @@ internal sealed class CameraRender
         ApplyEffects(scene, target, area);
         Shader.Globals.SetTexture(s_CameraDepth, null);
         RenderTexture.GiveBack(scene);
+        if (m_Camera.ClearMode is ClearMode.Sky or ClearMode.Color)
+        {
+            // The picture replaces what the target showed, and so does the cleared depth; after the effects, while the
+            // target is still being drawn into, that costs no pass of its own.
+            painter.Device.SetTarget(target.Target(painter.Device), area, area);
+            painter.Device.Clear(null);
+        }
     }
 
     private void ApplyEffects(RenderTexture scene, RenderTexture target, PixelArea area)
