@@ -7,15 +7,23 @@ public sealed unsafe class GLDevice : IGraphicsDevice
 {
     internal const uint BonesBinding = 0;
 
+    /// <summary>
+    /// A software rasteriser starts on the draws only when they are flushed, so it is handed them in batches of about this
+    /// many indices, and works on them while the next are being handed over.
+    /// </summary>
+    private const int SoftwareFlushIndices = 50_000;
+
     private readonly GL m_GL;
     private readonly bool m_HasWindow;
     private readonly HashSet<GLObject> m_Objects = [];
     private readonly GLTexture?[] m_Units;
     private readonly uint m_Bones;
+    private readonly bool m_IsSoftware;
     private GLTarget? m_Target;
     private GLProgram? m_Program;
     private GLMesh? m_Mesh;
     private RenderState? m_State;
+    private int m_IndicesSinceFlush;
 
     /// <summary>A bit for each attribute whose value for meshes that lack it has to be set before it is read.</summary>
     private int m_UnsetAttributes = 1 << (int)VertexAttribute.Color;
@@ -27,6 +35,7 @@ public sealed unsafe class GLDevice : IGraphicsDevice
         m_GL = gl;
         m_HasWindow = hasWindow;
         m_Units = new GLTexture?[gl.GetInteger(GetPName.MaxCombinedTextureImageUnits)];
+        m_IsSoftware = Adapter is { IsSoftware: true };
         m_Bones = gl.GenBuffer();
         gl.BindBufferBase(BufferTargetARB.UniformBuffer, BonesBinding, m_Bones);
         gl.BufferData(BufferTargetARB.UniformBuffer, (nuint)(Mesh.MaxBones * sizeof(Matrix4x4)), null, BufferUsageARB.StreamDraw);
@@ -117,6 +126,16 @@ public sealed unsafe class GLDevice : IGraphicsDevice
         PrimitiveType topology = part.Topology == PrimitiveKind.Lines ? PrimitiveType.Lines : PrimitiveType.Triangles;
         m_GL.DrawElements(topology, (uint)part.Count, DrawElementsType.UnsignedInt, (void*)(part.Start * sizeof(int)));
         m_Target?.MarkDrawn();
+        FlushNowAndThen(part.Count);
+    }
+
+    private void FlushNowAndThen(int indices)
+    {
+        if (m_IsSoftware && (m_IndicesSinceFlush += indices) >= SoftwareFlushIndices)
+        {
+            m_GL.Flush();
+            m_IndicesSinceFlush = 0;
+        }
     }
 
     /// <summary>A copy within one framebuffer, or into one of several samples, is not to be had in one call.</summary>
