@@ -10,12 +10,26 @@ public class BundleFileInfoTests
     [Fact]
     public void ReadsAnotherWritersStream()
     {
-        var list = new BundleFileInfo(ForeignList());
+        var list = BundleFileInfo.Read(ForeignList());
 
         Assert.Equal(("shared", 7), (list.GetMd5("a"), list.GetSize("a")));
         Assert.Equal(("shared", 8), (list.GetMd5("b"), list.GetSize("b")));
         Assert.Equal(("", 9), (list.GetMd5("c"), list.GetSize("c")));
         Assert.Equal(("", 0), (list.GetMd5("A"), list.GetSize("A")));
+    }
+
+    [Fact]
+    public void AListOfTheSameLengthAsTheOneBeforeIsReadAnew()
+    {
+        byte[] before = FileListWriter.Write([new("a", 1, "x")]);
+        byte[] after = FileListWriter.Write([new("a", 2, "y")]);
+        Assert.Equal(before.Length, after.Length);
+
+        foreach ((byte[] bytes, string md5, int size) in new[] { (before, "x", 1), (after, "y", 2), (before, "x", 1) })
+        {
+            BundleFileInfo list = BundleFileInfo.Read(bytes);
+            Assert.Equal((md5, size), (list.GetMd5("a"), list.GetSize("a")));
+        }
     }
 
     [Fact]
@@ -29,7 +43,7 @@ public class BundleFileInfoTests
         ];
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        Assert.All(lists, bytes => Assert.Throws<InvalidDataException>(() => new BundleFileInfo(bytes)));
+        Assert.All(lists, bytes => Assert.Throws<InvalidDataException>(() => BundleFileInfo.Read(bytes)));
         Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1 << 20);
     }
 
@@ -43,8 +57,8 @@ public class BundleFileInfoTests
             flipped[bit / 8] ^= (byte)(1 << (bit % 8));
 
             long before = GC.GetAllocatedBytesForCurrentThread();
-            Assert.True(Record.Exception(() => new BundleFileInfo(flipped)) is null or InvalidDataException);
-            Assert.Throws<InvalidDataException>(() => new BundleFileInfo(good[..(bit / 8)]));
+            Assert.True(Record.Exception(() => BundleFileInfo.Read(flipped)) is null or InvalidDataException);
+            Assert.Throws<InvalidDataException>(() => BundleFileInfo.Read(good[..(bit / 8)]));
             Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1 << 20);
         }
     }
@@ -57,7 +71,7 @@ public class BundleFileInfoTests
     {
         var manifest = new BundleManifest(bundle is null ? [] : [new ManifestRow(bundle, false, [])]);
 
-        Assert.Equal(expected, manifest.CalculateVersion(new BundleFileInfo(FileListWriter.Write([new("listed", 1, "abc")]))));
+        Assert.Equal(expected, manifest.CalculateVersion(BundleFileInfo.Read(FileListWriter.Write([new("listed", 1, "abc")]))));
     }
 
     /// <summary>Another library and member order, rows inside the array, a shared string, rows by class id, a null.</summary>

@@ -48,7 +48,7 @@ internal sealed class AssetBundleManager(BundleProvider provider)
             return false;
         }
 
-        FileInfo = new BundleFileInfo(bytes);
+        FileInfo = BundleFileInfo.Read(bytes);
         return true;
     }
 

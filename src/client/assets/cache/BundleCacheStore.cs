@@ -209,7 +209,7 @@ internal sealed class BundleCacheStore
 
         try
         {
-            _ = new BundleFileInfo(data);
+            _ = BundleFileInfo.Read(data);
             return null;
         }
         catch (InvalidDataException error)

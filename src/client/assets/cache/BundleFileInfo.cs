@@ -5,12 +5,15 @@ namespace Zelvane;
 /// <summary>The bundle file list of a release: the version (md5 text) and the size of every bundle.</summary>
 internal sealed class BundleFileInfo
 {
+    // A start checks the list before it installs it, and each restart reads it again: the same bytes give the last list back.
+    private static volatile BundleFileInfo? s_LastRead;
+
+    private readonly byte[] m_Bytes;
     private readonly Dictionary<string, Data> m_Rows = [];
 
-    /// <summary>Reads an MS-NRBF stream whose root is an array of <see cref="Data"/>.</summary>
-    /// <exception cref="InvalidDataException">The bytes are anything else.</exception>
-    public BundleFileInfo(byte[] bytes)
+    private BundleFileInfo(byte[] bytes)
     {
+        m_Bytes = bytes;
         try
         {
             foreach (SerializationRecord? record in ReadRecords(bytes))
@@ -27,6 +30,14 @@ internal sealed class BundleFileInfo
     }
 
     public IEnumerable<string> BundleNames => m_Rows.Keys;
+
+    /// <summary>Reads an MS-NRBF stream whose root is an array of <see cref="Data"/>; the bytes must not change after.</summary>
+    /// <exception cref="InvalidDataException">The bytes are anything else.</exception>
+    public static BundleFileInfo Read(byte[] bytes)
+    {
+        BundleFileInfo? last = s_LastRead;
+        return last is not null && last.m_Bytes.AsSpan().SequenceEqual(bytes) ? last : s_LastRead = new BundleFileInfo(bytes);
+    }
 
     /// <summary>0 for a bundle that is not listed.</summary>
     public int GetSize(string bundleName) => m_Rows.GetValueOrDefault(bundleName)?.size ?? 0;

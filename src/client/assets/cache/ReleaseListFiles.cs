@@ -12,7 +12,7 @@ internal sealed class ReleaseListFiles(byte[]? manifestBytes, byte[]? fileListBy
 
     public bool HasAny => manifestBytes != null || fileListBytes != null;
 
-    public BundleFileInfo? FileList => fileListBytes is null ? null : field ??= new BundleFileInfo(fileListBytes);
+    public BundleFileInfo? FileList => fileListBytes is null ? null : field ??= BundleFileInfo.Read(fileListBytes);
 
     /// <summary>Each list from these files, or else from the other's.</summary>
     public ReleaseListFiles Or(ReleaseListFiles other) =>

@@ -49,7 +49,7 @@ internal sealed class ReleaseLists(BundleCacheStore store)
 
         if (name == BundleCacheStore.FileInfoFileName)
         {
-            m_Pending = new BundleFileInfo(data);
+            m_Pending = BundleFileInfo.Read(data);
         }
     }
 
