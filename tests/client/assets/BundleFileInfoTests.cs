@@ -30,6 +30,12 @@ public class BundleFileInfoTests
             BundleFileInfo list = BundleFileInfo.Read(bytes);
             Assert.Equal((md5, size), (list.GetMd5("a"), list.GetSize("a")));
         }
+
+        // A caller that fills the same buffer with the next list gets that list.
+        byte[] buffer = [.. before];
+        Assert.Equal(1, BundleFileInfo.Read(buffer).GetSize("a"));
+        after.CopyTo(buffer, 0);
+        Assert.Equal(2, BundleFileInfo.Read(buffer).GetSize("a"));
     }
 
     [Fact]

@@ -13,7 +13,6 @@ internal sealed class BundleFileInfo
 
     private BundleFileInfo(byte[] bytes)
     {
-        m_Bytes = bytes;
         try
         {
             foreach (SerializationRecord? record in ReadRecords(bytes))
@@ -27,11 +26,14 @@ internal sealed class BundleFileInfo
             // The decoder has a different exception for each kind of damage.
             throw new InvalidDataException($"The bundle file list cannot be read: {error.Message}", error);
         }
+
+        // A copy, so that what a caller does with its buffer later cannot make the kept list stand for other bytes.
+        m_Bytes = [.. bytes];
     }
 
     public IEnumerable<string> BundleNames => m_Rows.Keys;
 
-    /// <summary>Reads an MS-NRBF stream whose root is an array of <see cref="Data"/>; the bytes must not change after.</summary>
+    /// <summary>Reads an MS-NRBF stream whose root is an array of <see cref="Data"/>.</summary>
     /// <exception cref="InvalidDataException">The bytes are anything else.</exception>
     public static BundleFileInfo Read(byte[] bytes)
     {
