@@ -32,10 +32,10 @@ public class BundleFileInfoTests
         }
 
         // A caller that fills the same buffer with the next list gets that list.
-        byte[] buffer = [.. before];
-        Assert.Equal(1, BundleFileInfo.Read(buffer).GetSize("a"));
-        after.CopyTo(buffer, 0);
+        byte[] buffer = [.. after];
         Assert.Equal(2, BundleFileInfo.Read(buffer).GetSize("a"));
+        before.CopyTo(buffer, 0);
+        Assert.Equal(1, BundleFileInfo.Read(buffer).GetSize("a"));
     }
 
     [Fact]
