@@ -123,7 +123,7 @@ public sealed class ActorObject : ActorObjectData
         }
     }
 
-    /// <summary>Readies the actor for another owner. Its own triggers go on listening.</summary>
+    /// <summary>Readies the actor for another owner. Its own triggers go on listening, and load what may show again.</summary>
     public void Reset()
     {
         ClearData(null);
@@ -135,6 +135,7 @@ public sealed class ActorObject : ActorObjectData
         m_MoveAgent = null;
         m_EffectEnable = true;
         m_IgnoreEffectFilter = false;
+        prepareHurtEffects();
     }
 
     public override void SetEffectShowEnable(bool enable)

@@ -66,6 +66,18 @@ public sealed class ActorTests : EffectTest
     }
 
     [Fact]
+    public void AResetActorLoadsTheEffectsThatItMayShowAgain()
+    {
+        Lua("E.SetWidget(3)");
+        SpawnActor(Effects(3) + Hurts(3));
+        Lua("A.SetEffectShowEnable(actor, 0) E.SetWidget(0) A.Reset(actor)");
+        AwaitLoads();
+        Raise();
+        Lua("A.PlayHurt(actor, 'cut', V(0, 0, 0))");
+        Assert.Equal(2, Showing.Length);
+    }
+
+    [Fact]
     public void ASetCanBeCombinedAgainAndLeavesNothingBehindWhenCleared()
     {
         SpawnActor("");

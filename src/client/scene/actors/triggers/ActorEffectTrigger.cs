@@ -104,11 +104,16 @@ public sealed class ActorEffectTrigger : ActorEventTrigger
         base.Destroy();
     }
 
+    /// <summary>A trigger that goes on listening loads its effect, if it may now show; one that is destroyed does not.</summary>
     public override void Reset()
     {
         m_IgnoreEffectFilter = false;
         m_Enable = true;
         m_FlyerEve = null;
+        if (IsListening)
+        {
+            installEffectObj();
+        }
     }
 
     public void ListenFlyerEvent(FlyerRequest? callback) => m_FlyerEve = callback;
