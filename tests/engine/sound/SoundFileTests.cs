@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+
 namespace Qorr.Tests;
 
 public sealed class SoundFileTests
@@ -50,6 +52,18 @@ public sealed class SoundFileTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EveryStreamOfAChainedOggIsRead(bool hasOwnSerial)
+    {
+        byte[] file = OggFile;
+        SoundData sound = OggDecoder.Decode((byte[])[.. file, .. hasOwnSerial ? WithSerial(file, 7) : file]);
+
+        Assert.Equal((2, 22050, 22050), (sound.Channels, sound.SampleRate, sound.Frames));
+        Assert.Equal(sound.Samples[..22050], sound.Samples[22050..]);
+    }
+
     [Fact]
     public void AnOggFileKeepsItsLengthAndItsChannelsApart()
     {
@@ -59,5 +73,37 @@ public sealed class SoundFileTests
         Assert.Equal((2, 22050, 11025), (sound.Channels, sound.SampleRate, sound.Frames));
         Assert.Equal(440, Channel(0).Frequency(22050), tolerance: 3.0);
         Assert.Equal(660, Channel(1).Frequency(22050), tolerance: 3.0);
+    }
+
+    /// <summary>The same stream under another serial number, as a second link of a chain must have.</summary>
+    private static byte[] WithSerial(byte[] file, uint serial)
+    {
+        byte[] copy = [.. file];
+        for (int page = 0; page < copy.Length;)
+        {
+            int segments = copy[page + 26];
+            int length = 27 + segments + copy.AsSpan(page + 27, segments).ToArray().Sum(size => size);
+            BinaryPrimitives.WriteUInt32LittleEndian(copy.AsSpan(page + 14), serial);
+            BinaryPrimitives.WriteUInt32LittleEndian(copy.AsSpan(page + 22), 0);
+            BinaryPrimitives.WriteUInt32LittleEndian(copy.AsSpan(page + 22), PageChecksum(copy.AsSpan(page, length)));
+            page += length;
+        }
+
+        return copy;
+    }
+
+    private static uint PageChecksum(ReadOnlySpan<byte> page)
+    {
+        uint crc = 0;
+        foreach (byte value in page)
+        {
+            crc ^= (uint)value << 24;
+            for (int bit = 0; bit < 8; bit++)
+            {
+                crc = (crc & 0x80000000) != 0 ? (crc << 1) ^ 0x04C11DB7 : crc << 1;
+            }
+        }
+
+        return crc;
     }
 }

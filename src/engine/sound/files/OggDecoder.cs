@@ -3,7 +3,7 @@ using NVorbis;
 
 namespace Engine;
 
-/// <summary>Reads Ogg Vorbis files.</summary>
+/// <summary>Reads Ogg Vorbis files, chained ones whole.</summary>
 internal static class OggDecoder
 {
     private const int BlockSamples = 16384;
@@ -33,11 +33,36 @@ internal static class OggDecoder
         // The length that the file states is not trusted with an allocation.
         var samples = new ArrayBufferWriter<float>();
         float[] block = new float[BlockSamples];
-        while (reader.ReadSamples(block, 0, block.Length) is > 0 and int count)
+        (int channels, int sampleRate) = (reader.Channels, reader.SampleRate);
+        do
         {
-            samples.Write(block.AsSpan(0, count));
+            if ((reader.Channels, reader.SampleRate) != (channels, sampleRate))
+            {
+                throw new InvalidDataException(
+                    $"The Ogg file's stream {reader.StreamIndex + 1} has {reader.Channels} channels at {reader.SampleRate} Hz, "
+                    + $"where the first has {channels} at {sampleRate} Hz.");
+            }
+
+            while (reader.ReadSamples(block, 0, block.Length) is > 0 and int count)
+            {
+                samples.Write(block.AsSpan(0, count));
+            }
+        }
+        while (NextStream(reader));
+
+        return new SoundData(samples.WrittenSpan.ToArray(), channels, sampleRate);
+    }
+
+    /// <summary>A chained file, such as <c>cat</c> makes of two, plays its streams one after another.</summary>
+    private static bool NextStream(VorbisReader reader)
+    {
+        int next = reader.StreamIndex + 1;
+        if (next >= reader.Streams.Count && !reader.FindNextStream())
+        {
+            return false;
         }
 
-        return new SoundData(samples.WrittenSpan.ToArray(), reader.Channels, reader.SampleRate);
+        reader.SwitchStreams(next);
+        return true;
     }
 }
