@@ -14,7 +14,8 @@ public sealed class LuaBundleLoader : LuaFileReader
     /// <summary>
     /// Reads the names in the Lua bundles, a batch each frame: those of the priority list first, in its order, then the others
     /// in the manifest's. The completion runs once the first batch and the bundle that holds "main" have been read, or at the
-    /// end when no bundle holds it.
+    /// end when no bundle holds it. A completion that fails, as a "main" that raises an error does, is logged, and the other
+    /// bundles are still read.
     /// </summary>
     public IEnumerator SetupLoadTable(
         string luaBundlePrefix, string assetNamePrefix, int frameBundleLoader, IReadOnlyCollection<string> priority,
@@ -53,13 +54,13 @@ public sealed class LuaBundleLoader : LuaFileReader
             if (!hasStarted && (lookup.ContainsKey(main) || i == batches.Length - 1))
             {
                 hasStarted = true;
-                complete?.Invoke();
+                Start(complete);
             }
         }
 
         if (!hasStarted)
         {
-            complete?.Invoke();
+            Start(complete);
         }
     }
 
@@ -94,6 +95,18 @@ public sealed class LuaBundleLoader : LuaFileReader
         }
 
         loadedBundles.Clear();
+    }
+
+    private static void Start(Action? complete)
+    {
+        try
+        {
+            complete?.Invoke();
+        }
+        catch (Exception fault)
+        {
+            Log.Exception(fault);
+        }
     }
 
     private static string Suffixed(string fileName) =>

@@ -49,6 +49,27 @@ public sealed class LuaBundleLoaderTests : GameTest
     }
 
     [Fact]
+    public void AStartThatFailsLeavesTheLaterBatchesToBeRead()
+    {
+        foreach (string file in s_Files)
+        {
+            Content.With($"extra/{file}.lua.bytes", "return 1");
+        }
+
+        Boot();
+        AllowsAnyError = true;
+        var loader = new LuaBundleLoader();
+        IEnumerator routine = loader.SetupLoadTable(
+            "extra/", "Extra/", 5, [Main], () => throw new LuaException("main.lua:1: oops"));
+        while (routine.MoveNext())
+        {
+        }
+
+        Assert.All(s_Files, file => Assert.NotNull(loader.ReadFile(file)));
+        AssertLogged("LuaException: main.lua:1: oops");
+    }
+
+    [Fact]
     public void WithoutAManifestLuaDoesNotStart()
     {
         Assert.False(new LuaBundleLoader().SetupLoadTable("lua/", "lua/", 1, [], () => Assert.Fail("It completed.")).MoveNext());
