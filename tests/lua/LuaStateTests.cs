@@ -134,6 +134,27 @@ public sealed class LuaStateTests : LuaTest
     }
 
     [Fact]
+    public void ABeatHandlerThatFailsAlikeInEveryFrameIsLoggedOnceUntilItRunsToItsEnd()
+    {
+        Lua("""
+            failing = true
+            UpdateBeat:Add(function() if failing then error("still broken") end end)
+            LateUpdateBeat:Add(function() frames = (frames or 0) + 1 error("broken in frame " .. frames) end)
+            """);
+
+        Step(4);
+        Lua("failing = false");
+        Step();
+        Lua("failing = true");
+        Step(2);
+
+        Assert.Equal(2, Logged.Count(message => message.Text.Contains("UpdateBeat: the function at test.lua:2 failed")));
+        Assert.Equal(7, Logged.Count(message => message.Text.Contains("LateUpdateBeat: the function at test.lua:3 failed")));
+        AssertLogged("test.lua:2: still broken");
+        AssertLogged("test.lua:3: broken in frame");
+    }
+
+    [Fact]
     public void RoutinesWaitForFramesAndSeconds()
     {
         FrameTime = 0.125;

@@ -22,7 +22,8 @@ function Beat:Add(handler, owner) end
 function Beat:Remove(handler, owner) end
 
 --- Calls the handlers; the client does this. An error in one does not keep the others from running: the errors are raised
---- when they all have, each with the beat's name and the place of the function that failed.
+--- when they all have, each with the beat's name and the place of the function that failed. The same error again from the
+--- same handler is not raised again until it has once run to its end.
 function Beat:Raise(...) end
 
 --- Every frame, with the scaled and the unscaled seconds since the last.

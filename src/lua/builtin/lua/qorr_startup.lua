@@ -53,20 +53,28 @@ function Beat:Remove(handler, owner)
 end
 
 --- An error in one handler does not keep the others from running; it is raised when they all have, with the beat's name and
---- the place of the function that failed.
+--- the place of the function that failed. The same error again from the same handler is not raised again until the handler
+--- has once run to its end, since a broken handler fails alike in every frame.
 function Beat:Raise(...)
     local listeners, errors = self.listeners, nil
     self.raised = listeners
     for i = 1, #listeners do
-        local handler, owner = listeners[i].handler, listeners[i].owner
+        local listener = listeners[i]
+        local handler, owner = listener.handler, listener.owner
         local ok, message = true, nil
         if handler and owner ~= nil then
             ok, message = xpcall(handler, addTraceback, owner, ...)
         elseif handler then
             ok, message = xpcall(handler, addTraceback, ...)
         end
+        local lastError = listener.lastError
+        listener.lastError = nil
         if not ok then
-            local failure = ("%s: the function at %s failed: %s"):format(self.name, placeOf(handler), tostring(message))
+            message = tostring(message)
+            listener.lastError = message:match("^(.-)\nstack traceback:") or message
+        end
+        if listener.lastError and listener.lastError ~= lastError then
+            local failure = ("%s: the function at %s failed: %s"):format(self.name, placeOf(handler), message)
             errors = (errors and errors .. "\n" or "") .. failure
         end
     end
