@@ -155,6 +155,24 @@ public sealed class LuaStateTests : LuaTest
     }
 
     [Fact]
+    public void TheCollectorStepsWhateverTheLateBeatsHandlersDo()
+    {
+        Lua("""
+            collectgarbage("stop")
+            getmetatable(newproxy(true)).__gc = function() finalized = true end
+            LateUpdateBeat:Add(function() frames = (frames or 0) + 1 error("broken in frame " .. frames) end)
+            """);
+
+        for (int frame = 0; frame < 1000 && !Lua<bool>("finalized"); frame++)
+        {
+            Step();
+        }
+
+        Assert.True(Lua<bool>("finalized"));
+        AssertLogged("LateUpdateBeat: the function at test.lua:3 failed: test.lua:3: broken in frame");
+    }
+
+    [Fact]
     public void RoutinesWaitForFramesAndSeconds()
     {
         FrameTime = 0.125;

@@ -39,10 +39,16 @@ public sealed class LuaLooper : Component
 
     protected override void OnLateUpdate()
     {
-        Due(m_LateUpdate)?.Raise();
-        if (m_State is { IsClosed: false })
+        try
         {
-            m_State.StepGarbageCollector();
+            Due(m_LateUpdate)?.Raise();
+        }
+        finally
+        {
+            if (m_State is { IsClosed: false })
+            {
+                m_State.StepGarbageCollector();
+            }
         }
     }
 
