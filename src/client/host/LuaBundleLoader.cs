@@ -32,6 +32,12 @@ public sealed class LuaBundleLoader : LuaFileReader
         loadedBundles.Clear();
         string[] luaBundles = [.. manifest.AllBundles.Where(name => name.StartsWith(luaBundlePrefix, StringComparison.Ordinal))];
         string[] first = [.. priority.Intersect(luaBundles)];
+        if (priority.Except(luaBundles).ToArray() is [_, ..] unknown)
+        {
+            Log.Warning($"The Lua bundle priority list names what is no Lua bundle of the manifest: {string.Join(", ", unknown)}. "
+                + "The rest of the list comes first.");
+        }
+
         string[] bundles = [.. first, .. luaBundles.Except(first)];
         int batchSize = frameBundleLoader > 0 ? Math.Max(bundles.Length / frameBundleLoader, 1) : 1;
         if (batchSize < first.Length)

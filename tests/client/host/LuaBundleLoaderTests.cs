@@ -16,6 +16,7 @@ public sealed class LuaBundleLoaderTests : GameTest
     [InlineData(0, new[] { Seventh, Main }, new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 }, 2)]
     [InlineData(11, new[] { Main, Seventh }, new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 }, 1)]
     [InlineData(10, new string[0], new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 }, 10)]
+    [InlineData(3, new[] { "extra/mian.lua.bytes", Main, "other/file1.lua.bytes" }, new[] { 3, 6, 9, 10 }, 1)]
     public void LuaStartsOnceTheFirstBatchAndMainAreRead(int frames, string[] priority, int[] readable, int startFrame)
     {
         foreach (string file in s_Files)
@@ -45,6 +46,12 @@ public sealed class LuaBundleLoaderTests : GameTest
         if (frames is 0 or 11)
         {
             AssertLogged($"A batch of 1 Lua bundles cannot hold the priority list {string.Join(", ", priority)}.");
+        }
+
+        if (priority.Length == 3)
+        {
+            AssertLogged("The Lua bundle priority list names what is no Lua bundle of the manifest: "
+                + "extra/mian.lua.bytes, other/file1.lua.bytes. The rest of the list comes first.");
         }
     }
 
