@@ -134,6 +134,17 @@ public sealed class FightTests : GameTest
     }
 
     [Fact]
+    public void ASoundKeyThatNamesNoAudioItemIsAWarning()
+    {
+        var sound = new ActorSoundTrigger { eventName = "hit", assetId = ResourceManager.pathToAssetID("sounds/slash.wav") };
+        sound.Init(m_Hero.GetComponent<Animator>()!);
+        Step(60);
+
+        AssertLogged("is of the type SoundClip, not AudioItem, and is left out.");
+        Assert.Null(sound.audioItem);
+    }
+
+    [Fact]
     public void FootstepsSoundEvenWithEffectsOff()
     {
         AudioItem slash = m_Hero.GetComponent<ActorObject>()!.sounds[0].audioItem!;

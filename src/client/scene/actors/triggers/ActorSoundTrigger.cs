@@ -53,7 +53,16 @@ public sealed class ActorSoundTrigger : ActorEventTrigger
     {
         if (effectsAreOn && !audioItem.IsAlive && !assetId.IsEmpty)
         {
-            ResourceManager.Singleton()?.LoadObject(assetId, loaded => audioItem = loaded as AudioItem ?? audioItem, true);
+            ResourceManager.Singleton()?.LoadObject(assetId, OnLoaded, true);
+        }
+    }
+
+    private void OnLoaded(EngineObject? loaded)
+    {
+        audioItem = loaded as AudioItem ?? audioItem;
+        if (loaded is not null and not AudioItem)
+        {
+            Log.Warning($"The asset \"{assetId}\" is of the type {loaded.GetType().Name}, not {nameof(AudioItem)}, and is left out.");
         }
     }
 }
