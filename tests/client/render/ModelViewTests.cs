@@ -164,6 +164,13 @@ public sealed class ModelViewTests : GameTest
         Assert.Equal((30f, 20f), (camera.FieldOfView, camera.FarClip));
         Assert.Equal((256, 256, 4, TextureWrap.Clamp), (texture.Width, texture.Height, texture.Samples, texture.Wrap));
 
+        // A size that create refuses leaves the one that the view had for its next rig.
+        view.Release();
+        Lua("Qorr.RenderTextureCreatorToLua.create(widget, 'role', 0)");
+        AssertLogged("The model view cannot be 0 x 0 pixels, and keeps the size that it had");
+        Lua("Qorr.RenderTextureCreatorToLua.ShowModel(view, model)");
+        Assert.Equal(256, view.s_renderCamerHolder!.Find("camera")!.GetComponent<Camera>()!.TargetTexture!.Width);
+
         SetGlobal("bare", LuaObjectPool.singleton().NewGameObject(AddWidget(), 0));
         Lua("View = Qorr.RenderTextureCreatorToLua View.ShowModel(View.create(bare, 'role', 256), model)");
         AssertLogged("The model view cannot see 0 degrees wide");

@@ -63,7 +63,15 @@ public sealed class RenderTextureCreator : Component
 
         RenderTextureCreator creator = owner.GetOrAddComponent<RenderTextureCreator>();
         creator.type = type;
-        creator.size = new Vector2(size);
+        if (new Vector2(size) is { X: >= 1 and <= Texture.MaxSize } square)
+        {
+            creator.size = square;
+        }
+        else
+        {
+            creator.Fail($"cannot be {size} x {size} pixels, and keeps the size that it had");
+        }
+
         creator.Enlist();
         return creator;
     }
