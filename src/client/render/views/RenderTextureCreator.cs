@@ -63,13 +63,13 @@ public sealed class RenderTextureCreator : Component
 
         RenderTextureCreator creator = owner.GetOrAddComponent<RenderTextureCreator>();
         creator.type = type;
-        if (new Vector2(size) is { X: >= 1 and <= Texture.MaxSize } square)
+        if (SizeProblem(new Vector2(size)) is { } problem)
         {
-            creator.size = square;
+            creator.Fail($"{problem}, and keeps the size that it had");
         }
         else
         {
-            creator.Fail($"cannot be {size} x {size} pixels, and keeps the size that it had");
+            creator.size = new Vector2(size);
         }
 
         creator.Enlist();
@@ -370,9 +370,9 @@ public sealed class RenderTextureCreator : Component
     /// <summary>What keeps these camera settings from giving a picture, in words that follow "The model view".</summary>
     private static string? CameraProblem(int fieldOfView, int farClipPlane, Vector2 size)
     {
-        if (size is not { X: >= 1 and <= Texture.MaxSize, Y: >= 1 and <= Texture.MaxSize })
+        if (SizeProblem(size) is { } problem)
         {
-            return $"cannot be {size.X} x {size.Y} pixels";
+            return problem;
         }
 
         if (fieldOfView is < MinFieldOfView or > MaxFieldOfView)
@@ -382,6 +382,9 @@ public sealed class RenderTextureCreator : Component
 
         return farClipPlane < 1 ? $"cannot see with its far plane at {farClipPlane}: that lies at 1 or farther" : null;
     }
+
+    private static string? SizeProblem(Vector2 size) =>
+        size is { X: >= 1 and <= Texture.MaxSize, Y: >= 1 and <= Texture.MaxSize } ? null : $"cannot be {size.X} x {size.Y} pixels";
 
     /// <summary>What keeps these texture settings from giving a picture, in words that follow "The model view".</summary>
     private static string? TextureProblem(int samples, int format, int depthBits, int wrap, int filter)

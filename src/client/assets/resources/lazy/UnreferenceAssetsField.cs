@@ -41,11 +41,7 @@ public class UnreferenceAssetsField<T>
 
     private void OnLoaded(EngineObject? loaded)
     {
-        asset = loaded as T;
-        if (loaded is not null && asset is null)
-        {
-            Log.Warning($"The asset \"{assetKey}\" is of the type {loaded.GetType().Name}, not {typeof(T).Name}, and is left out.");
-        }
+        asset = AssetKinds.Expect<T>(loaded, assetKey);
 
         (List<Action<T?>>? callbacks, loadCallbacks) = (loadCallbacks, null);
         callbacks?.ForEach(callback => callback(asset));

@@ -1,4 +1,5 @@
 using Qorr;
+using Brisane;
 using Zelvane;
 
 /// <summary>Plays a sound at the model. The sound is not loaded while the player has effects switched off.</summary>
@@ -57,12 +58,5 @@ public sealed class ActorSoundTrigger : ActorEventTrigger
         }
     }
 
-    private void OnLoaded(EngineObject? loaded)
-    {
-        audioItem = loaded as AudioItem ?? audioItem;
-        if (loaded is not null and not AudioItem)
-        {
-            Log.Warning($"The asset \"{assetId}\" is of the type {loaded.GetType().Name}, not {nameof(AudioItem)}, and is left out.");
-        }
-    }
+    private void OnLoaded(EngineObject? loaded) => audioItem = AssetKinds.Expect<AudioItem>(loaded, assetId.ToString()) ?? audioItem;
 }
