@@ -3208,8 +3208,8 @@ Qorr.VesionTag = {}
 ---@return boolean
 function Qorr.VesionTag.HasTag(tag) end
 
---- One-shot HTTP transfers. Each calls exactly one of its two functions; a status of 400 or above is a failure, and so is a
---- server that sends nothing for 60 seconds.
+--- One-shot HTTP transfers. Each calls exactly one of its two functions; a status of 400 or above is a failure, and so are a
+--- redirect that cannot be followed and a server that sends nothing for 60 seconds.
 ---@class Qorr.WWWToolToLua
 Qorr.WWWToolToLua = {}
 

@@ -8,7 +8,9 @@ namespace Engine;
 /// <summary>One HTTP request. It runs on worker threads, and the main thread polls it.</summary>
 public sealed class WebRequest : IDisposable
 {
-    private const int FirstErrorStatus = 400;
+    // Redirects are followed before the reply is handed over, so a redirect status that reaches it is one that cannot be:
+    // a loop, or an address of another scheme.
+    private const int FirstErrorStatus = 300;
     private const int StreamBufferSize = 4 << 20;
 
     // An announced length is only the server's word, so no more than this is set aside before the bytes arrive.
@@ -64,7 +66,10 @@ public sealed class WebRequest : IDisposable
     /// <summary>No whole reply arrived. A reply with an error status is not a network error.</summary>
     public bool FailedInTransit => IsDone && m_NetworkError != null;
 
-    /// <summary>The network error or the error status; null while the request runs and after a success.</summary>
+    /// <summary>
+    /// The network error or the error status, which is 400 or above or a redirect that cannot be followed; null while the
+    /// request runs and after a success.
+    /// </summary>
     public string? Error => IsDone ? m_NetworkError ?? (StatusCode >= FirstErrorStatus ? $"HTTP {StatusCode}" : null) : null;
 
     /// <summary>0 until the reply begins.</summary>

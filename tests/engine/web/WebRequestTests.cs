@@ -36,6 +36,16 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Location: /loop")]
+    [InlineData("Content-Type: text/plain")]
+    public void ARedirectThatCannotBeFollowedIsAnError(string header)
+    {
+        m_Server.Handler = call => call.Reply("moved"u8, 302, header);
+
+        Assert.True(Run(WebRequest.Get(m_Server.Url + "/loop")) is { StatusCode: 302, FailedInTransit: false, Error: "HTTP 302" });
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("file:///etc/passwd")]
     [InlineData("http://127.0.0.1:1")]

@@ -5,7 +5,8 @@ namespace Qorr;
 
 /// <summary>
 /// One-shot HTTP transfers that outlive scenes. Each ends in exactly one of its two callbacks, either of which may be null; a
-/// status of 400 or above is a failure, and so is a server that sends nothing for 60 seconds.
+/// status of 400 or above is a failure, and so are a redirect that cannot be followed and a server that sends nothing for
+/// 60 seconds.
 /// </summary>
 public static class WWWTool
 {

@@ -1,8 +1,8 @@
 namespace Qorr;
 
 /// <summary>
-/// One-shot HTTP transfers. Each calls exactly one of its two functions; a status of 400 or above is a failure, and so is a
-/// server that sends nothing for 60 seconds.
+/// One-shot HTTP transfers. Each calls exactly one of its two functions; a status of 400 or above is a failure, and so are a
+/// redirect that cannot be followed and a server that sends nothing for 60 seconds.
 /// </summary>
 [LuaBound]
 public static class WWWToolToLua
