@@ -75,6 +75,20 @@ public sealed class SoundFileTests
         Assert.Equal(660, Channel(1).Frequency(22050), tolerance: 3.0);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(5000)]
+    public async Task AnOggStreamEndsWhereItsLastPageSaysEvenBeforeItsLastPacket(int end)
+    {
+        byte[] file = WithEnd(OggFile, end);
+
+        SoundData sound = await Task.Run(() => OggDecoder.Decode(file)).WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.Equal(end, sound.Frames);
+        Assert.Equal(OggDecoder.Decode(OggFile).Samples[..(end * 2)], sound.Samples);
+    }
+
     /// <summary>The same stream under another serial number, as a second link of a chain must have.</summary>
     private static byte[] WithSerial(byte[] file, uint serial)
     {
@@ -89,6 +103,22 @@ public sealed class SoundFileTests
             page += length;
         }
 
+        return copy;
+    }
+
+    /// <summary>The file with the granule position of its last page, which holds all its sound, set to the given frame.</summary>
+    private static byte[] WithEnd(byte[] file, long end)
+    {
+        byte[] copy = [.. file];
+        int page = 0;
+        for (int next = 0; next < copy.Length; next += 27 + copy[next + 26] + copy.AsSpan(next + 27, copy[next + 26]).ToArray().Sum(size => size))
+        {
+            page = next;
+        }
+
+        BinaryPrimitives.WriteInt64LittleEndian(copy.AsSpan(page + 6), end);
+        BinaryPrimitives.WriteUInt32LittleEndian(copy.AsSpan(page + 22), 0);
+        BinaryPrimitives.WriteUInt32LittleEndian(copy.AsSpan(page + 22), PageChecksum(copy.AsSpan(page)));
         return copy;
     }
 

@@ -43,7 +43,7 @@ internal static class OggDecoder
                     + $"where the first has {channels} at {sampleRate} Hz.");
             }
 
-            while (reader.ReadSamples(block, 0, block.Length) is > 0 and int count)
+            while (reader.ReadSamples(block, 0, ReadLength(reader, block.Length)) is > 0 and int count)
             {
                 samples.Write(block.AsSpan(0, count));
             }
@@ -52,6 +52,13 @@ internal static class OggDecoder
 
         return new SoundData(samples.WrittenSpan.ToArray(), channels, sampleRate);
     }
+
+    /// <summary>
+    /// A stream ends at the frame that its last page states, which may cut into packets before the last; given such an end,
+    /// the library decodes past it and then never returns, so no more than that is asked of it.
+    /// </summary>
+    private static int ReadLength(VorbisReader reader, int length) =>
+        (int)Math.Clamp((reader.TotalSamples - reader.SamplePosition) * reader.Channels, 0, length);
 
     /// <summary>A chained file, such as <c>cat</c> makes of two, plays its streams one after another.</summary>
     private static bool NextStream(VorbisReader reader)
