@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Text;
 using StbImageSharp;
 using StbImageWriteSharp;
 using ReadComponents = StbImageSharp.ColorComponents;
@@ -13,6 +14,8 @@ public static class ImageCodec
     private const int MostPngPixelsPerByte = 8 * 1032;
     private const int MostJpegPixelsPerByte = 8 * 64;
 
+    private static readonly uint[] s_ChecksumTable = ChecksumTable();
+
     /// <exception cref="InvalidDataException">The image is damaged. The message begins with the name.</exception>
     public static DecodedImage Decode(byte[] file, string name)
     {
@@ -24,9 +27,9 @@ public static class ImageCodec
             }
 
             bool isPng = file[0] != 0xFF;
-            if (isPng && !ChunksFit(file))
+            if (isPng && FindDamage(file) is { } damage)
             {
-                throw new InvalidDataException("it is cut short");
+                throw new InvalidDataException(damage);
             }
 
             ImageInfo stated = ImageInfo.FromStream(new ImageFileStream(file)) ?? throw new InvalidDataException("its header is damaged");
@@ -82,17 +85,61 @@ public static class ImageCodec
         return pixels;
     }
 
-    /// <summary>The decoder allocates whatever length a PNG chunk states.</summary>
-    private static bool ChunksFit(ReadOnlySpan<byte> png)
+    /// <summary>
+    /// The decoder allocates whatever length a PNG chunk states, and checks no checksum, so that a damaged file would give
+    /// other pixels. Chunks that do not make the picture are skipped as the decoder skips them.
+    /// </summary>
+    private static string? FindDamage(ReadOnlySpan<byte> png)
     {
         const int Signature = 8, Header = 8, Checksum = 4;
 
         long start = Signature;
         while (start + Header <= png.Length && !png[((int)start + 4)..].StartsWith("IEND"u8))
         {
-            start += Header + (long)BinaryPrimitives.ReadUInt32BigEndian(png[(int)start..]) + Checksum;
+            long end = start + Header + BinaryPrimitives.ReadUInt32BigEndian(png[(int)start..]) + Checksum;
+            if (end <= png.Length && MakesThePicture(png.Slice((int)start + 4, 4)))
+            {
+                ReadOnlySpan<byte> chunk = png[((int)start + 4)..((int)end - Checksum)];
+                if (PngChecksum(chunk) != BinaryPrimitives.ReadUInt32BigEndian(png[((int)end - Checksum)..]))
+                {
+                    return $"its {Encoding.ASCII.GetString(chunk[..4])} chunk is damaged";
+                }
+            }
+
+            start = end;
         }
 
-        return start + Header <= png.Length;
+        return start + Header <= png.Length ? null : "it is cut short";
+    }
+
+    private static bool MakesThePicture(ReadOnlySpan<byte> type) =>
+        type.SequenceEqual("IHDR"u8) || type.SequenceEqual("PLTE"u8) || type.SequenceEqual("tRNS"u8) || type.SequenceEqual("IDAT"u8);
+
+    private static uint PngChecksum(ReadOnlySpan<byte> bytes)
+    {
+        uint crc = uint.MaxValue;
+        foreach (byte value in bytes)
+        {
+            crc = s_ChecksumTable[(byte)(crc ^ value)] ^ (crc >> 8);
+        }
+
+        return ~crc;
+    }
+
+    private static uint[] ChecksumTable()
+    {
+        var table = new uint[256];
+        for (uint i = 0; i < 256; i++)
+        {
+            uint crc = i;
+            for (int bit = 0; bit < 8; bit++)
+            {
+                crc = (crc & 1) != 0 ? 0xEDB88320 ^ (crc >> 1) : crc >> 1;
+            }
+
+            table[i] = crc;
+        }
+
+        return table;
     }
 }
