@@ -27,5 +27,30 @@ public sealed class ImageFileTests
         Assert.Equal(ImageCodec.Decode(Png(), "a.png").Pixels, image.Pixels);
     }
 
+    [Fact]
+    public void AJpegCutShortAnywhereIsRefused()
+    {
+        byte[] jpeg = Jpeg();
+        int scan = jpeg.AsSpan().IndexOf((byte[])[0xFF, 0xDA]);
+
+        Assert.All([scan, scan + 20, (scan + jpeg.Length) / 2, jpeg.Length - 2], length =>
+        {
+            var error = Assert.Throws<InvalidDataException>(() => ImageCodec.Decode(jpeg[..length], "a.jpg"));
+            Assert.Contains("a.jpg is not a readable PNG or JPEG image: it is cut short", error.Message);
+        });
+    }
+
+    [Fact]
+    public void BytesAfterTheEndOfAJpegAreIgnored()
+    {
+        byte[] jpeg = Jpeg();
+
+        DecodedImage image = ImageCodec.Decode([.. jpeg, .. "more"u8, .. jpeg], "a.jpg");
+
+        Assert.Equal(ImageCodec.Decode(jpeg, "a.jpg").Pixels, image.Pixels);
+    }
+
+    private static byte[] Jpeg() => ImageCodec.EncodeJpeg([.. Enumerable.Range(0, 32 * 24 * 4).Select(i => (byte)(i * 7))], 32, 24, 90);
+
     private static byte[] Png() => ImageCodec.EncodePng([.. Enumerable.Range(0, 6 * 5 * 4).Select(i => (byte)(i * 7))], 6, 5);
 }

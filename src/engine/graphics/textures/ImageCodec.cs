@@ -32,6 +32,11 @@ public static class ImageCodec
                 throw new InvalidDataException(damage);
             }
 
+            if (!isPng && !JpegIsWhole(file))
+            {
+                throw new InvalidDataException("it is cut short");
+            }
+
             ImageInfo stated = ImageInfo.FromStream(new ImageFileStream(file)) ?? throw new InvalidDataException("its header is damaged");
             if (stated.Width > Texture.MaxSize || stated.Height > Texture.MaxSize)
             {
@@ -110,6 +115,24 @@ public static class ImageCodec
         }
 
         return start + Header <= png.Length ? null : "it is cut short";
+    }
+
+    /// <summary>
+    /// The decoder fills in what a JPEG lacks, so that a file cut short would show grey for its rest. Its picture ends with
+    /// the end marker, which the coded data cannot hold; an embedded preview lies in a segment, which is passed over.
+    /// </summary>
+    private static bool JpegIsWhole(ReadOnlySpan<byte> jpeg)
+    {
+        const int StartOfScan = 0xDA, Marker = 2, Length = 2;
+
+        int at = Marker;
+        while (at + Marker + Length <= jpeg.Length && jpeg[at] == 0xFF && jpeg[at + 1] != StartOfScan)
+        {
+            at += jpeg[at + 1] == 0xFF ? 1 : Marker + BinaryPrimitives.ReadUInt16BigEndian(jpeg[(at + Marker)..]);
+        }
+
+        ReadOnlySpan<byte> endMarker = [0xFF, 0xD9];
+        return at + Marker <= jpeg.Length && jpeg[at] == 0xFF && jpeg[at + 1] == StartOfScan && jpeg[at..].IndexOf(endMarker) > 0;
     }
 
     private static bool MakesThePicture(ReadOnlySpan<byte> type) =>
