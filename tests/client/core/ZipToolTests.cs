@@ -34,7 +34,7 @@ public sealed class ZipToolTests : LuaTest
 
         SetGlobal("theirs", File.ReadAllBytes(PathOf("theirs")));
         Lua($"assert(Zip.{decompress}(theirs) == data)");
-        LuaError($"Zip.{decompress}(theirs:sub(1, #theirs / 2))");
+        Assert.Contains($"The {program} stream ends too soon.", LuaError($"Zip.{decompress}(theirs:sub(1, #theirs / 2))"));
         LuaError($"Zip.{decompress}('no stream at all')");
         LuaError($"Zip.{decompress}('')");
         Lua($"assert(Zip.{decompress}(nil) == nil)");

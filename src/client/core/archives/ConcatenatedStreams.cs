@@ -58,6 +58,10 @@ internal static class ConcatenatedStreams
         {
             decode();
         }
+        catch (EndOfStreamException)
+        {
+            throw Truncated(format);
+        }
         catch (Exception fault) when (fault is IndexOutOfRangeException or NullReferenceException or SharpZipBaseException)
         {
             // The decoders do not check their tables, so damage can take them out of bounds.
