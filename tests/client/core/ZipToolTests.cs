@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 
@@ -260,10 +261,14 @@ public sealed class ZipToolTests : LuaTest
     [InlineData("none.zip", "Zip file not Exit:")]
     [InlineData("cut.zip", "ZipException")]
     [InlineData("flipped.zip", "is damaged")]
+    [InlineData("beyond.zip", "The entry \"src/sub/b.txt\" is damaged.")]
     public void AFailedExtractionSaysSoAndKeepsTheOldFile(string name, string expected)
     {
         Shell("zip -0 whole.zip src/sub/b.txt && head -c 999 whole.zip > cut.zip");
         byte[] bytes = File.ReadAllBytes(PathOf("whole.zip"));
+        byte[] beyond = [.. bytes];
+        BinaryPrimitives.WriteInt32LittleEndian(beyond.AsSpan(beyond.AsSpan().IndexOf("PK\u0001\u0002"u8) + 42), beyond.Length);
+        WriteFile("beyond.zip", beyond);
         bytes[999] ^= 1;
         WriteFile("flipped.zip", bytes);
         WriteFile("out/src/sub/b.txt", "old");

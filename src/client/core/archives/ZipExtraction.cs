@@ -114,14 +114,17 @@ internal sealed class ZipExtraction(string archivePath, string targetFolder, str
         }
     }
 
-    /// <summary>The bzip2 decoder reads its first block as it opens, so damage can show here already.</summary>
+    /// <summary>
+    /// The bzip2 decoder reads its first block as it opens, so damage can show here already, as it does for an entry whose
+    /// header the index places past the end.
+    /// </summary>
     private static Stream OpenEntry(ZipFile archive, ZipEntry entry)
     {
         try
         {
             return archive.GetInputStream(entry);
         }
-        catch (Exception fault) when (IsDecoderFault(fault))
+        catch (Exception fault) when (fault is EndOfStreamException || IsDecoderFault(fault))
         {
             throw Damaged(entry);
         }
