@@ -137,6 +137,20 @@ public sealed class ZipToolTests : LuaTest
     }
 
     [Theory]
+    [InlineData("Zip.CreateZip(root .. 'src/src.zip', root .. 'src', true, '')", "a.txt sub/b.txt 空.bin")]
+    [InlineData(@"Zip.CreateZip(root .. 'src/src.zip', root .. 'src', true, [[\.zip$]])", "")]
+    [InlineData("assert(Zip.CompressFile(root .. 'src', root .. 'src/src.zip', 0))", "a.txt 空.bin")]
+    [InlineData("Zip.ZipDirectory(root .. 'src', root .. 'src', nil, false)", @"a.txt sub\b.txt 空.bin")]
+    public void AnArchiveWithinItsFolderLeavesItselfOut(string create, string names)
+    {
+        Lua(create);
+        Lua(create);
+
+        using ZipArchive archive = ZipFile.OpenRead(PathOf("src/src.zip"));
+        Assert.Equal(names.Split(' ', StringSplitOptions.RemoveEmptyEntries), archive.Entries.Select(entry => entry.FullName).Order(StringComparer.Ordinal));
+    }
+
+    [Theory]
     [InlineData("", "Zip.ExtractZip(root .. 'out.zip', root .. 'out', nil)")]
     [InlineData("-0", "assert(Zip.UnZipFileSync(root .. 'out.zip', ''))")]
     [InlineData("-Z bzip2", "assert(Zip.UnZipFileSync(root .. 'out.zip', root .. 'out'))")]

@@ -56,7 +56,7 @@ public static class ZipTool
         }
 
         RequireZipEnding(zipFileName, "TargetZipName  is not zip");
-        new FastZip().CreateZip(zipFileName, sourceDirectory, recurse, fileFilter);
+        new FastZip().CreateZip(zipFileName, sourceDirectory, recurse, new FilterWithoutArchive(zipFileName, fileFilter), null);
     }
 
     /// <summary>Extracts the entries that the filter admits, which is written as for <see cref="CreateZip"/>.</summary>
