@@ -298,6 +298,20 @@ public sealed class ZipToolTests : LuaTest
     }
 
     [Fact]
+    public void ATargetThatIsAFileFailsAsADamagedArchiveDoes()
+    {
+        WriteArchive("a.zip", "a.txt");
+        WriteFile("taken", "a file");
+        AllowsAnyError = true;
+
+        Lua("Zip.UnZipFile(root .. 'a.zip', root .. 'taken', nil, function(e) outcome = e end, 0)");
+
+        Assert.Contains("already exists", Lua<string>("outcome"));
+        Assert.False(Lua<bool>("Zip.UnZipFileSync(root .. 'a.zip', root .. 'taken')"));
+        AssertLogged("taken' already exists");
+    }
+
+    [Fact]
     public void AMissingArchiveNameIsReportedLikeAMissingArchive() => Lua("""
         Zip.UnZipFile(nil, root, nil, function(e) outcome = e end, 0)
         assert(outcome == "Zip file not Exit:" and not Zip.UnZipFileSync(nil, root))

@@ -116,8 +116,11 @@ public static class ZipTool
         }
 
         string folder = unZipDir == "" ? Path.ChangeExtension(zipFilePath, null) : unZipDir;
-        Directory.CreateDirectory(folder);
-        return Succeeds(new ZipExtraction(zipFilePath, folder).Run);
+        return Succeeds(() =>
+        {
+            Directory.CreateDirectory(folder);
+            new ZipExtraction(zipFilePath, folder).Run();
+        });
     }
 
     /// <summary>
