@@ -49,12 +49,17 @@ public sealed class LuaStateTests : LuaTest
         Assert.Equal(3, Lua<int>("G.Add(1, 2)"));
     }
 
-    [Fact]
-    public void AFinalizerThatFailsInsideABoundCallIsLogged()
+    [Theory]
+    [InlineData("getmetatable(newproxy(true)).__gc = fail")]
+    [InlineData("debug.getmetatable(newproxy(true)).__gc = fail")]
+    [InlineData("debug.setmetatable(newproxy(), { __gc = fail })")]
+    [InlineData("local ffi = require('ffi') ffi.gc(ffi.new('int[1]'), fail)")]
+    public void AFinalizerThatFailsInsideABoundCallIsLogged(string setFinalizer)
     {
-        // Once the proxy is made, only the bound call allocates.
-        Lua("""
-            getmetatable(newproxy(true)).__gc = function() finalized = G.Echo("again") error("in a finalizer") end
+        // Once the finalizer is set, only the bound call allocates.
+        Lua($"""
+            local function fail() finalized = G.Echo("again") error("in a finalizer") end
+            {setFinalizer}
             local v = Vector3.New()
             while not finalized do G.Scale(v, 1) end
             """);

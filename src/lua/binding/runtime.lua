@@ -2,11 +2,12 @@
 -- A native function returns true and its results, or false (nil, if the message has its place already) and a message.
 local native = ...
 
-local error, next, rawget, rawset, select, setmetatable, tostring, type, xpcall =
-    error, next, rawget, rawset, select, setmetatable, tostring, type, xpcall
+local error, next, pcall, rawget, rawset, select, setmetatable, tostring, type, xpcall =
+    error, next, pcall, rawget, rawset, select, setmetatable, tostring, type, xpcall
 local concat = table.concat
 local find, format, gmatch, gsub, match = string.find, string.format, string.gmatch, string.gsub, string.match
 local loadstring, debugTraceback, getinfo, globals = loadstring, debug.traceback, debug.getinfo, _G
+local realMetatable, setRealMetatable = debug.getmetatable, debug.setmetatable
 
 local runtime = {}
 
@@ -270,8 +271,19 @@ local function callLogged(action, ...)
 end
 
 -- A finalizer can run inside any allocation that C# makes, where an error would end the process. So scripts get a stand-in
--- for a proxy's metatable, which protects the __gc that they set.
-local createProxy, realMetatable = newproxy, debug.getmetatable
+-- for a proxy's metatable, which protects the __gc that they set, and the other ways to set a finalizer protect it too.
+local createProxy = newproxy
+local standIns = setmetatable({}, { __mode = "k" })
+local protectedFinalizers = setmetatable({}, { __mode = "k" })
+
+local function protectFinalizer(finalizer)
+    if type(finalizer) ~= "function" or protectedFinalizers[finalizer] then
+        return finalizer
+    end
+    local protected = function(self) callLogged(finalizer, self) end
+    protectedFinalizers[protected] = true
+    return protected
+end
 
 function newproxy(base)
     local proxy = createProxy(base)
@@ -280,11 +292,32 @@ function newproxy(base)
         real.__metatable = setmetatable({}, {
             __index = real,
             __newindex = function(_, name, value)
-                real[name] = name == "__gc" and value and function(self) callLogged(value, self) end or value
+                real[name] = name == "__gc" and protectFinalizer(value) or value
             end,
         })
+        standIns[real] = real.__metatable
     end
     return proxy
+end
+
+function debug.getmetatable(value)
+    local metatable = realMetatable(value)
+    return standIns[metatable] or metatable
+end
+
+--- A userdata's finalizer is protected as it is at this call; one set in the table later is not.
+function debug.setmetatable(value, metatable)
+    if type(value) == "userdata" and type(metatable) == "table" then
+        rawset(metatable, "__gc", protectFinalizer(rawget(metatable, "__gc")))
+    end
+    return setRealMetatable(value, metatable)
+end
+
+local ffi = require("ffi")
+local setFfiFinalizer = ffi.gc
+
+function ffi.gc(value, finalizer)
+    return setFfiFinalizer(value, protectFinalizer(finalizer))
 end
 
 -- The compiler needs free addresses near the machine's own code, which AddressClearing sees to on Linux. Without any it
