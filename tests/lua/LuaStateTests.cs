@@ -67,6 +67,33 @@ public sealed class LuaStateTests : LuaTest
         AssertLogged("test.lua:1: in a finalizer");
     }
 
+    [Theory]
+    [InlineData("error('before\\0after')", "test.lua:1: before\0after\nstack traceback:")]
+    [InlineData("error({})", "(error object is a table value)\nstack traceback:")]
+    [InlineData("error(nil)", "(error object is a nil value)\nstack traceback:")]
+    [InlineData("error(setmetatable({}, { __tostring = error }))", "(error object is a table value)\nstack traceback:")]
+    [InlineData("error(setmetatable({}, { __tostring = function() return {} end }))", "(error object is a table value)\nstack")]
+    [InlineData("error(setmetatable({}, { __tostring = function() return 'as text' end }))", "as text\nstack traceback:")]
+    public void AnErrorThatIsNoPlainTextIsLoggedWholeWithItsTracebackAndOnce(string fail, string logged)
+    {
+        Lua($"""
+            local function fail() {fail} end
+            UpdateBeat:Add(fail)
+            function viaBinding() G.Apply(function() fail() return 0 end, 1) end
+            function viaRoutine() Routine.Start(fail) end
+            """);
+
+        Step(3);
+        Lua("viaRoutine()");
+        string fromBinding = LuaError("viaBinding()");
+
+        Assert.Equal(1, Logged.Count(message => message.Text.Contains($"UpdateBeat: the function at test.lua:1 failed: {logged}")));
+        string fromRoutine = Assert.Single(Logged, message => message.Text.Contains(logged) && !message.Text.Contains("Beat")).Text;
+        Assert.All([fromBinding, fromRoutine], error => Assert.Contains(logged, error));
+        Assert.All([fromBinding, fromRoutine], error => Assert.Contains("test.lua:1: in function", error));
+        AssertLogged(logged);
+    }
+
     [Fact]
     public void TheCompilerHasRoomBesideTheLibrary()
     {

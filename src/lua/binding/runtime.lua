@@ -68,13 +68,31 @@ end
 
 -- Errors
 
--- An error that has come up through C# already has the whole traceback.
+-- An error object that is no text, or whose __tostring fails, is named by its type: the traceback then still shows where
+-- it came from, and an object made anew each time gives the same text each time.
+local function messageOf(value)
+    local kind = type(value)
+    if kind == "string" or kind == "number" then
+        return tostring(value)
+    end
+    local metatable = realMetatable(value)
+    if type(metatable) == "table" and rawget(metatable, "__tostring") then
+        local ok, text = pcall(tostring, value)
+        if ok and type(text) == "string" then
+            return text
+        end
+    end
+    return "(error object is a " .. kind .. " value)"
+end
+
+-- An error that has come up through C# already has the whole traceback. The traceback goes after the message, since its
+-- own formatting stops at a zero byte.
 local function addTraceback(message)
-    message = tostring(message)
+    message = messageOf(message)
     if find(message, "\nstack traceback:", 1, true) then
         return message
     end
-    return debugTraceback(message, 2)
+    return message .. debugTraceback("", 2)
 end
 
 function runtime.traceback()

@@ -1,8 +1,26 @@
 -- What every script can count on: the beats, the vector types and routines. The packer puts it in the first Lua bundle.
 
+-- An error object that is no text, or whose __tostring fails, is named by its type: the traceback then still shows where
+-- it came from, and an object made anew in every frame gives the same text in every frame.
+local function messageOf(value)
+    local kind = type(value)
+    if kind == "string" or kind == "number" then
+        return tostring(value)
+    end
+    local metatable = debug.getmetatable(value)
+    if type(metatable) == "table" and metatable.__tostring then
+        local ok, text = pcall(tostring, value)
+        if ok and type(text) == "string" then
+            return text
+        end
+    end
+    return "(error object is a " .. kind .. " value)"
+end
+
+-- The traceback goes after the message, since its own formatting stops at a zero byte.
 local function addTraceback(message)
-    message = tostring(message)
-    return message:find("\nstack traceback:", 1, true) and message or debug.traceback(message, 2)
+    message = messageOf(message)
+    return message:find("\nstack traceback:", 1, true) and message or message .. debug.traceback("", 2)
 end
 
 local function placeOf(f)
@@ -205,7 +223,7 @@ function Routine.Start(body, ...)
         end
         local ok, wait = coroutine.resume(routine)
         if not ok then
-            error(debug.traceback(routine, tostring(wait)), 0)
+            error(messageOf(wait) .. debug.traceback(routine, ""), 0)
         end
         return coroutine.status(routine) ~= "dead" and (wait or NEXT_FRAME) or nil
     end)
