@@ -166,6 +166,29 @@ public sealed class LuaStateTests : LuaTest
     }
 
     [Fact]
+    public void OwnersAreToldApartByIdentityWhateverTheirEquality()
+    {
+        Lua("""
+            seen = {}
+            local Npc = { __eq = function(p, q) return p.kind == q.kind end }
+            local Broken = { __eq = function() error("no equality") end }
+            local function note(owner) seen[#seen + 1] = owner.name end
+            local a, b = setmetatable({ kind = "npc", name = "a" }, Npc), setmetatable({ kind = "npc", name = "b" }, Npc)
+            UpdateBeat:Add(note, a)
+            UpdateBeat:Add(note, b)
+            UpdateBeat:Add(note, setmetatable({ name = "c" }, Broken))
+            UpdateBeat:Add(note, setmetatable({ name = "d" }, Broken))
+            function removeA() UpdateBeat:Remove(note, a) end
+            """);
+
+        Step();
+        Lua("removeA()");
+        Step();
+
+        Assert.Equal(["a", "b", "c", "d", "b", "c", "d"], Lua<string[]>("seen"));
+    }
+
+    [Fact]
     public void ABeatHandlerThatFailsAlikeInEveryFrameIsLoggedOnceUntilItRunsToItsEnd()
     {
         Lua("""

@@ -33,9 +33,10 @@ end
 local Beat = {}
 Beat.__index = Beat
 
+-- An owner is told apart by identity: a class's __eq may call two of its objects equal, or fail.
 local function indexOf(beat, handler, owner)
     for i, listener in ipairs(beat.listeners) do
-        if listener.handler == handler and listener.owner == owner then
+        if listener.handler == handler and rawequal(listener.owner, owner) then
             return i
         end
     end
