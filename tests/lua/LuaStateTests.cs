@@ -54,6 +54,7 @@ public sealed class LuaStateTests : LuaTest
     [InlineData("debug.getmetatable(newproxy(true)).__gc = fail")]
     [InlineData("debug.setmetatable(newproxy(), { __gc = fail })")]
     [InlineData("local ffi = require('ffi') ffi.gc(ffi.new('int[1]'), fail)")]
+    [InlineData("local ffi = require('ffi') ffi.metatype(ffi.typeof('struct { int x; }'), { __gc = fail })()")]
     public void AFinalizerThatFailsInsideABoundCallIsLogged(string setFinalizer)
     {
         // Once the finalizer is set, only the bound call allocates.

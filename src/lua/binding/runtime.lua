@@ -332,10 +332,18 @@ function debug.setmetatable(value, metatable)
 end
 
 local ffi = require("ffi")
-local setFfiFinalizer = ffi.gc
+local setFfiFinalizer, makeMetatype = ffi.gc, ffi.metatype
 
 function ffi.gc(value, finalizer)
     return setFfiFinalizer(value, protectFinalizer(finalizer))
+end
+
+--- The metatable may not be changed afterwards, so its finalizer is protected for good.
+function ffi.metatype(ctype, metatable)
+    if type(metatable) == "table" then
+        rawset(metatable, "__gc", protectFinalizer(rawget(metatable, "__gc")))
+    end
+    return makeMetatype(ctype, metatable)
 end
 
 -- The compiler needs free addresses near the machine's own code, which AddressClearing sees to on Linux. Without any it
