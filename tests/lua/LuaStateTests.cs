@@ -68,6 +68,23 @@ public sealed class LuaStateTests : LuaTest
         AssertLogged("test.lua:1: in a finalizer");
     }
 
+    [Fact]
+    public void AFinalizerThatFailsAlikeForEveryObjectIsLoggedOnceUntilItRunsToItsEnd()
+    {
+        Lua("""
+            local ffi = require("ffi")
+            local Point = ffi.metatype(ffi.typeof("struct { int x; }"), { __gc = function(p) if p.x > 0 then error("broken") end end })
+            function collect(x) for i = 1, 100 do Point(x) end collectgarbage() collectgarbage() end
+            """);
+
+        Lua("collect(1)");
+        Lua("collect(0)");
+        Lua("collect(1)");
+
+        Assert.Equal(2, Logged.Count(message => message.Text.Contains("test.lua:2: broken")));
+        AssertLogged("test.lua:2: broken");
+    }
+
     [Theory]
     [InlineData("error('before\\0after')", "test.lua:1: before\0after\nstack traceback:")]
     [InlineData("error({})", "(error object is a table value)\nstack traceback:")]

@@ -280,25 +280,26 @@ function print(...)
     log(concat(texts, "\t"))
 end
 
--- Calls a function and logs its error, for callers that must go on.
-local function callLogged(action, ...)
-    local ok, message = xpcall(action, addTraceback, ...)
-    if not ok then
-        native.logError(message)
-    end
-end
-
 -- A finalizer can run inside any allocation that C# makes, where an error would end the process. So scripts get a stand-in
 -- for a proxy's metatable, which protects the __gc that they set, and the other ways to set a finalizer protect it too.
 local createProxy = newproxy
 local standIns = setmetatable({}, { __mode = "k" })
 local protectedFinalizers = setmetatable({}, { __mode = "k" })
+local lastFailures = setmetatable({}, { __mode = "k" })
 
+-- One finalizer serves many objects, so the same error again from it is logged once, until it has run to its end.
 local function protectFinalizer(finalizer)
     if type(finalizer) ~= "function" or protectedFinalizers[finalizer] then
         return finalizer
     end
-    local protected = function(self) callLogged(finalizer, self) end
+    local protected = function(self)
+        local ok, message = xpcall(finalizer, addTraceback, self)
+        local failure = not ok and (match(message, "^(.-)\nstack traceback:") or message) or nil
+        if failure and failure ~= lastFailures[finalizer] then
+            native.logError(message)
+        end
+        lastFailures[finalizer] = failure
+    end
     protectedFinalizers[protected] = true
     return protected
 end
