@@ -69,6 +69,30 @@ public sealed class LuaStateTests : LuaTest
     }
 
     [Fact]
+    public void TheStandInForAProxysMetatableActsAsItAndGoesWithTheProxy()
+    {
+        Assert.Equal(1, Lua<int>("""
+            local p = newproxy(true)
+            getmetatable(p).__index = { x = 1 }
+            local q = newproxy()
+            debug.setmetatable(q, debug.getmetatable(p))
+            return q.x
+            """));
+
+        double kilobytes = Lua<double>("""
+            local function make() for i = 1, 20000 do debug.getmetatable(newproxy(true)).__gc = print end end
+            make()
+            collectgarbage() collectgarbage()
+            local before = collectgarbage("count")
+            make()
+            collectgarbage() collectgarbage()
+            return collectgarbage("count") - before
+            """);
+
+        Assert.InRange(kilobytes, -1000, 100);
+    }
+
+    [Fact]
     public void AFinalizerThatFailsAlikeForEveryObjectIsLoggedOnceUntilItRunsToItsEnd()
     {
         Lua("""

@@ -283,7 +283,9 @@ end
 -- A finalizer can run inside any allocation that C# makes, where an error would end the process. So scripts get a stand-in
 -- for a proxy's metatable, which protects the __gc that they set, and the other ways to set a finalizer protect it too.
 local createProxy = newproxy
-local standIns = setmetatable({}, { __mode = "k" })
+-- A real metatable and its stand-in refer to each other, so that each table must hold both weakly, or neither goes.
+local standIns = setmetatable({}, { __mode = "kv" })
+local realOfStandIn = setmetatable({}, { __mode = "kv" })
 local protectedFinalizers = setmetatable({}, { __mode = "k" })
 local lastFailures = setmetatable({}, { __mode = "k" })
 
@@ -315,6 +317,7 @@ function newproxy(base)
             end,
         })
         standIns[real] = real.__metatable
+        realOfStandIn[real.__metatable] = real
     end
     return proxy
 end
@@ -326,6 +329,7 @@ end
 
 --- A userdata's finalizer is protected as it is at this call; one set in the table later is not.
 function debug.setmetatable(value, metatable)
+    metatable = realOfStandIn[metatable] or metatable
     if type(value) == "userdata" and type(metatable) == "table" then
         rawset(metatable, "__gc", protectFinalizer(rawget(metatable, "__gc")))
     end
