@@ -336,19 +336,26 @@ function debug.setmetatable(value, metatable)
     return setRealMetatable(value, metatable)
 end
 
-local ffi = require("ffi")
-local setFfiFinalizer, makeMetatype = ffi.gc, ffi.metatype
+-- The foreign function library is loaded only when a script asks for it.
+local loadFfi = package.preload.ffi
 
-function ffi.gc(value, finalizer)
-    return setFfiFinalizer(value, protectFinalizer(finalizer))
-end
+package.preload.ffi = function(...)
+    local ffi = loadFfi(...)
+    local setFinalizer, makeMetatype = ffi.gc, ffi.metatype
 
---- The metatable may not be changed afterwards, so its finalizer is protected for good.
-function ffi.metatype(ctype, metatable)
-    if type(metatable) == "table" then
-        rawset(metatable, "__gc", protectFinalizer(rawget(metatable, "__gc")))
+    function ffi.gc(value, finalizer)
+        return setFinalizer(value, protectFinalizer(finalizer))
     end
-    return makeMetatype(ctype, metatable)
+
+    --- The metatable may not be changed afterwards, so its finalizer is protected for good.
+    function ffi.metatype(ctype, metatable)
+        if type(metatable) == "table" then
+            rawset(metatable, "__gc", protectFinalizer(rawget(metatable, "__gc")))
+        end
+        return makeMetatype(ctype, metatable)
+    end
+
+    return ffi
 end
 
 -- The compiler needs free addresses near the machine's own code, which AddressClearing sees to on Linux. Without any it
