@@ -208,6 +208,27 @@ public sealed class LuaStateTests : LuaTest
     }
 
     [Fact]
+    public void ABeatRaisedByItsOwnHandlerLeavesTheOuterRaiseItsList()
+    {
+        Lua("""
+            seen = {}
+            local nested, b = false, nil
+            UpdateBeat:Add(function()
+                seen[#seen + 1] = "a"
+                if not nested then nested = true UpdateBeat:Raise(0, 0) nested = false end
+            end)
+            b = function() seen[#seen + 1] = "b" if not nested then UpdateBeat:Remove(b) end end
+            UpdateBeat:Add(b)
+            UpdateBeat:Add(function() seen[#seen + 1] = "c" end)
+            """);
+
+        Step();
+        Step();
+
+        Assert.Equal(["a", "a", "b", "c", "b", "c", "a", "a", "c", "c"], Lua<string[]>("seen"));
+    }
+
+    [Fact]
     public void OwnersAreToldApartByIdentityWhateverTheirEquality()
     {
         Lua("""

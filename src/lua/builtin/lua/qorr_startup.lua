@@ -75,7 +75,8 @@ end
 --- the place of the function that failed. The same error again from the same handler is not raised again until the handler
 --- has once run to its end, since a broken handler fails alike in every frame.
 function Beat:Raise(...)
-    local listeners, errors = self.listeners, nil
+    -- A handler may raise its beat again; the outer raise then still needs the list that it began with kept.
+    local listeners, outer, errors = self.listeners, self.raised, nil
     self.raised = listeners
     for i = 1, #listeners do
         local listener = listeners[i]
@@ -97,7 +98,7 @@ function Beat:Raise(...)
             errors = (errors and errors .. "\n" or "") .. failure
         end
     end
-    self.raised = nil
+    self.raised = outer
     if errors then
         error(errors, 0)
     end
