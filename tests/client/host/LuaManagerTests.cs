@@ -21,6 +21,25 @@ public sealed class LuaManagerTests : GameTest
     }
 
     [Fact]
+    public void AReportThatLogErrorItselfBringsAboutGoesToTheLog()
+    {
+        LuaObjectPool pool = LuaObjectPool.singleton();
+        int handle = pool.NewGameObject(new SceneObject(), LuaAccelerator.NULL);
+        pool.DestroyGameObject(handle);
+        SetGlobal("released", handle);
+        Lua("""
+            reports = 0
+            function logError(message) reports = reports + 1 Tarnel.GameObjectToLua.SetActive(released, 1) end
+            """);
+
+        Assert.Null(pool.GetGameObject(handle));
+
+        Assert.Equal(1, Lua<int>("reports"));
+        Assert.Single(Logged, message => message.Text.Contains($"get NULL!obj handle={handle}"));
+        AssertLogged($"get NULL!obj handle={handle}");
+    }
+
+    [Fact]
     public void CloseFromABeatLetsThatCallEndAndStopsTheBeats()
     {
         Content.With("lua/late.lua", "print('after the close')");
