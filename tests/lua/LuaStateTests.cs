@@ -229,6 +229,24 @@ public sealed class LuaStateTests : LuaTest
     }
 
     [Fact]
+    public void BeatsAndRoutinesKeepTheirErrorsWhenAGameTakesTheDebugLibraryAway()
+    {
+        Lua("""
+            debug, frames = nil, 0
+            UpdateBeat:Add(function() error("bad handler") end)
+            UpdateBeat:Add(function() frames = frames + 1 end)
+            Routine.Start(function() Routine.WaitFrames(1) error("bad routine") end)
+            """);
+
+        Step();
+        Step();
+
+        Assert.Equal(2, Lua<int>("frames"));
+        AssertLogged("UpdateBeat: the function at test.lua:2 failed: test.lua:2: bad handler\nstack traceback:");
+        AssertLogged("test.lua:4: bad routine\nstack traceback:");
+    }
+
+    [Fact]
     public void OwnersAreToldApartByIdentityWhateverTheirEquality()
     {
         Lua("""

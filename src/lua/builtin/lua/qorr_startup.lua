@@ -1,5 +1,11 @@
 -- What every script can count on: the beats, the vector types and routines. The packer puts it in the first Lua bundle.
 
+-- Taken once, so that a game may take the debug library and other globals away from its own scripts.
+local getinfo, metatableOf, traceback = debug.getinfo, debug.getmetatable, debug.traceback
+local coroutine, table = coroutine, table
+local error, ipairs, pcall, select, setmetatable, tostring, type, unpack, xpcall =
+    error, ipairs, pcall, select, setmetatable, tostring, type, unpack, xpcall
+
 -- An error object that is no text, or whose __tostring fails, is named by its type: the traceback then still shows where
 -- it came from, and an object made anew in every frame gives the same text in every frame.
 local function messageOf(value)
@@ -7,7 +13,7 @@ local function messageOf(value)
     if kind == "string" or kind == "number" then
         return tostring(value)
     end
-    local metatable = debug.getmetatable(value)
+    local metatable = metatableOf(value)
     if type(metatable) == "table" and metatable.__tostring then
         local ok, text = pcall(tostring, value)
         if ok and type(text) == "string" then
@@ -20,11 +26,11 @@ end
 -- The traceback goes after the message, since its own formatting stops at a zero byte.
 local function addTraceback(message)
     message = messageOf(message)
-    return message:find("\nstack traceback:", 1, true) and message or message .. debug.traceback("", 2)
+    return message:find("\nstack traceback:", 1, true) and message or message .. traceback("", 2)
 end
 
 local function placeOf(f)
-    local info = debug.getinfo(f, "S")
+    local info = getinfo(f, "S")
     return info.what == "C" and "[C]" or info.short_src .. ":" .. info.linedefined
 end
 
@@ -225,7 +231,7 @@ function Routine.Start(body, ...)
         end
         local ok, wait = coroutine.resume(routine)
         if not ok then
-            error(messageOf(wait) .. debug.traceback(routine, ""), 0)
+            error(messageOf(wait) .. traceback(routine, ""), 0)
         end
         return coroutine.status(routine) ~= "dead" and (wait or NEXT_FRAME) or nil
     end)
