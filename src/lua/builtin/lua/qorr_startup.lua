@@ -3,8 +3,8 @@
 -- Taken once, so that a game may take the debug library and other globals away from its own scripts.
 local getinfo, metatableOf, traceback = debug.getinfo, debug.getmetatable, debug.traceback
 local coroutine, table = coroutine, table
-local error, ipairs, pcall, select, setmetatable, tostring, type, unpack, xpcall =
-    error, ipairs, pcall, select, setmetatable, tostring, type, unpack, xpcall
+local error, ipairs, pcall, rawequal, select, setmetatable, tostring, type, unpack, xpcall =
+    error, ipairs, pcall, rawequal, select, setmetatable, tostring, type, unpack, xpcall
 
 -- An error object that is no text, or whose __tostring fails, is named by its type: the traceback then still shows where
 -- it came from, and an object made anew in every frame gives the same text in every frame.
