@@ -26,6 +26,21 @@ public sealed class UtilityTests : LuaTest
         Assert.Contains("md5file() fail, error:", LuaError("U.md5file('/no/such/file')"));
     }
 
+    [Fact]
+    public void AConversionOfWhatIsNoNumberTextOrFlagSaysWhatItGot()
+    {
+        (string Call, string Error)[] cases =
+        [
+            ("U.Int({})", "Qorr.Util.Int: expected number, string, boolean or nil, got table"),
+            ("U.Long(print)", "Qorr.Util.Long: expected number, string, boolean or nil, got function"),
+            ("U.Float(Qorr.GameObjectPool.PoolStrategy.New(1, 1, 1))",
+                "Qorr.Util.Float: expected number, string, boolean or nil, got Qorr.GameObjectPool.PoolStrategy"),
+        ];
+        Lua("U = Qorr.Util");
+
+        Assert.All(cases, row => Assert.Contains(row.Error, LuaError(row.Call)));
+    }
+
     /// <summary>The seeds are ones whose draws reach an end early.</summary>
     [Theory]
     [InlineData(27927, 149, -0.5f)]

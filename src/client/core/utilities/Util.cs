@@ -9,13 +9,13 @@ namespace Qorr;
 public static class Util
 {
     /// <summary>Converts a number (halves go to the even integer), a decimal text, a flag or nil.</summary>
-    public static int Int(object? value) => Convert.ToInt32(value);
+    public static int Int(object? value) => Convert.ToInt32(Convertible(value));
 
     /// <summary>Converts a number (halves go to the even integer), a decimal text, a flag or nil.</summary>
-    public static long Long(object? value) => Convert.ToInt64(value);
+    public static long Long(object? value) => Convert.ToInt64(Convertible(value));
 
     /// <summary>Converts a value and rounds it to two decimals.</summary>
-    public static float Float(object? value) => (float)Math.Round(Convert.ToSingle(value), 2);
+    public static float Float(object? value) => (float)Math.Round(Convert.ToSingle(Convertible(value)), 2);
 
     /// <summary>A whole number from min up to, but without, max.</summary>
     public static int Random(int min, int max) => Chance.Between(min, max);
@@ -137,4 +137,16 @@ public static class Util
     /// <inheritdoc cref="Get{T}(SceneObject, string)"/>
     [LuaHidden]
     public static T? Get<T>(Component? parent, string path) where T : Component => Get<T>(parent?.Owner, path);
+
+    /// <summary>A table, a function or an engine object would fail with a message about the runtime's interfaces.</summary>
+    private static object? Convertible(object? value) => value is null or IConvertible
+        ? value
+        : throw new ArgumentException($"expected number, string, boolean or nil, got {ScriptKind(value)}");
+
+    private static string ScriptKind(object value) => value switch
+    {
+        LuaTable => "table",
+        LuaFunction => "function",
+        _ => LuaClass.NameOf(value.GetType()),
+    };
 }
