@@ -15,6 +15,9 @@ public sealed class MeshUIObject : Component
     private MeshUIObject? prior;
     private float disToCamera;
 
+    /// <summary>Whether a scale too large for a pose has been reported, which is done once.</summary>
+    private bool m_IsOutOfReach;
+
     /// <summary>The next nearer root that is drawn.</summary>
     public MeshUIObject? Next { get; private set; }
 
@@ -94,7 +97,21 @@ public sealed class MeshUIObject : Component
         }
     }
 
-    public void SyncScale() => Transform.LocalScale = new Vector3(Registry.View.scaleFactor * disToCamera);
+    public void SyncScale()
+    {
+        var scale = new Vector3(Registry.View.scaleFactor * disToCamera);
+        if (scale.HasFiniteLength())
+        {
+            Transform.LocalScale = scale;
+        }
+        else if (!m_IsOutOfReach)
+        {
+            m_IsOutOfReach = true;
+            Log.Error(
+                $"The mesh UI's scale, {Registry.View.Scale}, puts this plate out of reach, at a size of {scale.X}; it keeps its size.",
+                this);
+        }
+    }
 
     /// <summary>Enters or leaves the roots that are drawn.</summary>
     public void setDraw(bool draw)

@@ -27,6 +27,22 @@ public sealed class PlateTests : PlateTest
     }
 
     [Fact]
+    public void AScaleThatPutsAPlateOutOfReachIsReportedOnceAndThePlateKeepsItsSize()
+    {
+        MeshUIObject plate = AddPlate();
+        AddSprite(plate, "orange", 60, 20);
+        Assert.Equal(60 * 20, Draw("before").Count(Orange));
+
+        Lua("Brisane.MeshUI.Scale = 1e30");
+        Step(3);
+
+        Assert.Equal(60 * 20, Draw("out of reach").Count(Orange));
+        Assert.Single(Logged, message => message.Text.Contains("out of reach"));
+        Assert.DoesNotContain(Logged, message => message.Text.Contains("not a pose"));
+        AssertLogged("puts this plate out of reach");
+    }
+
+    [Fact]
     public void APlateIsDrawnWhereItsActorEndsTheFrame()
     {
         Transform actor = Expose("actor", new SceneObject().Transform);
