@@ -16,6 +16,9 @@ public sealed class Anchors
     public Anchor Right = new(null, 1, 0);
     public Anchor Top = new(null, 1, 0);
 
+    /// <summary>Whether a place too far for a pose has been reported, which is done once.</summary>
+    private bool m_IsOutOfReach;
+
     /// <summary>Ties each side to the same side of a target.</summary>
     public static Anchors Filling(Transform target, Edges offsets = default) => new()
     {
@@ -42,9 +45,19 @@ public sealed class Anchors
             bottom - area.Bottom * scale.Y ?? top - area.Top * scale.Y ?? position.Y);
 
         // A target outside the widget's own branch is measured through world space, whose rounding must not count as a move.
-        if (Vector2.DistanceSquared(wanted, position) > 1e-4f && !HasTargetWithin(widget.Transform))
+        if (Vector2.DistanceSquared(wanted, position) <= 1e-4f || HasTargetWithin(widget.Transform))
+        {
+            return;
+        }
+
+        if (float.IsFinite(wanted.LengthSquared()))
         {
             widget.Transform.MoveTo(wanted);
+        }
+        else if (!m_IsOutOfReach)
+        {
+            m_IsOutOfReach = true;
+            Log.Error($"The anchors of this widget put it out of reach, at {wanted}; it stays.", widget);
         }
     }
 

@@ -297,6 +297,25 @@ public sealed class WidgetFacadeTests : WindowScriptTest
     }
 
     [Fact]
+    public void AnAnchorThatPutsAWidgetOutOfReachIsReportedOnceAndTheWidgetStays()
+    {
+        Expose("texture", Stage.Add<TextureWidget>()).Size = new Vector2(120, 40);
+        SpriteWidget sprite = Expose("sprite", Stage.AddSprite("frame", 50, 50));
+        Step();
+        Vector3 still = sprite.Transform.LocalPosition;
+
+        Lua("UIWidgetToLua.SetSingleAnchor(sprite, textureObject, 1, 0, 1e30)");
+        Step(3);
+        Lua("UIWidgetToLua.SetSingleAnchor(sprite, textureObject, 3, 1e30, 0)");
+        Step(3);
+
+        Assert.Equal(still, sprite.Transform.LocalPosition);
+        Assert.Single(Logged, message => message.Text.Contains("out of reach"));
+        Assert.DoesNotContain(Logged, message => message.Text.Contains("not a pose"));
+        AssertLogged("The anchors of this widget put it out of reach");
+    }
+
+    [Fact]
     public void NoNumberSizeOrTextThrowsOutOfAFrame()
     {
         StartDrawing(64, 64);
