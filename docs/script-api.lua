@@ -2899,7 +2899,7 @@ function Qorr.TopLightProjectorToLua.SetPosTracking(handle) end
 ---@param enable integer
 function Qorr.TopLightProjectorToLua.SetEnable(enable) end
 
---- Sets the width of the pool of light, in world units.
+--- Sets the width of the pool of light, in world units; a width of 0 or below is logged and the last one kept.
 ---@param range number
 function Qorr.TopLightProjectorToLua.SetRange(range) end
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brisane;
 using Tarnel;
 
@@ -99,5 +100,25 @@ public sealed class RenderScriptTests : LuaTest
         Lua("Top.SetEnable(0) Top.SetPower(3)");
         Assert.Equal(Matrix4x4.Identity, Published());
         Assert.Equal(3, Shader.Globals.GetFloat(ShaderPropertyName.SCENE_TOP_LIGHT_POWER));
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("-4")]
+    [InlineData("1e-39")]
+    public void ATopLightWidthThatGivesNoPoolIsRefusedAndTheWidthKept(string range)
+    {
+        var hero = new SceneObject();
+        SetGlobal("hero", LuaObjectPool.singleton().NewGameObject(hero, 0));
+        Lua("Top = Qorr.TopLightProjectorToLua Top.SetPosTracking(hero) Top.SetRange(4)");
+        Step();
+
+        Lua($"Top.SetRange({range})");
+        hero.Transform.Position = new Vector3(10, 0, 0);
+        Step();
+
+        Matrix4x4 published = Shader.Globals.GetMatrix(ShaderPropertyName.SCENE_TOP_LIGHT_WORLD2PROJECTOR_MATRIX);
+        AssertNear(Vectors.Right, published.MapPoint(new Vector3(12, 0, 0)));
+        AssertLogged($"The top light cannot be {float.Parse(range, CultureInfo.InvariantCulture)} units wide");
     }
 }

@@ -14,7 +14,7 @@ public static class TopLightProjectorToLua
     /// <summary>Any number but 0 switches the light on.</summary>
     public static void SetEnable(int enable) => TopLightProjector.SetEnable(enable != 0);
 
-    /// <summary>Sets the width of the pool of light, in world units.</summary>
+    /// <summary>Sets the width of the pool of light, in world units; a width of 0 or below is logged and the last one kept.</summary>
     public static void SetRange(float range) => TopLightProjector.SetRange(range);
 
     public static void SetIntensity(float intensity) => TopLightProjector.SetIntensity(intensity);
