@@ -1,4 +1,5 @@
 using System.Collections;
+using Brisane;
 
 namespace Zelvane;
 
@@ -107,7 +108,7 @@ public sealed class AudioManager : ComponentSingleton<AudioManager>
         yield return wait;
         if (wait.LoadedObject.IsAlive)
         {
-            Play(wait.LoadedObject as AudioItem, position, target);
+            Play(AssetKinds.Expect<AudioItem>(wait.LoadedObject, assetId.ToString()), position, target);
         }
 
         ScriptablePool.Instance.Free(assetId);

@@ -150,6 +150,23 @@ public sealed class GameAudioTests : GameTest
         AssertLogged(Zelvane.AudioManager.SuccessorWarning);
     }
 
+    [Fact]
+    public void AnAudioKeyThatNamesNoAudioItemIsAWarning()
+    {
+        string[] calls =
+        [
+            "Audio.PlayBgByPath('sounds/group.asset')",
+            "Audio.PlayBgByAssetId(Id('group'))",
+            "Audio.PlayEffectByPath('sounds/group.asset')",
+            "Audio.PlayPosEffectByAssetId(Id('group'), Vector3.New(0, 0, 0))",
+        ];
+
+        Assert.All(calls, call => Assert.Equal(0, HeardAfter(call)));
+        Assert.Equal(calls.Length, Logged.Count(message => message.Text.Contains("of the type MixerGroup, not AudioItem")));
+        AssertLogged("is of the type MixerGroup, not AudioItem, and is left out.");
+        AssertLogged("There is no audio item to play.");
+    }
+
     private static EngineObject? Load(string name) => ResourceManager.Singleton()!.LoadObjectSync($"sounds/{name}.asset");
 
     private void AddSound(string name, int level, string fields) => Content

@@ -1,3 +1,4 @@
+using Brisane;
 using Zelvane;
 using Framework = Zelvane.AudioManager;
 
@@ -56,7 +57,7 @@ public sealed class AudioManager : ManagerSingleton<AudioManager>
         int request = ++m_BgLoadIndex;
         if (BgFlag)
         {
-            ResourceManager.Singleton()?.LoadObject(path, loaded => OnBgLoaded(request, loaded), false);
+            ResourceManager.Singleton()?.LoadObject(path, loaded => OnBgLoaded(request, loaded, path), false);
         }
     }
 
@@ -75,7 +76,7 @@ public sealed class AudioManager : ManagerSingleton<AudioManager>
                 Log.Error("load index error!!in audiomanager====" + assetId);
             }
 
-            OnBgLoaded(request, loaded);
+            OnBgLoaded(request, loaded, assetId.ToString());
         }
     }
 
@@ -123,9 +124,9 @@ public sealed class AudioManager : ManagerSingleton<AudioManager>
         base.OnDestroyed();
     }
 
-    private void OnBgLoaded(int request, EngineObject? loaded)
+    private void OnBgLoaded(int request, EngineObject? loaded, string key)
     {
-        if (request == m_BgLoadIndex && this.IsAlive && loaded is AudioItem item)
+        if (AssetKinds.Expect<AudioItem>(loaded, key) is { } item && request == m_BgLoadIndex && this.IsAlive)
         {
             ReplaceBg(item);
         }
