@@ -47,6 +47,7 @@ public sealed class ResourceManagerTests : ResourceTest
         Assert.Same(Lua<SceneObject>("R.LoadObjectSync('Props/Barrel.prefab')"), ObjectOf("got.template"));
         Assert.Equal("hello", Lua<TextAsset>("got.text").Text);
         Lua("assert(got.noTemplate == 0 and got.absent == false and R.LoadGameObjectSync('Absent.txt', 1) == 0)");
+        AssertLogged("The asset \"Texts/Hello.txt\" is of the type TextAsset, not SceneObject, and is left out.");
         Assert.Null(SceneSearch.Find("Crate"));
         Assert.Equal("Crate", ObjectOf("R.LoadGameObjectSync('Props/Crate.prefab', 1)").Name);
     }

@@ -28,16 +28,16 @@ public static class ResourceManagerToLua
         Manager.LoadObject(new AssetID(bundleName, assetName), func, freeLoad: true);
 
     public static void LoadGameObject(string path, Action<int>? func, int instance) =>
-        LoadObject(path, WithHandle(func, instance));
+        LoadObject(path, WithHandle(func, instance, path));
 
     public static void LoadGameObjectFree(string path, Action<int>? func, int instance) =>
-        LoadObjectFree(path, WithHandle(func, instance));
+        LoadObjectFree(path, WithHandle(func, instance, path));
 
     public static void LoadGameObjectByAssetBundleName(string bundleName, string assetName, Action<int>? func, int instance) =>
-        LoadObjectByAssetBundleName(bundleName, assetName, WithHandle(func, instance));
+        LoadObjectByAssetBundleName(bundleName, assetName, WithHandle(func, instance, Key(bundleName, assetName)));
 
     public static void LoadGameObjectByAssetBundleNameFree(string bundleName, string assetName, Action<int>? func, int instance) =>
-        LoadObjectByAssetBundleNameFree(bundleName, assetName, WithHandle(func, instance));
+        LoadObjectByAssetBundleNameFree(bundleName, assetName, WithHandle(func, instance, Key(bundleName, assetName)));
 
     /// <summary>Calls back once, after the slowest load, with the objects in the order of the paths.</summary>
     public static void LoadMutiObject(string[] paths, Action<EngineObject?[]>? func) => LoadAll(paths, func, freeLoad: false);
@@ -46,12 +46,12 @@ public static class ResourceManagerToLua
 
     /// <summary>Calls back once, after the slowest load, with the handles in the order of the paths.</summary>
     public static void LoadMutiGameObject(string[] paths, Action<int[]>? func, int instance) =>
-        LoadMutiObject(paths, WithHandles(func, instance));
+        LoadMutiObject(paths, WithHandles(func, instance, paths));
 
     public static void LoadMutiGameObjectFree(string[] paths, Action<int[]>? func, int instance) =>
-        LoadMutiObjectFree(paths, WithHandles(func, instance));
+        LoadMutiObjectFree(paths, WithHandles(func, instance, paths));
 
-    public static int LoadGameObjectSync(string path, int instance) => onGameObjectLoaded(LoadObjectSync(path), instance);
+    public static int LoadGameObjectSync(string path, int instance) => onGameObjectLoaded(LoadObjectSync(path), instance, path);
 
     public static EngineObject? LoadObjectSync(string path) => Manager.LoadObjectSync(path);
 
@@ -64,15 +64,18 @@ public static class ResourceManagerToLua
     /// <summary>Always 0: the client is no editor.</summary>
     public static int EditorHasBundle(string? bundleName) => 0;
 
-    private static Action<EngineObject?>? WithHandle(Action<int>? func, int instance) =>
-        func == null ? null : loaded => func(onGameObjectLoaded(loaded, instance));
+    private static string Key(string bundleName, string assetName) => new AssetID(bundleName, assetName).ToString();
 
-    private static Action<EngineObject?[]>? WithHandles(Action<int[]>? func, int instance) =>
-        func == null ? null : all => func(Array.ConvertAll(all, loaded => onGameObjectLoaded(loaded, instance)));
+    private static Action<EngineObject?>? WithHandle(Action<int>? func, int instance, string key) =>
+        func == null ? null : loaded => func(onGameObjectLoaded(loaded, instance, key));
 
-    private static int onGameObjectLoaded(EngineObject? loaded, int instance)
+    private static Action<EngineObject?[]>? WithHandles(Action<int[]>? func, int instance, string[] keys) =>
+        func == null ? null : all => func([.. all.Select((loaded, i) => onGameObjectLoaded(loaded, instance, keys[i]))]);
+
+    /// <param name="key">The path or the asset that was asked for, which the warning for an asset of another kind names.</param>
+    private static int onGameObjectLoaded(EngineObject? loaded, int instance, string key)
     {
-        if (loaded is not SceneObject template || !template.IsAlive)
+        if (Brisane.AssetKinds.Expect<SceneObject>(loaded, key) is not { IsAlive: true } template)
         {
             return LuaAccelerator.NULL;
         }
