@@ -22,13 +22,14 @@ public sealed class TopLightProjector : Component
         Instance?.transformDirty = true;
     }
 
-    /// <summary>Sets the width of the pool of light, which must be above 0; another width is refused and the last one kept.</summary>
+    /// <summary>Sets the width of the pool of light, which must be above 0; another is refused, and the last one kept.</summary>
     public static void SetRange(float range)
     {
         // A width so small that the projection overflows gives no pool either.
         if (!(range > 0 && float.IsFinite(2 / range)))
         {
-            Log.Error($"The top light cannot be {range} units wide: its width lies above 0, and it keeps the width that it had.", Instance);
+            Log.Error($"The top light cannot be {range} units wide: its width lies above 0, and it keeps the width that it had.",
+                Instance);
             return;
         }
 

@@ -107,9 +107,8 @@ public sealed class MeshUIObject : Component
         else if (!m_IsOutOfReach)
         {
             m_IsOutOfReach = true;
-            Log.Error(
-                $"The mesh UI's scale, {Registry.View.Scale}, puts this plate out of reach, at a size of {scale.X}; it keeps its size.",
-                this);
+            float setting = Registry.View.Scale;
+            Log.Error($"The mesh UI's scale, {setting}, puts this plate out of reach, at {scale.X}; it keeps its size.", this);
         }
     }
 
