@@ -28,8 +28,7 @@ public sealed class TopLightProjector : Component
         // A width so small that the projection overflows gives no pool either.
         if (!(range > 0 && float.IsFinite(2 / range)))
         {
-            Log.Error($"The top light cannot be {range} units wide: its width lies above 0, and it keeps the width that it had.",
-                Instance);
+            Log.Error($"The top light cannot be {range} units wide, and keeps the width that it had.", Instance);
             return;
         }
 
