@@ -65,6 +65,26 @@ public sealed class AudioItemTests : EngineTest
         }
     }
 
+    [Theory]
+    [InlineData("1", "0.2")]
+    [InlineData("0", "0.05")]
+    [InlineData("0", "0.01")]
+    public void AFadeOutFallsFromWhereTheSoundIsToSilenceWithoutAStep(string fadeInTime, string fadeOutTime)
+    {
+        IAudioPlayer player = Framework.Play(Item($$"""
+            "subItems": [{"audioClip": "long", "fadeInTime": {{fadeInTime}}, "fadeOutTime": {{fadeOutTime}}}]
+            """));
+        float[] before = Heard(15);
+
+        player.Stop();
+        float[] fall = [before[^1], .. Heard(15)];
+
+        Assert.True(before[^1] > 0.2f);
+        Assert.All(fall.Zip(fall.Skip(1)), pair => Assert.InRange(pair.First - pair.Second, -1e-5f, 0.01f));
+        Assert.Equal(0, fall[^1]);
+        Assert.False(player.IsPlaying);
+    }
+
     [Fact]
     public void DelaysAddUpAndARoutineCanWaitForTheEnd()
     {
@@ -231,6 +251,16 @@ public sealed class AudioItemTests : EngineTest
         {
             Step();
             return Sounds.Pull(FrameTime)[^1].X;
+        }),
+    ];
+
+    /// <summary>Every sample of the left channel in so many frames.</summary>
+    private float[] Heard(int frames) =>
+    [
+        .. Enumerable.Range(0, frames).SelectMany(_ =>
+        {
+            Step();
+            return Sounds.Pull(FrameTime).Left();
         }),
     ];
 

@@ -32,15 +32,20 @@ internal sealed class AudioFader(SoundSource source, float delay, float fadeInTi
         fadeInStart = Now;
         fadeOutStart = null;
         baseVolume = source.Volume;
-        FadeIn();
+        Update();
         source.Play(Delay);
     }
 
-    /// <summary>A fade-out that already runs starts over.</summary>
+    /// <summary>
+    /// The fade-out falls from where the sound has come to: a fade-in that runs ends here, and a fade-out that already runs
+    /// starts over from its present volume.
+    /// </summary>
     public void Stop()
     {
         if (FadeOutTime > 0)
         {
+            baseVolume = FadedVolume() ?? source.Volume;
+            fadeInStart = null;
             fadeOutStart = Now;
         }
         else
@@ -49,31 +54,44 @@ internal sealed class AudioFader(SoundSource source, float delay, float fadeInTi
         }
     }
 
-    /// <summary>While both fades run, the fade-in sets the volume.</summary>
+    /// <summary>
+    /// A fade-out ends in silence, and the source stops at the tick after: the mixer takes the silence before then, and a
+    /// stop at the volume of the fade's last step would click.
+    /// </summary>
     public void Update()
+    {
+        if (FadedVolume() is not { } volume)
+        {
+            return;
+        }
+
+        if (fadeOutStart is not null && volume == 0 && source.Volume == 0)
+        {
+            source.Stop();
+            return;
+        }
+
+        source.Volume = volume;
+        if (fadeOutStart is null && volume == baseVolume)
+        {
+            fadeInStart = null;
+        }
+    }
+
+    /// <summary>The volume that the fade that runs gives now, if one runs.</summary>
+    private float? FadedVolume()
     {
         if (fadeOutStart is { } fallingSince)
         {
-            float left = FadeOutTime - (Now - fallingSince);
-            if (left <= 0)
-            {
-                source.Stop();
-                return;
-            }
-
-            source.Volume = left / FadeOutTime * baseVolume;
+            return MathF.Max(1 - ((Now - fallingSince) / FadeOutTime), 0) * baseVolume;
         }
 
-        FadeIn();
-    }
-
-    private void FadeIn()
-    {
         if (fadeInStart is { } risingSince)
         {
             float left = FadeInTime - (Now - risingSince);
-            source.Volume = left > 0 ? (1 - (left / FadeInTime)) * baseVolume : baseVolume;
-            fadeInStart = left > 0 ? risingSince : null;
+            return left > 0 ? (1 - (left / FadeInTime)) * baseVolume : baseVolume;
         }
+
+        return null;
     }
 }
