@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Zelvane;
 using Framework = Zelvane.AudioManager;
 
@@ -83,6 +84,25 @@ public sealed class AudioItemTests : EngineTest
         Assert.All(fall.Zip(fall.Skip(1)), pair => Assert.InRange(pair.First - pair.Second, -1e-5f, 0.01f));
         Assert.Equal(0, fall[^1]);
         Assert.False(player.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    public void EachVariantOfALoopPlaysWholeAndFadesOutToItsEndAtAnyPitch(float pitch)
+    {
+        m_Assets["second"] = Sounds.Level(1, 1);
+        string variant = $$"""{"audioClip": "second", "pitch": {{pitch.ToString(CultureInfo.InvariantCulture)}}, "fadeInTime": 0.1, "fadeOutTime": 0.2}""";
+        Framework.Play(Item($""" "playMode": "SequenceLoop", "subItems": [{variant}, {variant}] """));
+
+        float[] heard = Heard((int)Math.Round((1 / pitch / FrameTime) + 10));
+        int end = Array.FindIndex(heard, 1, sample => sample == 0);
+
+        Assert.Equal(1 / pitch, (float)end / Mixer.SampleRate, 0.05f);
+
+        // The fade steps with the frames: at most its last step is left when the clip ends.
+        Assert.InRange(heard[end - 1], 0, (FrameTime / 0.2) + 1e-3);
     }
 
     [Fact]

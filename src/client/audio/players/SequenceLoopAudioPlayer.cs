@@ -19,7 +19,11 @@ internal sealed class SequenceLoopAudioPlayer(AudioSourcePool pool, AudioItem it
     public override void Tick()
     {
         base.Tick();
-        if (Fader.IsPlaying && !Fader.IsFadingOut && Fader.Length - Fader.Time <= Fader.FadeOutTime)
+
+        // The fade-out runs in real seconds, and the rest of the clip passes at the variant's pitch. It begins a frame early
+        // rather than a frame late, so that it has fallen to silence when the clip ends.
+        float rest = (Fader.Length - Fader.Time) / Source.Pitch;
+        if (Fader.IsPlaying && !Fader.IsFadingOut && rest <= Fader.FadeOutTime + Time.UnscaledDelta)
         {
             Fader.Stop();
         }
