@@ -8,7 +8,7 @@ public static class Mixer
     public const int SampleRate = 48_000;
 
     /// <summary>About 5 ms: the time over which a change of volume or place is smoothed.</summary>
-    private const int BlockFrames = 256;
+    internal const int BlockFrames = 256;
 
     private static readonly Lock s_Lock = new();
     private static readonly List<Voice> s_Voices = [];

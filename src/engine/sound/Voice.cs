@@ -17,6 +17,10 @@ internal sealed class Voice
     private Vector4 m_Gains;
     private Vector4 m_TargetGains;
 
+    /// <summary>The change of the gains with each frame of output, for so many frames more.</summary>
+    private Vector4 m_Slope;
+    private int m_RampFrames;
+
     public Voice(SoundSource source, SoundData data, float startTime, float delay)
     {
         Source = source;
@@ -44,14 +48,18 @@ internal sealed class Voice
     /// <summary>The voice waits for the first call of this before it plays.</summary>
     public void Set(Vector4 gains, float pitch, bool loop)
     {
-        m_TargetGains = gains;
         m_Step = (double)pitch * m_Data.SampleRate / Mixer.SampleRate;
         m_Loop = loop;
         if (!m_IsSet || m_DelayFrames > 0)
         {
-            m_Gains = gains;
+            (m_Gains, m_RampFrames) = (gains, 0);
+        }
+        else if (gains != m_TargetGains)
+        {
+            (m_Slope, m_RampFrames) = ((gains - m_Gains) / Mixer.BlockFrames, Mixer.BlockFrames);
         }
 
+        m_TargetGains = gains;
         m_IsSet = true;
     }
 
@@ -62,13 +70,16 @@ internal sealed class Voice
     {
         if (IsRunning)
         {
-            m_Gains = m_TargetGains;
+            (m_Gains, m_RampFrames) = (m_TargetGains, 0);
             m_Position += (frames - PassDelay(frames)) * m_Step;
             WrapOrEnd();
         }
     }
 
-    /// <summary>Adds the voice to a block of output. A change of gains is spread over the block, or it would click.</summary>
+    /// <summary>
+    /// Adds the voice to a stretch of output. A change of gains is spread over the mixer's block of frames, however the
+    /// output is cut into stretches, or it would click.
+    /// </summary>
     public void Mix(Span<Vector2> output)
     {
         if (!m_IsSet || (m_Gains == Vector4.Zero && m_TargetGains == Vector4.Zero))
@@ -78,15 +89,21 @@ internal sealed class Voice
         }
 
         output = output[PassDelay(output.Length)..];
-        Vector4 slope = (m_TargetGains - m_Gains) / Math.Max(output.Length, 1);
         WrapOrEnd();
         while (IsRunning && !output.IsEmpty)
         {
-            output = output[MixUpToClipEnd(output, slope)..];
+            int done = m_RampFrames > 0
+                ? MixUpToClipEnd(output[..Math.Min(m_RampFrames, output.Length)], m_Slope)
+                : MixUpToClipEnd(output, Vector4.Zero);
+            if (m_RampFrames > 0)
+            {
+                m_RampFrames -= done;
+                m_Gains = m_RampFrames == 0 ? m_TargetGains : m_Gains;
+            }
+
+            output = output[done..];
             WrapOrEnd();
         }
-
-        m_Gains = m_TargetGains;
     }
 
     /// <summary>Resamples by linear interpolation, and returns the frames of output that it filled.</summary>

@@ -79,6 +79,29 @@ public sealed class MixerTests : EngineTest
         Assert.Equal(0.5f, source.Time, 1e-4f);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(37)]
+    [InlineData(256)]
+    [InlineData(1000)]
+    public void AChangeOfVolumeIsSmoothedAlikeHoweverTheDevicePullsTheSound(int framesAPull)
+    {
+        SoundSource source = Play(Sounds.Level(1, 1));
+        Sounds.Pull(0.01);
+
+        source.Volume = 0.25f;
+        Step();
+        Vector2[] heard = new Vector2[2000];
+        for (int start = 0; start < heard.Length; start += framesAPull)
+        {
+            Mixer.Mix(heard.AsSpan(start, Math.Min(framesAPull, heard.Length - start)));
+        }
+
+        float[] left = [1, .. heard.Left()];
+        Assert.All(left.Zip(left.Skip(1)), pair => Assert.InRange(pair.First - pair.Second, 0, (0.75f / 256) + 1e-5f));
+        Assert.Equal(0.25f, left[^1], 1e-5f);
+    }
+
     [Fact]
     public void SourcesAddUpToFullScaleAndWildSettingsDoNotSpoilTheMix()
     {
