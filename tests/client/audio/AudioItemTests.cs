@@ -67,23 +67,40 @@ public sealed class AudioItemTests : EngineTest
     }
 
     [Theory]
-    [InlineData("1", "0.2")]
-    [InlineData("0", "0.05")]
-    [InlineData("0", "0.01")]
-    public void AFadeOutFallsFromWhereTheSoundIsToSilenceWithoutAStep(string fadeInTime, string fadeOutTime)
+    [InlineData("1", "0.2", 1)]
+    [InlineData("0", "0.05", 1)]
+    [InlineData("0", "0.01", 1)]
+    [InlineData("0", "0.01", 2)]
+    [InlineData("0", "0.2", 3)]
+    public void AFadeOutFallsFromWhereTheSoundIsToSilenceWithoutAStep(string fadeInTime, string fadeOutTime, int framesAPull)
     {
         IAudioPlayer player = Framework.Play(Item($$"""
             "subItems": [{"audioClip": "long", "fadeInTime": {{fadeInTime}}, "fadeOutTime": {{fadeOutTime}}}]
             """));
-        float[] before = Heard(15);
+        float[] before = Heard(15, framesAPull);
 
         player.Stop();
-        float[] fall = [before[^1], .. Heard(15)];
+        float[] fall = [before[^1], .. Heard(15, framesAPull)];
 
         Assert.True(before[^1] > 0.2f);
         Assert.All(fall.Zip(fall.Skip(1)), pair => Assert.InRange(pair.First - pair.Second, -1e-5f, 0.01f));
         Assert.Equal(0, fall[^1]);
         Assert.False(player.IsPlaying);
+    }
+
+    [Fact]
+    public void ASoundStoppedInItsDelayEndsWithItsFadeOutUnheard()
+    {
+        IAudioPlayer player = Framework.Play(Item(""" "delay": 1, "subItems": [{"audioClip": "long", "fadeOutTime": 0.1}] """));
+        float[] heard = Heard(5);
+
+        player.Stop();
+        heard = [.. heard, .. Heard(10)];
+        bool isPlaying = player.IsPlaying;
+        heard = [.. heard, .. Heard(50)];
+
+        Assert.False(isPlaying);
+        Assert.All(heard, sample => Assert.Equal(0, sample));
     }
 
     [Theory]
@@ -274,13 +291,13 @@ public sealed class AudioItemTests : EngineTest
         }),
     ];
 
-    /// <summary>Every sample of the left channel in so many frames.</summary>
-    private float[] Heard(int frames) =>
+    /// <summary>Every sample of the left channel in so many frames, as a device that pulls every so many frames hears it.</summary>
+    private float[] Heard(int frames, int framesAPull = 1) =>
     [
-        .. Enumerable.Range(0, frames).SelectMany(_ =>
+        .. Enumerable.Range(0, frames / framesAPull).SelectMany(_ =>
         {
-            Step();
-            return Sounds.Pull(FrameTime).Left();
+            Step(framesAPull);
+            return Sounds.Pull(FrameTime * framesAPull).Left();
         }),
     ];
 

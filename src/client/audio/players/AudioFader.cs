@@ -7,6 +7,12 @@ internal sealed class AudioFader(SoundSource source, float delay, float fadeInTi
     private float? fadeOutStart;
     private float baseVolume;
 
+    /// <summary>The real time at which the delay ends.</summary>
+    private float soundsFrom;
+
+    /// <summary>Where the clip was at the first tick after the mixer had taken the fade-out's silence.</summary>
+    private float? silentAt;
+
     public float Delay { get; set; } = delay;
 
     public float FadeInTime { get; set; } = fadeInTime;
@@ -30,7 +36,9 @@ internal sealed class AudioFader(SoundSource source, float delay, float fadeInTi
     public void Play()
     {
         fadeInStart = Now;
+        soundsFrom = Now + Delay;
         fadeOutStart = null;
+        silentAt = null;
         baseVolume = source.Volume;
         Update();
         source.Play(Delay);
@@ -55,8 +63,9 @@ internal sealed class AudioFader(SoundSource source, float delay, float fadeInTi
     }
 
     /// <summary>
-    /// A fade-out ends in silence, and the source stops at the tick after: the mixer takes the silence before then, and a
-    /// stop at the volume of the fade's last step would click.
+    /// A fade-out ends in silence, and the source stops only once the mixer has played on in it: the mixer takes the
+    /// silence at the end of the frame and spreads it over the next frames that the device pulls, and a stop at the
+    /// volume of the fade's last step would click. A source that still waits out its delay stops at once.
     /// </summary>
     public void Update()
     {
@@ -67,7 +76,12 @@ internal sealed class AudioFader(SoundSource source, float delay, float fadeInTi
 
         if (fadeOutStart is not null && volume == 0 && source.Volume == 0)
         {
-            source.Stop();
+            if (Now < soundsFrom || (silentAt is { } time && time != source.Time))
+            {
+                source.Stop();
+            }
+
+            silentAt ??= source.Time;
             return;
         }
 
