@@ -1,3 +1,4 @@
+using System.Collections;
 using Tarnel;
 
 namespace Qorr;
@@ -66,6 +67,13 @@ public sealed class LuaManager : ManagerSingleton<LuaManager>
     }
 
     public void DoFile(string fileName) => State?.DoFile(fileName);
+
+    /// <summary>
+    /// Starts a routine that reports to the scripts: on the manager, so that a restart, which closes the state whose
+    /// functions it calls, ends it too; on the scheduler where there is no manager.
+    /// </summary>
+    internal static Routine StartScriptWork(IEnumerator steps) =>
+        Singleton() is { } manager ? manager.StartRoutine(steps) : Zelvane.Scheduler.RunCoroutine(steps);
 
     /// <summary>Calls a global function, whose name may be dotted, if it exists.</summary>
     [LuaHidden]

@@ -88,6 +88,64 @@ public sealed class GameManagerTests : GameTest
         Lua("assert(Qorr.GameManager.IsExisted and OnMainRestart ~= nil)");
     }
 
+    [Theory]
+    [InlineData("""
+        local request = Qorr.FileDownloader.Request.New()
+        request.url, request.localPath, request.readStep = url, path, 100
+        request.onComplete = function(text) outcomes[#outcomes + 1] = text end
+        Qorr.FileDownloader.DownloadFile(request)
+        """)]
+    [InlineData("""
+        local requester = Qorr.OldPrjAdapter.HttpRequester.create()
+        requester:setCallback(function(_, _, text) outcomes[#outcomes + 1] = #text == 5000 and "" or text end)
+        requester:addRequest(url, "", 600)
+        """)]
+    public void ATransferOfTheOldStateEndsWithItAndLeavesTheSameOneToTheNew(string transfer)
+    {
+        byte[] content = [.. Enumerable.Range(0, 5000).Select(i => (byte)('a' + i % 26))];
+        using var cut = new ManualResetEventSlim();
+        int gets = 0;
+        using var server = new LoopbackHttpServer(call =>
+        {
+            if (call.Method == "HEAD" || Interlocked.Increment(ref gets) > 1)
+            {
+                call.ReplyWithRange(content);
+                return;
+            }
+
+            // The first transfer trickles until the client lets go of it.
+            call.SendHead(200, "Content-Length: 5000");
+            try
+            {
+                for (int sent = 0; sent < 4999; sent++)
+                {
+                    call.SendBody(content.AsSpan(sent, 1));
+                    Thread.Sleep(10);
+                }
+            }
+            catch (IOException)
+            {
+                cut.Set();
+            }
+        });
+        string path = Path.Join(TempFolder, "out", "patch.bin");
+        string start = $"outcomes, url, path = {{}}, '{server.Url}/patch', '{path}'\n{transfer}";
+        Lua(start);
+        StepUntil(() => gets == 1);
+        Step(3);
+
+        Restart();
+        Lua(start);
+        StepUntil(() => Lua<int>("#outcomes") > 0);
+
+        Assert.Equal("", Assert.Single(Lua<string[]>("outcomes")));
+        StepUntil(() => cut.IsSet);
+        if (File.Exists(path))
+        {
+            Assert.Equal(content, File.ReadAllBytes(path));
+        }
+    }
+
     [Fact]
     public void HoldingF5CallsTheDeveloperHookOnce()
     {

@@ -43,7 +43,7 @@ public static class FileDownloader
         }
 
         Routine? routine = null;
-        error = Attempt(() => routine = Scheduler.RunCoroutine(Transfer(request, tempPath, transfer)));
+        error = Attempt(() => routine = LuaManager.StartScriptWork(Transfer(request, tempPath, transfer)));
         if (routine is not { IsOver: false })
         {
             // A missing scheduler throws, and at the application's end the scheduler stops the routine before its first step,

@@ -99,9 +99,23 @@ public sealed class HttpRequester
                 request.IdleTimeout = task.timeout_s > 0 ? Timeout.InfiniteTimeSpan : WebRequest.DefaultIdleTimeout;
                 request.Send();
                 double start = Time.RealElapsed;
-                while (!request.IsDone && (task.timeout_s <= 0 || Time.RealElapsed - start <= task.timeout_s))
+                bool isWaiting = true;
+                try
                 {
-                    yield return null;
+                    while (!request.IsDone && (task.timeout_s <= 0 || Time.RealElapsed - start <= task.timeout_s))
+                    {
+                        yield return null;
+                    }
+
+                    isWaiting = false;
+                }
+                finally
+                {
+                    // A lane that stops with the game manager lets go of the request that it waits for.
+                    if (isWaiting)
+                    {
+                        request.Dispose();
+                    }
                 }
 
                 // A request that has timed out runs on unobserved: the server may still act on it.
