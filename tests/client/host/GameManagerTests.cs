@@ -1,3 +1,5 @@
+using System.IO.Compression;
+
 namespace Qorr.Tests;
 
 public sealed class GameManagerTests : GameTest
@@ -100,6 +102,10 @@ public sealed class GameManagerTests : GameTest
         requester:setCallback(function(_, _, text) outcomes[#outcomes + 1] = #text == 5000 and "" or text end)
         requester:addRequest(url, "", 600)
         """)]
+    [InlineData("""
+        local function record(text) outcomes[#outcomes + 1] = text end
+        Qorr.WWWToolToLua.DownLoad(url, path, function() record("") end, function() record("failed") end)
+        """)]
     public void ATransferOfTheOldStateEndsWithItAndLeavesTheSameOneToTheNew(string transfer)
     {
         byte[] content = [.. Enumerable.Range(0, 5000).Select(i => (byte)('a' + i % 26))];
@@ -144,6 +150,32 @@ public sealed class GameManagerTests : GameTest
         {
             Assert.Equal(content, File.ReadAllBytes(path));
         }
+    }
+
+    [Fact]
+    public void AnExtractionOfTheOldStateEndsWithItAndLeavesTheFolderToTheNew()
+    {
+        foreach (string version in (string[])["old", "new"])
+        {
+            using ZipArchive archive = ZipFile.Open(Path.Join(TempFolder, version + ".zip"), ZipArchiveMode.Create);
+            for (int i = 0; i < 60; i++)
+            {
+                using var entry = new StreamWriter(archive.CreateEntry($"{i}.txt").Open());
+                entry.Write(version);
+            }
+        }
+
+        // The old state extracts an entry a frame; the new one all at once.
+        string root = $"root = '{TempFolder}/' ";
+        Lua(root + "Qorr.ZipTool.UnZipFile(root .. 'old.zip', root .. 'out', nil, nil, 0)");
+        Step(2);
+        Restart();
+        Lua(root + "Qorr.ZipTool.UnZipFile(root .. 'new.zip', root .. 'out', nil, function(e) outcome = e end, 1e9)");
+        StepUntil(() => Lua<string?>("outcome") is not null);
+        Step(60);
+
+        Assert.Equal("", Lua<string>("outcome"));
+        Assert.All(Directory.GetFiles(Path.Join(TempFolder, "out")), file => Assert.Equal("new", File.ReadAllText(file)));
     }
 
     [Fact]

@@ -142,7 +142,7 @@ public static class ZipTool
         }
 
         Routine? routine = null;
-        error = ErrorOf(() => routine = Zelvane.Scheduler.RunCoroutine(
+        error = ErrorOf(() => routine = LuaManager.StartScriptWork(
             ExtractOverFrames(zipFilePath!, unZipDir!, callbacks, progressUpdateStep)));
         if (error != "")
         {

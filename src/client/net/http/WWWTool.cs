@@ -1,12 +1,11 @@
 using System.Collections;
-using Zelvane;
 
 namespace Qorr;
 
 /// <summary>
-/// One-shot HTTP transfers that outlive scenes. Each ends in exactly one of its two callbacks, either of which may be null; a
-/// status of 400 or above is a failure, and so are a redirect that cannot be followed and a server that sends nothing for
-/// 60 seconds.
+/// One-shot HTTP transfers that outlive scenes, though not a restart. Each ends in exactly one of its two callbacks, either
+/// of which may be null; a status of 400 or above is a failure, and so are a redirect that cannot be followed and a server
+/// that sends nothing for 60 seconds.
 /// </summary>
 public static class WWWTool
 {
@@ -57,7 +56,7 @@ public static class WWWTool
     /// </summary>
     private static void Start(IEnumerator transfer, VoidFun? failFun)
     {
-        if (Scheduler.RunCoroutine(transfer).IsOver)
+        if (LuaManager.StartScriptWork(transfer).IsOver)
         {
             Log.Error("A transfer could not start: the scheduler is not running.");
             failFun?.Invoke();
