@@ -289,6 +289,7 @@ public static class AssetManager
     public static WaitUnloadAllBundles Dispose()
     {
         yieldActions.Clear();
+        downloadQueue.ClearSubscribers();
         provider.CancelPendingLoads();
         bundleManager.Manifest = null;
         WaitLoadLevel.ClearQueues();

@@ -43,6 +43,22 @@ public sealed class GameManagerTests : GameTest
         Assert.False(state.IsAlive);
     }
 
+    [Theory]
+    [InlineData("Zelvane.AssetManager.add_DownloadStartEvent(handler)")]
+    [InlineData("Zelvane.AssetManager.add_DownloadFinishEvent(handler)")]
+    public void AHandlerOnAClassWideEventGoesWithItsState(string subscribe)
+    {
+        Lua($"calls = 0 function handler() calls = calls + 1 end {subscribe}");
+        WeakReference state = WatchState();
+
+        Restart();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(state.IsAlive);
+    }
+
     [Fact]
     public void StopGameTellsTheScriptsAndQuits()
     {

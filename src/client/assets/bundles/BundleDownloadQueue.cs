@@ -16,6 +16,13 @@ internal sealed class BundleDownloadQueue
     /// <summary>A download that receives nothing for this many seconds fails; 0 waits for ever. Read when a download starts.</summary>
     public float IdleSeconds { get; set; } = (float)WebRequest.DefaultIdleTimeout.TotalSeconds;
 
+    /// <summary>The subscribers are the scripts', which a restart replaces.</summary>
+    public void ClearSubscribers()
+    {
+        StartEvent = null;
+        FinishEvent = null;
+    }
+
     public void Enqueue(BundleRequest request)
     {
         if (m_ActiveCount < WorkerLimit)
