@@ -58,6 +58,33 @@ public sealed class CameraTests : PictureTest
         picture.AssertAt(Vectors.Right * 1.2f, Color.Blue);
     }
 
+    /// <summary>
+    /// An effect camera that keeps what the screen shows draws into a borrowed picture, whose depth it must clear, and the
+    /// screen's depth, which it does not draw into, is the next camera's.
+    /// </summary>
+    [Fact]
+    public void EffectCameraThatKeepsTheScreenClearsOnlyItsOwnDepth()
+    {
+        AddShape(Primitives.Quad(), Unlit(Color.Red), new Vector3(1.5f, 0, 0), 2);
+        Camera effect = AddCamera();
+        (effect.Depth, effect.CullingMask, effect.ClearMode) = (1, 1 << 5, ClearMode.Nothing);
+        effect.Owner.AddComponent<Copying>();
+        MeshRenderer green = AddShape(Primitives.Quad(), Unlit(Color.Green), new Vector3(-1.5f, 0, -2));
+        green.Owner.Layer = 5;
+        Camera last = AddCamera();
+        (last.Depth, last.CullingMask, last.ClearMode) = (2, 1 << 6, ClearMode.Nothing);
+        AddShape(Primitives.Quad(), Unlit(Color.Blue), new Vector3(1.5f, 0, 1), 2).Owner.Layer = 6;
+        m_Camera.CullingMask = 1;
+
+        foreach (var z in (float[])[-2, 2, 2])
+        {
+            green.Transform.Position = new Vector3(-1.5f, 0, z);
+            Picture picture = Draw($"KeepsTheScreen{z}");
+            picture.AssertAt(green.Transform.Position, Color.Green);
+            picture.AssertAt(new Vector3(1.5f, 0, 0), Color.Red);
+        }
+    }
+
     [Fact]
     public void SmoothedCameraAveragesItsSamplesIntoItsOwnArea()
     {
@@ -164,6 +191,11 @@ public sealed class CameraTests : PictureTest
             Calls.Add("effect");
             throw new InvalidOperationException("The effect failed.");
         }
+    }
+
+    private sealed class Copying : Component, IImageEffect
+    {
+        public void Apply(RenderTexture source, RenderTexture destination) => Graphics.Blit(source, destination);
     }
 
     private sealed class Mirror : Component, IRendererObserver

@@ -102,7 +102,10 @@ internal sealed class CameraRender
         var scene = RenderTexture.Borrow(area.Width, area.Height, depthBits: 24, target.Format, samples);
         if (m_Camera.ClearMode is ClearMode.Depth or ClearMode.Nothing)
         {
+            // The copy may leave another target in place, whose depth is not this camera's to clear; the borrowed scene's
+            // depth still holds what its last borrower drew.
             Graphics.Copy(target, area, scene, scene.Area);
+            painter.Device.SetTarget(scene.Target(painter.Device), scene.Area, scene.Area);
             painter.Device.Clear(null);
         }
 
