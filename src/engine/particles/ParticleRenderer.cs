@@ -60,7 +60,7 @@ public sealed class ParticleRenderer : Renderer
         }
 
         float scale = system.Space == ParticleSpace.Local ? system.WorldScale : 1f;
-        var view = new View(ToWorld(system), scale, camera.Transform.Rotation);
+        var view = View.Of(camera, ToWorld(system), scale);
         s_Geometry.Clear();
         AddSquares(system, view);
         int squares = s_Geometry.IndexCount;
@@ -119,9 +119,8 @@ public sealed class ParticleRenderer : Renderer
 
     private void AddSquares(ParticleSystem system, in View view)
     {
-        Vector3 planeX = (Facing == ParticleFacing.Up ? Transform.Rotation : view.Rotation).Rotate(Vectors.Right);
-        Vector3 planeY =
-            Facing == ParticleFacing.Up ? Transform.Rotation.Rotate(Vectors.Forward) : view.Rotation.Rotate(Vectors.Up);
+        Vector3 planeX = Facing == ParticleFacing.Up ? Transform.Rotation.Rotate(Vectors.Right) : view.Right;
+        Vector3 planeY = Facing == ParticleFacing.Up ? Transform.Rotation.Rotate(Vectors.Forward) : view.Up;
         foreach (ref readonly Particle particle in system.Particles)
         {
             float half = system.SizeOf(particle) * view.Scale * 0.5f;
@@ -147,9 +146,18 @@ public sealed class ParticleRenderer : Renderer
         }
     }
 
-    /// <summary>How the particles' space lies in the world, and how the camera is turned.</summary>
-    private readonly record struct View(Matrix4x4 ToWorld, float Scale, Quaternion Rotation)
+    /// <summary>How the particles' space lies in the world, and how the camera looks.</summary>
+    private readonly record struct View(Matrix4x4 ToWorld, float Scale, Vector3 Right, Vector3 Up, Vector3 Forward)
     {
-        public Vector3 Forward { get; } = Rotation.Rotate(Vectors.Forward);
+        /// <summary>
+        /// The axes of the camera's view, which a mirror sets apart from its object. Seen in a mirror the particles stand on
+        /// their heads, as the faces that it swaps require.
+        /// </summary>
+        public static View Of(Camera camera, in Matrix4x4 toWorld, float scale)
+        {
+            Matrix4x4 viewToWorld = camera.WorldToView.Inverted();
+            Vector3 up = viewToWorld.GetDeterminant() < 0 ? -viewToWorld.Y.AsVector3() : viewToWorld.Y.AsVector3();
+            return new View(toWorld, scale, viewToWorld.X.AsVector3(), up, viewToWorld.Z.AsVector3());
+        }
     }
 }

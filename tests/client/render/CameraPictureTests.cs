@@ -26,6 +26,30 @@ public sealed class CameraPictureTests : PictureTest
         }
     }
 
+    /// <summary>A particle faces the mirror's view, which its camera's object does not follow, from every side.</summary>
+    [Theory]
+    [InlineData(0, CullMode.Off)]
+    [InlineData(90, CullMode.Off)]
+    [InlineData(135, CullMode.Back)]
+    public void PondMirrorsAParticleWhereverTheViewerLooksFrom(float yaw, CullMode cull)
+    {
+        var (camera, _) = AddPond();
+        Quaternion turn = Rotations.AroundAxis(Vectors.Up, yaw);
+        camera.Transform.Position = turn.Rotate(camera.Transform.Position);
+        camera.Transform.LookAt(turn.Rotate(new Vector3(0, 0, 2)));
+        ParticleSystem spark = new SceneObject().AddComponent<ParticleSystem>();
+        spark.Transform.Position = turn.Rotate(new Vector3(0, 1, 2));
+        (spark.Loop, spark.Rate, spark.Speed, spark.Shape.Angle, spark.Color) = (false, 0, 0, 0, Color.Red);
+        spark.Bursts = [new ParticleBurst { Count = 1 }];
+        var material = new Material(Shader.Find("Engine/ParticleBlended")) { Cull = cull };
+        spark.Owner.AddComponent<ParticleRenderer>().SharedMaterial = material;
+        Step();
+
+        Picture picture = Draw($"Spark{yaw}");
+        picture.AssertAt(spark.Transform.Position, Color.Red);
+        picture.AssertAt(turn.Rotate(new Vector3(0, -1, 2)), Color.Red);
+    }
+
     [Fact]
     public void FailedReflectionSparesLaterOnesAndDisablingFreesTheTexture()
     {
