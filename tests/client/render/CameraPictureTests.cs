@@ -111,6 +111,23 @@ public sealed class CameraPictureTests : PictureTest
     }
 
     [Fact]
+    public void RendererThatTheCullingCameraLeavesOutCastsNoShadowThere()
+    {
+        var (left, _) = AddTwoCameras();
+        left.Owner.AddComponent<Fennmoor.CullingCamera>();
+        Lighting.Current.AmbientLight = Color.Black;
+        AddSun(new Vector3(1, 0, 1)).ShadowDarkness = 1;
+        AddShape(Primitives.Quad(), Lit(Color.White * MathF.Sqrt(2)), size: 8);
+        MeshRenderer post = AddShape(Primitives.Quad(), Lit(Color.Red), new Vector3(-1, 0, -1));
+        post.Owner.AddComponent<ZelvaneRenderer>().SetCustomBounds([new Bounds(new Vector3(0, 0, -20), Vector3.One)]);
+
+        Picture picture = Draw();
+        picture.AssertPixel(80, 120, Color.White);
+        picture.AssertPixel(240, 120, Color.Black);
+        Assert.True(post.Enabled);
+    }
+
+    [Fact]
     public void KeywordVariantIsSharedAndLeavesItsSourceAlone()
     {
         AddCamera();

@@ -1,6 +1,6 @@
 namespace Zelvane;
 
-/// <summary>Switches off, while one camera culls, the renderers whose custom bounds it does not see.</summary>
+/// <summary>Switches off, while one camera culls or draws, the renderers whose custom bounds it does not see.</summary>
 public sealed class CullingManager : Singleton<CullingManager>
 {
     private readonly LinkedList<ZelvaneRenderer> renderers = [];
@@ -13,6 +13,9 @@ public sealed class CullingManager : Singleton<CullingManager>
     public void CullingRenderers(ReadOnlySpan<Plane> planes)
     {
         Log.Assert(culledRenderers.Count == 0, "The renderers that were culled for the last camera have not been restored.");
+
+        // A render that failed halfway would otherwise leave them off for good.
+        RestoreRenderers();
         foreach (ZelvaneRenderer wrapper in renderers)
         {
             // One that is off already is not noted, and so stays off afterwards.
