@@ -59,15 +59,17 @@ public sealed class CameraTests : PictureTest
     }
 
     /// <summary>
-    /// An effect camera that keeps what the screen shows draws into a borrowed picture, whose depth it must clear, and the
-    /// screen's depth, which it does not draw into, is the next camera's.
+    /// An effect camera that keeps what the screen shows draws into a borrowed picture, whose depth it must clear. The
+    /// screen's depth, which it does not draw into, it leaves to the next camera as it would without effects.
     /// </summary>
-    [Fact]
-    public void EffectCameraThatKeepsTheScreenClearsOnlyItsOwnDepth()
+    [Theory]
+    [InlineData(ClearMode.Nothing, false)]
+    [InlineData(ClearMode.Depth, true)]
+    public void EffectCameraThatKeepsTheScreenLeavesItsDepthAsAPlainOne(ClearMode mode, bool clearsDepth)
     {
         AddShape(Primitives.Quad(), Unlit(Color.Red), new Vector3(1.5f, 0, 0), 2);
         Camera effect = AddCamera();
-        (effect.Depth, effect.CullingMask, effect.ClearMode) = (1, 1 << 5, ClearMode.Nothing);
+        (effect.Depth, effect.CullingMask, effect.ClearMode) = (1, 1 << 5, mode);
         effect.Owner.AddComponent<Copying>();
         MeshRenderer green = AddShape(Primitives.Quad(), Unlit(Color.Green), new Vector3(-1.5f, 0, -2));
         green.Owner.Layer = 5;
@@ -79,9 +81,9 @@ public sealed class CameraTests : PictureTest
         foreach (var z in (float[])[-2, 2, 2])
         {
             green.Transform.Position = new Vector3(-1.5f, 0, z);
-            Picture picture = Draw($"KeepsTheScreen{z}");
+            Picture picture = Draw($"KeepsTheScreen{mode}{z}");
             picture.AssertAt(green.Transform.Position, Color.Green);
-            picture.AssertAt(new Vector3(1.5f, 0, 0), Color.Red);
+            picture.AssertAt(new Vector3(1.5f, 0, 0), clearsDepth ? Color.Blue : Color.Red);
         }
     }
 

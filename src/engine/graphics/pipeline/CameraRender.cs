@@ -115,9 +115,9 @@ internal sealed class CameraRender
         ApplyEffects(scene, target, area);
         Shader.Globals.SetTexture(s_CameraDepth, null);
         RenderTexture.GiveBack(scene);
-        if (m_Camera.ClearMode is ClearMode.Sky or ClearMode.Color)
+        if (m_Camera.ClearMode != ClearMode.Nothing)
         {
-            // The picture replaces what the target showed, and so does the cleared depth; after the effects, while the
+            // The target's depth is cleared, as it is where a camera draws straight into it; after the effects, while the
             // target is still being drawn into, that costs no pass of its own.
             painter.Device.SetTarget(target.Target(painter.Device), area, area);
             painter.Device.Clear(null);
