@@ -79,6 +79,23 @@ public sealed class RendererWrapperTests : EngineTest
         AssertAllocatesNothing(m_Camera.Render);
     }
 
+    [Fact]
+    public void RenderersThatARenderLeftOffHalfwayComeBackAtTheNextCull()
+    {
+        ZelvaneRenderer wrapper = AddWrapper();
+        wrapper.SetCustomBounds([new Bounds(new Vector3(0, 0, -50), Vector3.One)]);
+        var planes = new Plane[Frustum.PlaneCount];
+        GeometryUtilityHelper.ExtractPlanes(planes, m_Camera);
+        CullingManager.Instance.CullingRenderers(planes);
+        Assert.False(wrapper.EngineRenderer!.Enabled);
+
+        wrapper.SetCustomBounds([new Bounds(new Vector3(0, 0, 5), Vector3.One)]);
+        CullingManager.Instance.CullingRenderers(planes);
+        AssertLogged("have not been restored");
+        Assert.True(wrapper.EngineRenderer.Enabled);
+        CullingManager.Instance.RestoreRenderers();
+    }
+
     private static ZelvaneRenderer AddWrapper()
     {
         MeshRenderer renderer = new SceneObject().AddComponent<MeshRenderer>();
