@@ -1,4 +1,6 @@
+using System.Buffers.Binary;
 using SharpGLTF.Schema2;
+using SharpGLTF.Validation;
 using GltfMaterial = SharpGLTF.Schema2.Material;
 using GltfMesh = SharpGLTF.Schema2.Mesh;
 
@@ -162,6 +164,31 @@ public sealed class ModelImportTests : PictureTest
         var message = Assert.Throws<ContentException>(m_Content.Pack).Message;
         Assert.Contains("cut.glb: it is not a readable glTF model", message);
         Assert.Contains("text.gltf: it is not a readable glTF model", message);
+    }
+
+    /// <summary>A pose that is not a number would leave the node where it was and be refused anew every frame.</summary>
+    [Theory]
+    [InlineData(0.5f, 0f, "The Rotation track of \"Arm\" needs rising times and values for each.")]
+    [InlineData(2f, float.NaN, "The Rotation track of \"Arm\" has a value that is not a finite number.")]
+    [InlineData(2f, float.PositiveInfinity, "The Rotation track of \"Arm\" has a value that is not a finite number.")]
+    public void AClipThatCannotBePlayedIsAnErrorThatNamesItsTrack(float lastTime, float lastX, string error)
+    {
+        Node arm = m_Model.UseScene(0).CreateNode("Arm");
+        m_Model.CreateAnimation("Swing").CreateRotationChannel(
+            arm, new Dictionary<float, Quaternion> { [0] = Quaternion.Identity, [1] = Quaternion.Identity, [2] = Quaternion.Identity });
+
+        // The toolkit writes neither of these, though a file may hold them.
+        void Write(DimensionType keys, int offset, float value)
+        {
+            Accessor accessor = m_Model.LogicalAccessors.Single(each => each.Dimensions == keys);
+            BinaryPrimitives.WriteSingleLittleEndian(accessor.SourceBufferView.Content.AsSpan(accessor.ByteOffset + offset), value);
+        }
+
+        Write(DimensionType.SCALAR, 2 * sizeof(float), lastTime);
+        Write(DimensionType.VEC4, 2 * 4 * sizeof(float), lastX);
+        m_Content.With("arm.glb", [.. m_Model.WriteGLB(new WriteSettings { Validation = ValidationMode.Skip })]);
+
+        Assert.Contains($"arm.glb#Swing: {error}", Assert.Throws<ContentException>(m_Content.Pack).Message);
     }
 
     private SceneObject Import(params string[] dependencies)

@@ -17,6 +17,13 @@ public sealed class AnimationClip : DataAsset
             throw new InvalidDataException(
                 $"The {faulty.Property} track of \"{faulty.Path}\" needs rising times and values for each.");
         }
+
+        // A node refuses such a pose, and would be asked to take it again every frame.
+        if (Array.Find(Tracks, track => !track.Values.All(float.IsFinite)) is { } broken)
+        {
+            throw new InvalidDataException(
+                $"The {broken.Property} track of \"{broken.Path}\" has a value that is not a finite number.");
+        }
     }
 
     private float LastKeyTime() => Tracks.Select(track => track.Times.LastOrDefault()).Append(0f).Max();
