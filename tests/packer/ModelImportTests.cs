@@ -48,8 +48,11 @@ public sealed class ModelImportTests : PictureTest
         Assert.Equal(0, Draw("FromBehind").Pixels.Count(pixel => pixel != Color.Black));
     }
 
-    [Fact]
-    public void SkinFollowsTheBonesOfItsOwnCopyAndKeepsItsVertexColours()
+    /// <summary>Vertices without weights follow the first of their bones, as those of a part without them do.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void SkinFollowsTheBonesOfItsOwnCopyAndKeepsItsVertexColours(bool hasWeights)
     {
         SharpGLTF.Schema2.Scene scene = m_Model.UseScene(0);
         Node foot = scene.CreateNode("Bone");
@@ -60,7 +63,11 @@ public sealed class ModelImportTests : PictureTest
         MeshPrimitive part = body.Mesh.Primitives[0];
         part.SetAttribute("COLOR_0", DimensionType.VEC3, [.. Enumerable.Repeat(new Vector3(0, 0.214f, 1), 4)]);
         part.SetAttribute("JOINTS_0", DimensionType.VEC4, [0, 0, 1, 1], EncodingType.UNSIGNED_BYTE);
-        part.SetAttribute("WEIGHTS_0", DimensionType.VEC4, [.. Enumerable.Repeat(new Vector4(1, 0, 0, 0), 4)]);
+        if (hasWeights)
+        {
+            part.SetAttribute("WEIGHTS_0", DimensionType.VEC4, [.. Enumerable.Repeat(new Vector4(1, 0, 0, 0), 4)]);
+        }
+
         body.Skin = m_Model.CreateSkin();
         body.Skin.BindJoints(foot, head);
 
@@ -193,7 +200,7 @@ public sealed class ModelImportTests : PictureTest
 
     private SceneObject Import(params string[] dependencies)
     {
-        m_Content.With("thing.glb", [.. m_Model.WriteGLB()]).Pack();
+        m_Content.With("thing.glb", [.. m_Model.WriteGLB(new WriteSettings { Validation = ValidationMode.Skip })]).Pack();
         Array.ForEach(dependencies, name => m_Content.Load(name));
         return m_Content.Load("thing.glb").LoadAsset<SceneObject>("thing")!.Instantiate();
     }

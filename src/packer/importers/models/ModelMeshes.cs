@@ -96,9 +96,12 @@ internal sealed class ModelMeshes(ImportContext context)
         var firstBoneOnly = new Vector4(1, 0, 0, 0);
         Vector4 AddUpToOne(Vector4 weights) => Vector4.Sum(weights) is > 0 and var sum ? weights / sum : firstBoneOnly;
 
+        Vector4[] bones = Gather(parts, "JOINTS_0", accessor => accessor.AsVector4Array(), Vector4.Zero);
+        // Vertices without weights follow the first of their bones, in a mesh of which no part has any too.
+        Vector4[] weights = Gather(parts, "WEIGHTS_0", accessor => accessor.AsVector4Array().Select(AddUpToOne), firstBoneOnly);
         mesh.SetSkin(
-            Gather(parts, "JOINTS_0", accessor => accessor.AsVector4Array(), Vector4.Zero),
-            Gather(parts, "WEIGHTS_0", accessor => accessor.AsVector4Array().Select(AddUpToOne), firstBoneOnly),
+            bones,
+            weights.Length > 0 ? weights : [.. Enumerable.Repeat(firstBoneOnly, bones.Length)],
             [.. Enumerable.Range(0, skin.JointsCount).Select(joint => GltfSpace.ToEngine(skin.GetJoint(joint).InverseBindMatrix))]);
     }
 }
