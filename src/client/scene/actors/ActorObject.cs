@@ -19,6 +19,7 @@ public sealed class ActorObject : ActorObjectData
     private bool isMainRole;
     private bool m_EffectEnable = true;
     private bool m_IgnoreEffectFilter;
+    private bool m_FollowsWidget;
     private FlyerRequest? m_FlyerEvent;
     private Func<Vector3>? m_MoveTargetFunc;
     private Action<string>? m_MoveEndAction;
@@ -65,7 +66,7 @@ public sealed class ActorObject : ActorObjectData
         m_HasInited = true;
         InitData(GetComponent<Animator>());
         RefreshHurtEffects();
-        EffectManager.Singleton()?.OnWidgetChange += RefreshHurtEffects;
+        FollowWidget();
     }
 
     /// <summary>A routine for previews, which initialises the actor one frame later.</summary>
@@ -107,6 +108,7 @@ public sealed class ActorObject : ActorObjectData
         }
 
         m_DynamicData[key] = set;
+        FollowWidget();
     }
 
     /// <summary>Removes the combined set of a key, or all of them for no key.</summary>
@@ -252,6 +254,16 @@ public sealed class ActorObject : ActorObjectData
         RefreshHurtEffectFilter();
         ForEachCombined(set => set.RefreshHurtEffectFilter());
         prepareHurtEffects();
+    }
+
+    /// <summary>From its first set on, whether its own or a combined one, an actor follows the threshold of importance.</summary>
+    private void FollowWidget()
+    {
+        if (!m_FollowsWidget && EffectManager.Singleton() is { } manager)
+        {
+            m_FollowsWidget = true;
+            manager.OnWidgetChange += RefreshHurtEffects;
+        }
     }
 
     private void prepareHurtEffects()

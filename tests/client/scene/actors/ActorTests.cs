@@ -34,13 +34,15 @@ public sealed class ActorTests : EffectTest
         Assert.Equal(Vector3.One, effect.LocalScale);
     }
 
+    /// <summary>An actor that is never initialised still runs the sets combined with it, and follows the threshold for them.</summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void AFilteredEffectIsLoadedOnlyOnceItMayShow(bool isCombined)
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    public void AFilteredEffectIsLoadedOnlyOnceItMayShow(bool isCombined, bool isInitialised)
     {
         Lua("E.SetWidget(3)");
-        SpawnActor(isCombined ? "" : Effects(3) + Hurts(3));
+        SpawnActor(isCombined ? "" : Effects(3) + Hurts(3), isInitialised);
         if (isCombined)
         {
             Spawn("sword", $$"""{ "components": [{ "class": "ActorObjectData", {{Effects(3) + Hurts(3)}} }] }""");
@@ -339,13 +341,13 @@ public sealed class ActorTests : EffectTest
     private static string Hurts(int id) =>
         $$""" "hurtEffects": [{ "SkillAction": "cut", "EffectId": {{id}}, "AssetId": {{Asset(id)}} }], """;
 
-    private void SpawnActor(string fields)
+    private void SpawnActor(string fields, bool isInitialised = true)
     {
         m_Actor = Spawn("model", $$"""
             { "layer": 9, "components": [{ "class": "Animator" }, { "class": "ActorObject", {{fields}} }],
               "children": [{ "name": "Hand" }] }
             """);
-        Lua("actor = G.GetComponent(model, 23) A.Init(actor) A.Init(actor)");
+        Lua("actor = G.GetComponent(model, 23)" + (isInitialised ? " A.Init(actor) A.Init(actor)" : ""));
         AwaitLoads();
     }
 
