@@ -60,6 +60,11 @@ public sealed class RoleCombine : Component
             entry.skinedBones = [.. entry.root!.GetComponentsAsIfActive<Transform>()];
         }
 
+        if (skin is not null && WearerOf(part!) is { } wearer && wearer.Entry != entry)
+        {
+            wearer.Body.CombineSkinnedMesh(wearer.Entry.key, null);
+        }
+
         SceneObject? previous = entry.combineObj;
         Unbind(entry);
         if (skin is not null)
@@ -97,6 +102,16 @@ public sealed class RoleCombine : Component
     }
 
     public SceneObject? GetRider() => getAttachData("ride")?.combineObj;
+
+    /// <summary>
+    /// The body that has a skinned part bound, if any. That body takes the part off before another binds it, so that the
+    /// first no longer counts it as fitted, and the part, when taken off later, gets its own bones back and not the first's.
+    /// </summary>
+    private static (RoleCombine Body, CombineData Entry)? WearerOf(SceneObject part) =>
+        part.Transform.Parent?.Owner.GetComponent<RoleCombine>() is { } body
+        && body.Fitted.FirstOrDefault(each => each.type == CombeineType.Skinned && each.combineObj == part) is { } entry
+            ? (body, entry)
+            : null;
 
     private static SkinnedMeshRenderer? SkinOf(SceneObject? part) =>
         part.IsAlive ? part.GetComponentInTree<SkinnedMeshRenderer>(includeInactive: true) : null;

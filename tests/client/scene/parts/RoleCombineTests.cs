@@ -47,6 +47,17 @@ public sealed class RoleCombineTests : LuaTest
         Assert.Same(m_Sword.Transform.GetChild(0), m_Sword.RootBone);
     }
 
+    [Fact]
+    public void APartThatAnotherBodyWearsIsTakenOffThereFirst()
+    {
+        Transform other = Spawn("other", Body);
+        Lua("R.ChangeWeapon(G.GetComponent(other, 21), sword) R.ChangeWeapon(role, 0)");
+        Assert.Equal(BonesOf(other), m_Sword.Bones);
+
+        Lua("R.ChangeWeapon(G.GetComponent(other, 21), 0)");
+        Assert.Equal(m_Sword.Transform.Children.ToArray(), m_Sword.Bones);
+    }
+
     [Theory]
     [InlineData("R.Attach(role, 'hat', wing)", "RoleCombine::Attach error!attach data not exist!!key=hat")]
     [InlineData("R.ChangeRider(role, wing)", "RoleCombine::Attach error!there are no attach root!!key=ride")]
