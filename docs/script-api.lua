@@ -902,7 +902,8 @@ function Qorr.ActorObjectToLua.SetEffectShowEnable(handle, enable) end
 ---@param ignore integer
 function Qorr.ActorObjectToLua.SetIgnoreEffectFilter(handle, ignore) end
 
---- Runs the trigger set of another object, such as a weapon, on this actor, in place of the one that had the key.
+--- Runs the trigger set of another object, such as a weapon, on this actor, in place of the one that had the key. An actor
+--- that ran the set before lets it go.
 ---@param handle integer
 ---@param key? string
 ---@param objectHandle integer

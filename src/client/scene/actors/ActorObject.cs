@@ -79,7 +79,10 @@ public sealed class ActorObject : ActorObjectData
     /// <summary>Always uses the actor's own animator, and only its own set.</summary>
     public override void InitDataType(InitType kind, Animator? animator) => base.InitDataType(kind, GetComponent<Animator>());
 
-    /// <summary>Runs another model's set on this actor's animator, in place of the set that had the key.</summary>
+    /// <summary>
+    /// Runs another model's set on this actor's animator, in place of the set that had the key. An actor that ran the set
+    /// before lets it go, since the set's triggers listen to one animator only.
+    /// </summary>
     public void CombineData(string? key, ActorObjectData? set)
     {
         if (key is null)
@@ -91,6 +94,13 @@ public sealed class ActorObject : ActorObjectData
         if (!set.IsAlive || Includes(set, this))
         {
             return;
+        }
+
+        // A set runs on one actor at a time; the one that had it would otherwise empty it when clearing its own key.
+        if (set.Holder is { } holder && holder.m_DynamicData.FirstOrDefault(each => each.Value == set).Key is { } held)
+        {
+            holder.m_DynamicData.Remove(held);
+            Release(set);
         }
 
         set.SetMainRole(isMainRole);
@@ -108,6 +118,7 @@ public sealed class ActorObject : ActorObjectData
         }
 
         m_DynamicData[key] = set;
+        set.Holder = this;
         FollowWidget();
     }
 
@@ -116,12 +127,12 @@ public sealed class ActorObject : ActorObjectData
     {
         if (string.IsNullOrEmpty(key))
         {
-            ForEachCombined(set => set.Destroy());
+            ForEachCombined(Release);
             m_DynamicData.Clear();
         }
         else if (m_DynamicData.Remove(key, out ActorObjectData? set))
         {
-            set.Destroy();
+            Release(set);
         }
     }
 
@@ -254,6 +265,12 @@ public sealed class ActorObject : ActorObjectData
         RefreshHurtEffectFilter();
         ForEachCombined(set => set.RefreshHurtEffectFilter());
         prepareHurtEffects();
+    }
+
+    private static void Release(ActorObjectData set)
+    {
+        set.Destroy();
+        set.Holder = null;
     }
 
     /// <summary>From its first set on, whether its own or a combined one, an actor follows the threshold of importance.</summary>

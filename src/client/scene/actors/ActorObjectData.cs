@@ -27,6 +27,9 @@ public class ActorObjectData : Component
         Move,
     }
 
+    /// <summary>The actor that runs this set, when it is combined with one.</summary>
+    internal ActorObject? Holder { get; set; }
+
     private ActorMoveTrigger[] Moves => moves ?? [];
 
     private ActorEventTrigger[] Triggers => field ??= [.. effects, .. halts, .. cameraShakes, .. sounds, .. footsteps, .. Moves];

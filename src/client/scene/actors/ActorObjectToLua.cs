@@ -41,7 +41,8 @@ public sealed class ActorObjectToLua : ComponentToLua<ActorObject>
     public static void SetIgnoreEffectFilter(int handle, int ignore) => Resolve(handle)?.SetIgnoreEffectFilter(ignore != 0);
 
     /// <summary>
-    /// Runs the trigger set of another object, such as a weapon, on this actor, in place of the one that had the key.
+    /// Runs the trigger set of another object, such as a weapon, on this actor, in place of the one that had the key. An
+    /// actor that ran the set before lets it go.
     /// </summary>
     public static void CombineData(int handle, string? key, int objectHandle) =>
         Resolve(handle)?.CombineData(key, LuaObjectPool.singleton().GetGameObject(objectHandle)?.GetComponent<ActorObjectData>());

@@ -102,6 +102,27 @@ public sealed class ActorTests : EffectTest
         }
     }
 
+    /// <summary>A set's triggers listen to one animator, so a set runs on one actor at a time: the last that took it.</summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData("A.ClearData(actor, 'weapon')")]
+    public void ASetThatMovesToAnotherActorRunsThereAlone(string clearing)
+    {
+        SpawnActor("");
+        Spawn("sword", $$"""{ "components": [{ "class": "ActorObjectData", {{Effects(1) + Hurts(3)}} }] }""");
+        SceneObject other = Spawn("other", """{ "components": [{ "class": "Animator" }, { "class": "ActorObject" }] }""");
+        Lua($"otherActor = G.GetComponent(other, 23) A.Init(otherActor)");
+        Lua($"A.CombineData(actor, 'weapon', sword) A.CombineData(otherActor, 'weapon', sword) {clearing}");
+        AwaitLoads();
+
+        Raise();
+        Lua("A.PlayHurt(actor, 'cut', V(0, 0, 0))");
+        Assert.Empty(Showing);
+        new AnimatorAction("e", "").TriggerAction(other.GetComponent<Animator>()!, default);
+        Lua("A.PlayHurt(otherActor, 'cut', V(0, 0, 0))");
+        Assert.Equal(["1", "3"], Showing.Select(effect => effect.Name).Order());
+    }
+
     [Fact]
     public void AHurtEffectFacesAwayAndFallsBackOnTheDefault()
     {
