@@ -173,6 +173,23 @@ public sealed class ModelImportTests : PictureTest
         Assert.Contains("text.gltf: it is not a readable glTF model", message);
     }
 
+    [Fact]
+    public void ABoneOutsideTheSceneIsAnErrorThatNamesIt()
+    {
+        Node bone = m_Model.CreateLogicalNode();
+        bone.Name = "Loose";
+        Node body = m_Model.UseScene(0).CreateNode("Body");
+        body.Mesh = CreateSquare();
+        MeshPrimitive part = body.Mesh.Primitives[0];
+        part.SetAttribute("JOINTS_0", DimensionType.VEC4, [0, 0, 0, 0], EncodingType.UNSIGNED_BYTE);
+        part.SetAttribute("WEIGHTS_0", DimensionType.VEC4, [.. Enumerable.Repeat(new Vector4(1, 0, 0, 0), 4)]);
+        body.Skin = m_Model.CreateSkin();
+        body.Skin.BindJoints(bone);
+
+        var message = Assert.Throws<ContentException>(() => Import()).Message;
+        Assert.Contains("thing.glb: the skin of \"Body\" has the bone \"Loose\", which lies outside the scene.", message);
+    }
+
     /// <summary>A pose that is not a number would leave the node where it was and be refused anew every frame.</summary>
     [Theory]
     [InlineData(0.5f, 0f, "The Rotation track of \"Arm\" needs rising times and values for each.")]

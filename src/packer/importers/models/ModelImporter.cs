@@ -30,7 +30,7 @@ internal sealed class ModelImporter : Importer
                 ["position"] = JsonNumbers.Of(GltfSpace.ToEngine(pose.Translation)),
                 ["rotation"] = JsonNumbers.Of(GltfSpace.ToEngine(pose.Rotation).AsVector4()),
                 ["scale"] = JsonNumbers.Of(pose.Scale),
-                ["components"] = node.Mesh is null ? [] : new JsonArray(DescribeRenderer(node, meshes, materials)),
+                ["components"] = node.Mesh is null ? [] : new JsonArray(DescribeRenderer(node, nodes, meshes, materials)),
                 ["children"] = Describe(node.VisualChildren),
             };
         })];
@@ -56,8 +56,15 @@ internal sealed class ModelImporter : Importer
 
     private static string IdOf(Node node) => $"node {node.LogicalIndex}";
 
-    private static JsonObject DescribeRenderer(Node node, ModelMeshes meshes, ModelMaterials materials)
+    private static JsonObject DescribeRenderer(Node node, ModelNodes nodes, ModelMeshes meshes, ModelMaterials materials)
     {
+        // The template holds the scene's nodes only, so it has no object for such a bone to refer to.
+        if (node.Skin?.Joints.FirstOrDefault(joint => nodes.PathOf(joint) is null) is { } loose)
+        {
+            throw new ContentException(
+                $"the skin of \"{nodes.NameOf(node)}\" has the bone \"{loose.Name}\", which lies outside the scene.");
+        }
+
         var renderer = new JsonObject
         {
             ["class"] = (node.Skin is null ? typeof(MeshRenderer) : typeof(SkinnedMeshRenderer)).FullName,
