@@ -26,6 +26,11 @@ public sealed class RoleCombine : Component
             return part;
         }
 
+        if (part.IsAlive && WearerOf(part) is { } wearer)
+        {
+            wearer.Body.CombineSkinnedMesh(wearer.Entry.key, null);
+        }
+
         SceneObject? previous = entry.combineObj;
         entry.combineObj = null;
         if (part.IsAlive)
@@ -104,8 +109,8 @@ public sealed class RoleCombine : Component
     public SceneObject? GetRider() => getAttachData("ride")?.combineObj;
 
     /// <summary>
-    /// The body that has a skinned part bound, if any. That body takes the part off before another binds it, so that the
-    /// first no longer counts it as fitted, and the part, when taken off later, gets its own bones back and not the first's.
+    /// The body that has a skinned part bound, if any. That body takes the part off before another binds or hangs it, so
+    /// that the first no longer counts it as fitted, and the part gets its own bones back and not the first's.
     /// </summary>
     private static (RoleCombine Body, CombineData Entry)? WearerOf(SceneObject part) =>
         part.Transform.Parent?.Owner.GetComponent<RoleCombine>() is { } body

@@ -56,6 +56,10 @@ public sealed class RoleCombineTests : LuaTest
 
         Lua("R.ChangeWeapon(G.GetComponent(other, 21), 0)");
         Assert.Equal(m_Sword.Transform.Children.ToArray(), m_Sword.Bones);
+
+        Lua("R.ChangeWeapon(G.GetComponent(other, 21), sword) R.ChangeWing(role, sword)");
+        Assert.Same(m_Body.Find("b1/b3"), m_Sword.Transform.Parent);
+        Assert.Equal(m_Sword.Transform.Children.ToArray(), m_Sword.Bones);
     }
 
     [Theory]
