@@ -11,20 +11,37 @@ public sealed class AreaAudio : Component
     private IAudioPlayer? player;
     private Transform? sourceObject;
     private Collider[] colliders = [];
-    private bool m_HasJustStarted;
+    private bool m_WaitsForListener;
 
-    protected override void OnEnabled() => StartPlaying();
+    /// <summary>
+    /// The listener of the same scene may be enabled after this component. The sound then waits for the first update, or it
+    /// would sound from this object's own place, at the wrong level, until the mixer took the next frame's.
+    /// </summary>
+    protected override void OnEnabled()
+    {
+        m_WaitsForListener = SoundListener.Active is null;
+        if (!m_WaitsForListener)
+        {
+            StartPlaying();
+        }
+    }
 
     protected override void OnUpdate()
     {
-        // Not as early as the start of the sound: the listener of the same scene may be enabled after this component.
-        Log.Assert(!m_HasJustStarted || SoundListener.Active is not null, "An area's sound needs a listener in the scene.");
-        m_HasJustStarted = false;
+        if (m_WaitsForListener)
+        {
+            Log.Assert(SoundListener.Active is not null, "An area's sound needs a listener in the scene.");
+            m_WaitsForListener = false;
+            StartPlaying();
+            return;
+        }
+
         MoveToListener();
     }
 
     protected override void OnDisabled()
     {
+        m_WaitsForListener = false;
         player?.Stop();
         player = null;
     }
@@ -45,7 +62,6 @@ public sealed class AreaAudio : Component
 
         MoveToListener();
         player = AudioManager.Play(audioItem, sourceObject);
-        m_HasJustStarted = true;
     }
 
     private void MoveToListener()

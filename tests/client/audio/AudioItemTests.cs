@@ -277,6 +277,35 @@ public sealed class AudioItemTests : EngineTest
         AssertLogged("needs a listener");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnAreaSoundsFromItsNearestBoxFromItsFirstSampleThoughTheListenerComesAfterIt(bool isManagerThere)
+    {
+        if (isManagerThere)
+        {
+            Framework.Play(Item(""" "subItems": [{"audioClip": "0.1"}] """));
+            Listen(10);
+        }
+
+        m_Assets["river"] = Item(""" "spatialBlend": 1, "subItems": [{"audioClip": "long"}] """);
+        SceneObject place = Serializer.ReadTemplate(Json("""
+            { "components": [{"class": "Zelvane.AreaAudio", "audioItem": "river"}] }
+            """), m_Assets);
+        place.AddComponent<BoxCollider>().Center = new Vector3(-2.5f, 0, 0);
+        place.Instantiate();
+        new SceneObject().AddComponent<SoundListener>();
+
+        Vector2[] heard = [.. Enumerable.Range(0, 3).SelectMany(_ =>
+        {
+            Step();
+            return Sounds.Pull(FrameTime);
+        })];
+
+        Assert.All(heard.SkipWhile(frame => frame == Vector2.Zero), frame => Assert.Equal(new Vector2(0.5f, 0), frame));
+        Assert.Equal(new Vector2(0.5f, 0), heard[^1]);
+    }
+
     private static int[] Tenths(float[] levels) => Array.ConvertAll(levels, level => (int)MathF.Round(level * 10));
 
     private AudioItem Item(string fields) => Serializer.ReadAsset<AudioItem>(Json($"{{{fields}}}"), m_Assets);
