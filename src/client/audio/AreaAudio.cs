@@ -57,7 +57,7 @@ public sealed class AreaAudio : Component
         if (!sourceObject.IsAlive)
         {
             sourceObject = new SceneObject("Audio Source").Transform;
-            sourceObject.SetParent(Transform);
+            sourceObject.SetParent(Transform, keepWorldPose: false);
         }
 
         MoveToListener();
@@ -89,6 +89,10 @@ public sealed class AreaAudio : Component
             }
         }
 
-        sourceObject.Position = nearest;
+        // Without a collider there is no nearest point, and the sound stays where it was: at first, at this object.
+        if (nearestDistance < float.PositiveInfinity)
+        {
+            sourceObject.Position = nearest;
+        }
     }
 }

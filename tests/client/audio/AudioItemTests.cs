@@ -306,6 +306,28 @@ public sealed class AudioItemTests : EngineTest
         Assert.Equal(new Vector2(0.5f, 0), heard[^1]);
     }
 
+    [Theory]
+    [InlineData(true, 7)]
+    [InlineData(false, 10)]
+    public void AnAreaWithoutCollidersSoundsOnFromWhereItWasAndNotFromTheWorldsOrigin(bool hasCollider, float distance)
+    {
+        m_Assets["river"] = Item(""" "spatialBlend": 1, "subItems": [{"audioClip": "long"}] """);
+        new SceneObject().AddComponent<SoundListener>();
+        SceneObject place = Serializer.ReadTemplate(Json("""
+            { "position": [10, 0, 0], "components": [{"class": "Zelvane.AreaAudio", "audioItem": "river"}] }
+            """), m_Assets);
+        if (hasCollider)
+        {
+            place.AddComponent<BoxCollider>().Center = new Vector3(-2.5f, 0, 0);
+        }
+
+        place = place.Instantiate();
+        Assert.Equal(new Vector2(0, 1 / distance), Hear());
+
+        place.GetComponent<BoxCollider>()?.DestroyNow();
+        Assert.Equal(new Vector2(0, 1 / distance), Hear());
+    }
+
     private static int[] Tenths(float[] levels) => Array.ConvertAll(levels, level => (int)MathF.Round(level * 10));
 
     private AudioItem Item(string fields) => Serializer.ReadAsset<AudioItem>(Json($"{{{fields}}}"), m_Assets);
