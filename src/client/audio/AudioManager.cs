@@ -29,8 +29,9 @@ public sealed class AudioManager : ComponentSingleton<AudioManager>
     public static void PlayAndForget(AssetID assetId, Vector3 position = default) =>
         Instance.StartRoutine(LoadAndPlay(assetId, position, null));
 
+    /// <summary>A target that is destroyed during the load leaves the sound where it was at the request.</summary>
     public static void PlayAndForget(AssetID assetId, Transform? transform) =>
-        Instance.StartRoutine(LoadAndPlay(assetId, Vector3.Zero, transform));
+        Instance.StartRoutine(LoadAndPlay(assetId, transform.IsAlive ? transform.Position : Vector3.Zero, transform));
 
     protected override void OnCreated()
     {

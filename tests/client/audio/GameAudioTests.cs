@@ -167,6 +167,22 @@ public sealed class GameAudioTests : GameTest
         AssertLogged("There is no audio item to play.");
     }
 
+    [Fact]
+    public void AnEffectWhoseObjectIsDestroyedWhileItLoadsIsHeardFromWhereThatWas()
+    {
+        new SceneObject().AddComponent<SoundListener>();
+
+        int level = HeardAfter("""
+            local right = Tarnel.GameObjectToLua.New()
+            Tarnel.GameObjectToLua.SetPosition(right, Vector3.New(2, 0, 0))
+            Audio.PlayTransEffectByAssetId(Id('hit'), right)
+            Tarnel.GameObjectToLua.Destroy(right)
+            """);
+
+        AssertNear(new Vector3(0, Hit / 2f, 0), new Vector3(Sounds.Pull(0.01)[^1] * 100, 0), 0.01f);
+        Assert.Equal(0, level);
+    }
+
     private static EngineObject? Load(string name) => ResourceManager.Singleton()!.LoadObjectSync($"sounds/{name}.asset");
 
     private void AddSound(string name, int level, string fields) => Content
