@@ -70,6 +70,27 @@ public class SampleServerTests : NetworkTest
     }
 
     [Fact]
+    public void MessagesOfAnUnknownTypeAreLoggedOncePerSessionAndTypeAndTheSessionGoesOn()
+    {
+        using ReservedPort gamePort = new(), updatePort = new();
+        using var program = new ChildProcess(Repository.PathOf("build/bin/Qorr.SampleServer/release/Qorr.SampleServer"),
+            ["--port", $"{gamePort.Number}", "--http-port", $"{updatePort.Number}"]);
+        program.WaitFor("Game server on");
+        Lua($"id = net:connectAsyn('127.0.0.1', {gamePort.Number}, 5000)");
+        Hear("connect");
+
+        Lua("""
+            for i = 1, 100 do net:send(id, 99 + i % 2, '', 0) end
+            msg:WriteBegin() msg:SetSendMsgType(2) msg:WriteStr("after") msg:Send(id)
+            """);
+        Hear("2");
+
+        program.Terminate();
+        Assert.Equal(2, program.Lines.Count(line => line.Contains("no handler for message type")));
+        Assert.Contains(program.Lines, line => line.Contains("no handler for message type 100"));
+    }
+
+    [Fact]
     public void UpdatesAreServedWithRangesAndOnlyFromTheirFolder()
     {
         WriteFile("updates/ui/main view", "0123456789");

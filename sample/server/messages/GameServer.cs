@@ -103,8 +103,9 @@ public sealed class GameServer : IDisposable
                 handler(session, fields);
                 session.CountHandled();
             }
-            else
+            else if (session.NoteUnknownType(type))
             {
+                // Once per session and type: a client that sends one such message tends to send many.
                 Console.Error.WriteLine($"Session {session.Id}: no handler for message type {type}.");
             }
         }

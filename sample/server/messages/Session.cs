@@ -14,6 +14,7 @@ public sealed class Session
 
     private readonly NetworkStream m_Stream;
     private readonly Channel<byte[]> m_Unsent = Channel.CreateBounded<byte[]>(MaxUnsentFrames);
+    private readonly HashSet<MessageType> m_UnknownTypes = [];
     private int m_HandledCount;
     private int m_SentCount;
 
@@ -52,6 +53,9 @@ public sealed class Session
     public void Close() => m_Unsent.Writer.TryComplete();
 
     internal void CountHandled() => Interlocked.Increment(ref m_HandledCount);
+
+    /// <summary>True the first time the client sends a message of this type, for which the server has no handler.</summary>
+    internal bool NoteUnknownType(MessageType type) => m_UnknownTypes.Add(type);
 
     internal async Task<(MessageType Type, MessageReader Fields)> ReadAsync(CancellationToken stop)
     {
