@@ -61,7 +61,7 @@ public sealed unsafe class LuaState : IDisposable
     public void Register(string name, Func<LuaStack, int> body) => SetGlobal(name, CreateFunction(name, body));
 
     /// <summary>Runs the start-up file, which defines the beats, the vector types and routines.</summary>
-    public void Start() => DoFile(LuaStartup.FileName);
+    public void Start() => Runtime("start").Call(LuaStartup.FileName);
 
     /// <summary>Runs a file that <see cref="LuaFileReader.Instance"/> reads.</summary>
     public void DoFile(string fileName) => Runtime("doFile").Call(fileName);

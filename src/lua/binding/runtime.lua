@@ -248,14 +248,19 @@ function loadfile(fileName)
 end
 local loadfile = loadfile
 
-function dofile(fileName)
+function dofile(fileName, ...)
     local chunk, message = loadfile(fileName)
     if not chunk then
         error(message, 0)
     end
-    return chunk()
+    return chunk(...)
 end
 runtime.doFile = dofile
+
+-- The start-up file words the errors of beats and routines by the rules above, which it is handed.
+function runtime.start(fileName)
+    return dofile(fileName, { messageOf = messageOf, addTraceback = addTraceback, placeOf = runtime.placeOf })
+end
 
 package.loaders = {
     package.loaders[1],

@@ -1,38 +1,14 @@
 -- What every script can count on: the beats, the vector types and routines. The packer puts it in the first Lua bundle.
 
+-- The host's rules for the text and place of an error.
+local rules = ...
+local addTraceback, messageOf, placeOf = rules.addTraceback, rules.messageOf, rules.placeOf
+
 -- Taken once, so that a game may take the debug library and other globals away from its own scripts.
-local getinfo, metatableOf, traceback = debug.getinfo, debug.getmetatable, debug.traceback
+local traceback = debug.traceback
 local coroutine, table = coroutine, table
-local error, ipairs, pcall, rawequal, select, setmetatable, tostring, type, unpack, xpcall =
-    error, ipairs, pcall, rawequal, select, setmetatable, tostring, type, unpack, xpcall
-
--- An error object that is no text, or whose __tostring fails, is named by its type: the traceback then still shows where
--- it came from, and an object made anew in every frame gives the same text in every frame.
-local function messageOf(value)
-    local kind = type(value)
-    if kind == "string" or kind == "number" then
-        return tostring(value)
-    end
-    local metatable = metatableOf(value)
-    if type(metatable) == "table" and metatable.__tostring then
-        local ok, text = pcall(tostring, value)
-        if ok and type(text) == "string" then
-            return text
-        end
-    end
-    return "(error object is a " .. kind .. " value)"
-end
-
--- The traceback goes after the message, since its own formatting stops at a zero byte.
-local function addTraceback(message)
-    message = messageOf(message)
-    return message:find("\nstack traceback:", 1, true) and message or message .. traceback("", 2)
-end
-
-local function placeOf(f)
-    local info = getinfo(f, "S")
-    return info.what == "C" and "[C]" or info.short_src .. ":" .. info.linedefined
-end
+local error, ipairs, rawequal, select, setmetatable, tostring, type, unpack, xpcall =
+    error, ipairs, rawequal, select, setmetatable, tostring, type, unpack, xpcall
 
 -- Beats
 
