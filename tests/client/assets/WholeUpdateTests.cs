@@ -120,6 +120,43 @@ public class WholeUpdateTests : AssetTest
         Assert.Equal("2", Note("a"));
     }
 
+    // The new release drops a's dependency and changes c. The list that arrived alone, with the other list before it, names
+    // bundles that are all here: a start that took them would run a mix of the two releases that no server gave.
+    [Theory]
+    [InlineData("/AssetBundle")]
+    [InlineData("/file_info.txt")]
+    public void ListsOfAFetchThatFailedHalfwayAreSetAside(string failing)
+    {
+        Release = new TestRelease().Text("a", "1", "b").Text("b").Text("c", "1");
+        Install();
+        AssetManager.SaveVersion("1");
+        Release = new TestRelease().Text("a", "1").Text("b").Text("c", "2");
+        Server.Handler = call => (call.Path == failing ? Refuse : (Action<HttpCall>)Release.Serve)(call);
+
+        // As the documented script fetches them: both at once. A script that then goes on downloads what the lists name.
+        WaitLoadAsset manifest = AssetManager.LoadRemoteManifest("AssetBundle");
+        WaitLoadBundleFileInfo fileList = AssetManager.LoadBundleFileInfo();
+        Assert.NotEqual(Finish(manifest).Error is null, Finish(fileList).Error is null);
+        foreach (string name in AssetManager.Manifest!.AllBundles.Where(name => !AssetManager.IsVersionCached(name)))
+        {
+            Finish(AssetManager.UpdateBundle(name));
+        }
+
+        for (int start = 0; start < 2; start++)
+        {
+            Restart();
+            Assert.Equal("1", Note("c"));
+            Assert.Equal(["b"], AssetManager.Manifest!.BundlesNeededBy("a"));
+        }
+
+        Server.Handler = Release.Serve;
+        Assert.Empty(Update());
+        AssetManager.SaveVersion("2");
+        Restart();
+        Assert.Equal("2", Note("c"));
+        Assert.Empty(AssetManager.Manifest!.BundlesNeededBy("a"));
+    }
+
     [Fact]
     public void ADownloadThatHearsNothingFailsAndFreesItsWorker()
     {

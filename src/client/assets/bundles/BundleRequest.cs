@@ -140,7 +140,11 @@ internal sealed class BundleRequest
         m_WebRequest = null;
         m_Writer = null;
         m_Queue = null;
-        if (Error is null && !UpdateOnly)
+        if (Error != null && Hash is null)
+        {
+            m_Store.PutFailedList(BundleName);
+        }
+        else if (Error is null && !UpdateOnly)
         {
             LoadFromCache();
         }

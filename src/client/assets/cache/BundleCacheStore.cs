@@ -87,6 +87,19 @@ internal sealed class BundleCacheStore
         return new BundleFileWriter(size, check, data => m_Lists.PutPending(name, data));
     }
 
+    /// <summary>For a list whose fetch failed: see <see cref="ReleaseLists.PutFailed"/>.</summary>
+    public void PutFailedList(string name)
+    {
+        try
+        {
+            m_Lists.PutFailed(name);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Exception(error);
+        }
+    }
+
     public static string NotABundleError(string name, string? hash) => hash is null
         ? $"The asset at: {name} in cache is not an asset bundle."
         : $"The asset at: {name} with hash {hash} in cache is not an asset bundle.";

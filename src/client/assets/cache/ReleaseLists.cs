@@ -22,6 +22,12 @@ internal sealed class ReleaseLists(BundleCacheStore store)
     // Left in the pending folder by a start that found the lists whole, but still without the version that the script saves.
     private const string HeldMarkName = "held";
 
+    // Left in the pending folder for a list whose fetch failed, until that list arrives: the other one alone is no release.
+    private const string FailedMarkSuffix = ".failed";
+
+    private const string UnfinishedText =
+        "An update has not finished: this start runs the version before it, and the update can go on.";
+
     private static readonly Lock s_Lock = new();
 
     private volatile BundleFileInfo? m_Whole;
@@ -45,11 +51,33 @@ internal sealed class ReleaseLists(BundleCacheStore store)
         {
             AtomicFile.Write(Path.Join(PendingFolder, name), data);
             File.Delete(Path.Join(PendingFolder, BundleCacheStore.VersionFileName));
+            File.Delete(Path.Join(PendingFolder, name + FailedMarkSuffix));
         }
 
         if (name == BundleCacheStore.FileInfoFileName)
         {
             m_Pending = BundleFileInfo.Read(data);
+        }
+    }
+
+    /// <summary>
+    /// A fetch of a list has failed. One fetched before stays pending; without one, the other list alone is an update that
+    /// has not finished, which a start sets aside, and not a release together with the current list, until this one arrives.
+    /// </summary>
+    public void PutFailed(string name)
+    {
+        if (name is not (BundleManifest.BundleName or BundleCacheStore.FileInfoFileName))
+        {
+            return;
+        }
+
+        lock (s_Lock)
+        {
+            if (FindPending(name) is null)
+            {
+                Directory.CreateDirectory(PendingFolder);
+                File.WriteAllBytes(Path.Join(PendingFolder, name + FailedMarkSuffix), []);
+            }
         }
     }
 
@@ -143,10 +171,14 @@ internal sealed class ReleaseLists(BundleCacheStore store)
         return new ReleaseListFiles(null, null);
     }
 
-    /// <summary>The fetched lists; none, and they are set aside, when one of them cannot be read.</summary>
+    /// <summary>The fetched lists; none, and they are set aside, when one of them cannot be read or failed to arrive.</summary>
     private ReleaseListFiles ReadPending()
     {
-        if (Read(FindPending) is { } lists)
+        if (Directory.Exists(PendingFolder) && Directory.GetFiles(PendingFolder, "*" + FailedMarkSuffix) is [_, ..])
+        {
+            Log.Info(UnfinishedText);
+        }
+        else if (Read(FindPending) is { } lists)
         {
             return lists;
         }
@@ -189,7 +221,7 @@ internal sealed class ReleaseLists(BundleCacheStore store)
     {
         if (!IsWhole(candidate))
         {
-            Log.Info("An update has not finished: this start runs the version before it, and the update can go on.");
+            Log.Info(UnfinishedText);
             DeleteFolder(PendingFolder);
             return null;
         }
