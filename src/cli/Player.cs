@@ -63,6 +63,11 @@ internal static class Player
         {
             throw new ContentException($"The package {package} has no readable manifest.");
         }
+
+        if (!AssetManager.HasPackagedFileList())
+        {
+            throw new ContentException($"The package {package} has no readable file list.");
+        }
     }
 
     private static void StartApplication(IClock clock, string dataFolder)

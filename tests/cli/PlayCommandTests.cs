@@ -76,6 +76,7 @@ public sealed class PlayCommandTests : PlayTest
     [Theory]
     [InlineData("StreamAssetsFile.txt", "StreamAssetsFile.txt cannot be read", 1)]
     [InlineData("AssetBundle/AssetBundle", "has no readable manifest", 1)]
+    [InlineData("AssetBundle/file_info.txt", "has no readable file list", 1)]
     [InlineData("AssetBundle/levels/game-*", "Load Game Level Error!=>", null)]
     [InlineData("AssetBundle/lua/main-*", "Cannot load the bundle", null)]
     public void APackageTooBrokenToStartEndsAHeadlessRunWithAFailure(string damaged, string expected, int? lines)

@@ -114,6 +114,20 @@ public static class AssetManager
     /// <summary>Bundles whose names begin with the prefix stay loaded when unused.</summary>
     public static void AddResidentBundlePrefix(string prefix) => bundleManager.AddResidentPrefix(prefix);
 
+    /// <summary>Whether the package holds a file list that can be read. Without one, a new install knows no versions.</summary>
+    [LuaHidden]
+    public static bool HasPackagedFileList()
+    {
+        try
+        {
+            return BundleCacheStore.LoadPackagedFileInfoBytes() is { } list && BundleCacheStore.IsFileList(list);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>Deletes everything that was downloaded, and the saved version.</summary>
     public static void ClearCache() => cacheStore.ClearCache();
 
