@@ -150,6 +150,27 @@ public sealed class ZipToolTests : LuaTest
         Assert.Equal(names.Split(' ', StringSplitOptions.RemoveEmptyEntries), archive.Entries.Select(entry => entry.FullName).Order(StringComparer.Ordinal));
     }
 
+    // The link leads nowhere, so that its file cannot be read. Whatever the order of the files, what is written before or after
+    // it differs from the archive before, by the new file.
+    [Theory]
+    [InlineData("Zip.CreateZip(root .. 'src.zip', root .. 'src', true, '')")]
+    [InlineData("Zip.CompressFile(root .. 'src', root .. 'src.zip', 0)")]
+    [InlineData("Zip.ZipDirectory(root .. 'src', root, nil, false)")]
+    public void AnArchiveThatFailsHalfwayLeavesTheOneBeforeAndNoPart(string create)
+    {
+        AllowsAnyError = true;
+        string succeeds = $"local ok, result = pcall(function() return {create} end) return ok and result ~= false";
+        Assert.True(Lua<bool>(succeeds));
+        byte[] before = File.ReadAllBytes(PathOf("src.zip"));
+        File.CreateSymbolicLink(PathOf("src/link"), PathOf("nowhere"));
+        WriteFile("src/new.txt", "new");
+
+        Assert.False(Lua<bool>(succeeds));
+
+        Assert.Equal(before, File.ReadAllBytes(PathOf("src.zip")));
+        Assert.Equal(["src.zip"], Directory.GetFiles(TempFolder).Select(Path.GetFileName));
+    }
+
     [Theory]
     [InlineData("", "Zip.ExtractZip(root .. 'out.zip', root .. 'out', nil)")]
     [InlineData("-0", "assert(Zip.UnZipFileSync(root .. 'out.zip', ''))")]

@@ -3,13 +3,15 @@ using ICSharpCode.SharpZipLib.Core;
 namespace Qorr;
 
 /// <summary>
-/// The files that <see cref="ZipTool.CreateZip"/> archives: those that the script's filter admits, less the archive itself,
-/// which may lie within the folder and is being written.
+/// The files that <see cref="ZipTool.CreateZip"/> archives: those that the script's filter admits, less the archive itself and
+/// the file in which it is being written, which may lie within the folder.
 /// </summary>
 internal sealed class FilterWithoutArchive(string archive, string? fileFilter) : IScanFilter
 {
     private readonly string m_Archive = Path.GetFullPath(archive);
     private readonly PathFilter m_Filter = new(fileFilter);
 
-    public bool IsMatch(string name) => Path.GetFullPath(name) != m_Archive && m_Filter.IsMatch(name);
+    public bool IsMatch(string name) =>
+        Path.GetFullPath(name) is var path && path != m_Archive && path != m_Archive + AtomicFile.TempSuffix
+        && m_Filter.IsMatch(name);
 }

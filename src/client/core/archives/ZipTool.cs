@@ -56,7 +56,8 @@ public static class ZipTool
         }
 
         RequireZipEnding(zipFileName, "TargetZipName  is not zip");
-        new FastZip().CreateZip(zipFileName, sourceDirectory, recurse, new FilterWithoutArchive(zipFileName, fileFilter), null);
+        var filter = new FilterWithoutArchive(zipFileName, fileFilter);
+        WriteWhole(zipFileName, temp => new FastZip().CreateZip(temp, sourceDirectory, recurse, filter, null));
     }
 
     /// <summary>Extracts the entries that the filter admits, which is written as for <see cref="CreateZip"/>.</summary>
@@ -202,8 +203,16 @@ public static class ZipTool
     /// <summary>Returns the sum of the files' lengths. The archive may lie within the folder.</summary>
     private static long WriteArchive(string archive, string folder, SearchOption depth, int level, string? password)
     {
-        string[] paths = [.. Directory.GetFiles(Path.GetFullPath(folder), "*", depth).Except([Path.GetFullPath(archive)])];
-        using var zip = new ZipOutputStream(File.Create(archive)) { Password = password, NameTransform = null };
+        long contentSize = 0;
+        WriteWhole(archive, temp => contentSize = WriteArchive(archive, temp, folder, depth, level, password));
+        return contentSize;
+    }
+
+    private static long WriteArchive(string archive, string temp, string folder, SearchOption depth, int level, string? password)
+    {
+        string[] written = [Path.GetFullPath(archive), Path.GetFullPath(temp)];
+        string[] paths = [.. Directory.GetFiles(Path.GetFullPath(folder), "*", depth).Except(written)];
+        using var zip = new ZipOutputStream(File.Create(temp)) { Password = password, NameTransform = null };
         zip.SetLevel(level);
         long contentSize = 0;
         foreach (string path in paths)
@@ -218,6 +227,27 @@ public static class ZipTool
         }
 
         return contentSize;
+    }
+
+    /// <summary>
+    /// Writes an archive beside its place and moves it there once it is whole, so that a failure or a crash halfway leaves the
+    /// archive that was there before, and no part of the new one.
+    /// </summary>
+    private static void WriteWhole(string archive, Action<string> write)
+    {
+        string temp = archive + AtomicFile.TempSuffix;
+        try
+        {
+            write(temp);
+            File.Move(temp, archive, overwrite: true);
+        }
+        finally
+        {
+            if (File.Exists(temp))
+            {
+                File.Delete(temp);
+            }
+        }
     }
 
     private static byte[]? Transcode(byte[]? input, string errorWithoutInput, Action<byte[], Stream> codec)
