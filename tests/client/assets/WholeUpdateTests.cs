@@ -157,6 +157,20 @@ public class WholeUpdateTests : AssetTest
         Assert.Empty(AssetManager.Manifest!.BundlesNeededBy("a"));
     }
 
+    // Such lists are never whole: a script that took every download's success for an update would restart for ever.
+    [Fact]
+    public void AManifestWhoseDependencyItDoesNotListIsRefused()
+    {
+        Release = ReleaseOf("1");
+        Install();
+        Release = new TestRelease().Text("a", "2", "ghost");
+
+        Assert.Contains("\"a\" depend on \"ghost\"", Assert.Single(Update()));
+        Restart();
+        Assert.Equal("1", Note("a"));
+        Assert.Equal(["a"], AssetManager.Manifest!.AllBundles);
+    }
+
     [Fact]
     public void ADownloadThatHearsNothingFailsAndFreesItsWorker()
     {

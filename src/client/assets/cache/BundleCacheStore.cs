@@ -81,9 +81,7 @@ internal sealed class BundleCacheStore
                 size, data => BundleFileWriter.CheckDigest(data, hash), data => PutVersion(name, path, data));
         }
 
-        Func<byte[], string?> check = name == FileInfoFileName
-            ? CheckFileInfo
-            : data => BundleManifest.ReadRows(data) != null ? null : $"The file {name} is no bundle manifest.";
+        Func<byte[], string?> check = name == FileInfoFileName ? CheckFileInfo : data => CheckManifest(name, data);
         return new BundleFileWriter(size, check, data => m_Lists.PutPending(name, data));
     }
 
@@ -229,6 +227,21 @@ internal sealed class BundleCacheStore
         {
             return error.Message;
         }
+    }
+
+    /// <summary>A dependency that the manifest does not list keeps the lists from ever being whole, and so from taking effect.</summary>
+    private static string? CheckManifest(string name, byte[] data)
+    {
+        if (BundleManifest.ReadRows(data) is not { } rows)
+        {
+            return $"The file {name} is no bundle manifest.";
+        }
+
+        HashSet<string> listed = [.. rows.Select(row => row.Name)];
+        return rows.SelectMany(row => row.Dependencies.Where(need => !listed.Contains(need)).Select(need => (row.Name, need)))
+            .FirstOrDefault() is (string bundle, string missing)
+            ? $"The manifest {name} has \"{bundle}\" depend on \"{missing}\", which it does not list."
+            : null;
     }
 
     private string? FindCached(string name, string? hash = null) =>
