@@ -43,6 +43,16 @@ public sealed class ExtensionTests : EngineTest
             (text => text.Concat(-3e9f, 1), "-3000000000.0"),
             (text => text.Concat(1e20f), "100000002004087734272.00000"),
             (text => text.Concat(float.MaxValue, 0), "340282346638528859811704183484516925440"),
+            (text => text.Concat(0.25f, 12), "0.250000000000"),
+            (text => text.Concat(-0.5f, 38), "-0.5" + new string('0', 37)),
+            (text => text.Concat(0.1f, 10), "0.1000000015"),
+            (text => text.Concat(0.99999994f, 7), "0.9999999"),
+            (text => text.Concat(0.99999994f, 6), "1.000000"),
+            (text => text.Concat(4.9999997e-6f, 5), "0.00000"),
+            (text => text.Concat(0.125f, 2), "0.13"),
+            (text => text.Concat(float.Epsilon, 38), "0." + new string('0', 38)),
+            (text => text.Concat(1e-38f, 38), "0." + new string('0', 37) + "1"),
+            (text => text.Concat(8388607.5f, 1), "8388607.5"),
         ];
 
         Assert.All(cases, item => Assert.Equal(item.Expected, item.Append(new StringBuilder()).ToString()));

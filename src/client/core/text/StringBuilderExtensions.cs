@@ -41,24 +41,49 @@ public static class StringBuilderExtensions
         ArgumentOutOfRangeException.ThrowIfGreaterThan(decimalPlaces, MaxDecimalPlaces);
 
         // Every whole part that a float holds fits in 128 bits, and so do 38 decimal places.
-        var whole = (UInt128)MathF.Abs(value);
-        float fraction = MathF.Abs(value) % 1;
-        UInt128 placeValue = 1;
-        for (uint place = 0; place < decimalPlaces; place++)
+        float magnitude = MathF.Abs(value);
+        var whole = (UInt128)magnitude;
+        UInt128 decimals = Decimals(magnitude - MathF.Truncate(magnitude), decimalPlaces);
+        if (decimals >= Power(10, decimalPlaces))
         {
-            fraction *= 10;
-            placeValue *= 10;
-        }
-
-        var decimals = (UInt128)(fraction + 0.5f);
-        if (decimals >= placeValue)
-        {
-            decimals -= placeValue;
+            decimals = 0;
             whole++;
         }
 
         AppendDigits(value < 0 ? builder.Append('-') : builder, whole, padAmount, padChar, 10);
         return AppendDigits(builder.Append('.'), decimals, decimalPlaces, '0', 10);
+    }
+
+    /// <summary>
+    /// The fraction's first decimal places as a whole number, rounded half up from its exact value. It is worked out in
+    /// whole numbers, because each step by ten in floats rounds again: 0.25 would read 0.249999998976 at twelve places.
+    /// </summary>
+    private static UInt128 Decimals(float fraction, uint places)
+    {
+        // A fraction is a whole number of 24 bits at most over a power of two, so its places are that number times 5^places
+        // (113 bits at most), halved as often as the power of two exceeds the places.
+        uint bits = BitConverter.SingleToUInt32Bits(fraction);
+        int exponent = (int)(bits >> 23);
+        UInt128 mantissa = exponent == 0 ? bits : (bits & 0x7FFFFF) | 0x800000;
+        int halvings = (exponent == 0 ? 149 : 150 - exponent) - (int)places;
+        UInt128 scaled = mantissa * Power(5, places);
+        return halvings switch
+        {
+            <= 0 => scaled << -halvings,
+            >= 120 => 0,
+            _ => (scaled + (UInt128.One << (halvings - 1))) >> halvings,
+        };
+    }
+
+    private static UInt128 Power(uint number, uint exponent)
+    {
+        UInt128 power = 1;
+        for (uint i = 0; i < exponent; i++)
+        {
+            power *= number;
+        }
+
+        return power;
     }
 
     private static StringBuilder AppendDigits<T>(StringBuilder builder, T value, uint padAmount, char padChar, uint radix)
