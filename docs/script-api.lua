@@ -3101,7 +3101,7 @@ function Qorr.Util.Int(value) end
 ---@return integer
 function Qorr.Util.Long(value) end
 
---- Converts a value and rounds it to two decimals.
+--- Converts a value and rounds it to two decimals. A text takes no separators of thousands.
 ---@param value? any
 ---@return number
 function Qorr.Util.Float(value) end

@@ -7,7 +7,8 @@ public sealed class ObjectFacadeTests : LuaTest
     private const string Chest = """
         { "name": "chest",
           "components": [{ "class": "DataHolder", "strData": {
-            "_keys": ["gold", "spot", "short", "lid", "blank"], "_values": ["12", "1|2.5|-3|9", "1|2", "lid", ""] } }],
+            "_keys": ["gold", "spot", "short", "lid", "blank", "comma", "commas"],
+            "_values": ["12", "1|2.5|-3|9", "1|2", "lid", "", "1,5", "1,5|2|3"] } }],
           "children": [
             { "name": "lid", "components": [{ "class": "BoxCollider", "Size": [4, 5, 6] }] },
             { "name": "spare", "active": false, "components": [{ "class": "BoxCollider" }] }] }
@@ -68,6 +69,10 @@ public sealed class ObjectFacadeTests : LuaTest
         Assert.Equal(new Vector3(1, 2.5f, -3), Lua<Vector3>("D.GetVec3(data, 'spot')"));
         Assert.Equal("lid", Lua<string>("G.GetName(D.GetChild(data, 'lid'))"));
         Assert.Contains("x|y|z", LuaError("D.GetVec3(data, 'short')"));
+
+        // A decimal comma is no number here: it was read as a separator of thousands, and "1,5" gave 15.
+        Assert.Contains("'1,5' was not in a correct format", LuaError("D.GetFloat(data, 'comma')"));
+        Assert.Contains("'1,5' was not in a correct format", LuaError("D.GetVec3(data, 'commas')"));
     }
 
     [Fact]

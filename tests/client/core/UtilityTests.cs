@@ -10,6 +10,7 @@ public sealed class UtilityTests : LuaTest
             ("U.md5('abc')", "900150983cd24fb0d6963f7d28e17f72"),
             ("U.Int(2.5) .. U.Int(3.5) .. U.Int('12') .. U.Int(true) .. U.Int(nil)", "241210"),
             ("string.format('%.3f', U.Float(0.125))", "0.120"),
+            ("U.Float(' 1.5e1 ') .. U.Float('-0.25') .. U.Float(2.5)", "15-0.252.5"),
             ("U.Uid('role_12_345')", "345"),
             ("T.formatString('{0}-{1:X2}', 'a', 11)", "a-0B"),
             ("T.formatString('{1}{0}', {'a', 'b'})", "ba"),
@@ -35,6 +36,9 @@ public sealed class UtilityTests : LuaTest
             ("U.Long(print)", "Qorr.Util.Long: expected number, string, boolean or nil, got function"),
             ("U.Float(Qorr.GameObjectPool.PoolStrategy.New(1, 1, 1))",
                 "Qorr.Util.Float: expected number, string, boolean or nil, got Qorr.GameObjectPool.PoolStrategy"),
+            ("U.Float('1,5')", "Qorr.Util.Float: The input string '1,5' was not in a correct format."),
+            ("U.Float('1,000')", "Qorr.Util.Float: The input string '1,000' was not in a correct format."),
+            ("U.Int('1,000')", "Qorr.Util.Int: The input string '1,000' was not in a correct format."),
         ];
         Lua("U = Qorr.Util");
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Tarnel;
 
 /// <summary>
@@ -10,7 +12,7 @@ public sealed class DataHolderToLua : ComponentToLua<DataHolder>
 
     public static int GetInt(int handle, string key) => GetStr(handle, key) is [_, ..] text ? int.Parse(text) : 0;
 
-    public static float GetFloat(int handle, string key) => GetStr(handle, key) is [_, ..] text ? float.Parse(text) : 0f;
+    public static float GetFloat(int handle, string key) => GetStr(handle, key) is [_, ..] text ? Number(text) : 0f;
 
     /// <summary>Reads "x|y|z".</summary>
     public static Vector3 GetVec3(int handle, string key)
@@ -21,7 +23,7 @@ public sealed class DataHolderToLua : ComponentToLua<DataHolder>
         }
 
         return text.Split('|') is [string x, string y, string z, ..]
-            ? new Vector3(float.Parse(x), float.Parse(y), float.Parse(z))
+            ? new Vector3(Number(x), Number(y), Number(z))
             : throw new FormatException($"\"{text}\" is not of the form x|y|z.");
     }
 
@@ -29,4 +31,7 @@ public sealed class DataHolderToLua : ComponentToLua<DataHolder>
     public static int GetChild(int handle, string key) => GetStr(handle, key) is [_, ..] path
         ? GameObjectToLua.Find(LuaObjectPool.ObjHolder.comHandleToObjHandle(handle), path)
         : LuaAccelerator.NULL;
+
+    /// <summary>A comma would be taken for a separator of thousands, and the decimal "1,5" read as 15.</summary>
+    private static float Number(string text) => float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
 }

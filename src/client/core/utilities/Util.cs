@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using Engine.Widgets;
@@ -14,8 +15,10 @@ public static class Util
     /// <summary>Converts a number (halves go to the even integer), a decimal text, a flag or nil.</summary>
     public static long Long(object? value) => Convert.ToInt64(Convertible(value));
 
-    /// <summary>Converts a value and rounds it to two decimals.</summary>
-    public static float Float(object? value) => (float)Math.Round(Convert.ToSingle(Convertible(value)), 2);
+    /// <summary>Converts a value and rounds it to two decimals. A text takes no separators of thousands.</summary>
+    public static float Float(object? value) => (float)Math.Round(
+        value is string text ? float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture) : Convert.ToSingle(Convertible(value)),
+        2);
 
     /// <summary>A whole number from min up to, but without, max.</summary>
     public static int Random(int min, int max) => Chance.Between(min, max);
