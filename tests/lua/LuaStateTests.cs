@@ -22,6 +22,29 @@ public sealed class LuaStateTests : LuaTest
         Assert.Null(Lua<object?>("require('cjson.safe').decode('[')"));
     }
 
+    /// <summary>
+    /// A locale is the whole process's. C.UTF-8 is on every machine; under one with a decimal comma cjson wrote 1.5 as "1,5"
+    /// and read no fraction.
+    /// </summary>
+    [Fact]
+    public void NumbersKeepTheirDecimalPointWhateverLocaleAScriptSets()
+    {
+        try
+        {
+            Assert.Equal(
+                "C.UTF-8 C.UTF-8 C C [1.5] 2.5",
+                Lua<string>("""
+                    local cjson = require("cjson")
+                    return table.concat({ os.setlocale("C.UTF-8"), os.setlocale(nil, "ctype"), os.setlocale(nil, "numeric"),
+                        os.setlocale("C.UTF-8", "numeric"), cjson.encode({ 1.5 }), cjson.decode("[2.5]")[1] }, " ")
+                    """));
+        }
+        finally
+        {
+            Lua("os.setlocale('C')");
+        }
+    }
+
     [Fact]
     public void AnErrorThreeCallsDeepKeepsItsLineAndOneTraceback()
     {

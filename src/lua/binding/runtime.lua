@@ -380,6 +380,20 @@ jit.attach(function(event)
     end
 end, "trace")
 
+-- The C library reads and writes numbers by the numeric category of the process's locale, and cjson does so through it:
+-- under a locale with a decimal comma it wrote 1.5 as "1,5" and read no fraction. So that category stays "C", and a
+-- script's locale sets every other.
+local setlocale = os.setlocale
+
+function os.setlocale(locale, category)
+    local result = setlocale(locale, category)
+    if result ~= nil and locale ~= nil and (category == nil or category == "all" or category == "numeric") then
+        setlocale("C", "numeric")
+        return category == "numeric" and "C" or result
+    end
+    return result
+end
+
 -- The metatables that C# gives the values it pushes. The start-up file fills them.
 Vector2, Vector3, Vector4, Quaternion, Color, Rect = {}, {}, {}, {}, {}, {}
 
