@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.Globalization;
 
 namespace Qorr.Cli;
 
@@ -39,7 +40,9 @@ internal sealed class PlayCommand : Command
     {
         HelpName = "SECONDS",
         Description = "Let every frame last this long and seed the random numbers, so that a run repeats exactly.",
-        CustomParser = result => double.TryParse(TextOf(result), out double step) && double.IsFinite(step) && step > 0
+        // A comma would count as a separator of thousands, and 0,02 would be 2 seconds.
+        CustomParser = result => double.TryParse(TextOf(result), NumberStyles.Float, CultureInfo.InvariantCulture, out double step)
+            && double.IsFinite(step) && step > 0
             ? step
             : Refuse<double?>(result, "a number of seconds above 0"),
     };
