@@ -79,6 +79,9 @@ public sealed class ShaderTests : PictureTest
     [InlineData("@shader A\nvoid main() {}", 2, "must follow")]
     [InlineData("@shader A\n@common\n#include \"missing.glsl\"", 3, "missing.glsl")]
     [InlineData("@shader A\n@pass", 2, "no @fragment")]
+    [InlineData("@shader A\n@property _Glow float 0,5", 2, "'0,5' is not a number")]
+    [InlineData("@shader A\n@queue NaN", 2, "'NaN' is not a number")]
+    [InlineData("@shader A\n@property _Tint color 1 1 Infinity 1", 2, "'Infinity' is not a number")]
     public void MalformedShaderFileNamesItsLine(string text, int line, string complaint)
     {
         ShaderException fault = Assert.Throws<ShaderException>(() => Shader.Parse(text));

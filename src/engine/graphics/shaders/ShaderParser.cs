@@ -177,8 +177,11 @@ internal sealed partial class ShaderParser
         return new ShaderPass(pass.Name, pass.State, $"{head}{vertex}", $"{head}{fragment}");
     }
 
+    /// <summary>A comma would count as a separator of thousands, and 0,5 would be 5.</summary>
     private float Number(string word) =>
-        float.TryParse(word, CultureInfo.InvariantCulture, out var value) ? value : throw Fault($"'{word}' is not a number");
+        float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value)
+            ? value
+            : throw Fault($"'{word}' is not a number");
 
     private T Choice<T>(string word)
         where T : struct, Enum =>
