@@ -3101,7 +3101,8 @@ function Qorr.Util.Int(value) end
 ---@return integer
 function Qorr.Util.Long(value) end
 
---- Converts a value and rounds it to two decimals. A text takes no separators of thousands.
+--- Converts a value and rounds it to two decimals. A text takes no separators of thousands. A value too large for a float is
+--- refused, as NaN and the infinities are: each would spread through whatever it is given to.
 ---@param value? any
 ---@return number
 function Qorr.Util.Float(value) end

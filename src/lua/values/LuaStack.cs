@@ -49,8 +49,8 @@ public readonly struct LuaStack
 
     internal LuaValueException Mismatch(int index, string expected) => new(index, $"expected {expected}, got {Describe(index)}");
 
-    /// <summary>As Lua writes it, so that an infinity reads as what the script typed.</summary>
-    private static string NumberText(double number) => number switch
+    /// <summary>A number as an error names it: as Lua writes it, so that an infinity reads as what the script typed.</summary>
+    public static string NumberText(double number) => number switch
     {
         double.PositiveInfinity => "inf",
         double.NegativeInfinity => "-inf",

@@ -11,6 +11,7 @@ public sealed class UtilityTests : LuaTest
             ("U.Int(2.5) .. U.Int(3.5) .. U.Int('12') .. U.Int(true) .. U.Int(nil)", "241210"),
             ("string.format('%.3f', U.Float(0.125))", "0.120"),
             ("U.Float(' 1.5e1 ') .. U.Float('-0.25') .. U.Float(2.5)", "15-0.252.5"),
+            ("U.Float(3e38) > 2.9e38 and U.Float(-1e-320) == 0", "true"),
             ("U.Uid('role_12_345')", "345"),
             ("T.formatString('{0}-{1:X2}', 'a', 11)", "a-0B"),
             ("T.formatString('{1}{0}', {'a', 'b'})", "ba"),
@@ -28,7 +29,7 @@ public sealed class UtilityTests : LuaTest
     }
 
     [Fact]
-    public void AConversionOfWhatIsNoNumberTextOrFlagSaysWhatItGot()
+    public void AConversionThatCannotBeMadeSaysWhatItGot()
     {
         (string Call, string Error)[] cases =
         [
@@ -39,6 +40,10 @@ public sealed class UtilityTests : LuaTest
             ("U.Float('1,5')", "Qorr.Util.Float: The input string '1,5' was not in a correct format."),
             ("U.Float('1,000')", "Qorr.Util.Float: The input string '1,000' was not in a correct format."),
             ("U.Int('1,000')", "Qorr.Util.Int: The input string '1,000' was not in a correct format."),
+            ("U.Int(0/0)", "Qorr.Util.Int: expected finite number, got number NaN"),
+            ("U.Long(-math.huge)", "Qorr.Util.Long: expected finite number, got number -inf"),
+            ("U.Float(1e300)", "Qorr.Util.Float: expected finite number, got number 1E+300"),
+            ("U.Float('Infinity')", "Qorr.Util.Float: expected finite number, got string \"Infinity\""),
         ];
         Lua("U = Qorr.Util");
 

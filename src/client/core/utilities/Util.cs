@@ -15,10 +15,17 @@ public static class Util
     /// <summary>Converts a number (halves go to the even integer), a decimal text, a flag or nil.</summary>
     public static long Long(object? value) => Convert.ToInt64(Convertible(value));
 
-    /// <summary>Converts a value and rounds it to two decimals. A text takes no separators of thousands.</summary>
-    public static float Float(object? value) => (float)Math.Round(
-        value is string text ? float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture) : Convert.ToSingle(Convertible(value)),
-        2);
+    /// <summary>
+    /// Converts a value and rounds it to two decimals. A text takes no separators of thousands. A value too large for a float
+    /// is refused, as NaN and the infinities are: each would spread through whatever it is given to.
+    /// </summary>
+    public static float Float(object? value)
+    {
+        float number = value is string text
+            ? float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture)
+            : Convert.ToSingle(Convertible(value));
+        return float.IsFinite(number) ? (float)Math.Round(number, 2) : throw NotFinite(value!);
+    }
 
     /// <summary>A whole number from min up to, but without, max.</summary>
     public static int Random(int min, int max) => Chance.Between(min, max);
@@ -141,10 +148,20 @@ public static class Util
     [LuaHidden]
     public static T? Get<T>(Component? parent, string path) where T : Component => Get<T>(parent?.Owner, path);
 
-    /// <summary>A table, a function or an engine object would fail with a message about the runtime's interfaces.</summary>
-    private static object? Convertible(object? value) => value is null or IConvertible
-        ? value
-        : throw new ArgumentException($"expected number, string, boolean or nil, got {ScriptKind(value)}");
+    /// <summary>
+    /// A table, a function or an engine object would fail with a message about the runtime's interfaces, and NaN with one
+    /// about a value too large or too small.
+    /// </summary>
+    private static object? Convertible(object? value) => value switch
+    {
+        double number when !double.IsFinite(number) => throw NotFinite(number),
+        null or IConvertible => value,
+        _ => throw new ArgumentException($"expected number, string, boolean or nil, got {ScriptKind(value)}"),
+    };
+
+    /// <summary>The binding's words for a float argument that is not finite.</summary>
+    private static ArgumentException NotFinite(object value) => new(
+        $"expected finite number, got {(value is double number ? $"number {LuaStack.NumberText(number)}" : $"string \"{value}\"")}");
 
     private static string ScriptKind(object value) => value switch
     {
