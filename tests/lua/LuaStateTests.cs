@@ -23,8 +23,8 @@ public sealed class LuaStateTests : LuaTest
     }
 
     /// <summary>
-    /// A locale is the whole process's. C.UTF-8 is on every machine; under one with a decimal comma cjson wrote 1.5 as "1,5"
-    /// and read no fraction.
+    /// A locale is the whole process's. C.UTF-8 is on every machine; under one with a decimal comma cjson would write 1.5 as
+    /// "1,5" and read no fraction.
     /// </summary>
     [Fact]
     public void NumbersKeepTheirDecimalPointWhateverLocaleAScriptSets()

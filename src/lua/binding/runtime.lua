@@ -381,7 +381,7 @@ jit.attach(function(event)
 end, "trace")
 
 -- The C library reads and writes numbers by the numeric category of the process's locale, and cjson does so through it:
--- under a locale with a decimal comma it wrote 1.5 as "1,5" and read no fraction. So that category stays "C", and a
+-- under a locale with a decimal comma it would write 1.5 as "1,5" and read no fraction. So that category stays "C", and a
 -- script's locale sets every other.
 local setlocale = os.setlocale
 
