@@ -78,4 +78,23 @@ public sealed class UtilityTests : LuaTest
             """);
         AssertLogged("文件不存在！");
     }
+
+    /// <summary>
+    /// A reader that opened the old file still reads it whole: the new file takes its place at once, as it would after a kill
+    /// in the middle of the write, which left an empty file when it was rewritten in place.
+    /// </summary>
+    [Fact]
+    public void AWrittenFileTakesTheOldOnesPlaceWhole()
+    {
+        string path = Path.Combine(TempFolder, "save", "game.bin");
+        SetGlobal("path", path);
+        Lua("Qorr.FileToolToLua.WriteFile(path, 'old')");
+        using var reader = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+
+        Lua("Qorr.FileToolToLua.WriteFile(path, 'new and longer')");
+
+        Assert.Equal("old", new StreamReader(reader).ReadToEnd());
+        Assert.Equal("new and longer", File.ReadAllText(path));
+        Assert.Equal(["game.bin"], Directory.GetFiles(Path.GetDirectoryName(path)!).Select(Path.GetFileName));
+    }
 }

@@ -40,7 +40,7 @@ public class WWWToolTests : LuaTest
     [Theory]
     [InlineData("DownLoad(refusing, folder .. '/file'", "400")]
     [InlineData("DownLoad(dead, folder .. '/file'", "refused")]
-    [InlineData("DownLoad(ok, folder", "denied")]
+    [InlineData("DownLoad(ok, folder", "Is a directory")]
     [InlineData("UpLoadData(refusing, 'x'", "400")]
     [InlineData("UpLoadData(ok, nil", "上传数据为空：")]
     [InlineData("UpLoad(ok, folder .. '/file'", "！")]

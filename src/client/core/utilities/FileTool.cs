@@ -14,7 +14,8 @@ public static class FileTool
     }
 
     /// <summary>
-    /// Makes the folder and replaces the file. False without bytes or with an empty path; any other failure is thrown.
+    /// Makes the folder and replaces the file, so that a kill in the middle leaves the old file or the new. False without bytes
+    /// or with an empty path; any other failure is thrown.
     /// </summary>
     public static bool WriteFile(byte[]? bytes, string path)
     {
@@ -24,7 +25,7 @@ public static class FileTool
         }
 
         CreateFolderOf(path);
-        File.WriteAllBytes(path, bytes);
+        AtomicFile.Write(path, bytes);
         return true;
     }
 
