@@ -26,6 +26,18 @@ internal sealed class NotificationStore : INativeObject
         }
     }
 
+    private bool EndsInCutLine()
+    {
+        using FileStream file = new(m_Path, FileMode.OpenOrCreate, FileAccess.Read);
+        if (file.Length == 0)
+        {
+            return false;
+        }
+
+        file.Position = file.Length - 1;
+        return file.ReadByte() != '\n';
+    }
+
     private string[] Read() => File.Exists(m_Path) ? File.ReadAllLines(m_Path) : [];
 
     private bool Add(string json)
@@ -33,7 +45,9 @@ internal sealed class NotificationStore : INativeObject
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(m_Path)!);
-            File.AppendAllBytes(m_Path, Encoding.UTF8.GetBytes(json + '\n'));
+            // A kill in the middle of an append leaves a line cut short, which must not swallow this one.
+            string separator = EndsInCutLine() ? "\n" : "";
+            File.AppendAllBytes(m_Path, Encoding.UTF8.GetBytes(separator + json + '\n'));
             return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

@@ -42,4 +42,26 @@ public sealed class NotificationTests : LuaTest
         Assert.Single(device.Calls, "init()");
         Assert.Equal("""add('{"type":"once","body":"a\nb","title":"集市","timeStamp":86400}')""", device.Calls[2]);
     }
+
+    /// <summary>A record cut short, as a kill in the middle of storing it leaves, no longer hides the others or the next one.</summary>
+    [Fact]
+    public void ARecordCutShortIsLeftOutAndTheOthersAndTheNextAreListed()
+    {
+        File.WriteAllText(Path.Combine(Application.DataFolder, "notifications.jsonl"),
+            "{\"type\":\"once\",\"body\":\"kept\",\"title\":\"a\",\"timeStamp\":1}\n{\"type\":\"once\",\"bo");
+
+        string[] bodies = Lua<string[]>("""
+            local Notes = Zelvane.NotificationInterface
+            local next = Zelvane.NotificationData.New()
+            next.type, next.body, next.timeStamp = "once", "next", 2
+            local before = #Notes.query()
+            assert(Notes.setNotification({ next }) == 1)
+            local bodies = { tostring(before) }
+            for _, note in ipairs(Notes.query()) do bodies[#bodies + 1] = note.body end
+            return bodies
+            """);
+
+        Assert.Equal(["1", "kept", "next"], bodies);
+        AssertLogged("A stored notification cannot be read, and is left out:");
+    }
 }

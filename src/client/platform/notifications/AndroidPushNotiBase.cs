@@ -27,8 +27,9 @@ internal sealed class AndroidPushNotiBase : PushBehaviour
 
     public void clear() => localNotificationAdapter.Call("clear");
 
+    /// <summary>A record that cannot be read, such as one cut short by a kill while it was stored, is logged and left out.</summary>
     public NotificationData[]? query() =>
-        localNotificationAdapter.Call("query") is string[] texts ? Array.ConvertAll(texts, Parse) : null;
+        localNotificationAdapter.Call("query") is string[] texts ? [.. texts.Select(TryParse).OfType<NotificationData>()] : null;
 
     public void finish() => localNotificationAdapter.Call("finish");
 
@@ -44,6 +45,19 @@ internal sealed class AndroidPushNotiBase : PushBehaviour
             nameof(NotificationType.everyWeek) => (days / DaysOfWeek + 1) * DaysOfWeek,
             _ => days,
         });
+    }
+
+    private static NotificationData? TryParse(string json)
+    {
+        try
+        {
+            return Parse(json);
+        }
+        catch (JsonException exception)
+        {
+            Log.Error($"A stored notification cannot be read, and is left out: {exception.Message}");
+            return null;
+        }
     }
 
     private static NotificationData Parse(string json)
