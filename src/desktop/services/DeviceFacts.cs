@@ -36,9 +36,22 @@ internal sealed class DeviceFacts : INativeObject
         if (!File.Exists(path) || !Guid.TryParse(File.ReadAllText(path), out Guid uuid))
         {
             uuid = Guid.NewGuid();
-            AtomicFile.Write(path, System.Text.Encoding.ASCII.GetBytes(uuid.ToString()));
+            Keep(uuid, path);
         }
 
         return uuid;
+    }
+
+    /// <summary>A device always has an id, so one that cannot be stored still serves this run.</summary>
+    private static void Keep(Guid uuid, string path)
+    {
+        try
+        {
+            AtomicFile.Write(path, System.Text.Encoding.ASCII.GetBytes(uuid.ToString()));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The device's id cannot be kept, and lasts until the client ends: {exception.Message}");
+        }
     }
 }
