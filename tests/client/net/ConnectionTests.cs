@@ -258,4 +258,18 @@ public class ConnectionTests : NetworkTest
         Assert.Empty(Heard);
         Assert.Contains("no network manager", LuaError("msg:Send(id)"));
     }
+
+    /// <summary>A restart destroys the manager; the next state must not read the last message of the one before.</summary>
+    [Fact]
+    public void TheLastMessageGoesWithTheManager()
+    {
+        Connect();
+        Peer.Send("08 00 00 00  07 00 00 00  2A 00 00 00");
+        Hear("7");
+
+        Network.Owner.DestroyNow();
+
+        Assert.False(Lua<bool>("msg:ReadResult()"));
+        Assert.Contains("No message has been received.", LuaError("msg:ReadInt()"));
+    }
 }

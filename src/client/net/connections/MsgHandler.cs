@@ -34,6 +34,9 @@ public sealed class MsgHandler
     /// <summary>Makes this the message that the reads take their fields from.</summary>
     public void SetRecvMsg(ushort msgType, FrameReader reader) => m_recv_buff_reader = reader;
 
+    /// <summary>Lets go of the message being read, whose connections are gone; a state that comes after reads nothing of it.</summary>
+    internal void ForgetReceived() => m_recv_buff_reader = null;
+
     /// <summary>Whether any message has been received yet.</summary>
     public bool ReadResult() => m_recv_buff_reader != null;
 

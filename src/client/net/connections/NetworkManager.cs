@@ -148,6 +148,7 @@ public sealed class NetworkManager : ManagerSingleton<NetworkManager>
 
         m_Sockets.Clear();
         m_ConnectEvent.Clear();
+        MsgHandler.getInstance().ForgetReceived();
         (m_ConnectFunc, m_DisConnectFunc, m_RecvFunc) = (null, null, null);
         base.OnDestroyed();
     }
