@@ -83,15 +83,18 @@ public sealed class UtilityTests : LuaTest
     /// A reader that opened the old file still reads it whole: the new file takes its place at once, as it would after a kill
     /// in the middle of the write, which left an empty file when it was rewritten in place.
     /// </summary>
-    [Fact]
-    public void AWrittenFileTakesTheOldOnesPlaceWhole()
+    [Theory]
+    [InlineData("F.WriteFile(path, 'new and longer')")]
+    [InlineData("F.MoveFile(source, path)")]
+    public void AWrittenFileTakesTheOldOnesPlaceWhole(string replacement)
     {
         string path = Path.Combine(TempFolder, "save", "game.bin");
         SetGlobal("path", path);
-        Lua("Qorr.FileToolToLua.WriteFile(path, 'old')");
+        SetGlobal("source", WriteFile("source.bin", "new and longer"));
+        Lua("F = Qorr.FileToolToLua F.WriteFile(path, 'old')");
         using var reader = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
 
-        Lua("Qorr.FileToolToLua.WriteFile(path, 'new and longer')");
+        Lua(replacement);
 
         Assert.Equal("old", new StreamReader(reader).ReadToEnd());
         Assert.Equal("new and longer", File.ReadAllText(path));

@@ -29,7 +29,10 @@ public static class FileTool
         return true;
     }
 
-    /// <summary>Despite its name it copies: the source stays. A failure is ignored.</summary>
+    /// <summary>
+    /// Despite its name it copies: the source stays. The copy takes the old file's place whole, as <see cref="WriteFile"/>
+    /// does. A failure is ignored.
+    /// </summary>
     public static void MoveFile(string? srcPath, string? dirPath)
     {
         if (File.Exists(srcPath) && dirPath is not null)
@@ -37,7 +40,16 @@ public static class FileTool
             IgnoreFailure(() =>
             {
                 CreateFolderOf(dirPath);
-                File.Copy(srcPath, dirPath, overwrite: true);
+                string temp = dirPath + AtomicFile.TempSuffix;
+                try
+                {
+                    File.Copy(srcPath, temp, overwrite: true);
+                    File.Move(temp, dirPath, overwrite: true);
+                }
+                finally
+                {
+                    File.Delete(temp);
+                }
             });
         }
     }
