@@ -97,11 +97,7 @@ public sealed class ActorObject : ActorObjectData
         }
 
         // A set runs on one actor at a time; the one that had it would otherwise empty it when clearing its own key.
-        if (set.Holder is { } holder && holder.m_DynamicData.FirstOrDefault(each => each.Value == set).Key is { } held)
-        {
-            holder.m_DynamicData.Remove(held);
-            Release(set);
-        }
+        set.Holder?.LetGo(set);
 
         set.SetMainRole(isMainRole);
         set.ListenFlyerEvent(m_FlyerEvent);
@@ -132,6 +128,16 @@ public sealed class ActorObject : ActorObjectData
         }
         else if (m_DynamicData.Remove(key, out ActorObjectData? set))
         {
+            Release(set);
+        }
+    }
+
+    /// <summary>Drops a combined set under whatever key it has.</summary>
+    internal void LetGo(ActorObjectData set)
+    {
+        if (m_DynamicData.FirstOrDefault(each => each.Value == set).Key is { } key)
+        {
+            m_DynamicData.Remove(key);
             Release(set);
         }
     }
@@ -241,6 +247,7 @@ public sealed class ActorObject : ActorObjectData
 
     protected override void OnDestroyed()
     {
+        base.OnDestroyed();
         EffectManager.Singleton()?.OnWidgetChange -= RefreshHurtEffects;
         playedHurtEffects.ReleaseAll();
         ClearData(null);

@@ -91,6 +91,9 @@ public class ActorObjectData : Component
         }
     }
 
+    /// <summary>A set whose model goes stops acting for the actor that ran it, and gives back what it loaded.</summary>
+    protected override void OnDestroyed() => Holder?.LetGo(this);
+
     public void SetMainRole(bool isMainRole)
     {
         Array.ForEach(halts, trigger => trigger.SetMainRole(isMainRole));

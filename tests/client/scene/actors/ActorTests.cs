@@ -124,6 +124,22 @@ public sealed class ActorTests : EffectTest
     }
 
     [Fact]
+    public void ASetWhoseModelIsDestroyedActsNoMoreAndGivesBackItsPools()
+    {
+        SpawnActor("");
+        Spawn("sword", $$"""{ "components": [{ "class": "ActorObjectData", {{Effects(1) + Hurts(3)}} }] }""");
+        Lua("A.CombineData(actor, 'weapon', sword)");
+        AwaitLoads();
+        Lua("G.Destroy(sword)");
+        Step();
+
+        Raise();
+        Lua("A.PlayHurt(actor, 'cut', V(0, 0, 0))");
+        Assert.Empty(Showing);
+        Assert.False(HasPool(1) || HasPool(3));
+    }
+
+    [Fact]
     public void AHurtEffectFacesAwayAndFallsBackOnTheDefault()
     {
         SpawnActor(Hurts(1));
