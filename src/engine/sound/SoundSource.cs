@@ -44,6 +44,12 @@ public sealed class SoundSource : Component
     /// <summary>True from <see cref="Play"/>, the delay included, until the clip ends or is stopped.</summary>
     public bool IsPlaying => m_Voice is { IsOver: false };
 
+    /// <summary>
+    /// True once the mixer has taken the settings of the present play, at the end of a frame. It takes the first ones at
+    /// once and spreads each later change over a few milliseconds.
+    /// </summary>
+    public bool IsStarted => m_Voice is { IsRunning: true };
+
     /// <summary>The position in the clip, in seconds. While the source is stopped, this is where it will start next.</summary>
     public float Time
     {

@@ -38,7 +38,8 @@ internal sealed class Voice
 
     public float Time => (float)(Volatile.Read(ref m_Position) / m_Data.SampleRate);
 
-    private bool IsRunning => m_IsSet && !m_IsOver;
+    /// <summary>Read on the thread that calls <see cref="Set"/>.</summary>
+    public bool IsRunning => m_IsSet && !m_IsOver;
 
     public void End() => m_IsOver = true;
 

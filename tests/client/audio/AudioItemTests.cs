@@ -38,13 +38,17 @@ public sealed class AudioItemTests : EngineTest
         player.Stop();
         float[] fall = Listen(30);
 
-        Assert.All(rise, (level, frame) => Assert.Equal(0.8f * Math.Min((frame + 1) * 0.02f, 1), level, 1e-3f));
+        // Asked for between frames, the sound is silent until the mixer has taken it, and its fade counts from the request.
+        Assert.All(rise, (level, frame) => Assert.Equal(frame == 0 ? 0 : 0.8f * Math.Min((frame + 1) * 0.02f, 1), level, 1e-3f));
         Assert.All(fall, (level, frame) => Assert.Equal(0.8f * Math.Max(1 - ((frame + 1) * 0.02f / 0.5f), 0), level, 1e-3f));
         Assert.False(player.IsPlaying);
     }
 
-    [Fact]
-    public void AFadeInStartedAfterTheTicksRisesFromSilenceAtItsFirstSample()
+    /// <summary>After the mixer's step, the first tick comes before the mixer has taken the sound.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFadeInStartedAfterTheTicksRisesFromSilenceAtItsFirstSample(bool isAfterTheMixersStep)
     {
         AudioItem item = Item(""" "subItems": [{"audioClip": "long", "fadeInTime": 0.5}] """);
         Scheduler.RunCoroutine(PlayInTheNextFramesRoutines());
@@ -56,12 +60,12 @@ public sealed class AudioItemTests : EngineTest
         })];
 
         Assert.All(rise[..(rise.Length / 3)], sample => Assert.Equal(0, sample));
-        Assert.All(rise.Zip(rise.Skip(1)), pair => Assert.True(pair.First <= pair.Second + 1e-6f, $"{pair} falls"));
+        Assert.All(rise.Zip(rise.Skip(1)), pair => Assert.InRange(pair.Second - pair.First, -1e-6f, 1e-3f));
         Assert.Equal(2 * 0.02f / 0.5f, rise[^1], 1e-4f);
 
         IEnumerator PlayInTheNextFramesRoutines()
         {
-            yield return null;
+            yield return isAfterTheMixersStep ? Wait.EndOfFrame : null;
             Framework.Play(item);
         }
     }
@@ -114,7 +118,7 @@ public sealed class AudioItemTests : EngineTest
         Framework.Play(Item($""" "playMode": "SequenceLoop", "subItems": [{variant}, {variant}] """));
 
         float[] heard = Heard((int)Math.Round((1 / pitch / FrameTime) + 10));
-        int end = Array.FindIndex(heard, 1, sample => sample == 0);
+        int end = Array.FindIndex(heard, Array.FindIndex(heard, sample => sample > 0), sample => sample == 0);
 
         Assert.Equal(1 / pitch, (float)end / Mixer.SampleRate, 0.05f);
 

@@ -31,7 +31,7 @@ internal sealed class AudioFader(SoundSource source, float delay, float fadeInTi
 
     /// <summary>
     /// Fades in to the source's present volume. The fade's clock runs during the delay. The fade sets the volume at once,
-    /// since the mixer takes the source's settings before the next tick, and a fade that began at full volume would click.
+    /// since the mixer may take the source's settings before the next tick, and a fade that began at full volume would click.
     /// </summary>
     public void Play()
     {
@@ -102,6 +102,13 @@ internal sealed class AudioFader(SoundSource source, float delay, float fadeInTi
 
         if (fadeInStart is { } risingSince)
         {
+            // The mixer takes a source's first settings at once, and a play asked for after its step would start at the
+            // first tick's volume: until it has taken the source, the fade holds it silent, whatever its clock says.
+            if (FadeInTime > 0 && !source.IsStarted)
+            {
+                return 0;
+            }
+
             float left = FadeInTime - (Now - risingSince);
             return left > 0 ? (1 - (left / FadeInTime)) * baseVolume : baseVolume;
         }
