@@ -5,7 +5,10 @@ public sealed class SoundListener : Component
 {
     private static readonly List<SoundListener> s_Enabled = [];
 
-    /// <summary>Up to this distance a source has its full volume. Beyond it, twice the distance gives half the volume.</summary>
+    /// <summary>
+    /// Up to this distance a source has its full volume. Beyond it, twice the distance gives half the volume. It is never less
+    /// than a millimetre.
+    /// </summary>
     public float fullVolumeDistance = 1;
 
     /// <summary>The listener that has been enabled the longest, if any.</summary>
@@ -15,12 +18,13 @@ public sealed class SoundListener : Component
     internal Vector2 EarGains(Vector3 position)
     {
         Vector3 offset = position - Transform.Position;
-        float reach = MathF.Max(offset.Length(), MathF.Max(fullVolumeDistance, 1e-3f));
+        float fullVolumeReach = MathF.Max(fullVolumeDistance, 1e-3f);
+        float reach = MathF.Max(offset.Length(), fullVolumeReach);
 
         // Dividing by the reach draws a near source to the middle, so that it does not jump between the ears as it passes.
         float side = Math.Clamp(Vector3.Dot(offset, Transform.Right) / reach, -1, 1);
         Vector2 pan = Vector2.SquareRoot(Vector2.Min(new Vector2(1 - side, 1 + side), Vector2.One));
-        return pan * (fullVolumeDistance / reach);
+        return pan * (fullVolumeReach / reach);
     }
 
     protected internal override void OnEnabled() => s_Enabled.Add(this);

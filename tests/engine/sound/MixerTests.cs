@@ -59,6 +59,19 @@ public sealed class MixerTests : EngineTest
         AssertNear(new Vector3(leftGain, rightGain, 0), new Vector3(Sounds.Pull(0.01)[0], 0), 1e-3f);
     }
 
+    [Theory]
+    [InlineData(0f, 0.5f, 0f, 0.002f)]
+    [InlineData(-1f, 0.5f, 0f, 0.002f)]
+    [InlineData(-1f, 0f, 1f, 1f)]
+    [InlineData(-1e30f, 4f, 0f, 0.00025f)]
+    public void ANearlyNoFullVolumeDistanceHearsOnlyWhatIsAtTheEars(float distance, float right, float leftGain, float rightGain)
+    {
+        new SceneObject().AddComponent<SoundListener>().fullVolumeDistance = distance;
+        Play(Sounds.Level(1, 1), source => (source.SpatialBlend, source.Transform.Position) = (1, new Vector3(right, 0, 0)));
+
+        AssertNear(new Vector3(leftGain, rightGain, 0), new Vector3(Sounds.Pull(0.01)[0], 0), 1e-4f);
+    }
+
     [Fact]
     public void GroupsAndMuteChangeTheVolumeWithoutAClick()
     {
