@@ -10,7 +10,7 @@ public sealed class MixerGroup : DataAsset
     public bool mute;
     public MixerGroup? parent;
 
-    /// <summary>The product of the volumes from this group up.</summary>
+    /// <summary>The product of the volumes from this group up. A volume below 0 is silence: it would turn the wave over.</summary>
     internal float Gain
     {
         get
@@ -19,7 +19,7 @@ public sealed class MixerGroup : DataAsset
             MixerGroup? group = this;
             for (int depth = 0; depth < MaxDepth && group.IsAlive; depth++, group = group.parent)
             {
-                gain *= group.mute ? 0 : group.volume;
+                gain *= group.mute ? 0 : MathF.Max(group.volume, 0);
             }
 
             return gain;

@@ -72,6 +72,22 @@ public sealed class MixerTests : EngineTest
         AssertNear(new Vector3(leftGain, rightGain, 0), new Vector3(Sounds.Pull(0.01)[0], 0), 1e-4f);
     }
 
+    [Theory]
+    [InlineData(-1f, 1f, 0f)]
+    [InlineData(-1f, -1f, 0f)]
+    [InlineData(0.5f, -1f, 0f)]
+    [InlineData(2f, 1f, 0.5f)]
+    public void AGroupBelowSilenceIsSilentAndNeverTurnsTheWaveOver(float volume, float parentVolume, float expected)
+    {
+        Play(Sounds.Level(1, 1), source =>
+        {
+            source.Volume = 0.25f;
+            source.Group = new MixerGroup { volume = volume, parent = new MixerGroup { volume = parentVolume } };
+        });
+
+        Assert.Equal(new Vector2(expected), Sounds.Pull(0.01)[0]);
+    }
+
     [Fact]
     public void GroupsAndMuteChangeTheVolumeWithoutAClick()
     {
