@@ -1,6 +1,6 @@
 namespace Zelvane;
 
-/// <summary>Plays a sound for as long as this component is enabled.</summary>
+/// <summary>Plays a sound for as long as this component is enabled. A sound with a spatial blend comes from this object.</summary>
 public sealed class AmbienceAudio : Component
 {
     [Stored] private AudioItem? ambienceSFX;
@@ -11,7 +11,7 @@ public sealed class AmbienceAudio : Component
     {
         if (ambienceSFX.IsAlive)
         {
-            player = AudioManager.Play(ambienceSFX);
+            player = AudioManager.Play(ambienceSFX, Transform);
         }
     }
 

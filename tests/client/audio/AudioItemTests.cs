@@ -281,6 +281,20 @@ public sealed class AudioItemTests : EngineTest
         AssertLogged("needs a listener");
     }
 
+    [Fact]
+    public void AnAmbienceWithASpatialBlendSoundsFromItsObjectAndFollowsIt()
+    {
+        m_Assets["birds"] = Item(""" "spatialBlend": 1, "playMode": "SequenceLoop", "subItems": [{"audioClip": "long"}] """);
+        new SceneObject().AddComponent<SoundListener>();
+        SceneObject tree = Serializer.ReadTemplate(Json("""
+            { "position": [4, 0, 0], "components": [{"class": "Zelvane.AmbienceAudio", "ambienceSFX": "birds"}] }
+            """), m_Assets).Instantiate();
+        Assert.Equal(new Vector2(0, 0.25f), Hear());
+
+        tree.Transform.Position = new Vector3(-2, 0, 0);
+        Assert.Equal(new Vector2(0.5f, 0), Hear());
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
