@@ -26,12 +26,15 @@ public sealed class AudioItemTests : EngineTest
         FrameTime = 0.02;
     }
 
-    [Fact]
-    public void FadesAreStraightLinesOfTheStatedLengthInRealTime()
+    /// <summary>A volume above 1 is heard at 1, and the fades run between silence and that.</summary>
+    [Theory]
+    [InlineData("0.8", 0.8f)]
+    [InlineData("2", 1f)]
+    public void FadesAreStraightLinesOfTheStatedLengthInRealTime(string volume, float heard)
     {
         Time.Scale = 0;
-        IAudioPlayer player = Framework.Play(Item("""
-            "volume": 0.8, "subItems": [{"audioClip": "long", "fadeInTime": 1, "fadeOutTime": 0.5}]
+        IAudioPlayer player = Framework.Play(Item($$"""
+            "volume": {{volume}}, "subItems": [{"audioClip": "long", "fadeInTime": 1, "fadeOutTime": 0.5}]
             """));
 
         float[] rise = Listen(60);
@@ -39,8 +42,8 @@ public sealed class AudioItemTests : EngineTest
         float[] fall = Listen(30);
 
         // Asked for between frames, the sound is silent until the mixer has taken it, and its fade counts from the request.
-        Assert.All(rise, (level, frame) => Assert.Equal(frame == 0 ? 0 : 0.8f * Math.Min((frame + 1) * 0.02f, 1), level, 1e-3f));
-        Assert.All(fall, (level, frame) => Assert.Equal(0.8f * Math.Max(1 - ((frame + 1) * 0.02f / 0.5f), 0), level, 1e-3f));
+        Assert.All(rise, (level, frame) => Assert.Equal(frame == 0 ? 0 : heard * Math.Min((frame + 1) * 0.02f, 1), level, 1e-3f));
+        Assert.All(fall, (level, frame) => Assert.Equal(heard * Math.Max(1 - ((frame + 1) * 0.02f / 0.5f), 0), level, 1e-3f));
         Assert.False(player.IsPlaying);
     }
 

@@ -29,6 +29,9 @@ internal sealed class AudioFader(SoundSource source, float delay, float fadeInTi
 
     private static float Now => Engine.Time.RealElapsed;
 
+    /// <summary>A source is heard at a volume up to 1, and a fade that ran to more would end or begin late.</summary>
+    private float HeardVolume => float.Clamp(source.Volume, 0, 1);
+
     /// <summary>
     /// Fades in to the source's present volume. The fade's clock runs during the delay. The fade sets the volume at once,
     /// since the mixer may take the source's settings before the next tick, and a fade that began at full volume would click.
@@ -39,7 +42,7 @@ internal sealed class AudioFader(SoundSource source, float delay, float fadeInTi
         soundsFrom = Now + Delay;
         fadeOutStart = null;
         silentAt = null;
-        baseVolume = source.Volume;
+        baseVolume = HeardVolume;
         Update();
         source.Play(Delay);
     }
@@ -52,7 +55,7 @@ internal sealed class AudioFader(SoundSource source, float delay, float fadeInTi
     {
         if (FadeOutTime > 0)
         {
-            baseVolume = FadedVolume() ?? source.Volume;
+            baseVolume = FadedVolume() ?? HeardVolume;
             fadeInStart = null;
             fadeOutStart = Now;
         }
