@@ -30,8 +30,15 @@ public sealed class SoundSource : Component
     /// <summary>From 0 to 1.</summary>
     public float Volume { get; set; } = 1;
 
-    /// <summary>The speed of playing: 2 is an octave up. At 0 or below, which would never reach the end, the source stops.</summary>
-    public float Pitch { get; set; } = 1;
+    /// <summary>
+    /// The speed of playing: 2 is an octave up, and 16 the most. At 0 or below, which would never reach the end, the source
+    /// stops.
+    /// </summary>
+    public float Pitch
+    {
+        get;
+        set => field = MathF.Min(value, MaxPitch);
+    } = 1;
 
     /// <summary>From 0, the same wherever the listener is, to 1, heard from the object's place.</summary>
     public float SpatialBlend { get; set; }
@@ -114,7 +121,7 @@ public sealed class SoundSource : Component
         }
 
         gains *= Mute ? 0 : float.Clamp(Volume, 0, 1) * (Group?.Gain ?? 1);
-        voice.Set(float.IsFinite(Vector4.Sum(gains)) ? gains : Vector4.Zero, MathF.Min(Pitch, MaxPitch), Loop);
+        voice.Set(float.IsFinite(Vector4.Sum(gains)) ? gains : Vector4.Zero, Pitch, Loop);
     }
 
     protected internal override void OnDisabled() => Stop();

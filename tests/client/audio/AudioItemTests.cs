@@ -110,20 +110,22 @@ public sealed class AudioItemTests : EngineTest
         Assert.All(heard, sample => Assert.Equal(0, sample));
     }
 
+    /// <summary>A source plays at most 16 times as fast, whatever its pitch.</summary>
     [Theory]
-    [InlineData(0.5f)]
-    [InlineData(1f)]
-    [InlineData(2f)]
-    public void EachVariantOfALoopPlaysWholeAndFadesOutToItsEndAtAnyPitch(float pitch)
+    [InlineData(0.5f, 1f, 2f)]
+    [InlineData(1f, 1f, 1f)]
+    [InlineData(2f, 1f, 0.5f)]
+    [InlineData(32f, 8f, 0.5f)]
+    public void EachVariantOfALoopPlaysWholeAndFadesOutToItsEndAtAnyPitch(float pitch, float seconds, float heardSeconds)
     {
-        m_Assets["second"] = Sounds.Level(1, 1);
+        m_Assets["second"] = Sounds.Level(1, seconds);
         string variant = $$"""{"audioClip": "second", "pitch": {{pitch.ToString(CultureInfo.InvariantCulture)}}, "fadeInTime": 0.1, "fadeOutTime": 0.2}""";
         Framework.Play(Item($""" "playMode": "SequenceLoop", "subItems": [{variant}, {variant}] """));
 
-        float[] heard = Heard((int)Math.Round((1 / pitch / FrameTime) + 10));
+        float[] heard = Heard((int)Math.Round((heardSeconds / FrameTime) + 10));
         int end = Array.FindIndex(heard, Array.FindIndex(heard, sample => sample > 0), sample => sample == 0);
 
-        Assert.Equal(1 / pitch, (float)end / Mixer.SampleRate, 0.05f);
+        Assert.Equal(heardSeconds, (float)end / Mixer.SampleRate, 0.05f);
 
         // The fade steps with the frames: at most its last step is left when the clip ends.
         Assert.InRange(heard[end - 1], 0, (FrameTime / 0.2) + 1e-3);
