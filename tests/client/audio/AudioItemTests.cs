@@ -96,6 +96,22 @@ public sealed class AudioItemTests : EngineTest
     }
 
     [Fact]
+    public void AStopDuringTheFadeOutAtAVariantsEndLetsItReachSilenceWithTheClip()
+    {
+        m_Assets["second"] = Sounds.Level(1, 1);
+        const string variant = """{"audioClip": "second", "fadeOutTime": 0.8}""";
+        IAudioPlayer player = Framework.Play(Item($""" "playMode": "SequenceLoop", "subItems": [{variant}, {variant}] """));
+        float[] before = Heard(30);
+
+        player.Stop();
+        float[] fall = [before[^1], .. Heard(30)];
+
+        Assert.InRange(before[^1], 0.2f, 0.6f);
+        Assert.All(fall.Zip(fall.Skip(1)), pair => Assert.InRange(pair.First - pair.Second, -1e-5f, 0.01f));
+        Assert.False(player.IsPlaying);
+    }
+
+    [Fact]
     public void ASoundStoppedInItsDelayEndsWithItsFadeOutUnheard()
     {
         IAudioPlayer player = Framework.Play(Item(""" "delay": 1, "subItems": [{"audioClip": "long", "fadeOutTime": 0.1}] """));

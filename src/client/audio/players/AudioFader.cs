@@ -48,11 +48,17 @@ internal sealed class AudioFader(SoundSource source, float delay, float fadeInTi
     }
 
     /// <summary>
-    /// The fade-out falls from where the sound has come to: a fade-in that runs ends here, and a fade-out that already runs
-    /// starts over from its present volume.
+    /// The fade-out falls from where the sound has come to: a fade-in that runs ends here. A fade-out that already runs goes
+    /// on: a loop's variant starts one to reach silence at the end of its clip, and one started over would end after it, with
+    /// a cut.
     /// </summary>
     public void Stop()
     {
+        if (fadeOutStart is not null)
+        {
+            return;
+        }
+
         if (FadeOutTime > 0)
         {
             baseVolume = FadedVolume() ?? HeardVolume;
