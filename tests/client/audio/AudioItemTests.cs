@@ -96,6 +96,22 @@ public sealed class AudioItemTests : EngineTest
     }
 
     [Fact]
+    public void AVariantShorterThanItsFadeOutFallsToSilenceByItsEnd()
+    {
+        m_Assets["short"] = Sounds.Level(1, 0.5f);
+        const string variant = """{"audioClip": "short", "fadeOutTime": 1}""";
+        Framework.Play(Item($""" "playMode": "SequenceLoop", "subItems": [{variant}, {variant}] """));
+
+        float[] heard = Heard(40);
+        int start = Array.FindIndex(heard, sample => sample > 0);
+        float[] first = heard[start..Array.FindIndex(heard, start, sample => sample == 0)];
+
+        Assert.Equal(0.5f, (float)first.Length / Mixer.SampleRate, 0.05f);
+        Assert.All(first.Zip(first.Skip(1)), pair => Assert.InRange(pair.First - pair.Second, -1e-5f, 0.01f));
+        Assert.InRange(first[^1], -1e-5f, 0.05f);
+    }
+
+    [Fact]
     public void AStopDuringTheFadeOutAtAVariantsEndLetsItReachSilenceWithTheClip()
     {
         m_Assets["second"] = Sounds.Level(1, 1);

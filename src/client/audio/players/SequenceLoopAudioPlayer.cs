@@ -4,6 +4,9 @@ namespace Zelvane;
 internal sealed class SequenceLoopAudioPlayer(AudioSourcePool pool, AudioItem item, AudioSubItem[] subItems)
     : SourceAudioPlayer(pool, item, loop: false)
 {
+    /// <summary>Short enough to fall to silence at the next tick, and above 0, which would stop the source at once.</summary>
+    private const float MinFadeOutTime = 1e-3f;
+
     private bool stopped;
     private int currentIndex;
 
@@ -21,10 +24,12 @@ internal sealed class SequenceLoopAudioPlayer(AudioSourcePool pool, AudioItem it
         base.Tick();
 
         // The fade-out runs in real seconds, and the rest of the clip passes at the variant's pitch. It begins a frame early
-        // rather than a frame late, so that it has fallen to silence when the clip ends.
+        // rather than a frame late, so that it has fallen to silence when the clip ends; a fade longer than the rest is
+        // shortened to it, or the clip would end in the middle of it.
         float rest = (Fader.Length - Fader.Time) / Source.Pitch;
         if (Fader.IsPlaying && !Fader.IsFadingOut && rest <= Fader.FadeOutTime + Time.UnscaledDelta)
         {
+            Fader.FadeOutTime = MathF.Min(Fader.FadeOutTime, MathF.Max(rest - Time.UnscaledDelta, MinFadeOutTime));
             Fader.Stop();
         }
 
