@@ -155,7 +155,7 @@ public sealed class LuaFunction : LuaReference
     {
         try
         {
-            return IsHeld ? State.Runtime("placeOf").Invoke<string>(this) : "? (its state has closed)";
+            return IsHeld ? State.Report(() => State.Runtime("placeOf").Invoke<string>(this)) : "? (its state has closed)";
         }
         catch (Exception failure) when (IsScriptFailure(failure))
         {

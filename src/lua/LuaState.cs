@@ -11,11 +11,15 @@ public sealed unsafe class LuaState : IDisposable
 {
     private const int DeepestCall = 200;
 
+    /// <summary>The levels that a report on a failure may go beyond the limit, so that a failure of going too deep has one.</summary>
+    private const int ReportRoom = 1;
+
     private readonly nint m_MainThread;
     private readonly ConcurrentQueue<int> m_Dropped = new();
     private readonly List<NativeFunction> m_Functions = [];
     private readonly LuaTable m_Runtime;
     private int m_Depth;
+    private int m_ReportRoom;
     private bool m_CloseWhenIdle;
 
     public LuaState()
@@ -135,13 +139,27 @@ public sealed unsafe class LuaState : IDisposable
     internal LuaScope Enter()
     {
         ObjectDisposedException.ThrowIf(IsClosed, this);
-        if (m_Depth > 0 && (m_Depth >= DeepestCall || !RuntimeHelpers.TryEnsureSufficientExecutionStack()))
+        if (m_Depth > 0 && (m_Depth >= DeepestCall + m_ReportRoom || !RuntimeHelpers.TryEnsureSufficientExecutionStack()))
         {
             throw new InvalidOperationException("calls between Lua and C# are nested too deeply");
         }
 
         m_Depth++;
         return new LuaScope(new LuaStack(this, RunningThread));
+    }
+
+    /// <summary>Runs a report on a failure, such as where a function was defined, even where calls went too deep.</summary>
+    internal T Report<T>(Func<T> report)
+    {
+        m_ReportRoom += ReportRoom;
+        try
+        {
+            return report();
+        }
+        finally
+        {
+            m_ReportRoom -= ReportRoom;
+        }
     }
 
     internal void Leave()

@@ -74,6 +74,23 @@ public sealed class BindingTests : LuaTest
     }
 
     [Fact]
+    public void AHandlerThatRaisesItsOwnEventTooDeeplyIsLoggedWithItsPlace()
+    {
+        AllowsAnyError = true;
+        Lua("""
+            depth = 0
+            gadget = G.New()
+            gadget:add_Rang(function() depth = depth + 1 gadget:Ring("again") end)
+            gadget:Ring("a")
+            """);
+
+        Assert.True(Lua<int>("depth") > 100);
+        LogMessage failure = Assert.Single(Logged, message => message.Kind == LogKind.Error);
+        Assert.StartsWith("Qorr.Tests.Gadget.add_Rang: the function at test.lua:3 failed: calls between Lua and C# are nested too deeply",
+            failure.Text);
+    }
+
+    [Fact]
     public void TheOverloadThatFitsBestIsCalled()
     {
         (string Call, string Result)[] cases =
