@@ -174,8 +174,11 @@ public sealed class PlateTests : PlateTest
         MeshUIObject plate = AddPlate();
         (string Answer, string Failure)[] failures =
         [
-            ("function() return 42 end", "failed: wrong value from Lua: expected Engine.Shader, got number 42"),
-            ("function() error('not yet') end", "failed: test.lua:1: not yet"), ("function() end", "gave no shader"),
+            ("function() return 42 end", "failed for \"Brisane/MeshUINormal\". Its widgets are drawn once it gives one.\n"
+                + "wrong value from Lua: expected Engine.Shader, got number 42"),
+            ("function() error('not yet') end", "failed for \"Brisane/MeshUINormal\". Its widgets are drawn once it gives one.\n"
+                + "test.lua:1: not yet\nstack traceback:"),
+            ("function() end", "gave no shader for \"Brisane/MeshUINormal\". Its widgets are drawn once it gives one."),
         ];
 
         foreach ((string answer, string failure) in failures)

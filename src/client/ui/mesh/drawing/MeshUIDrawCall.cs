@@ -150,6 +150,7 @@ public sealed class MeshUIDrawCall : Component
     {
         Shader? shader = null;
         string failure;
+        string? error = null;
         try
         {
             shader = (getShaderFunc ?? Shader.Find)(name).IfAlive();
@@ -158,7 +159,8 @@ public sealed class MeshUIDrawCall : Component
         catch (Exception exception)
         {
             // The lookup is the game's, and may be a script's: whatever it throws, the widgets wait for a later answer.
-            failure = $"failed: {exception.Message}";
+            failure = "failed";
+            error = $"\n{exception.Message}";
         }
 
         if (shader is not null)
@@ -167,7 +169,8 @@ public sealed class MeshUIDrawCall : Component
         }
         else if (s_FailingLookups.Add(name))
         {
-            Log.Error($"The mesh UI's shader lookup {failure} for \"{name}\". Its widgets are drawn once it gives one.");
+            // The error comes last, since a script's error ends in its traceback.
+            Log.Error($"The mesh UI's shader lookup {failure} for \"{name}\". Its widgets are drawn once it gives one.{error}");
         }
 
         return shader;
