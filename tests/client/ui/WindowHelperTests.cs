@@ -50,6 +50,11 @@ public sealed class WindowHelperTests : WindowScriptTest
         row.PushBackLabel("四", Color.White, 20);
         Step();
         Assert.Equal(("0", Vector3.Zero), (row.Transform.Children[0].Name, row.Transform.Children[0].LocalPosition));
+
+        // A widget that holds the row cannot go into it, and keeps its name.
+        Expose("whole", row.Owner.AddComponent<Widget>());
+        Assert.Contains("cannot become a child", LuaError("UIRichLabelToLua.PushBackElement(row, whole)"));
+        Assert.Equal("Table", row.Name);
     }
 
     [Fact]

@@ -35,8 +35,8 @@ public sealed class UIRichLabel : Component
 
     public void PushBackElement(Widget widget)
     {
-        widget.Name = m_Widgets.Count.ToString();
         widget.Transform.SetParent(Transform, keepWorldPose: false);
+        widget.Name = m_Widgets.Count.ToString();
         m_Widgets.Add(widget);
         Table.Reposition();
     }
