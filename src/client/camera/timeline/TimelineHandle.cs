@@ -22,6 +22,8 @@ public sealed class TimelineHandle : Component
     private Color mFadeColor;
     private bool mDraw;
     private Routine? m_EndWatch;
+    private bool m_IsFinishing;
+    private bool m_IsPausing;
 
     /// <summary>Asks for an actor, which is to be put into the wait object at once or on a later frame.</summary>
     public delegate void ResourceRequest(string? resourceKey, WaitForFuncResource wait, SceneObject? target);
@@ -61,7 +63,7 @@ public sealed class TimelineHandle : Component
             director.Stop();
             m_EndWatch?.Stop();
             CheckStoryAnim(is_real: false);
-            OnFinishEvent?.Invoke();
+            RaiseOnce(ref m_IsFinishing, OnFinishEvent);
         }
     }
 
@@ -70,7 +72,7 @@ public sealed class TimelineHandle : Component
         if (director.IsAlive)
         {
             director.Pause();
-            OnPauseEvent?.Invoke();
+            RaiseOnce(ref m_IsPausing, OnPauseEvent);
         }
     }
 
@@ -96,6 +98,28 @@ public sealed class TimelineHandle : Component
         {
             Gui.Tint = mFadeColor;
             Gui.DrawTexture(new Rect(0, 0, Screen.Width, Screen.Height), ImageTexture.White);
+        }
+    }
+
+    /// <summary>
+    /// A handler that stops or pauses the player again, to be sure, does so without raising the event anew inside it:
+    /// that would call every handler again, up to the limit of nested calls.
+    /// </summary>
+    private static void RaiseOnce(ref bool isRaising, TimelineHandler? handlers)
+    {
+        if (isRaising)
+        {
+            return;
+        }
+
+        isRaising = true;
+        try
+        {
+            handlers?.Invoke();
+        }
+        finally
+        {
+            isRaising = false;
         }
     }
 

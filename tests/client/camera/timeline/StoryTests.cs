@@ -122,6 +122,25 @@ public sealed class StoryTests : GameTest
     }
 
     [Theory]
+    [InlineData("AddFinishEvent", "Stop", "finish")]
+    [InlineData("AddPauseEvent", "Pause", "pause")]
+    public void AHandlerThatRaisesItsOwnEventAgainRunsOnceAndSoDoesTheNext(string add, string raise, string name)
+    {
+        Lua($"""
+            answer(hero, 1)
+            Timelines.{add}(player, function() Note("{name} A") Timelines.{raise}(player) end)
+            Timelines.{add}(player, function() Note("{name} B") end)
+            """);
+        Step();
+        Lua($"Timelines.{raise}(player)");
+        Step();
+
+        Assert.EndsWith($"{name} A, {name} B", Diary);
+        Assert.Single(Diary.Split(", "), line => line == $"{name} B");
+        Assert.DoesNotContain(Logged, message => message.Text.Contains("nested too deeply"));
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(3)]
     public void AProfessionWithoutAClipOfItsOwnPlaysTheUsualOne(int profession)
