@@ -2857,7 +2857,8 @@ function Qorr.TimelineHandleToLua.AddCheckResourcesEndEvent(handle, function_) e
 ---@param handler? function
 function Qorr.TimelineHandleToLua.RemoveCheckResourcesEndEvent(handle, handler) end
 
---- The function is called at the natural end and on Stop. Returns what removes it again.
+--- The function is called at the natural end, on Stop, and when the stage is switched off or destroyed while it plays.
+--- Returns what removes it again.
 ---@param handle integer
 ---@param function_ function
 ---@return function?

@@ -22,6 +22,7 @@ public sealed class TimelineHandle : Component
     private Color mFadeColor;
     private bool mDraw;
     private Routine? m_EndWatch;
+    private bool m_IsUnderWay;
     private bool m_IsFinishing;
     private bool m_IsPausing;
 
@@ -31,7 +32,7 @@ public sealed class TimelineHandle : Component
     /// <summary>Raised when all actors are bound.</summary>
     public event TimelineHandler? OnCheckResoureceEndEvent;
 
-    /// <summary>Raised by <see cref="Stop"/>, and so at the natural end too.</summary>
+    /// <summary>Raised by <see cref="Stop"/>, and so at the natural end and when the stage is switched off too.</summary>
     public event TimelineHandler? OnFinishEvent;
 
     public event TimelineHandler? OnPauseEvent;
@@ -52,6 +53,7 @@ public sealed class TimelineHandle : Component
         if (director.IsAlive)
         {
             director.Play();
+            m_IsUnderWay = true;
             WatchForEnd();
         }
     }
@@ -62,6 +64,7 @@ public sealed class TimelineHandle : Component
         {
             director.Stop();
             m_EndWatch?.Stop();
+            m_IsUnderWay = false;
             CheckStoryAnim(is_real: false);
             RaiseOnce(ref m_IsFinishing, OnFinishEvent);
         }
@@ -90,6 +93,24 @@ public sealed class TimelineHandle : Component
     {
         mFadeColor = color;
         mDraw = draw;
+    }
+
+    /// <summary>A cinematic played while its stage was switched off is watched from when the stage is switched on.</summary>
+    protected override void OnEnabled()
+    {
+        if (m_IsUnderWay)
+        {
+            WatchForEnd();
+        }
+    }
+
+    /// <summary>Switching the stage off, or destroying it, ends its director's run: that ends the cinematic as a stop does.</summary>
+    protected override void OnDisabled()
+    {
+        if (m_IsUnderWay)
+        {
+            Stop();
+        }
     }
 
     protected override void OnDrawGui()
@@ -188,7 +209,7 @@ public sealed class TimelineHandle : Component
     private void WatchForEnd()
     {
         m_EndWatch?.Stop();
-        m_EndWatch = StartRoutine(UpdateCoroutine());
+        m_EndWatch = IsRunning ? StartRoutine(UpdateCoroutine()) : null;
     }
 
     private IEnumerator UpdateCoroutine()
@@ -202,6 +223,12 @@ public sealed class TimelineHandle : Component
             }
 
             yield return null;
+        }
+
+        // Its director was stopped by another hand, as when only the director's object is switched off.
+        if (m_IsUnderWay && director.IsAlive && director.State == DirectorState.Stopped)
+        {
+            Stop();
         }
     }
 

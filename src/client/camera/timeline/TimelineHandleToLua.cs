@@ -36,7 +36,10 @@ public sealed class TimelineHandleToLua : ComponentToLua<TimelineHandle>
     public static void RemoveCheckResourcesEndEvent(int handle, TimelineHandler? handler) =>
         Resolve(handle)?.OnCheckResoureceEndEvent -= handler;
 
-    /// <summary>The function is called at the natural end and on Stop. Returns what removes it again.</summary>
+    /// <summary>
+    /// The function is called at the natural end, on Stop, and when the stage is switched off or destroyed while it plays.
+    /// Returns what removes it again.
+    /// </summary>
     public static TimelineHandler? AddFinishEvent(int handle, LuaFunction function) =>
         Listen(handle, function, static (player, handler) => player.OnFinishEvent += handler);
 

@@ -141,6 +141,35 @@ public sealed class StoryTests : GameTest
     }
 
     [Theory]
+    [InlineData("G.SetActive(stage, 0)", "G.SetActive(stage, 1)")]
+    [InlineData("G.SetActive(stage, 0)", "Timelines.Play(player)")]
+    [InlineData("G.Destroy(stage)", "")]
+    public void SwitchingTheStageOffEndsTheCinematicAsAStopDoes(string switchOff, string after)
+    {
+        Lua("answer(hero, 1)");
+        Step(3);
+        Lua(switchOff);
+        Step();
+        Assert.Equal("hero at Gate, finish", Diary);
+
+        Lua(after);
+        StepSeconds(10);
+        Assert.Equal("hero at Gate, finish", Diary);
+    }
+
+    [Fact]
+    public void ACinematicPlayedWhileItsStageIsOffPlaysAndFinishesOnceTheStageIsOn()
+    {
+        Lua("answer(hero, 1)");
+        Step();
+        Lua("Timelines.Stop(player) G.SetActive(stage, 0) Timelines.Play(player)");
+        Step(3);
+        Lua("G.SetActive(stage, 1)");
+        StepSeconds(10);
+        Assert.Equal("hero at Gate, finish, arrived, finish", Diary);
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(3)]
     public void AProfessionWithoutAClipOfItsOwnPlaysTheUsualOne(int profession)
