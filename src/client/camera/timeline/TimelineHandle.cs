@@ -22,6 +22,8 @@ public sealed class TimelineHandle : Component
     private Color mFadeColor;
     private bool mDraw;
     private Routine? m_EndWatch;
+    private Routine? m_ActorWatch;
+    private bool m_IsCasting;
     private bool m_IsUnderWay;
     private bool m_IsFinishing;
     private bool m_IsPausing;
@@ -46,7 +48,17 @@ public sealed class TimelineHandle : Component
     /// <summary>The handlers of <see cref="OnCustomEvent"/>, for the custom-event track to call.</summary>
     public TimelineSettingHandler? actionCustom { get; private set; }
 
-    public void RefreshAllResources(ResourceRequest callback) => StartRoutine(RefreshResources(callback));
+    /// <summary>Asks for every actor at once; a request made again replaces the one that is still unanswered.</summary>
+    public void RefreshAllResources(ResourceRequest callback)
+    {
+        foreach (TrackInfo slot in trackInfo)
+        {
+            slot.FillData(callback);
+        }
+
+        m_IsCasting = true;
+        WatchForActors();
+    }
 
     public void Play()
     {
@@ -95,9 +107,17 @@ public sealed class TimelineHandle : Component
         mDraw = draw;
     }
 
-    /// <summary>A cinematic played while its stage was switched off is watched from when the stage is switched on.</summary>
+    /// <summary>
+    /// The answers to requests made while the stage was switched off, or not yet answered when it was, and a cinematic
+    /// played while it was off, are watched for from when the stage is switched on.
+    /// </summary>
     protected override void OnEnabled()
     {
+        if (m_IsCasting)
+        {
+            WatchForActors();
+        }
+
         if (m_IsUnderWay)
         {
             WatchForEnd();
@@ -144,13 +164,14 @@ public sealed class TimelineHandle : Component
         }
     }
 
-    private IEnumerator RefreshResources(ResourceRequest callback)
+    private void WatchForActors()
     {
-        foreach (TrackInfo slot in trackInfo)
-        {
-            slot.FillData(callback);
-        }
+        m_ActorWatch?.Stop();
+        m_ActorWatch = IsRunning ? StartRoutine(WaitForActors()) : null;
+    }
 
+    private IEnumerator WaitForActors()
+    {
         foreach (TrackInfo slot in trackInfo)
         {
             while (!slot.IsDone())
@@ -159,6 +180,7 @@ public sealed class TimelineHandle : Component
             }
         }
 
+        m_IsCasting = false;
         BindActors();
         CheckStoryAnim(is_real: true);
         OnCheckResoureceEndEvent?.Invoke();

@@ -157,6 +157,25 @@ public sealed class StoryTests : GameTest
         Assert.Equal("hero at Gate, finish", Diary);
     }
 
+    [Theory]
+    [InlineData("", "hero at Gate, arrived, finish")]
+    [InlineData("""
+        Timelines.RefreshAllResources(player, function(key, wait)
+            Note("asked again")
+            answer = function(actor, profession) Timelines.WaitForFuncResource_SetResource(wait, actor, profession) end
+        end)
+        """, "hero at Gate, asked again, arrived, finish")]
+    public void AnActorAnsweredAfterTheStageWasOffStillStartsTheCinematic(string whileOff, string diary)
+    {
+        Lua("G.SetActive(stage, 0)");
+        Step();
+        Lua(whileOff);
+        Step();
+        Lua("G.SetActive(stage, 1) answer(hero, 1)");
+        StepSeconds(10);
+        Assert.Equal(diary, Diary);
+    }
+
     [Fact]
     public void ACinematicPlayedWhileItsStageIsOffPlaysAndFinishesOnceTheStageIsOn()
     {
