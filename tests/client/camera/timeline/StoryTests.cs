@@ -157,6 +157,16 @@ public sealed class StoryTests : GameTest
         Assert.Equal("hero at Gate, finish", Diary);
     }
 
+    [Fact]
+    public void ADirectorStoppedByAnotherHandEndsTheCinematicAsAStopDoes()
+    {
+        Lua("answer(hero, 1)");
+        Step(3);
+        Director.Stop();
+        Step(2);
+        Assert.Equal("hero at Gate, finish", Diary);
+    }
+
     [Theory]
     [InlineData("", "hero at Gate, arrived, finish")]
     [InlineData("""
