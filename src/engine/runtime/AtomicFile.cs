@@ -10,6 +10,12 @@ public static class AtomicFile
     public static void Write(string path, ReadOnlySpan<byte> bytes)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        Replace(path, bytes);
+    }
+
+    /// <summary>Writes into a folder that must be there already.</summary>
+    public static void Replace(string path, ReadOnlySpan<byte> bytes)
+    {
         string temp = path + TempSuffix;
         var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
         try

@@ -157,7 +157,18 @@ public sealed class CameraPictureTests : PictureTest
 
         (camera.TargetTexture, camera.BackgroundColor) = (new RenderTexture(8, 4), Color.Red);
         Step();
-        Assert.True(camera.SaveRenderTextureAsPNG(path));
+
+        // A reader of the old file still reads it whole: the new one takes its place at once, as after a kill in the middle
+        // of the write, which left a part of a file when it was rewritten in place.
+        using (var reader = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete))
+        {
+            Assert.True(camera.SaveRenderTextureAsPNG(path));
+            var old = new MemoryStream();
+            reader.CopyTo(old);
+            Assert.Equal(100_000, old.Length);
+        }
+
+        Assert.DoesNotContain(Directory.GetFiles(TempFolder), file => file.EndsWith(AtomicFile.TempSuffix));
         Assert.InRange(new FileInfo(path).Length, 1, 1000);
         Assert.Equal(Color.Red, ImageTexture.Decode(File.ReadAllBytes(path), path).GetPixel(7, 3));
 

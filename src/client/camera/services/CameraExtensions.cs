@@ -2,7 +2,10 @@ namespace Zelvane;
 
 public static class CameraExtensions
 {
-    /// <summary>Writes what the camera drew into its target texture. False if it has none, or the file cannot be written.</summary>
+    /// <summary>
+    /// Writes what the camera drew into its target texture, beside the old file and then in its place, so that a kill in the
+    /// middle leaves one or the other. False if it has none, or the file cannot be written.
+    /// </summary>
     public static bool SaveRenderTextureAsPNG(this Camera camera, string fileName)
     {
         if (camera.TargetTexture is not { } target)
@@ -13,7 +16,7 @@ public static class CameraExtensions
         ImageTexture picture = target.ReadPixels();
         try
         {
-            File.WriteAllBytes(fileName, picture.EncodePng());
+            AtomicFile.Replace(fileName, picture.EncodePng());
             return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)

@@ -108,7 +108,8 @@ public sealed class SelectImage : Component
             return;
         }
 
-        File.WriteAllBytes(path, picture.EncodePng());
+        // Beside the old file and then in its place, so that a kill in the middle leaves one or the other.
+        AtomicFile.Replace(path, picture.EncodePng());
     }
 
     /// <summary>The message by which the device's side answers <see cref="OpenFileAndroid.SelectPhoto"/>.</summary>
