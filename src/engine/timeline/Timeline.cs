@@ -17,9 +17,18 @@ public sealed class Timeline : DataAsset
 
     protected internal override void OnLoaded()
     {
-        if (AllClips.FirstOrDefault(clip => clip.Start < 0 || clip.Duration < 0) is { } faulty)
+        // Clips seldom have a name, so the error counts out where the clip is.
+        foreach ((TimelineTrack? track, int trackIndex) in Tracks.Select((track, index) => (track, index)))
         {
-            throw new InvalidDataException($"The {faulty.GetType().Name} \"{faulty.Name}\" has a negative start or duration.");
+            TimelineClip[] clips = [.. track?.AllClips ?? []];
+            int clipIndex = Array.FindIndex(clips, clip => clip.Start < 0 || clip.Duration < 0);
+            if (clipIndex >= 0)
+            {
+                TimelineClip faulty = clips[clipIndex];
+                throw new InvalidDataException(
+                    $"The {faulty.GetType().Name} \"{faulty.Name}\" has a negative start or duration. It is clip {clipIndex + 1} " +
+                    $"of track {trackIndex + 1}, \"{track!.Name}\".");
+            }
         }
     }
 }

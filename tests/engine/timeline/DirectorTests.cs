@@ -57,6 +57,20 @@ public sealed class DirectorTests : EngineTest
         AssertAllocatesNothing(() => Step(20));
     }
 
+    /// <summary>Clips seldom have names, so the error says where the clip is that cannot play.</summary>
+    [Theory]
+    [InlineData("""{ "Start": -0.5 }""", "", 2)]
+    [InlineData("""{ "Start": 1 }, { "Name": "wave", "Start": 2, "Duration": -1 }""", "wave", 3)]
+    public void AClipWithANegativeTimeIsRefusedWithItsPlace(string clips, string name, int place)
+    {
+        var error = Assert.ThrowsAny<Exception>(() => Play($$"""
+            { "class": "ActivationTrack", "Name": "shot", "Clips": [{ "Duration": 1 }] },
+            { "class": "AnimationTrack", "Name": "actor", "Clips": [{ "Duration": 1 }, {{clips}}] }
+            """));
+        Assert.Contains(
+            $"The MotionClip \"{name}\" has a negative start or duration. It is clip {place} of track 2, \"actor\".", error.Message);
+    }
+
     private TimelineDirector Play(string tracks)
     {
         TimelineDirector director = new SceneObject().AddComponent<TimelineDirector>();
