@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine.Widgets;
 using static Qorr.Tests.WidgetStage;
 
@@ -83,6 +84,35 @@ public sealed class WidgetTests : EngineTest
         (label.Overflow, label.MaxLines) = (overflow, overflow == LabelOverflow.Shrink ? 1 : 0);
 
         Assert.Equal((width, height, printed, lines), (label.Width, label.Height, label.Layout.Characters.Length, label.Layout.LineCount));
+    }
+
+    [Fact]
+    public void AShrinkingLabelFindsTheLargestSizeThatFitsWithoutTryingEverySize()
+    {
+        Label label = m_Stage.AddLabel(string.Concat(Enumerable.Repeat("word ", 300)), 600, 200);
+        label.FontSize = 1000;
+        var fitting = label.Layout.Format.Size;
+        Assert.InRange(fitting, 2, 999);
+        label.FontSize = fitting;
+        Assert.Equal((fitting, true), (label.Layout.Format.Size, label.Layout.Fits));
+        label.FontSize = fitting + 1;
+        Assert.Equal(fitting, label.Layout.Format.Size);
+
+        // A long text that fits at no size was laid out at each of the thousand sizes, for seconds, where from size 2 it is laid
+        // out twice. Against that, and not against a clock, so that a busy machine does not fail it.
+        label.Text = string.Concat(Enumerable.Repeat("word ", 40_000));
+        TimeSpan fromTwo = TimeToShrink(label, 2);
+        TimeSpan fromThousand = TimeToShrink(label, 1000);
+        Assert.InRange(fromThousand / fromTwo, 0, 50);
+    }
+
+    private static TimeSpan TimeToShrink(Label label, int fontSize)
+    {
+        label.FontSize = 1;
+        long start = Stopwatch.GetTimestamp();
+        label.FontSize = fontSize;
+        Assert.Equal(1, label.Layout.Format.Size);
+        return Stopwatch.GetElapsedTime(start);
     }
 
     [Fact]

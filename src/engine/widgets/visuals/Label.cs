@@ -198,15 +198,37 @@ public class Label : Widget
             return;
         }
 
-        while (true)
+        if (ArrangeInBox(format, lineLimit) || Overflow != LabelOverflow.Shrink || format.Size <= 1)
         {
-            m_Layout.Arrange(Text, format with { MaxLines = Math.Min(lineLimit, CountLinesThatFit(format)) });
-            if (Overflow != LabelOverflow.Shrink || format.Size <= 1 || (m_Layout.Fits && m_Layout.Size.Y <= Height))
-            {
-                return;
-            }
-
-            format = format with { Size = format.Size - 1 };
+            return;
         }
+
+        // Halves the sizes between 1, the least, and one that is too large: a text that fits fits at every smaller size,
+        // and a long text is laid out a few times rather than once for each size below the label's.
+        var (fitting, tooLarge) = (1, format.Size);
+        while (tooLarge - fitting > 1)
+        {
+            var size = (fitting + tooLarge) / 2;
+            if (ArrangeInBox(format with { Size = size }, lineLimit))
+            {
+                fitting = size;
+            }
+            else
+            {
+                tooLarge = size;
+            }
+        }
+
+        if (m_Layout.Format.Size != fitting)
+        {
+            ArrangeInBox(format with { Size = fitting }, lineLimit);
+        }
+    }
+
+    /// <summary>Lays the text out in the lines that the box has room for, and tells whether all of it fits.</summary>
+    private bool ArrangeInBox(in TextFormat format, int lineLimit)
+    {
+        m_Layout.Arrange(Text, format with { MaxLines = Math.Min(lineLimit, CountLinesThatFit(format)) });
+        return m_Layout.Fits && m_Layout.Size.Y <= Height;
     }
 }
