@@ -20,11 +20,11 @@ public sealed class Timeline : DataAsset
         // Clips seldom have a name, so the error counts out where the clip is.
         foreach ((TimelineTrack? track, int trackIndex) in Tracks.Select((track, index) => (track, index)))
         {
-            TimelineClip[] clips = [.. track?.AllClips ?? []];
-            int clipIndex = Array.FindIndex(clips, clip => clip.Start < 0 || clip.Duration < 0);
+            IReadOnlyList<TimelineClip?> clips = track?.StoredClips ?? [];
+            int clipIndex = clips.ToList().FindIndex(clip => clip is not null && (clip.Start < 0 || clip.Duration < 0));
             if (clipIndex >= 0)
             {
-                TimelineClip faulty = clips[clipIndex];
+                TimelineClip faulty = clips[clipIndex]!;
                 throw new InvalidDataException(
                     $"The {faulty.GetType().Name} \"{faulty.Name}\" has a negative start or duration. It is clip {clipIndex + 1} " +
                     $"of track {trackIndex + 1}, \"{track!.Name}\".");

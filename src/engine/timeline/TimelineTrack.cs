@@ -8,6 +8,9 @@ public abstract class TimelineTrack
 
     public abstract IEnumerable<TimelineClip> AllClips { get; }
 
+    /// <summary>The clips as they are stored, empty places among them, so that an error can count out where a clip is.</summary>
+    internal abstract IReadOnlyList<TimelineClip?> StoredClips { get; }
+
     public abstract TrackMixer CreateMixer();
 }
 
@@ -19,6 +22,8 @@ public abstract class TimelineTrack<TClip, TMixer> : TimelineTrack
     public TClip?[] Clips = [];
 
     public sealed override IEnumerable<TClip> AllClips => Clips.OfType<TClip>();
+
+    internal sealed override IReadOnlyList<TimelineClip?> StoredClips => Clips;
 
     public sealed override TrackMixer CreateMixer() => new TMixer();
 }

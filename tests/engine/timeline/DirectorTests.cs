@@ -61,6 +61,7 @@ public sealed class DirectorTests : EngineTest
     [Theory]
     [InlineData("""{ "Start": -0.5 }""", "", 2)]
     [InlineData("""{ "Start": 1 }, { "Name": "wave", "Start": 2, "Duration": -1 }""", "wave", 3)]
+    [InlineData("""null, { "Start": -1 }""", "", 3)]
     public void AClipWithANegativeTimeIsRefusedWithItsPlace(string clips, string name, int place)
     {
         var error = Assert.ThrowsAny<Exception>(() => Play($$"""
