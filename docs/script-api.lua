@@ -3005,7 +3005,8 @@ function Qorr.UIEffectPanelToLua.GetCom(handle) end
 ---@class Qorr.UIEffectToolToLua
 Qorr.UIEffectToolToLua = {}
 
---- Restarts the instance of a key, or makes one from the record of that sign; gives the instance's key, or nil.
+--- Restarts the instance of a key, or makes one from the record of that sign; gives the instance's key, or nil. A restarted
+--- instance also calls the function when it finishes.
 ---@param handle integer
 ---@param key string
 ---@param parent integer

@@ -166,6 +166,25 @@ public sealed class WindowEffectTests : GameTest
     }
 
     [Fact]
+    public void ARestartedInstanceCallsTheFunctionOfEachRestartWhenItFinishes()
+    {
+        Open("""  "playtype": "Once"  """);
+        Lua("""
+            log = ""
+            key = E.PlayEffect(tool, "fx", 0, 0, function() log = log .. "first " end, 0, 0)
+            """);
+        WaitFor(1);
+        StepSeconds(0.5);
+        Lua("E.PlayEffect(tool, key, 0, 0, function() log = log .. 'restarted ' end, 0, 0)");
+        StepSeconds(1.1);
+        Assert.Equal("first restarted ", Lua<string>("log"));
+
+        Lua("E.PlayEffect(tool, key, 0, 0, function() log = log .. 'again' end, 0, 0)");
+        StepSeconds(1.1);
+        Assert.Equal("first restarted again", Lua<string>("log"));
+    }
+
+    [Fact]
     public void BatchedInstancesShareAMaterialThatRecoversFromAFade()
     {
         Open("""  "isBatching": true, "paneloffset": 1  """);

@@ -58,7 +58,10 @@ public sealed class UIEffectTool : Component
     /// <summary>The shared materials, by effect id.</summary>
     public Dictionary<int, MaterialContaniner> MatsContanier { get; } = [];
 
-    /// <summary>Restarts the instance of a key, or else begins to load a new one of the record with that sign.</summary>
+    /// <summary>
+    /// Restarts the instance of a key, which then also calls the function when it finishes, or else begins to load a new one
+    /// of the record with that sign.
+    /// </summary>
     /// <returns>The instance's key; none if no record of that sign can be loaded.</returns>
     public string? PlayEffect(
         string key, SceneObject? parent, SceneObject? panel, Action? finished, bool clip, SceneObject? rootPanel)
@@ -66,6 +69,11 @@ public sealed class UIEffectTool : Component
         if (PlayedEffect.TryGetValue(key, out EffectInfo played))
         {
             played.Play();
+            if (played.Data.playtype == PlayType.Once)
+            {
+                played.control.FinishEvent += finished;
+            }
+
             return key;
         }
 

@@ -10,7 +10,8 @@ public sealed class UIEffectToolToLua : ComponentToLua<UIEffectTool>
     private static LuaObjectPool Pool => LuaObjectPool.singleton();
 
     /// <summary>
-    /// Restarts the instance of a key, or makes one from the record of that sign; gives the instance's key, or nil.
+    /// Restarts the instance of a key, or makes one from the record of that sign; gives the instance's key, or nil. A restarted
+    /// instance also calls the function when it finishes.
     /// </summary>
     public static string? PlayEffect(int handle, string key, int parent, int panel, Action? finished, int clip, int rootPanel) =>
         Resolve(handle)?.PlayEffect(
