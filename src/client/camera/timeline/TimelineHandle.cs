@@ -34,7 +34,9 @@ public sealed class TimelineHandle : Component
     /// <summary>Raised when all actors are bound.</summary>
     public event TimelineHandler? OnCheckResoureceEndEvent;
 
-    /// <summary>Raised by <see cref="Stop"/>, and so at the natural end and when the stage is switched off too.</summary>
+    /// <summary>
+    /// Raised by <see cref="Stop"/>, and so at the natural end, when the stage is switched off and when there is no director too.
+    /// </summary>
     public event TimelineHandler? OnFinishEvent;
 
     public event TimelineHandler? OnPauseEvent;
@@ -60,26 +62,27 @@ public sealed class TimelineHandle : Component
         WatchForActors();
     }
 
+    /// <summary>Without a director there is nothing to play, and the cinematic ends at once as a stop ends it.</summary>
     public void Play()
     {
-        if (director.IsAlive)
+        if (!director.IsAlive)
         {
-            director.Play();
-            m_IsUnderWay = true;
-            WatchForEnd();
+            Stop();
+            return;
         }
+
+        director.Play();
+        m_IsUnderWay = true;
+        WatchForEnd();
     }
 
     public void Stop()
     {
-        if (director.IsAlive)
-        {
-            director.Stop();
-            m_EndWatch?.Stop();
-            m_IsUnderWay = false;
-            CheckStoryAnim(is_real: false);
-            RaiseOnce(ref m_IsFinishing, OnFinishEvent);
-        }
+        director.IfAlive()?.Stop();
+        m_EndWatch?.Stop();
+        m_IsUnderWay = false;
+        CheckStoryAnim(is_real: false);
+        RaiseOnce(ref m_IsFinishing, OnFinishEvent);
     }
 
     public void Pause()
@@ -247,8 +250,8 @@ public sealed class TimelineHandle : Component
             yield return null;
         }
 
-        // Its director was stopped by another hand, as when only the director's object is switched off.
-        if (m_IsUnderWay && director.IsAlive && director.State == DirectorState.Stopped)
+        // Its director was stopped or destroyed by another hand, as when only the director's object is switched off.
+        if (m_IsUnderWay && (!director.IsAlive || director.State == DirectorState.Stopped))
         {
             Stop();
         }

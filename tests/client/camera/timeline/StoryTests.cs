@@ -168,6 +168,26 @@ public sealed class StoryTests : GameTest
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ACinematicWhoseDirectorIsGoneEndsAsAStopDoes(bool isGoneBeforePlay)
+    {
+        if (isGoneBeforePlay)
+        {
+            Director.DestroyNow();
+        }
+
+        Lua("answer(hero, 1)");
+        Step(3);
+        Director.IfAlive()?.DestroyNow();
+        Step(2);
+        Assert.Equal("hero at Gate, finish", Diary);
+
+        Lua("Timelines.Stop(player)");
+        Assert.Equal("hero at Gate, finish, finish", Diary);
+    }
+
+    [Theory]
     [InlineData("", "hero at Gate, arrived, finish")]
     [InlineData("""
         Timelines.RefreshAllResources(player, function(key, wait)
