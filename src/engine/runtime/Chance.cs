@@ -26,6 +26,9 @@ public static class Chance
     /// </summary>
     public static int Between(int min, int end) => end > min ? s_Generator.Next(min, end) : min;
 
+    /// <inheritdoc cref="Between(int, int)"/>
+    public static long Between(long min, long end) => end > min ? s_Generator.NextInt64(min, end) : min;
+
     /// <summary>A direction of length 1, each as likely as any other.</summary>
     public static Vector3 Direction()
     {

@@ -64,6 +64,20 @@ public sealed class UtilityTests : LuaTest
         Assert.All(draws, each => Assert.InRange(each, -0.5f, 0.5f));
     }
 
+    [Theory]
+    [InlineData("0", "2^31")]
+    [InlineData("2^31", "2^31 + 10")]
+    [InlineData("-2^31", "2^32")]
+    [InlineData("-3", "3")]
+    public void WholeRandomNumbersStayWithinTheirRangeBeyondThatOfAnInt(string min, string max)
+    {
+        double[] draws = Lua<double[]>($"local t = {{}} for i = 1, 100 do t[i] = Qorr.Util.Random({min}, {max}) end return t");
+
+        Assert.All(draws, each => Assert.InRange(each, Lua<double>(min), Lua<double>(max) - 1));
+        Assert.True(draws.Distinct().Count() > 2);
+        Assert.All(draws, each => Assert.True(double.IsInteger(each)));
+    }
+
     [Fact]
     public void FilesAreWrittenCopiedAndDeletedWhole()
     {

@@ -28,7 +28,9 @@ public static class Util
     }
 
     /// <summary>A whole number from min up to, but without, max.</summary>
-    public static int Random(int min, int max) => Chance.Between(min, max);
+    /// <remarks>The ends are longs, so that an end of 2^31 or more is not read as a negative int.</remarks>
+    public static long Random(long min, long max) =>
+        min >= int.MinValue && max <= int.MaxValue ? Chance.Between((int)min, (int)max) : Chance.Between(min, max);
 
     /// <summary>A number from min to max, both of which it can return.</summary>
     public static float Random(float min, float max) => Chance.Between(min, max);
