@@ -2386,7 +2386,8 @@ Qorr.PanelManager = {}
 ---@return number
 function Qorr.PanelManager.GetScreenScale() end
 
---- Sets the UI units to a screen pixel: at 2, windows look half as large.
+--- Sets the UI units to a screen pixel: at 2, windows look half as large. It must be above 0; another is refused, and the
+--- last one kept.
 ---@param scale number
 function Qorr.PanelManager:SetScreenScale(scale) end
 

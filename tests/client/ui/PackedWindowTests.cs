@@ -50,6 +50,18 @@ public sealed class PackedWindowTests : GameTest
     }
 
     [Theory]
+    [InlineData("0")]
+    [InlineData("-1")]
+    [InlineData("1e-40")]
+    public void AScreenScaleOfNoSizeIsRefusedAndTheLastOneKept(string scale)
+    {
+        Lua($"Qorr.LuaHelper.GetPanelManager():SetScreenScale(0.5) Qorr.LuaHelper.GetPanelManager():SetScreenScale({scale})");
+
+        Assert.Equal(0.5f, Lua<float>("Qorr.PanelManager.GetScreenScale()"));
+        AssertLogged("The screen scale cannot be");
+    }
+
+    [Theory]
     [InlineData("""{ "folder": "icons", "borders": { "fram": [1, 1, 1, 1] } }""", "\"frame\"")]
     [InlineData("""{ "folder": "icons", "borders": { "frame": [4, 0, 4, 0] } }""", "no middle")]
     [InlineData("""{ "folder": "empty" }""", "no images")]

@@ -49,9 +49,19 @@ public sealed class PanelManager : ManagerSingleton<PanelManager>
     /// <summary>The UI units to a screen pixel; 1 without a manager.</summary>
     public static float GetScreenScale() => Singleton()?.s_ScreenScale ?? 1;
 
-    /// <summary>Sets the UI units to a screen pixel: at 2, windows look half as large.</summary>
+    /// <summary>
+    /// Sets the UI units to a screen pixel: at 2, windows look half as large. It must be above 0; another is refused, and the
+    /// last one kept.
+    /// </summary>
     public void SetScreenScale(float scale)
     {
+        // At 0 the UI vanishes, below 0 it is turned over, and a scale so small that the projection overflows shows nothing either.
+        if (!(scale > 0 && float.IsFinite(2 / scale)))
+        {
+            Log.Error($"The screen scale cannot be {scale}, and stays {s_ScreenScale}.", this);
+            return;
+        }
+
         s_ScreenScale = scale;
         RefreshUiCameraScale();
     }
