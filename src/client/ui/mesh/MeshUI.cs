@@ -135,9 +135,13 @@ public sealed class MeshUI
             }
         }
 
-        candidates.Add(MeshUIDrawCall.Create(material, depth * QueuesPerDepth + renderQueueStart));
+        candidates.Add(MeshUIDrawCall.Create(material, QueueOf(depth)));
         return candidates[^1];
     }
+
+    /// <summary>A queue past either end of an int stays at that end, so that a higher depth is never drawn below a lower.</summary>
+    private static int QueueOf(int depth) =>
+        (int)Math.Clamp((long)depth * QueuesPerDepth + renderQueueStart, int.MinValue, int.MaxValue);
 
     private void DestroyIfEmpty(MeshUIDrawCall? drawCall)
     {

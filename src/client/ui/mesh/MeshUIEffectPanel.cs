@@ -22,14 +22,17 @@ public sealed class MeshUIEffectPanel : Component
     /// <summary>Puts the effect's lowest material on the wanted queue; the others keep their distance from it.</summary>
     public void UpdateSortUI()
     {
-        var queue = (Widget.IfAlive()?.DrawCall?.RenderQueue ?? MeshUI.renderQueueStart) + m_RenderQueueOffset;
-        queue = m_LayerType switch
-        {
-            Type.Same => queue,
-            Type.Above => queue + 1,
-            Type.Below => queue - 1,
-            _ => 0,
-        };
+        long widgetQueue = (long)(Widget.IfAlive()?.DrawCall?.RenderQueue ?? MeshUI.renderQueueStart) + m_RenderQueueOffset;
+        var queue = (int)Math.Clamp(
+            m_LayerType switch
+            {
+                Type.Same => widgetQueue,
+                Type.Above => widgetQueue + 1,
+                Type.Below => widgetQueue - 1,
+                _ => 0,
+            },
+            int.MinValue,
+            int.MaxValue);
         if (queue != m_renderQueue)
         {
             m_renderQueue = queue;
@@ -56,7 +59,7 @@ public sealed class MeshUIEffectPanel : Component
         var lowest = materials.Select(material => material.RenderQueue).DefaultIfEmpty().Min();
         foreach (var material in materials)
         {
-            material.RenderQueue += m_renderQueue - lowest;
+            material.RenderQueue = (int)Math.Min((long)material.RenderQueue + m_renderQueue - lowest, int.MaxValue);
         }
     }
 }

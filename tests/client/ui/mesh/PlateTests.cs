@@ -82,6 +82,26 @@ public sealed class PlateTests : PlateTest
         AssertPixel(Draw("last"), 0, 0, Color.Blue);
     }
 
+    /// <summary>The label's mesh comes after the sprite's, also where its queue would pass the largest or smallest one.</summary>
+    [Theory]
+    [InlineData("3010", 0, 1)]
+    [InlineData("2^31 - 3", 0, 1)]
+    [InlineData("3010", 0, 500_000_000)]
+    [InlineData("-2^31", -500_000_000, 1)]
+    public void AHigherDepthCoversALowerOneWhateverTheQueuesThatTheyComeTo(string queueStart, int spriteDepth, int labelDepth)
+    {
+        Lua($"Brisane.MeshUI.renderQueueStart = {queueStart}");
+        MeshUIObject plate = AddPlate();
+        MeshUIWidget[] widgets = [AddSprite(plate, "orange", 40, 40), AddLabel(plate, "■")];
+        (widgets[0].Depth, widgets[1].Depth) = (spriteDepth, labelDepth);
+
+        // A mesh takes its queue from the depth of the widget that begins it.
+        Array.ForEach(widgets, widget => widget.Enabled = false);
+        Array.ForEach(widgets, widget => widget.Enabled = true);
+
+        AssertPixel(Draw(), 0, 0, Color.White);
+    }
+
     [Theory]
     [InlineData(20, 5)]
     [InlineData(0, 61)]
@@ -229,5 +249,10 @@ public sealed class PlateTests : PlateTest
         AssertPixel(picture, 25, 0, Color.Green);
         Assert.Equal([3009, 3011], renderer.SharedMaterials.Select(material => material!.RenderQueue));
         Assert.Equal(3000, shared.RenderQueue);
+
+        Lua("Brisane.MeshUI.renderQueueStart = 2^31 - 1 MeshUIEffectPanelToLua.SetPanelObj(effect, 0)");
+        Lua("MeshUIEffectPanelToLua.SetLayerType(effect, 1)");
+        Draw("past the last queue");
+        Assert.Equal([int.MaxValue, int.MaxValue], renderer.SharedMaterials.Select(material => material!.RenderQueue));
     }
 }
