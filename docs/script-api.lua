@@ -1960,7 +1960,8 @@ function Qorr.MiniMapCameraToLua.TransformUVToWorld(pixel) end
 ---@field IsExisted boolean # Read-only. Whether a manager of this type is registered.
 Qorr.NetworkManager = {}
 
---- Starts to connect and returns the net id. A connect that fails reaches the disconnect handler.
+--- Starts to connect and returns the net id. A connect that fails, or takes more than the time-out's milliseconds (0 or
+--- less: no bound), reaches the disconnect handler.
 ---@param ip string
 ---@param port integer
 ---@param timeout integer

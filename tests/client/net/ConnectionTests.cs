@@ -1,3 +1,6 @@
+using System.Net;
+using System.Net.Sockets;
+
 namespace Qorr.Tests;
 
 public class ConnectionTests : NetworkTest
@@ -162,6 +165,26 @@ public class ConnectionTests : NetworkTest
         AssertLogged(logged);
     }
 
+    /// <summary>A listener whose queue is full lets further connects wait for as long as the system retries them.</summary>
+    [Fact]
+    public void AConnectThatIsNotAnsweredEndsInADisconnectAfterItsTimeOut()
+    {
+        using var listener = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        listener.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        listener.Listen(0);
+        var port = ((IPEndPoint)listener.LocalEndPoint!).Port;
+        List<Socket> waiting = [];
+        while (waiting.Count < 10 && FillsTheQueue(port, waiting))
+        {
+        }
+
+        Lua($"id = net:connectAsyn('127.0.0.1', {port}, 300)");
+
+        Hear("disconnect");
+        AssertLogged($"OnConnect--->>>No connection to 127.0.0.1 port {port} within 300 ms.");
+        waiting.ForEach(socket => socket.Dispose());
+    }
+
     [Fact]
     public void ALengthBeyondTheDataClosesTheConnection()
     {
@@ -271,5 +294,13 @@ public class ConnectionTests : NetworkTest
 
         Assert.False(Lua<bool>("msg:ReadResult()"));
         Assert.Contains("No message has been received.", LuaError("msg:ReadInt()"));
+    }
+
+    /// <summary>True while a connect is still taken into the listener's queue at once.</summary>
+    private static bool FillsTheQueue(int port, List<Socket> waiting)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        waiting.Add(socket);
+        return socket.ConnectAsync(IPAddress.Loopback, port).Wait(500);
     }
 }

@@ -31,7 +31,10 @@ public sealed class NetworkManager : ManagerSingleton<NetworkManager>
 
     internal IEnumerable<SocketClient> Connections => m_Sockets.Values;
 
-    /// <summary>Starts to connect and returns the net id. A connect that fails reaches the disconnect handler.</summary>
+    /// <summary>
+    /// Starts to connect and returns the net id. A connect that fails, or takes more than the time-out's milliseconds (0 or less:
+    /// no bound), reaches the disconnect handler.
+    /// </summary>
     public uint connectAsyn(string ip, int port, int timeout)
     {
         var connection = new SocketClient(this);

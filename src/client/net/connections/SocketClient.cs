@@ -192,16 +192,23 @@ internal sealed class SocketClient(NetworkManager manager)
         }
     }
 
+    /// <param name="timeout">Milliseconds that finding the host and connecting may take together; 0 or less sets no bound.</param>
     private async Task RunAsync(string host, int port, int timeout)
     {
         string? logPrefix = "";
+        using var deadline = new CancellationTokenSource();
         try
         {
-            var server = new IPEndPoint((await Dns.GetHostAddressesAsync(host))[0], port);
+            if (timeout > 0)
+            {
+                deadline.CancelAfter(timeout);
+            }
+
+            var server = new IPEndPoint((await Dns.GetHostAddressesAsync(host, deadline.Token))[0], port);
             Socket socket = CreateSocket(server.AddressFamily, timeout);
 
             logPrefix = "OnConnect--->>>";
-            await socket.ConnectAsync(server);
+            await socket.ConnectAsync(server, deadline.Token);
             OnConnect();
 
             logPrefix = null;
@@ -213,7 +220,9 @@ internal sealed class SocketClient(NetworkManager manager)
             {
                 if (logPrefix != null && m_State == State.Connecting)
                 {
-                    Log.Error(logPrefix + error.Message);
+                    Log.Error(logPrefix + (deadline.IsCancellationRequested
+                        ? $"No connection to {host} port {port} within {timeout} ms."
+                        : error.Message));
                 }
             }
         }
@@ -228,7 +237,7 @@ internal sealed class SocketClient(NetworkManager manager)
             ObjectDisposedException.ThrowIf(m_State == State.Closed, this);
             client = new Socket(family, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
 
-            // These bound only blocking calls, so a quiet connection stays open.
+            // These bound only blocking calls, so a quiet connection stays open; the connect has a deadline of its own.
             client.SendTimeout = client.ReceiveTimeout = timeout;
             return client;
         }
