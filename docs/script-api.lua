@@ -1298,7 +1298,8 @@ function Qorr.DevHelper:CallFunction(command, ...) end
 ---@param functionName? string
 function Qorr.DevHelper:CallTableFunc(tableName, functionName) end
 
---- Unloads every bundle with its assets, behind the asset manager's back, and collects garbage.
+--- Unloads every bundle with its assets, behind the asset manager's back, and collects garbage. What plays or shows them
+--- stops; the next load of a bundle loads it anew.
 function Qorr.DevHelper:GCCollect() end
 
 --- Starts to measure real time. Samples nest.

@@ -48,6 +48,23 @@ public sealed class DeveloperCommandTests : GameTest
         Assert.Empty(LoadedBundles.Instance.Bundles);
     }
 
+    /// <summary>The asset manager still holds the bundles as loaded, and loads them anew.</summary>
+    [Fact]
+    public void WhatTheCleanUpUnloadedLoadsAgain()
+    {
+        Content.With("things/box.prefab", """{ "name": "Box", "children": [{ "name": "Lid" }] }""");
+        Lua("""
+            R = Qorr.ResourceManagerToLua
+            assert(R.LoadObjectSync("things/box.prefab"))
+            Qorr.DevHelper.Singleton():GCCollect()
+            synced = R.LoadObjectSync("things/box.prefab")
+            R.LoadObject("things/box.prefab", function(loaded) late, done = loaded, true end)
+            """);
+        StepUntil(() => Lua<bool>("done == true"));
+
+        Assert.Equal(["Box", "Box"], Lua<string[]>("{ synced and synced.Name or 'nil', late and late.Name or 'nil' }"));
+    }
+
     [Fact]
     public void ScriptsCanAskWhatTheClientHas() => Lua("""
         local Check = CheckMethodTool

@@ -39,8 +39,11 @@ internal sealed class AssetBundleItem
 
     public bool IsLoaded => !m_IsUnloaded && Bundle is { IsLoaded: true };
 
-    /// <summary>Unloaded and forgotten by the manager; those that depend on it still hold it.</summary>
-    public bool IsUnloaded => m_IsUnloaded;
+    /// <summary>
+    /// Unloaded and forgotten by the manager, or unloaded behind its back, as the developers' clean-up does; those that depend
+    /// on it still hold it.
+    /// </summary>
+    public bool IsUnloaded => m_IsUnloaded || Bundle is { IsLoaded: false };
 
     /// <summary>Why this item will never have a bundle to give; null while it loads and while it is loaded.</summary>
     public string? Error =>

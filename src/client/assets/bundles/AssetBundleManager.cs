@@ -60,12 +60,13 @@ internal sealed class AssetBundleManager(BundleProvider provider)
     public AssetBundleItem LoadRemoteManifestItem(string name) => AddLoadingItem(provider.LoadBundleAsync(name), name);
 
     /// <summary>
-    /// Gets or loads an item and takes a reference. What it needs that loads from a local file in the background is finished at
-    /// once; an item that downloads still comes without its bundle.
+    /// Gets or loads an item and takes a reference; one whose bundle was unloaded behind the manager's back is loaded anew. What
+    /// it needs that loads from a local file in the background is finished at once; an item that downloads still comes without
+    /// its bundle.
     /// </summary>
     public AssetBundleItem? LoadItemSync(string name)
     {
-        AssetBundleItem? item = FindItem(name) is { } known ? Renew(known, now: true) : CreateLoadedItem(name);
+        AssetBundleItem? item = FindItem(name) is { IsUnloaded: false } known ? Renew(known, now: true) : CreateLoadedItem(name);
         item?.Retain();
         return item;
     }
@@ -96,7 +97,7 @@ internal sealed class AssetBundleManager(BundleProvider provider)
     /// <summary>Gets or starts an item and takes a reference. A failed item is handed out like any other.</summary>
     public AssetBundleItem? LoadItemAsync(string name)
     {
-        AssetBundleItem? item = FindItem(name) is { } known ? Renew(known, now: false) : StartItem(name);
+        AssetBundleItem? item = FindItem(name) is { IsUnloaded: false } known ? Renew(known, now: false) : StartItem(name);
         item?.Retain();
         return item;
     }

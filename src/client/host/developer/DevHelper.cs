@@ -61,7 +61,10 @@ public sealed class DevHelper : ManagerSingleton<DevHelper>
     {
     }
 
-    /// <summary>Unloads every bundle with its assets, behind the asset manager's back, and collects garbage.</summary>
+    /// <summary>
+    /// Unloads every bundle with its assets, behind the asset manager's back, and collects garbage. What plays or shows them
+    /// stops; the next load of a bundle loads it anew.
+    /// </summary>
     public void GCCollect()
     {
         Bundle.UnloadAll(destroyAssets: true);
