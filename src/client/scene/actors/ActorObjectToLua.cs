@@ -68,11 +68,10 @@ public sealed class ActorObjectToLua : ComponentToLua<ActorObject>
     /// </summary>
     public static void LaunchFlyer(int handle, int effectHandle, int targetHandle, LuaFunction? onArrived)
     {
-        if (LuaObjectPool.singleton().GetTransform(targetHandle) is { } target && Resolve(handle) is { } actor)
-        {
-            actor.LaunchFlyer(effectHandle, target, () => onArrived?.TryCall());
-        }
-        else
+        // An effect handle that no trigger has launches nothing, which would never call back.
+        if (LuaObjectPool.singleton().GetTransform(targetHandle) is not { } target
+            || Resolve(handle) is not { } actor
+            || !actor.LaunchFlyer(effectHandle, target, () => onArrived?.TryCall()))
         {
             onArrived?.TryCall();
         }

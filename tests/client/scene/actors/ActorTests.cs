@@ -176,7 +176,7 @@ public sealed class ActorTests : EffectTest
     [Theory]
     [InlineData(2, "Flyer", "A.LaunchFlyer(actor, handle, target, Arrived) G.Destroy(target)", 1, 0)]
     [InlineData(2, "Flyer", "A.LaunchFlyer(actor, handle, 0, Arrived)", 0, 1)]
-    [InlineData(2, "Flyer", "A.LaunchFlyer(actor, handle + 1, target, Arrived)", 0, 0)]
+    [InlineData(2, "Flyer", "A.LaunchFlyer(actor, handle + 1, target, Arrived)", 0, 1)]
     [InlineData(2, "Flyer", "A.PlayEffect(actor, handle, V(0, 0, 0))", 0, 0)]
     [InlineData(2, "Flyer", "A.SetEffectShowEnable(actor, 0) A.LaunchFlyer(actor, handle, target, Arrived)", 0, 1)]
     [InlineData(1, "Flyer", "A.LaunchFlyer(actor, handle, target, Arrived)", 0, 1)]
