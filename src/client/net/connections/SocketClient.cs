@@ -192,7 +192,7 @@ internal sealed class SocketClient(NetworkManager manager)
         }
     }
 
-    /// <param name="timeout">Milliseconds that finding the host and connecting may take together; 0 or less sets no bound.</param>
+    /// <param name="timeout">Milliseconds that finding the host and connecting may take together; 0 or less: no bound.</param>
     private async Task RunAsync(string host, int port, int timeout)
     {
         string? logPrefix = "";

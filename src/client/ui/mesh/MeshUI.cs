@@ -139,7 +139,7 @@ public sealed class MeshUI
         return candidates[^1];
     }
 
-    /// <summary>A queue past either end of an int stays at that end, so that a higher depth is never drawn below a lower.</summary>
+    /// <summary>A queue past either end of an int stays there, so that a higher depth is never drawn below a lower.</summary>
     private static int QueueOf(int depth) =>
         (int)Math.Clamp((long)depth * QueuesPerDepth + renderQueueStart, int.MinValue, int.MaxValue);
 

@@ -55,7 +55,7 @@ public sealed class PanelManager : ManagerSingleton<PanelManager>
     /// </summary>
     public void SetScreenScale(float scale)
     {
-        // At 0 the UI vanishes, below 0 it is turned over, and a scale so small that the projection overflows shows nothing either.
+        // At 0 the UI vanishes, below 0 it is turned over, and one so small that the projection overflows shows nothing either.
         if (!(scale > 0 && float.IsFinite(2 / scale)))
         {
             Log.Error($"The screen scale cannot be {scale}, and stays {s_ScreenScale}.", this);
