@@ -156,6 +156,19 @@ public class FileDownloaderTests : LuaTest
         Assert.Equal(m_Content, File.ReadAllBytes(m_Target));
     }
 
+    [Fact]
+    public void WhatAKillInTheMiddleOfTheMoveLeftBesideTheFileGoesAtTheNextArrival()
+    {
+        string folder = Path.GetDirectoryName(m_Target)!;
+        WriteFile("out/patch.zip.0123456789abcdef0123456789abcdef.temp", m_Content[..1000]);
+        string players = WriteFile("out/patch.zip.notes.temp", "the player's");
+
+        Assert.Empty(Download());
+
+        Assert.Equal([m_Target, players], Directory.GetFiles(folder, "patch.zip*").Order());
+        Assert.Equal(m_Content, File.ReadAllBytes(m_Target));
+    }
+
     [Theory]
     [InlineData("request.md5 = '00'", "Download file md5 verify failed")]
     [InlineData("request.md5 = '/../../../out/x'", "outside the download folder")]

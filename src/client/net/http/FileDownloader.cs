@@ -8,6 +8,7 @@ namespace Qorr;
 public static class FileDownloader
 {
     private static readonly TimeSpan s_LengthQueryTimeout = TimeSpan.FromSeconds(30);
+    private static readonly Lock s_PutInPlace = new();
 
     /// <summary>
     /// The seconds after which a transfer that receives nothing fails; 60 at first, and 0 waits for ever. What it has
@@ -149,9 +150,17 @@ public static class FileDownloader
     {
         string target = Path.GetFullPath(request.localPath!);
         Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        lock (s_PutInPlace)
+        {
+            DeleteArrivalsLeftBeside(target);
+            PutInPlace(localTempPath, target);
+        }
+    }
 
+    private static void PutInPlace(string localTempPath, string target)
+    {
         // A move to another volume is a copy, so the file first goes beside the old one, and only then replaces it.
-        string arrival = $"{target}.{Guid.NewGuid():N}.temp";
+        string arrival = $"{target}.{Guid.NewGuid():N}{AtomicFile.TempSuffix}";
         try
         {
             File.Move(localTempPath, arrival);
@@ -166,6 +175,20 @@ public static class FileDownloader
         finally
         {
             File.Delete(arrival);
+        }
+    }
+
+    /// <summary>Files are put in place one at a time, so an arrival beside the target is what a kill in a move left.</summary>
+    private static void DeleteArrivalsLeftBeside(string target)
+    {
+        string name = Path.GetFileName(target);
+        foreach (string file in Directory.GetFiles(Path.GetDirectoryName(target)!, $"{name}.*{AtomicFile.TempSuffix}"))
+        {
+            string id = Path.GetFileName(file)[(name.Length + 1)..^AtomicFile.TempSuffix.Length];
+            if (id.Length == 32 && id.All(char.IsAsciiHexDigitLower))
+            {
+                File.Delete(file);
+            }
         }
     }
 
