@@ -158,6 +158,44 @@ public class WholeUpdateTests : AssetTest
     }
 
     // Such lists are never whole: a script that took every download's success for an update would restart for ever.
+    // As above, but the game is killed while the second list is on its way: nothing can mark it as failed.
+    [Theory]
+    [InlineData("/file_info.txt")]
+    [InlineData("/AssetBundle")]
+    public void ListsOfAFetchKilledHalfwayAreSetAside(string held)
+    {
+        Release = new TestRelease().Text("a", "1", "b").Text("b").Text("c", "1");
+        Install();
+        AssetManager.SaveVersion("1");
+        Release = new TestRelease().Text("a", "1").Text("b").Text("c", "2");
+        using var gate = new SemaphoreSlim(0);
+        Server.Handler = call =>
+        {
+            if (call.Path == held)
+            {
+                gate.Wait();
+            }
+
+            Release.Serve(call);
+        };
+
+        WaitLoadAsset manifest = AssetManager.LoadRemoteManifest("AssetBundle");
+        WaitLoadBundleFileInfo fileList = AssetManager.LoadBundleFileInfo();
+        Assert.Null(held == "/AssetBundle" ? Finish(fileList).Error : Finish(manifest).Error);
+        StartAfterAKill();
+        gate.Release();
+        Restart();
+
+        Assert.Equal("1", Note("c"));
+        Assert.Equal(["b"], AssetManager.Manifest!.BundlesNeededBy("a"));
+        Server.Handler = Release.Serve;
+        Assert.Empty(Update());
+        AssetManager.SaveVersion("2");
+        Restart();
+        Assert.Equal("2", Note("c"));
+        Assert.Empty(AssetManager.Manifest!.BundlesNeededBy("a"));
+    }
+
     [Fact]
     public void AManifestWhoseDependencyItDoesNotListIsRefused()
     {
@@ -208,6 +246,25 @@ public class WholeUpdateTests : AssetTest
     private static TestRelease ReleaseOf(string text) => new TestRelease().Text("a", text);
 
     private static void Refuse(HttpCall call) => call.Reply("Unavailable", 503);
+
+    /// <summary>A restart that finds the cache as it was, since a kill leaves nothing the time to write.</summary>
+    private void StartAfterAKill()
+    {
+        string cache = AssetManager.CachePath;
+        string left = cache + ".left";
+        foreach (string file in Directory.GetFiles(cache, "*", SearchOption.AllDirectories))
+        {
+            string copy = Path.Join(left, Path.GetRelativePath(cache, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+
+        Finish(AssetManager.Dispose());
+        Directory.Delete(cache, recursive: true);
+        Directory.Move(left, cache);
+        Assert.Null(Finish(AssetManager.LoadLocalManifest("AssetBundle")!).Error);
+        AssetManager.LoadLocalBundleFileInfo();
+    }
 
     private string? Note(string bundle)
     {

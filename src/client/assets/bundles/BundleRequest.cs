@@ -71,6 +71,12 @@ internal sealed class BundleRequest
             return;
         }
 
+        // A kill leaves no time to say that the fetch of a list failed, so it is said at the start and undone at the arrival.
+        if (Hash is null)
+        {
+            m_Store.PutUnfinishedList(BundleName);
+        }
+
         m_WebRequest = WebRequest.Get(Url);
         m_WebRequest.IdleTimeout = WebRequest.Seconds(m_Queue!.IdleSeconds);
         m_WebRequest.Send();
@@ -142,7 +148,7 @@ internal sealed class BundleRequest
         m_Queue = null;
         if (Error != null && Hash is null)
         {
-            m_Store.PutFailedList(BundleName);
+            m_Store.PutUnfinishedList(BundleName);
         }
         else if (Error is null && !UpdateOnly)
         {

@@ -85,12 +85,12 @@ internal sealed class BundleCacheStore
         return new BundleFileWriter(size, check, data => m_Lists.PutPending(name, data));
     }
 
-    /// <summary>For a list whose fetch failed: see <see cref="ReleaseLists.PutFailed"/>.</summary>
-    public void PutFailedList(string name)
+    /// <summary>For a list whose fetch begins or failed: see <see cref="ReleaseLists.PutUnfinished"/>.</summary>
+    public void PutUnfinishedList(string name)
     {
         try
         {
-            m_Lists.PutFailed(name);
+            m_Lists.PutUnfinished(name);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

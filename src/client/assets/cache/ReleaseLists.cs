@@ -22,7 +22,8 @@ internal sealed class ReleaseLists(BundleCacheStore store)
     // Left in the pending folder by a start that found the lists whole, but still without the version that the script saves.
     private const string HeldMarkName = "held";
 
-    // Left in the pending folder for a list whose fetch failed, until that list arrives: the other one alone is no release.
+    // Left in the pending folder for a list whose fetch has begun, until that list arrives: the other one alone is no release.
+    // A fetch that fails, or that a kill cuts short, leaves it there.
     private const string FailedMarkSuffix = ".failed";
 
     private const string UnfinishedText =
@@ -61,10 +62,11 @@ internal sealed class ReleaseLists(BundleCacheStore store)
     }
 
     /// <summary>
-    /// A fetch of a list has failed. One fetched before stays pending; without one, the other list alone is an update that
-    /// has not finished, which a start sets aside, and not a release together with the current list, until this one arrives.
+    /// A fetch of a list begins, or has failed. One fetched before stays pending; without one, the other list alone is an
+    /// update that has not finished, which a start sets aside, and not a release together with the current list, until this
+    /// one arrives.
     /// </summary>
-    public void PutFailed(string name)
+    public void PutUnfinished(string name)
     {
         if (name is not (BundleManifest.BundleName or BundleCacheStore.FileInfoFileName))
         {
