@@ -181,11 +181,14 @@ public static class FileDownloader
     /// <summary>Files are put in place one at a time, so an arrival beside the target is what a kill in a move left.</summary>
     private static void DeleteArrivalsLeftBeside(string target)
     {
+        const int IdLength = 32;
         string name = Path.GetFileName(target);
         foreach (string file in Directory.GetFiles(Path.GetDirectoryName(target)!, $"{name}.*{AtomicFile.TempSuffix}"))
         {
-            string id = Path.GetFileName(file)[(name.Length + 1)..^AtomicFile.TempSuffix.Length];
-            if (id.Length == 32 && id.All(char.IsAsciiHexDigitLower))
+            string fileName = Path.GetFileName(file);
+            if (fileName.Length == name.Length + 1 + IdLength + AtomicFile.TempSuffix.Length
+                && fileName.StartsWith(name + ".", StringComparison.Ordinal)
+                && fileName.Substring(name.Length + 1, IdLength).All(char.IsAsciiHexDigitLower))
             {
                 File.Delete(file);
             }
