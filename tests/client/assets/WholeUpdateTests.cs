@@ -100,6 +100,31 @@ public class WholeUpdateTests : AssetTest
         Assert.DoesNotContain(CachedFiles, file => file.StartsWith(".completing"));
     }
 
+    [Fact]
+    public void AStartCutShortWhileItDropsTheListsOrClearsTheCacheFinishesThatNextTime()
+    {
+        Release = ReleaseOf("1");
+        Install();
+        Release = ReleaseOf("2");
+        Assert.Empty(Update());
+        Restart();
+        Assert.Equal("2", Note("a"));
+
+        // A kill after the first of the deletions: the new file list alone would be read beside the packaged manifest.
+        string cache = AssetManager.CachePath;
+        File.WriteAllBytes(Path.Join(cache, ".dropping"), []);
+        File.Delete(Path.Join(cache, "AssetBundle"));
+        string cleared = cache + ".cleared";
+        Directory.CreateDirectory(cleared);
+        File.WriteAllText(Path.Join(cleared, "file_info.txt"), "left by a kill");
+
+        Restart();
+
+        Assert.Equal("1", Note("a"));
+        Assert.DoesNotContain(CachedFiles, file => file is ".dropping" or "file_info.txt");
+        Assert.False(Directory.Exists(cleared));
+    }
+
     [Theory]
     [InlineData("AssetBundle")]
     [InlineData("file_info.txt")]

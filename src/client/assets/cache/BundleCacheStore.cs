@@ -29,8 +29,26 @@ internal sealed class BundleCacheStore
     public string? GetCacheFilePath(string name, string? hash = null) =>
         BundleFileName.StaysInFolder(name, hash) ? Path.Join(CachePath, FileName(name, hash)) : null;
 
-    /// <summary>What a start does first: see <see cref="ReleaseLists.Settle"/>.</summary>
-    public void Settle() => m_Lists.Settle();
+    // Where a cleared cache goes before it is deleted.
+    private string ClearedPath => CachePath + ".cleared";
+
+    /// <summary>What a start does first: deletes what a kill left of a cleared cache, then see <see cref="ReleaseLists.Settle"/>.</summary>
+    public void Settle()
+    {
+        try
+        {
+            if (Directory.Exists(ClearedPath))
+            {
+                Directory.Delete(ClearedPath, recursive: true);
+            }
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Exception(error);
+        }
+
+        m_Lists.Settle();
+    }
 
     public string LoadVersion() =>
         m_Lists.FindVersion() is { } path
@@ -60,7 +78,14 @@ internal sealed class BundleCacheStore
         m_Lists.Forget();
         if (Directory.Exists(CachePath))
         {
-            Directory.Delete(CachePath, recursive: true);
+            // Moved away in one step, so that a kill in the middle of the deletion cannot leave one list without the other.
+            if (Directory.Exists(ClearedPath))
+            {
+                Directory.Delete(ClearedPath, recursive: true);
+            }
+
+            Directory.Move(CachePath, ClearedPath);
+            Directory.Delete(ClearedPath, recursive: true);
         }
     }
 

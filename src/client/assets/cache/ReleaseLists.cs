@@ -26,6 +26,9 @@ internal sealed class ReleaseLists(BundleCacheStore store)
     // A fetch that fails, or that a kill cuts short, leaves it there.
     private const string FailedMarkSuffix = ".failed";
 
+    // Made before the current lists are dropped, and deleted after: a start that finds it drops what a kill left of them.
+    private const string DroppingMarkName = ".dropping";
+
     private const string UnfinishedText =
         "An update has not finished: this start runs the version before it, and the update can go on.";
 
@@ -111,6 +114,11 @@ internal sealed class ReleaseLists(BundleCacheStore store)
         {
             try
             {
+                if (File.Exists(Path.Join(store.CachePath, DroppingMarkName)))
+                {
+                    DropCurrent();
+                }
+
                 ReleaseListFiles packaged = ReleaseListFiles.Packaged();
                 CheckPackage(packaged);
                 FinishCompleting(packaged);
@@ -301,13 +309,26 @@ internal sealed class ReleaseLists(BundleCacheStore store)
         return named.All(name => fileList.GetMd5(name) is { Length: > 0 } hash && store.HasBundle(name, hash));
     }
 
+    /// <summary>
+    /// Deletes the current lists. One of them alone would be read beside the packaged other, so the deletion is marked until it
+    /// is done.
+    /// </summary>
     private void DropCurrent()
     {
+        if (!Directory.Exists(store.CachePath))
+        {
+            return;
+        }
+
+        string mark = Path.Join(store.CachePath, DroppingMarkName);
+        File.WriteAllBytes(mark, []);
         string[] names = [BundleManifest.BundleName, BundleCacheStore.FileInfoFileName, BundleCacheStore.VersionFileName];
         foreach (string name in names)
         {
             File.Delete(Path.Join(store.CachePath, name));
         }
+
+        File.Delete(mark);
     }
 
     private string? FindCurrent(string name) => Path.Join(store.CachePath, name) is var path && File.Exists(path) ? path : null;
