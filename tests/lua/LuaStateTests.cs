@@ -251,13 +251,21 @@ public sealed class LuaStateTests : LuaTest
         Assert.Equal(["a", "a", "b", "c", "b", "c", "a", "a", "c", "c"], Lua<string[]>("seen"));
     }
 
-    [Fact]
-    public void BeatsAndRoutinesKeepTheirErrorsWhenAGameTakesTheDebugLibraryAway()
+    /// <summary>A game may take a library away from its scripts, or replace its functions, the string methods among them.</summary>
+    [Theory]
+    [InlineData("debug = nil")]
+    [InlineData("string.match, string.format = nil, nil")]
+    [InlineData("string.format = function() error('no format') end")]
+    [InlineData("getmetatable('').__index = nil")]
+    [InlineData("getmetatable('').__index = function() error('no string methods') end")]
+    [InlineData("coroutine.resume, coroutine.status, coroutine.yield, coroutine.running = nil")]
+    [InlineData("table.insert, table.remove, math = nil")]
+    public void BeatsAndRoutinesKeepTheirErrorsWhenAGameTakesALibraryAway(string takeAway)
     {
-        Lua("""
-            debug, frames = nil, 0
+        Lua($$"""
+            {{takeAway}} frames = 0
             UpdateBeat:Add(function() error("bad handler") end)
-            UpdateBeat:Add(function() frames = frames + 1 end)
+            UpdateBeat:Add(function() frames = frames + Vector3.New(0, 3, 4):Length() / 5 end)
             Routine.Start(function() Routine.WaitFrames(1) error("bad routine") end)
             """);
 

@@ -4,9 +4,15 @@
 local rules = ...
 local addTraceback, messageOf, placeOf = rules.addTraceback, rules.messageOf, rules.placeOf
 
--- Taken once, so that a game may take the debug library and other globals away from its own scripts.
+-- Taken once, so that a game may take the debug library and other globals away from its own scripts, or replace the
+-- functions of a library, the string library's among them, which every string's methods are.
 local traceback = debug.traceback
-local coroutine, table = coroutine, table
+-- A debugger may replace coroutine.create to follow every routine, so that one is looked up at each start.
+local coroutine = coroutine
+local resume, status, yield, runningCoroutine = coroutine.resume, coroutine.status, coroutine.yield, coroutine.running
+local concat, insert, remove = table.concat, table.insert, table.remove
+local format, match = string.format, string.match
+local cos, rad, sin, sqrt = math.cos, math.rad, math.sin, math.sqrt
 local error, ipairs, rawequal, select, setmetatable, tostring, type, unpack, xpcall =
     error, ipairs, rawequal, select, setmetatable, tostring, type, unpack, xpcall
 
@@ -42,14 +48,14 @@ function Beat:Add(handler, owner)
         error("Add: expected function, got " .. type(handler), 2)
     end
     if not indexOf(self, handler, owner) then
-        table.insert(ownListeners(self), { handler = handler, owner = owner })
+        insert(ownListeners(self), { handler = handler, owner = owner })
     end
 end
 
 function Beat:Remove(handler, owner)
     local index = indexOf(self, handler, owner)
     if index then
-        table.remove(ownListeners(self), index).handler = nil
+        remove(ownListeners(self), index).handler = nil
     end
 end
 
@@ -73,10 +79,10 @@ function Beat:Raise(...)
         listener.lastError = nil
         if not ok then
             message = tostring(message)
-            listener.lastError = message:match("^(.-)\nstack traceback:") or message
+            listener.lastError = match(message, "^(.-)\nstack traceback:") or message
         end
         if listener.lastError and listener.lastError ~= lastError then
-            local failure = ("%s: the function at %s failed: %s"):format(self.name, placeOf(handler), message)
+            local failure = format("%s: the function at %s failed: %s", self.name, placeOf(handler), message)
             errors = (errors and errors .. "\n" or "") .. failure
         end
     end
@@ -99,7 +105,7 @@ local function compile(class, fields, separator, template)
         for i, field in ipairs(fields) do
             parts[i] = part:gsub("#", field)
         end
-        return table.concat(parts, separator)
+        return concat(parts, separator)
     end)
     local chunk = assert(loadstring("local class, setmetatable, type = ... return " .. code, "=qorr_startup.lua"))
     return chunk(class, setmetatable, type)
@@ -136,7 +142,7 @@ local function defineVector(class, fields)
     class.Dot = compile(class, fields, " + ", "function(p, q) return <p.# * q.#> end")
 
     function class.Length(p)
-        return math.sqrt(class.Dot(p, p))
+        return sqrt(class.Dot(p, p))
     end
 
     function class.Distance(p, q)
@@ -179,10 +185,10 @@ end
 
 --- Degrees about z, then x, then y.
 function Quaternion.FromEuler(x, y, z)
-    x, y, z = math.rad(x) / 2, math.rad(y) / 2, math.rad(z) / 2
-    return Quaternion.New(0, math.sin(y), 0, math.cos(y))
-        * Quaternion.New(math.sin(x), 0, 0, math.cos(x))
-        * Quaternion.New(0, 0, math.sin(z), math.cos(z))
+    x, y, z = rad(x) / 2, rad(y) / 2, rad(z) / 2
+    return Quaternion.New(0, sin(y), 0, cos(y))
+        * Quaternion.New(sin(x), 0, 0, cos(x))
+        * Quaternion.New(0, 0, sin(z), cos(z))
 end
 
 -- Routines
@@ -205,11 +211,11 @@ function Routine.Start(body, ...)
         if not running[routine] then
             return nil
         end
-        local ok, wait = coroutine.resume(routine)
+        local ok, wait = resume(routine)
         if not ok then
             error(messageOf(wait) .. traceback(routine, ""), 0)
         end
-        return coroutine.status(routine) ~= "dead" and (wait or NEXT_FRAME) or nil
+        return status(routine) ~= "dead" and (wait or NEXT_FRAME) or nil
     end)
     return routine
 end
@@ -222,10 +228,10 @@ function Routine.Stop(routine)
 end
 
 local function pause(wait)
-    if not coroutine.running() then
+    if not runningCoroutine() then
         error("only a routine can wait: use Routine.Start", 3)
     end
-    coroutine.yield(wait)
+    yield(wait)
 end
 
 function Routine.WaitFrames(count)
