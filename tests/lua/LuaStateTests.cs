@@ -72,6 +72,36 @@ public sealed class LuaStateTests : LuaTest
         Assert.Equal(3, Lua<int>("G.Add(1, 2)"));
     }
 
+    /// <summary>Each of these nests on the process's own stack, which the machine does not bound: it ended the process.</summary>
+    [Theory]
+    [InlineData("local function f() return coroutine.wrap(f)() end f()", "resumed inside one another too deeply")]
+    [InlineData("local function f() assert(coroutine.resume(coroutine.create(f))) end f()", "resumed inside one another too")]
+    [InlineData("local function f(s) return (s:gsub('.', f)) end f('a')", "gsub is called inside its own replacements too")]
+    [InlineData("local t = {} setmetatable(t, { __index = function() return (('a'):gsub('.', t)) end }) t.x = t.a",
+        "gsub is called inside its own replacements too deeply")]
+    public void RunawayNestingOnTheProcesssStackIsOnlyAnError(string code, string error)
+    {
+        Assert.Contains(error, LuaError(code));
+        Assert.Equal("b 3 3 c", Lua<string>("""
+            local co = coroutine.wrap(function(...) coroutine.yield(select("#", ...)) return "c" end)
+            local n = select(2, coroutine.resume(coroutine.create(function(...) return select("#", ...) end), nil, nil, 1))
+            return table.concat({ ("a"):gsub(".", function() return "b" end), n, co(nil, nil, 3), co() }, " ")
+            """));
+    }
+
+    /// <summary>The bounds keep the machine's own errors and their places.</summary>
+    [Theory]
+    [InlineData("local f = coroutine.wrap(function() error('boom') end)\nf()", "test.lua:2: test.lua:1: boom\nstack")]
+    [InlineData("local f = coroutine.wrap(function() end) f()\nf()", "test.lua:2: cannot resume dead coroutine\nstack")]
+    [InlineData("\ncoroutine.wrap(5)", "test.lua:2: bad argument #1 to 'wrap' (function expected, got number)\nstack")]
+    [InlineData("\ncoroutine.resume(5)", "test.lua:2: bad argument #1 to 'resume' (coroutine expected)\nstack")]
+    [InlineData("\n('x'):gsub('(', function() end)", "test.lua:2: unfinished capture\nstack")]
+    [InlineData("\n('x'):gsub('.', function() return {} end)", "test.lua:2: invalid replacement value (a table)\nstack")]
+    [InlineData("('x'):gsub('.', function()\nerror('in the replacement') end)", "test.lua:2: in the replacement\nstack")]
+    [InlineData("('x'):gsub('.', function() error({}) end)", "(error object is a table value)\nstack")]
+    public void TheBoundedNestingsRaiseWhatTheMachineRaises(string code, string error) =>
+        Assert.StartsWith(error, LuaError(code));
+
     [Theory]
     [InlineData("getmetatable(newproxy(true)).__gc = fail")]
     [InlineData("debug.getmetatable(newproxy(true)).__gc = fail")]

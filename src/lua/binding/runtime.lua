@@ -394,6 +394,77 @@ function os.setlocale(locale, category)
     return result
 end
 
+-- A resume inside a resume, and a gsub inside a replacement function of gsub, each take room on the process's own stack,
+-- which the machine does not count as it counts Lua's: a coroutine that resumes another without end, or a replacement that
+-- expands itself, would overflow it and end the process. So each is bounded, as plain recursion is bounded by Lua's stack.
+-- Nothing that a game means to do nests either as deep: plain recursion stops at about 6,000 calls.
+local MOST_NESTED_RESUMES, MOST_NESTED_REPLACEMENTS = 5000, 100
+local realResume, realCreate, realWrap, realGsub = coroutine.resume, coroutine.create, coroutine.wrap, string.gsub
+local resumes, replacements = 0, 0
+
+local function resumed(...)
+    resumes = resumes - 1
+    return ...
+end
+
+local function countedResume(co, ...)
+    if type(co) ~= "thread" then
+        return realResume(co, ...)
+    end
+    if resumes >= MOST_NESTED_RESUMES then
+        return false, "coroutines are resumed inside one another too deeply"
+    end
+    resumes = resumes + 1
+    return resumed(realResume(co, ...))
+end
+coroutine.resume = countedResume
+
+-- As the machine's own, it raises the coroutine's error where it was called, with that place before a text.
+local function unwrap(ok, ...)
+    if ok then
+        return ...
+    end
+    error((...), 2)
+end
+
+function coroutine.wrap(body)
+    if type(body) ~= "function" then
+        return realWrap(body)
+    end
+    local co = realCreate(body)
+    return function(...)
+        return unwrap(countedResume(co, ...))
+    end
+end
+
+-- gsub's own errors, such as a malformed pattern, name the place that called it, as they do without the bound.
+local replacementFailedInGsub = false
+
+local function noteWhereItFailed(message)
+    replacementFailedInGsub = getinfo(2, "f").func == realGsub
+    return message
+end
+
+local function replaced(ok, ...)
+    replacements = replacements - 1
+    if ok then
+        return ...
+    end
+    error((...), replacementFailedInGsub and 2 or 0)
+end
+
+function string.gsub(text, pattern, replacement, ...)
+    local kind = type(replacement)
+    if kind ~= "function" and kind ~= "table" then
+        return realGsub(text, pattern, replacement, ...)
+    end
+    if replacements >= MOST_NESTED_REPLACEMENTS then
+        error("string.gsub is called inside its own replacements too deeply", 2)
+    end
+    replacements = replacements + 1
+    return replaced(xpcall(realGsub, noteWhereItFailed, text, pattern, replacement, ...))
+end
+
 -- The metatables that C# gives the values it pushes. The start-up file fills them.
 Vector2, Vector3, Vector4, Quaternion, Color, Rect = {}, {}, {}, {}, {}, {}
 
