@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text;
 
 namespace Qorr.Tests;
@@ -143,6 +144,42 @@ public sealed class LuaStateTests : LuaTest
             """);
 
         Assert.InRange(kilobytes, -1000, 100);
+    }
+
+    /// <summary>
+    /// A failure's text is compared with the one before in every frame and for every object. A pattern would take a long text
+    /// a character at a time, for twenty times as long as the script takes to make it. Against that, and not against a clock.
+    /// </summary>
+    [Fact]
+    public void ALongErrorOfEveryFrameAndObjectCostsAboutWhatItsMakingCosts()
+    {
+        Lua("""
+            message = string.rep("x", 4 * 1024 * 1024)
+            function make() for i = 1, 11 do local failure = message .. i end end
+            local ffi = require("ffi")
+            local Point = ffi.metatype(ffi.typeof("struct { int x; }"), { __gc = function() error(message) end })
+            UpdateBeat:Add(function() error(message) end)
+            UpdateBeat:Add(function() for i = 1, 10 do Point() end collectgarbage() end)
+            """);
+        Step();
+
+        TimeSpan failing = TimeSpan.MaxValue;
+        TimeSpan making = TimeSpan.MaxValue;
+        for (int i = 0; i < 3; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            Step();
+            failing = TimeSpan.FromTicks(Math.Min(failing.Ticks, Stopwatch.GetElapsedTime(start).Ticks));
+            start = Stopwatch.GetTimestamp();
+            Lua("make()");
+            making = TimeSpan.FromTicks(Math.Min(making.Ticks, Stopwatch.GetElapsedTime(start).Ticks));
+        }
+
+        Assert.InRange(failing / making, 0, 5);
+        Assert.Equal(1, Logged.Count(logged => logged.Text.Contains("UpdateBeat: the function at test.lua:5 failed")));
+        Assert.Equal(1, Logged.Count(logged => logged.Text.StartsWith("test.lua:4: xxx")));
+        AssertLogged("UpdateBeat: the function at test.lua:5 failed: test.lua:5: xxx");
+        AssertLogged("test.lua:4: xxx");
     }
 
     [Fact]

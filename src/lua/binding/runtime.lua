@@ -5,7 +5,8 @@ local native = ...
 local error, next, pcall, rawget, rawset, select, setmetatable, tostring, type, xpcall =
     error, next, pcall, rawget, rawset, select, setmetatable, tostring, type, xpcall
 local concat = table.concat
-local find, format, gmatch, gsub, match = string.find, string.format, string.gmatch, string.gsub, string.match
+local find, format, gmatch, gsub, match, sub =
+    string.find, string.format, string.gmatch, string.gsub, string.match, string.sub
 local loadstring, debugTraceback, getinfo, globals = loadstring, debug.traceback, debug.getinfo, _G
 local realMetatable, setRealMetatable = debug.getmetatable, debug.setmetatable
 
@@ -93,6 +94,13 @@ local function addTraceback(message)
         return message
     end
     return message .. debugTraceback("", 2)
+end
+
+-- The text of an error without its traceback. A plain search, where a pattern would take a long message one character at a
+-- time: the errors of a handler that fails in every frame, or of a finalizer that fails for each object, are compared so.
+local function errorOf(message)
+    local traceback = find(message, "\nstack traceback:", 1, true)
+    return traceback and sub(message, 1, traceback - 1) or message
 end
 
 function runtime.traceback()
@@ -259,7 +267,8 @@ runtime.doFile = dofile
 
 -- The start-up file words the errors of beats and routines by the rules above, which it is handed.
 function runtime.start(fileName)
-    return dofile(fileName, { messageOf = messageOf, addTraceback = addTraceback, placeOf = runtime.placeOf })
+    local rules = { messageOf = messageOf, addTraceback = addTraceback, errorOf = errorOf, placeOf = runtime.placeOf }
+    return dofile(fileName, rules)
 end
 
 package.loaders = {
@@ -301,7 +310,7 @@ local function protectFinalizer(finalizer)
     end
     local protected = function(self)
         local ok, message = xpcall(finalizer, addTraceback, self)
-        local failure = not ok and (match(message, "^(.-)\nstack traceback:") or message) or nil
+        local failure = not ok and errorOf(message) or nil
         if failure and failure ~= lastFailures[finalizer] then
             native.logError(message)
         end

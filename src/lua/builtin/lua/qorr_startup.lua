@@ -2,7 +2,7 @@
 
 -- The host's rules for the text and place of an error.
 local rules = ...
-local addTraceback, messageOf, placeOf = rules.addTraceback, rules.messageOf, rules.placeOf
+local addTraceback, errorOf, messageOf, placeOf = rules.addTraceback, rules.errorOf, rules.messageOf, rules.placeOf
 
 -- Taken once, so that a game may take the debug library and other globals away from its own scripts, or replace the
 -- functions of a library, the string library's among them, which every string's methods are.
@@ -11,7 +11,7 @@ local traceback = debug.traceback
 local coroutine = coroutine
 local resume, status, yield, runningCoroutine = coroutine.resume, coroutine.status, coroutine.yield, coroutine.running
 local concat, insert, remove = table.concat, table.insert, table.remove
-local format, match = string.format, string.match
+local format = string.format
 local cos, rad, sin, sqrt = math.cos, math.rad, math.sin, math.sqrt
 local error, ipairs, rawequal, select, setmetatable, tostring, type, unpack, xpcall =
     error, ipairs, rawequal, select, setmetatable, tostring, type, unpack, xpcall
@@ -79,7 +79,7 @@ function Beat:Raise(...)
         listener.lastError = nil
         if not ok then
             message = tostring(message)
-            listener.lastError = match(message, "^(.-)\nstack traceback:") or message
+            listener.lastError = errorOf(message)
         end
         if listener.lastError and listener.lastError ~= lastError then
             local failure = format("%s: the function at %s failed: %s", self.name, placeOf(handler), message)
