@@ -406,7 +406,7 @@ end
 -- A resume inside a resume, and a gsub inside a replacement function of gsub, each take room on the process's own stack,
 -- which the machine does not count as it counts Lua's: a coroutine that resumes another without end, or a replacement that
 -- expands itself, would overflow it and end the process. So each is bounded, as plain recursion is bounded by Lua's stack.
--- Nothing that a game means to do nests either as deep: plain recursion stops at about 6,000 calls.
+-- Nothing that a game means to do nests either as deep: plain recursion stops at 8,000 to 30,000 calls.
 local MOST_NESTED_RESUMES, MOST_NESTED_REPLACEMENTS = 5000, 100
 local realResume, realCreate, realWrap, realGsub = coroutine.resume, coroutine.create, coroutine.wrap, string.gsub
 local resumes, replacements = 0, 0
