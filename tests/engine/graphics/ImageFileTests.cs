@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Text;
 
 namespace Qorr.Tests;
@@ -28,6 +29,24 @@ public sealed class ImageFileTests
     }
 
     [Fact]
+    public void APngWhoseDataIsSplitIntoChunksEmptyOnesAmongThemDecodesAsOne()
+    {
+        byte[] png = Png();
+        int data = png.AsSpan().IndexOf("IDAT"u8) - 4;
+        byte[] compressed = png[(data + 8)..(data + 8 + BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(data)))];
+        byte[] Split(params int[] cuts) =>
+        [
+            .. png[..data],
+            .. cuts.Zip(cuts.Skip(1).Append(compressed.Length)).SelectMany(part => Chunk("IDAT", compressed[part.First..part.Second])),
+            .. png[^12..],
+        ];
+
+        Assert.All(
+            [Split(0, 0), Split(0, 5, compressed.Length), Split(0, 5, 5, 9), Split(0, 1, 2, 3)],
+            file => Assert.Equal(ImageCodec.Decode(png, "a.png").Pixels, ImageCodec.Decode(file, "a.png").Pixels));
+    }
+
+    [Fact]
     public void AJpegCutShortAnywhereIsRefused()
     {
         byte[] jpeg = Jpeg();
@@ -48,6 +67,34 @@ public sealed class ImageFileTests
         DecodedImage image = ImageCodec.Decode([.. jpeg, .. "more"u8, .. jpeg], "a.jpg");
 
         Assert.Equal(ImageCodec.Decode(jpeg, "a.jpg").Pixels, image.Pixels);
+    }
+
+    private static byte[] Chunk(string type, byte[] data)
+    {
+        byte[] typed = [.. Encoding.ASCII.GetBytes(type), .. data];
+        return [.. BigEndian((uint)data.Length), .. typed, .. BigEndian(Crc32(typed))];
+    }
+
+    private static byte[] BigEndian(uint value)
+    {
+        var bytes = new byte[4];
+        BinaryPrimitives.WriteUInt32BigEndian(bytes, value);
+        return bytes;
+    }
+
+    private static uint Crc32(byte[] bytes)
+    {
+        uint crc = uint.MaxValue;
+        foreach (byte value in bytes)
+        {
+            crc ^= value;
+            for (int bit = 0; bit < 8; bit++)
+            {
+                crc = (crc & 1) != 0 ? 0xEDB88320 ^ (crc >> 1) : crc >> 1;
+            }
+        }
+
+        return ~crc;
     }
 
     private static byte[] Jpeg() => ImageCodec.EncodeJpeg([.. Enumerable.Range(0, 32 * 24 * 4).Select(i => (byte)(i * 7))], 32, 24, 90);

@@ -48,7 +48,8 @@ public static class ImageCodec
                 throw new InvalidDataException($"it is too short for {stated.Width} by {stated.Height} pixels");
             }
 
-            var image = ImageResult.FromStream(new ImageFileStream(file), ReadComponents.RedGreenBlueAlpha);
+            byte[] whole = isPng ? WithoutEmptyData(file) : file;
+            var image = ImageResult.FromStream(new ImageFileStream(whole), ReadComponents.RedGreenBlueAlpha);
             return new DecodedImage(image.Width, image.Height, HasAlpha: isPng, FlipRows(image.Data, image.Height));
         }
         catch (Exception fault)
@@ -115,6 +116,37 @@ public static class ImageCodec
         }
 
         return start + Header <= png.Length ? null : "it is cut short";
+    }
+
+    /// <summary>
+    /// An IDAT chunk may hold no data, as some writers end the picture with one; the decoder fails on it, so that such
+    /// chunks are left out. The chunks are whole, as <see cref="FindDamage"/> has found them.
+    /// </summary>
+    private static byte[] WithoutEmptyData(byte[] png)
+    {
+        const int Signature = 8, Header = 8, Checksum = 4;
+
+        using var kept = new MemoryStream();
+        int start = Signature, keptUpTo = 0;
+        while (start + Header <= png.Length && !png.AsSpan(start + 4).StartsWith("IEND"u8))
+        {
+            uint length = BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(start));
+            if (length == 0 && png.AsSpan(start + 4).StartsWith("IDAT"u8))
+            {
+                kept.Write(png, keptUpTo, start - keptUpTo);
+                keptUpTo = start + Header + Checksum;
+            }
+
+            start = (int)Math.Min(start + Header + length + Checksum, png.Length);
+        }
+
+        if (keptUpTo == 0)
+        {
+            return png;
+        }
+
+        kept.Write(png, keptUpTo, png.Length - keptUpTo);
+        return kept.ToArray();
     }
 
     /// <summary>
