@@ -47,9 +47,14 @@ internal readonly ref struct FontTables
 
         Part(Table("head"u8), 0, 54);
         Part(Table("maxp"u8), 0, 6);
-        if (UnitsPerEm < 16 || CharacterMap().IsEmpty)
+        if (UnitsPerEm < 16 || (Table("hhea"u8) is { IsEmpty: false } metrics && UInt16(metrics, 34) == 0))
         {
             throw Damaged();
+        }
+
+        if (CharacterMap().IsEmpty)
+        {
+            throw new InvalidDataException("The font has no Unicode character map; that of a symbol font is not read.");
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using static StbTrueTypeSharp.StbTrueType;
 
 namespace Qorr.Tests;
@@ -30,5 +31,43 @@ public sealed class FontTablesTests
         "CFF "u8.CopyTo(file.AsSpan(file.IndexOf("glyf"u8)));
 
         Assert.Contains("CFF outlines", Assert.Throws<InvalidDataException>(() => new Typeface(file)).Message);
+    }
+
+    [Theory]
+    [InlineData("cmap", "The font has no Unicode character map; that of a symbol font is not read.")]
+    [InlineData("hhea", "The font is damaged or cut off.")]
+    public void AFontWhoseCharactersCouldNeverShowIsRefused(string table, string error)
+    {
+        byte[] file = SystemFonts.ReadDefault();
+        Span<byte> found = Table(file, table);
+        if (table == "cmap")
+        {
+            // Each map is said to be in the symbol encoding, which maps no Unicode characters.
+            for (int record = 0; record < BinaryPrimitives.ReadUInt16BigEndian(found[2..]); record++)
+            {
+                BinaryPrimitives.WriteUInt32BigEndian(found[(4 + (8 * record))..], 3 << 16);
+            }
+        }
+        else
+        {
+            // No glyph has an advance.
+            BinaryPrimitives.WriteUInt16BigEndian(found[34..], 0);
+        }
+
+        Assert.Equal(error, Assert.Throws<InvalidDataException>(() => new Typeface(file)).Message);
+    }
+
+    private static Span<byte> Table(byte[] file, string tag)
+    {
+        int face = new FontTables(file).Face;
+        for (int record = face + 12; ; record += 16)
+        {
+            if (file.AsSpan(record).StartsWith(System.Text.Encoding.ASCII.GetBytes(tag)))
+            {
+                return file.AsSpan(
+                    BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(record + 8)),
+                    BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(record + 12)));
+            }
+        }
     }
 }
