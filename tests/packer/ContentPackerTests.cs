@@ -143,6 +143,8 @@ public sealed class ContentPackerTests : EngineTest
     [InlineData("version.txt", "", "version.txt", "update folder")]
     [InlineData("texts/hello.TXT", "", "Texts/Hello.txt and texts/hello.TXT", "both")]
     [InlineData("packaged/AssetBundle/version.txt", "", "packaged/AssetBundle/version.txt", "itself")]
+    [InlineData("packaged/assetbundle/Version.txt", "", "packaged/assetbundle/Version.txt", "\"AssetBundle/version.txt\" where letter case")]
+    [InlineData("packaged/LOGO/É.txt", "", "packaged/Logo/é.txt", "\"LOGO/É.txt\" where letter case")]
     public void AMistakeIsNamedAndLeavesTheLastOutput(string path, string text, string place, string hint)
     {
         string version = m_Content.Pack().Version;

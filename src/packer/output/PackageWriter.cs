@@ -12,12 +12,25 @@ internal sealed class PackageWriter(string folder, ContentSettings settings)
 
     private readonly OrderedDictionary<string, string> m_PhysicalPaths = [];
 
+    /// <summary>Each path, found whatever its letter case, as some systems' file names are.</summary>
+    private readonly Dictionary<string, string> m_PathsInAnyCase = new(StringComparer.OrdinalIgnoreCase)
+    {
+        [IndexName] = IndexName,
+        [PackagedFiles.BootBundleName] = PackagedFiles.BootBundleName,
+    };
+
     public void Add(string path, ReadOnlySpan<byte> bytes)
     {
         string physicalPath = settings.usePathMap ? $"data/{Release.Md5(Encoding.UTF8.GetBytes(path))}" : path;
         if (path is IndexName or PackagedFiles.BootBundleName || !m_PhysicalPaths.TryAdd(path, physicalPath))
         {
             throw new ContentException($"{BundleLayout.PackagedFolder}/{path}: the packer writes a file of that name itself.");
+        }
+
+        if (!m_PathsInAnyCase.TryAdd(path, path))
+        {
+            throw new ContentException(
+                $"{BundleLayout.PackagedFolder}/{path}: it would be one file with \"{m_PathsInAnyCase[path]}\" where letter case is not told apart.");
         }
 
         OutputFolders.WriteFile(folder, physicalPath, bytes, settings.byteOffset);
