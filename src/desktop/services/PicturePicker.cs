@@ -53,7 +53,7 @@ internal sealed class PicturePicker(SystemDialogs dialogs, SystemCameras cameras
     {
         try
         {
-            return path is null ? null : ImageCodec.Decode(File.ReadAllBytes(path), path);
+            return path is null ? null : ImageCodec.DecodeUpright(File.ReadAllBytes(path), path);
         }
         catch (Exception exception) when (exception is IOException or InvalidDataException or UnauthorizedAccessException)
         {

@@ -40,6 +40,29 @@ public sealed class AvatarTests : LuaTest
         Assert.Equal(texture.Pixels, SelectImage2.GetTexture($"{TempFolder}/new/face.png", 1, 1)!.Pixels);
     }
 
+    [Fact]
+    public void APhotoTakenWithTheCameraTurnedIsPickedAsItWasSeen()
+    {
+        // The photo of the constructor, stored turned to the left, as a phone held upright stores it.
+        var sideways = new ImageTexture(120, 240);
+        for (int i = 0; i < 120 * 240; i++)
+        {
+            (int y, int x) = Math.DivRem(i, 120);
+            sideways.SetPixel(x, y, y is < 60 or >= 180 ? Color.Blue : x >= 60 ? Color.Red : Color.Green);
+        }
+
+        const int TurnToTheRight = 6;
+        WriteFile("data/sideways.jpg", CameraData.WithOrientation(sideways.EncodeJpeg(95), TurnToTheRight));
+        WriteFile("data/device.json", """{ "picture": "sideways.jpg" }""");
+        Lua("Select.OpenPhoto(32, 2, function(path) texture = Select.GetTextureByPath(path, 1, 1) end)");
+
+        StepUntil(() => Lua<bool>("texture ~= nil"));
+
+        ImageTexture texture = Lua<ImageTexture>("texture");
+        Assert.Equal((Color.Red, Color.Green), (Rounded(texture.GetPixel(4, 4)), Rounded(texture.GetPixel(27, 27))));
+        AssertLogged("图片路径：");
+    }
+
     [Theory]
     [InlineData("Select.OpenPhoto(8, 2, error)", "there is no display")]
     [InlineData("Select.OpenCamera(8, 2, error)", "there is no camera")]
@@ -198,4 +221,7 @@ public sealed class AvatarTests : LuaTest
 
         public void Dispose() => Filming = null;
     }
+
+    /// <summary>A JPEG's colours stray a little.</summary>
+    private static Color Rounded(Color color) => new(MathF.Round(color.R), MathF.Round(color.G), MathF.Round(color.B));
 }

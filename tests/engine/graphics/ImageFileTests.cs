@@ -59,6 +59,38 @@ public sealed class ImageFileTests
         });
     }
 
+    /// <summary>The stored picture is red at the top left and blue at the top right; where are they shown?</summary>
+    [Theory]
+    [InlineData(1, "MM", 48, 32, "top left", "top right")]
+    [InlineData(2, "II", 48, 32, "top right", "top left")]
+    [InlineData(3, "MM", 48, 32, "bottom right", "bottom left")]
+    [InlineData(4, "II", 48, 32, "bottom left", "bottom right")]
+    [InlineData(5, "MM", 32, 48, "top left", "bottom left")]
+    [InlineData(6, "II", 32, 48, "top right", "bottom right")]
+    [InlineData(7, "MM", 32, 48, "bottom right", "top right")]
+    [InlineData(8, "II", 32, 48, "bottom left", "top left")]
+    public void APhotoIsTurnedAsItsCameraDataSays(int orientation, string byteOrder, int width, int height, string red, string blue)
+    {
+        var picture = new ImageTexture(48, 32);
+        for (int i = 0; i < 48 * 32; i++)
+        {
+            (int y, int x) = Math.DivRem(i, 48);
+            picture.SetPixel(x, y, y < 16 ? Color.Black : x < 16 ? Color.Red : x < 32 ? Color.Green : Color.Blue);
+        }
+
+        byte[] jpeg = picture.EncodeJpeg(95);
+
+        DecodedImage shown = ImageCodec.DecodeUpright(CameraData.WithOrientation(jpeg, orientation, byteOrder), "a.jpg");
+
+        var texture = new ImageTexture(shown.Width, shown.Height);
+        texture.SetPixels(0, 0, shown.Width, shown.Height, shown.Pixels);
+        Color At(string corner) => texture.GetPixel(
+            corner.EndsWith("left") ? 8 : shown.Width - 8, corner.StartsWith("bottom") ? 8 : shown.Height - 8);
+        Assert.Equal((width, height), (shown.Width, shown.Height));
+        Assert.Equal((Color.Red, Color.Blue), (Rounded(At(red)), Rounded(At(blue))));
+        Assert.Equal(ImageCodec.Decode(jpeg, "a.jpg").Pixels, ImageCodec.DecodeUpright(jpeg, "a.jpg").Pixels);
+    }
+
     [Fact]
     public void BytesAfterTheEndOfAJpegAreIgnored()
     {
@@ -68,6 +100,9 @@ public sealed class ImageFileTests
 
         Assert.Equal(ImageCodec.Decode(jpeg, "a.jpg").Pixels, image.Pixels);
     }
+
+    /// <summary>A JPEG's colours stray a little.</summary>
+    private static Color Rounded(Color color) => new(MathF.Round(color.R), MathF.Round(color.G), MathF.Round(color.B));
 
     private static byte[] Chunk(string type, byte[] data)
     {

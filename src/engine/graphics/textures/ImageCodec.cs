@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 using System.Text;
 using StbImageSharp;
 using StbImageWriteSharp;
@@ -57,6 +58,49 @@ public static class ImageCodec
             // The decoder has no exception type of its own.
             throw new InvalidDataException($"{name} is not a readable PNG or JPEG image: {fault.Message}", fault);
         }
+    }
+
+    /// <summary>
+    /// Shows a photo as a viewer does. A camera held sideways stores its picture sideways, with a tag in the JPEG's camera
+    /// data that says how the picture is to be turned or mirrored.
+    /// </summary>
+    /// <inheritdoc cref="Decode"/>
+    public static DecodedImage DecodeUpright(byte[] file, string name)
+    {
+        DecodedImage image = Decode(file, name);
+        int orientation = file[0] == 0xFF ? JpegOrientation(file) : 1;
+        if (orientation is < 2 or > 8)
+        {
+            return image;
+        }
+
+        (int width, int height) = (image.Width, image.Height);
+        (int X, int Y) Source(int column, int row) => orientation switch
+        {
+            2 => (width - 1 - column, row),
+            3 => (width - 1 - column, height - 1 - row),
+            4 => (column, height - 1 - row),
+            5 => (row, column),
+            6 => (row, height - 1 - column),
+            7 => (width - 1 - row, height - 1 - column),
+            _ => (width - 1 - row, column),
+        };
+
+        // Rows are counted from the top here, and lie from the bottom up in the pixels.
+        (int shownWidth, int shownHeight) = orientation >= 5 ? (height, width) : (width, height);
+        ReadOnlySpan<uint> stored = MemoryMarshal.Cast<byte, uint>(image.Pixels);
+        var shown = new byte[image.Pixels.Length];
+        Span<uint> target = MemoryMarshal.Cast<byte, uint>(shown.AsSpan());
+        for (int row = 0; row < shownHeight; row++)
+        {
+            for (int column = 0; column < shownWidth; column++)
+            {
+                (int x, int y) = Source(column, row);
+                target[((shownHeight - 1 - row) * shownWidth) + column] = stored[((height - 1 - y) * width) + x];
+            }
+        }
+
+        return image with { Width = shownWidth, Height = shownHeight, Pixels = shown };
     }
 
     /// <summary>Turns <paramref name="rgba"/> upside down on the way.</summary>
@@ -165,6 +209,76 @@ public static class ImageCodec
 
         ReadOnlySpan<byte> endMarker = [0xFF, 0xD9];
         return at + Marker <= jpeg.Length && jpeg[at] == 0xFF && jpeg[at + 1] == StartOfScan && jpeg[at..].IndexOf(endMarker) > 0;
+    }
+
+    /// <summary>The orientation that a JPEG's camera data gives, or 1, as stored, where it gives none.</summary>
+    private static int JpegOrientation(ReadOnlySpan<byte> jpeg)
+    {
+        const int CameraData = 0xE1, StartOfScan = 0xDA, Marker = 2, Length = 2;
+
+        int at = Marker;
+        while (at + Marker + Length <= jpeg.Length && jpeg[at] == 0xFF && jpeg[at + 1] != StartOfScan)
+        {
+            if (jpeg[at + 1] == 0xFF)
+            {
+                at++;
+                continue;
+            }
+
+            int length = BinaryPrimitives.ReadUInt16BigEndian(jpeg[(at + Marker)..]);
+            if (length < Length)
+            {
+                return 1;
+            }
+
+            ReadOnlySpan<byte> segment = jpeg[(at + Marker + Length)..Math.Min(at + Marker + length, jpeg.Length)];
+            if (jpeg[at + 1] == CameraData && segment.StartsWith("Exif\0\0"u8))
+            {
+                return TiffOrientation(segment[6..]);
+            }
+
+            at += Marker + length;
+        }
+
+        return 1;
+    }
+
+    /// <summary>Reads the tag from the first list of the camera data, which is laid out as a TIFF file.</summary>
+    private static int TiffOrientation(ReadOnlySpan<byte> tiff)
+    {
+        const int OrientationTag = 0x0112, Entry = 12;
+
+        bool isLittleEndian = tiff.StartsWith("II"u8);
+        if (tiff.Length < 8 || !(isLittleEndian || tiff.StartsWith("MM"u8)))
+        {
+            return 1;
+        }
+
+        long list = TiffNumber(tiff, isLittleEndian, 4, 4);
+        for (int entry = 0; entry < TiffNumber(tiff, isLittleEndian, list, 2); entry++)
+        {
+            long place = list + 2 + ((long)entry * Entry);
+            if (TiffNumber(tiff, isLittleEndian, place, 2) == OrientationTag)
+            {
+                return TiffNumber(tiff, isLittleEndian, place + 8, 2);
+            }
+        }
+
+        return 1;
+    }
+
+    /// <summary>A number of 2 or 4 bytes; 0 where it would lie outside.</summary>
+    private static int TiffNumber(ReadOnlySpan<byte> tiff, bool isLittleEndian, long at, int size)
+    {
+        if (at < 0 || at + size > tiff.Length)
+        {
+            return 0;
+        }
+
+        ReadOnlySpan<byte> bytes = tiff.Slice((int)at, size);
+        return size == 2
+            ? isLittleEndian ? BinaryPrimitives.ReadUInt16LittleEndian(bytes) : BinaryPrimitives.ReadUInt16BigEndian(bytes)
+            : isLittleEndian ? BinaryPrimitives.ReadInt32LittleEndian(bytes) : BinaryPrimitives.ReadInt32BigEndian(bytes);
     }
 
     private static bool MakesThePicture(ReadOnlySpan<byte> type) =>
