@@ -145,6 +145,10 @@ public sealed class ContentPackerTests : EngineTest
     [InlineData("packaged/AssetBundle/version.txt", "", "packaged/AssetBundle/version.txt", "itself")]
     [InlineData("packaged/assetbundle/Version.txt", "", "packaged/assetbundle/Version.txt", "\"AssetBundle/version.txt\" where letter case")]
     [InlineData("packaged/LOGO/É.txt", "", "packaged/Logo/é.txt", "\"LOGO/É.txt\" where letter case")]
+    [InlineData("Aux.txt", "", "\"aux.txt\"", "file name")]
+    [InlineData("texts./Hello.txt", "", "\"texts./hello.txt\"", "file name")]
+    [InlineData("packaged/Logo/a:b.txt", "", "packaged/Logo/a:b.txt", "some systems cannot hold")]
+    [InlineData("packaged/lpt1.log", "", "packaged/lpt1.log", "some systems cannot hold")]
     public void AMistakeIsNamedAndLeavesTheLastOutput(string path, string text, string place, string hint)
     {
         string version = m_Content.Pack().Version;

@@ -27,6 +27,11 @@ internal sealed class PackageWriter(string folder, ContentSettings settings)
             throw new ContentException($"{BundleLayout.PackagedFolder}/{path}: the packer writes a file of that name itself.");
         }
 
+        if (!settings.usePathMap && !BundleLayout.CanBeFileEverywhere(path))
+        {
+            throw new ContentException($"{BundleLayout.PackagedFolder}/{path}: some systems cannot hold a file of that name.");
+        }
+
         if (!m_PathsInAnyCase.TryAdd(path, path))
         {
             throw new ContentException(

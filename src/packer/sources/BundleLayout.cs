@@ -10,7 +10,22 @@ internal static class BundleLayout
 
     private const string ForbiddenCharacters = "#?%:*\"<>|\\";
 
+    /// <summary>What Windows allows in no file name.</summary>
+    private const string FileNameCharacters = "?:*\"<>|\\";
+
+    private static readonly string[] s_DeviceNames =
+        ["CON", "PRN", "AUX", "NUL", .. Enumerable.Range(1, 9).SelectMany(i => new[] { $"COM{i}", $"LPT{i}" })];
+
     private static readonly string[] s_ReservedNames = [BundleManifest.BundleName, Release.FileListName, Release.VersionName];
+
+    /// <summary>
+    /// Whether every system can hold a file of this path. Windows drops the dots and spaces at the end of a name, and takes
+    /// the names of its devices for the devices, whatever follows them after a dot.
+    /// </summary>
+    public static bool CanBeFileEverywhere(string path) =>
+        !path.Any(FileNameCharacters.Contains)
+        && path.Split('/').All(part => part is not ("" or "." or "..") && !part.EndsWith('.') && !part.EndsWith(' ')
+            && !s_DeviceNames.Contains(part.Split('.')[0].TrimEnd(' '), StringComparer.OrdinalIgnoreCase));
 
     public static bool IsBootScene(SourceFile file) =>
         file.SourcePath.Equals(PackagedFiles.BootSceneName + ".scene", StringComparison.OrdinalIgnoreCase);
@@ -95,7 +110,7 @@ internal static class BundleLayout
     private static string? FindFault(BundleName bundle, HashSet<string> taken, HashSet<string> variantBases)
     {
         string name = bundle.ToString();
-        if (name.Any(ForbiddenCharacters.Contains) || name.Split('/').Any(part => part is "" or "." or ".."))
+        if (name.Any(ForbiddenCharacters.Contains) || !CanBeFileEverywhere(name))
         {
             return "cannot be part of a file name and a download address";
         }
