@@ -36,6 +36,17 @@ public sealed class SoundFileTests
     }
 
     [Fact]
+    public void AChunkOfOddSizeWithoutItsPaddingIsPassedOver()
+    {
+        byte[] file = Sounds.Wav(1, 16, 2, 22050, Convert.FromHexString("004000C0"));
+        int padding = file.AsSpan().IndexOf("data!"u8) + 5;
+        byte[] unpadded = [.. file[..padding], .. file[(padding + 1)..]];
+        BinaryPrimitives.WriteInt32LittleEndian(unpadded.AsSpan(4), unpadded.Length - 8);
+
+        Assert.Equal(WavDecoder.Decode(file).Samples, WavDecoder.Decode(unpadded).Samples);
+    }
+
+    [Fact]
     public async Task ADamagedOggIsRefusedOrReadAsFarAsItGoes()
     {
         byte[] file = OggFile;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using static System.Buffers.Binary.BinaryPrimitives;
 
 namespace Engine;
@@ -10,6 +11,9 @@ internal static class WavDecoder
     private const int IntegerEncoding = 1;
     private const int FloatEncoding = 3;
     private const int ExtensibleEncoding = 0xFFFE;
+
+    private static readonly SearchValues<byte> s_ChunkIdCharacters =
+        SearchValues.Create("ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789 "u8);
 
     private delegate float SampleReader(ReadOnlySpan<byte> bytes);
 
@@ -62,7 +66,10 @@ internal static class WavDecoder
         _ => throw new InvalidDataException($"WAV encoding {encoding} with {bits} bits is not supported; save it as PCM."),
     };
 
-    /// <summary>A chunk that claims more than the file holds ends with the file: programs that stream cannot know its size.</summary>
+    /// <summary>
+    /// A chunk that claims more than the file holds ends with the file: programs that stream cannot know its size. A chunk of
+    /// odd size is followed by a byte of padding, which some programs leave out: the next chunk is then found without it.
+    /// </summary>
     private static ReadOnlySpan<byte> FindChunk(ReadOnlySpan<byte> file, ReadOnlySpan<byte> id)
     {
         ReadOnlySpan<byte> rest = file[RiffHeaderSize..];
@@ -74,9 +81,15 @@ internal static class WavDecoder
                 return rest.Slice(ChunkHeaderSize, size);
             }
 
-            rest = rest[Math.Min(ChunkHeaderSize + size + (size & 1), rest.Length)..];
+            int next = ChunkHeaderSize + size;
+            bool isPadded = (size & 1) != 0 && !(IsChunkId(rest[next..]) && !IsChunkId(rest[Math.Min(next + 1, rest.Length)..]));
+            rest = rest[Math.Min(next + (isPadded ? 1 : 0), rest.Length)..];
         }
 
         throw new InvalidDataException($"The WAV file has no \"{System.Text.Encoding.ASCII.GetString(id)}\" chunk.");
     }
+
+    /// <summary>Whether the bytes begin with four letters, digits or spaces, as a chunk's name does.</summary>
+    private static bool IsChunkId(ReadOnlySpan<byte> bytes) =>
+        bytes.Length >= 4 && !bytes[..4].ContainsAnyExcept(s_ChunkIdCharacters);
 }
