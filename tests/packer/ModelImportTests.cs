@@ -163,6 +163,19 @@ public sealed class ModelImportTests : PictureTest
     }
 
     [Fact]
+    public void TextModelThatAnEditorBeganWithAByteOrderMarkIsRead()
+    {
+        SetHalves(AddSign(), "BaseColor", Color.Red, Color.Green);
+        string path = Path.Combine(m_Content.Folder, "sign.gltf");
+        m_Model.SaveGLTF(path);
+        File.WriteAllBytes(path, [.. System.Text.Encoding.UTF8.Preamble, .. File.ReadAllBytes(path)]);
+
+        m_Content.Pack();
+        m_Content.Load("sign.gltf").LoadAsset<SceneObject>("sign")!.Instantiate();
+        Draw().AssertAt(new Vector3(-0.5f, 0, 0), Color.Green);
+    }
+
+    [Fact]
     public void DamagedModelIsAnErrorThatNamesTheFile()
     {
         m_Model.UseScene(0).CreateNode().Mesh = CreateSquare();

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using SharpGLTF.Schema2;
@@ -46,7 +47,10 @@ internal sealed class ModelImporter : Importer
         {
             var reader = SharpGLTF.Schema2.ReadContext.Create(uri => context.ReadFile(Uri.UnescapeDataString(uri)));
             reader.Validation = ValidationMode.TryFix;
-            return reader.ReadSchema2(new MemoryStream(context.Bytes));
+            // A text file from an editor may begin with a byte-order mark, which the reader takes for JSON.
+            byte[] file = context.Bytes;
+            int start = file.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.Preamble.Length : 0;
+            return reader.ReadSchema2(new MemoryStream(file, start, file.Length - start));
         }
         catch (Exception fault) when (fault is not ContentException)
         {
