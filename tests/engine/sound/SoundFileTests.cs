@@ -75,6 +75,23 @@ public sealed class SoundFileTests
         Assert.Equal(sound.Samples[..22050], sound.Samples[22050..]);
     }
 
+    /// <summary>A link may hold several streams at once: a film's picture, or a second sound track, beside the first.</summary>
+    [Theory]
+    [InlineData("a second sound track")]
+    [InlineData("a picture")]
+    public void OnlyTheFirstSoundOfStreamsPlayedAtOnceIsRead(string beside)
+    {
+        byte[][] sound = Pages(OggFile);
+        byte[][] other = beside == "a picture"
+            ? [Page(9, 2, [0x80, .. "theora"u8, .. new byte[35]]), Page(9, 4, [0x81, .. "theora"u8])]
+            : Pages(WithSerial(OggFile, 7));
+        byte[] together = [.. sound[0], .. other[0], .. sound[1], .. other[1..].SelectMany(page => page), .. sound[2..].SelectMany(page => page)];
+
+        SoundData read = OggDecoder.Decode(together);
+
+        Assert.Equal(OggDecoder.Decode(OggFile).Samples, read.Samples);
+    }
+
     [Fact]
     public void AnOggFileKeepsItsLengthAndItsChannelsApart()
     {
@@ -115,6 +132,28 @@ public sealed class SoundFileTests
         }
 
         return copy;
+    }
+
+    private static byte[][] Pages(byte[] file)
+    {
+        List<byte[]> pages = [];
+        for (int page = 0; page < file.Length;)
+        {
+            int segments = file[page + 26];
+            int length = 27 + segments + file.AsSpan(page + 27, segments).ToArray().Sum(size => size);
+            pages.Add(file[page..(page + length)]);
+            page += length;
+        }
+
+        return [.. pages];
+    }
+
+    /// <summary>A page of one packet of less than 255 bytes.</summary>
+    private static byte[] Page(uint serial, byte flags, byte[] packet)
+    {
+        byte[] page = [.. "OggS"u8, 0, flags, .. new byte[8], .. BitConverter.GetBytes(serial), .. new byte[8], 1, (byte)packet.Length, .. packet];
+        BinaryPrimitives.WriteUInt32LittleEndian(page.AsSpan(22), PageChecksum(page));
+        return page;
     }
 
     /// <summary>The file with the granule position of its last page, which holds all its sound, set to the given frame.</summary>

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Buffers.Binary;
 using NVorbis;
 
 namespace Engine;
@@ -24,7 +25,7 @@ internal static class OggDecoder
 
     private static SoundData Read(ReadOnlyMemory<byte> file)
     {
-        using var reader = new VorbisReader(new MemoryStream(file.ToArray()), closeOnDispose: true);
+        using var reader = new VorbisReader(new MemoryStream(FirstSoundOfEachLink(file.Span)), closeOnDispose: true);
         if (!SoundData.IsSupported(reader.Channels, reader.SampleRate))
         {
             throw new InvalidDataException($"A sound cannot have {reader.Channels} channels at {reader.SampleRate} Hz.");
@@ -59,6 +60,66 @@ internal static class OggDecoder
     /// </summary>
     private static int ReadLength(VorbisReader reader, int length) =>
         (int)Math.Clamp((reader.TotalSamples - reader.SamplePosition) * reader.Channels, 0, length);
+
+    /// <summary>
+    /// Of each link of the chain that holds several streams at once, the pages of its first Vorbis stream alone. Such a link
+    /// is a film's picture beside its sound, or a second sound track: the library would refuse the one, and play the other
+    /// after the first. Where the pages cannot be followed, the rest is left as it is, for the library to judge.
+    /// </summary>
+    private static byte[] FirstSoundOfEachLink(ReadOnlySpan<byte> file)
+    {
+        const int Header = 27, StartsStream = 2;
+
+        // The pages that begin the streams of a link come first in it.
+        List<(Range Place, uint Serial, bool StartsStream, bool StartsSound)> pages = [];
+        int at = 0;
+        while (at + Header <= file.Length && file[at..].StartsWith("OggS"u8) && at + Header + file[at + 26] <= file.Length)
+        {
+            int segments = file[at + 26];
+            int length = Header + segments;
+            foreach (byte size in file.Slice(at + Header, segments))
+            {
+                length += size;
+            }
+
+            if (at + length > file.Length)
+            {
+                break;
+            }
+
+            bool startsStream = (file[at + 5] & StartsStream) != 0;
+            bool startsSound = startsStream && file[(at + Header + segments)..].StartsWith("\x01vorbis"u8);
+            pages.Add((at..(at + length), BinaryPrimitives.ReadUInt32LittleEndian(file[(at + 14)..]), startsStream, startsSound));
+            at += length;
+        }
+
+        List<Range> kept = [];
+        for (int link = 0, end; link < pages.Count; link = end)
+        {
+            int starts = pages.Skip(link).TakeWhile(page => page.StartsStream).Count();
+            end = link + starts + pages.Skip(link + starts).TakeWhile(page => !page.StartsStream).Count();
+            var sound = pages.Skip(link).Take(starts).FirstOrDefault(page => page.StartsSound);
+            bool isAlone = starts == 1 || !sound.StartsSound;
+            kept.AddRange(pages[link..end].Where(page => isAlone || page.Serial == sound.Serial).Select(page => page.Place));
+        }
+
+        if (kept.Count == pages.Count)
+        {
+            return file.ToArray();
+        }
+
+        kept.Add(at..);
+        int fileLength = file.Length;
+        var result = new byte[kept.Sum(page => page.GetOffsetAndLength(fileLength).Length)];
+        int written = 0;
+        foreach (Range page in kept)
+        {
+            file[page].CopyTo(result.AsSpan(written));
+            written += file[page].Length;
+        }
+
+        return result;
+    }
 
     /// <summary>A chained file, such as <c>cat</c> makes of two, plays its streams one after another.</summary>
     private static bool NextStream(VorbisReader reader)
