@@ -367,6 +367,49 @@ public sealed class LuaStateTests : LuaTest
         Assert.Equal(["a", "b", "c", "d", "b", "c", "d"], Lua<string[]>("seen"));
     }
 
+    /// <summary>
+    /// Each handler was found by a search of the whole list, and each failure joined onto the text of those before it: ten
+    /// times the handlers took a hundred times as long, and 10,000 that fail held a frame for 24 s. Timed against a tenth as
+    /// many, not against a clock, so that a busy machine does not fail it.
+    /// </summary>
+    [Theory]
+    [InlineData("note, owners[i]", "")]
+    [InlineData("handlers[i]", "UpdateBeat:Raise()")]
+    [InlineData("failing[i]", "pcall(UpdateBeat.Raise, UpdateBeat)")]
+    public void TenTimesTheBeatHandlersTakeAboutTenTimesAsLong(string handler, string between)
+    {
+        Lua($$"""
+            local function note() end
+            function prepare(count)
+                n, owners, handlers, failing = count, {}, {}, {}
+                for i = 1, n do
+                    owners[i] = {}
+                    handlers[i] = function() end
+                    failing[i] = function() error("broken") end
+                end
+                collectgarbage()
+            end
+            function work()
+                for i = 1, n do UpdateBeat:Add({{handler}}) end
+                {{between}}
+                for i = n, 1, -1 do UpdateBeat:Remove({{handler}}) end
+            end
+            """);
+
+        TimeSpan few = Enumerable.Range(0, 3).Min(_ => TimeToWork(2_000));
+        TimeSpan many = Enumerable.Range(0, 3).Min(_ => TimeToWork(20_000));
+
+        Assert.InRange(many / few, 0, 30);
+    }
+
+    private TimeSpan TimeToWork(int count)
+    {
+        Lua($"prepare({count})");
+        long start = Stopwatch.GetTimestamp();
+        Lua("work()");
+        return Stopwatch.GetElapsedTime(start);
+    }
+
     [Fact]
     public void ABeatHandlerThatFailsAlikeInEveryFrameIsLoggedOnceUntilItRunsToItsEnd()
     {

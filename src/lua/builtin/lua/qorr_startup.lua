@@ -10,36 +10,52 @@ local traceback = debug.traceback
 -- A debugger may replace coroutine.create to follow every routine, so that one is looked up at each start.
 local coroutine = coroutine
 local resume, status, yield, runningCoroutine = coroutine.resume, coroutine.status, coroutine.yield, coroutine.running
-local concat, insert, remove = table.concat, table.insert, table.remove
+local concat = table.concat
 local format = string.format
 local cos, rad, sin, sqrt = math.cos, math.rad, math.sin, math.sqrt
-local error, ipairs, rawequal, select, setmetatable, tostring, type, unpack, xpcall =
-    error, ipairs, rawequal, select, setmetatable, tostring, type, unpack, xpcall
+local error, ipairs, next, rawequal, select, setmetatable, tostring, type, unpack, xpcall =
+    error, ipairs, next, rawequal, select, setmetatable, tostring, type, unpack, xpcall
 
 -- Beats
 
 local Beat = {}
 Beat.__index = Beat
 
--- An owner is told apart by identity: a class's __eq may call two of its objects equal, or fail.
-local function indexOf(beat, handler, owner)
-    for i, listener in ipairs(beat.listeners) do
-        if listener.handler == handler and rawequal(listener.owner, owner) then
-            return i
-        end
+local function newBeat(name)
+    -- The listeners in the order in which they were added; byHandler finds one by its handler and owner without a search.
+    -- A removed listener keeps its place, without its handler, until the list is next copied without the removed.
+    return setmetatable({ name = name, listeners = {}, byHandler = {}, removed = 0 }, Beat)
+end
+
+-- An owner is told apart by identity, as a table's keys are: a class's __eq may call two of its objects equal, or fail.
+-- No listener is found for an owner that is NaN, since NaN equals nothing.
+local NO_OWNER = {}
+
+local function ownerKey(owner)
+    if owner == nil then
+        return NO_OWNER
+    elseif rawequal(owner, owner) then
+        return owner
     end
 end
 
--- A beat that is being raised keeps the list that it began with.
-local function ownListeners(beat)
-    if beat.raised == beat.listeners then
-        local copy = {}
-        for i, listener in ipairs(beat.listeners) do
-            copy[i] = listener
-        end
-        beat.listeners = copy
+local function find(beat, handler, owner)
+    local byOwner, key = beat.byHandler[handler], ownerKey(owner)
+    if byOwner and key ~= nil then
+        return byOwner[key]
     end
-    return beat.listeners
+end
+
+-- Makes the list anew without the removed listeners. A beat that is being raised keeps the list that it began with, so a
+-- listener added meanwhile goes into a new list.
+local function renew(beat)
+    local listeners, copy = beat.listeners, {}
+    for i = 1, #listeners do
+        if listeners[i].handler then
+            copy[#copy + 1] = listeners[i]
+        end
+    end
+    beat.listeners, beat.removed = copy, 0
 end
 
 --- Calls the handler at every beat from the next on, with the owner first if there is one. Adding it again does nothing.
@@ -47,15 +63,31 @@ function Beat:Add(handler, owner)
     if type(handler) ~= "function" then
         error("Add: expected function, got " .. type(handler), 2)
     end
-    if not indexOf(self, handler, owner) then
-        insert(ownListeners(self), { handler = handler, owner = owner })
+    if find(self, handler, owner) then
+        return
+    end
+    if self.raised == self.listeners or self.removed * 2 > #self.listeners then
+        renew(self)
+    end
+    local listener = { handler = handler, owner = owner }
+    self.listeners[#self.listeners + 1] = listener
+    local key = ownerKey(owner)
+    if key ~= nil then
+        local byOwner = self.byHandler[handler] or {}
+        self.byHandler[handler], byOwner[key] = byOwner, listener
     end
 end
 
 function Beat:Remove(handler, owner)
-    local index = indexOf(self, handler, owner)
-    if index then
-        remove(ownListeners(self), index).handler = nil
+    local listener = find(self, handler, owner)
+    if listener then
+        local byOwner = self.byHandler[handler]
+        byOwner[ownerKey(owner)] = nil
+        if next(byOwner) == nil then
+            self.byHandler[handler] = nil
+        end
+        listener.handler = nil
+        self.removed = self.removed + 1
     end
 end
 
@@ -64,7 +96,11 @@ end
 --- has once run to its end, since a broken handler fails alike in every frame.
 function Beat:Raise(...)
     -- A handler may raise its beat again; the outer raise then still needs the list that it began with kept.
+    if self.removed > 0 then
+        renew(self)
+    end
     local listeners, outer, errors = self.listeners, self.raised, nil
+    -- Joined once at the end: joining each failure on in turn copies what came before it, for each of thousands.
     self.raised = listeners
     for i = 1, #listeners do
         local listener = listeners[i]
@@ -83,18 +119,19 @@ function Beat:Raise(...)
         end
         if listener.lastError and listener.lastError ~= lastError then
             local failure = format("%s: the function at %s failed: %s", self.name, placeOf(handler), message)
-            errors = (errors and errors .. "\n" or "") .. failure
+            errors = errors or {}
+            errors[#errors + 1] = failure
         end
     end
     self.raised = outer
     if errors then
-        error(errors, 0)
+        error(concat(errors, "\n"), 0)
     end
 end
 
-UpdateBeat = setmetatable({ name = "UpdateBeat", listeners = {} }, Beat)
-LateUpdateBeat = setmetatable({ name = "LateUpdateBeat", listeners = {} }, Beat)
-FixedUpdateBeat = setmetatable({ name = "FixedUpdateBeat", listeners = {} }, Beat)
+UpdateBeat = newBeat("UpdateBeat")
+LateUpdateBeat = newBeat("LateUpdateBeat")
+FixedUpdateBeat = newBeat("FixedUpdateBeat")
 
 -- Vectors and their kin
 
