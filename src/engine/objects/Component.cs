@@ -10,7 +10,7 @@ public abstract class Component : EngineObject
 {
     private bool m_IsCreated;
     private bool m_HadFirstFrame;
-    private List<Routine>? m_Routines;
+    private HostedRoutines? m_Routines;
 
     /// <summary>Where the component stands in each phase's list while it is in it.</summary>
     internal PhaseSlots Slots;
@@ -74,16 +74,15 @@ public abstract class Component : EngineObject
             return routine;
         }
 
-        (m_Routines ??= []).Add(routine);
+        (m_Routines ??= new HostedRoutines()).Add(routine);
         Routines.Start(routine);
         return routine;
     }
 
     public void StopRoutines()
     {
-        while (m_Routines is [.., Routine last])
+        while (m_Routines is not null && m_Routines.TryTakeLast(out Routine? last))
         {
-            m_Routines.RemoveAt(m_Routines.Count - 1);
             last.Stop();
         }
     }
@@ -108,7 +107,7 @@ public abstract class Component : EngineObject
 
         bool mayRun = !IsBeingDestroyed && Owner.IsActiveInScene;
         bool shouldRun = mayRun && Enabled;
-        if ((IsRunning && !shouldRun) || (!mayRun && m_Routines is { Count: > 0 }))
+        if ((IsRunning && !shouldRun) || (!mayRun && m_Routines is { IsEmpty: false }))
         {
             Component? successor = AskSuccessor();
             if (!mayRun)
@@ -156,15 +155,13 @@ public abstract class Component : EngineObject
     /// <summary>Gives the routines, as they stand, to a successor that can run them.</summary>
     private void HandRoutinesTo(Component? successor)
     {
-        if (m_Routines is not { Count: > 0 } routines || successor is null || successor == this || successor.IsBeingDestroyed
+        if (m_Routines is not { IsEmpty: false } routines || successor is null || successor == this || successor.IsBeingDestroyed
             || !successor.Owner.IsActiveInScene)
         {
             return;
         }
 
-        routines.ForEach(routine => routine.MoveTo(successor));
-        (successor.m_Routines ??= []).AddRange(routines);
-        routines.Clear();
+        routines.MoveTo(successor.m_Routines ??= new HostedRoutines(), successor);
     }
 
     internal void RunFirstFrame()

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 
 namespace Qorr.Tests;
 
@@ -93,6 +94,58 @@ public sealed class RoutineTests : EngineTest
                 yield return null;
             }
         }
+    }
+
+    [Fact]
+    public void RoutinesThatEndInAnyOrderLeaveTheRestToStopLastFirstWithTheirObject()
+    {
+        List<int> stopped = [];
+        int[] frames = [3, 1, 9, 2, 9, 1, 9, 3, 2, 9, 1, 9];
+        Routine[] routines = [.. frames.Select((count, index) => m_Host.StartRoutine(Noting(index, count)))];
+        Step(4);
+        Assert.Equal([1, 5, 10, 3, 8, 0, 7], stopped);
+
+        stopped.Clear();
+        m_Host.Owner.Active = false;
+        Assert.Equal([11, 9, 6, 4, 2], stopped);
+        Assert.All(routines, routine => Assert.True(routine.IsOver));
+
+        IEnumerator Noting(int index, int count)
+        {
+            try
+            {
+                yield return Frames(count);
+            }
+            finally
+            {
+                stopped.Add(index);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Each routine that ended was searched for in its host's list: 100,000 routines that end in the reverse order of their
+    /// start held each frame for half a second. Timed against a tenth as many, not against a clock.
+    /// </summary>
+    [Fact]
+    public void TenTimesTheRoutinesEndInAboutTenTimesAsLong()
+    {
+        TimeSpan few = Enumerable.Range(0, 3).Min(_ => TimeToStopLastFirst(4_000));
+        TimeSpan many = Enumerable.Range(0, 3).Min(_ => TimeToStopLastFirst(40_000));
+
+        Assert.InRange(many / few, 0, 30);
+    }
+
+    private TimeSpan TimeToStopLastFirst(int count)
+    {
+        Routine[] routines = [.. Enumerable.Range(0, count).Select(_ => m_Host.StartRoutine(Frames(1)))];
+        long start = Stopwatch.GetTimestamp();
+        for (int i = count - 1; i >= 0; i--)
+        {
+            routines[i].Stop();
+        }
+
+        return Stopwatch.GetElapsedTime(start);
     }
 
     private static IEnumerator Frames(int count)

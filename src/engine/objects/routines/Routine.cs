@@ -20,6 +20,9 @@ public sealed class Routine : WaitObject
         m_Host = host;
     }
 
+    /// <summary>Where the routine stands in its host's list while it is in it.</summary>
+    internal int HostSlot;
+
     /// <summary>It ran to its end, failed or was stopped.</summary>
     public bool IsOver { get; private set; }
 
