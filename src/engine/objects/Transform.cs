@@ -10,6 +10,10 @@ public sealed class Transform : Component
 
     private List<Transform>? m_Children;
 
+    // Children that have left stay in the list until it is next read, so that thousands that leave one by one from the front
+    // are not each searched for and shifted out.
+    private int m_Leavers;
+
     // Whatever is below a stale transform is stale too.
     private bool m_IsStale = true;
 
@@ -34,17 +38,17 @@ public sealed class Transform : Component
     public Transform Root => Parent?.Root ?? this;
 
     /// <summary>The direct children. Do not add, move or destroy any while reading it.</summary>
-    public ReadOnlySpan<Transform> Children => CollectionsMarshal.AsSpan(m_Children);
+    public ReadOnlySpan<Transform> Children => CollectionsMarshal.AsSpan(ChildList);
 
-    public int ChildCount => m_Children?.Count ?? 0;
+    public int ChildCount => ChildList?.Count ?? 0;
 
     /// <summary>The position among the parent's children; 0 for a root.</summary>
     public int IndexInParent
     {
-        get => Parent?.m_Children!.IndexOf(this) ?? 0;
+        get => Parent?.ChildList!.IndexOf(this) ?? 0;
         set
         {
-            if (Parent?.m_Children is { } siblings)
+            if (Parent?.ChildList is { } siblings)
             {
                 siblings.Remove(this);
                 siblings.Insert(Math.Clamp(value, 0, siblings.Count), this);
@@ -209,7 +213,7 @@ public sealed class Transform : Component
     public Vector3 DirectionToLocal(Vector3 world) => Quaternion.Conjugate(Rotation).Rotate(world);
 
     public Transform GetChild(int index) => (uint)index < (uint)ChildCount
-        ? m_Children![index]
+        ? ChildList![index]
         : throw new ArgumentOutOfRangeException(nameof(index), $"'{Name}' has {ChildCount} children, so none at index {index}.");
 
     /// <summary>The object, active or not, at a path of names below this one; the empty path is this one.</summary>
@@ -281,10 +285,13 @@ public sealed class Transform : Component
     /// <summary>Leaves the parent's children. No hooks run.</summary>
     internal void Unlink()
     {
-        if (Parent?.m_Children is { } siblings)
+        if (Parent is { } parent)
         {
-            siblings.RemoveAt(siblings.LastIndexOf(this));
             Parent = null;
+            if (++parent.m_Leavers * 2 > parent.m_Children!.Count)
+            {
+                parent.DropLeavers();
+            }
         }
     }
 
@@ -341,11 +348,14 @@ public sealed class Transform : Component
         (Vector3 Position, Quaternion Rotation, Vector3 Scale) world = keepWorldPose ? (Position, Rotation, WorldScale) : default;
         Owner.EnterAsRoot(parent is null ? Owner.Scene : null);
         Unlink();
-        Parent = parent;
+
+        // The parent's list first lets go of this transform, if it left it before.
         if (parent is not null)
         {
-            (parent.m_Children ??= []).Add(this);
+            (parent.ChildList ?? (parent.m_Children = [])).Add(this);
         }
+
+        Parent = parent;
 
         MarkStale();
         if (keepWorldPose)
@@ -354,6 +364,36 @@ public sealed class Transform : Component
             Rotation = world.Rotation;
             LocalScale = Vector3.One;
             LocalScale = Divide(world.Scale, WorldScale);
+        }
+    }
+
+    private List<Transform>? ChildList
+    {
+        get
+        {
+            if (m_Leavers > 0)
+            {
+                DropLeavers();
+            }
+
+            return m_Children;
+        }
+    }
+
+    /// <summary>Those that leave from the end, as a destroyed parent's children do, go without a pass over the rest.</summary>
+    private void DropLeavers()
+    {
+        List<Transform> children = m_Children!;
+        while (m_Leavers > 0 && children[^1].Parent != this)
+        {
+            children.RemoveAt(children.Count - 1);
+            m_Leavers--;
+        }
+
+        if (m_Leavers > 0)
+        {
+            children.RemoveAll(child => child.Parent != this);
+            m_Leavers = 0;
         }
     }
 

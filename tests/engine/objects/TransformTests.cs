@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Qorr.Tests;
 
 public sealed class TransformTests : EngineTest
@@ -64,5 +66,56 @@ public sealed class TransformTests : EngineTest
         AssertLogged("not a pose");
         placed.SetLocalPose(new Vector3(1e18f), turn, Vector3.One);
         Assert.Equal(new Vector3(1e18f), placed.Position);
+    }
+
+    [Fact]
+    public void ChildrenKeepTheirOrderAsOthersLeaveAndComeBack()
+    {
+        Transform[] children = [.. Enumerable.Range(0, 8).Select(i => new SceneObject($"{i}", m_Parent).Transform)];
+        children[0].Owner.DestroyNow();
+        children[3].SetParent(null);
+        children[5].SetParent(children[6]);
+        Assert.Equal("1 2 4 6 7", NamesBelow(m_Parent));
+
+        children[3].SetParent(m_Parent);
+        children[5].SetParent(m_Parent);
+        children[7].SetParent(null);
+        children[7].SetParent(m_Parent);
+        children[1].SetParent(null);
+        Assert.Equal("2 4 6 3 5 7", NamesBelow(m_Parent));
+        Assert.Equal((6, 3, "5"), (m_Parent.ChildCount, children[3].IndexInParent, m_Parent.GetChild(4).Name));
+
+        children[2].IndexInParent = 4;
+        children[6].Owner.DestroyNow();
+        Assert.Equal("4 3 5 2 7", NamesBelow(m_Parent));
+        Assert.Equal("", NamesBelow(children[6]));
+
+        static string NamesBelow(Transform parent) => string.Join(" ", parent.Children.ToArray().Select(child => child.Name));
+    }
+
+    /// <summary>
+    /// Each child that left was searched for from the end of its siblings: 30,000 destroyed from the first held their frame
+    /// for 2.5 s. Timed against a tenth as many, not against a clock.
+    /// </summary>
+    [Fact]
+    public void TenTimesTheChildrenLeaveFromTheFrontInAboutTenTimesAsLong()
+    {
+        TimeSpan few = Enumerable.Range(0, 3).Min(_ => TimeToDestroyFromTheFront(3_000));
+        TimeSpan many = Enumerable.Range(0, 3).Min(_ => TimeToDestroyFromTheFront(30_000));
+
+        Assert.InRange(many / few, 0, 30);
+    }
+
+    private TimeSpan TimeToDestroyFromTheFront(int count)
+    {
+        SceneObject[] children = [.. Enumerable.Range(0, count).Select(_ => new SceneObject("child", m_Parent))];
+        long start = Stopwatch.GetTimestamp();
+        foreach (SceneObject child in children)
+        {
+            child.DestroyNow();
+        }
+
+        Assert.Equal(0, m_Parent.ChildCount);
+        return Stopwatch.GetElapsedTime(start);
     }
 }
