@@ -106,6 +106,31 @@ public sealed class WidgetTests : EngineTest
         Assert.InRange(fromThousand / fromTwo, 0, 50);
     }
 
+    /// <summary>
+    /// Each panel that went was searched for among all: 30,000 destroyed last first held their frame for 2 s. Timed against a
+    /// tenth as many, not against a clock.
+    /// </summary>
+    [Fact]
+    public void TenTimesThePanelsGoInAboutTenTimesAsLong()
+    {
+        TimeSpan few = Enumerable.Range(0, 3).Min(_ => TimeToDestroyLastFirst(3_000));
+        TimeSpan many = Enumerable.Range(0, 3).Min(_ => TimeToDestroyLastFirst(30_000));
+
+        Assert.InRange(many / few, 0, 30);
+    }
+
+    private TimeSpan TimeToDestroyLastFirst(int count)
+    {
+        Panel[] panels = [.. Enumerable.Range(0, count).Select(_ => m_Stage.Add<Panel>())];
+        long start = Stopwatch.GetTimestamp();
+        for (int i = count - 1; i >= 0; i--)
+        {
+            panels[i].Owner.DestroyNow();
+        }
+
+        return Stopwatch.GetElapsedTime(start);
+    }
+
     private static TimeSpan TimeToShrink(Label label, int fontSize)
     {
         label.FontSize = 1;

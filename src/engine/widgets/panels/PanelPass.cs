@@ -10,7 +10,8 @@ internal static class PanelPass
 
     private const int MaxFontRounds = 3;
 
-    private static readonly List<Panel> s_Panels = [];
+    // A set, so that thousands of panels that go at once are not each searched for; the draw order is sorted out of it.
+    private static readonly HashSet<Panel> s_Panels = [];
     private static readonly List<Panel> s_InOrder = [];
     private static bool s_MustSort;
     private static int s_LastFrame = -1;
