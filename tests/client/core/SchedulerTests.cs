@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 using Zelvane;
 using LibraryScheduler = Brisane.Scheduler;
 using Timer = Zelvane.Timer;
@@ -148,6 +149,55 @@ public sealed class SchedulerTests : EngineTest
         repeated = RepeatedTimer.Repeat(0, () => Note("repeated"));
 
         Assert.Equal("", TraceOfFrames(2));
+    }
+
+    [Fact]
+    public void AnUnsubscriptionTakesOutTheLatestOfTheSameSubscriber()
+    {
+        Action a = () => Note("a");
+        Action b = () => Note("b");
+        Scheduler.FrameEvent += a;
+        Scheduler.FrameEvent += b;
+        Scheduler.FrameEvent += a;
+
+        Scheduler.FrameEvent -= a;
+        Assert.Equal("a, b", TraceOfFrames(1));
+        Scheduler.FrameEvent -= a;
+        Scheduler.FrameEvent -= a;
+        Assert.Equal("b", TraceOfFrames(1));
+        Scheduler.FrameEvent += a;
+        Assert.Equal("b, a", TraceOfFrames(1));
+    }
+
+    /// <summary>
+    /// Each timer that fired, or was disposed, was searched for among the frame event's subscribers: 20,000 that fire in one
+    /// frame, as the bundles let go together do, held it for seconds. Timed against a tenth as many, not against a clock.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TenTimesTheTimersEndInAboutTenTimesAsLong(bool disposedFirstToLast)
+    {
+        TimeSpan few = Enumerable.Range(0, 3).Min(_ => TimeToEnd(2_000, disposedFirstToLast));
+        TimeSpan many = Enumerable.Range(0, 3).Min(_ => TimeToEnd(20_000, disposedFirstToLast));
+
+        Assert.InRange(many / few, 0, 30);
+    }
+
+    private TimeSpan TimeToEnd(int count, bool disposedFirstToLast)
+    {
+        int fired = 0;
+        Timer[] timers = [.. Enumerable.Range(0, count).Select(_ => Timer.Delay(0, () => fired++))];
+        long start = Stopwatch.GetTimestamp();
+        if (disposedFirstToLast)
+        {
+            Array.ForEach(timers, timer => timer.Dispose());
+        }
+
+        Step();
+        TimeSpan taken = Stopwatch.GetElapsedTime(start);
+        Assert.Equal(disposedFirstToLast ? 0 : count, fired);
+        return taken;
     }
 
     [Fact]

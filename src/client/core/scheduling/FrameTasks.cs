@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Qorr;
 
 /// <summary>The work of one scheduler: its frame event, the tasks posted from any thread, and those delayed by a step.</summary>
@@ -6,19 +8,51 @@ internal sealed class FrameTasks(Action<string> report)
 {
     private readonly Lock m_PostLock = new();
     private readonly List<Action?> m_Subscribers = [];
+
+    // Where each subscriber stands last in the list, and how often it is in it. Thousands of timers end in one frame, as the
+    // bundles let go together do, and each was searched for.
+    private readonly Dictionary<Action, (int Last, int Count)> m_Places = [];
+    private int m_Gaps;
     private readonly Queue<Action> m_Posted = new();
     private readonly Queue<Action> m_Delayed = new();
 
-    public void Subscribe(Action? subscriber) => m_Subscribers.Add(subscriber);
+    public void Subscribe(Action? subscriber)
+    {
+        if (subscriber is null)
+        {
+            return;
+        }
 
-    /// <summary>Leaves a gap, so that it is safe while the event is being raised.</summary>
+        ref (int Last, int Count) place = ref CollectionsMarshal.GetValueRefOrAddDefault(m_Places, subscriber, out _);
+        place = (m_Subscribers.Count, place.Count + 1);
+        m_Subscribers.Add(subscriber);
+    }
+
+    /// <summary>
+    /// Takes out the latest subscription of the same. It leaves a gap, so that it is safe while the event is being raised.
+    /// </summary>
     public void Unsubscribe(Action? subscriber)
     {
-        int index = m_Subscribers.LastIndexOf(subscriber);
-        if (index >= 0)
+        if (subscriber is null || !m_Places.TryGetValue(subscriber, out (int Last, int Count) place))
         {
-            m_Subscribers[index] = null;
+            return;
         }
+
+        m_Subscribers[place.Last] = null;
+        m_Gaps++;
+        if (place.Count == 1)
+        {
+            m_Places.Remove(subscriber);
+            return;
+        }
+
+        int previous = place.Last - 1;
+        while (!subscriber.Equals(m_Subscribers[previous]))
+        {
+            previous--;
+        }
+
+        m_Places[subscriber] = (previous, place.Count - 1);
     }
 
     public void Post(Action task)
@@ -45,7 +79,10 @@ internal sealed class FrameTasks(Action<string> report)
 
     private void RaiseFrameEvent()
     {
-        m_Subscribers.RemoveAll(static subscriber => subscriber is null);
+        if (m_Gaps * 2 > m_Subscribers.Count)
+        {
+            CloseGaps();
+        }
 
         // Whoever subscribes from here on is first called in the next step.
         int count = m_Subscribers.Count;
@@ -53,6 +90,23 @@ internal sealed class FrameTasks(Action<string> report)
         {
             m_Subscribers[i]?.Invoke();
         }
+    }
+
+    private void CloseGaps()
+    {
+        int kept = 0;
+        for (int i = 0; i < m_Subscribers.Count; i++)
+        {
+            if (m_Subscribers[i] is { } subscriber)
+            {
+                ref (int Last, int Count) place = ref CollectionsMarshal.GetValueRefOrNullRef(m_Places, subscriber);
+                place.Last = place.Last == i ? kept : place.Last;
+                m_Subscribers[kept++] = subscriber;
+            }
+        }
+
+        m_Subscribers.RemoveRange(kept, m_Subscribers.Count - kept);
+        m_Gaps = 0;
     }
 
     /// <summary>Runs the tasks that are queued now; those that they queue wait for the next step.</summary>
