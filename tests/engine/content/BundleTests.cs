@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Text;
 
@@ -133,6 +134,35 @@ public sealed class BundleTests : EngineTest
         Assert.Same(instance.text, signs.LoadAsset<SceneObject>("sign")!.GetComponent<Signpost>()!.text);
     }
 
+    /// <summary>
+    /// Each bundle that went shifted all those loaded after it: 15,000 let go together held their frame for 1.7 s. Timed
+    /// against a tenth as many, not against a clock.
+    /// </summary>
+    [Fact]
+    public void TenTimesTheBundlesGoInAboutTenTimesAsLong()
+    {
+        TimeSpan few = Enumerable.Range(0, 3).Min(_ => TimeToUnloadFirstToLast(1_000));
+        TimeSpan many = Enumerable.Range(0, 3).Min(_ => TimeToUnloadFirstToLast(10_000));
+
+        Assert.InRange(many / few, 0, 30);
+    }
+
+    private TimeSpan TimeToUnloadFirstToLast(int count)
+    {
+        Bundle[] bundles = [.. Enumerable.Range(0, count).Select(i => Load($"b{i}", Entry($"a{i}.txt", $"{i}")))];
+
+        long start = Stopwatch.GetTimestamp();
+        foreach (Bundle bundle in bundles[..^1])
+        {
+            bundle.Unload(destroyAssets: false);
+        }
+
+        TimeSpan taken = Stopwatch.GetElapsedTime(start);
+        Assert.Equal($"{count - 1}", bundles[^1].LoadAsset<TextAsset>($"a{count - 1}")!.Text);
+        bundles[^1].Unload(destroyAssets: false);
+        return taken;
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static (Signpost, WeakReference) Spawn(Bundle bundle)
     {
@@ -142,5 +172,7 @@ public sealed class BundleTests : EngineTest
 
     private static BundleEntry Entry(string path, string text, string kind = "text") => new(path, kind, Encoding.UTF8.GetBytes(text));
 
-    private Bundle Load(params BundleEntry[] entries) => Bundle.Load(WriteFile("bundle", BundleFormat.Write("bundle", entries)))!;
+    private Bundle Load(params BundleEntry[] entries) => Load("bundle", entries);
+
+    private Bundle Load(string name, params BundleEntry[] entries) => Bundle.Load(WriteFile(name, BundleFormat.Write(name, entries)))!;
 }

@@ -3,16 +3,19 @@ namespace Engine;
 /// <summary>The bundles in memory, and which of them holds each file.</summary>
 internal sealed class LoadedBundles : IAssetLocator
 {
-    private readonly OrderedDictionary<Bundle, AssetTable> m_Tables = [];
+    // In the order of loading. An ordered dictionary shifts all that follow at each removal, and thousands of bundles are let
+    // go together.
+    private readonly LinkedList<(Bundle Bundle, AssetTable Table)> m_InOrder = [];
+    private readonly Dictionary<Bundle, LinkedListNode<(Bundle Bundle, AssetTable Table)>> m_Tables = [];
 
     // Several variants or versions of a bundle may be loaded at once; the latest serves.
     private readonly Dictionary<string, List<AssetTable>> m_Holders = new(StringComparer.OrdinalIgnoreCase);
 
     public static LoadedBundles Instance { get; } = new();
 
-    public IEnumerable<Bundle> Bundles => m_Tables.Keys;
+    public IEnumerable<Bundle> Bundles => m_InOrder.Select(loaded => loaded.Bundle);
 
-    public IEnumerable<AssetTable> Tables => m_Tables.Values;
+    public IEnumerable<AssetTable> Tables => m_InOrder.Select(loaded => loaded.Table);
 
     public IEnumerable<string> KnownReferences => Tables.SelectMany(table => table.Paths);
 
@@ -20,7 +23,8 @@ internal sealed class LoadedBundles : IAssetLocator
 
     public void Add(Bundle bundle, AssetTable table)
     {
-        m_Tables.Add(bundle, table);
+        m_Tables.Add(bundle, new LinkedListNode<(Bundle, AssetTable)>((bundle, table)));
+        m_InOrder.AddLast(m_Tables[bundle]);
         foreach (string file in table.Files)
         {
             if (!m_Holders.TryGetValue(file, out List<AssetTable>? holders))
@@ -34,8 +38,10 @@ internal sealed class LoadedBundles : IAssetLocator
 
     public void Remove(Bundle bundle)
     {
-        m_Tables.Remove(bundle, out AssetTable? table);
-        foreach (string file in table!.Files)
+        m_Tables.Remove(bundle, out LinkedListNode<(Bundle Bundle, AssetTable Table)>? loaded);
+        m_InOrder.Remove(loaded!);
+        AssetTable table = loaded!.Value.Table;
+        foreach (string file in table.Files)
         {
             List<AssetTable> holders = m_Holders[file];
             holders.Remove(table);
