@@ -119,6 +119,39 @@ public sealed class WidgetTests : EngineTest
         Assert.InRange(many / few, 0, 30);
     }
 
+    /// <summary>
+    /// Children of one name were told apart by a search for each one's place, at each comparison of the sort; and each child
+    /// was looked for in a list of those removed. Timed against a tenth as many, not against a clock.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 400, 0, 4_000, 0)]
+    [InlineData(false, 2_000, 100, 2_000, 1_000)]
+    public void TenTimesTheChildrenOfAGridOrTheirRemovalsTakeAboutTenTimesAsLong(
+        bool sortByName, int fewChildren, int fewRemoved, int manyChildren, int manyRemoved)
+    {
+        TimeSpan few = Enumerable.Range(0, 3).Min(_ => TimeToPlace(sortByName, fewChildren, fewRemoved));
+        TimeSpan many = Enumerable.Range(0, 3).Min(_ => TimeToPlace(sortByName, manyChildren, manyRemoved));
+
+        Assert.InRange(many / few, 0, 30);
+    }
+
+    private TimeSpan TimeToPlace(bool sortByName, int children, int removed)
+    {
+        Grid grid = m_Stage.Add<Grid>();
+        grid.SortByName = sortByName;
+        Transform[] items = [.. Enumerable.Range(0, children).Select(_ => m_Stage.Add<Widget>(grid).Transform)];
+        long start = Stopwatch.GetTimestamp();
+        grid.Reposition();
+        foreach (Transform item in items[..removed])
+        {
+            grid.RemoveChild(item);
+        }
+
+        TimeSpan taken = Stopwatch.GetElapsedTime(start);
+        grid.Owner.DestroyNow();
+        return taken;
+    }
+
     private TimeSpan TimeToDestroyLastFirst(int count)
     {
         Panel[] panels = [.. Enumerable.Range(0, count).Select(_ => m_Stage.Add<Panel>())];

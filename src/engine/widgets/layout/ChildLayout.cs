@@ -4,7 +4,7 @@ namespace Engine.Widgets;
 public abstract class ChildLayout : Component
 {
     private readonly List<Transform> m_Children = [];
-    private readonly List<Transform> m_Removed = [];
+    private readonly HashSet<Transform> m_Removed = [];
     private int m_RepeatUntilFrame = -1;
 
     /// <summary>The point of the whole arrangement that lies at the object's position.</summary>
@@ -36,7 +36,10 @@ public abstract class ChildLayout : Component
 
         if (SortByName)
         {
-            m_Children.Sort(static (a, b) => CompareNames(a, b) is not 0 and var order ? order : a.IndexInParent - b.IndexInParent);
+            // A stable sort keeps children of one name in their own order without looking up each one's place.
+            Transform[] sorted = [.. m_Children.Order(Comparer<Transform>.Create(CompareNames))];
+            m_Children.Clear();
+            m_Children.AddRange(sorted);
         }
 
         return m_Children;
