@@ -119,6 +119,16 @@ public sealed class WidgetTests : EngineTest
         Assert.InRange(many / few, 0, 30);
     }
 
+    [Fact]
+    public void AGridSortedByNameKeepsChildrenOfOneNameInTheirOwnOrder()
+    {
+        Grid grid = m_Stage.Add<Grid>();
+        grid.SortByName = true;
+        Transform[] items = [.. "b a b 2 10 b".Split(' ').Select(name => new SceneObject(name, grid.Transform).Transform)];
+
+        Assert.Equal([items[4], items[3], items[1], items[0], items[2], items[5]], grid.GetChildren());
+    }
+
     /// <summary>
     /// Children of one name were told apart by a search for each one's place, at each comparison of the sort; and each child
     /// was looked for in a list of those removed. Timed against a tenth as many, not against a clock.
