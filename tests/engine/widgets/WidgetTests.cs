@@ -162,6 +162,31 @@ public sealed class WidgetTests : EngineTest
         return taken;
     }
 
+    /// <summary>
+    /// Each toggle that came into view switched on looked through all others for the newest of its group, also where it had
+    /// no group. Timed against a tenth as many, not against a clock.
+    /// </summary>
+    [Fact]
+    public void TenTimesTheTogglesComeIntoViewInAboutTenTimesAsLong()
+    {
+        TimeSpan few = Enumerable.Range(0, 3).Min(_ => TimeToShowToggles(2_000));
+        TimeSpan many = Enumerable.Range(0, 3).Min(_ => TimeToShowToggles(20_000));
+
+        Assert.InRange(many / few, 0, 30);
+    }
+
+    private TimeSpan TimeToShowToggles(int count)
+    {
+        Widget window = m_Stage.Add<Widget>();
+        window.Owner.Active = false;
+        Toggle[] toggles = [.. Enumerable.Range(0, count).Select(_ => m_Stage.Add<Toggle>(window))];
+        Array.ForEach(toggles, toggle => toggle.StartsActive = true);
+        long start = Stopwatch.GetTimestamp();
+        window.Owner.Active = true;
+        window.Owner.DestroyNow();
+        return Stopwatch.GetElapsedTime(start);
+    }
+
     private TimeSpan TimeToDestroyLastFirst(int count)
     {
         Panel[] panels = [.. Enumerable.Range(0, count).Select(_ => m_Stage.Add<Panel>())];

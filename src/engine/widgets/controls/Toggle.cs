@@ -5,7 +5,8 @@ namespace Engine.Widgets;
 /// </summary>
 public sealed class Toggle : Component, IPointerHandler
 {
-    private static readonly List<Toggle> s_Running = [];
+    // A set, so that thousands of toggles that go out of view at once are not each searched for.
+    private static readonly HashSet<Toggle> s_Running = [];
     private static long s_Moments;
 
     private bool? m_Value;
@@ -66,9 +67,10 @@ public sealed class Toggle : Component, IPointerHandler
         OffWidget.IfAlive()?.Alpha = value ? 0 : 1;
     }
 
+    /// <summary>Only a group's toggles exclude each other, so one without a group looks at no other.</summary>
     private void KeepNewestOn()
     {
-        if (Value)
+        if (Value && Group != 0)
         {
             s_Running.Where(other => other.Group == Group && other.Value).MaxBy(other => other.m_Moment)?.SwitchOthersOff();
         }
