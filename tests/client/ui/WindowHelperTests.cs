@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine.Widgets;
 using Tarnel;
 using Zelvane;
@@ -55,6 +56,35 @@ public sealed class WindowHelperTests : WindowScriptTest
         Expose("whole", row.Owner.AddComponent<Widget>());
         Assert.Contains("cannot become a child", LuaError("UIRichLabelToLua.PushBackElement(row, whole)"));
         Assert.Equal("Table", row.Name);
+    }
+
+    /// <summary>
+    /// Each element that went placed the row again: 2,000 took as long as a thousand placements of the row. Timed against
+    /// one placement, not against a clock.
+    /// </summary>
+    [Fact]
+    public void ARichLabelIsPlacedOnceWhenItsElementsAreCleared()
+    {
+        UIRichLabel row = Stage.Add<Table>().Owner.AddComponent<UIRichLabel>();
+        for (int i = 0; i < 2_000; i++)
+        {
+            row.PushBackElement(Stage.AddSprite("white", 10, 10));
+        }
+
+        Table table = row.GetComponent<Table>()!;
+        TimeSpan placing = Enumerable.Range(0, 3).Min(_ => Timed(table.Reposition));
+        TimeSpan clearing = Timed(row.ClearElement);
+
+        Assert.InRange(clearing / placing, 0, 20);
+        Step();
+        Assert.Equal(0, row.Transform.ChildCount);
+    }
+
+    private static TimeSpan Timed(Action action)
+    {
+        long start = Stopwatch.GetTimestamp();
+        action();
+        return Stopwatch.GetElapsedTime(start);
     }
 
     [Fact]

@@ -20,17 +20,19 @@ public sealed class UIRichLabel : Component
 
     public void ClearElement()
     {
-        foreach (Widget widget in m_Widgets)
+        Widget[] alive = [.. m_Widgets.Where(widget => widget.IsAlive)];
+        m_Widgets.Clear();
+        if (alive.Length == 0)
         {
-            if (widget.IsAlive)
-            {
-                // It lasts to the end of the frame, but must not push aside the elements that follow it.
-                Table.RemoveChild(widget.Transform);
-                widget.Owner.Destroy();
-            }
+            return;
         }
 
-        m_Widgets.Clear();
+        // They last to the end of the frame, but must not push aside what follows them; placed once, not once for each.
+        Table.RemoveChildren(alive.Select(widget => widget.Transform));
+        foreach (Widget widget in alive)
+        {
+            widget.Owner.Destroy();
+        }
     }
 
     public void PushBackElement(Widget widget)

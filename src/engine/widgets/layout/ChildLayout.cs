@@ -62,6 +62,13 @@ public abstract class ChildLayout : Component
         RepositionAndRepeat();
     }
 
+    /// <summary>Closes the gaps of several at once, as many calls of <see cref="RemoveChild"/> would, but places them once.</summary>
+    public void RemoveChildren(IEnumerable<Transform> children)
+    {
+        m_Removed.UnionWith(children);
+        RepositionAndRepeat();
+    }
+
     protected internal override void OnFirstFrame() => Reposition();
 
     protected internal override void OnUpdate()
