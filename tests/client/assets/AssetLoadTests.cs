@@ -230,15 +230,30 @@ public class AssetLoadTests : AssetTest
         AssertLogged("Can not load local manifest: Other");
     }
 
-    [Fact]
-    public void ADamagedCachedBundleIsAnErrorAndIsDeleted()
+    /// <summary>A bad disk damaged the cached file: the packaged copy of the version serves the same start, else it is an error.</summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void ADamagedCachedBundleIsDeletedAndThePackagedCopyServesAtOnce(bool isPackaged, bool atOnce)
     {
         Release.Text("a");
-        Install();
+        Install(isPackaged ? [] : ["a"]);
         string hash = Release.Md5("a");
-        WriteCached($"a-{hash}", Release.Bundles["a"][..^1]);
+        byte[] damaged = [.. Release.Bundles["a"]];
+        damaged[^1] ^= 1;
+        WriteCached($"a-{hash}", damaged);
 
-        Assert.Equal($"The asset at: a with hash {hash} in cache is not an asset bundle.", Finish(LoadNote("a")).Error);
+        WaitLoadObject? wait = atOnce ? null : Finish(LoadNote("a"));
+        string? text = atOnce ? LoadNoteSync("a") : wait!.GetObject<TextAsset>()?.Text;
+
+        Assert.Equal(isPackaged ? "text" : null, text);
+        if (wait != null && !isPackaged)
+        {
+            Assert.Equal($"The asset at: a with hash {hash} in cache is not an asset bundle.", wait.Error);
+        }
+
         Assert.Empty(CachedFiles);
         AssertLogged("Cannot load the bundle");
     }
@@ -264,7 +279,7 @@ public class AssetLoadTests : AssetTest
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ADamagedStandInIsDeletedSoThatThePackagedVersionServesAgain(bool atOnce)
+    public void ADamagedStandInIsDeletedAndThePackagedVersionServesAtOnce(bool atOnce)
     {
         Release.Text("a", "packaged");
         Install();
@@ -273,7 +288,7 @@ public class AssetLoadTests : AssetTest
         AssetManager.IgnoreHashCheck = true;
         WriteCached("a-older", [1, 2, 3]);
 
-        Assert.Null(atOnce ? LoadNoteSync("a") : Finish(LoadNote("a")).GetObject());
+        Assert.Equal("packaged", atOnce ? LoadNoteSync("a") : Finish(LoadNote("a")).GetObject<TextAsset>()?.Text);
         AssertLogged("Cannot load the bundle");
         Restart();
 

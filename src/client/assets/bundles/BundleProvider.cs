@@ -28,12 +28,13 @@ internal sealed class BundleProvider(BundleCacheStore store, BundleDownloadQueue
 
     public WaitBundleRequest? LoadLocalBundleAsync(string name, string? hash = null)
     {
-        if (store.LoadBundleAsync(name, hash, anyVersion: hash != null && IgnoreHashCheck) is not { } load)
+        bool anyVersion = hash != null && IgnoreHashCheck;
+        if (store.LoadBundleAsync(name, hash, anyVersion) is not { } load)
         {
             return null;
         }
 
-        var request = new BundleRequest(store, load, name, hash);
+        var request = new BundleRequest(store, load, name, hash, anyVersion);
         m_InFlight.Add(request);
         return new WaitBundleRequest(request);
     }

@@ -12,6 +12,7 @@ internal sealed class BundleRequest
     private WebRequest? m_WebRequest;
     private BundleFileWriter? m_Writer;
     private BundleLoad? m_Load;
+    private readonly bool m_AnyVersion;
 
     /// <summary>A download, which starts when the queue says so.</summary>
     public BundleRequest(bool updateOnly, BundleDownloadQueue queue, BundleCacheStore store, string name, string? hash)
@@ -24,12 +25,14 @@ internal sealed class BundleRequest
     }
 
     /// <summary>A load from a local file that has already started.</summary>
-    public BundleRequest(BundleCacheStore store, BundleLoad load, string name, string? hash)
+    /// <param name="anyVersion">Whether another version may stand in for a damaged file.</param>
+    public BundleRequest(BundleCacheStore store, BundleLoad load, string name, string? hash, bool anyVersion)
     {
         m_Store = store;
         m_Load = load;
         BundleName = name;
         Hash = hash;
+        m_AnyVersion = anyVersion;
     }
 
     public static string? DownloadingURL { get; set => field = value is [.. var start, '/'] ? start : value; }
@@ -103,7 +106,7 @@ internal sealed class BundleRequest
     /// <summary>Waits for a load from a local file and takes its bundle now. A download goes on as it was.</summary>
     public void FinishLoadNow()
     {
-        if (m_Queue is null && m_Load is { } load)
+        while (m_Queue is null && m_Load is { } load)
         {
             load.FinishNow();
             TakeBundle(load);
@@ -160,7 +163,7 @@ internal sealed class BundleRequest
 
     private void LoadFromCache()
     {
-        m_Load = Hash is null ? m_Store.LoadFetchedAsync(BundleName) : m_Store.LoadBundleAsync(BundleName, Hash);
+        m_Load = LoadLocal();
         if (m_Load is null)
         {
             Error = Hash is null
@@ -175,8 +178,17 @@ internal sealed class BundleRequest
         Bundle = load.Bundle;
         if (Bundle is null)
         {
-            m_Store.DeleteIfDamaged(load.FilePath);
+            // A damaged cached file is deleted, and the next version in line, cached or packaged, serves at once.
+            if (m_Store.DeleteIfDamaged(load.FilePath) && LoadLocal() is { } next)
+            {
+                m_Load = next;
+                return;
+            }
+
             Error = BundleCacheStore.NotABundleError(BundleName, Hash);
         }
     }
+
+    private BundleLoad? LoadLocal() =>
+        Hash is null ? m_Store.LoadFetchedAsync(BundleName) : m_Store.LoadBundleAsync(BundleName, Hash, m_AnyVersion);
 }

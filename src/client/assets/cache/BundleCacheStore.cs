@@ -129,41 +129,47 @@ internal sealed class BundleCacheStore
 
     public void DeleteCachedBundle(string name, string? hash = null) => DeleteIfCached(FindCached(name, hash));
 
-    /// <summary>For a file that turned out to be no bundle, which would otherwise hide the packaged version for ever.</summary>
-    public void DeleteIfCached(string? path)
+    /// <summary>
+    /// For a file that turned out to be no bundle, which would otherwise hide the packaged version for ever. Answers whether it
+    /// was deleted.
+    /// </summary>
+    public bool DeleteIfCached(string? path)
     {
         try
         {
             if (File.Exists(path) && path.StartsWith(CachePath + Path.DirectorySeparatorChar, StringComparison.Ordinal))
             {
                 File.Delete(path);
+                return true;
             }
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             Log.Exception(error);
         }
+
+        return false;
     }
 
     /// <summary>
     /// For a file that failed to load: deletes it when it reads as no bundle, but keeps one that could not be read just now,
-    /// which may be a version that the lists need.
+    /// which may be a version that the lists need. Answers whether it was deleted, so that the next version in line may serve.
     /// </summary>
-    public void DeleteIfDamaged(string path)
+    public bool DeleteIfDamaged(string path)
     {
         try
         {
             if (BundleFormat.IsBundle(File.ReadAllBytes(path)))
             {
-                return;
+                return false;
             }
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            return;
+            return false;
         }
 
-        DeleteIfCached(path);
+        return DeleteIfCached(path);
     }
 
     /// <summary>The file of exactly this version; empty when there is none.</summary>
@@ -193,20 +199,23 @@ internal sealed class BundleCacheStore
         return StreamingAssets.GetPhysicPath(StreamingAssets.FindFile(path => BundleFileName.IsVersionOf(path, packaged)));
     }
 
+    /// <summary>A damaged cached file is deleted, and the next version in line, cached or packaged, serves at once.</summary>
     public Bundle? LoadBundle(string name, string hash, bool anyVersion)
     {
-        if (Locate(name, hash, anyVersion) is not var (path, offset))
+        while (Locate(name, hash, anyVersion) is var (path, offset))
         {
-            return null;
+            if (Bundle.Load(path, offset) is { } bundle)
+            {
+                return bundle;
+            }
+
+            if (!DeleteIfDamaged(path))
+            {
+                break;
+            }
         }
 
-        Bundle? bundle = Bundle.Load(path, offset);
-        if (bundle is null)
-        {
-            DeleteIfDamaged(path);
-        }
-
-        return bundle;
+        return null;
     }
 
     public BundleLoad? LoadBundleAsync(string name, string? hash = null, bool anyVersion = false) =>
