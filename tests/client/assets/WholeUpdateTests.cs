@@ -145,6 +145,31 @@ public class WholeUpdateTests : AssetTest
         Assert.Equal("2", Note("a"));
     }
 
+    /// <summary>A folder stands where a list belongs, as a foreign tool may leave one: it is deleted, and the update lands.</summary>
+    [Theory]
+    [InlineData("AssetBundle")]
+    [InlineData("file_info.txt")]
+    [InlineData("version.txt")]
+    [InlineData("package.txt")]
+    public void AFolderInTheWayOfAListIsDeletedAndTheUpdateLands(string list)
+    {
+        Release = ReleaseOf("1");
+        Install();
+        AssetManager.SaveVersion("1");
+        Release = ReleaseOf("2");
+        Assert.Empty(Update());
+        AssetManager.SaveVersion("2");
+        File.Delete(Path.Join(AssetManager.CachePath, list));
+        Directory.CreateDirectory(Path.Join(AssetManager.CachePath, list, "inside"));
+
+        Restart();
+
+        Assert.Equal("2", Note("a"));
+        Assert.Equal("2", AssetManager.LoadVersion());
+        Assert.False(Directory.Exists(Path.Join(AssetManager.CachePath, list)));
+        AssertLogged("cannot be read, and is deleted with what belongs to it.");
+    }
+
     // The new release drops a's dependency and changes c. The list that arrived alone, with the other list before it, names
     // bundles that are all here: a start that took them would run a mix of the two releases that no server gave.
     [Theory]

@@ -119,6 +119,7 @@ internal sealed class ReleaseLists(BundleCacheStore store)
                     DropCurrent();
                 }
 
+                DeleteFoldersInTheWay();
                 ReleaseListFiles packaged = ReleaseListFiles.Packaged();
                 CheckPackage(packaged);
                 FinishCompleting(packaged);
@@ -143,6 +144,20 @@ internal sealed class ReleaseLists(BundleCacheStore store)
             {
                 Log.Exception(error);
             }
+        }
+    }
+
+    /// <summary>A folder where a list belongs cannot be read, and would fail every start's move of the lists into place.</summary>
+    private void DeleteFoldersInTheWay()
+    {
+        string[] names = [BundleManifest.BundleName, BundleCacheStore.FileInfoFileName, BundleCacheStore.VersionFileName];
+        IEnumerable<string> paths = new[] { store.CachePath, PendingFolder, CompletingFolder }
+            .SelectMany(folder => names.Select(name => Path.Join(folder, name)))
+            .Append(Path.Join(store.CachePath, PackageFileName));
+        foreach (string path in paths.Where(Directory.Exists))
+        {
+            Log.Warning($"{path} cannot be read, and is deleted with what belongs to it.");
+            Directory.Delete(path, recursive: true);
         }
     }
 
