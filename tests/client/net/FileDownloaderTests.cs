@@ -156,6 +156,63 @@ public class FileDownloaderTests : LuaTest
         Assert.Equal(m_Content, File.ReadAllBytes(m_Target));
     }
 
+    /// <summary>The file changed on the server while a download of it was broken: its arrival deletes the old part.</summary>
+    [Fact]
+    public void AnArrivalDeletesWhatWasLeftOfTheFilesOtherVersions()
+    {
+        string folder = Path.Join(TempFolder, "data/DownloadCache");
+        string old = WriteFile("data/DownloadCache/patch.zip-0123456789ABCDEF0123456789abcdef.temp", m_Content[..1000]);
+        string[] others =
+        [
+            WriteFile("data/DownloadCache/other.zip-0123456789abcdef0123456789abcdef.temp", "another file's"),
+            WriteFile("data/DownloadCache/patch.zip.temp", "no md5's"),
+            WriteFile("data/DownloadCache/patch.zip-notes.temp", "the player's"),
+        ];
+
+        Assert.Empty(Download());
+
+        Assert.False(File.Exists(old));
+        Assert.Equal(others.Order(), Directory.GetFiles(folder).Order());
+        Assert.Equal(m_Content, File.ReadAllBytes(m_Target));
+    }
+
+    [Fact]
+    public void AnArrivalLeavesAnotherVersionThatIsDownloadingNow()
+    {
+        Action<HttpCall> honest = m_Server.Handler;
+        using var gate = new ManualResetEventSlim();
+        m_Server.Handler = call =>
+        {
+            if (call.Path != "/slow")
+            {
+                honest(call);
+                return;
+            }
+
+            call.SendHead(200, "Content-Length: 5000");
+            if (call.Method == "GET")
+            {
+                call.SendBody(m_Content.AsSpan(0, 1234));
+                gate.Wait();
+            }
+        };
+        string other = Path.Join(TempFolder, "data/DownloadCache/patch.zip-0123456789abcdef0123456789abcdef.temp");
+        Lua($$"""
+            slow, slowOutcomes = Qorr.FileDownloader.Request.New(), {}
+            slow.url, slow.localPath = "{{m_Server.Url}}/slow", "{{m_Target}}.d/patch.zip"
+            slow.md5 = "0123456789abcdef0123456789abcdef"
+            slow.onComplete = function(text) slowOutcomes[#slowOutcomes + 1] = text end
+            Qorr.FileDownloader.DownloadFile(slow)
+            """);
+        StepUntil(() => new FileInfo(other) is { Exists: true, Length: 1234 });
+
+        Assert.Empty(Download());
+        gate.Set();
+        StepUntil(() => Lua<int>("#slowOutcomes") > 0);
+
+        Assert.Equal(1234, new FileInfo(other).Length);
+    }
+
     [Fact]
     public void WhatAKillInTheMiddleOfTheMoveLeftBesideTheFileGoesAtTheNextArrival()
     {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections;
 using Zelvane;
 
@@ -8,7 +9,13 @@ namespace Qorr;
 public static class FileDownloader
 {
     private static readonly TimeSpan s_LengthQueryTimeout = TimeSpan.FromSeconds(30);
+    private const int Md5Length = 32;
+
     private static readonly Lock s_PutInPlace = new();
+    private static readonly SearchValues<char> s_HexDigits = SearchValues.Create("0123456789abcdefABCDEF");
+
+    // The temporary files that transfers are writing, which no arrival of another version may delete; under s_PutInPlace.
+    private static readonly HashSet<string> s_Transferring = [];
 
     /// <summary>
     /// The seconds after which a transfer that receives nothing fails; 60 at first, and 0 waits for ever. What it has
@@ -26,11 +33,16 @@ public static class FileDownloader
             tempPath = GetTempPath(request);
             long length = getRemoteFileLength(request.url);
             request.proccessData?.contentLength = length;
-            if (FindResumeOffset(request, tempPath, length) is { } offset)
+            lock (s_PutInPlace)
             {
-                transfer = new FileTransfer(request, tempPath, offset, length);
+                if (FindResumeOffset(request, tempPath, length) is { } offset)
+                {
+                    transfer = new FileTransfer(request, tempPath, offset, length);
+                    s_Transferring.Add(tempPath);
+                }
             }
-            else
+
+            if (transfer is null)
             {
                 request.proccessData?.downloadedLength = length;
                 completeDownloadSuccessfully(request, tempPath);
@@ -50,6 +62,7 @@ public static class FileDownloader
             // A missing scheduler throws, and at the application's end the scheduler stops the routine before its first step,
             // so that its finally never runs.
             transfer.Dispose();
+            Forget(tempPath);
             string notStarted = $"{request.url} could not start: the scheduler is not running.";
             request.onComplete?.Invoke(error.Length > 0 ? error : notStarted);
         }
@@ -125,7 +138,16 @@ public static class FileDownloader
         }
         finally
         {
+            Forget(tempPath);
             request.onComplete?.Invoke(outcome ?? $"{request.url} was stopped before it ended.");
+        }
+    }
+
+    private static void Forget(string tempPath)
+    {
+        lock (s_PutInPlace)
+        {
+            s_Transferring.Remove(tempPath);
         }
     }
 
@@ -154,8 +176,43 @@ public static class FileDownloader
         {
             DeleteArrivalsLeftBeside(target);
             PutInPlace(localTempPath, target);
+            DeleteOtherVersions(localTempPath);
         }
     }
+
+    /// <summary>
+    /// What was resumable of the file's other versions: once the file has changed on the server, nothing asks for them again,
+    /// and each would stay for ever.
+    /// </summary>
+    private static void DeleteOtherVersions(string tempPath)
+    {
+        string folder = Path.GetDirectoryName(tempPath)!;
+        string tempName = Path.GetFileName(tempPath);
+        if (!tempName.EndsWith(".temp", StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        // The name of a versioned file's partial ends in "-", the md5 and ".temp"; an unversioned one has no others.
+        int nameLength = tempName.Length - Md5Length - "-.temp".Length;
+        if (nameLength <= 0 || tempName[nameLength] != '-' || !IsMd5(tempName.AsSpan(nameLength + 1, Md5Length)))
+        {
+            return;
+        }
+
+        string prefix = tempName[..(nameLength + 1)];
+        foreach (string file in Directory.GetFiles(folder, prefix + "*.temp"))
+        {
+            string fileName = Path.GetFileName(file);
+            if (fileName.Length == tempName.Length && fileName != tempName && !s_Transferring.Contains(file)
+                && IsMd5(fileName.AsSpan(prefix.Length, Md5Length)))
+            {
+                File.Delete(file);
+            }
+        }
+    }
+
+    private static bool IsMd5(ReadOnlySpan<char> text) => text.Length == Md5Length && !text.ContainsAnyExcept(s_HexDigits);
 
     private static void PutInPlace(string localTempPath, string target)
     {
