@@ -258,20 +258,28 @@ public class AssetLoadTests : AssetTest
         AssertLogged("Cannot load the bundle");
     }
 
-    [Fact]
-    public void ABundleThatCannotBeReadJustNowIsAnErrorAndStays()
+    /// <summary>A cached file that cannot be read just now, as one without read permission: it stays, and the packaged copy serves.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABundleThatCannotBeReadJustNowStaysAndThePackagedCopyServesMeanwhile(bool isPackaged)
     {
         Release.Text("a");
-        Install("a");
+        Install(isPackaged ? [] : ["a"]);
         string path = WriteCached($"a-{Release.Md5("a")}", Release.Bundles["a"]);
         AllowsAnyError = true;
 
         using (new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None))
         {
-            Assert.NotNull(Finish(LoadNote("a")).Error);
-            Assert.Null(LoadNoteSync("a"));
+            WaitLoadObject wait = Finish(LoadNote("a"));
+            Assert.Equal(isPackaged ? "text" : null, wait.GetObject<TextAsset>()?.Text);
+            Assert.Equal(isPackaged, wait.Error is null);
+            Assert.Equal(isPackaged ? "text" : null, LoadNoteSync("a"));
+            AssetManager.UnloadAsseBundleImmediate("a");
+            Assert.Equal(isPackaged ? "text" : null, LoadNoteSync("a"));
         }
 
+        Assert.True(File.Exists(path));
         AssetManager.UnloadAsseBundleImmediate("a");
         Assert.Equal("text", LoadNoteSync("a"));
     }

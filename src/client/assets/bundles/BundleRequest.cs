@@ -13,6 +13,10 @@ internal sealed class BundleRequest
     private BundleFileWriter? m_Writer;
     private BundleLoad? m_Load;
     private readonly bool m_AnyVersion;
+    private readonly HashSet<string> m_Failed = [];
+
+    // Whether another file may stand in for one that fails to load. A fetched list may not: the one before it is another.
+    private readonly bool m_MayFallBack;
 
     /// <summary>A download, which starts when the queue says so.</summary>
     public BundleRequest(bool updateOnly, BundleDownloadQueue queue, BundleCacheStore store, string name, string? hash)
@@ -22,6 +26,7 @@ internal sealed class BundleRequest
         m_Store = store;
         BundleName = name;
         Hash = hash;
+        m_MayFallBack = hash != null;
     }
 
     /// <summary>A load from a local file that has already started.</summary>
@@ -33,6 +38,7 @@ internal sealed class BundleRequest
         BundleName = name;
         Hash = hash;
         m_AnyVersion = anyVersion;
+        m_MayFallBack = true;
     }
 
     public static string? DownloadingURL { get; set => field = value is [.. var start, '/'] ? start : value; }
@@ -178,8 +184,10 @@ internal sealed class BundleRequest
         Bundle = load.Bundle;
         if (Bundle is null)
         {
-            // A damaged cached file is deleted, and the next version in line, cached or packaged, serves at once.
-            if (m_Store.DeleteIfDamaged(load.FilePath) && LoadLocal() is { } next)
+            // A cached file that fails to load is deleted when damaged, and the next file in line serves at once.
+            m_Store.DeleteIfDamaged(load.FilePath);
+            m_Failed.Add(load.FilePath);
+            if (m_MayFallBack && LoadLocal() is { } next)
             {
                 m_Load = next;
                 return;
@@ -190,5 +198,7 @@ internal sealed class BundleRequest
     }
 
     private BundleLoad? LoadLocal() =>
-        Hash is null ? m_Store.LoadFetchedAsync(BundleName) : m_Store.LoadBundleAsync(BundleName, Hash, m_AnyVersion);
+        Hash is null
+            ? m_Store.LoadFetchedAsync(BundleName, m_Failed)
+            : m_Store.LoadBundleAsync(BundleName, Hash, m_AnyVersion, m_Failed);
 }

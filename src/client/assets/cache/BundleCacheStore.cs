@@ -129,47 +129,41 @@ internal sealed class BundleCacheStore
 
     public void DeleteCachedBundle(string name, string? hash = null) => DeleteIfCached(FindCached(name, hash));
 
-    /// <summary>
-    /// For a file that turned out to be no bundle, which would otherwise hide the packaged version for ever. Answers whether it
-    /// was deleted.
-    /// </summary>
-    public bool DeleteIfCached(string? path)
+    /// <summary>For a file that turned out to be no bundle, which would otherwise hide the packaged version for ever.</summary>
+    public void DeleteIfCached(string? path)
     {
         try
         {
             if (File.Exists(path) && path.StartsWith(CachePath + Path.DirectorySeparatorChar, StringComparison.Ordinal))
             {
                 File.Delete(path);
-                return true;
             }
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             Log.Exception(error);
         }
-
-        return false;
     }
 
     /// <summary>
     /// For a file that failed to load: deletes it when it reads as no bundle, but keeps one that could not be read just now,
-    /// which may be a version that the lists need. Answers whether it was deleted, so that the next version in line may serve.
+    /// which may be a version that the lists need.
     /// </summary>
-    public bool DeleteIfDamaged(string path)
+    public void DeleteIfDamaged(string path)
     {
         try
         {
             if (BundleFormat.IsBundle(File.ReadAllBytes(path)))
             {
-                return false;
+                return;
             }
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            return false;
+            return;
         }
 
-        return DeleteIfCached(path);
+        DeleteIfCached(path);
     }
 
     /// <summary>The file of exactly this version; empty when there is none.</summary>
@@ -199,31 +193,36 @@ internal sealed class BundleCacheStore
         return StreamingAssets.GetPhysicPath(StreamingAssets.FindFile(path => BundleFileName.IsVersionOf(path, packaged)));
     }
 
-    /// <summary>A damaged cached file is deleted, and the next version in line, cached or packaged, serves at once.</summary>
+    /// <summary>A cached file that fails to load is deleted when damaged, and the next file in line serves at once.</summary>
     public Bundle? LoadBundle(string name, string hash, bool anyVersion)
     {
-        while (Locate(name, hash, anyVersion) is var (path, offset))
+        HashSet<string> failed = [];
+        while (NextFile(name, hash, anyVersion, failed) is var (path, offset))
         {
             if (Bundle.Load(path, offset) is { } bundle)
             {
                 return bundle;
             }
 
-            if (!DeleteIfDamaged(path))
-            {
-                break;
-            }
+            DeleteIfDamaged(path);
+            failed.Add(path);
         }
 
         return null;
     }
 
-    public BundleLoad? LoadBundleAsync(string name, string? hash = null, bool anyVersion = false) =>
-        Locate(name, hash, anyVersion) is var (path, offset) ? Bundle.LoadInBackground(path, offset) : null;
+    /// <param name="failed">The files that failed to load before, which the load passes over.</param>
+    public BundleLoad? LoadBundleAsync(
+        string name, string? hash = null, bool anyVersion = false, IReadOnlySet<string>? failed = null) =>
+        NextFile(name, hash, anyVersion, failed ?? new HashSet<string>()) is var (path, offset)
+            ? Bundle.LoadInBackground(path, offset)
+            : null;
 
     /// <summary>Loads the list that the session has fetched, or else the one that it started with.</summary>
-    public BundleLoad? LoadFetchedAsync(string name) =>
-        m_Lists.FindPending(name) is { } path ? Bundle.LoadInBackground(path) : LoadBundleAsync(name);
+    public BundleLoad? LoadFetchedAsync(string name, IReadOnlySet<string>? failed = null) =>
+        m_Lists.FindPending(name) is { } path && failed?.Contains(path) != true
+            ? Bundle.LoadInBackground(path)
+            : LoadBundleAsync(name, failed: failed);
 
     private static string FileName(string name, string? hash) => hash is null ? name : $"{name}-{hash}";
 
@@ -281,9 +280,55 @@ internal sealed class BundleCacheStore
     private string? FindCached(string name, string? hash = null) =>
         GetCacheFilePath(name, hash) is { } path && File.Exists(path) ? path : null;
 
-    private (string Path, int Offset)? Locate(string name, string? hash, bool anyVersion)
+    /// <summary>The first file that may serve the bundle and has not failed: see <see cref="Candidates"/>.</summary>
+    private (string Path, int Offset)? NextFile(string name, string? hash, bool anyVersion, IReadOnlySet<string> failed)
     {
-        string path = anyVersion ? ResolveAnyVersionPath(name, hash, out bool inCache) : ResolveBundlePath(name, hash, out inCache);
-        return path.Length == 0 ? null : (path, inCache ? 0 : StreamingAssets.FileByteOffset);
+        foreach ((string path, int offset) in Candidates(name, hash, anyVersion))
+        {
+            if (!failed.Contains(path))
+            {
+                return (path, offset);
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// The files that may serve the bundle, in the order of <see cref="ResolveBundlePath"/> and
+    /// <see cref="ResolveAnyVersionPath"/>: this version cached, then packaged; with any version, the other cached ones, then
+    /// a packaged one.
+    /// </summary>
+    private IEnumerable<(string Path, int Offset)> Candidates(string name, string? hash, bool anyVersion)
+    {
+        if (FindCached(name, hash) is { } cached)
+        {
+            yield return (cached, 0);
+        }
+
+        if (StreamingAssets.GetPhysicPath(PackagedFolder + FileName(name, hash)) is { Length: > 0 } packaged)
+        {
+            yield return (packaged, StreamingAssets.FileByteOffset);
+        }
+
+        if (!anyVersion)
+        {
+            yield break;
+        }
+
+        if (Path.GetDirectoryName(GetCacheFilePath(name)) is { } folder)
+        {
+            foreach (string version in BundleFileName.FindVersions(folder, name))
+            {
+                yield return (version, 0);
+            }
+        }
+
+        string packagedName = StreamingAssets.Normalize(PackagedFolder + name);
+        string anyPackaged = StreamingAssets.FindFile(path => BundleFileName.IsVersionOf(path, packagedName));
+        if (StreamingAssets.GetPhysicPath(anyPackaged) is { Length: > 0 } other)
+        {
+            yield return (other, StreamingAssets.FileByteOffset);
+        }
     }
 }
