@@ -71,7 +71,7 @@ internal sealed class BundleCacheStore
 
     public static bool IsFileList(byte[] data) => CheckFileInfo(data) is null;
 
-    public bool HasBundle(string name, string hash) => ResolveBundlePath(name, hash, out _).Length > 0;
+    public bool HasBundle(string name, string hash) => Candidates(name, hash, anyVersion: false).Any();
 
     public void ClearCache()
     {
@@ -164,33 +164,6 @@ internal sealed class BundleCacheStore
         }
 
         DeleteIfCached(path);
-    }
-
-    /// <summary>The file of exactly this version; empty when there is none.</summary>
-    public string ResolveBundlePath(string name, string? hash, out bool inCache)
-    {
-        string? cached = FindCached(name, hash);
-        inCache = cached != null;
-        return cached ?? StreamingAssets.GetPhysicPath(PackagedFolder + FileName(name, hash));
-    }
-
-    /// <summary>The file of this version, else of any cached one, else of any packaged one; empty when there is none.</summary>
-    public string ResolveAnyVersionPath(string name, string? hash, out bool inCache)
-    {
-        if (ResolveBundlePath(name, hash, out inCache) is { Length: > 0 } exact)
-        {
-            return exact;
-        }
-
-        if (Path.GetDirectoryName(GetCacheFilePath(name)) is { } folder
-            && BundleFileName.FindVersions(folder, name).FirstOrDefault() is { } cached)
-        {
-            inCache = true;
-            return cached;
-        }
-
-        string packaged = StreamingAssets.Normalize(PackagedFolder + name);
-        return StreamingAssets.GetPhysicPath(StreamingAssets.FindFile(path => BundleFileName.IsVersionOf(path, packaged)));
     }
 
     /// <summary>A cached file that fails to load is deleted when damaged, and the next file in line serves at once.</summary>
@@ -295,9 +268,8 @@ internal sealed class BundleCacheStore
     }
 
     /// <summary>
-    /// The files that may serve the bundle, in the order of <see cref="ResolveBundlePath"/> and
-    /// <see cref="ResolveAnyVersionPath"/>: this version cached, then packaged; with any version, the other cached ones, then
-    /// a packaged one.
+    /// The files that may serve the bundle, in order: this version cached, then packaged; with any version, the other cached
+    /// ones, then a packaged one.
     /// </summary>
     private IEnumerable<(string Path, int Offset)> Candidates(string name, string? hash, bool anyVersion)
     {
