@@ -145,6 +145,35 @@ public class WholeUpdateTests : AssetTest
         Assert.Equal("2", Note("a"));
     }
 
+    /// <summary>A file stands where a folder of the lists belongs, as a foreign tool may leave one: it goes, and the update lands.</summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData(".pending")]
+    [InlineData(".completing")]
+    public void AFileInTheWayOfAFolderIsDeletedAndTheUpdateLands(string folder)
+    {
+        Release = new TestRelease().Text("sub/a", "1");
+        Install();
+        AssetManager.SaveVersion("1");
+        string path = Path.Join(AssetManager.CachePath, folder);
+        if (Directory.Exists(path))
+        {
+            Directory.Delete(path, recursive: true);
+        }
+
+        WriteFile(Path.GetRelativePath(TempFolder, path), "in the way");
+        Release = new TestRelease().Text("sub/a", "2");
+
+        Restart();
+        Assert.Empty(Update());
+        AssetManager.SaveVersion("2");
+        Restart();
+
+        Assert.Equal("2", Note("sub/a"));
+        Assert.Equal("2", AssetManager.LoadVersion());
+        AssertLogged("stands where the cache keeps a folder, and is deleted.");
+    }
+
     /// <summary>A folder stands where a list belongs, as a foreign tool may leave one: it is deleted, and the update lands.</summary>
     [Theory]
     [InlineData("AssetBundle")]
@@ -167,7 +196,7 @@ public class WholeUpdateTests : AssetTest
         Assert.Equal("2", Note("a"));
         Assert.Equal("2", AssetManager.LoadVersion());
         Assert.False(Directory.Exists(Path.Join(AssetManager.CachePath, list)));
-        AssertLogged("cannot be read, and is deleted with what belongs to it.");
+        AssertLogged("stands where the cache keeps a file, and is deleted.");
     }
 
     // The new release drops a's dependency and changes c. The list that arrived alone, with the other list before it, names

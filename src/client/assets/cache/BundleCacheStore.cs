@@ -199,6 +199,35 @@ internal sealed class BundleCacheStore
 
     private static string FileName(string name, string? hash) => hash is null ? name : $"{name}-{hash}";
 
+    /// <summary>
+    /// Makes room for a list of the cache: deletes a folder that stands at its path, and a file that stands where one of its
+    /// folders belongs, the cache folder too. None of ours is ever left so, and either would fail every start's or update's
+    /// write of the lists. (A bundle's file that cannot be written fails its own update alone.)
+    /// </summary>
+    public void ClearTheWay(string path)
+    {
+        if (!path.StartsWith(CachePath + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        string? folder = path;
+        while ((folder = Path.GetDirectoryName(folder))?.Length >= CachePath.Length)
+        {
+            if (File.Exists(folder))
+            {
+                Log.Warning($"{folder} stands where the cache keeps a folder, and is deleted.");
+                File.Delete(folder);
+            }
+        }
+
+        if (Directory.Exists(path))
+        {
+            Log.Warning($"{path} stands where the cache keeps a file, and is deleted.");
+            Directory.Delete(path, recursive: true);
+        }
+    }
+
     /// <summary>On the writer thread: stores a version, and deletes the others that no list needs.</summary>
     private void PutVersion(string name, string path, byte[] data)
     {

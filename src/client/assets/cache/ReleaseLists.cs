@@ -53,6 +53,7 @@ internal sealed class ReleaseLists(BundleCacheStore store)
     {
         lock (s_Lock)
         {
+            store.ClearTheWay(Path.Join(PendingFolder, name));
             AtomicFile.Write(Path.Join(PendingFolder, name), data);
             File.Delete(Path.Join(PendingFolder, BundleCacheStore.VersionFileName));
             File.Delete(Path.Join(PendingFolder, name + FailedMarkSuffix));
@@ -80,8 +81,10 @@ internal sealed class ReleaseLists(BundleCacheStore store)
         {
             if (FindPending(name) is null)
             {
+                string mark = Path.Join(PendingFolder, name + FailedMarkSuffix);
+                store.ClearTheWay(mark);
                 Directory.CreateDirectory(PendingFolder);
-                File.WriteAllBytes(Path.Join(PendingFolder, name + FailedMarkSuffix), []);
+                File.WriteAllBytes(mark, []);
             }
         }
     }
@@ -94,6 +97,7 @@ internal sealed class ReleaseLists(BundleCacheStore store)
             bool isPending = FindPending(BundleManifest.BundleName) != null
                 || FindPending(BundleCacheStore.FileInfoFileName) != null;
             string folder = isPending ? PendingFolder : store.CachePath;
+            store.ClearTheWay(Path.Join(folder, BundleCacheStore.VersionFileName));
             AtomicFile.Write(Path.Join(folder, BundleCacheStore.VersionFileName), text);
         }
     }
@@ -119,7 +123,7 @@ internal sealed class ReleaseLists(BundleCacheStore store)
                     DropCurrent();
                 }
 
-                DeleteFoldersInTheWay();
+                ClearTheWayOfTheLists();
                 ReleaseListFiles packaged = ReleaseListFiles.Packaged();
                 CheckPackage(packaged);
                 FinishCompleting(packaged);
@@ -147,17 +151,16 @@ internal sealed class ReleaseLists(BundleCacheStore store)
         }
     }
 
-    /// <summary>A folder where a list belongs cannot be read, and would fail every start's move of the lists into place.</summary>
-    private void DeleteFoldersInTheWay()
+    /// <summary>What stands in the way of a list would fail every start's move of the lists into place.</summary>
+    private void ClearTheWayOfTheLists()
     {
         string[] names = [BundleManifest.BundleName, BundleCacheStore.FileInfoFileName, BundleCacheStore.VersionFileName];
         IEnumerable<string> paths = new[] { store.CachePath, PendingFolder, CompletingFolder }
             .SelectMany(folder => names.Select(name => Path.Join(folder, name)))
             .Append(Path.Join(store.CachePath, PackageFileName));
-        foreach (string path in paths.Where(Directory.Exists))
+        foreach (string path in paths)
         {
-            Log.Warning($"{path} cannot be read, and is deleted with what belongs to it.");
-            Directory.Delete(path, recursive: true);
+            store.ClearTheWay(path);
         }
     }
 
