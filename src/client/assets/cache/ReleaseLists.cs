@@ -118,12 +118,12 @@ internal sealed class ReleaseLists(BundleCacheStore store)
         {
             try
             {
+                ClearTheWayOfTheLists();
                 if (File.Exists(Path.Join(store.CachePath, DroppingMarkName)))
                 {
                     DropCurrent();
                 }
 
-                ClearTheWayOfTheLists();
                 ReleaseListFiles packaged = ReleaseListFiles.Packaged();
                 CheckPackage(packaged);
                 FinishCompleting(packaged);
