@@ -74,6 +74,12 @@ public static class Preferences
     {
         try
         {
+            if (Directory.Exists(FilePath))
+            {
+                // Saved over at every end, it would keep every value from ever reaching the disk.
+                return SetAside("It is a folder.");
+            }
+
             return File.Exists(FilePath) ? Parse(File.ReadAllBytes(FilePath)) : [];
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -92,11 +98,30 @@ public static class Preferences
         }
         catch (JsonException exception)
         {
-            string setAside = FilePath + ".damaged";
-            Log.Error($"{FilePath} is damaged and is set aside as {Path.GetFileName(setAside)}: {exception.Message}");
-            File.Move(FilePath, setAside, overwrite: true);
-            return [];
+            return SetAside(exception.Message);
         }
+    }
+
+    private static Dictionary<string, Entry> SetAside(string problem)
+    {
+        string setAside = FilePath + ".damaged";
+        Log.Error($"{FilePath} is damaged and is set aside as {Path.GetFileName(setAside)}: {problem}");
+        if (Directory.Exists(FilePath))
+        {
+            if (Directory.Exists(setAside))
+            {
+                Directory.Delete(setAside, recursive: true);
+            }
+
+            File.Delete(setAside);
+            Directory.Move(FilePath, setAside);
+        }
+        else
+        {
+            File.Move(FilePath, setAside, overwrite: true);
+        }
+
+        return [];
     }
 
     private readonly record struct Entry(int? Int = null, float? Float = null, string? Text = null);

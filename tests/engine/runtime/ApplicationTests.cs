@@ -29,14 +29,27 @@ public sealed class ApplicationTests() : EngineTest(runLoadInitializers: false)
         Assert.Equal("""{"level":{"Float":0.5}}""", string.Concat(File.ReadAllText(PreferencesFile).Split()));
     }
 
-    [Fact]
-    public void DamagedPreferencesAreReportedAndSetAside()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void DamagedPreferencesAreReportedAndSetAside(bool isFolder)
     {
-        File.WriteAllText(PreferencesFile, """{"level": {"In""");
+        if (isFolder)
+        {
+            Directory.CreateDirectory(Path.Join(PreferencesFile, "inside"));
+        }
+        else
+        {
+            File.WriteAllText(PreferencesFile, """{"level": {"In""");
+        }
 
         Assert.Equal(7, Preferences.GetInt("level", 7));
         AssertLogged("is damaged");
-        Assert.Equal([PreferencesFile + ".damaged"], Directory.GetFiles(Application.DataFolder));
+        Assert.Equal([PreferencesFile + ".damaged"], Directory.GetFileSystemEntries(Application.DataFolder));
+
+        Preferences.SetInt("level", 8);
+        Application.Stop();
+        Assert.Equal("""{"level":{"Int":8}}""", string.Concat(File.ReadAllText(PreferencesFile).Split()));
     }
 
     [RunAtLoad]
