@@ -197,8 +197,6 @@ internal sealed class BundleCacheStore
             ? Bundle.LoadInBackground(path)
             : LoadBundleAsync(name, failed: failed);
 
-    private static string FileName(string name, string? hash) => hash is null ? name : $"{name}-{hash}";
-
     /// <summary>
     /// Makes room for a list of the cache: deletes a folder that stands at its path, and a file that stands where one of its
     /// folders belongs, the cache folder too. None of ours is ever left so, and either would fail every start's or update's
@@ -227,6 +225,8 @@ internal sealed class BundleCacheStore
             Directory.Delete(path, recursive: true);
         }
     }
+
+    private static string FileName(string name, string? hash) => hash is null ? name : $"{name}-{hash}";
 
     /// <summary>On the writer thread: stores a version, and deletes the others that no list needs.</summary>
     private void PutVersion(string name, string path, byte[] data)
