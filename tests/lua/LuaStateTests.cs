@@ -153,9 +153,10 @@ public sealed class LuaStateTests : LuaTest
     [Fact]
     public void ALongErrorOfEveryFrameAndObjectCostsAboutWhatItsMakingCosts()
     {
+        // The texts made are kept, so that the compiler cannot drop them as unused should the loop get hot: it then took nothing.
         Lua("""
             message = string.rep("x", 4 * 1024 * 1024)
-            function make() for i = 1, 11 do local failure = message .. i end end
+            function make() made = {} for i = 1, 11 do made[i] = message .. i end end
             local ffi = require("ffi")
             local Point = ffi.metatype(ffi.typeof("struct { int x; }"), { __gc = function() error(message) end })
             UpdateBeat:Add(function() error(message) end)
