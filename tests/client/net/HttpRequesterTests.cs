@@ -60,6 +60,19 @@ public class HttpRequesterTests : GameTest
     }
 
     [Fact]
+    public void AStallOfTheClientDoesNotTimeARequestOut()
+    {
+        Lua("http:addRequest(site .. '/slow', 'x', 5)");
+        Step();
+
+        Clock.Advance(30);
+        Step();
+        m_Gate.Set();
+
+        Assert.Equal(["/slow x [é😀] 3 2"], Hear(1));
+    }
+
+    [Fact]
     public void NothingIsReportedAfterRelease()
     {
         Lua("http:addRequest(site .. '/slow', 'x', 1)");

@@ -98,13 +98,16 @@ public sealed class HttpRequester
                 WebRequest request = createRequest(task);
                 request.IdleTimeout = task.timeout_s > 0 ? Timeout.InfiniteTimeSpan : WebRequest.DefaultIdleTimeout;
                 request.Send();
-                double start = Time.RealElapsed;
+                double waited = 0;
                 bool isWaiting = true;
                 try
                 {
-                    while (!request.IsDone && (task.timeout_s <= 0 || Time.RealElapsed - start <= task.timeout_s))
+                    // A stall of the whole client, as when it is stopped or the computer sleeps, counts as a long frame
+                    // does in scaled time: the server's reply may be waiting unread behind it.
+                    while (!request.IsDone && (task.timeout_s <= 0 || waited <= task.timeout_s))
                     {
                         yield return null;
+                        waited += Math.Min(Time.UnscaledDelta, Time.MaxDelta);
                     }
 
                     isWaiting = false;
