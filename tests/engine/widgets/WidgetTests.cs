@@ -346,6 +346,28 @@ public sealed class WidgetTests : EngineTest
         }
     }
 
+    [Fact]
+    public void APingPongTweenGoesOnTheWayALongFrameLeftIt()
+    {
+        FrameTime = 0.1;
+        foreach (var (isReversed, frame, afterFrame, afterNext) in new[]
+                 {
+                     (false, 0.7, 0.8f, 0.7f), (false, 1.7, 0.2f, 0.3f), (true, 0.7, 0.2f, 0.3f), (true, 1.7, 0.8f, 0.7f),
+                 })
+        {
+            var tween = m_Stage.AddSprite("white", 10, 10).Owner.AddComponent<PositionTween>();
+            (tween.Style, tween.UsesUnscaledTime, tween.Factor) = (TweenStyle.PingPong, true, 0.5f);
+            Action play = isReversed ? tween.PlayReverse : tween.PlayForward;
+            play();
+            Clock.Advance(frame - FrameTime);
+            Step();
+            Assert.Equal(afterFrame, tween.Factor, 1e-4f);
+            Step();
+            Assert.Equal(afterNext, tween.Factor, 1e-4f);
+            tween.Enabled = false;
+        }
+    }
+
     private void Fling(float step)
     {
         Step();

@@ -79,7 +79,9 @@ public abstract class Tween : Component
         }
         else if (Style == TweenStyle.PingPong)
         {
-            m_Direction = -m_Direction;
+            // A frame longer than the tween may pass both ends, and each that it passes turns it.
+            float run = m_Direction > 0 ? progress : 1 - progress;
+            m_Direction = MathF.Floor(run) % 2 == 1 ? -m_Direction : m_Direction;
             Factor = Maths.Bounce(progress, 1);
         }
         else
