@@ -281,13 +281,15 @@ public sealed class WidgetTests : EngineTest
     }
 
     [Theory]
-    [InlineData(DragEffect.None, 80, 80)]
-    [InlineData(DragEffect.Momentum, 200, 500)]
-    public void AFlungListCoastsOnlyWithMomentum(DragEffect effect, float least, float most)
+    [InlineData(DragEffect.None, 80, 80, 0)]
+    [InlineData(DragEffect.Momentum, 200, 500, 0)]
+    [InlineData(DragEffect.Momentum, 200, 500, 30)]
+    [InlineData(DragEffect.MomentumAndSpring, 200, 500, 30)]
+    public void AFlungListCoastsOnlyWithMomentum(DragEffect effect, float least, float most, double stallAfterRelease)
     {
         var (view, _) = m_Stage.AddList(40);
         view.DragEffect = effect;
-        Fling(step: 20);
+        Fling(step: 20, stallAfterRelease);
 
         Assert.InRange(view.Transform.LocalPosition.Y, least - 0.01f, most + 0.01f);
     }
@@ -368,7 +370,7 @@ public sealed class WidgetTests : EngineTest
         }
     }
 
-    private void Fling(float step)
+    private void Fling(float step, double stallAfterRelease = 0)
     {
         Step();
         InputQueue.MouseDown(OnScreen(0, -90));
@@ -380,6 +382,8 @@ public sealed class WidgetTests : EngineTest
         }
 
         InputQueue.MouseUp(OnScreen(0, -90 + 4 * step));
+        Step();
+        Clock.Advance(stallAfterRelease);
         StepSeconds(4);
     }
 

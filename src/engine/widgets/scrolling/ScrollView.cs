@@ -193,11 +193,13 @@ public sealed class ScrollView : Component
             return;
         }
 
-        Vector2 distance = m_Velocity * Time.UnscaledDelta;
+        // A stall of the client, however long, coasts no further than a long frame does, as scaled time would not.
+        float seconds = MathF.Min(Time.UnscaledDelta, Time.MaxDelta);
+        Vector2 distance = m_Velocity * seconds;
         Vector2 correction = GetCorrection(distance);
         var isBeyondEnd = Vector2.GreaterThan(Vector2.Abs(correction), new Vector2(0.01f));
         var friction = Vector2.ConditionalSelect(isBeyondEnd, new Vector2(FrictionBeyondEnd), new Vector2(Friction));
-        m_Velocity *= Vector2.Exp(-friction * Time.UnscaledDelta);
+        m_Velocity *= Vector2.Exp(-friction * seconds);
         Panel.Scroll(Springs ? distance : distance + correction);
         if (m_Velocity.Length() < RestSpeed)
         {
