@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Qorr.Tests;
 
 public sealed class PlayCommandTests : PlayTest
@@ -49,6 +51,47 @@ public sealed class PlayCommandTests : PlayTest
 
         Assert.Equal(0, game.Terminate());
         Assert.Contains("unsaved", File.ReadAllText(Assert.Single(Directory.GetFiles(Path.Combine(TempFolder, "played"), "*.json"))));
+    }
+
+    [Fact]
+    public void AStopOfTheClientLongerThanADownloadsIdleTimeOutDoesNotFailIt()
+    {
+        using var halfSent = new ManualResetEventSlim();
+        using var rest = new ManualResetEventSlim();
+        using var server = new LoopbackHttpServer(call =>
+        {
+            call.SendHead(200, "Content-Length: 2000");
+            if (call.Method == "GET")
+            {
+                call.SendBody(new byte[1000]);
+                halfSent.Set();
+                rest.Wait(TimeSpan.FromMinutes(1));
+                call.SendBody(new byte[1000]);
+            }
+        });
+        using ChildProcess game = Play(
+            $$"""
+            Qorr.FileDownloader.IdleTimeout = 1
+            local request = Qorr.FileDownloader.Request.New()
+            request.url, request.localPath, request.md5 = "{{server.Url}}/file", "{{TempFolder}}/file", ""
+            request.onComplete = function(problem)
+                print("done [" .. problem .. "]")
+                Qorr.GameManager.Singleton():StopGame()
+            end
+            Qorr.FileDownloader.DownloadFile(request)
+            """,
+            ["--headless"]);
+
+        // The rest arrives while the client is stopped, and waits unread for its second.
+        Assert.True(halfSent.Wait(TimeSpan.FromMinutes(1)), game.Output);
+        Signal("STOP", game);
+        rest.Set();
+        Thread.Sleep(3000);
+        Signal("CONT", game);
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Contains("done []", game.Lines);
+        Assert.Equal(2000, new FileInfo(Path.Combine(TempFolder, "file")).Length);
     }
 
     [Theory]
@@ -122,5 +165,11 @@ public sealed class PlayCommandTests : PlayTest
 
         Assert.Equal(0, game.WaitForExit());
         Assert.Contains("Load bundle absent.png with hash  is failed.", Assert.Single(game.Lines));
+    }
+
+    private static void Signal(string name, ChildProcess game)
+    {
+        using var signal = Process.Start("kill", [$"-{name}", game.Id.ToString()]);
+        signal.WaitForExit();
     }
 }

@@ -19,7 +19,7 @@ public sealed class WebRequest : IDisposable
     private readonly HttpMethod m_Method;
     private readonly HttpContent? m_Content;
     private readonly CancellationTokenSource m_Abort = new();
-    private readonly CancellationTokenSource m_Silence = new();
+    private readonly SilenceWatch m_Silence = new();
     private Task? m_Transfer;
     private Pipe? m_Stream;
     private long m_BytesReceived;
@@ -170,7 +170,7 @@ public sealed class WebRequest : IDisposable
         }
         catch (OperationCanceledException exception)
         {
-            m_NetworkError = m_Silence.IsCancellationRequested ? SilenceError
+            m_NetworkError = m_Silence.HasGoneOff ? SilenceError
                 : exception.InnerException is TimeoutException ? "The server does not answer."
                 : "The request was aborted.";
         }
@@ -189,7 +189,7 @@ public sealed class WebRequest : IDisposable
     private string SilenceError => $"Nothing has arrived from the server for {IdleTimeout.TotalSeconds:0.###} seconds.";
 
     /// <summary>Starts the time for which the peer may be silent anew.</summary>
-    private void HearFromPeer() => m_Silence.CancelAfter(IdleTimeout);
+    private void HearFromPeer() => m_Silence.Restart(IdleTimeout);
 
     private HttpRequestMessage CreateMessage()
     {
@@ -251,7 +251,7 @@ public sealed class WebRequest : IDisposable
             Interlocked.Add(ref m_BytesReceived, count);
 
             // While the reader is behind, the silence is ours and not the peer's.
-            m_Silence.CancelAfter(Timeout.InfiniteTimeSpan);
+            m_Silence.Restart(Timeout.InfiniteTimeSpan);
             await writer.FlushAsync(abort);
             HearFromPeer();
         }
