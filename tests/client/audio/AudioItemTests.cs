@@ -112,6 +112,21 @@ public sealed class AudioItemTests : EngineTest
     }
 
     [Fact]
+    public void AStallOfTheWholeClientDoesNotCutAVariantShort()
+    {
+        m_Assets["second"] = Sounds.Level(1, 2);
+        const string variant = """{"audioClip": "second", "fadeOutTime": 0.2}""";
+        Framework.Play(Item($""" "playMode": "SequenceLoop", "subItems": [{variant}, {variant}] """));
+        float[] before = Heard(30);
+
+        // The sound device stops with the client, so nothing is pulled meanwhile.
+        Clock.Advance(30);
+        float[] after = Heard(30);
+
+        Assert.Equal(before[^1], after.Min(), 1e-3f);
+    }
+
+    [Fact]
     public void AStopDuringTheFadeOutAtAVariantsEndLetsItReachSilenceWithTheClip()
     {
         m_Assets["second"] = Sounds.Level(1, 1);

@@ -25,11 +25,13 @@ internal sealed class SequenceLoopAudioPlayer(AudioSourcePool pool, AudioItem it
 
         // The fade-out runs in real seconds, and the rest of the clip passes at the variant's pitch. It begins a frame early
         // rather than a frame late, so that it has fallen to silence when the clip ends; a fade longer than the rest is
-        // shortened to it, or the clip would end in the middle of it.
+        // shortened to it, or the clip would end in the middle of it. A frame after a stall counts as no longer than a
+        // long one does in scaled time: the sound device stops with the client, and the clip has not moved on meanwhile.
         float rest = (Fader.Length - Fader.Time) / Source.Pitch;
-        if (Fader.IsPlaying && !Fader.IsFadingOut && rest <= Fader.FadeOutTime + Time.UnscaledDelta)
+        float frame = MathF.Min(Time.UnscaledDelta, Time.MaxDelta);
+        if (Fader.IsPlaying && !Fader.IsFadingOut && rest <= Fader.FadeOutTime + frame)
         {
-            Fader.FadeOutTime = MathF.Min(Fader.FadeOutTime, MathF.Max(rest - Time.UnscaledDelta, MinFadeOutTime));
+            Fader.FadeOutTime = MathF.Min(Fader.FadeOutTime, MathF.Max(rest - frame, MinFadeOutTime));
             Fader.Stop();
         }
 
