@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Qorr.Tests;
 
@@ -92,6 +93,46 @@ public sealed class PlayCommandTests : PlayTest
         Assert.Equal(0, game.WaitForExit());
         Assert.Contains("done []", game.Lines);
         Assert.Equal(2000, new FileInfo(Path.Combine(TempFolder, "file")).Length);
+    }
+
+    /// <summary>Nothing shows a headless frame, and the software rasteriser holds what freed meshes used until one is done.</summary>
+    [Fact]
+    public void AHeadlessRunLetsGoOfTheWindowsThatItClosed()
+    {
+        Content.With("window.prefab", """
+            { "layer": "UI", "components": [{ "class": "Panel" }],
+              "children": [{ "name": "Text", "components": [{ "class": "Label", "Text": "Hello" }] }] }
+            """);
+        using ChildProcess game = Play(
+            """
+            local ffi = require("ffi")
+            ffi.cdef [[
+                struct heap { size_t arena, ordblks, smblks, hblks, mapped, usmblks, fsmblks, used, fordblks, keepcost; };
+                struct heap mallinfo2(void);
+                int malloc_trim(size_t pad);
+            ]]
+            local function megabytes()
+                ffi.C.malloc_trim(0)
+                local heap = ffi.C.mallinfo2()
+                return tonumber(heap.used + heap.mapped) / 2 ^ 20
+            end
+
+            local start
+            UpdateBeat:Add(function()
+                for _ = 1, 40 do
+                    Tarnel.GameObjectToLua.Destroy(Qorr.ResourceManagerToLua.LoadGameObjectSync("window.prefab", 1))
+                end
+                if Engine.Time.FrameCount == 30 then
+                    start = megabytes()
+                elseif Engine.Time.FrameCount == 130 then
+                    print(("%d"):format(megabytes() - start))
+                end
+            end)
+            """,
+            ["--headless", "--frames", "130", "--fixed-step", "0.02"]);
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.InRange(int.Parse(game.Lines.Last(), CultureInfo.InvariantCulture), int.MinValue, 20);
     }
 
     [Theory]

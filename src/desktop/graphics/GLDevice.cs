@@ -24,6 +24,7 @@ public sealed unsafe class GLDevice : IGraphicsDevice
     private GLMesh? m_Mesh;
     private RenderState? m_State;
     private int m_IndicesSinceFlush;
+    private bool m_HasFreedSinceFinish;
 
     /// <summary>A bit for each attribute whose value for meshes that lack it has to be set before it is read.</summary>
     private int m_UnsetAttributes = 1 << (int)VertexAttribute.Color;
@@ -162,6 +163,13 @@ public sealed unsafe class GLDevice : IGraphicsDevice
             var source = (GLTarget)frame;
             CopyFramebuffer(source.Framebuffer, 0, source.Description, ClearBufferMask.ColorBufferBit);
         }
+        else if (m_HasFreedSinceFinish)
+        {
+            // Nothing waits for a frame that no window shows, and until something does, the software rasteriser keeps what
+            // the meshes that were freed had used: some 60 KB for each panel that a script closed.
+            m_GL.Finish();
+            m_HasFreedSinceFinish = false;
+        }
     }
 
     /// <summary>Frees everything that was made on the device. Disposing one of those things afterwards does nothing.</summary>
@@ -223,7 +231,9 @@ public sealed unsafe class GLDevice : IGraphicsDevice
             m_Target = null;
         }
 
-        return m_Objects.Remove(item);
+        var isFreed = m_Objects.Remove(item);
+        m_HasFreedSinceFinish |= isFreed;
+        return isFreed;
     }
 
     private void Bind(int unit, GLTexture texture)
