@@ -95,16 +95,18 @@ public sealed class PlayCommandTests : PlayTest
         Assert.Equal(2000, new FileInfo(Path.Combine(TempFolder, "file")).Length);
     }
 
-    /// <summary>Nothing shows a headless frame, and the software rasteriser holds what freed meshes used until one is done.</summary>
-    [Fact]
-    public void AHeadlessRunLetsGoOfTheWindowsThatItClosed()
+    /// <summary>The software rasteriser keeps what freed and refilled meshes used until a frame is waited for.</summary>
+    [Theory]
+    [InlineData("window", 40)] // a panel of its own, whose draw call goes with it
+    [InlineData("label", 200)] // in the root panel, whose draw call is refilled
+    public void AHeadlessRunLetsGoOfWhatItsFramesDrew(string thing, int perFrame)
     {
-        Content.With("window.prefab", """
-            { "layer": "UI", "components": [{ "class": "Panel" }],
-              "children": [{ "name": "Text", "components": [{ "class": "Label", "Text": "Hello" }] }] }
-            """);
+        const string Label = """{ "class": "Label", "Text": "Hello" }""";
+        Content.With("thing.prefab", thing == "window"
+            ? $$"""{ "layer": "UI", "components": [{ "class": "Panel" }], "children": [{ "components": [{{Label}}] }] }"""
+            : $$"""{ "layer": "UI", "components": [{{Label}}] }""");
         using ChildProcess game = Play(
-            """
+            $$"""
             local ffi = require("ffi")
             ffi.cdef [[
                 struct heap { size_t arena, ordblks, smblks, hblks, mapped, usmblks, fsmblks, used, fordblks, keepcost; };
@@ -117,10 +119,13 @@ public sealed class PlayCommandTests : PlayTest
                 return tonumber(heap.used + heap.mapped) / 2 ^ 20
             end
 
+            local Objects, root = Tarnel.GameObjectToLua, Qorr.PanelManager.Singleton().ParentHandle
             local start
             UpdateBeat:Add(function()
-                for _ = 1, 40 do
-                    Tarnel.GameObjectToLua.Destroy(Qorr.ResourceManagerToLua.LoadGameObjectSync("window.prefab", 1))
+                for _ = 1, {{perFrame}} do
+                    local thing = Qorr.ResourceManagerToLua.LoadGameObjectSync("thing.prefab", 1)
+                    Objects.SetParent(thing, root)
+                    Objects.Destroy(thing)
                 end
                 if Engine.Time.FrameCount == 30 then
                     start = megabytes()
@@ -132,7 +137,7 @@ public sealed class PlayCommandTests : PlayTest
             ["--headless", "--frames", "130", "--fixed-step", "0.02"]);
 
         Assert.Equal(0, game.WaitForExit());
-        Assert.InRange(int.Parse(game.Lines.Last(), CultureInfo.InvariantCulture), int.MinValue, 20);
+        Assert.True(int.Parse(game.Lines.Last(), CultureInfo.InvariantCulture) < 20, $"{thing}: {game.Lines.Last()} MB");
     }
 
     [Theory]

@@ -24,7 +24,7 @@ public sealed unsafe class GLDevice : IGraphicsDevice
     private GLMesh? m_Mesh;
     private RenderState? m_State;
     private int m_IndicesSinceFlush;
-    private bool m_HasFreedSinceFinish;
+    private nint m_LastFrame;
 
     /// <summary>A bit for each attribute whose value for meshes that lack it has to be set before it is read.</summary>
     private int m_UnsetAttributes = 1 << (int)VertexAttribute.Color;
@@ -163,12 +163,9 @@ public sealed unsafe class GLDevice : IGraphicsDevice
             var source = (GLTarget)frame;
             CopyFramebuffer(source.Framebuffer, 0, source.Description, ClearBufferMask.ColorBufferBit);
         }
-        else if (m_HasFreedSinceFinish)
+        else
         {
-            // Nothing waits for a frame that no window shows, and until something does, the software rasteriser keeps what
-            // the meshes that were freed had used: some 60 KB for each panel that a script closed.
-            m_GL.Finish();
-            m_HasFreedSinceFinish = false;
+            WaitForLastFrame();
         }
     }
 
@@ -181,6 +178,10 @@ public sealed unsafe class GLDevice : IGraphicsDevice
         }
 
         m_GL.DeleteBuffer(m_Bones);
+        if (m_LastFrame != 0)
+        {
+            m_GL.DeleteSync(m_LastFrame);
+        }
     }
 
     internal void Bind(GLMesh mesh)
@@ -231,9 +232,24 @@ public sealed unsafe class GLDevice : IGraphicsDevice
             m_Target = null;
         }
 
-        var isFreed = m_Objects.Remove(item);
-        m_HasFreedSinceFinish |= isFreed;
-        return isFreed;
+        return m_Objects.Remove(item);
+    }
+
+    /// <summary>
+    /// Nothing waits for a frame that no window shows, and until something does, the software rasteriser keeps what the
+    /// frame's freed meshes and refilled buffers used: some 60 KB for each panel that a script closes, and 4 KB for each
+    /// label that it takes away. Waiting for the frame before leaves the rasteriser one frame to work on beside the next.
+    /// </summary>
+    private void WaitForLastFrame()
+    {
+        var frame = m_GL.FenceSync(SyncCondition.SyncGpuCommandsComplete, SyncBehaviorFlags.None);
+        if (m_LastFrame != 0)
+        {
+            _ = m_GL.ClientWaitSync(m_LastFrame, SyncObjectMask.Bit, ulong.MaxValue);
+            m_GL.DeleteSync(m_LastFrame);
+        }
+
+        m_LastFrame = frame;
     }
 
     private void Bind(int unit, GLTexture texture)
