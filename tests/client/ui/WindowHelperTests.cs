@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Engine.Widgets;
 using Tarnel;
 using Zelvane;
@@ -32,6 +33,34 @@ public sealed class WindowHelperTests : WindowScriptTest
 
         AssertLogged("binds the name \"a\" twice");
     }
+
+    [Fact]
+    public void ARichLabelRefilledInEveryFrameLetsGoOfItsOldElements()
+    {
+        Expose("row", Stage.Add<Table>().Owner.AddComponent<UIRichLabel>());
+        Expose("word", Stage.AddLabel("word", 40, 20));
+        Lua("""
+            UpdateBeat:Add(function()
+                UIRichLabelToLua.ClearElement(row)
+                local copy = GameObjectToLua.Instantiate(wordObject)
+                UIRichLabelToLua.PushBackElement(row, GameObjectToLua.GetComponent(copy, 2))
+                GameObjectToLua.DestroyObjHandle(copy)
+            end)
+            """);
+        Step(2);
+        WeakReference first = FirstElement();
+
+        Step(10);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(first.IsAlive);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference FirstElement() =>
+        new(Lua<UIRichLabel>("UIRichLabelToLua.GetCom(row)").Transform.Children[0].Owner);
 
     [Fact]
     public void ARichLabelContinuesTextOfOneSizeAndStartsOverWhenCleared()
