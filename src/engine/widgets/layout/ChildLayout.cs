@@ -80,7 +80,7 @@ public abstract class ChildLayout : Component
 
         // A layout asked to close gaps in every frame never reaches the end of its repeat: the children that have gone since
         // are no longer in the way, and would be held for good.
-        m_Removed.RemoveAll(child => !child.IsAlive || child.Parent != Transform);
+        m_Removed.RemoveWhere(child => !child.IsAlive || child.Parent != Transform);
         Reposition();
         if (Time.FrameCount >= m_RepeatUntilFrame)
         {
