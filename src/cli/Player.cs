@@ -38,7 +38,7 @@ internal static class Player
             RunFrames(window, clock, options);
             if (options.Screenshot is { } path)
             {
-                AtomicFile.Write(path, Graphics.CaptureScreen().EncodePng());
+                WriteScreenshot(path);
             }
         }
         finally
@@ -79,6 +79,18 @@ internal static class Player
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             throw new DesktopException($"The data folder {dataFolder} cannot be created: {exception.Message}");
+        }
+    }
+
+    private static void WriteScreenshot(string path)
+    {
+        try
+        {
+            AtomicFile.Write(path, Graphics.CaptureScreen().EncodePng());
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new DesktopException($"The screenshot {path} cannot be written: {exception.Message}");
         }
     }
 

@@ -148,6 +148,7 @@ public sealed class PlayCommandTests : PlayTest
     [InlineData("play PACKAGE --fixed-step NaN", "--fixed-step takes a number")]
     [InlineData("play PACKAGE --fixed-step 0,02", "--fixed-step takes a number of seconds above 0, not \"0,02\"")]
     [InlineData("play PACKAGE --data PACKAGE/boot.bundle/x", "The data folder")]
+    [InlineData("play PACKAGE --headless --frames 1 --data TEMP/played --screenshot TEMP", "The screenshot")]
     [InlineData("play PACKAGE/AssetBundle --data TEMP", "is not a package")]
     [InlineData("play TEMP --data TEMP", "boot.bundle")]
     [InlineData("play PACKAGE --data TEMP", "There is no display")]
