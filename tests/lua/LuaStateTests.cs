@@ -397,10 +397,7 @@ public sealed class LuaStateTests : LuaTest
             end
             """);
 
-        TimeSpan few = Enumerable.Range(0, 3).Min(_ => TimeToWork(2_000));
-        TimeSpan many = Enumerable.Range(0, 3).Min(_ => TimeToWork(20_000));
-
-        Assert.InRange(many / few, 0, 30);
+        Growth.AssertAboutLinear(2_000, TimeToWork);
     }
 
     private TimeSpan TimeToWork(int count)

@@ -178,10 +178,7 @@ public sealed class SchedulerTests : EngineTest
     [InlineData(true)]
     public void TenTimesTheTimersEndInAboutTenTimesAsLong(bool disposedFirstToLast)
     {
-        TimeSpan few = Enumerable.Range(0, 3).Min(_ => TimeToEnd(2_000, disposedFirstToLast));
-        TimeSpan many = Enumerable.Range(0, 3).Min(_ => TimeToEnd(20_000, disposedFirstToLast));
-
-        Assert.InRange(many / few, 0, 30);
+        Growth.AssertAboutLinear(2_000, count => TimeToEnd(count, disposedFirstToLast));
     }
 
     private TimeSpan TimeToEnd(int count, bool disposedFirstToLast)

@@ -141,10 +141,7 @@ public sealed class BundleTests : EngineTest
     [Fact]
     public void TenTimesTheBundlesGoInAboutTenTimesAsLong()
     {
-        TimeSpan few = Enumerable.Range(0, 3).Min(_ => TimeToUnloadFirstToLast(1_000));
-        TimeSpan many = Enumerable.Range(0, 3).Min(_ => TimeToUnloadFirstToLast(10_000));
-
-        Assert.InRange(many / few, 0, 30);
+        Growth.AssertAboutLinear(1_000, TimeToUnloadFirstToLast);
     }
 
     private TimeSpan TimeToUnloadFirstToLast(int count)

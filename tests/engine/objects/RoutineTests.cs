@@ -130,10 +130,7 @@ public sealed class RoutineTests : EngineTest
     [Fact]
     public void TenTimesTheRoutinesEndInAboutTenTimesAsLong()
     {
-        TimeSpan few = Enumerable.Range(0, 3).Min(_ => TimeToStopLastFirst(4_000));
-        TimeSpan many = Enumerable.Range(0, 3).Min(_ => TimeToStopLastFirst(40_000));
-
-        Assert.InRange(many / few, 0, 30);
+        Growth.AssertAboutLinear(4_000, TimeToStopLastFirst);
     }
 
     private TimeSpan TimeToStopLastFirst(int count)

@@ -100,10 +100,7 @@ public sealed class TransformTests : EngineTest
     [Fact]
     public void TenTimesTheChildrenLeaveFromTheFrontInAboutTenTimesAsLong()
     {
-        TimeSpan few = Enumerable.Range(0, 3).Min(_ => TimeToDestroyFromTheFront(3_000));
-        TimeSpan many = Enumerable.Range(0, 3).Min(_ => TimeToDestroyFromTheFront(30_000));
-
-        Assert.InRange(many / few, 0, 30);
+        Growth.AssertAboutLinear(3_000, TimeToDestroyFromTheFront);
     }
 
     private TimeSpan TimeToDestroyFromTheFront(int count)

@@ -113,10 +113,7 @@ public sealed class WidgetTests : EngineTest
     [Fact]
     public void TenTimesThePanelsGoInAboutTenTimesAsLong()
     {
-        TimeSpan few = Enumerable.Range(0, 3).Min(_ => TimeToDestroyLastFirst(3_000));
-        TimeSpan many = Enumerable.Range(0, 3).Min(_ => TimeToDestroyLastFirst(30_000));
-
-        Assert.InRange(many / few, 0, 30);
+        Growth.AssertAboutLinear(3_000, TimeToDestroyLastFirst);
     }
 
     [Fact]
@@ -169,10 +166,7 @@ public sealed class WidgetTests : EngineTest
     [Fact]
     public void TenTimesTheTogglesComeIntoViewInAboutTenTimesAsLong()
     {
-        TimeSpan few = Enumerable.Range(0, 3).Min(_ => TimeToShowToggles(2_000));
-        TimeSpan many = Enumerable.Range(0, 3).Min(_ => TimeToShowToggles(20_000));
-
-        Assert.InRange(many / few, 0, 30);
+        Growth.AssertAboutLinear(2_000, TimeToShowToggles);
     }
 
     private TimeSpan TimeToShowToggles(int count)

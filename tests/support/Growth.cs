@@ -1,0 +1,17 @@
+namespace Qorr.Tests;
+
+/// <summary>How a cost grows with a count, timed against a tenth as many rather than against a clock.</summary>
+internal static class Growth
+{
+    /// <summary>
+    /// Asserts that ten times the count takes at most about ten times as long, each the least of three tries: a cost that
+    /// grows with the square of the count takes about a hundred times as long, and fails.
+    /// </summary>
+    public static void AssertAboutLinear(int count, Func<int, TimeSpan> timeFor)
+    {
+        TimeSpan few = Enumerable.Range(0, 3).Min(_ => timeFor(count));
+        TimeSpan many = Enumerable.Range(0, 3).Min(_ => timeFor(count * 10));
+
+        Assert.InRange(many / few, 0, 30);
+    }
+}
