@@ -75,6 +75,25 @@ public sealed class InputTests : EngineTest
     }
 
     [Fact]
+    public void AKeyOrAFingerDownAndUpWithinOneFrameIsSeenOnce()
+    {
+        InputQueue.Tap(Key.Space);
+        InputQueue.FingerDown(3, s_Here);
+        InputQueue.FingerUp(3, s_Here);
+
+        List<string> seen = [];
+        for (var frame = 0; frame < 4; frame++)
+        {
+            Step();
+            seen.AddRange(Input.WasPressed(Key.Space) ? [$"{frame} pressed, held {Input.IsHeld(Key.Space)}"] : []);
+            seen.AddRange(Input.WasReleased(Key.Space) ? [$"{frame} released"] : []);
+            seen.AddRange(Input.Touches.ToArray().Select(touch => $"{frame} finger {touch.Finger} {touch.Stage}"));
+        }
+
+        Assert.Equal(["0 pressed, held False", "0 released", "0 finger 3 Began", "1 finger 3 Ended"], seen);
+    }
+
+    [Fact]
     public void LosingTheFocusLetsGoOfEverything()
     {
         InputQueue.KeyDown(Key.W);

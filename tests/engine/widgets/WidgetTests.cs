@@ -261,6 +261,32 @@ public sealed class WidgetTests : EngineTest
         Assert.Equal(["0 True", "1 True", "0 False", "1 False", "1 click"], events);
     }
 
+    /// <summary>The window delivers a click quicker than a frame as a press and a release queued together.</summary>
+    [Fact]
+    public void APressAndAReleaseWithinOneFrameClickOnceByMouseOrFinger()
+    {
+        SceneObject button = m_Stage.AddButton(50, 50).Owner;
+        SceneObject window = m_Stage.AddButton(100, 100, x: 200).Owner;
+        window.Active = false;
+        List<string> events = [];
+        WidgetListener.Of(button).Pressed += (_, pressed) => events.Add(pressed ? "press" : "release");
+        WidgetListener.Of(button).Clicked += _ =>
+        {
+            window.Active = !window.Active;
+            events.Add(window.Active ? "open" : "close");
+        };
+        Step();
+
+        InputQueue.Click(OnScreen(0, 0));
+        Step(4);
+        Assert.True(window.Active);
+        InputQueue.FingerDown(2, OnScreen(0, 0));
+        InputQueue.FingerUp(2, OnScreen(0, 0));
+        Step(4);
+
+        Assert.Equal(["press", "release", "open", "press", "release", "close"], events);
+    }
+
     [Fact]
     public void ATableSizesItsCellsByTheirContent()
     {
