@@ -211,6 +211,27 @@ public sealed class ResourceManagerTests : ResourceTest
     }
 
     [Fact]
+    public void AStallOfTheClientDoesNotMakeALoadGiveUpItsSlot()
+    {
+        using var mayAnswer = new ManualResetEventSlim();
+        using LoopbackHttpServer server = PropsServerThatWaitsFor(mayAnswer);
+        Boot("\"normalLoadMaxCount\": 1, \"loadCancelTimeOut\": 2");
+        AssetManager.DownloadingURL = server.Url;
+        var loaded = new List<string>();
+
+        Resources.LoadObject("Props/Crate.prefab", asset => loaded.Add(asset!.Name));
+        Resources.LoadObject("Texts/Hello.txt", asset => loaded.Add(asset!.Name));
+        Step();
+        Clock.Advance(30);
+        Step(3);
+        Assert.Empty(loaded);
+        mayAnswer.Set();
+        StepUntil(() => loaded.Count > 1);
+
+        Assert.Equal(["Crate", "Hello"], loaded.Order());
+    }
+
+    [Fact]
     public void ASlowLoadThatGaveUpItsSlotCallsBackOnceWithNothingWhenTheSchedulerGoes()
     {
         using var mayAnswer = new ManualResetEventSlim();

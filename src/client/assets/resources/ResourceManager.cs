@@ -154,11 +154,15 @@ public sealed class ResourceManager : ManagerSingleton<ResourceManager>
             WaitLoadObject request = AssetManager.LoadObject(id, typeof(EngineObject));
             LoadingCount(freeLoad)++;
             holdsSlot = true;
-            float startTime = Time.RealElapsed;
+            double waited = 0;
             bool isWaiting;
-            while ((isWaiting = request.KeepWaiting) && Scheduler.IsActive && !IsOverTime(startTime))
+            while ((isWaiting = request.KeepWaiting) && Scheduler.IsActive && !IsOverTime(waited))
             {
                 yield return null;
+
+                // A stall of the whole client, as when it is stopped or the computer sleeps, counts as a long frame does in
+                // scaled time: the load may have ended behind it.
+                waited += Math.Min(Time.UnscaledDelta, Time.MaxDelta);
             }
 
             LoadingCount(freeLoad)--;
@@ -208,7 +212,7 @@ public sealed class ResourceManager : ManagerSingleton<ResourceManager>
         }
     }
 
-    private bool IsOverTime(float startTime) => loadCancelTimeOut != 0 && Time.RealElapsed - startTime > loadCancelTimeOut;
+    private bool IsOverTime(double waited) => loadCancelTimeOut != 0 && waited > loadCancelTimeOut;
 
     private bool HasSlot(bool freeLoad) => freeLoad
         ? m_NormalLoadingCount == 0 && (freeLoadMaxCount == 0 || m_FreeLoadingCount < freeLoadMaxCount)
