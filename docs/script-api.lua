@@ -661,7 +661,7 @@ function Engine.BundleManifest:BundlesNeededBy(bundleName) end
 --- count from the bottom left, and their z is the distance along the view.
 ---@class Engine.Camera : Engine.EngineObject
 ---@field Main Engine.Camera? # Read-only. The first enabled camera whose object is tagged "MainCamera".
----@field AntiAliasing integer # Samples a pixel; more than one smooths edges.
+---@field AntiAliasing integer # Samples a pixel; more than one smooths edges. It takes 0 or a power of 2 up to 16, and keeps its value for another.
 Engine.Camera = {}
 
 --- A control that reports its clicks.

@@ -40,6 +40,25 @@ public sealed class CameraTests : PictureTest
         picture.AssertPixel(0, 0, Color.Blue);
     }
 
+    [Theory]
+    [InlineData(0, 0, null)]
+    [InlineData(16, 16, null)]
+    [InlineData(3, 4, "The camera cannot take 3 samples a pixel: it takes 0 or a power of 2 up to 16, and keeps the 4 that it had.")]
+    [InlineData(32, 4, "cannot take 32 samples")]
+    [InlineData(1000, 4, "cannot take 1000 samples")]
+    [InlineData(-5, 4, "cannot take -5 samples")]
+    public void ACameraTakesOnlySamplesThatItCanDraw(int samples, int kept, string? error)
+    {
+        m_Camera.AntiAliasing = 4;
+        m_Camera.AntiAliasing = samples;
+
+        Assert.Equal(kept, m_Camera.AntiAliasing);
+        if (error != null)
+        {
+            AssertLogged(error);
+        }
+    }
+
     /// <summary>The screen is not cleared before a camera that covers it, yet the last frame's depth must not linger.</summary>
     [Fact]
     public void SmoothedCameraOverTheWholeScreenLeavesNothingOfTheLastFrame()

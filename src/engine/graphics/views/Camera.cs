@@ -8,6 +8,8 @@ public sealed class Camera : Component
 {
     public const string MainTag = "MainCamera";
 
+    private const int MaxSamples = 16;
+
     private static readonly List<Camera> s_Running = [];
 
     private float? m_Aspect;
@@ -69,9 +71,24 @@ public sealed class Camera : Component
     [Stored]
     public Rect Viewport { get; set; } = new(0, 0, 1, 1);
 
-    /// <summary>Samples a pixel; more than one smooths edges.</summary>
+    /// <summary>Samples a pixel; more than one smooths edges. It takes 0 or a power of 2 up to 16, and keeps its value for another.</summary>
     [Stored]
-    public int AntiAliasing { get; set; } = 1;
+    public int AntiAliasing
+    {
+        get;
+        set
+        {
+            // Each value makes render targets of its own, and a large one would take gigabytes.
+            if (value is < 0 or > MaxSamples || !BitOperations.IsPow2(Math.Max(value, 1)))
+            {
+                Log.Error($"The camera cannot take {value} samples a pixel: it takes 0 or a power of 2 up to {MaxSamples}, "
+                    + $"and keeps the {field} that it had.", this);
+                return;
+            }
+
+            field = value;
+        }
+    } = 1;
 
     /// <summary>Whether image effects can read the scene's depth.</summary>
     [Stored]
