@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
 
 namespace Qorr.Tests;
 
@@ -140,6 +142,49 @@ public sealed class PlayCommandTests : PlayTest
         Assert.True(int.Parse(game.Lines.Last(), CultureInfo.InvariantCulture) < 20, $"{thing}: {game.Lines.Last()} MB");
     }
 
+    /// <summary>A listener whose queue is full lets the connect wait, and the system makes it once the queue has room.</summary>
+    [Fact]
+    public void AStopOfTheClientLongerThanAConnectsTimeOutDoesNotFailIt()
+    {
+        using var listener = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        listener.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        listener.Listen(0);
+        var port = ((IPEndPoint)listener.LocalEndPoint!).Port;
+        List<Socket> waiting = [];
+        while (waiting.Count < 10 && FillsTheQueue(port, waiting))
+        {
+        }
+
+        using ChildProcess game = Play(
+            $$"""
+            local net = Qorr.LuaHelper.GetNetManager()
+            local function over(what)
+                print(what)
+                Qorr.GameManager.Singleton():StopGame()
+            end
+            net:setConnectHandler(function(ok) over("connect " .. tostring(ok)) end)
+            net:setDisconnectHandler(function() over("disconnect") end)
+            net:connectAsyn("127.0.0.1", {{port}}, 2000)
+            print("connecting")
+            """,
+            ["--headless"]);
+
+        // The queue has room while the client is stopped, and the system's next try makes the connection behind the stop.
+        game.WaitFor("connecting");
+        Signal("STOP", game);
+        waiting.ForEach(socket => socket.Dispose());
+        while (listener.Poll(0, SelectMode.SelectRead))
+        {
+            listener.Accept().Dispose();
+        }
+
+        Thread.Sleep(5000);
+        Signal("CONT", game);
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Contains("connect 1", game.Lines);
+    }
+
     [Theory]
     [InlineData("paly", "\"paly\" is not understood")]
     [InlineData("play", "Required argument missing")]
@@ -212,6 +257,13 @@ public sealed class PlayCommandTests : PlayTest
 
         Assert.Equal(0, game.WaitForExit());
         Assert.Contains("Load bundle absent.png with hash  is failed.", Assert.Single(game.Lines));
+    }
+
+    private static bool FillsTheQueue(int port, List<Socket> waiting)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        waiting.Add(socket);
+        return socket.ConnectAsync(IPAddress.Loopback, port).Wait(500);
     }
 
     private static void Signal(string name, ChildProcess game)

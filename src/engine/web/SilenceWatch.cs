@@ -7,7 +7,7 @@ namespace Engine;
 /// was held up with the whole client, as when the client is stopped or the computer sleeps: what the peer sent meanwhile
 /// waits unread, so the peer gets its time anew rather than the blame.
 /// </summary>
-internal sealed class SilenceWatch : IDisposable
+public sealed class SilenceWatch : IDisposable
 {
     /// <summary>A second: how late a watch may go off before it counts as held up.</summary>
     private static readonly long s_HeldUp = Stopwatch.Frequency;

@@ -196,12 +196,14 @@ internal sealed class SocketClient(NetworkManager manager)
     private async Task RunAsync(string host, int port, int timeout)
     {
         string? logPrefix = "";
-        using var deadline = new CancellationTokenSource();
+        // A deadline held up with the whole client, as when it is stopped or the computer sleeps, gives the server its time
+        // anew: the connection may have been made behind the stop.
+        using var deadline = new SilenceWatch();
         try
         {
             if (timeout > 0)
             {
-                deadline.CancelAfter(timeout);
+                deadline.Restart(TimeSpan.FromMilliseconds(timeout));
             }
 
             var server = new IPEndPoint((await Dns.GetHostAddressesAsync(host, deadline.Token))[0], port);
@@ -220,7 +222,7 @@ internal sealed class SocketClient(NetworkManager manager)
             {
                 if (logPrefix != null && m_State == State.Connecting)
                 {
-                    Log.Error(logPrefix + (deadline.IsCancellationRequested
+                    Log.Error(logPrefix + (deadline.HasGoneOff
                         ? $"No connection to {host} port {port} within {timeout} ms."
                         : error.Message));
                 }
