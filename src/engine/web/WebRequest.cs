@@ -119,10 +119,24 @@ public sealed class WebRequest : IDisposable
         return this;
     }
 
-    /// <summary>Blocks until the request is done. One that takes longer is aborted, and ends with a network error.</summary>
+    /// <summary>
+    /// Blocks until the request is done. One that takes longer is aborted, and ends with a network error; a time held up
+    /// with the whole client, as when it is stopped or the computer sleeps, starts anew, since the reply may wait unread.
+    /// </summary>
     public void Wait(TimeSpan timeout)
     {
-        if (m_Transfer != null && !m_Transfer.Wait(timeout))
+        if (m_Transfer == null)
+        {
+            return;
+        }
+
+        using var watch = new SilenceWatch();
+        watch.Restart(timeout);
+        try
+        {
+            m_Transfer.Wait(watch.Token);
+        }
+        catch (OperationCanceledException)
         {
             m_Abort.Cancel();
             m_Transfer.Wait();
