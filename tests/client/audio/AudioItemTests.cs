@@ -111,6 +111,30 @@ public sealed class AudioItemTests : EngineTest
         Assert.InRange(first[^1], -1e-5f, 0.05f);
     }
 
+    /// <summary>The sound device stops with the client, so nothing is pulled meanwhile, and a fade goes on where it was.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AStallOfTheWholeClientDoesNotMakeAFadeJumpToItsEnd(bool isFadingOut)
+    {
+        IAudioPlayer player = Framework.Play(Item(""" "subItems": [{"audioClip": "long", "fadeInTime": 1, "fadeOutTime": 1}] """));
+        Heard(isFadingOut ? 60 : 0);
+        if (isFadingOut)
+        {
+            player.Stop();
+        }
+
+        float[] before = Heard(25);
+        Clock.Advance(30);
+        float[] after = Heard(5);
+
+        Assert.Equal(0.5f, before[^1], 0.05f);
+        // The stall counts as the longest frame, as in scaled time.
+        float moved = Time.MaxDelta + (5 * 0.02f);
+        Assert.Equal(before[^1] + (isFadingOut ? -moved : moved), after[^1], 0.03f);
+        Assert.True(player.IsPlaying);
+    }
+
     [Fact]
     public void AStallOfTheWholeClientDoesNotCutAVariantShort()
     {

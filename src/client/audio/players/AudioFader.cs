@@ -13,6 +13,11 @@ internal sealed class AudioFader(SoundSource source, float delay, float fadeInTi
     /// <summary>Where the clip was at the first tick after the mixer had taken the fade-out's silence.</summary>
     private float? silentAt;
 
+    /// <summary>The real seconds that stalls took beyond the longest frame, up to the frame that was counted last.</summary>
+    private float stalled;
+
+    private int countedFrame;
+
     public float Delay { get; set; } = delay;
 
     public float FadeInTime { get; set; } = fadeInTime;
@@ -27,7 +32,23 @@ internal sealed class AudioFader(SoundSource source, float delay, float fadeInTi
 
     public float Length => source.Clip?.Length ?? 0;
 
-    private static float Now => Engine.Time.RealElapsed;
+    /// <summary>
+    /// The real time, less what the frames after stalls took beyond the longest frame, as scaled time counts them: the sound
+    /// device stops with the client, as when it is stopped or the computer sleeps, and the sound has not moved on meanwhile.
+    /// </summary>
+    private float Now
+    {
+        get
+        {
+            if (countedFrame != Engine.Time.FrameCount)
+            {
+                countedFrame = Engine.Time.FrameCount;
+                stalled += MathF.Max(Engine.Time.UnscaledDelta - Engine.Time.MaxDelta, 0);
+            }
+
+            return Engine.Time.RealElapsed - stalled;
+        }
+    }
 
     /// <summary>A source is heard at a volume up to 1, and a fade that ran to more would end or begin late.</summary>
     private float HeardVolume => float.Clamp(source.Volume, 0, 1);
