@@ -819,7 +819,7 @@ Engine.Texture = {}
 
 --- The time of the current frame, in seconds. All but RealElapsed stand still within a frame.
 ---@class Engine.Time
----@field MaxDelta number # Read-only. After a stall, scaled time moves on by no more than this, so that nothing jumps far.
+---@field MaxDelta number # Read-only. After a stall, a frame counts as no longer than this, so that nothing jumps far: scaled time moves on by no more than this times Scale.
 ---@field FixedDelta number # Read-only.
 ---@field FrameCount integer # Read-only. The number of the current frame; the first is 1.
 ---@field Scale number # How fast scaled time runs, from 0 to 100; it takes effect in the next frame.

@@ -3,7 +3,10 @@ namespace Engine;
 /// <summary>The time of the current frame, in seconds. All but <see cref="RealElapsed"/> stand still within a frame.</summary>
 public static class Time
 {
-    /// <summary>After a stall, scaled time moves on by no more than this, so that nothing jumps far.</summary>
+    /// <summary>
+    /// After a stall, a frame counts as no longer than this, so that nothing jumps far: scaled time moves on by no more than
+    /// this times <see cref="Scale"/>.
+    /// </summary>
     public const float MaxDelta = 1f / 3f;
 
     public const float FixedDelta = 0.02f;
