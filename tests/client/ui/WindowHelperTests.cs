@@ -34,10 +34,14 @@ public sealed class WindowHelperTests : WindowScriptTest
         AssertLogged("binds the name \"a\" twice");
     }
 
-    [Fact]
-    public void ARichLabelRefilledInEveryFrameLetsGoOfItsOldElements()
+    // A hidden row gets no updates of its own, and must let go all the same.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ARichLabelRefilledInEveryFrameLetsGoOfItsOldElements(bool shown)
     {
-        Expose("row", Stage.Add<Table>().Owner.AddComponent<UIRichLabel>());
+        UIRichLabel row = Expose("row", Stage.Add<Table>().Owner.AddComponent<UIRichLabel>());
+        row.Owner.Active = shown;
         Expose("word", Stage.AddLabel("word", 40, 20));
         Lua("""
             UpdateBeat:Add(function()

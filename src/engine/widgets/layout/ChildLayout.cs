@@ -58,6 +58,7 @@ public abstract class ChildLayout : Component
     /// <summary>Closes the gap of a child that is about to be destroyed, hidden or moved away.</summary>
     public void RemoveChild(Transform child)
     {
+        ForgetGone();
         m_Removed.Add(child);
         RepositionAndRepeat();
     }
@@ -65,6 +66,7 @@ public abstract class ChildLayout : Component
     /// <summary>Closes the gaps of several at once, as many calls of <see cref="RemoveChild"/> would, but places them once.</summary>
     public void RemoveChildren(IEnumerable<Transform> children)
     {
+        ForgetGone();
         m_Removed.UnionWith(children);
         RepositionAndRepeat();
     }
@@ -78,9 +80,7 @@ public abstract class ChildLayout : Component
             return;
         }
 
-        // A layout asked to close gaps in every frame never reaches the end of its repeat: the children that have gone since
-        // are no longer in the way, and would be held for good.
-        m_Removed.RemoveWhere(child => !child.IsAlive || child.Parent != Transform);
+        ForgetGone();
         Reposition();
         if (Time.FrameCount >= m_RepeatUntilFrame)
         {
@@ -93,6 +93,13 @@ public abstract class ChildLayout : Component
     private protected Vector2 GetTopLeft(Vector2 size) => size * (new Vector2(0, 1) - Pivot.ToFraction());
 
     private protected abstract void Place(IReadOnlyList<Transform> children);
+
+    /// <summary>
+    /// Lets go of the removed children that have gone since, which are no longer in the way. A layout asked to close gaps in
+    /// every frame never reaches the end of its repeat, and one that is switched off is not updated at all: either would
+    /// hold them for good.
+    /// </summary>
+    private void ForgetGone() => m_Removed.RemoveWhere(child => !child.IsAlive || child.Parent != Transform);
 
     private void RepositionAndRepeat()
     {
