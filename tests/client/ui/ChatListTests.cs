@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using static Qorr.Tests.WidgetStage;
 
 namespace Qorr.Tests;
@@ -50,6 +51,36 @@ public sealed class ChatListTests : GameTest
         Scroll(120, byWheel);
         Say(2);
         Assert.Equal(23 * 20 - 160, ScrolledBy);
+    }
+
+    [Fact]
+    public void AHiddenListLetsGoOfTheItemsThatHaveGone()
+    {
+        Lua(DocExamples.Read("lists.md", "lua"));
+        UIDownUpView list = SceneSearch.FindComponent<UIDownUpView>()!;
+        list.Owner.Active = false;
+        WeakReference first = AddAndDestroyItem(list);
+        for (int i = 0; i < 10; i++)
+        {
+            Step();
+            AddAndDestroyItem(list);
+        }
+
+        Step();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(first.IsAlive);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference AddAndDestroyItem(UIDownUpView list)
+    {
+        var item = new SceneObject("line", list.Transform.Find("Table")!);
+        list.AddItem(item.Transform);
+        item.Destroy();
+        return new WeakReference(item);
     }
 
     private void Say(int lines)

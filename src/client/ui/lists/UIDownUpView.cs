@@ -52,6 +52,9 @@ public sealed class UIDownUpView : Component
         if (m_panel.IsAlive)
         {
             item.LocalPosition -= new Vector3(0, id++ + WaitingDepth, 0);
+
+            // A hidden list is not updated, and would hold every item added meanwhile; those that have gone add no height.
+            cur_item_list.RemoveAll(waiting => !waiting.IsAlive);
             cur_item_list.Add(item);
         }
     }
