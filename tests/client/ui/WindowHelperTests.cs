@@ -91,6 +91,27 @@ public sealed class WindowHelperTests : WindowScriptTest
         Assert.Equal("Table", row.Name);
     }
 
+    [Fact]
+    public void ARichLabelClearsOnlyTheElementsThatAreStillInIt()
+    {
+        UIRichLabel first = Expose("first", Stage.Add<Table>().Owner.AddComponent<UIRichLabel>());
+        UIRichLabel second = Expose("second", Stage.Add<Table>().Owner.AddComponent<UIRichLabel>());
+        SpriteWidget icon = Expose("icon", Stage.AddSprite("white", 30, 30));
+        first.PushBackLabel("一", Color.White, 20);
+        Expose("text", first.GetComponentInTree<Label>()!);
+        Lua("""
+            UIRichLabelToLua.PushBackElement(first, icon)
+            UIRichLabelToLua.PushBackElement(second, text)
+            UIRichLabelToLua.PushBackElement(second, icon)
+            """);
+        first.PushBackLabel("二", Color.White, 20);
+        Lua("UIRichLabelToLua.ClearElement(first)");
+        Step();
+
+        Assert.Equal([("0", "一"), ("1", "")], second.GetComponentsInTree<Widget>().Select(widget => (widget.Name, (widget as Label)?.Text ?? "")));
+        Assert.Empty(first.Transform.Children.ToArray());
+    }
+
     /// <summary>
     /// Each element that went placed the row again: 2,000 took as long as a thousand placements of the row. Timed against
     /// one placement, not against a clock.

@@ -20,7 +20,7 @@ public sealed class UIRichLabel : Component
 
     public void ClearElement()
     {
-        Widget[] alive = [.. m_Widgets.Where(widget => widget.IsAlive)];
+        Widget[] alive = [.. m_Widgets.Where(IsHeld)];
         m_Widgets.Clear();
         if (alive.Length == 0)
         {
@@ -46,7 +46,7 @@ public sealed class UIRichLabel : Component
     /// <summary>Continues the last element if that is a plain label of the same size, and otherwise adds a label.</summary>
     public void PushBackLabel(string text, Color color, int fontSize)
     {
-        if (m_Widgets is [.., Label { IsAlive: true } last] && last.GetType() == typeof(Label) && last.FontSize == fontSize)
+        if (m_Widgets is [.., Label last] && IsHeld(last) && last.GetType() == typeof(Label) && last.FontSize == fontSize)
         {
             last.Text = $"{last.Text}{Tools.ColorToBBCode(color)}{text}";
             Table.Reposition();
@@ -62,6 +62,9 @@ public sealed class UIRichLabel : Component
         label.Text = text;
         PushBackElement(label);
     }
+
+    /// <summary>An element that has gone, or has been moved out since, into another row say, is no longer this row's.</summary>
+    private bool IsHeld(Widget widget) => widget.IsAlive && widget.Transform.Parent == Transform;
 
     protected override void OnCreated()
     {
