@@ -294,7 +294,7 @@ public sealed class ZipToolTests : LuaTest
 
     [Theory]
     [InlineData("none.zip", "Zip file not Exit:")]
-    [InlineData("cut.zip", "ZipException")]
+    [InlineData("cut.zip", "Cannot find central directory")]
     [InlineData("flipped.zip", "is damaged")]
     [InlineData("beyond.zip", "The entry \"src/sub/b.txt\" is damaged.")]
     public void AFailedExtractionSaysSoAndKeepsTheOldFile(string name, string expected)
@@ -313,6 +313,7 @@ public sealed class ZipToolTests : LuaTest
         Step(3);
 
         Assert.Contains(expected, Lua<string>("outcome"));
+        Assert.DoesNotContain("   at ", Lua<string>("outcome"));
         Assert.False(Lua<bool>($"Zip.UnZipFileSync(root .. '{name}', root .. 'out')"));
         LuaError($"Zip.ExtractZip(root .. '{name}', root .. 'out', '')");
         Assert.Equal(["old"], Directory.GetFiles(PathOf("out/src/sub")).Select(File.ReadAllText));
@@ -328,6 +329,7 @@ public sealed class ZipToolTests : LuaTest
         Lua("Zip.UnZipFile(root .. 'a.zip', root .. 'taken', nil, function(e) outcome = e end, 0)");
 
         Assert.Contains("already exists", Lua<string>("outcome"));
+        Assert.StartsWith($"The extraction of {PathOf("a.zip")} into {PathOf("taken")} failed: ", Lua<string>("outcome"));
         Assert.False(Lua<bool>("Zip.UnZipFileSync(root .. 'a.zip', root .. 'taken')"));
         AssertLogged("taken' already exists");
     }

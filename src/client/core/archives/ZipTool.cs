@@ -135,7 +135,7 @@ public static class ZipTool
         string error = zipFilePath == "" ? "Zip file path is Empty!"
             : !File.Exists(zipFilePath) ? "Zip file not Exit:" + zipFilePath
             : string.IsNullOrEmpty(unZipDir) ? "UnZipDir is Empty!"
-            : ErrorOf(() => Directory.CreateDirectory(unZipDir));
+            : ErrorOf(zipFilePath!, unZipDir, () => Directory.CreateDirectory(unZipDir));
         if (error != "")
         {
             callbacks.Complete(error);
@@ -143,7 +143,7 @@ public static class ZipTool
         }
 
         Routine? routine = null;
-        error = ErrorOf(() => routine = LuaManager.StartScriptWork(
+        error = ErrorOf(zipFilePath!, unZipDir!, () => routine = LuaManager.StartScriptWork(
             ExtractOverFrames(zipFilePath!, unZipDir!, callbacks, progressUpdateStep)));
         if (error != "")
         {
@@ -168,7 +168,7 @@ public static class ZipTool
             using (IEnumerator<float> reports = Reports(archive, folder, step).GetEnumerator())
             {
                 bool hasReport = false;
-                while ((error = ErrorOf(() => hasReport = reports.MoveNext())) == "" && hasReport)
+                while ((error = ErrorOf(archive, folder, () => hasReport = reports.MoveNext())) == "" && hasReport)
                 {
                     callbacks.Progress(reports.Current);
                     yield return null;
@@ -285,7 +285,8 @@ public static class ZipTool
         }
     }
 
-    private static string ErrorOf(Action operation)
+    /// <summary>The empty text, or the failure's reason with the extraction that it stopped; a script has no use for a stack.</summary>
+    private static string ErrorOf(string archive, string folder, Action operation)
     {
         try
         {
@@ -294,7 +295,7 @@ public static class ZipTool
         }
         catch (Exception exception)
         {
-            return exception.ToString();
+            return $"The extraction of {archive} into {folder} failed: {exception.Message}";
         }
     }
 
