@@ -132,7 +132,9 @@ public class BundleUpdateTests : AssetTest
         Install("a", "b");
         Directory.CreateDirectory(Path.Join(AssetManager.CachePath, $"a-{Release.Md5("a")}"));
 
-        Assert.NotNull(Finish(AssetManager.UpdateBundle("a")).Error);
+        string? error = Finish(AssetManager.UpdateBundle("a")).Error;
+        Assert.StartsWith("WriterError,cannot write a: ", error);
+        Assert.DoesNotContain("   at ", error);
         Assert.Null(Finish(AssetManager.UpdateBundle("b")).Error);
         Assert.Equal([$"b-{Release.Md5("b")}"], CachedFiles);
         AssertLogged("Exception");

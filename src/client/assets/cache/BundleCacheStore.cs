@@ -103,11 +103,11 @@ internal sealed class BundleCacheStore
         if (hash != null)
         {
             return new BundleFileWriter(
-                size, data => BundleFileWriter.CheckDigest(data, hash), data => PutVersion(name, path, data));
+                name, size, data => BundleFileWriter.CheckDigest(data, hash), data => PutVersion(name, path, data));
         }
 
         Func<byte[], string?> check = name == FileInfoFileName ? CheckFileInfo : data => CheckManifest(name, data);
-        return new BundleFileWriter(size, check, data => m_Lists.PutPending(name, data));
+        return new BundleFileWriter(name, size, check, data => m_Lists.PutPending(name, data));
     }
 
     /// <summary>For a list whose fetch begins or failed: see <see cref="ReleaseLists.PutUnfinished"/>.</summary>

@@ -4,10 +4,11 @@ using System.Security.Cryptography;
 namespace Zelvane;
 
 /// <summary>Checks one finished download and puts it into the cache, on a thread that all writers share.</summary>
+/// <param name="name">The bundle or list, which a failure to store it names.</param>
 /// <param name="expectedSize">0 skips the size check.</param>
 /// <param name="checkContent">Runs on the writer thread and answers an error text to keep the bytes out of the cache.</param>
 /// <param name="put">Runs on the writer thread and stores the checked bytes.</param>
-internal sealed class BundleFileWriter(int expectedSize, Func<byte[], string?> checkContent, Action<byte[]> put)
+internal sealed class BundleFileWriter(string name, int expectedSize, Func<byte[], string?> checkContent, Action<byte[]> put)
 {
     private static readonly BlockingCollection<(BundleFileWriter Writer, byte[] Data)> s_HandOff = [];
     private static Thread? s_Thread;
@@ -75,8 +76,9 @@ internal sealed class BundleFileWriter(int expectedSize, Func<byte[], string?> c
         }
         catch (Exception error)
         {
-            Error = error.ToString();
-            Log.Error(Error);
+            // The script that waits gets the reason alone; the log keeps the whole exception.
+            Error = $"WriterError,cannot write {name}: {error.Message}";
+            Log.Error(error.ToString());
         }
 
         m_State = Error.Length == 0 ? BundleWriteState.Written : BundleWriteState.Failed;
