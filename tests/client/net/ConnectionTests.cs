@@ -163,6 +163,7 @@ public class ConnectionTests : NetworkTest
 
         Hear("disconnect");
         AssertLogged(logged);
+        AssertLogged($"No connection to {host} port {port}: ");
     }
 
     /// <summary>A listener whose queue is full lets further connects wait for as long as the system retries them.</summary>

@@ -224,7 +224,7 @@ internal sealed class SocketClient(NetworkManager manager)
                 {
                     Log.Error(logPrefix + (deadline.HasGoneOff
                         ? $"No connection to {host} port {port} within {timeout} ms."
-                        : error.Message));
+                        : $"No connection to {host} port {port}: {error.Message}"));
                 }
             }
         }
