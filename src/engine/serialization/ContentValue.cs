@@ -64,7 +64,10 @@ public sealed class ContentValue
             return number;
         }
 
-        throw Expected(T.IsZero(T.CreateTruncating(0.5)) ? $"a whole number that fits {typeof(T).Name}" : "a number");
+        // A number too large for a float parses as infinity: it is a number, but not one that the field can hold.
+        throw Expected(T.IsZero(T.CreateTruncating(0.5)) ? $"a whole number that fits {typeof(T).Name}"
+            : Kind == JsonValueKind.Number ? $"a number that fits {typeof(T).Name}"
+            : "a number");
     }
 
     /// <summary>A list of an exact count of numbers.</summary>

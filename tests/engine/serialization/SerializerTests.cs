@@ -76,6 +76,8 @@ public sealed class SerializerTests : EngineTest
     [InlineData("""{"components": [{"class": "TestTuret"}]}""", "2:18: There is no Component class \"TestTuret\". The nearest is \"TestTurret\".")]
     [InlineData("""{"components": [{"class": "TestTurret", "range": 1}]}""", "2:41: TestTurret has no field \"range\". The nearest is \"m_Range\".")]
     [InlineData("""{"components": [{"class": "TestTurret", "Mask": 1.5}]}""", "2:41: \"Mask\" must be a whole number")]
+    [InlineData("""{"components": [{"class": "TestTurret", "m_Range": 1e39}]}""", "2:41: \"m_Range\" must be a number that fits Single.")]
+    [InlineData("""{"components": [{"class": "TestTurret", "m_Range": "far"}]}""", "2:41: \"m_Range\" must be a number.")]
     [InlineData("""{"id": "gun", "components": [{"class": "TestTurret", "Muzzle": "#gum"}]}""", "No object has the id \"gum\". The nearest is \"gun\".")]
     [InlineData("""{"components": [{"class": "TestTurret", "Settings": "shard.asset"}]}""", "The nearest is \"shared.asset\".")]
     [InlineData("""{"components": [{"class": "TestTurret", "Settings": {"Cost": -1}}]}""", "2:41: A cost is never negative.")]
