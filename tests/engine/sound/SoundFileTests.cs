@@ -35,6 +35,17 @@ public sealed class SoundFileTests
             bytes => Assert.Throws<InvalidDataException>(() => WavDecoder.Decode(bytes)));
     }
 
+    [Theory]
+    [InlineData(1, 12, "save it as 8, 16, 24 or 32-bit PCM.")]
+    [InlineData(2, 4, "save it as PCM.")]
+    [InlineData(3, 64, "save it as PCM.")]
+    public void AnUnreadEncodingNamesWhatToSaveInstead(int encoding, int bits, string advice)
+    {
+        var refusal = Assert.Throws<InvalidDataException>(() => WavDecoder.Decode(Sounds.Wav(encoding, bits, 1, 8000, new byte[8])));
+
+        Assert.EndsWith($"WAV encoding {encoding} with {bits} bits is not supported; {advice}", refusal.Message);
+    }
+
     [Fact]
     public void AChunkOfOddSizeWithoutItsPaddingIsPassedOver()
     {

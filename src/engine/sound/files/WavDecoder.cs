@@ -63,6 +63,8 @@ internal static class WavDecoder
         (IntegerEncoding, 24) => bytes => ((ReadInt16LittleEndian(bytes[1..]) << 8) | bytes[0]) / 8388608f,
         (IntegerEncoding, 32) => bytes => ReadInt32LittleEndian(bytes) / 2147483648f,
         (FloatEncoding, 32) => bytes => ReadSingleLittleEndian(bytes) is var sample && float.IsFinite(sample) ? sample : 0,
+        (IntegerEncoding, _) => throw new InvalidDataException(
+            $"WAV encoding {encoding} with {bits} bits is not supported; save it as 8, 16, 24 or 32-bit PCM."),
         _ => throw new InvalidDataException($"WAV encoding {encoding} with {bits} bits is not supported; save it as PCM."),
     };
 
