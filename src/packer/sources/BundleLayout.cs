@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Qorr.Packer;
 
 /// <summary>Gives each file its bundle, and checks that the client and a web server can tell the bundles apart.</summary>
@@ -12,6 +14,14 @@ internal static class BundleLayout
 
     /// <summary>What Windows allows in no file name.</summary>
     private const string FileNameCharacters = "?:*\"<>|\\";
+
+    /// <summary>The bytes of a file name that common file systems hold.</summary>
+    private const int LongestFileName = 255;
+
+    /// <summary>
+    /// A packaged or cached bundle's file ends in "-" and its MD5 digest, and the client writes it under a further ending first.
+    /// </summary>
+    private static readonly int s_VersionSuffixLength = 33 + AtomicFile.TempSuffix.Length;
 
     private static readonly string[] s_DeviceNames =
         ["CON", "PRN", "AUX", "NUL", .. Enumerable.Range(1, 9).SelectMany(i => new[] { $"COM{i}", $"LPT{i}" })];
@@ -113,6 +123,12 @@ internal static class BundleLayout
         if (name.Any(ForbiddenCharacters.Contains) || !CanBeFileEverywhere(name))
         {
             return "cannot be part of a file name and a download address";
+        }
+
+        if (Encoding.UTF8.GetByteCount(name.Split('/')[^1]) + s_VersionSuffixLength > LongestFileName)
+        {
+            return $"is too long for a file name once the package adds its version; keep its last part to "
+                + $"{LongestFileName - s_VersionSuffixLength} bytes";
         }
 
         if (s_ReservedNames.Contains(name, StringComparer.OrdinalIgnoreCase))
