@@ -315,7 +315,8 @@ public sealed class ZipToolTests : LuaTest
         Assert.Contains(expected, Lua<string>("outcome"));
         Assert.DoesNotContain("   at ", Lua<string>("outcome"));
         Assert.False(Lua<bool>($"Zip.UnZipFileSync(root .. '{name}', root .. 'out')"));
-        LuaError($"Zip.ExtractZip(root .. '{name}', root .. 'out', '')");
+        Assert.Contains(name == "none.zip" ? $"Zip file not Exit:{PathOf(name)}" : $"The extraction of {PathOf(name)} into {PathOf("out")} failed: ",
+            LuaError($"Zip.ExtractZip(root .. '{name}', root .. 'out', '')"));
         Assert.Equal(["old"], Directory.GetFiles(PathOf("out/src/sub")).Select(File.ReadAllText));
     }
 
@@ -331,8 +332,12 @@ public sealed class ZipToolTests : LuaTest
         Assert.Contains("already exists", Lua<string>("outcome"));
         Assert.StartsWith($"The extraction of {PathOf("a.zip")} into {PathOf("taken")} failed: ", Lua<string>("outcome"));
         Assert.False(Lua<bool>("Zip.UnZipFileSync(root .. 'a.zip', root .. 'taken')"));
-        AssertLogged("taken' already exists");
+        AssertLogged($"The extraction of {PathOf("a.zip")} into {PathOf("taken")} failed: The file '{PathOf("taken")}' already exists.");
     }
+
+    [Fact]
+    public void AMissingFolderToArchiveIsNamed() =>
+        Assert.Contains("SourceDirecotry not Exit:" + PathOf("none"), LuaError("Zip.CreateZip(root .. 'a.zip', root .. 'none', true, '')"));
 
     [Fact]
     public void AMissingArchiveNameIsReportedLikeAMissingArchive() => Lua("""

@@ -52,7 +52,7 @@ public static class ZipTool
         ArgumentException.ThrowIfNullOrEmpty(zipFileName, "TargetZipName");
         if (!Directory.Exists(sourceDirectory))
         {
-            throw new DirectoryNotFoundException("SourceDirecotry");
+            throw new DirectoryNotFoundException("SourceDirecotry not Exit:" + sourceDirectory);
         }
 
         RequireZipEnding(zipFileName, "TargetZipName  is not zip");
@@ -66,12 +66,19 @@ public static class ZipTool
         ArgumentException.ThrowIfNullOrEmpty(zipFileName, "ZIPFileName");
         if (!File.Exists(zipFileName))
         {
-            throw new FileNotFoundException(nameof(zipFileName));
+            throw new FileNotFoundException("Zip file not Exit:" + zipFileName, zipFileName);
         }
 
         RequireZipEnding(zipFileName, "ZipFileName is not Zip ");
-        Directory.CreateDirectory(targetDirectory);
-        new ZipExtraction(zipFileName, targetDirectory, fileFilter).Run();
+        string error = ErrorOf(zipFileName, targetDirectory, () =>
+        {
+            Directory.CreateDirectory(targetDirectory);
+            new ZipExtraction(zipFileName, targetDirectory, fileFilter).Run();
+        });
+        if (error != "")
+        {
+            throw new IOException(error);
+        }
     }
 
     /// <summary>Archives a folder's top-level files, always at the best level; beside the folder if the path is empty.</summary>
@@ -117,11 +124,17 @@ public static class ZipTool
         }
 
         string folder = unZipDir == "" ? Path.ChangeExtension(zipFilePath, null) : unZipDir;
-        return Succeeds(() =>
+        string error = ErrorOf(zipFilePath, folder, () =>
         {
             Directory.CreateDirectory(folder);
             new ZipExtraction(zipFilePath, folder).Run();
         });
+        if (error != "")
+        {
+            Log.Error(error);
+        }
+
+        return error == "";
     }
 
     /// <summary>
