@@ -335,6 +335,24 @@ public sealed class ZipToolTests : LuaTest
         AssertLogged($"The extraction of {PathOf("a.zip")} into {PathOf("taken")} failed: The file '{PathOf("taken")}' already exists.");
     }
 
+    [Theory]
+    [InlineData("Zip.CreateZip(root .. 'taken/src.zip', root .. 'src', true, '')")]
+    [InlineData("assert(Zip.CompressFile(root .. 'src', root .. 'taken/src.zip', 0))")]
+    [InlineData("Zip.ZipDirectory(root .. 'src', root .. 'taken', 'src', false)")]
+    public void AnArchiveThatCannotBeWrittenIsNamed(string create)
+    {
+        WriteFile("taken", "a file");
+        AllowsAnyError = true;
+
+        string expected = $"The archive {PathOf("taken/src.zip")} could not be written: ";
+
+        // CompressFile answers false and logs the reason; the others raise it.
+        if (!LuaError(create).Contains(expected))
+        {
+            AssertLogged(expected);
+        }
+    }
+
     [Fact]
     public void AMissingFolderToArchiveIsNamed() =>
         Assert.Contains("SourceDirecotry not Exit:" + PathOf("none"), LuaError("Zip.CreateZip(root .. 'a.zip', root .. 'none', true, '')"));

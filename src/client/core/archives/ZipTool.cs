@@ -254,6 +254,11 @@ public static class ZipTool
             write(temp);
             File.Move(temp, archive, overwrite: true);
         }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // The system's text names the file beside the archive, which the script never asked for.
+            throw new IOException($"The archive {archive} could not be written: {error.Message}", error);
+        }
         finally
         {
             if (File.Exists(temp))
