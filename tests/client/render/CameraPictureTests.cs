@@ -172,8 +172,9 @@ public sealed class CameraPictureTests : PictureTest
         Assert.InRange(new FileInfo(path).Length, 1, 1000);
         Assert.Equal(Color.Red, ImageTexture.Decode(File.ReadAllBytes(path), path).GetPixel(7, 3));
 
-        Assert.False(camera.SaveRenderTextureAsPNG(Path.Combine(TempFolder, "missing", "shot.png")));
-        AssertLogged("missing");
+        string missing = Path.Combine(TempFolder, "missing", "shot.png");
+        Assert.False(camera.SaveRenderTextureAsPNG(missing));
+        AssertLogged($"The picture {missing} cannot be written: ");
     }
 
     private static (Camera Left, Camera Right) AddTwoCameras()

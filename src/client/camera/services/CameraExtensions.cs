@@ -21,7 +21,8 @@ public static class CameraExtensions
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Log.Error(exception.Message);
+            // The system's text names the file beside it that is written first, or none.
+            Log.Error($"The picture {fileName} cannot be written: {exception.Message}");
             return false;
         }
         finally
