@@ -90,7 +90,7 @@ public sealed class UtilityTests : LuaTest
             F.DeleteFloder(folder)
             assert(F.ReadFile(folder .. "/a/one") == nil)
             """);
-        AssertLogged("文件不存在！");
+        AssertLogged("文件不存在！：" + Path.Combine(TempFolder, "files") + "/a/one");
     }
 
     /// <summary>

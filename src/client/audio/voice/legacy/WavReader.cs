@@ -42,7 +42,7 @@ public sealed class WavReader
         bytes = null;
         if (!File.Exists(path))
         {
-            Log.Error("文件不存在");
+            Log.Error("文件不存在：" + path);
             return false;
         }
 
