@@ -173,6 +173,16 @@ public sealed class ContentPackerTests : EngineTest
     }
 
     [Fact]
+    public void AnOutputThatCannotBeWrittenIsNamed()
+    {
+        WriteFile("packed", "a file");
+
+        string error = Assert.Throws<IOException>(m_Content.Pack).Message;
+
+        Assert.StartsWith($"The output folder {m_Content.Output} cannot be written: ", error);
+    }
+
+    [Fact]
     public void AnImporterReadsItsNeighboursButNothingOutsideTheContent()
     {
         m_Content.With("Props/Sign.prefab.import", """{ "size": 4, /* a comment */ }""").With("Texts/Hello.txt.import", "{}");

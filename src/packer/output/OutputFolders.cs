@@ -7,10 +7,12 @@ internal sealed class OutputFolders
 {
     private const string PackagedBundles = "AssetBundle/";
 
+    private readonly string m_Root;
     private readonly string m_Staging;
 
     public OutputFolders(string root, string contentFolder)
     {
+        m_Root = root;
         Package = Path.GetFullPath(Path.Combine(root, "package"));
         Updates = Path.GetFullPath(Path.Combine(root, "updates"));
         m_Staging = Path.Combine(root, ".packing");
@@ -41,6 +43,11 @@ internal sealed class OutputFolders
             WriteFiles(release, content, package, updates, reportProgress);
             Replace(Package, package);
             Replace(Updates, updates);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // The system's text names a folder within the output that the packer writes first, which the user never gave.
+            throw new IOException($"The output folder {m_Root} cannot be written: {error.Message}", error);
         }
         finally
         {
