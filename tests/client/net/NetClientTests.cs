@@ -64,7 +64,7 @@ public class NetClientTests : EngineTest
         m_Client.Disconnect();
 
         Assert.Equal(["False"], m_Heard);
-        AssertLogged("Socket connect: ");
+        AssertLogged($"Socket connect: No connection to 127.0.0.1 port {port}: ");
     }
 
     protected override void CleanUp() => m_Peer.Dispose();
