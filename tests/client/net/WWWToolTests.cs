@@ -38,10 +38,11 @@ public class WWWToolTests : LuaTest
     }
 
     [Theory]
-    [InlineData("DownLoad(refusing, folder .. '/file'", "400")]
-    [InlineData("DownLoad(dead, folder .. '/file'", "refused")]
-    [InlineData("DownLoad(ok, folder", "Is a directory")]
-    [InlineData("UpLoadData(refusing, 'x'", "400")]
+    [InlineData("DownLoad(refusing, folder .. '/file'", "/no: HTTP 400")]
+    [InlineData("DownLoad(dead, folder .. '/file'", "127.0.0.1:1: Connection refused")]
+    [InlineData("DownLoad(ok, folder", "/ok cannot be saved as {folder}: Is a directory")]
+    [InlineData("DownLoad(ok, folder .. '/file/in'", "/ok cannot be saved as {folder}/file/in: ")]
+    [InlineData("UpLoadData(refusing, 'x'", "/no: HTTP 400")]
     [InlineData("UpLoadData(ok, nil", "上传数据为空：")]
     [InlineData("UpLoad(ok, folder .. '/file'", "！")]
     [InlineData("UpLoad(ok, nil", "！")]
@@ -50,9 +51,15 @@ public class WWWToolTests : LuaTest
     {
         AllowsAnyError = true;
 
+        if (call.Contains("'/file/in'"))
+        {
+            WriteFile("file", "in the way");
+        }
+
         Assert.Equal("failure", Run(call));
-        Assert.False(File.Exists(TempFolder + "/file"));
-        AssertLogged(logged);
+        Assert.Equal(call.Contains("'/file/in'"), File.Exists(TempFolder + "/file"));
+        AssertLogged(logged.Replace("{folder}", TempFolder));
+        Assert.DoesNotContain(Logged, message => message.StackTrace.Contains("at System.IO."));
     }
 
     [Theory]

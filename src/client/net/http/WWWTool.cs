@@ -32,7 +32,7 @@ public static class WWWTool
 
         void Save(byte[] body)
         {
-            if (string.IsNullOrEmpty(savePath) || TryWrite(body, savePath))
+            if (string.IsNullOrEmpty(savePath) || TryWrite(body, url, savePath))
             {
                 fun?.Invoke(body);
             }
@@ -88,7 +88,7 @@ public static class WWWTool
 
         if (request.Error is { } error)
         {
-            logFailure(error);
+            logFailure($"{request.Url}: {error}");
             failFun?.Invoke();
         }
         else
@@ -120,12 +120,12 @@ public static class WWWTool
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Log.Exception(error);
+            Log.Error($"The file {path} cannot be uploaded: {error.Message}");
             return null;
         }
     }
 
-    private static bool TryWrite(byte[] body, string path)
+    private static bool TryWrite(byte[] body, string? url, string path)
     {
         try
         {
@@ -134,7 +134,7 @@ public static class WWWTool
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Log.Exception(error);
+            Log.Error($"The download of {url} cannot be saved as {path}: {error.Message}");
             return false;
         }
     }
