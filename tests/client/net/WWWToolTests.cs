@@ -43,7 +43,7 @@ public class WWWToolTests : LuaTest
     [InlineData("DownLoad(ok, folder", "/ok cannot be saved as {folder}: Is a directory")]
     [InlineData("DownLoad(ok, folder .. '/file/in'", "/ok cannot be saved as {folder}/file/in: ")]
     [InlineData("UpLoadData(refusing, 'x'", "/no: HTTP 400")]
-    [InlineData("UpLoadData(ok, nil", "上传数据为空：")]
+    [InlineData("UpLoadData(ok, nil", "上传数据为空：http://")]
     [InlineData("UpLoad(ok, folder .. '/file'", "！")]
     [InlineData("UpLoad(ok, nil", "！")]
     [InlineData("SendForm(refusing, 'x'", "400")]

@@ -45,7 +45,7 @@ public static class WWWTool
 
     /// <summary>Puts the bytes to the address.</summary>
     public static IEnumerator UpLoad(string? url, byte[]? data, VoidFun? fun, VoidFun? failFun) =>
-        data is null ? RefuseUpload(failFun) : Transfer(WebRequest.Put(url, data), _ => fun?.Invoke(), failFun, LogError);
+        data is null ? RefuseUpload(url, failFun) : Transfer(WebRequest.Put(url, data), _ => fun?.Invoke(), failFun, LogError);
 
     /// <summary>Posts the text as the one section of a multipart form.</summary>
     public static IEnumerator SendForm(string? url, string? formStr, VoidFun? fun, VoidFun? failFun) =>
@@ -99,9 +99,9 @@ public static class WWWTool
 
     private static void LogError(string text) => Log.Error(text);
 
-    private static IEnumerator RefuseUpload(VoidFun? failFun)
+    private static IEnumerator RefuseUpload(string? url, VoidFun? failFun)
     {
-        Log.Error("上传数据为空：");
+        Log.Error("上传数据为空：" + url);
         try
         {
             yield return null;
