@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Net;
-using System.Net.Sockets;
 
 namespace Qorr.Tests;
 
@@ -146,14 +144,7 @@ public sealed class PlayCommandTests : PlayTest
     [Fact]
     public void AStopOfTheClientLongerThanAConnectsTimeOutDoesNotFailIt()
     {
-        using var listener = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-        listener.Bind(new IPEndPoint(IPAddress.Loopback, 0));
-        listener.Listen(0);
-        var port = ((IPEndPoint)listener.LocalEndPoint!).Port;
-        List<Socket> waiting = [];
-        while (waiting.Count < 10 && FillsTheQueue(port, waiting))
-        {
-        }
+        using var listener = new FullListener();
 
         using ChildProcess game = Play(
             $$"""
@@ -164,7 +155,7 @@ public sealed class PlayCommandTests : PlayTest
             end
             net:setConnectHandler(function(ok) over("connect " .. tostring(ok)) end)
             net:setDisconnectHandler(function() over("disconnect") end)
-            net:connectAsyn("127.0.0.1", {{port}}, 2000)
+            net:connectAsyn("127.0.0.1", {{listener.Port}}, 2000)
             print("connecting")
             """,
             ["--headless"]);
@@ -172,11 +163,7 @@ public sealed class PlayCommandTests : PlayTest
         // The queue has room while the client is stopped, and the system's next try makes the connection behind the stop.
         game.WaitFor("connecting");
         Signal("STOP", game);
-        waiting.ForEach(socket => socket.Dispose());
-        while (listener.Poll(0, SelectMode.SelectRead))
-        {
-            listener.Accept().Dispose();
-        }
+        listener.MakeRoom();
 
         Thread.Sleep(5000);
         Signal("CONT", game);
@@ -257,13 +244,6 @@ public sealed class PlayCommandTests : PlayTest
 
         Assert.Equal(0, game.WaitForExit());
         Assert.Contains("Load bundle absent.png with hash  is failed.", Assert.Single(game.Lines));
-    }
-
-    private static bool FillsTheQueue(int port, List<Socket> waiting)
-    {
-        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-        waiting.Add(socket);
-        return socket.ConnectAsync(IPAddress.Loopback, port).Wait(500);
     }
 
     private static void Signal(string name, ChildProcess game)

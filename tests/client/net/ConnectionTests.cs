@@ -1,6 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
-
 namespace Qorr.Tests;
 
 public class ConnectionTests : NetworkTest
@@ -170,20 +167,13 @@ public class ConnectionTests : NetworkTest
     [Fact]
     public void AConnectThatIsNotAnsweredEndsInADisconnectAfterItsTimeOut()
     {
-        using var listener = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-        listener.Bind(new IPEndPoint(IPAddress.Loopback, 0));
-        listener.Listen(0);
-        var port = ((IPEndPoint)listener.LocalEndPoint!).Port;
-        List<Socket> waiting = [];
-        while (waiting.Count < 10 && FillsTheQueue(port, waiting))
-        {
-        }
+        using var listener = new FullListener();
+        int port = listener.Port;
 
         Lua($"id = net:connectAsyn('127.0.0.1', {port}, 300)");
 
         Hear("disconnect");
         AssertLogged($"OnConnect--->>>No connection to 127.0.0.1 port {port} within 300 ms.");
-        waiting.ForEach(socket => socket.Dispose());
     }
 
     [Fact]
@@ -295,13 +285,5 @@ public class ConnectionTests : NetworkTest
 
         Assert.False(Lua<bool>("msg:ReadResult()"));
         Assert.Contains("No message has been received.", LuaError("msg:ReadInt()"));
-    }
-
-    /// <summary>True while a connect is still taken into the listener's queue at once.</summary>
-    private static bool FillsTheQueue(int port, List<Socket> waiting)
-    {
-        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-        waiting.Add(socket);
-        return socket.ConnectAsync(IPAddress.Loopback, port).Wait(500);
     }
 }
