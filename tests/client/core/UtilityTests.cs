@@ -114,4 +114,20 @@ public sealed class UtilityTests : LuaTest
         Assert.Equal("new and longer", File.ReadAllText(path));
         Assert.Equal(["game.bin"], Directory.GetFiles(Path.GetDirectoryName(path)!).Select(Path.GetFileName));
     }
+
+    /// <summary>A name that a file system holds is written whole too, though the name of the copy beside it would not fit.</summary>
+    [Theory]
+    [InlineData(251)]
+    [InlineData(255)]
+    public void AFileWithANameAsLongAsASystemHoldsIsWrittenAndMoved(int length)
+    {
+        string folder = Path.Combine(TempFolder, "long");
+        SetGlobal("path", Path.Combine(folder, new string('a', length)));
+        SetGlobal("moved", Path.Combine(folder, new string('b', length)));
+        Lua("F = Qorr.FileToolToLua F.WriteFile(path, 'saved') F.MoveFile(path, moved)");
+
+        Assert.Equal("saved", File.ReadAllText(Path.Combine(folder, new string('b', length))));
+        Assert.Equal(2, Directory.GetFiles(folder).Length);
+        Assert.Empty(Logged);
+    }
 }

@@ -248,7 +248,7 @@ public static class ZipTool
     /// </summary>
     private static void WriteWhole(string archive, Action<string> write)
     {
-        string temp = archive + AtomicFile.TempSuffix;
+        string temp = AtomicFile.TempPathOf(archive);
         try
         {
             write(temp);

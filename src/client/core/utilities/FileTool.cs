@@ -40,7 +40,7 @@ public static class FileTool
             IgnoreFailure(() =>
             {
                 CreateFolderOf(dirPath);
-                string temp = dirPath + AtomicFile.TempSuffix;
+                string temp = AtomicFile.TempPathOf(dirPath);
                 try
                 {
                     File.Copy(srcPath, temp, overwrite: true);
