@@ -153,10 +153,11 @@ public sealed class LuaStateTests : LuaTest
     [Fact]
     public void ALongErrorOfEveryFrameAndObjectCostsAboutWhatItsMakingCosts()
     {
-        // The texts made are kept, so that the compiler cannot drop them as unused should the loop get hot: it then took nothing.
+        // The texts made are kept, so that the compiler cannot drop them as unused should the loop get hot (it then took
+        // nothing), and new at each call, so that they are made anew, as a failure's are, rather than found among the last.
         Lua("""
-            message = string.rep("x", 4 * 1024 * 1024)
-            function make() made = {} for i = 1, 11 do made[i] = message .. i end end
+            message, calls = string.rep("x", 4 * 1024 * 1024), 0
+            function make() calls = calls + 1 made = {} for i = 1, 11 do made[i] = message .. calls .. ":" .. i end end
             local ffi = require("ffi")
             local Point = ffi.metatype(ffi.typeof("struct { int x; }"), { __gc = function() error(message) end })
             UpdateBeat:Add(function() error(message) end)
