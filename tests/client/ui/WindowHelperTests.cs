@@ -114,24 +114,29 @@ public sealed class WindowHelperTests : WindowScriptTest
 
     /// <summary>
     /// Each element that went placed the row again: 2,000 took as long as a thousand placements of the row. Timed against
-    /// one placement, not against a clock.
+    /// one placement, not against a clock, each the least of three rows.
     /// </summary>
     [Fact]
     public void ARichLabelIsPlacedOnceWhenItsElementsAreCleared()
     {
-        UIRichLabel row = Stage.Add<Table>().Owner.AddComponent<UIRichLabel>();
-        for (int i = 0; i < 2_000; i++)
+        TimeSpan placing = TimeSpan.MaxValue;
+        TimeSpan clearing = TimeSpan.MaxValue;
+        for (int round = 0; round < 3; round++)
         {
-            row.PushBackElement(Stage.AddSprite("white", 10, 10));
+            UIRichLabel row = Stage.Add<Table>().Owner.AddComponent<UIRichLabel>();
+            for (int i = 0; i < 500; i++)
+            {
+                row.PushBackElement(Stage.AddSprite("white", 10, 10));
+            }
+
+            Table table = row.GetComponent<Table>()!;
+            placing = TimeSpan.FromTicks(Math.Min(placing.Ticks, Enumerable.Range(0, 3).Min(_ => Timed(table.Reposition)).Ticks));
+            clearing = TimeSpan.FromTicks(Math.Min(clearing.Ticks, Timed(row.ClearElement).Ticks));
+            Step();
+            Assert.Equal(0, row.Transform.ChildCount);
         }
 
-        Table table = row.GetComponent<Table>()!;
-        TimeSpan placing = Enumerable.Range(0, 3).Min(_ => Timed(table.Reposition));
-        TimeSpan clearing = Timed(row.ClearElement);
-
         Assert.InRange(clearing / placing, 0, 20);
-        Step();
-        Assert.Equal(0, row.Transform.ChildCount);
     }
 
     private static TimeSpan Timed(Action action)
