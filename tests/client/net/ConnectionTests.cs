@@ -156,7 +156,7 @@ public class ConnectionTests : NetworkTest
     [InlineData("no such host", 80, "")]
     public void AConnectThatFailsIsLoggedAndEndsInADisconnect(string host, int port, string logged)
     {
-        Lua($"id = net:connectAsyn('{host}', {port}, 100)");
+        Lua($"id = net:connectAsyn('{host}', {port}, 5000)");
 
         Hear("disconnect");
         AssertLogged(logged);
