@@ -188,17 +188,24 @@ public sealed class ResourceManagerTests : ResourceTest
         });
     }
 
-    [Fact]
-    public void ASlowLoadGivesUpItsSlotAndStillCallsBack()
+    /// <summary>With one slot for loads, and a load's time-out of 2 s: the names of what has loaded, as it loads.</summary>
+    private List<string> LoadACrateThatWaitsForTheServerAndThenAText(LoopbackHttpServer server)
     {
-        using var mayAnswer = new ManualResetEventSlim();
-        using LoopbackHttpServer server = PropsServerThatWaitsFor(mayAnswer);
         Boot("\"normalLoadMaxCount\": 1, \"loadCancelTimeOut\": 2");
         AssetManager.DownloadingURL = server.Url;
         var loaded = new List<string>();
 
         Resources.LoadObject("Props/Crate.prefab", asset => loaded.Add(asset!.Name));
         Resources.LoadObject("Texts/Hello.txt", asset => loaded.Add(asset!.Name));
+        return loaded;
+    }
+
+    [Fact]
+    public void ASlowLoadGivesUpItsSlotAndStillCallsBack()
+    {
+        using var mayAnswer = new ManualResetEventSlim();
+        using LoopbackHttpServer server = PropsServerThatWaitsFor(mayAnswer);
+        List<string> loaded = LoadACrateThatWaitsForTheServerAndThenAText(server);
         StepSeconds(1.9);
         Assert.Empty(loaded);
         StepSeconds(0.4);
@@ -215,12 +222,7 @@ public sealed class ResourceManagerTests : ResourceTest
     {
         using var mayAnswer = new ManualResetEventSlim();
         using LoopbackHttpServer server = PropsServerThatWaitsFor(mayAnswer);
-        Boot("\"normalLoadMaxCount\": 1, \"loadCancelTimeOut\": 2");
-        AssetManager.DownloadingURL = server.Url;
-        var loaded = new List<string>();
-
-        Resources.LoadObject("Props/Crate.prefab", asset => loaded.Add(asset!.Name));
-        Resources.LoadObject("Texts/Hello.txt", asset => loaded.Add(asset!.Name));
+        List<string> loaded = LoadACrateThatWaitsForTheServerAndThenAText(server);
         Step();
         Clock.Advance(30);
         Step(3);

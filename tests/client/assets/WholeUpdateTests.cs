@@ -206,10 +206,7 @@ public class WholeUpdateTests : AssetTest
     [InlineData("/file_info.txt")]
     public void ListsOfAFetchThatFailedHalfwayAreSetAside(string failing)
     {
-        Release = new TestRelease().Text("a", "1", "b").Text("b").Text("c", "1");
-        Install();
-        AssetManager.SaveVersion("1");
-        Release = new TestRelease().Text("a", "1").Text("b").Text("c", "2");
+        InstallAReleaseWhoseNextDropsADependency();
         Server.Handler = call => (call.Path == failing ? Refuse : (Action<HttpCall>)Release.Serve)(call);
 
         // As the documented script fetches them: both at once. A script that then goes on downloads what the lists name.
@@ -224,16 +221,10 @@ public class WholeUpdateTests : AssetTest
         for (int start = 0; start < 2; start++)
         {
             Restart();
-            Assert.Equal("1", Note("c"));
-            Assert.Equal(["b"], AssetManager.Manifest!.BundlesNeededBy("a"));
+            AssertTheReleaseBeforeRuns();
         }
 
-        Server.Handler = Release.Serve;
-        Assert.Empty(Update());
-        AssetManager.SaveVersion("2");
-        Restart();
-        Assert.Equal("2", Note("c"));
-        Assert.Empty(AssetManager.Manifest!.BundlesNeededBy("a"));
+        AssertTheUpdateGoesOnWhole();
     }
 
     // Such lists are never whole: a script that took every download's success for an update would restart for ever.
@@ -243,10 +234,7 @@ public class WholeUpdateTests : AssetTest
     [InlineData("/AssetBundle")]
     public void ListsOfAFetchKilledHalfwayAreSetAside(string held)
     {
-        Release = new TestRelease().Text("a", "1", "b").Text("b").Text("c", "1");
-        Install();
-        AssetManager.SaveVersion("1");
-        Release = new TestRelease().Text("a", "1").Text("b").Text("c", "2");
+        InstallAReleaseWhoseNextDropsADependency();
         using var gate = new SemaphoreSlim(0);
         Server.Handler = call =>
         {
@@ -265,14 +253,8 @@ public class WholeUpdateTests : AssetTest
         gate.Release();
         Restart();
 
-        Assert.Equal("1", Note("c"));
-        Assert.Equal(["b"], AssetManager.Manifest!.BundlesNeededBy("a"));
-        Server.Handler = Release.Serve;
-        Assert.Empty(Update());
-        AssetManager.SaveVersion("2");
-        Restart();
-        Assert.Equal("2", Note("c"));
-        Assert.Empty(AssetManager.Manifest!.BundlesNeededBy("a"));
+        AssertTheReleaseBeforeRuns();
+        AssertTheUpdateGoesOnWhole();
     }
 
     [Fact]
@@ -364,5 +346,29 @@ public class WholeUpdateTests : AssetTest
         IEnumerable<string> missing = AssetManager.Manifest!.AllBundles.Where(name => !AssetManager.IsVersionCached(name));
         WaitUpdateAssetBundle[] downloads = [.. missing.Select(AssetManager.UpdateBundle)];
         return [.. downloads.Select(download => Finish(download).Error).OfType<string>()];
+    }
+
+    private void InstallAReleaseWhoseNextDropsADependency()
+    {
+        Release = new TestRelease().Text("a", "1", "b").Text("b").Text("c", "1");
+        Install();
+        AssetManager.SaveVersion("1");
+        Release = new TestRelease().Text("a", "1").Text("b").Text("c", "2");
+    }
+
+    private void AssertTheReleaseBeforeRuns()
+    {
+        Assert.Equal("1", Note("c"));
+        Assert.Equal(["b"], AssetManager.Manifest!.BundlesNeededBy("a"));
+    }
+
+    private void AssertTheUpdateGoesOnWhole()
+    {
+        Server.Handler = Release.Serve;
+        Assert.Empty(Update());
+        AssetManager.SaveVersion("2");
+        Restart();
+        Assert.Equal("2", Note("c"));
+        Assert.Empty(AssetManager.Manifest!.BundlesNeededBy("a"));
     }
 }
