@@ -23,6 +23,31 @@ public sealed class LuaStateTests : LuaTest
         Assert.Null(Lua<object?>("require('cjson.safe').decode('[')"));
     }
 
+    /// <summary>The C library ends a name at its first zero byte: each of these would act on kept.txt or run its command.</summary>
+    [Theory]
+    [InlineData("io.open(path .. '\\0.lua', 'w')")]
+    [InlineData("io.lines(path .. '\\0.lua')")]
+    [InlineData("io.input(path .. '\\0.lua')")]
+    [InlineData("io.output(path .. '\\0.lua')")]
+    [InlineData("os.remove(path .. '\\0.lua')")]
+    [InlineData("os.rename(path, path .. '.moved\\0')")]
+    [InlineData("require 'kept\\0.skill'")]
+    [InlineData("package.loadlib('libc.so.6', 'puts\\0x')")]
+    [InlineData("io.popen('touch ' .. path .. '.ran\\0x'):read('*a')")]
+    [InlineData("os.execute('touch ' .. path .. '.ran\\0x')")]
+    public void ANameWithAZeroByteIsRefusedWhereTheSystemWouldCutIt(string call)
+    {
+        string path = WriteFile("names/kept.txt", "kept");
+        LuaFileReader.Instance = new Files { ["kept.lua"] = "loaded = true" };
+        SetGlobal("path", path);
+
+        Assert.Contains("(a zero byte in the text, where the system would end it)", LuaError(call));
+
+        Assert.Equal([path], Directory.GetFiles(Path.GetDirectoryName(path)!));
+        Assert.Equal("kept", Lua<string>("io.open(path):read('*a')"));
+        Assert.True(Lua<bool>("require('kept') == true and loaded"));
+    }
+
     /// <summary>
     /// A locale is the whole process's. C.UTF-8 is on every machine; under one with a decimal comma cjson would write 1.5 as
     /// "1,5" and read no fraction.

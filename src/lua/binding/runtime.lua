@@ -403,6 +403,30 @@ function os.setlocale(locale, category)
     return result
 end
 
+-- The C library reads a name only up to its first zero byte, so that io.open("save.txt\0.lua", "w") would write save.txt
+-- and require("skills.fire\0x") would load skills.fire. A name or command with a zero byte is refused, as the client's own
+-- file functions refuse it.
+local function refusingZeros(call, name, count)
+    return function(...)
+        for i = 1, count do
+            local value = select(i, ...)
+            if type(value) == "string" and find(value, "\0", 1, true) then
+                error(format("bad argument #%d to '%s' (a zero byte in the text, where the system would end it)", i, name), 2)
+            end
+        end
+        return call(...)
+    end
+end
+
+require = refusingZeros(require, "require", 1)
+package.loadlib = refusingZeros(package.loadlib, "loadlib", 2)
+for library, functions in pairs({ io = { open = 1, lines = 1, input = 1, output = 1, popen = 1 },
+    os = { remove = 1, rename = 2, execute = 1 } }) do
+    for name, count in pairs(functions) do
+        globals[library][name] = refusingZeros(globals[library][name], name, count)
+    end
+end
+
 -- A resume inside a resume, and a gsub inside a replacement function of gsub, each take room on the process's own stack,
 -- which the machine does not count as it counts Lua's: a coroutine that resumes another without end, or a replacement that
 -- expands itself, would overflow it and end the process. So each is bounded, as plain recursion is bounded by Lua's stack.
