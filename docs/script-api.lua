@@ -2180,12 +2180,14 @@ function Qorr.OldPrjAdapter.AdapterToLua.InitBAgent() end
 ---@param userId? string
 function Qorr.OldPrjAdapter.AdapterToLua.SetBUserId(userId) end
 
----@param text string
+--- The text's bytes in Base64; bytes that are not UTF-8 are encoded as they are.
+---@param text bytes
 ---@return string
 function Qorr.OldPrjAdapter.AdapterToLua.ChangeToBase64(text) end
 
+--- The bytes that the Base64 stands for, whether they are UTF-8 or not.
 ---@param base64 string
----@return string
+---@return bytes
 function Qorr.OldPrjAdapter.AdapterToLua.B64ToString(base64) end
 
 --- The device's lasting id; empty where it has none.
@@ -2355,8 +2357,8 @@ Qorr.OldPrjAdapter.PlatformAdapter.Platform = {
 ---@class Qorr.OldPrjAdapter.UtilEx
 Qorr.OldPrjAdapter.UtilEx = {}
 
---- The MD5 of the text's UTF-8 bytes, in lower-case hexadecimal.
----@param text string
+--- The MD5 of the text's bytes, in lower-case hexadecimal. Bytes that are not UTF-8 are hashed as they are.
+---@param text bytes
 ---@return string
 function Qorr.OldPrjAdapter.UtilEx.md5Data(text) end
 
@@ -3162,8 +3164,8 @@ function Qorr.Util.Peer(sibling, path) end
 ---@return Engine.SceneObject?
 function Qorr.Util.Peer(sibling, path) end
 
---- The MD5 of a text's UTF-8 bytes, as 32 lower-case hexadecimal digits.
----@param text string
+--- The MD5 of a text's bytes, as 32 lower-case hexadecimal digits. Bytes that are not UTF-8 are hashed as they are.
+---@param text bytes
 ---@return string
 function Qorr.Util.md5(text) end
 

@@ -8,6 +8,7 @@ public sealed class UtilityTests : LuaTest
         (string Call, string Result)[] cases =
         [
             ("U.md5('abc')", "900150983cd24fb0d6963f7d28e17f72"),
+            ("U.md5('\\0\\128\\255')", "edaa0390b22ab88b20932fa7a5e019ff"),
             ("U.Int(2.5) .. U.Int(3.5) .. U.Int('12') .. U.Int(true) .. U.Int(nil)", "241210"),
             ("string.format('%.3f', U.Float(0.125))", "0.120"),
             ("U.Float(' 1.5e1 ') .. U.Float('-0.25') .. U.Float(2.5)", "15-0.252.5"),

@@ -11,7 +11,9 @@ public sealed class AdapterTests : GameTest
         assert(Adapter.utf8TruncateByByteCount("你好", 4) == "你\239\191\189" and Adapter.utf8TruncateByByteCount("你好", 6) == "你好")
         assert(Adapter.ChangeToBase64("你") == "5L2g" and Adapter.B64ToString("5L2g") == "你"
             and not pcall(Adapter.B64ToString, "!"))
+        assert(Adapter.ChangeToBase64("\0\128\255") == "AID/" and Adapter.B64ToString("AID/") == "\0\128\255")
         assert(Files.md5Data("abc") == "900150983cd24fb0d6963f7d28e17f72")
+        assert(Files.md5Data("\128") == "8d39dd7eef115ea6975446ef4082951f")
 
         assert(Adapter.getTargetPlatform() == Qorr.OldPrjAdapter.PlatformAdapter.Platform.PLATFORM_OS_ANDROID)
         assert(Files.readText(nil) == "" and Adapter.GetFileKey(nil) == 0 and Qorr.IOSDeviceToLua.GetVendorIdentifier() == "")

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Security.Cryptography;
-using System.Text;
 using Engine.Widgets;
 
 namespace Qorr;
@@ -58,8 +57,8 @@ public static class Util
     public static SceneObject? Peer(Transform sibling, string path) =>
         Child(sibling.Parent ?? throw new InvalidOperationException($"'{sibling.Name}' has no parent."), path);
 
-    /// <summary>The MD5 of a text's UTF-8 bytes, as 32 lower-case hexadecimal digits.</summary>
-    public static string md5(string text) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
+    /// <summary>The MD5 of a text's bytes, as 32 lower-case hexadecimal digits. Bytes that are not UTF-8 are hashed as they are.</summary>
+    public static string md5(ReadOnlySpan<byte> text) => Convert.ToHexStringLower(MD5.HashData(text));
 
     /// <summary>The MD5 of a file, as 32 lower-case hexadecimal digits.</summary>
     public static string md5file(string path)

@@ -104,9 +104,11 @@ public sealed class AdapterToLua
     /// <summary>Names the user in later crash reports.</summary>
     public static void SetBUserId(string? userId) => DeviceServices.Current.CrashReporter.UserId = userId ?? "";
 
-    public static string ChangeToBase64(string text) => Convert.ToBase64String(Encoding.UTF8.GetBytes(text));
+    /// <summary>The text's bytes in Base64; bytes that are not UTF-8 are encoded as they are.</summary>
+    public static string ChangeToBase64(ReadOnlySpan<byte> text) => Convert.ToBase64String(text);
 
-    public static string B64ToString(string base64) => Encoding.UTF8.GetString(Convert.FromBase64String(base64));
+    /// <summary>The bytes that the Base64 stands for, whether they are UTF-8 or not.</summary>
+    public static byte[] B64ToString(string base64) => Convert.FromBase64String(base64);
 
     /// <summary>The device's lasting id; empty where it has none.</summary>
     public static string UniqueIdentifier() => DeviceServices.Current.DeviceId ?? "";

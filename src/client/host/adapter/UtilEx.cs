@@ -4,8 +4,8 @@ namespace Qorr.OldPrjAdapter;
 [LuaBound]
 public static class UtilEx
 {
-    /// <summary>The MD5 of the text's UTF-8 bytes, in lower-case hexadecimal.</summary>
-    public static string md5Data(string text) => Util.md5(text);
+    /// <summary>The MD5 of the text's bytes, in lower-case hexadecimal. Bytes that are not UTF-8 are hashed as they are.</summary>
+    public static string md5Data(ReadOnlySpan<byte> text) => Util.md5(text);
 
     /// <summary>Empty when there is no such file.</summary>
     public static string readText(string? path) => Path.Exists(path) ? File.ReadAllText(path) : "";
