@@ -216,6 +216,31 @@ public sealed class ZipToolTests : LuaTest
         Assert.False(File.Exists(PathOf("far")));
     }
 
+    /// <summary>
+    /// Tools on Windows write names in the system's code page without the UTF-8 mark, and others write UTF-8 without it. As
+    /// replacement characters, café and cafè in code page 437 were one name, and the later entry overwrote the earlier.
+    /// </summary>
+    [Theory]
+    [InlineData("Zip.ExtractZip(root .. 'legacy.zip', root .. 'out', '')")]
+    [InlineData("assert(Zip.UnZipFileSync(root .. 'legacy.zip', root .. 'out'))")]
+    [InlineData("Zip.UnZipFile(root .. 'legacy.zip', root .. 'out', nil, nil, 1000000)")]
+    public void NamesWithoutTheUtf8MarkKeepAFileEach(string extract)
+    {
+        Encoding codePage437 = CodePagesEncodingProvider.Instance.GetEncoding(437)!;
+        string[] names = ["cafè.txt", "café.txt", "dir/ÿ.txt"];
+        byte[][] rawNames = [.. names.Select(codePage437.GetBytes), Encoding.UTF8.GetBytes("日本.txt")];
+        WriteArchive("legacy.zip", Encoding.Latin1, [.. rawNames.Select(Encoding.Latin1.GetString)]);
+
+        Lua(extract);
+        Step(2);
+
+        Assert.Equal(
+            [.. names, "日本.txt"],
+            Directory.GetFiles(PathOf("out"), "*", SearchOption.AllDirectories)
+                .Select(path => Path.GetRelativePath(PathOf("out"), path))
+                .Order(StringComparer.Ordinal));
+    }
+
     [Fact]
     public void ExtractionOverFramesReportsEachFileAndThenItsEnd()
     {
@@ -377,9 +402,12 @@ public sealed class ZipToolTests : LuaTest
 
     private string PathOf(string name) => Path.Combine(TempFolder, name);
 
-    private void WriteArchive(string name, params string[] entries)
+    private void WriteArchive(string name, params string[] entries) => WriteArchive(name, null, entries);
+
+    /// <param name="names">Names are marked as UTF-8 only when this is UTF-8 or null.</param>
+    private void WriteArchive(string name, Encoding? names, params string[] entries)
     {
-        using ZipArchive archive = ZipFile.Open(PathOf(name), ZipArchiveMode.Create);
+        using ZipArchive archive = ZipFile.Open(PathOf(name), ZipArchiveMode.Create, names);
         foreach (string entry in entries)
         {
             using Stream data = archive.CreateEntry(entry).Open();

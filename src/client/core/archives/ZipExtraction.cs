@@ -51,7 +51,7 @@ internal sealed class ZipExtraction(string archivePath, string targetFolder, str
     {
         try
         {
-            return new ZipFile(archivePath) { Password = ZipTool.Password };
+            return new ZipFile(archivePath, StringCodec.FromEncoding(LegacyEntryNames.Instance)) { Password = ZipTool.Password };
         }
         catch (ArgumentOutOfRangeException fault)
         {
