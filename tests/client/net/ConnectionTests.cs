@@ -163,6 +163,17 @@ public class ConnectionTests : NetworkTest
         AssertLogged($"No connection to {host} port {port}: ");
     }
 
+    /// <summary>The resolver would read the name up to the zero byte, and reach the peer.</summary>
+    [Fact]
+    public void AHostWithAZeroByteIsRefused()
+    {
+        Lua($"id = net:connectAsyn('127.0.0.1\\0.game.example', {Peer.Port}, 5000)");
+
+        Hear("disconnect");
+        AssertLogged($"No connection to 127.0.0.1\0.game.example port {Peer.Port}: "
+            + "The host name has a zero byte, where the system would end it.");
+    }
+
     /// <summary>A listener whose queue is full lets further connects wait for as long as the system retries them.</summary>
     [Fact]
     public void AConnectThatIsNotAnsweredEndsInADisconnectAfterItsTimeOut()

@@ -67,6 +67,18 @@ public class NetClientTests : EngineTest
         AssertLogged($"Socket connect: No connection to 127.0.0.1 port {port}: ");
     }
 
+    /// <summary>The resolver would read the name up to the zero byte, and reach the peer.</summary>
+    [Fact]
+    public void AHostWithAZeroByteIsRefused()
+    {
+        m_Client.Connect("127.0.0.1\0.game.example", m_Peer.Port, connected => m_Heard.Add($"{connected}"));
+        StepUntil(() => m_Heard.Count > 0);
+        m_Client.Disconnect();
+
+        Assert.Equal(["False"], m_Heard);
+        AssertLogged("The host name has a zero byte, where the system would end it.");
+    }
+
     protected override void CleanUp() => m_Peer.Dispose();
 
     private void Connect()

@@ -206,7 +206,7 @@ internal sealed class SocketClient(NetworkManager manager)
                 deadline.Restart(TimeSpan.FromMilliseconds(timeout));
             }
 
-            var server = new IPEndPoint((await Dns.GetHostAddressesAsync(host, deadline.Token))[0], port);
+            var server = new IPEndPoint((await Dns.GetHostAddressesAsync(HostNames.Checked(host), deadline.Token))[0], port);
             Socket socket = CreateSocket(server.AddressFamily, timeout);
 
             logPrefix = "OnConnect--->>>";

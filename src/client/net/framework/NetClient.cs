@@ -97,7 +97,7 @@ public sealed class NetClient
         operation.ContinueWith(_ => Scheduler.PostTask(() => complete(operation.Exception?.InnerException)), TaskScheduler.Default);
 
     // As a method of its own, so that a bad argument too ends up in the task.
-    private async Task ConnectAsync(string host, int port) => await m_Socket.ConnectAsync(host, port).ConfigureAwait(false);
+    private async Task ConnectAsync(string host, int port) => await m_Socket.ConnectAsync(HostNames.Checked(host), port).ConfigureAwait(false);
 
     private void SendNext()
     {
