@@ -204,6 +204,33 @@ public sealed class ContentPackerTests : EngineTest
         Assert.Contains("lead round in a circle", Assert.Throws<ContentException>(() => content.Pack()).Message);
     }
 
+    [Theory]
+    [InlineData("bad\\377.txt", "bad\uFFFD.txt")]
+    [InlineData("folder\\376/in.txt", "folder\uFFFD")]
+    public void ANameThatIsNotUtf8IsNamedAsSuch(string name, string named)
+    {
+        TestContent content = new TestContent(TempFolder).With("a.txt", "a");
+        string path = $"\"$(printf '{content.Folder}/{name}')\"";
+        Shell($"mkdir -p $(dirname {path}) && printf x > {path}");
+        try
+        {
+            Assert.Equal(
+                $"{named}: the name is not UTF-8, and cannot be read by it. Rename it in UTF-8.",
+                Assert.Throws<ContentException>(() => content.Pack()).Message);
+        }
+        finally
+        {
+            // The runtime cannot name it either, to delete it with the rest.
+            Shell($"rm -r '{content.Folder}'");
+        }
+    }
+
+    private static void Shell(string command)
+    {
+        using var shell = new ChildProcess("sh", ["-c", command]);
+        Assert.True(shell.WaitForExit() == 0, shell.Output);
+    }
+
     private static string Sign(string reference) =>
         $$"""{ "name": "Sign", "components": [{ "class": "Signpost", "text": "{{reference}}" }] }""";
 

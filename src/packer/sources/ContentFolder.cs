@@ -53,6 +53,18 @@ internal sealed class ContentFolder
         }
     }
 
+    /// <summary>
+    /// The system lists such a name with replacement characters, by which there is no such file: the error was "Could not find
+    /// file" for a file that was there, or, for a folder, for the folder read as a file.
+    /// </summary>
+    private static void RefuseNameThatIsNotUtf8(string entry, string path)
+    {
+        if (path.Contains('\uFFFD') && !Path.Exists(entry))
+        {
+            throw new ContentException($"{path}: the name is not UTF-8, and cannot be read by it. Rename it in UTF-8.");
+        }
+    }
+
     private void AddFiles(string folder, string[] ignored)
     {
         foreach (string entry in Directory.EnumerateFileSystemEntries(folder))
@@ -63,6 +75,7 @@ internal sealed class ContentFolder
                 continue;
             }
 
+            RefuseNameThatIsNotUtf8(entry, path);
             if (Directory.Exists(entry))
             {
                 RefuseLoop(entry, path);
