@@ -30,6 +30,9 @@ end
 -- An owner is told apart by identity, as a table's keys are: a class's __eq may call two of its objects equal, or fail.
 -- No listener is found for an owner that is NaN, since NaN equals nothing.
 local NO_OWNER = {}
+-- How many listeners a handler's table of owners holds, under a key that no owner can be: next() would search the table's
+-- emptied slots from its start at each removal, which thousands of removals make a cost of their square.
+local COUNT = {}
 
 local function ownerKey(owner)
     if owner == nil then
@@ -73,8 +76,12 @@ function Beat:Add(handler, owner)
     self.listeners[#self.listeners + 1] = listener
     local key = ownerKey(owner)
     if key ~= nil then
-        local byOwner = self.byHandler[handler] or {}
-        self.byHandler[handler], byOwner[key] = byOwner, listener
+        local byOwner = self.byHandler[handler]
+        if not byOwner then
+            byOwner = { [COUNT] = 0 }
+            self.byHandler[handler] = byOwner
+        end
+        byOwner[key], byOwner[COUNT] = listener, byOwner[COUNT] + 1
     end
 end
 
@@ -83,8 +90,11 @@ function Beat:Remove(handler, owner)
     if listener then
         local byOwner = self.byHandler[handler]
         byOwner[ownerKey(owner)] = nil
-        if next(byOwner) == nil then
+        local left = byOwner[COUNT] - 1
+        if left == 0 then
             self.byHandler[handler] = nil
+        else
+            byOwner[COUNT] = left
         end
         listener.handler = nil
         self.removed = self.removed + 1
