@@ -104,12 +104,13 @@ public sealed class WebRequestTests : IDisposable
         };
         WebRequest request = WebRequest.Post(m_Server.Url, WebForm.OfText("question"));
         request.StreamsBody = streamed;
-        request.IdleTimeout = TimeSpan.FromSeconds(0.2);
+        // Long enough that a loaded machine's server thread has sent what it sends before the silence.
+        request.IdleTimeout = TimeSpan.FromSeconds(1.5);
 
         request.Send().Wait(s_Patience);
         silence.Set();
 
-        Assert.Equal("Nothing has arrived from the server for 0.2 seconds.", request.Error);
+        Assert.Equal("Nothing has arrived from the server for 1.5 seconds.", request.Error);
         Assert.Equal(sentBeforeSilence, request.BytesReceived);
     }
 
