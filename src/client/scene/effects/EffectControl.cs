@@ -67,8 +67,8 @@ public sealed class EffectControl : Component
     }
 
     /// <summary>
-    /// Takes a borrowed instance back after <see cref="FinishEvent"/>. It is not one of that event's listeners, because an
-    /// instance may be borrowed from within one of them, and those added then are forgotten.
+    /// Takes a borrowed instance back after <see cref="FinishEvent"/>. It is not one of that event's listeners, so that it
+    /// comes after all of them.
     /// </summary>
     internal Action? GiveBack { get; set; }
 
@@ -154,16 +154,12 @@ public sealed class EffectControl : Component
         }
     }
 
+    /// <summary>The listeners are taken out first, so that those that one of them adds hear the next time.</summary>
     private static void RaiseOnce(ref Action? listeners)
     {
-        try
-        {
-            listeners?.Invoke();
-        }
-        finally
-        {
-            listeners = null;
-        }
+        Action? raised = listeners;
+        listeners = null;
+        raised?.Invoke();
     }
 
     private void Finish()

@@ -78,6 +78,27 @@ public sealed class EffectControlTests : EngineTest
     }
 
     [Fact]
+    public void ListenersAddedWhileTheEventIsRaisedHearTheNextUse()
+    {
+        m_Effect.FadeoutEvent += () =>
+        {
+            m_Events.Add("fade");
+            m_Effect.FadeoutEvent += () => m_Events.Add("next fade");
+        };
+        m_Effect.FinishEvent += () =>
+        {
+            m_Events.Add("finish");
+            m_Effect.FinishEvent += () => m_Events.Add("next finish");
+            m_Effect.Reset();
+            m_Effect.Play();
+        };
+        m_Effect.Play();
+        StepSeconds(9);
+
+        Assert.Equal(["fade", "finish", "next fade", "next finish"], m_Events);
+    }
+
+    [Fact]
     public void AnEffectThatIsSetUpWhileHiddenStillFindsItsParts()
     {
         m_Effect.Owner.Active = false;
