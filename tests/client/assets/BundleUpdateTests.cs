@@ -81,6 +81,28 @@ public class BundleUpdateTests : AssetTest
     }
 
     [Fact]
+    public void ADownloadAskedForWhenAnotherFinishesWaitsBehindThoseAlreadyWaiting()
+    {
+        string[] names = ["a", "b", "c", "d"];
+        Array.ForEach(names, name => Release.Text(name, name));
+        Install(names);
+        AssetManager.DownloadWorkerCount = 1;
+        Lua("""
+            started = ""
+            Zelvane.AssetManager.add_DownloadStartEvent(function(url) started = started .. url:match("/(%a)%?") end)
+            Zelvane.AssetManager.add_DownloadFinishEvent(function()
+                late = late or Zelvane.AssetManager.UpdateBundle("d")
+            end)
+            """);
+
+        WaitUpdateAssetBundle[] updates = [.. names[..3].Select(name => AssetManager.UpdateBundle(name))];
+        Assert.All(updates, update => Assert.Null(Finish(update).Error));
+        Assert.Null(Finish(Lua<WaitUpdateAssetBundle>("late")).Error);
+
+        Assert.Equal("abcd", Lua<string>("started"));
+    }
+
+    [Fact]
     public void LoadsDoNotDownloadUnderAuditOrWithoutTheHashCheck()
     {
         Release.Text("a").Text("packaged");

@@ -25,20 +25,23 @@ internal sealed class BundleDownloadQueue
 
     public void Enqueue(BundleRequest request)
     {
-        if (m_ActiveCount < WorkerLimit)
-        {
-            Start(request);
-        }
-        else
-        {
-            m_Waiting.Enqueue(request);
-        }
+        m_Waiting.Enqueue(request);
+        StartWaiting();
     }
 
+    /// <summary>
+    /// The worker is freed once the listeners have heard, so that a download that one of them asks for waits behind those
+    /// that were waiting already.
+    /// </summary>
     public void Finish(BundleRequest request)
     {
-        m_ActiveCount--;
         Raise(FinishEvent, request.Url);
+        m_ActiveCount--;
+        StartWaiting();
+    }
+
+    private void StartWaiting()
+    {
         while (m_ActiveCount < WorkerLimit && m_Waiting.TryDequeue(out BundleRequest? next))
         {
             Start(next);
