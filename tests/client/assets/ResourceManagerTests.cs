@@ -177,6 +177,26 @@ public sealed class ResourceManagerTests : ResourceTest
         Assert.Equal(freeAtOnce, ends.Count(end => end == ends[3]));
     }
 
+    [Theory]
+    [InlineData("R.LoadObject")]
+    [InlineData("R.LoadObjectFree")]
+    public void ALoadAskedForInTheCallbackOfAnotherWaitsBehindThoseThatWereWaiting(string load)
+    {
+        Boot("\"normalLoadMaxCount\": 1, \"freeLoadMaxCount\": 1");
+        Lua($$"""
+            chained = 0
+            local function again()
+                chained = chained + 1
+                if chained < 20 then {{load}}('Props/Crate.prefab', again) end
+            end
+            {{load}}('Props/Crate.prefab', again)
+            {{load}}('Texts/Hello.txt', function() waited = chained end)
+            """);
+        StepUntil(() => Lua<bool>("chained == 20"));
+
+        Assert.Equal(1, Lua<int>("waited"));
+    }
+
     /// <summary>Serves the updates, with the props only downloaded, once it may answer.</summary>
     private LoopbackHttpServer PropsServerThatWaitsFor(ManualResetEventSlim mayAnswer)
     {

@@ -12,6 +12,11 @@ public sealed class ResourceManager : ManagerSingleton<ResourceManager>
     private static readonly Dictionary<string, AssetID> s_AssetMap = [];
 
     private readonly List<WaitLoadTimeOutObject> timoutWaitLoad = [];
+
+    // The loads of each kind that wait for a slot, in the order in which they were asked for. One that is asked for as a slot
+    // comes free, from the callback of the load that gave it back, would otherwise take it from those that wait, for good.
+    private readonly LinkedList<bool> m_NormalLine = new();
+    private readonly LinkedList<bool> m_FreeLine = new();
     private int m_NormalLoadingCount;
     private int m_FreeLoadingCount;
 
@@ -137,13 +142,15 @@ public sealed class ResourceManager : ManagerSingleton<ResourceManager>
     {
         bool holdsSlot = false;
         bool hasEnded = false;
+        LinkedListNode<bool> place = (freeLoad ? m_FreeLine : m_NormalLine).AddLast(freeLoad);
         try
         {
-            while (!HasSlot(freeLoad) && Scheduler.IsActive)
+            while (!(place.Previous is null && HasSlot(freeLoad)) && Scheduler.IsActive)
             {
                 yield return null;
             }
 
+            place.List!.Remove(place);
             hasEnded = !Scheduler.IsActive;
             if (hasEnded)
             {
@@ -183,6 +190,7 @@ public sealed class ResourceManager : ManagerSingleton<ResourceManager>
         }
         finally
         {
+            place.List?.Remove(place);
             EndStoppedLoad(getObj, freeLoad, holdsSlot, hasEnded);
         }
     }
