@@ -149,6 +149,28 @@ public class ConnectionTests : NetworkTest
         AssertLogged("client.connected----->>false");
     }
 
+    /// <summary>Without a bound, a handler that queues its event again would hold up the frame for good.</summary>
+    [Theory]
+    [InlineData("setConnectHandler(function(_, handle, from) again(net.OnConnected, true, handle, from) end)")]
+    [InlineData("setDisconnectHandler(function(from) again(net.OnDisConnected, from) end)")]
+    public void AnEventThatAHandlerQueuesAgainComesInTheNextFrame(string handler)
+    {
+        Lua($$"""
+            frames = {}
+            function again(queue, ...)
+                frames[#frames + 1] = Engine.Time.FrameCount
+                if #frames < 1000 then queue(net, ...) end
+            end
+            net:{{handler}}
+            net:OnConnected(true, 1, 1)
+            net:OnDisConnected(1)
+            """);
+        Step(3);
+
+        Assert.Equal(3, Lua<int>("#frames"));
+        Assert.Equal(2, Lua<int>("frames[3] - frames[1]"));
+    }
+
     [Theory]
     [InlineData("127.0.0.1", 1, "OnConnect--->>>")]
     [InlineData("127.0.0.1", 70000, "port")]

@@ -129,7 +129,8 @@ public sealed class NetworkManager : ManagerSingleton<NetworkManager>
             m_Sockets.GetAt(i).Value.Update();
         }
 
-        while (m_ConnectEvent.TryDequeue(out ConnectEvent next))
+        // Only those queued before the handlers run: an event that a handler queues comes in the next frame.
+        for (int left = m_ConnectEvent.Count; left > 0 && m_ConnectEvent.TryDequeue(out ConnectEvent next); left--)
         {
             try
             {
