@@ -15,8 +15,8 @@ public sealed class ResourceManager : ManagerSingleton<ResourceManager>
 
     // The loads of each kind that wait for a slot, in the order in which they were asked for. One that is asked for as a slot
     // comes free, from the callback of the load that gave it back, would otherwise take it from those that wait, for good.
-    private readonly LinkedList<bool> m_NormalLine = new();
-    private readonly LinkedList<bool> m_FreeLine = new();
+    private readonly LinkedList<AssetID> m_NormalLine = new();
+    private readonly LinkedList<AssetID> m_FreeLine = new();
     private int m_NormalLoadingCount;
     private int m_FreeLoadingCount;
 
@@ -142,7 +142,7 @@ public sealed class ResourceManager : ManagerSingleton<ResourceManager>
     {
         bool holdsSlot = false;
         bool hasEnded = false;
-        LinkedListNode<bool> place = (freeLoad ? m_FreeLine : m_NormalLine).AddLast(freeLoad);
+        LinkedListNode<AssetID> place = (freeLoad ? m_FreeLine : m_NormalLine).AddLast(id);
         try
         {
             while (!(place.Previous is null && HasSlot(freeLoad)) && Scheduler.IsActive)
