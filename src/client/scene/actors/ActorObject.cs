@@ -258,12 +258,21 @@ public sealed class ActorObject : ActorObjectData
     private static bool Includes(ActorObjectData set, ActorObject actor) =>
         set == actor || (set is ActorObject other && other.m_DynamicData.Values.Any(each => Includes(each, actor)));
 
-    /// <summary>By index, because a script's callback may combine or clear sets along the way.</summary>
+    /// <summary>
+    /// By index, because a script's callback may combine or clear sets along the way. A set that goes, or one before it,
+    /// moves the sets after it up a place, and the next one still has its turn.
+    /// </summary>
     private void ForEachCombined(Action<ActorObjectData> action)
     {
         for (int i = 0; i < m_DynamicData.Count; i++)
         {
-            action(m_DynamicData.GetAt(i).Value);
+            (string key, ActorObjectData set) = m_DynamicData.GetAt(i);
+            action(set);
+            if (i >= m_DynamicData.Count || m_DynamicData.GetAt(i).Value != set)
+            {
+                int now = m_DynamicData.IndexOf(key);
+                i = now >= 0 && m_DynamicData.GetAt(now).Value == set ? now : i - 1;
+            }
         }
     }
 

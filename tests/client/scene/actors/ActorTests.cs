@@ -350,6 +350,24 @@ public sealed class ActorTests : EffectTest
     }
 
     [Fact]
+    public void ASetThatAMoveEndTakesOffLeavesTheNextSetItsStepOfThatFrame()
+    {
+        SpawnActor("");
+        Spawn("boots", """{ "components": [{ "class": "ActorObjectData", "moves": [{ "eventName": "e", "speed": [0, 0, 4], "time": 0.25 }] }] }""");
+        Spawn("cape", """{ "components": [{ "class": "ActorObjectData", "moves": [{ "eventName": "e", "speed": [4, 0, 0], "time": 1 }] }] }""");
+        Lua("""
+            A.CombineData(actor, 'boots', boots) A.CombineData(actor, 'cape', cape)
+            A.SetMoveEndAction(actor, function() A.ClearData(actor, 'boots') Arrived() end)
+            """);
+        Raise();
+        StepSeconds(2);
+
+        // Each move takes its steps until its time is over: 7 of the cape's 0.5 and 1 of the boots'.
+        AssertNear(new Vector3(3.5f, 0, 0.5f), m_Actor.Transform.Position);
+        Assert.Equal(2, Arrivals);
+    }
+
+    [Fact]
     public void AModelMovesTheEventsOfASharedControllerForItselfAlone()
     {
         SceneObject own = Spawn("own", """
