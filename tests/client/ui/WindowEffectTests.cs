@@ -185,6 +185,23 @@ public sealed class WindowEffectTests : GameTest
     }
 
     [Fact]
+    public void AnInstanceRestartedFromItsOwnFinishCallsTheNewFunctionWhenItFinishesAgain()
+    {
+        Open("""  "playtype": "Once"  """);
+        Lua("""
+            log = ""
+            key = E.PlayEffect(tool, "fx", 0, 0, function()
+                log = log .. "first "
+                E.PlayEffect(tool, key, 0, 0, function() log = log .. "again" end, 0, 0)
+            end, 0, 0)
+            """);
+        WaitFor(1);
+        StepSeconds(2.5);
+
+        Assert.Equal("first again", Lua<string>("log"));
+    }
+
+    [Fact]
     public void BatchedInstancesShareAMaterialThatRecoversFromAFade()
     {
         Open("""  "isBatching": true, "paneloffset": 1  """);
