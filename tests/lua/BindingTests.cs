@@ -74,6 +74,23 @@ public sealed class BindingTests : LuaTest
     }
 
     [Fact]
+    public void AWrappedCoroutineThatHandlesAnEventIsLoggedWithThePlaceOfItsBody()
+    {
+        AllowsAnyError = true;
+        Lua("""
+            gadget = G.New()
+            gadget:add_Rang(coroutine.wrap(function()
+                coroutine.yield()
+            end))
+            gadget:Ring("a") gadget:Ring("b") gadget:Ring("c")
+            """);
+
+        LogMessage failure = Assert.Single(Logged, message => message.Kind == LogKind.Error);
+        Assert.StartsWith("Qorr.Tests.Gadget.add_Rang: the function at test.lua:2 failed: ", failure.Text);
+        Assert.Contains("cannot resume dead coroutine", failure.Text);
+    }
+
+    [Fact]
     public void AHandlerThatRaisesItsOwnEventTooDeeplyIsLoggedWithItsPlace()
     {
         AllowsAnyError = true;

@@ -107,7 +107,13 @@ function runtime.traceback()
     return debugTraceback("", 2)
 end
 
+-- The places of the bodies of the functions that coroutine.wrap gives, which are the runtime's own: see below.
+local wrappedPlaces = setmetatable({}, { __mode = "k" })
+
 function runtime.placeOf(f)
+    if wrappedPlaces[f] then
+        return wrappedPlaces[f]
+    end
     local info = getinfo(f, "S")
     return info.what == "C" and "[C]" or info.short_src .. ":" .. info.linedefined
 end
@@ -465,9 +471,12 @@ function coroutine.wrap(body)
         return realWrap(body)
     end
     local co = realCreate(body)
-    return function(...)
+    local function wrapper(...)
         return unwrap(countedResume(co, ...))
     end
+    -- A handler's failure is logged with its place, which is to be the script's and not this file's.
+    wrappedPlaces[wrapper] = runtime.placeOf(body)
+    return wrapper
 end
 
 -- gsub's own errors, such as a malformed pattern, name the place that called it, as they do without the bound.
