@@ -27,11 +27,11 @@ internal sealed class PackCommand : Command
         PackResult result = ContentPacker.Pack(content, output, ShowProgress);
         foreach (string warning in result.Warnings.Concat(MissingToStart(content)))
         {
-            Console.Error.WriteLine($"warning: {warning}");
+            Log.PrintLine(Console.Error, $"warning: {warning}");
         }
 
         double megabytes = result.Bundles.Sum(bundle => (double)bundle.Size) / (1 << 20);
-        Console.WriteLine($"Packed version {result.Version} into {output}: {result.Bundles.Count} bundles, {megabytes:0.0} MB.");
+        Log.PrintLine(Console.Out, $"Packed version {result.Version} into {output}: {result.Bundles.Count} bundles, {megabytes:0.0} MB.");
     }
 
     private static IEnumerable<string> MissingToStart(string content) =>
@@ -43,7 +43,7 @@ internal sealed class PackCommand : Command
     {
         if (message.Kind == LogKind.Warning)
         {
-            Console.Error.WriteLine($"warning: {message.Text}");
+            Log.PrintLine(Console.Error, $"warning: {message.Text}");
         }
     }
 
@@ -54,11 +54,11 @@ internal sealed class PackCommand : Command
         bool isFinished = progress.Done == progress.Total;
         if (!Console.IsOutputRedirected)
         {
-            Console.Write(isFinished ? $"\r{line}\n" : $"\r{line}");
+            Log.PrintText(Console.Out, isFinished ? $"\r{line}\n" : $"\r{line}");
         }
         else if (isFinished)
         {
-            Console.WriteLine(line);
+            Log.PrintLine(Console.Out, line);
         }
     }
 }

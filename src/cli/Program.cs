@@ -44,7 +44,7 @@ internal static class Program
 
     private static int Fail(string message, int exitCode)
     {
-        Console.Error.WriteLine($"qorr: {message}");
+        Log.PrintLine(Console.Error, $"qorr: {message}");
         return exitCode;
     }
 }

@@ -172,6 +172,52 @@ public sealed class PlayCommandTests : PlayTest
         Assert.Contains("connect 1", game.Lines);
     }
 
+    /// <summary>Where the log cannot be written, its lines are lost; the scripts, the errors' handling and the saving go on.</summary>
+    [Theory]
+    [InlineData(">&- 2>&-")]
+    [InlineData(">/dev/full 2>/dev/full")]
+    [InlineData("2>&1 | head -c 1 >/dev/null")]
+    public void AGameWhoseTerminalCannotBeWrittenPlaysOn(string redirection)
+    {
+        Content.With(
+            "lua/main.lua",
+            """
+            print("The first line.")
+            UpdateBeat:Add(function()
+                print(string.rep("x", 10000))
+                if Engine.Time.FrameCount == 10 then
+                    error("An error that nobody reads.")
+                elseif Engine.Time.FrameCount == 30 then
+                    Engine.Preferences.SetString("seen", "frame 30")
+                    Qorr.GameManager.Singleton():StopGame()
+                end
+            end)
+            """).Pack();
+        string data = Path.Combine(TempFolder, "played");
+        string[] play = [Repository.Executable, "play", Content.Package, "--headless", "--frames", "200", "--data", data];
+
+        using var game = new ChildProcess("sh", ["-c", $"\"$0\" \"$@\" {redirection}", .. play]);
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Contains("frame 30", File.ReadAllText(Path.Combine(data, "preferences.json")));
+    }
+
+    /// <summary>A pack whose progress cannot be shown still writes its package; a refusal that cannot be shown still fails.</summary>
+    [Theory]
+    [InlineData("pack CONTENT TEMP/out", 0)]
+    [InlineData("play TEMP/absent --headless", 1)]
+    [InlineData("play TEMP --frames -3", 2)]
+    public void ACommandWhoseTerminalIsFullEndsAsItWouldWithout(string arguments, int exitCode)
+    {
+        string[] command = [Repository.Executable, .. arguments.Split(' ').Select(argument => argument
+            .Replace("TEMP", TempFolder).Replace("CONTENT", Content.Folder))];
+
+        using var run = new ChildProcess("sh", ["-c", "\"$0\" \"$@\" >/dev/full 2>/dev/full", .. command]);
+
+        Assert.Equal(exitCode, run.WaitForExit());
+        Assert.Equal(exitCode == 0, Directory.Exists(Path.Combine(TempFolder, "out", "package")));
+    }
+
     [Theory]
     [InlineData("paly", "\"paly\" is not understood")]
     [InlineData("play", "Required argument missing")]

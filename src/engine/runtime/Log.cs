@@ -81,12 +81,31 @@ public static class Log
         }
 
         TextWriter terminal = message.Kind == LogKind.Info ? Console.Out : Console.Error;
-        terminal.WriteLine(message.Kind switch
+        PrintLine(terminal, message.Kind switch
         {
             LogKind.Info => message.Text,
             LogKind.Warning => $"warning: {message.Text}",
             LogKind.Exception when message.StackTrace != "" => $"error: {message.Text}\n{message.StackTrace}",
             _ => $"error: {message.Text}",
         });
+    }
+
+    /// <summary>
+    /// Writes to standard output or error. Where that is closed or a full device the text is lost, and the caller goes on:
+    /// a game whose log cannot be written plays on, and keeps its log for the other subscribers.
+    /// </summary>
+    public static void PrintLine(TextWriter terminal, string text) => PrintText(terminal, text + Environment.NewLine);
+
+    /// <inheritdoc cref="PrintLine"/>
+    public static void PrintText(TextWriter terminal, string text)
+    {
+        try
+        {
+            terminal.Write(text);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Nowhere is left to say so.
+        }
     }
 }
