@@ -31,7 +31,8 @@ internal sealed class PackCommand : Command
         }
 
         double megabytes = result.Bundles.Sum(bundle => (double)bundle.Size) / (1 << 20);
-        Log.PrintLine(Console.Out, $"Packed version {result.Version} into {output}: {result.Bundles.Count} bundles, {megabytes:0.0} MB.");
+        string summary = $"Packed version {result.Version} into {output}: {result.Bundles.Count} bundles, {megabytes:0.0} MB.";
+        Log.PrintLine(Console.Out, summary);
     }
 
     private static IEnumerable<string> MissingToStart(string content) =>

@@ -83,8 +83,24 @@ internal sealed class PlayCommand : Command
         return default;
     }
 
+    /// <summary>An option given no path would take the name of the option after it for one.</summary>
     private static string? ParsePath(ArgumentResult result) =>
-        TextOf(result) is [_, ..] path ? path : Refuse<string>(result, "a path");
+        TextOf(result) is [_, ..] path && !IsOptionName(result, path) ? path : Refuse<string>(result, "a path");
+
+    /// <summary>Looks in the commands above too, which give "--help".</summary>
+    private static bool IsOptionName(SymbolResult result, string text)
+    {
+        for (SymbolResult? parent = result.Parent; parent is not null; parent = parent.Parent)
+        {
+            if (parent is CommandResult { Command.Options: var options }
+                && options.Any(option => option.Name == text || option.Aliases.Contains(text)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private static (int, int)? ParseSize(ArgumentResult result)
     {

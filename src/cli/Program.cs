@@ -18,8 +18,10 @@ internal static class Program
 
         var root = new RootCommand("The Qorr game client.") { new PackCommand(), new PlayCommand() };
 
-        // Without this, an argument that begins with "@" would name a file of further arguments.
-        ParseResult parsed = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        // Without these, an argument that begins with "@" would name a file of further arguments, and "-headless" would be
+        // "-h" and more, and show the help.
+        var configuration = new ParserConfiguration { ResponseFileTokenReplacer = null, EnablePosixBundling = false };
+        ParseResult parsed = root.Parse(args, configuration);
         if (parsed.Errors is [var first, ..])
         {
             string problem = parsed.UnmatchedTokens is [string unknown, ..] ? $"\"{unknown}\" is not understood." : first.Message;
