@@ -732,7 +732,8 @@ function Engine.Matrices.Compose(position, rotation, scale) end
 Engine.Mesh = {}
 
 --- Small values by key that last from run to run. A key holds one value; asking for another kind gives the fallback. Changes
---- reach the disk on Save and when the application ends.
+--- reach the disk on Save and when the application ends. A save keeps what another client on the same data folder has saved
+--- since, where this one has not changed it.
 ---@class Engine.Preferences
 Engine.Preferences = {}
 

@@ -5,7 +5,8 @@ namespace Engine;
 
 /// <summary>
 /// Small values by key that last from run to run. A key holds one value; asking for another kind gives the fallback.
-/// Changes reach the disk on <see cref="Save"/> and when the application ends.
+/// Changes reach the disk on <see cref="Save"/> and when the application ends. A save keeps what another client on the same
+/// data folder has saved since, where this one has not changed it.
 /// </summary>
 public static class Preferences
 {
@@ -17,7 +18,10 @@ public static class Preferences
     };
 
     private static Dictionary<string, Entry>? s_Entries;
-    private static bool s_HasUnsavedChanges;
+
+    // The keys set or removed (null) since the file was read or saved, and whether all were cleared before them.
+    private static readonly Dictionary<string, Entry?> s_Changes = [];
+    private static bool s_IsCleared;
 
     private static string FilePath => Path.Combine(Application.DataFolder, "preferences.json");
 
@@ -37,26 +41,48 @@ public static class Preferences
 
     public static void SetString(string key, string value) => Set(key, new Entry(Text: value));
 
-    public static void Remove(string key) => s_HasUnsavedChanges |= Entries.Remove(key);
+    public static void Remove(string key)
+    {
+        if (Entries.Remove(key))
+        {
+            s_Changes[key] = null;
+        }
+    }
 
     public static void Clear()
     {
         Entries.Clear();
-        s_HasUnsavedChanges = true;
+        s_Changes.Clear();
+        s_IsCleared = true;
     }
 
     /// <summary>Writes the changes to the disk; a failure is logged.</summary>
     public static void Save()
     {
-        if (!s_HasUnsavedChanges)
+        if (s_Changes.Count == 0 && !s_IsCleared)
         {
             return;
         }
 
         try
         {
-            AtomicFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(Entries, s_Format));
-            s_HasUnsavedChanges = false;
+            Dictionary<string, Entry> saved = s_IsCleared ? [] : ReadSaved() ?? Entries;
+            foreach ((string key, Entry? entry) in s_Changes)
+            {
+                if (entry is { } value)
+                {
+                    saved[key] = value;
+                }
+                else
+                {
+                    saved.Remove(key);
+                }
+            }
+
+            AtomicFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(saved, s_Format));
+            s_Entries = saved;
+            s_Changes.Clear();
+            s_IsCleared = false;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -67,7 +93,22 @@ public static class Preferences
     private static void Set(string key, Entry entry)
     {
         Entries[key] = entry;
-        s_HasUnsavedChanges = true;
+        s_Changes[key] = entry;
+    }
+
+    /// <summary>The file as it is now; null where it is gone or cannot be read, and what this client holds is saved.</summary>
+    private static Dictionary<string, Entry>? ReadSaved()
+    {
+        try
+        {
+            return File.Exists(FilePath)
+                ? JsonSerializer.Deserialize<Dictionary<string, Entry>>(File.ReadAllBytes(FilePath), s_Format)
+                : null;
+        }
+        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     private static Dictionary<string, Entry> Load()

@@ -29,6 +29,38 @@ public sealed class ApplicationTests() : EngineTest(runLoadInitializers: false)
         Assert.Equal("""{"level":{"Float":0.5}}""", string.Concat(File.ReadAllText(PreferencesFile).Split()));
     }
 
+    /// <summary>Two clients on one data folder: each save lays its own changes over what the other has saved since.</summary>
+    [Fact]
+    public void APreferencesSaveKeepsWhatAnotherClientSavedMeanwhile()
+    {
+        File.WriteAllText(PreferencesFile, """{"mine": {"Int": 1}, "theirs": {"Int": 1}, "gone": {"Int": 1}}""");
+        Assert.Equal(1, Preferences.GetInt("mine"));
+        File.WriteAllText(PreferencesFile, """{"mine": {"Int": 1}, "theirs": {"Int": 2}, "new": {"Text": "x"}}""");
+
+        Preferences.SetInt("mine", 5);
+        Preferences.Save();
+        Assert.Equal(
+            """{"mine":{"Int":5},"theirs":{"Int":2},"new":{"Text":"x"}}""", string.Concat(File.ReadAllText(PreferencesFile).Split()));
+        Assert.Equal((2, false), (Preferences.GetInt("theirs"), Preferences.Contains("gone")));
+
+        Preferences.Remove("theirs");
+        File.WriteAllText(PreferencesFile, """{"mine": {"Int": 5}, "theirs": {"Int": 3}, "later": {"Int": 4}}""");
+        Application.Stop();
+        Assert.Equal("""{"mine":{"Int":5},"later":{"Int":4}}""", string.Concat(File.ReadAllText(PreferencesFile).Split()));
+    }
+
+    [Fact]
+    public void ClearedPreferencesSaveOnlyWhatWasSetSince()
+    {
+        File.WriteAllText(PreferencesFile, """{"old": {"Int": 1}}""");
+        Preferences.Clear();
+        Preferences.SetInt("new", 2);
+        File.WriteAllText(PreferencesFile, """{"old": {"Int": 1}, "theirs": {"Int": 3}}""");
+
+        Application.Stop();
+        Assert.Equal("""{"new":{"Int":2}}""", string.Concat(File.ReadAllText(PreferencesFile).Split()));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
