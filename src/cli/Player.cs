@@ -82,11 +82,26 @@ internal static class Player
         }
     }
 
+    /// <summary>
+    /// Through a link to what it names, which stays a link. Where there is nothing to keep, as in a device, a pipe or an empty
+    /// file, the picture is written in place: a replacement would put a file where "/dev/stdout" or a pipe was.
+    /// </summary>
     private static void WriteScreenshot(string path)
     {
+        byte[] png = Graphics.CaptureScreen().EncodePng();
         try
         {
-            AtomicFile.Write(path, Graphics.CaptureScreen().EncodePng());
+            var named = new FileInfo(path);
+            FileSystemInfo? linked = named.LinkTarget is null ? null : named.ResolveLinkTarget(returnFinalTarget: true);
+            string target = linked?.FullName ?? path;
+            if (linked is { Exists: false } || (File.Exists(target) && new FileInfo(target).Length == 0))
+            {
+                File.WriteAllBytes(path, png);
+            }
+            else
+            {
+                AtomicFile.Write(target, png);
+            }
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

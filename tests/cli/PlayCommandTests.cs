@@ -202,6 +202,26 @@ public sealed class PlayCommandTests : PlayTest
         Assert.Contains("frame 30", File.ReadAllText(Path.Combine(data, "preferences.json")));
     }
 
+    /// <summary>A screenshot through a link or into a pipe, as "/dev/stdout" is, reaches what they lead to.</summary>
+    [Theory]
+    [InlineData("", "shot.png")]
+    [InlineData("ln -s picture.png shot.png;", "picture.png")]
+    [InlineData("mkfifo shot.png; cat shot.png > picture.png &", "picture.png")]
+    public void AScreenshotGoesWhereItsPathLeads(string setup, string picture)
+    {
+        Content.Pack();
+        string[] play = [Repository.Executable, "play", Content.Package, "--headless", "--frames", "2", "--data", "played"];
+
+        string script = $"cd '{TempFolder}' && {setup} \"$0\" \"$@\" --screenshot shot.png; kill $! 2>/dev/null; wait";
+
+        using var game = new ChildProcess("sh", ["-c", script, .. play]);
+
+        Assert.Equal(0, game.WaitForExit());
+        var image = ImageTexture.Decode(File.ReadAllBytes(Path.Combine(TempFolder, picture)), "shot");
+        Assert.Equal((Screen.DefaultWidth, Screen.DefaultHeight), (image.Width, image.Height));
+        Assert.Equal(setup.StartsWith("ln"), new FileInfo(Path.Combine(TempFolder, "shot.png")).LinkTarget is not null);
+    }
+
     /// <summary>A pack whose progress cannot be shown still writes its package; a refusal that cannot be shown still fails.</summary>
     [Theory]
     [InlineData("pack CONTENT TEMP/out", 0)]
