@@ -10,6 +10,9 @@ RUN_PACKAGES=(
 # What the tests need besides: a virtual screen with a pointer, and other programs that speak our file formats.
 TEST_PACKAGES=(xvfb xauth xdotool gettext zip unzip gzip bzip2 python3)
 
+# A status line. Where its reader has quit, as "| head -1" does, and SIGPIPE is ignored, it is lost and the script goes on.
+say() { echo "$*" 2>/dev/null || true; }
+
 fail() {
     echo "$*" >&2
     exit 1
@@ -27,7 +30,7 @@ install_packages() {
     done
     ((${#missing[@]})) || return 0
 
-    echo "Installing ${missing[*]}"
+    say "Installing ${missing[*]}"
     ((EUID == 0)) || as_root=(sudo)
     "${as_root[@]}" apt-get update -qq || echo "The package lists could not be refreshed; trying those at hand." >&2
     "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null ||
