@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using Qorr.Desktop;
 
 namespace Qorr.Cli;
@@ -24,7 +25,10 @@ internal static class Program
         ParseResult parsed = root.Parse(args, configuration);
         if (parsed.Errors is [var first, ..])
         {
-            string problem = parsed.UnmatchedTokens is [string unknown, ..] ? $"\"{unknown}\" is not understood." : first.Message;
+            // An option given no value takes the next option for one, whose own value is then not understood: say the first.
+            string problem = parsed.Errors.FirstOrDefault(error => error.SymbolResult is OptionResult) is { } refused
+                ? refused.Message
+                : parsed.UnmatchedTokens is [string unknown, ..] ? $"\"{unknown}\" is not understood." : first.Message;
             return Fail($"{problem} See --help.", BadArguments);
         }
 

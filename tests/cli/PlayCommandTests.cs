@@ -243,6 +243,7 @@ public sealed class PlayCommandTests : PlayTest
     [InlineData("play", "Required argument missing")]
     [InlineData("play PACKAGE --size 800", "--size takes a width and a height")]
     [InlineData("play PACKAGE --frames 0", "--frames takes a whole number")]
+    [InlineData("play PACKAGE --frames --data TEMP", "--frames takes a whole number above 0, not \"--data\"")]
     [InlineData("play PACKAGE --fixed-step NaN", "--fixed-step takes a number")]
     [InlineData("play PACKAGE --fixed-step 0,02", "--fixed-step takes a number of seconds above 0, not \"0,02\"")]
     [InlineData("play PACKAGE --data PACKAGE/boot.bundle/x", "The data folder")]
