@@ -82,6 +82,35 @@ public sealed class DamagedFileTests : NetworkTest
     }
 
     [Fact]
+    public void Catalog()
+    {
+        string source = WriteFile("texts.po", """
+            msgid ""
+            msgstr "Content-Type: text/plain; charset=UTF-8\n"
+            "Plural-Forms: nplurals=2; plural=(n != 1);\n"
+
+            msgid "Yes"
+            msgstr "Ja"
+
+            msgctxt "door"
+            msgid "{0} key"
+            msgid_plural "{0} keys"
+            msgstr[0] "{0} Schlüssel"
+            msgstr[1] "{0} Schlüssel"
+            """);
+        using (var compiler = new ChildProcess("msgfmt", ["-o", Path.Combine(TempFolder, "texts.mo"), source]))
+        {
+            Assert.True(compiler.WaitForExit() == 0, compiler.Output);
+        }
+
+        Damage("catalog", File.ReadAllBytes(Path.Combine(TempFolder, "texts.mo")), file =>
+        {
+            I18N.AddMO(file);
+            I18N.GetParticularString("door", "{0} key");
+        });
+    }
+
+    [Fact]
     public void CompressedStreams()
     {
         Damage("gzip", ZipTool.GZIPCompress(s_Text)!, file => ZipTool.GZIPDecompress(file));
