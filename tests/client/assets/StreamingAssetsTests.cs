@@ -33,6 +33,7 @@ public class StreamingAssetsTests : LuaTest
     [Theory]
     [InlineData("{ broken")]
     [InlineData("""{ "_pathMapKeys": ["a", "a"], "_pathMapValues": ["x", "y"] }""")]
+    [InlineData("""{ "byteOffset": -1 }""")]
     public void ABrokenIndexIsNamed(string index)
     {
         WriteFile("package/StreamAssetsFile.txt", index);

@@ -53,6 +53,12 @@ public static class StreamingAssets
         try
         {
             Data index = JsonSerializer.Deserialize<Data>(text.Length == 0 ? "{}" : text) ?? new Data();
+            if (index.byteOffset < 0)
+            {
+                // Reads of packaged files would begin before their first byte.
+                throw new ContentException($"{IndexFileName} cannot be read: its byteOffset is {index.byteOffset}.");
+            }
+
             foreach ((string path, string physicalName) in (index._pathMapKeys ?? []).Zip(index._pathMapValues ?? []))
             {
                 index.pathMap.Add(path, physicalName);
