@@ -58,8 +58,7 @@ internal static class Player
 
     private static void CheckIndexAndManifest(string package)
     {
-        if (StreamingAssets.ReadAllBytes("AssetBundle/" + BundleManifest.BundleName) is not { } manifest
-            || !BundleFormat.IsBundle(manifest))
+        if (BundleManifest.ReadRows(StreamingAssets.ReadAllBytes("AssetBundle/" + BundleManifest.BundleName)) is null)
         {
             throw new ContentException($"The package {package} has no readable manifest.");
         }

@@ -269,13 +269,16 @@ public sealed class PlayCommandTests : PlayTest
     [Theory]
     [InlineData("StreamAssetsFile.txt", "StreamAssetsFile.txt cannot be read", 1)]
     [InlineData("AssetBundle/AssetBundle", "has no readable manifest", 1)]
+    [InlineData("AssetBundle/AssetBundle", "has no readable manifest", 1, true)] // a whole bundle, without the manifest
     [InlineData("AssetBundle/file_info.txt", "has no readable file list", 1)]
     [InlineData("AssetBundle/levels/game-*", "Load Game Level Error!=>", null)]
     [InlineData("AssetBundle/lua/main-*", "Cannot load the bundle", null)]
-    public void APackageTooBrokenToStartEndsAHeadlessRunWithAFailure(string damaged, string expected, int? lines)
+    public void APackageTooBrokenToStartEndsAHeadlessRunWithAFailure(string damaged, string expected, int? lines, bool asBundle = false)
     {
         Content.Pack();
-        File.WriteAllText(Assert.Single(Directory.GetFiles(Content.Package, damaged)), "damaged");
+        File.WriteAllBytes(
+            Assert.Single(Directory.GetFiles(Content.Package, damaged)),
+            asBundle ? BundleFormat.Write(BundleManifest.BundleName, []) : "damaged"u8.ToArray());
 
         using ChildProcess game = Run(["play", Content.Package, "--headless", "--data", Path.Combine(TempFolder, "played")]);
 

@@ -35,6 +35,21 @@ public sealed class DamagedReleaseTests : AssetTest
         trials.AssertNoFaults();
     }
 
+    /// <summary>The load asks for the manifest by its name, so rows under another name are no manifest.</summary>
+    [Fact]
+    public void AManifestBundleWhoseRowsHaveAnotherNameIsRefused()
+    {
+        AllowsAnyError = true;
+        Release = ReleaseOf("old");
+        Install();
+        Release = ReleaseOf("new");
+        BundleEntry rows = BundleFormat.Read(WriteFile("manifest", Release.Manifest), 0).Entries[0];
+        byte[] renamed = BundleFormat.Write(BundleManifest.BundleName, [rows with { Path = "Other" }]);
+        Server.Handler = call => Serve(call, "AssetBundle", renamed);
+
+        UpdateAndRestart();
+    }
+
     /// <summary>A list in the cache is damaged at any point of an update: the next start still loads a whole release.</summary>
     [Fact]
     public void ADamagedListOnDiskLeavesAStartThatLoadsAWholeRelease()

@@ -16,14 +16,18 @@ public sealed class BundleManifest(IReadOnlyList<ManifestRow> rows) : EngineObje
     public IReadOnlyList<string> BundlesNeededBy(string bundleName) =>
         m_Rows.GetValueOrDefault(bundleName)?.Dependencies ?? [];
 
-    /// <summary>The rows that a manifest bundle's file holds; null when it is damaged or holds no manifest. Any thread may ask.</summary>
+    /// <summary>
+    /// The rows that a manifest bundle's file holds; null when it is damaged or holds no manifest under the name that a load
+    /// asks for. Any thread may ask.
+    /// </summary>
     public static IReadOnlyList<ManifestRow>? ReadRows(byte[]? file)
     {
         try
         {
             return file is null
                 ? null
-                : BundleFormat.Parse(file).Entries.FirstOrDefault(entry => entry.Kind == ManifestKind.KindName) is { } entry
+                : BundleFormat.Parse(file).Entries.FirstOrDefault(entry => entry is { Kind: ManifestKind.KindName, Path: AssetName })
+                    is { } entry
                     ? new ManifestKind().Decode(entry.Bytes) as ManifestRow[]
                     : null;
         }
