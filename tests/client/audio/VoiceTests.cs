@@ -103,7 +103,12 @@ public sealed class VoiceTests : LuaTest
         ];
         long before = GC.GetAllocatedBytesForCurrentThread();
 
-        Assert.All(malformed, file => Assert.Contains("InvalidData", Assert.ThrowsAny<Exception>(() => Play(file)).Message));
+        Assert.All(malformed, file =>
+        {
+            string error = Assert.ThrowsAny<Exception>(() => Play(file)).Message;
+            Assert.Contains("InvalidData", error);
+            Assert.Contains($"The voice file {TempFolder}/received.amr cannot be played: ", error);
+        });
         Step();
         Assert.Equal(0, Sounds.Pull(0.2).Left().Loudness());
         Assert.True(Play(Packet(375, int.MaxValue, data)));

@@ -49,7 +49,15 @@ public static class RecordData
             return false;
         }
 
-        source.Clip = Decode(File.ReadAllBytes(path));
+        try
+        {
+            source.Clip = Decode(File.ReadAllBytes(path));
+        }
+        catch (InvalidDataException error)
+        {
+            throw new InvalidDataException($"The voice file {path} cannot be played: {error.Message}", error);
+        }
+
         source.Mute = false;
         source.Loop = false;
         source.Play();
