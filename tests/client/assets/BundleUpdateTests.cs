@@ -256,4 +256,15 @@ public class BundleUpdateTests : AssetTest
         AssetManager.ClearCache();
         Assert.Equal("1.0", AssetManager.LoadVersion());
     }
+
+    /// <summary>The packer writes the version of content.json as UTF-8, as SaveVersion does.</summary>
+    [Fact]
+    public void ThePackagedVersionIsReadAsItsUtf8()
+    {
+        Install();
+
+        File.WriteAllBytes(StreamingAssets.GetPhysicPath("AssetBundle/version.txt"), [.. new byte[StreamingAssets.FileByteOffset], .. "1.4.0-β"u8]);
+
+        Assert.Equal("1.4.0-β", AssetManager.LoadVersion());
+    }
 }

@@ -50,10 +50,11 @@ internal sealed class BundleCacheStore
         m_Lists.Settle();
     }
 
+    /// <summary>The saved version and the packaged one are both UTF-8, which the packaged files' ASCII reader would not keep.</summary>
     public string LoadVersion() =>
         m_Lists.FindVersion() is { } path
             ? File.ReadAllText(path)
-            : StreamingAssets.ReadAllText(PackagedFolder + VersionFileName);
+            : Encoding.UTF8.GetString(StreamingAssets.ReadAllBytes(PackagedFolder + VersionFileName) ?? []);
 
     public void SaveVersion(string? text) => m_Lists.SaveVersion(Encoding.UTF8.GetBytes(text ?? ""));
 
