@@ -51,7 +51,11 @@ public sealed class LegacyVoiceTests : EngineTest
         Assert.Equal(s_Pcm, reader.ReadWAVFile(WriteFile("rich.wav", [.. start, .. wav[36..]])));
         Assert.Equal("dd"u8, reader.additionalInfo!);
         Assert.Throws<InvalidDataException>(() => reader.ReadWAVFile(WriteFile("mute.wav", start)));
-        Assert.Throws<EndOfStreamException>(() => reader.ReadWAVFile(WriteFile("cut.wav", wav[..^1])));
+        Assert.All([wav[..^1], wav[..6]], cut =>
+        {
+            string path = WriteFile("cut.wav", cut);
+            Assert.Contains($"{path} is cut short", Assert.Throws<EndOfStreamException>(() => reader.ReadWAVFile(path)).Message);
+        });
     }
 
     [Fact]

@@ -63,6 +63,18 @@ public sealed class WavReader
 
         Log.Error("开始读取：" + path);
         using var file = new BinaryReader(File.OpenRead(path));
+        try
+        {
+            return ReadChunks(file, path);
+        }
+        catch (EndOfStreamException error)
+        {
+            throw new EndOfStreamException($"The WAV file {path} is cut short.", error);
+        }
+    }
+
+    private byte[] ReadChunks(BinaryReader file, string path)
+    {
         (Id, Size, Type) = (ReadId(file), file.ReadInt32(), ReadId(file));
         Stream stream = file.BaseStream;
         while (stream.Length - stream.Position >= ChunkHeaderSize)
