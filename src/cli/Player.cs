@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using System.Runtime;
 using Qorr.Desktop;
 using Zelvane;
 
@@ -13,7 +12,7 @@ internal static class Player
     {
         IClock clock = options.FixedStep is null ? new SystemClock() : new ManualClock();
         StartApplication(clock, options.DataFolder);
-        CompileAhead(options.DataFolder);
+        CompileProfile.Start(options.DataFolder);
         PackagedFiles.Open(options.Package);
         SceneAsset boot = PackagedFiles.BootScene;
         Lua.LuaLibrary.EnsureLoaded();
@@ -44,16 +43,10 @@ internal static class Player
         finally
         {
             Application.Stop();
+            CompileProfile.End(options.DataFolder);
         }
 
         return !Application.HasFailed;
-    }
-
-    /// <summary>A start is mostly compiling. The runtime notes what it needed, and next time does it on another core.</summary>
-    private static void CompileAhead(string dataFolder)
-    {
-        ProfileOptimization.SetProfileRoot(dataFolder);
-        ProfileOptimization.StartProfile("start.profile");
     }
 
     private static void CheckIndexAndManifest(string package)

@@ -287,6 +287,30 @@ public sealed class PlayCommandTests : PlayTest
         Assert.Equal(lines ?? game.Lines.Count, game.Lines.Count);
     }
 
+    /// <summary>The runtime takes its compile profile on trust: one damaged in an assembly's name ended every start.</summary>
+    [Fact]
+    public void ADamagedCompileProfileIsMadeAnew()
+    {
+        string data = Path.Combine(TempFolder, "played");
+        string profile = Path.Combine(data, "start.profile");
+        string[] play = ["play", Content.Package, "--headless", "--frames", "5", "--data", data];
+        Content.Pack();
+        using (ChildProcess first = Run(play))
+        {
+            Assert.Equal(0, first.WaitForExit());
+        }
+
+        // The sizes in the record of the first assembly, before its name, which the runtime read as they stood.
+        byte[] bytes = File.ReadAllBytes(profile);
+        int record = bytes.AsSpan().IndexOf("qorrqorr, Version="u8) - 8;
+        ((byte[])[0xFF, 0xFF, 0]).CopyTo(bytes, record);
+        File.WriteAllBytes(profile, bytes);
+
+        using ChildProcess second = Run(play);
+        Assert.Equal(0, second.WaitForExit());
+        Assert.Contains($"warning: {profile} is damaged, and this start makes it anew.", second.Lines);
+    }
+
     [Fact]
     public void AScriptsErrorShowsItsOwnTracebackAndNoFramesOfTheClient()
     {
