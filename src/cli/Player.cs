@@ -13,6 +13,18 @@ internal static class Player
         IClock clock = options.FixedStep is null ? new SystemClock() : new ManualClock();
         StartApplication(clock, options.DataFolder);
         CompileProfile.Start(options.DataFolder);
+        try
+        {
+            return PlayPackage(options, clock);
+        }
+        finally
+        {
+            CompileProfile.End(options.DataFolder);
+        }
+    }
+
+    private static bool PlayPackage(PlayOptions options, IClock clock)
+    {
         PackagedFiles.Open(options.Package);
         SceneAsset boot = PackagedFiles.BootScene;
         Lua.LuaLibrary.EnsureLoaded();
@@ -43,7 +55,6 @@ internal static class Player
         finally
         {
             Application.Stop();
-            CompileProfile.End(options.DataFolder);
         }
 
         return !Application.HasFailed;
