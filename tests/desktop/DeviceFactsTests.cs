@@ -14,4 +14,17 @@ public sealed class DeviceFactsTests : LuaTest
         Assert.Equal(ids[0], ids[1]);
         AssertLogged("The device's id cannot be kept, and lasts until the client ends:");
     }
+
+    [Fact]
+    public void ADamagedIdIsSetAsideAndLogged()
+    {
+        string path = Path.Combine(Application.DataFolder, "device-id.txt");
+        File.WriteAllText(path, "3f2504e0-4f89-11d3-9a0c-0305e82c33\0\0");
+
+        string id = Lua<string>("return Zelvane.DeviceTool.GetUUID()");
+
+        AssertLogged($"{path} is damaged and is set aside as device-id.txt.damaged: the device gets a new id.");
+        Assert.Equal("3f2504e0-4f89-11d3-9a0c-0305e82c33\0\0", File.ReadAllText(path + ".damaged"));
+        Assert.Equal(id, File.ReadAllText(path));
+    }
 }

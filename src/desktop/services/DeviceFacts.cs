@@ -33,13 +33,34 @@ internal sealed class DeviceFacts : INativeObject
     private static Guid ReadOrMakeUuid()
     {
         string path = Path.Combine(Application.DataFolder, "device-id.txt");
-        if (!File.Exists(path) || !Guid.TryParse(File.ReadAllText(path), out Guid uuid))
+        if (File.Exists(path) && Guid.TryParse(File.ReadAllText(path), out Guid uuid))
         {
-            uuid = Guid.NewGuid();
-            Keep(uuid, path);
+            return uuid;
         }
 
+        uuid = Guid.NewGuid();
+        if (File.Exists(path))
+        {
+            SetAside(path);
+        }
+
+        Keep(uuid, path);
         return uuid;
+    }
+
+    /// <summary>The old id may still matter to the game's servers, so a damaged file is kept, as damaged preferences are.</summary>
+    private static void SetAside(string path)
+    {
+        string setAside = path + ".damaged";
+        Log.Error($"{path} is damaged and is set aside as {Path.GetFileName(setAside)}: the device gets a new id.");
+        try
+        {
+            File.Move(path, setAside, overwrite: true);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{path} cannot be set aside: {exception.Message}");
+        }
     }
 
     /// <summary>A device always has an id, so one that cannot be stored still serves this run.</summary>
