@@ -45,6 +45,9 @@ public sealed class UtilityTests : LuaTest
             ("U.Long(-math.huge)", "Qorr.Util.Long: expected finite number, got number -inf"),
             ("U.Float(1e300)", "Qorr.Util.Float: expected finite number, got number 1E+300"),
             ("U.Float('Infinity')", "Qorr.Util.Float: expected finite number, got string \"Infinity\""),
+            ("U.Int(2^31)", "Qorr.Util.Int: expected integer of 32 bits, got number 2147483648 (ArgumentException)"),
+            ("U.Int('-2147483649')", "Qorr.Util.Int: expected integer of 32 bits, got string \"-2147483649\""),
+            ("U.Long(2^63)", "Qorr.Util.Long: expected integer of 64 bits, got number 9.223372036854776E+18"),
         ];
         Lua("U = Qorr.Util");
 

@@ -9,10 +9,10 @@ namespace Qorr;
 public static class Util
 {
     /// <summary>Converts a number (halves go to the even integer), a decimal text, a flag or nil.</summary>
-    public static int Int(object? value) => Convert.ToInt32(Convertible(value));
+    public static int Int(object? value) => (int)Whole(value, 32);
 
     /// <summary>Converts a number (halves go to the even integer), a decimal text, a flag or nil.</summary>
-    public static long Long(object? value) => Convert.ToInt64(Convertible(value));
+    public static long Long(object? value) => Whole(value, 64);
 
     /// <summary>
     /// Converts a value and rounds it to two decimals. A text takes no separators of thousands. A value too large for a float
@@ -160,9 +160,30 @@ public static class Util
         _ => throw new ArgumentException($"expected number, string, boolean or nil, got {ScriptKind(value)}"),
     };
 
+    /// <summary>A value that does not fit the width is refused in the binding's words, as an integer argument is.</summary>
+    private static long Whole(object? value, int bits)
+    {
+        object? convertible = Convertible(value);
+        try
+        {
+            return bits == 32 ? Convert.ToInt32(convertible) : Convert.ToInt64(convertible);
+        }
+        catch (OverflowException)
+        {
+            throw new ArgumentException($"expected integer of {bits} bits, got {Described(value!)}");
+        }
+    }
+
     /// <summary>The binding's words for a float argument that is not finite.</summary>
-    private static ArgumentException NotFinite(object value) => new(
-        $"expected finite number, got {(value is double number ? $"number {LuaStack.NumberText(number)}" : $"string \"{value}\"")}");
+    private static ArgumentException NotFinite(object value) => new($"expected finite number, got {Described(value)}");
+
+    private static string Described(object value) =>
+        value switch
+        {
+            double number => $"number {LuaStack.NumberText(number)}",
+            int or long => $"number {value}",
+            _ => $"string \"{value}\"",
+        };
 
     private static string ScriptKind(object value) => value switch
     {
