@@ -592,7 +592,7 @@ function Brisane.MeshUI.SetShaderGetFunc(lookup) end
 
 --- The quality level of the game. A scene has one such component, with the lights of all levels below it.
 ---@class Brisane.Quality : Engine.EngineObject
----@field QualityNames string[]
+---@field QualityNames string[] # At least two, since the second is the default; a shorter list is refused, and the names stay.
 ---@field DefaultQuality string # Read-only. The second of the names.
 ---@field CurrentQuality string? # The name of the level. A change switches the scene's lighting and materials at once.
 Brisane.Quality = {}

@@ -70,6 +70,11 @@ public sealed class RenderScriptTests : LuaTest
             Quality.QualityNames = { "Plain", "Fine", "Finest" }
             Quality.CurrentQuality = Quality.DefaultQuality
             assert(Quality.CurrentQuality == "Fine")
+            for _, names in ipairs({ {}, { "Only" } }) do
+                local ok, message = pcall(function() Quality.QualityNames = names end)
+                assert(not ok and message:find("at least two quality names, since the second is the default; got " .. #names, 1, true), message)
+            end
+            assert(Quality.DefaultQuality == "Fine")
             """);
         new SceneObject().AddComponent<Quality>();
         Step();

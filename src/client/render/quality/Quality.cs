@@ -14,7 +14,14 @@ public sealed class Quality : Component
     [Stored]
     private QualitySetting[] qualitySettingValues = [];
 
-    public static List<string> QualityNames { get; set; } = ["Low", "Middle", "High"];
+    /// <summary>At least two, since the second is the default; a shorter list is refused, and the names stay.</summary>
+    public static List<string> QualityNames
+    {
+        get;
+        set => field = value.Count >= 2
+            ? value
+            : throw new ArgumentException($"There must be at least two quality names, since the second is the default; got {value.Count}.");
+    } = ["Low", "Middle", "High"];
 
     /// <summary>The second of the names.</summary>
     public static string DefaultQuality => QualityNames[1];
