@@ -203,4 +203,23 @@ public sealed class BindingTests : LuaTest
         Assert.Equal("(1, 2, 3)", Lua<string>("tostring((2 * v - -v) / 3)"));
         Assert.Equal(5, Lua<double>("Vector2.New(3, 4):Length()"));
     }
+
+    [Fact]
+    public void AVectorFieldThatIsNoNumberIsRefusedWhereTheValueIsMade()
+    {
+        (string Code, string Message)[] cases =
+        [
+            ("Vector3.New(true)", "Vector3.New: argument 1 (x): expected number, got boolean"),
+            ("Vector2.New(1, {})", "Vector2.New: argument 2 (y): expected number, got table"),
+            ("Vector4.New(1, 2, 3, print)", "Vector4.New: argument 4 (w): expected number, got function"),
+            ("Color.New(1, 1, 'red')", "Color.New: argument 3 (b): expected number, got string"),
+            ("Rect.New(0, 0, 1, newproxy())", "Rect.New: argument 4 (height): expected number, got userdata"),
+            ("Quaternion.New(0, 0, 0, coroutine.create(print))", "Quaternion.New: argument 4 (w): expected number, got thread"),
+            ("Quaternion.FromEuler(0, {})", "Quaternion.FromEuler: argument 2 (y): expected number, got table"),
+            ("Quaternion.FromEuler(90)", "Quaternion.FromEuler: argument 2 (y): expected number, got nil"),
+        ];
+        Assert.All(cases, item => Assert.StartsWith($"test.lua:2: {item.Message}", LuaError($"\n{item.Code}")));
+        Assert.Equal("(1.5, 0, 1)", Lua<string>("tostring(Vector3.New('1.5', nil, '1'))"));
+        Assert.Equal(Lua<string>("tostring(Quaternion.FromEuler(0, 90, 0))"), Lua<string>("tostring(Quaternion.FromEuler(0, '90', 0))"));
+    }
 }

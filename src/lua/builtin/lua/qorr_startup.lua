@@ -13,8 +13,8 @@ local resume, status, yield, runningCoroutine = coroutine.resume, coroutine.stat
 local concat = table.concat
 local format = string.format
 local cos, rad, sin, sqrt = math.cos, math.rad, math.sin, math.sqrt
-local error, ipairs, next, rawequal, select, setmetatable, tostring, type, unpack, xpcall =
-    error, ipairs, next, rawequal, select, setmetatable, tostring, type, unpack, xpcall
+local error, ipairs, next, rawequal, select, setmetatable, tonumber, tostring, type, unpack, xpcall =
+    error, ipairs, next, rawequal, select, setmetatable, tonumber, tostring, type, unpack, xpcall
 
 -- Beats
 
@@ -146,7 +146,7 @@ FixedUpdateBeat = newBeat("FixedUpdateBeat")
 -- Vectors and their kin
 
 -- Compiles a function from a template in which "<...>" stands once for each field, with "#" as the field's name.
-local function compile(class, fields, separator, template)
+local function compile(class, fields, separator, template, numbers)
     local code = template:gsub("<(.-)>", function(part)
         local parts = {}
         for i, field in ipairs(fields) do
@@ -154,15 +154,37 @@ local function compile(class, fields, separator, template)
         end
         return concat(parts, separator)
     end)
-    local chunk = assert(loadstring("local class, setmetatable, type = ... return " .. code, "=qorr_startup.lua"))
-    return chunk(class, setmetatable, type)
+    local chunk = assert(loadstring("local class, setmetatable, type, numbers = ... return " .. code, "=qorr_startup.lua"))
+    return chunk(class, setmetatable, type, numbers)
 end
 
-local function defineValue(class, fields, defaultOfLast)
+-- A field that is no number would fail only where the value is next used, with a message about the startup file. A text
+-- that reads as a number is taken, as Lua's arithmetic takes it; nil is left to the caller, unless a number is required.
+local function numbersOf(name, fields, isRequired)
+    return function(...)
+        local values = { ... }
+        for i, field in ipairs(fields) do
+            local value = values[i]
+            if (value ~= nil or isRequired) and type(value) ~= "number" then
+                values[i] = tonumber(value)
+                    or error(format("%s: argument %d (%s): expected number, got %s", name, i, field, type(value)), 3)
+            end
+        end
+        return unpack(values, 1, #fields)
+    end
+end
+
+local function defineValue(class, name, fields, defaultOfLast)
     local last = fields[#fields]
+    local anyIsNoNumber = {}
+    for i, field in ipairs(fields) do
+        anyIsNoNumber[i] = format("(%s ~= nil and type(%s) ~= 'number')", field, field)
+    end
     class.__index = class
     class.New = compile(class, fields, ", ",
-        ("function(<#>) %s = %s or %d return setmetatable({ <# = # or 0> }, class) end"):format(last, last, defaultOfLast))
+        format("function(<#>) if %s then <#> = numbers(<#>) end %s = %s or %d return setmetatable({ <# = # or 0> }, class) end",
+            concat(anyIsNoNumber, " or "), last, last, defaultOfLast),
+        numbersOf(name .. ".New", fields))
     class.__eq = compile(class, fields, " and ", "function(p, q) return <p.# == q.#> end")
     class.__tostring = compile(class, fields, " .. ', ' .. ", "function(p) return '(' .. <p.#> .. ')' end")
 end
@@ -183,8 +205,8 @@ local function defineArithmetic(class, fields)
     class.Lerp = operator("function(p, q, t) return { <# = p.# + (q.# - p.#) * t> } end")
 end
 
-local function defineVector(class, fields)
-    defineValue(class, fields, 0)
+local function defineVector(class, name, fields)
+    defineValue(class, name, fields, 0)
     defineArithmetic(class, fields)
     class.Dot = compile(class, fields, " + ", "function(p, q) return <p.# * q.#> end")
 
@@ -203,13 +225,13 @@ local function defineVector(class, fields)
     end
 end
 
-defineVector(Vector2, { "x", "y" })
-defineVector(Vector3, { "x", "y", "z" })
-defineVector(Vector4, { "x", "y", "z", "w" })
-defineValue(Color, { "r", "g", "b", "a" }, 1)
+defineVector(Vector2, "Vector2", { "x", "y" })
+defineVector(Vector3, "Vector3", { "x", "y", "z" })
+defineVector(Vector4, "Vector4", { "x", "y", "z", "w" })
+defineValue(Color, "Color", { "r", "g", "b", "a" }, 1)
 defineArithmetic(Color, { "r", "g", "b", "a" })
-defineValue(Rect, { "x", "y", "width", "height" }, 0)
-defineValue(Quaternion, { "x", "y", "z", "w" }, 1)
+defineValue(Rect, "Rect", { "x", "y", "width", "height" }, 0)
+defineValue(Quaternion, "Quaternion", { "x", "y", "z", "w" }, 1)
 
 local Vector3, Quaternion = Vector3, Quaternion
 
@@ -230,8 +252,13 @@ function Quaternion.__mul(p, q)
         p.w * q.w - p.x * q.x - p.y * q.y - p.z * q.z)
 end
 
+local anglesOf = numbersOf("Quaternion.FromEuler", { "x", "y", "z" }, true)
+
 --- Degrees about z, then x, then y.
 function Quaternion.FromEuler(x, y, z)
+    if type(x) ~= "number" or type(y) ~= "number" or type(z) ~= "number" then
+        x, y, z = anglesOf(x, y, z)
+    end
     x, y, z = rad(x) / 2, rad(y) / 2, rad(z) / 2
     return Quaternion.New(0, sin(y), 0, cos(y))
         * Quaternion.New(sin(x), 0, 0, cos(x))
