@@ -205,7 +205,7 @@ public sealed class BindingTests : LuaTest
     }
 
     [Fact]
-    public void AVectorFieldThatIsNoNumberIsRefusedWhereTheValueIsMade()
+    public void AVectorThatIsMadeOrCountedWithWhatIsNoNumberNamesTheCall()
     {
         (string Code, string Message)[] cases =
         [
@@ -217,9 +217,15 @@ public sealed class BindingTests : LuaTest
             ("Quaternion.New(0, 0, 0, coroutine.create(print))", "Quaternion.New: argument 4 (w): expected number, got thread"),
             ("Quaternion.FromEuler(0, {})", "Quaternion.FromEuler: argument 2 (y): expected number, got table"),
             ("Quaternion.FromEuler(90)", "Quaternion.FromEuler: argument 2 (y): expected number, got nil"),
+            ("local _ = Vector3.New() + 1", "Vector3 + number: both sides must be a Vector3"),
+            ("local _ = nil - Vector2.New()", "nil - Vector2: both sides must be a Vector2"),
+            ("local _ = Vector3.New() / {}", "Vector3 / Vector3: a Vector3 divides only by a number"),
+            ("local _ = Color.New() * true", "Color * boolean: a Color multiplies only by a number or a Color"),
+            ("local _ = Quaternion.New() * 2", "Quaternion * number: a Quaternion multiplies only a Quaternion or a Vector3"),
         ];
         Assert.All(cases, item => Assert.StartsWith($"test.lua:2: {item.Message}", LuaError($"\n{item.Code}")));
         Assert.Equal("(1.5, 0, 1)", Lua<string>("tostring(Vector3.New('1.5', nil, '1'))"));
         Assert.Equal(Lua<string>("tostring(Quaternion.FromEuler(0, 90, 0))"), Lua<string>("tostring(Quaternion.FromEuler(0, '90', 0))"));
+        Assert.Equal("(0.5, 1, 1.5)", Lua<string>("tostring(Vector3.New(1, 2, 3) / '2')"));
     }
 }

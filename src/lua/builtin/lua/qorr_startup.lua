@@ -146,7 +146,8 @@ FixedUpdateBeat = newBeat("FixedUpdateBeat")
 -- Vectors and their kin
 
 -- Compiles a function from a template in which "<...>" stands once for each field, with "#" as the field's name.
-local function compile(class, fields, separator, template, numbers)
+-- A helper, if given, is there to the function as "helper".
+local function compile(class, fields, separator, template, helper)
     local code = template:gsub("<(.-)>", function(part)
         local parts = {}
         for i, field in ipairs(fields) do
@@ -154,8 +155,8 @@ local function compile(class, fields, separator, template, numbers)
         end
         return concat(parts, separator)
     end)
-    local chunk = assert(loadstring("local class, setmetatable, type, numbers = ... return " .. code, "=qorr_startup.lua"))
-    return chunk(class, setmetatable, type, numbers)
+    local chunk = assert(loadstring("local class, setmetatable, type, helper = ... return " .. code, "=qorr_startup.lua"))
+    return chunk(class, setmetatable, type, helper)
 end
 
 -- A field that is no number would fail only where the value is next used, with a message about the startup file. A text
@@ -182,24 +183,51 @@ local function defineValue(class, name, fields, defaultOfLast)
     end
     class.__index = class
     class.New = compile(class, fields, ", ",
-        format("function(<#>) if %s then <#> = numbers(<#>) end %s = %s or %d return setmetatable({ <# = # or 0> }, class) end",
+        format("function(<#>) if %s then <#> = helper(<#>) end %s = %s or %d return setmetatable({ <# = # or 0> }, class) end",
             concat(anyIsNoNumber, " or "), last, last, defaultOfLast),
         numbersOf(name .. ".New", fields))
     class.__eq = compile(class, fields, " and ", "function(p, q) return <p.# == q.#> end")
     class.__tostring = compile(class, fields, " .. ', ' .. ", "function(p) return '(' .. <p.#> .. ')' end")
 end
 
-local function defineArithmetic(class, fields)
-    local function operator(template)
-        return compile(class, fields, ", ", (template:gsub("%b{}", "setmetatable(%0, class)")))
+-- The machine's own error would be about a local of the startup file, such as "attempt to index local 'q'".
+local function arithmeticMismatch(name)
+    local rules = {
+        ["+"] = "both sides must be a " .. name,
+        ["-"] = "both sides must be a " .. name,
+        ["/"] = "a " .. name .. " divides only by a number",
+        ["*"] = "a " .. name .. " multiplies only by a number or a " .. name,
+    }
+    local function kind(value)
+        return type(value) == "table" and name or type(value)
     end
-    class.__add = operator("function(p, q) return { <# = p.# + q.#> } end")
-    class.__sub = operator("function(p, q) return { <# = p.# - q.#> } end")
+    return function(symbol, p, q)
+        error(format("%s %s %s: %s", kind(p), symbol, kind(q), rules[symbol]), 3)
+    end
+end
+
+local function defineArithmetic(class, name, fields)
+    local mismatch = arithmeticMismatch(name)
+    local function operator(template)
+        return compile(class, fields, ", ", (template:gsub("%b{}", "setmetatable(%0, class)")), mismatch)
+    end
+    class.__add = operator([[function(p, q)
+        if type(p) ~= "table" or type(q) ~= "table" then helper("+", p, q) end
+        return { <# = p.# + q.#> }
+    end]])
+    class.__sub = operator([[function(p, q)
+        if type(p) ~= "table" or type(q) ~= "table" then helper("-", p, q) end
+        return { <# = p.# - q.#> }
+    end]])
     class.__unm = operator("function(p) return { <# = -p.#> } end")
-    class.__div = operator("function(p, k) return { <# = p.# / k> } end")
+    class.__div = operator([[function(p, k)
+        if type(p) ~= "table" or type(k) ~= "number" and type(k) ~= "string" then helper("/", p, k) end
+        return { <# = p.# / k> }
+    end]])
     class.__mul = operator([[function(p, q)
         if type(p) == "number" then p, q = q, p end
         if type(q) == "number" then return { <# = p.# * q> } end
+        if type(p) ~= "table" or type(q) ~= "table" then helper("*", p, q) end
         return { <# = p.# * q.#> }
     end]])
     class.Lerp = operator("function(p, q, t) return { <# = p.# + (q.# - p.#) * t> } end")
@@ -207,7 +235,7 @@ end
 
 local function defineVector(class, name, fields)
     defineValue(class, name, fields, 0)
-    defineArithmetic(class, fields)
+    defineArithmetic(class, name, fields)
     class.Dot = compile(class, fields, " + ", "function(p, q) return <p.# * q.#> end")
 
     function class.Length(p)
@@ -229,7 +257,7 @@ defineVector(Vector2, "Vector2", { "x", "y" })
 defineVector(Vector3, "Vector3", { "x", "y", "z" })
 defineVector(Vector4, "Vector4", { "x", "y", "z", "w" })
 defineValue(Color, "Color", { "r", "g", "b", "a" }, 1)
-defineArithmetic(Color, { "r", "g", "b", "a" })
+defineArithmetic(Color, "Color", { "r", "g", "b", "a" })
 defineValue(Rect, "Rect", { "x", "y", "width", "height" }, 0)
 defineValue(Quaternion, "Quaternion", { "x", "y", "z", "w" }, 1)
 
@@ -241,6 +269,10 @@ end
 
 --- Turns a vector, or gives the rotation that does q first and then p.
 function Quaternion.__mul(p, q)
+    if type(p) ~= "table" or type(q) ~= "table" then
+        local other = type(p) == "table" and q or p
+        error(format("Quaternion * %s: a Quaternion multiplies only a Quaternion or a Vector3", type(other)), 2)
+    end
     if q.w == nil then
         local twice = Vector3.Cross(p, q) * 2
         return twice * p.w + q + Vector3.Cross(p, twice)
