@@ -19,6 +19,9 @@ public sealed class LuaStateTests : LuaTest
         Assert.Equal("ui.login", Lua<string>("require('ui.login').name"));
         Assert.Contains("no file 'absent.lua'", LuaError("require 'absent'"));
         Assert.Contains("broken.lua:2:", LuaError("require 'broken'"));
+        Assert.StartsWith("test.lua:2: bad argument #1 to 'loadfile' (string expected, got nil)", LuaError("\nloadfile(nil)"));
+        Assert.StartsWith("test.lua:2: bad argument #1 to 'dofile' (string expected, got table)", LuaError("\ndofile({})"));
+        Assert.Contains("no file '5.lua'", LuaError("dofile(5)"));
         Assert.Equal(2, Lua<int>("require('cjson').decode('[1,2]')[2]"));
         Assert.Null(Lua<object?>("require('cjson.safe').decode('[')"));
     }

@@ -252,7 +252,16 @@ end
 
 local readFile = guard(native.readFile)
 
+-- In the words of Lua's own functions, which this file's would otherwise name a call to gsub inside it.
+local function checkFileName(fileName, caller)
+    local kind = type(fileName)
+    if kind ~= "string" and kind ~= "number" then
+        error(format("bad argument #1 to '%s' (string expected, got %s)", caller, kind), 3)
+    end
+end
+
 function loadfile(fileName)
+    checkFileName(fileName, "loadfile")
     local name = gsub(gsub(fileName, "%.lua$", ""), "%.", "/") .. ".lua"
     local code = readFile(name)
     if not code then
@@ -263,6 +272,7 @@ end
 local loadfile = loadfile
 
 function dofile(fileName, ...)
+    checkFileName(fileName, "dofile")
     local chunk, message = loadfile(fileName)
     if not chunk then
         error(message, 0)
