@@ -327,6 +327,13 @@ public sealed class LuaStateTests : LuaTest
         Assert.Equal(["fixed 0.02", "fixed 0.02", "update 0.050 0.025", "late owner"], Lua<string[]>("seen"));
     }
 
+    [Theory]
+    [InlineData("UpdateBeat.Add(print)", "Add: expected a beat, got function: call it with a colon, as in UpdateBeat:Add(handler)")]
+    [InlineData("LateUpdateBeat.Remove(print)", "Remove: expected a beat, got function")]
+    [InlineData("FixedUpdateBeat.Raise(0.02)", "Raise: expected a beat, got number")]
+    public void ABeatCalledWithADotSaysToUseAColon(string code, string error) =>
+        Assert.StartsWith($"test.lua:2: {error}", LuaError($"\n{code}"));
+
     [Fact]
     public void ABeatRaisedByItsOwnHandlerLeavesTheOuterRaiseItsList()
     {

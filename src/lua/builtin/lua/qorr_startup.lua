@@ -13,8 +13,8 @@ local resume, status, yield, runningCoroutine = coroutine.resume, coroutine.stat
 local concat = table.concat
 local format = string.format
 local cos, rad, sin, sqrt = math.cos, math.rad, math.sin, math.sqrt
-local error, ipairs, next, rawequal, select, setmetatable, tonumber, tostring, type, unpack, xpcall =
-    error, ipairs, next, rawequal, select, setmetatable, tonumber, tostring, type, unpack, xpcall
+local error, getmetatable, ipairs, next, rawequal, select, setmetatable, tonumber, tostring, type, unpack, xpcall =
+    error, getmetatable, ipairs, next, rawequal, select, setmetatable, tonumber, tostring, type, unpack, xpcall
 
 -- Beats
 
@@ -61,8 +61,16 @@ local function renew(beat)
     beat.listeners, beat.removed = copy, 0
 end
 
+-- A call with a dot in place of the colon would fail on a local of this file, such as "attempt to index local 'beat'".
+local function checkBeat(beat, method)
+    if getmetatable(beat) ~= Beat then
+        error(format("%s: expected a beat, got %s: call it with a colon, as in UpdateBeat:%s(handler)", method, type(beat), method), 3)
+    end
+end
+
 --- Calls the handler at every beat from the next on, with the owner first if there is one. Adding it again does nothing.
 function Beat:Add(handler, owner)
+    checkBeat(self, "Add")
     if type(handler) ~= "function" then
         error("Add: expected function, got " .. type(handler), 2)
     end
@@ -86,6 +94,7 @@ function Beat:Add(handler, owner)
 end
 
 function Beat:Remove(handler, owner)
+    checkBeat(self, "Remove")
     local listener = find(self, handler, owner)
     if listener then
         local byOwner = self.byHandler[handler]
@@ -105,6 +114,7 @@ end
 --- the place of the function that failed. The same error again from the same handler is not raised again until the handler
 --- has once run to its end, since a broken handler fails alike in every frame.
 function Beat:Raise(...)
+    checkBeat(self, "Raise")
     -- A handler may raise its beat again; the outer raise then still needs the list that it began with kept.
     if self.removed > 0 then
         renew(self)
