@@ -510,6 +510,23 @@ public sealed class LuaStateTests : LuaTest
         AssertLogged("test.lua:7: in a routine\nstack traceback:");
     }
 
+    [Theory]
+    [InlineData("Routine.WaitFor(nil)", "Routine.WaitFor: expected Engine.WaitObject, got nil")]
+    [InlineData("Routine.WaitFor({})", "Routine.WaitFor: expected Engine.WaitObject, got table")]
+    [InlineData("Routine.WaitFor(false)", "Routine.WaitFor: expected Engine.WaitObject, got boolean")]
+    [InlineData("Routine.WaitFrames(true)", "Routine.WaitFrames: expected number, got boolean")]
+    [InlineData("Routine.WaitSeconds()", "Routine.WaitSeconds: expected number, got nil")]
+    [InlineData("Routine.WaitSeconds('soon')", "Routine.WaitSeconds: expected number, got string")]
+    public void AWaitForWhatIsNoWaitStopsTheRoutineWithItsLine(string wait, string error)
+    {
+        Lua($"Routine.Start(function()\n{wait} resumed = true end)");
+        Step();
+        Step();
+
+        AssertLogged($"test.lua:2: {error}");
+        Assert.False(Lua<bool>("resumed == true"));
+    }
+
     private sealed class Files : LuaFileReader
     {
         private readonly Dictionary<string, string> m_Texts = [];

@@ -350,7 +350,15 @@ local function pause(wait)
     yield(wait)
 end
 
+-- A wrong argument would fail on a local of this file, or, given to WaitFor, wait one frame without a word.
+local function refuse(name, expected, value)
+    error(format("Routine.%s: expected %s, got %s", name, expected, type(value)), 3)
+end
+
 function Routine.WaitFrames(count)
+    if count ~= nil and not tonumber(count) then
+        refuse("WaitFrames", "number", count)
+    end
     for _ = 1, count or 1 do
         pause(NEXT_FRAME)
     end
@@ -358,10 +366,17 @@ end
 
 --- Seconds of scaled time.
 function Routine.WaitSeconds(seconds)
+    if not tonumber(seconds) then
+        refuse("WaitSeconds", "number", seconds)
+    end
     pause(seconds + 0)
 end
 
 --- Waits for one of the client's wait objects, such as a load's.
 function Routine.WaitFor(wait)
+    local kind = type(wait)
+    if kind ~= "userdata" and kind ~= "number" then
+        refuse("WaitFor", "Engine.WaitObject", wait)
+    end
     pause(wait)
 end
