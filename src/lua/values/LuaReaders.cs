@@ -103,7 +103,9 @@ public static unsafe class LuaReaders
         LuaType.String => stack.ReadString(index),
         LuaType.Table => stack.ReadTable(index),
         LuaType.Function => stack.ReadFunction(index),
-        _ => stack.ReadObjectOrNull<object>(index),
+        _ => stack.State.Objects.Find(stack, index) is { } found
+            ? LuaObjects.IsGone(found) ? null : found
+            : throw stack.Mismatch(index, "a value other than a thread or a foreign userdata"),
     };
 
     /// <summary>Reads by the C# type, for callers that no generated code serves. Nil gives null where the type allows it.</summary>
