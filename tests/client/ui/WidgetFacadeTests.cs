@@ -150,6 +150,30 @@ public sealed class WidgetFacadeTests : WindowScriptTest
         Assert.Null(Input.TextCaret);
     }
 
+    /// <summary>A form that moves on to the next field once a code is complete, whichever field comes first in the frame.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void CharactersTypedAfterTheFocusMovesGoToTheNewFieldOnly(bool nextComesFirst)
+    {
+        TextInput next = nextComesFirst ? AddInput(200, 30, y: -40, name: "next").Input : null!;
+        TextInput code = AddInput(200, 30, y: 40, name: "code").Input;
+        next = nextComesFirst ? next : AddInput(200, 30, y: -40, name: "next").Input;
+        Lua("""
+            UIInputToLua.SetonChange(code, function()
+                if #UIInputToLua.GetText(code) == 4 then UIInputToLua.GetCom(next).HasFocus = true end
+            end)
+            """);
+        Click(0, 40);
+        foreach (var character in "123456789")
+        {
+            InputQueue.Type(character.ToString());
+        }
+
+        Step();
+        Assert.Equal(("1234", "56789"), (code.Value, next.Value));
+    }
+
     [Fact]
     public void ALongValueScrollsToKeepTheCaretInView()
     {
@@ -368,12 +392,12 @@ public sealed class WidgetFacadeTests : WindowScriptTest
         Assert.Contains("LuaUIEventFuncs", LuaError("LuaUIEventFuncsToLua.ClearLuaEvent(other)"));
     }
 
-    private (TextInput Input, Label Label) AddInput(int width, int height)
+    private (TextInput Input, Label Label) AddInput(int width, int height, float y = 0, string name = "input")
     {
-        Label label = Stage.AddLabel("", width, height);
+        Label label = Stage.AddLabel("", width, height, y: y);
         (label.Alignment, label.FitsCollider) = (TextAlignment.Left, true);
         label.Owner.AddComponent<BoxCollider>();
-        TextInput input = Expose("input", label.Owner.AddComponent<TextInput>());
+        TextInput input = Expose(name, label.Owner.AddComponent<TextInput>());
         input.Placeholder = "Name";
         Step();
         return (input, label);

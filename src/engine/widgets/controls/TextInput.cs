@@ -9,6 +9,7 @@ public sealed class TextInput : Component, IPointerHandler
     private const float BlinkSeconds = 0.5f;
 
     private static TextInput? s_Focused;
+    private static int s_TypedFrame = -1;
 
     private readonly TextEditor m_Editor = new();
     private readonly TextViewport m_Viewport = new();
@@ -107,17 +108,31 @@ public sealed class TextInput : Component, IPointerHandler
 
     protected internal override void OnUpdate()
     {
+        TypeOnceThisFrame();
+        m_Composition = HasFocus ? Input.Composition : "";
+        Show();
+    }
+
+    /// <summary>
+    /// Gives each of the frame's strokes to the field that has the keyboard when it comes, so that a field to which a
+    /// change handler moves the focus takes what follows, and only that.
+    /// </summary>
+    private static void TypeOnceThisFrame()
+    {
+        if (s_TypedFrame == Time.FrameCount)
+        {
+            return;
+        }
+
+        s_TypedFrame = Time.FrameCount;
         foreach (KeyStroke stroke in Input.Strokes)
         {
             // While the input method composes, the keys are its own.
-            if (HasFocus && (stroke.Text is not null || m_Composition.Length == 0))
+            if (s_Focused is { } field && (stroke.Text is not null || field.m_Composition.Length == 0))
             {
-                Apply(stroke);
+                field.Apply(stroke);
             }
         }
-
-        m_Composition = HasFocus ? Input.Composition : "";
-        Show();
     }
 
     private void Apply(in KeyStroke stroke)
