@@ -68,6 +68,33 @@ public sealed class WindowTests : PlayTest
         }
     }
 
+    /// <summary>The client has one name for the two keys of a pair, which a player may hold together.</summary>
+    [Fact]
+    public void AKeyStaysHeldWhileItsTwinIsLetGo()
+    {
+        Content.With("field.prefab", TextField);
+        using ChildProcess game = Play(
+            """
+            local Objects, TextInputType = Tarnel.GameObjectToLua, 4
+            local field = Qorr.ResourceManagerToLua.LoadGameObjectSync("field.prefab", 1)
+            Objects.SetParent(field, Qorr.PanelManager.Singleton().ParentHandle)
+            Objects.Reset(field)
+            local input = Objects.GetComponent(field, TextInputType)
+            Tarnel.UIInputToLua.SetonChange(input, function() print("text: " .. Tarnel.UIInputToLua.GetText(input) .. ".") end)
+            Routine.Start(function() Routine.WaitFrames(2) print("ready") end)
+            """,
+            ["--size", "320x240"],
+            m_Screen.Display);
+        game.WaitFor("ready");
+
+        m_Screen.Operate("windowfocus --sync %1 mousemove --window %1 160 120 click 1");
+        m_Screen.Operate("type abcdef");
+        game.WaitFor("text: abcdef.");
+        m_Screen.Operate("keydown Control_R keydown Control_L keyup Control_L key a keyup Control_R");
+        m_Screen.Operate("type X");
+        game.WaitFor("text: X.");
+    }
+
     /// <summary>A virtual screen never waits for the display, so only the pacer can hold the frames back.</summary>
     [Fact]
     public void FramesComeNoFasterThanTheDisplaysRate()

@@ -9,6 +9,9 @@ internal sealed unsafe class WindowInput(SDL_Window* window)
 {
     /// <summary>SDL's id of each finger that is down, at the index by which the engine knows it.</summary>
     private readonly SDL_FingerID?[] m_Fingers = new SDL_FingerID?[10];
+
+    /// <summary>The keys that are down, as SDL knows them: the engine has one name for the two shift keys, and the like.</summary>
+    private readonly HashSet<SDL_Keycode> m_HeldKeys = [];
     private Vector2? m_Caret;
 
     public void Handle(in SDL_Event input)
@@ -38,6 +41,7 @@ internal sealed unsafe class WindowInput(SDL_Window* window)
                 break;
             case SDL_EVENT_WINDOW_FOCUS_LOST:
                 Array.Clear(m_Fingers);
+                m_HeldKeys.Clear();
                 InputQueue.ReleaseAll();
                 break;
         }
@@ -68,7 +72,7 @@ internal sealed unsafe class WindowInput(SDL_Window* window)
         }
     }
 
-    private static void HandleKey(in SDL_KeyboardEvent input)
+    private void HandleKey(in SDL_KeyboardEvent input)
     {
         Key key = KeyMap.ToEngine(input.key);
         if (key == Key.None)
@@ -78,9 +82,10 @@ internal sealed unsafe class WindowInput(SDL_Window* window)
 
         if (input.down)
         {
+            m_HeldKeys.Add(input.key);
             InputQueue.KeyDown(key);
         }
-        else
+        else if (m_HeldKeys.Remove(input.key) && !m_HeldKeys.Any(held => KeyMap.ToEngine(held) == key))
         {
             InputQueue.KeyUp(key);
         }
