@@ -49,7 +49,8 @@ public static class Input
 
     /// <summary>
     /// Takes in the queued events. One that would hide a finger's first or last stage waits for the next frame, with all
-    /// that follow it, so a click quicker than a frame is still seen as a press and then a release.
+    /// that follow it, so a click quicker than a frame is still seen as a press and then a release; so does a finger's press
+    /// after keys typed into a text field.
     /// What the immediate-mode GUI takes never shows here.
     /// </summary>
     internal static void BeginFrame()
@@ -104,7 +105,8 @@ public static class Input
 
     private static bool TryApplyFinger(Kinds kind, int finger, Vector2 position)
     {
-        if (s_Touches.IsSettled(finger))
+        // A press can give the keyboard to another field, so what was typed into a field before it has a frame of its own.
+        if (s_Touches.IsSettled(finger) || (kind == Kinds.FingerDown && s_Strokes.Count > 0 && TextCaret is not null))
         {
             return false;
         }

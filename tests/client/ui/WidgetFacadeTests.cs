@@ -175,6 +175,19 @@ public sealed class WidgetFacadeTests : WindowScriptTest
     }
 
     [Fact]
+    public void CharactersTypedBeforeAClickInTheSameFrameStayInTheFieldTheyWereTypedIn()
+    {
+        TextInput code = AddInput(200, 30, y: 40, name: "code").Input;
+        TextInput next = AddInput(200, 30, y: -40, name: "next").Input;
+        Click(0, 40);
+        InputQueue.Type("abc");
+        InputQueue.Click(OnScreen(0, -40));
+        InputQueue.Type("def");
+        Step(3);
+        Assert.Equal(("abc", "def"), (code.Value, next.Value));
+    }
+
+    [Fact]
     public void ALongValueScrollsToKeepTheCaretInView()
     {
         var (input, label) = AddInput(100, 40);
