@@ -14,13 +14,13 @@ public sealed class Transform : Component
     // are not each searched for and shifted out.
     private int m_Leavers;
 
-    // Whatever is below a stale transform is stale too.
-    private bool m_IsStale = true;
+    // Made with its initializers, since a default pose would have a rotation of length 0.
+    private LocalPose m_OwnPose = new();
 
-    // The rotation comes first, next to the flag: an animated bone mostly turns, and then touches one stretch of memory.
-    private Quaternion m_LocalRotation = Quaternion.Identity;
-    private Vector3 m_LocalPosition;
-    private Vector3 m_LocalScale = Vector3.One;
+    // Set once a rig keeps the local pose in its block, which it then does for as long as the transform lives.
+    private LocalPose[]? m_PoseBlock;
+    private int m_PoseSlot;
+
     private Matrix4x4 m_LocalToWorld;
     private Quaternion m_Rotation;
     private int m_PoseVersion;
@@ -59,25 +59,25 @@ public sealed class Transform : Component
 
     public Vector3 LocalPosition
     {
-        get => m_LocalPosition;
-        set => SetLocalPose(value, m_LocalRotation, m_LocalScale);
+        get => Pose.Position;
+        set => SetLocalPosition(this, ref Pose, value);
     }
 
     public Quaternion LocalRotation
     {
-        get => m_LocalRotation;
-        set => SetLocalRotation(Unit(value));
+        get => Pose.Rotation;
+        set => SetLocalRotation(this, ref Pose, value);
     }
 
     public Vector3 LocalScale
     {
-        get => m_LocalScale;
-        set => SetLocalPose(m_LocalPosition, m_LocalRotation, value);
+        get => Pose.Scale;
+        set => SetLocalScale(this, ref Pose, value);
     }
 
     public Vector3 LocalEulerAngles
     {
-        get => m_LocalRotation.ToEuler();
+        get => Pose.Rotation.ToEuler();
         set => LocalRotation = Rotations.FromEuler(value);
     }
 
@@ -161,26 +161,18 @@ public sealed class Transform : Component
 
     private int Depth => 1 + (Parent?.Depth ?? 0);
 
+    /// <summary>Whether the local pose is still kept in the transform itself, and so free to move to a rig's block.</summary>
+    internal bool KeepsOwnPose => m_PoseBlock is null;
+
+    /// <summary>Where the local pose is kept now; read it anew after a rig has bound a clip.</summary>
+    internal ref LocalPose Pose => ref m_PoseBlock is null ? ref m_OwnPose : ref m_PoseBlock[m_PoseSlot];
+
     /// <summary>
     /// Sets the whole local pose; the rotation must have length 1. A pose that is not finite is refused with an error, and so is
     /// one whose lengths overflow, since every distance and turn worked out from it would.
     /// </summary>
-    public void SetLocalPose(Vector3 position, Quaternion rotation, Vector3 scale)
-    {
-        if (position == m_LocalPosition && rotation == m_LocalRotation && scale == m_LocalScale)
-        {
-            return;
-        }
-
-        if (!position.HasFiniteLength() || !scale.HasFiniteLength() || !rotation.CanTurn())
-        {
-            RefusePose(position, rotation, scale);
-            return;
-        }
-
-        (m_LocalPosition, m_LocalRotation, m_LocalScale) = (position, rotation, scale);
-        MarkStale();
-    }
+    public void SetLocalPose(Vector3 position, Quaternion rotation, Vector3 scale) =>
+        SetLocalPose(this, ref Pose, position, rotation, scale);
 
     /// <summary>Puts the object at its parent's origin, unturned and unscaled.</summary>
     public void ResetLocalPose() => SetLocalPose(Vector3.Zero, Quaternion.Identity, Vector3.One);
@@ -203,7 +195,8 @@ public sealed class Transform : Component
     public Vector3 PointToLocal(Vector3 world)
     {
         Vector3 inParent = Parent?.PointToLocal(world) ?? world;
-        return Divide(Quaternion.Conjugate(m_LocalRotation).Rotate(inParent - m_LocalPosition), m_LocalScale);
+        ref LocalPose pose = ref Pose;
+        return Divide(Quaternion.Conjugate(pose.Rotation).Rotate(inParent - pose.Position), pose.Scale);
     }
 
     /// <summary>Only turns; scale has no effect on a direction.</summary>
@@ -295,6 +288,70 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>The slot of the local pose in a block; -1 if the transform keeps it elsewhere.</summary>
+    internal int PoseSlotIn(LocalPose[] block) => m_PoseBlock == block ? m_PoseSlot : -1;
+
+    /// <summary>Keeps the local pose from now on in a slot of a rig's block, into which it is copied.</summary>
+    internal void MovePoseTo(LocalPose[] block, int slot)
+    {
+        block[slot] = Pose;
+        (m_PoseBlock, m_PoseSlot) = (block, slot);
+    }
+
+    // The setters below take the pose apart from its transform, so that a rig that writes the pose in its own block reads
+    // the transform's object only when it has to tell it of a change.
+
+    /// <inheritdoc cref="SetLocalPose(Vector3, Quaternion, Vector3)"/>
+    internal static void SetLocalPose(Transform transform, ref LocalPose pose, Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        if (position == pose.Position && rotation == pose.Rotation && scale == pose.Scale)
+        {
+            return;
+        }
+
+        if (!position.HasFiniteLength() || !scale.HasFiniteLength() || !rotation.CanTurn())
+        {
+            transform.RefusePose(position, rotation, scale);
+            return;
+        }
+
+        (pose.Position, pose.Rotation, pose.Scale) = (position, rotation, scale);
+        MarkStale(transform, ref pose);
+    }
+
+    internal static void SetLocalPosition(Transform transform, ref LocalPose pose, Vector3 position) =>
+        SetLocalPose(transform, ref pose, position, pose.Rotation, pose.Scale);
+
+    internal static void SetLocalScale(Transform transform, ref LocalPose pose, Vector3 scale) =>
+        SetLocalPose(transform, ref pose, pose.Position, pose.Rotation, scale);
+
+    /// <summary>Makes the rotation length 1 first; the position and the scale are left unread.</summary>
+    internal static void SetLocalRotation(Transform transform, ref LocalPose pose, Quaternion rotation)
+    {
+        rotation = Unit(rotation);
+        if (rotation == pose.Rotation)
+        {
+            return;
+        }
+
+        if (!float.IsFinite(rotation.W))
+        {
+            transform.RefusePose(pose.Position, rotation, pose.Scale);
+            return;
+        }
+
+        pose.Rotation = rotation;
+        MarkStale(transform, ref pose);
+    }
+
+    private static void MarkStale(Transform transform, ref LocalPose pose)
+    {
+        if (!pose.IsStale)
+        {
+            transform.MarkStale();
+        }
+    }
+
     private protected override void CheckCanBeDestroyed()
     {
         if (!Owner.IsBeingDestroyed)
@@ -307,24 +364,6 @@ public sealed class Transform : Component
         rotation.LengthSquared() is var squared && squared < 1e-12f ? Quaternion.Identity
         : MathF.Abs(squared - 1f) < 1e-6f ? rotation
         : Quaternion.Normalize(rotation);
-
-    /// <summary>As <see cref="SetLocalPose"/> for the rotation alone, which leaves the position and the scale unread.</summary>
-    private void SetLocalRotation(Quaternion rotation)
-    {
-        if (rotation == m_LocalRotation)
-        {
-            return;
-        }
-
-        if (!float.IsFinite(rotation.W))
-        {
-            RefusePose(m_LocalPosition, rotation, m_LocalScale);
-            return;
-        }
-
-        m_LocalRotation = rotation;
-        MarkStale();
-    }
 
     private void RefusePose(Vector3 position, Quaternion rotation, Vector3 scale) =>
         Log.Error($"Position {position}, rotation {rotation} and scale {scale} are not a pose.", this);
@@ -399,12 +438,13 @@ public sealed class Transform : Component
 
     private void MarkStale()
     {
-        if (m_IsStale)
+        ref LocalPose pose = ref Pose;
+        if (pose.IsStale)
         {
             return;
         }
 
-        m_IsStale = true;
+        pose.IsStale = true;
         Moved?.Invoke();
         foreach (Transform child in Children)
         {
@@ -414,7 +454,7 @@ public sealed class Transform : Component
 
     private void Freshen()
     {
-        if (m_IsStale)
+        if (Pose.IsStale)
         {
             ComputeWorldPose();
         }
@@ -422,15 +462,16 @@ public sealed class Transform : Component
 
     private void ComputeWorldPose()
     {
-        m_LocalToWorld = Matrices.Compose(m_LocalPosition, m_LocalRotation, m_LocalScale);
-        m_Rotation = m_LocalRotation;
+        ref LocalPose pose = ref Pose;
+        m_LocalToWorld = Matrices.Compose(pose.Position, pose.Rotation, pose.Scale);
+        m_Rotation = pose.Rotation;
         if (Parent is not null)
         {
             m_LocalToWorld *= Parent.LocalToWorld;
-            m_Rotation = Parent.m_Rotation * m_LocalRotation;
+            m_Rotation = Parent.m_Rotation * pose.Rotation;
         }
 
-        m_IsStale = false;
+        pose.IsStale = false;
         m_PoseVersion = m_PoseVersion == int.MaxValue ? 1 : m_PoseVersion + 1;
     }
 }

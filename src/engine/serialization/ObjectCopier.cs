@@ -22,9 +22,10 @@ internal sealed class ObjectCopier
     }
 
     /// <summary>
-    /// The copy is a template: no hook has run on it yet. Its transforms are made first, one after the other, so that they
-    /// lie together in memory: an animated model turns them every frame and leaves the rest of its objects alone, and a
-    /// crowd of models then spreads over fewer pages of memory.
+    /// The copy is a template: no hook has run on it yet. Its root and the root's components are made first, and then the
+    /// transforms of all below, one after the other. A crowd of animated models then spreads over fewer pages of memory: a
+    /// frame mostly reads the root's objects and what the components make, which follows the copy, and leaves the objects
+    /// below alone, since a rig keeps the poses of its nodes in a block of its own.
     /// </summary>
     public static SceneObject Copy(SceneObject source)
     {
@@ -52,13 +53,15 @@ internal sealed class ObjectCopier
 
     private SceneObject CopyTree(SceneObject source)
     {
-        for (int count = CountStored(source); count > 0; count--)
+        SceneObject copy = SceneObject.CreateTemplate(source.Name, new Transform());
+        CopyState(source, copy);
+        CopyComponents(source, copy);
+        for (int count = CountStored(source) - 1; count > 0; count--)
         {
             m_Transforms.Enqueue(new Transform());
         }
 
-        SceneObject copy = SceneObject.CreateTemplate(source.Name, m_Transforms.Dequeue());
-        CopyStructure(source, copy);
+        CopyChildren(source, copy);
         foreach ((EngineObject from, EngineObject to) in m_Copies)
         {
             if (from is Component and not Transform)
@@ -85,13 +88,23 @@ internal sealed class ObjectCopier
 
     private void CopyStructure(SceneObject source, SceneObject copy)
     {
+        CopyState(source, copy);
+        CopyComponents(source, copy);
+        CopyChildren(source, copy);
+    }
+
+    private void CopyState(SceneObject source, SceneObject copy)
+    {
         copy.Tag = source.Tag;
         copy.Layer = source.Layer;
         copy.Active = source.Active;
         copy.Transform.SetLocalPose(source.Transform.LocalPosition, source.Transform.LocalRotation, source.Transform.LocalScale);
         m_Copies[source] = copy;
         m_Copies[source.Transform] = copy.Transform;
+    }
 
+    private void CopyComponents(SceneObject source, SceneObject copy)
+    {
         foreach (Component component in source.Components[1..])
         {
             if (IsStored(component))
@@ -101,7 +114,10 @@ internal sealed class ObjectCopier
                 m_Copies[component] = added;
             }
         }
+    }
 
+    private void CopyChildren(SceneObject source, SceneObject copy)
+    {
         foreach (Transform child in source.Transform.Children)
         {
             if (IsStored(child.Owner))

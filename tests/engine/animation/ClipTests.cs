@@ -90,4 +90,39 @@ public sealed class ClipTests : EngineTest
         AssertNear(new Vector3(0, 45, 0), nodes[0].LocalEulerAngles, 0.01f);
         AssertNear(new Vector3(0, 135, 0), nodes[1].LocalEulerAngles, 0.01f);
     }
+
+    [Fact]
+    public void NodesThatARigPosesStayTransformsLikeAnyOther()
+    {
+        FrameTime = 0.25;
+        var root = new SceneObject();
+        Transform lid = new SceneObject("Lid", root.Transform).Transform;
+        Transform hinge = new SceneObject("Hinge", root.Transform).Transform;
+        Transform knob = new SceneObject("Knob", lid).Transform;
+        knob.LocalPosition = new Vector3(0, 1, 0);
+        ClipPlayer player = root.AddComponent<ClipPlayer>();
+        ClipPlayer second = root.AddComponent<ClipPlayer>();
+        ClipTrack Slide(string path, float to) => new() { Path = path, Times = [0, 1], Values = [0, 0, 0, to, 0, 0] };
+        player.Clip = new AnimationClip { Tracks = [Slide("Lid", 4)] };
+        Step();
+        Assert.Equal(new Vector3(1, 1, 0), knob.Position);
+
+        // A clip of more nodes makes the rig move the poses that it keeps, and a second rig poses one of them too.
+        knob.HasChanged = false;
+        player.Clip = new AnimationClip { Tracks = [Slide("Hinge", 8), Slide("Lid", 8)] };
+        second.Clip = new AnimationClip { Tracks = [Slide("Hinge", -8)] };
+        Step();
+        Assert.Equal((4f, -2f), (lid.LocalPosition.X, hinge.LocalPosition.X));
+        Assert.Equal(new Vector3(4, 1, 0), knob.Position);
+        Assert.True(knob.HasChanged);
+
+        // What others write in between holds where the clips do not write.
+        lid.LocalScale = new Vector3(1, 3, 1);
+        Assert.Equal(new Vector3(0, 3, 0), knob.Position - lid.Position);
+        lid.SetParent(hinge);
+        Assert.Equal(new Vector3(6, 0, 0), lid.LocalPosition);
+        Step();
+        Assert.Equal((new Vector3(6, 0, 0), new Vector3(-4, 0, 0)), (lid.LocalPosition, hinge.LocalPosition));
+        AssertNear(new Vector3(2, 3, 0), knob.Position);
+    }
 }

@@ -46,12 +46,13 @@ public sealed class Pose(Rig rig)
     {
         Fit();
         Span<RigChannel> channels = m_Rig.CheckedChannels;
+        LocalPose[] nodePoses = m_Rig.NodePoses;
         for (int i = 0; i < channels.Length; i++)
         {
             ref RigChannel channel = ref channels[i];
             if (m_Driven[i] || channel.IsAwayFromRest)
             {
-                channel.Write(m_Driven[i] ? m_Values[i] : channel.Rest);
+                channel.Write(m_Driven[i] ? m_Values[i] : channel.Rest, nodePoses);
                 channel.IsAwayFromRest = m_Driven[i];
             }
         }

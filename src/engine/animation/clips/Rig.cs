@@ -6,12 +6,19 @@ namespace Engine;
 public sealed class Rig(Transform root)
 {
     private readonly List<RigChannel> m_Channels = [];
-    private readonly Dictionary<(Transform, AnimatedProperty), int> m_ChannelIndices = [];
     private readonly Dictionary<AnimationClip, BoundTrack[]> m_Clips = [];
+    private LocalPose[] m_NodePoses = [];
+    private int m_PosedNodes;
     private Vector4[] m_Remembered = [];
     private int m_CheckedDestructions;
 
     internal Span<RigChannel> Channels => CollectionsMarshal.AsSpan(m_Channels);
+
+    /// <summary>
+    /// The local poses of the nodes that this rig was the first to animate, side by side, so that posing them reads this
+    /// stretch of memory rather than each node's own object. The nodes keep them here for as long as they live.
+    /// </summary>
+    internal LocalPose[] NodePoses => m_NodePoses;
 
     /// <summary>
     /// The channels, each knowing whether its node is still there. The nodes are looked at again only after some object
@@ -45,13 +52,13 @@ public sealed class Rig(Transform root)
         // Sized for the clip at once, so that binding leaves no outgrown arrays among the animator's objects.
         var tracks = new BoundTrack[clip.Tracks.Length];
         m_Channels.EnsureCapacity(tracks.Length);
-        m_ChannelIndices.EnsureCapacity(tracks.Length);
         int bound = 0;
-        foreach (ClipTrack track in clip.Tracks)
+        for (int i = 0; i < clip.Tracks.Length; i++)
         {
+            ClipTrack track = clip.Tracks[i];
             if (track.IsComplete && FindNode(track.Path) is { } node)
             {
-                tracks[bound++] = new BoundTrack(track, ChannelOf(node, track.Property));
+                tracks[bound++] = new BoundTrack(track, ChannelOf(node, track.Property, clip.Tracks.Length - i));
             }
         }
 
@@ -80,14 +87,60 @@ public sealed class Rig(Transform root)
         }
     }
 
-    private int ChannelOf(Transform node, AnimatedProperty property)
+    /// <param name="tracksLeft">How many tracks of the clip are still to be bound, this one included.</param>
+    /// <remarks>
+    /// Searched for rather than looked up, since a map of the channels would lie among the objects that a frame reads and
+    /// only binding needs it.
+    /// </remarks>
+    private int ChannelOf(Transform node, AnimatedProperty property, int tracksLeft)
     {
-        if (m_ChannelIndices.TryAdd((node, property), m_Channels.Count))
+        Span<RigChannel> channels = Channels;
+        for (int i = 0; i < channels.Length; i++)
         {
-            m_Channels.Add(new RigChannel(node, property));
+            if (channels[i].Drives(node, property))
+            {
+                return i;
+            }
         }
 
-        return m_ChannelIndices[(node, property)];
+        m_Channels.Add(new RigChannel(node, property, PoseSlotOf(node, tracksLeft)));
+        return m_Channels.Count - 1;
+    }
+
+    /// <summary>The node's slot in <see cref="NodePoses"/>; -1 for a node that keeps its pose elsewhere.</summary>
+    private int PoseSlotOf(Transform node, int tracksLeft)
+    {
+        if (node.PoseSlotIn(m_NodePoses) is >= 0 and var slot)
+        {
+            return slot;
+        }
+
+        if (!node.KeepsOwnPose)
+        {
+            return -1;
+        }
+
+        slot = m_PosedNodes;
+        if (slot == m_NodePoses.Length)
+        {
+            MakeRoomForPoses(slot + tracksLeft);
+        }
+
+        node.MovePoseTo(m_NodePoses, slot);
+        m_PosedNodes++;
+        return slot;
+    }
+
+    /// <summary>Room for the nodes of the rest of a clip at once, so that binding it leaves no outgrown blocks behind.</summary>
+    private void MakeRoomForPoses(int length)
+    {
+        var block = new LocalPose[length];
+        foreach (RigChannel channel in Channels)
+        {
+            channel.MovePoseTo(block);
+        }
+
+        m_NodePoses = block;
     }
 
     private Transform? FindNode(string path) => path.Length == 0 ? root : FindAtAnyDepth(root, path);

@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>One animated property of one node, with the value that it had before any clip moved it.</summary>
-internal struct RigChannel(Transform node, AnimatedProperty property)
+internal struct RigChannel(Transform node, AnimatedProperty property, int poseSlot)
 {
     public Vector4 Rest = Read(node, property);
     public bool IsAwayFromRest;
@@ -11,30 +11,45 @@ internal struct RigChannel(Transform node, AnimatedProperty property)
 
     public readonly Vector4 Read() => Read(node, property);
 
+    public readonly bool Drives(Transform other, AnimatedProperty otherProperty) => node == other && property == otherProperty;
+
     public readonly Vector4 Blend(Vector4 from, Vector4 to, float share) => property == AnimatedProperty.Rotation
         ? Quaternion.Lerp(from.AsQuaternion(), to.AsQuaternion(), share).AsVector4()
         : Vector4.Lerp(from, to, share);
 
     public void CheckNode() => m_IsGone = !node.IsAlive;
 
-    /// <summary>Does nothing to a node that was gone when the rig last looked; see <see cref="Rig.CheckedChannels"/>.</summary>
-    public readonly void Write(Vector4 value)
+    /// <summary>Takes the node's pose to another block of the rig, if the rig keeps it; a node's channels may each do so.</summary>
+    public readonly void MovePoseTo(LocalPose[] block)
+    {
+        if (poseSlot >= 0)
+        {
+            node.MovePoseTo(block, poseSlot);
+        }
+    }
+
+    /// <summary>
+    /// Does nothing to a node that was gone when the rig last looked; see <see cref="Rig.CheckedChannels"/>. A node whose pose
+    /// the rig keeps is posed in the rig's block, given here.
+    /// </summary>
+    public readonly void Write(Vector4 value, LocalPose[] poses)
     {
         if (m_IsGone)
         {
             return;
         }
 
+        ref LocalPose pose = ref poseSlot < 0 ? ref node.Pose : ref poses[poseSlot];
         switch (property)
         {
             case AnimatedProperty.Position:
-                node.LocalPosition = value.AsVector3();
+                Transform.SetLocalPosition(node, ref pose, value.AsVector3());
                 break;
             case AnimatedProperty.Rotation:
-                node.LocalRotation = value.AsQuaternion();
+                Transform.SetLocalRotation(node, ref pose, value.AsQuaternion());
                 break;
             default:
-                node.LocalScale = value.AsVector3();
+                Transform.SetLocalScale(node, ref pose, value.AsVector3());
                 break;
         }
     }
