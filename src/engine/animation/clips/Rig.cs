@@ -131,7 +131,7 @@ public sealed class Rig(Transform root)
         return slot;
     }
 
-    /// <summary>Room for the nodes of the rest of a clip at once, so that binding it leaves no outgrown blocks behind.</summary>
+    /// <summary>Room for the nodes of the rest of a clip at once, so that binding one clip makes at most one block.</summary>
     private void MakeRoomForPoses(int length)
     {
         var block = new LocalPose[length];
