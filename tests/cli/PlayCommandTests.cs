@@ -333,11 +333,14 @@ public sealed class PlayCommandTests : PlayTest
         Assert.Contains("There is no lua/main.lua", packer.Output);
     }
 
-    [Fact]
-    public void AVerboseRunSaysWhyALoadFailed()
+    [Theory]
+    [InlineData("LoadObject('absent.png')")]
+    [InlineData("LoadObjectSync('absent.png')")]
+    [InlineData("LoadGameObjectSync('absent.png', 1)")]
+    public void AVerboseRunSaysWhyALoadFailed(string load)
     {
         using ChildProcess game = Play(
-            "Qorr.ResourceManagerToLua.LoadObject('absent.png')", ["--headless", "--frames", "20", "--fixed-step", "1", "--verbose"]);
+            $"Qorr.ResourceManagerToLua.{load}", ["--headless", "--frames", "20", "--fixed-step", "1", "--verbose"]);
 
         Assert.Equal(0, game.WaitForExit());
         Assert.Contains("Load bundle absent.png with hash  is failed.", Assert.Single(game.Lines));

@@ -253,6 +253,10 @@ public class AssetLoadTests : AssetTest
         {
             Assert.Equal($"The asset at: a with hash {hash} in cache is not an asset bundle.", wait.Error);
         }
+        else if (!isPackaged)
+        {
+            AssertLogged($"Load bundle a with hash {hash} is failed.");
+        }
 
         Assert.Empty(CachedFiles);
         AssertLogged("Cannot load the bundle");

@@ -215,8 +215,14 @@ internal sealed class AssetBundleManager(BundleProvider provider)
 
     private AssetBundleItem? CreateLoadedItem(string name)
     {
-        if (FindHashToLoad(name) is not { } hash || provider.LoadBundle(name, hash) is not { } bundle)
+        if (FindHashToLoad(name) is not { } hash)
         {
+            return null;
+        }
+
+        if (provider.LoadBundle(name, hash) is not { } bundle)
+        {
+            logger.LogError($"Load bundle {name} with hash {hash} is failed.");
             return null;
         }
 
