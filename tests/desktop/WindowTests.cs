@@ -15,6 +15,18 @@ public sealed class WindowTests : PlayTest
         }
         """;
 
+    // The field in the middle of the UI, which prints its text at each change and "ready" once it is shown.
+    private const string FieldThatPrintsItsText = """
+        local Objects, TextInputType = Tarnel.GameObjectToLua, 4
+        local field = Qorr.ResourceManagerToLua.LoadGameObjectSync("field.prefab", 1)
+        Objects.SetParent(field, Qorr.PanelManager.Singleton().ParentHandle)
+        Objects.Reset(field)
+        local input = Objects.GetComponent(field, TextInputType)
+        Tarnel.UIInputToLua.SetonChange(input, function() print("text: " .. Tarnel.UIInputToLua.GetText(input) .. ".") end)
+        Routine.Start(function() Routine.WaitFrames(2) print("ready") end)
+
+        """;
+
     private readonly VirtualScreen m_Screen = new(800, 600);
 
     [Fact]
@@ -25,17 +37,10 @@ public sealed class WindowTests : PlayTest
 
         // The field lies above the middle, so that a pointer upside down would miss it.
         using ChildProcess game = Play(
-            """
-            local Objects, TextInputType = Tarnel.GameObjectToLua, 4
-            local field = Qorr.ResourceManagerToLua.LoadGameObjectSync("field.prefab", 1)
-            Objects.SetParent(field, Qorr.PanelManager.Singleton().ParentHandle)
-            Objects.Reset(field)
+            FieldThatPrintsItsText + """
             Objects.SetLocalPosition(field, Vector3.New(0, 60, 0))
-            local input = Objects.GetComponent(field, TextInputType)
             Tarnel.LuaUIEventFuncsToLua.AddClickEventByObj(field, function() print("clicked") end)
-            Tarnel.UIInputToLua.SetonChange(input, function() print("text: " .. Tarnel.UIInputToLua.GetText(input) .. ".") end)
             DevHelper = { ChangeNameBoardDis = function() print("F5") end }
-            Routine.Start(function() Routine.WaitFrames(2) print("ready") end)
             """,
             ["--size", "320x240", "--screenshot", screenshot],
             m_Screen.Display);
@@ -74,15 +79,7 @@ public sealed class WindowTests : PlayTest
     {
         Content.With("field.prefab", TextField);
         using ChildProcess game = Play(
-            """
-            local Objects, TextInputType = Tarnel.GameObjectToLua, 4
-            local field = Qorr.ResourceManagerToLua.LoadGameObjectSync("field.prefab", 1)
-            Objects.SetParent(field, Qorr.PanelManager.Singleton().ParentHandle)
-            Objects.Reset(field)
-            local input = Objects.GetComponent(field, TextInputType)
-            Tarnel.UIInputToLua.SetonChange(input, function() print("text: " .. Tarnel.UIInputToLua.GetText(input) .. ".") end)
-            Routine.Start(function() Routine.WaitFrames(2) print("ready") end)
-            """,
+            FieldThatPrintsItsText,
             ["--size", "320x240"],
             m_Screen.Display);
         game.WaitFor("ready");
