@@ -157,6 +157,27 @@ public sealed class GameObjectPoolTests : ResourceTest
     }
 
     [Theory]
+    [InlineData("Get", "Get")]
+    [InlineData("Get", "Register")]
+    [InlineData("Register", "Get")]
+    public void ACallerOfAPoolThatHasJustLoadedComesAfterThoseThatWaitForIt(string first, string second)
+    {
+        Boot();
+
+        // The script's own load of the template ends in the same step as the pool's, and before the waiters are answered.
+        Lua($"""
+            order = ''
+            function Get(mark) P.GetByPathSmart(barrel, function(h) order = order .. mark P.Release(h) end) end
+            function Register(mark) P.RegisterPoolByPath(barrel, function() order = order .. mark end) end
+            {first}('a')
+            R.LoadObject(barrel, function() {second}('b') end)
+            """);
+        Step(10);
+
+        Assert.Equal("ab", Lua<string>("order"));
+    }
+
+    [Theory]
     [InlineData("Absent.prefab", "PoolObj Loaded failed!AssetID=absent.prefab: Absent")]
     [InlineData("Texts/Hello.txt", "PoolObj Loaded is not GameObject!AssetID=texts/hello.txt: Hello")]
     public void AFailedLoadReachesEveryWaiter(string path, string error)

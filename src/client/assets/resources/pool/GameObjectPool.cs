@@ -11,8 +11,8 @@ public sealed class GameObjectPool : ManagerSingleton<GameObjectPool>
     private readonly Dictionary<AssetID, Pool> m_Data = [];
     private readonly Dictionary<SceneObject, Pool> m_GameObjectPool = [];
     private readonly Dictionary<SceneObject, Pool> m_LookUp = [];
-    private readonly List<PoolWaitGetObj> waitGetObj = [];
-    private readonly List<PoolWaitCreate> waitCreatePool = [];
+    // The gets and registrations that wait for their pools, in the order in which they came.
+    private readonly List<IPoolWait> m_Waits = [];
     private bool residentLoaded;
     private RepeatedTimer? repeatTimer;
 
@@ -60,7 +60,7 @@ public sealed class GameObjectPool : ManagerSingleton<GameObjectPool>
         }
         else if (callBack != null)
         {
-            waitCreatePool.Add(new PoolWaitCreate(pool, callBack));
+            Wait(new PoolWaitCreate(pool, callBack));
         }
     }
 
@@ -123,7 +123,7 @@ public sealed class GameObjectPool : ManagerSingleton<GameObjectPool>
         }
         else
         {
-            waitGetObj.Add(wait);
+            Wait(wait);
         }
     }
 
@@ -155,8 +155,7 @@ public sealed class GameObjectPool : ManagerSingleton<GameObjectPool>
 
     protected override void OnUpdate()
     {
-        Serve(waitGetObj);
-        Serve(waitCreatePool);
+        Serve(m_Waits);
     }
 
     protected override void OnDestroyed()
@@ -168,8 +167,7 @@ public sealed class GameObjectPool : ManagerSingleton<GameObjectPool>
             pool.Destroy();
         }
 
-        waitGetObj.Clear();
-        waitCreatePool.Clear();
+        m_Waits.Clear();
         base.OnDestroyed();
     }
 
@@ -196,28 +194,38 @@ public sealed class GameObjectPool : ManagerSingleton<GameObjectPool>
     /// <summary>
     /// A record leaves its list before its callback runs, so one that throws runs once. Callbacks may add records.
     /// </summary>
-    private static void Serve<T>(List<T> waits) where T : IPoolWait
+    private static void Serve(List<IPoolWait> waits)
     {
         for (int i = 0; i < waits.Count; i++)
         {
-            T wait = waits[i];
+            IPoolWait wait = waits[i];
             if (!wait.Pool.IsLoading)
             {
                 waits.RemoveAt(i--);
+                wait.Pool.Waiting--;
                 wait.Complete();
             }
         }
+    }
+
+    private void Wait(IPoolWait wait)
+    {
+        wait.Pool.Waiting++;
+        m_Waits.Add(wait);
     }
 
     private Pool? Find(AssetID id) => m_Data.GetValueOrDefault(id);
 
     private Pool? Find(SceneObject obj) => m_GameObjectPool.GetValueOrDefault(obj) ?? m_LookUp.GetValueOrDefault(obj);
 
-    /// <param name="isReady">The pool existed and had loaded or failed. A new pool answers in an update, however fast it loads.</param>
+    /// <param name="isReady">
+    /// The pool existed and had loaded or failed, and nobody waits for it. A new pool answers in an update, however fast it
+    /// loads, and so does one whose load has ended since the last update: those who waited for it are answered first.
+    /// </param>
     private Pool Retain(AssetID id, bool freeLoad, out bool isReady)
     {
         Pool? pool = Find(id);
-        isReady = pool is { IsLoading: false };
+        isReady = pool is { IsLoading: false, Waiting: 0 };
         pool ??= m_Data[id] = createPool(id, freeLoad);
         pool.RefCount++;
         return pool;

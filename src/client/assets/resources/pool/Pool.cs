@@ -17,6 +17,9 @@ internal sealed class Pool(Dictionary<SceneObject, Pool> lookUp, Action onDestro
 
     public bool IsLoading { get; private set; } = true;
 
+    /// <summary>The callers who wait for the next update to be answered, and whom a new caller is not to pass.</summary>
+    public int Waiting { get; set; }
+
     public string? Error { get; private set; }
 
     public int RefCount
