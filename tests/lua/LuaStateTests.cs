@@ -26,7 +26,7 @@ public sealed class LuaStateTests : LuaTest
         Assert.Null(Lua<object?>("require('cjson.safe').decode('[')"));
     }
 
-    /// <summary>The C library ends a name at its first zero byte: each of these would act on kept.txt or run its command.</summary>
+    /// <summary>The C library ends a name at its first zero byte: each of these would act on kept.txt, run its command or read another name.</summary>
     [Theory]
     [InlineData("io.open(path .. '\\0.lua', 'w')")]
     [InlineData("io.lines(path .. '\\0.lua')")]
@@ -36,6 +36,8 @@ public sealed class LuaStateTests : LuaTest
     [InlineData("os.rename(path, path .. '.moved\\0')")]
     [InlineData("require 'kept\\0.skill'")]
     [InlineData("package.loadlib('libc.so.6', 'puts\\0x')")]
+    [InlineData("require('ffi').load('libc.so.6\\0x')")]
+    [InlineData("os.getenv('HOME\\0x')")]
     [InlineData("io.popen('touch ' .. path .. '.ran\\0x'):read('*a')")]
     [InlineData("os.execute('touch ' .. path .. '.ran\\0x')")]
     public void ANameWithAZeroByteIsRefusedWhereTheSystemWouldCutIt(string call)

@@ -437,10 +437,18 @@ end
 require = refusingZeros(require, "require", 1)
 package.loadlib = refusingZeros(package.loadlib, "loadlib", 2)
 for library, functions in pairs({ io = { open = 1, lines = 1, input = 1, output = 1, popen = 1 },
-    os = { remove = 1, rename = 2, execute = 1 } }) do
+    os = { remove = 1, rename = 2, execute = 1, getenv = 1 } }) do
     for name, count in pairs(functions) do
         globals[library][name] = refusingZeros(globals[library][name], name, count)
     end
+end
+
+local loadCheckedFfi = package.preload.ffi
+
+package.preload.ffi = function(...)
+    local ffi = loadCheckedFfi(...)
+    ffi.load = refusingZeros(ffi.load, "load", 1)
+    return ffi
 end
 
 -- A resume inside a resume, and a gsub inside a replacement function of gsub, each take room on the process's own stack,
