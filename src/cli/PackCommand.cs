@@ -6,8 +6,17 @@ namespace Qorr.Cli;
 /// <summary>"qorr pack", with its progress and warnings on the terminal.</summary>
 internal sealed class PackCommand : Command
 {
-    private readonly Argument<string> m_Content = new("CONTENT") { Description = "The content folder." };
-    private readonly Argument<string> m_Output = new("OUT") { Description = "Receives the folders \"package\" and \"updates\"." };
+    private readonly Argument<string> m_Content = new("CONTENT")
+    {
+        Description = "The content folder.",
+        CustomParser = PlayCommand.ParseArgumentPath,
+    };
+
+    private readonly Argument<string> m_Output = new("OUT")
+    {
+        Description = "Receives the folders \"package\" and \"updates\".",
+        CustomParser = PlayCommand.ParseArgumentPath,
+    };
 
     public PackCommand()
         : base("pack", "Pack content into the package that ships and the updates that a web server serves.")

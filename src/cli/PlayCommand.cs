@@ -9,7 +9,11 @@ internal sealed class PlayCommand : Command
 {
     private const int MaxSide = 16384;
 
-    private readonly Argument<string> m_Package = new("PACKAGE") { Description = "The package folder that \"qorr pack\" wrote." };
+    private readonly Argument<string> m_Package = new("PACKAGE")
+    {
+        Description = "The package folder that \"qorr pack\" wrote.",
+        CustomParser = ParseArgumentPath,
+    };
 
     private readonly Option<string?> m_Data = new("--data")
     {
@@ -85,7 +89,27 @@ internal sealed class PlayCommand : Command
 
     /// <summary>An option given no path would take the name of the option after it for one.</summary>
     private static string? ParsePath(ArgumentResult result) =>
-        TextOf(result) is [_, ..] path && !IsOptionName(result, path) ? path : Refuse<string>(result, "a path");
+        TextOf(result) is [_, ..] path && !IsOptionName(result, path)
+            ? IsNotUtf8(path) ? Refuse<string>(result, "a path in UTF-8") : path
+            : Refuse<string>(result, "a path");
+
+    /// <summary>Refuses a path argument whose name is not UTF-8, as <see cref="ParsePath"/> refuses an option's.</summary>
+    internal static string ParseArgumentPath(ArgumentResult result)
+    {
+        string path = TextOf(result);
+        if (IsNotUtf8(path))
+        {
+            result.AddError($"{result.Argument.Name} takes a path in UTF-8, not \"{path}\".");
+        }
+
+        return path;
+    }
+
+    /// <summary>
+    /// The runtime reads an argument's bytes that are not UTF-8 as replacement characters, by which there is no such file: a
+    /// package that was there was not found, and a data folder or a screenshot was made under another name.
+    /// </summary>
+    private static bool IsNotUtf8(string path) => path.Contains('\uFFFD') && !Path.Exists(path);
 
     /// <summary>Looks in the commands above too, which give "--help".</summary>
     private static bool IsOptionName(SymbolResult result, string text)

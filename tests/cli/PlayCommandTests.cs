@@ -266,6 +266,33 @@ public sealed class PlayCommandTests : PlayTest
         Assert.Contains(expected, Assert.Single(game.Lines));
     }
 
+    /// <summary>
+    /// The runtime reads the bytes of an argument that are not UTF-8, here "~", as replacement characters, which name no file:
+    /// a package that was there was not found, and a data folder or a screenshot was made under another name.
+    /// </summary>
+    [Theory]
+    [InlineData("play PACKAGE~ --headless", "PACKAGE takes a path in UTF-8")]
+    [InlineData("play PACKAGE --headless --frames 1 --data TEMP/d~", "--data takes a path in UTF-8")]
+    [InlineData("play PACKAGE --headless --frames 1 --data TEMP/d --screenshot TEMP/s~", "--screenshot takes a path in UTF-8")]
+    [InlineData("pack CONTENT~ TEMP/out", "CONTENT takes a path in UTF-8")]
+    [InlineData("pack CONTENT TEMP/out~", "OUT takes a path in UTF-8")]
+    public void APathThatIsNotUtf8IsRefusedByName(string arguments, string expected)
+    {
+        Content.Pack();
+        string command = arguments.Replace("TEMP", TempFolder).Replace("PACKAGE", Content.Package)
+            .Replace("CONTENT", Content.Folder).Replace("~", "$(printf '\\377')");
+        string[] copies = [.. from folder in (string[])[Content.Package, Content.Folder] select $"\"$(printf '{folder}\\377')\""];
+
+        // The test's own clean-up cannot name the copies either.
+        string script = $"cp -r '{Content.Package}' {copies[0]} && cp -r '{Content.Folder}' {copies[1]} && \"$0\" {command}; "
+            + $"status=$?; rm -r {string.Join(' ', copies)}; exit $status";
+        using var run = new ChildProcess("sh", ["-c", script, Repository.Executable]);
+
+        Assert.Equal(2, run.WaitForExit());
+        Assert.Contains(expected, Assert.Single(run.Lines));
+        Assert.Empty(Directory.GetFileSystemEntries(TempFolder, "*\uFFFD*", SearchOption.AllDirectories));
+    }
+
     [Theory]
     [InlineData("StreamAssetsFile.txt", "StreamAssetsFile.txt cannot be read", 1)]
     [InlineData("AssetBundle/AssetBundle", "has no readable manifest", 1)]
