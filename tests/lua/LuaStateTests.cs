@@ -38,6 +38,8 @@ public sealed class LuaStateTests : LuaTest
     [InlineData("package.loadlib('libc.so.6', 'puts\\0x')")]
     [InlineData("require('ffi').load('libc.so.6\\0x')")]
     [InlineData("os.getenv('HOME\\0x')")]
+    [InlineData("os.setlocale('C\\0x')")]
+    [InlineData("os.date('%Y\\0%m')")]
     [InlineData("io.popen('touch ' .. path .. '.ran\\0x'):read('*a')")]
     [InlineData("os.execute('touch ' .. path .. '.ran\\0x')")]
     public void ANameWithAZeroByteIsRefusedWhereTheSystemWouldCutIt(string call)

@@ -421,7 +421,7 @@ end
 
 -- The C library reads a name only up to its first zero byte, so that io.open("save.txt\0.lua", "w") would write save.txt
 -- and require("skills.fire\0x") would load skills.fire. A name or command with a zero byte is refused, as the client's own
--- file functions refuse it.
+-- file functions refuse it, and so is a locale's name or a date's format, which the system would cut as silently.
 local function refusingZeros(call, name, count)
     return function(...)
         for i = 1, count do
@@ -437,7 +437,7 @@ end
 require = refusingZeros(require, "require", 1)
 package.loadlib = refusingZeros(package.loadlib, "loadlib", 2)
 for library, functions in pairs({ io = { open = 1, lines = 1, input = 1, output = 1, popen = 1 },
-    os = { remove = 1, rename = 2, execute = 1, getenv = 1 } }) do
+    os = { remove = 1, rename = 2, execute = 1, getenv = 1, setlocale = 1, date = 1 } }) do
     for name, count in pairs(functions) do
         globals[library][name] = refusingZeros(globals[library][name], name, count)
     end
