@@ -225,10 +225,27 @@ public sealed class BindingTests : LuaTest
             ("local _ = Vector3.New() / {}", "Vector3 / Vector3: a Vector3 divides only by a number"),
             ("local _ = Color.New() * true", "Color * boolean: a Color multiplies only by a number or a Color"),
             ("local _ = Quaternion.New() * 2", "Quaternion * number: a Quaternion multiplies only a Quaternion or a Vector3"),
+            ("local _ = Vector3.New() + Vector2.New()", "Vector3 + Vector2: both sides must be a Vector3"),
+            ("local _ = Vector3.New() * Color.New()", "Vector3 * Color: a Vector3 multiplies only by a number or a Vector3"),
+            ("local _ = Vector3.New() / 'far'", "Vector3 / string: a Vector3 divides only by a number"),
+            ("local _ = Quaternion.New() * Vector2.New()", "Quaternion * Vector2: a Quaternion multiplies only a Quaternion or a Vector3"),
+            ("local _ = Vector3.Dot(Vector3.New(), 1)", "Vector3.Dot: argument 2: expected Vector3, got number"),
+            ("local _ = Vector2.Lerp(Vector2.New(), nil, 0.5)", "Vector2.Lerp: argument 2: expected Vector2, got nil"),
+            ("local _ = Color.Lerp(Color.New(), Color.New())", "Color.Lerp: argument 3: expected number, got nil"),
+            ("local _ = Vector3.Cross(Vector3.New(), Vector2.New())", "Vector3.Cross: argument 2: expected Vector3, got Vector2"),
+            ("local _ = Vector4.Length()", "Vector4.Length: argument 1: expected Vector4, got nil"),
+            ("local _ = Vector3.Distance(Vector3.New(), {})", "Vector3.Distance: argument 2: expected Vector3, got table"),
+            ("local _ = Vector2.Normalized(true)", "Vector2.Normalized: argument 1: expected Vector2, got boolean"),
         ];
         Assert.All(cases, item => Assert.StartsWith($"test.lua:2: {item.Message}", LuaError($"\n{item.Code}")));
         Assert.Equal("(1.5, 0, 1)", Lua<string>("tostring(Vector3.New('1.5', nil, '1'))"));
         Assert.Equal(Lua<string>("tostring(Quaternion.FromEuler(0, 90, 0))"), Lua<string>("tostring(Quaternion.FromEuler(0, '90', 0))"));
         Assert.Equal("(0.5, 1, 1.5)", Lua<string>("tostring(Vector3.New(1, 2, 3) / '2')"));
+        Assert.Equal("(1, 2, 3) (2, 3, 4) (1.5, 2.5, 3.5) 5", Lua<string>("""
+            local p = Vector3.New(1, 2, 3)
+            local q = p + { x = 1, y = 1, z = 1 }
+            return table.concat({ tostring(Quaternion.New() * p), tostring(q), tostring(Vector3.Lerp(p, q, '0.5')),
+                Vector3.Dot(p, { x = 2, y = 0, z = 1 }) }, " ")
+            """));
     }
 }

@@ -165,8 +165,45 @@ local function compile(class, fields, separator, template, helper)
         end
         return concat(parts, separator)
     end)
-    local chunk = assert(loadstring("local class, setmetatable, type, helper = ... return " .. code, "=qorr_startup.lua"))
-    return chunk(class, setmetatable, type, helper)
+    local chunk = assert(loadstring("local class, getmetatable, setmetatable, type, helper = ... return " .. code,
+        "=qorr_startup.lua"))
+    return chunk(class, getmetatable, setmetatable, type, helper)
+end
+
+-- The name of each kind of value, by its metatable.
+local kindNames = {}
+
+local function kindOf(value)
+    return kindNames[getmetatable(value)] or type(value)
+end
+
+-- A value of another kind, such as a Vector2 for a Vector3, would fail on a field of it that is nil, with a message about
+-- this file. Any table whose fields are numbers stands for a value, as the client takes one.
+local function fits(fields, value)
+    if type(value) ~= "table" then
+        return false
+    end
+    for _, field in ipairs(fields) do
+        if not tonumber(value[field]) then
+            return false
+        end
+    end
+    return true
+end
+
+-- Refuses the arguments of a function of values that do not fit, unless they do after all: a table of numbers, or a text
+-- that reads as a number where one is asked for.
+local function argumentsOf(name, fields, count, numberAt)
+    local class = name:match("^[^.]+")
+    return function(...)
+        for i = 1, count do
+            local value = select(i, ...)
+            if not (i == numberAt and tonumber(value) or i ~= numberAt and fits(fields, value)) then
+                local expected = i == numberAt and "number" or class
+                error(format("%s: argument %d: expected %s, got %s", name, i, expected, kindOf(value)), 3)
+            end
+        end
+    end
 end
 
 -- A field that is no number would fail only where the value is next used, with a message about the startup file. A text
@@ -186,6 +223,7 @@ local function numbersOf(name, fields, isRequired)
 end
 
 local function defineValue(class, name, fields, defaultOfLast)
+    kindNames[class] = name
     local last = fields[#fields]
     local anyIsNoNumber = {}
     for i, field in ipairs(fields) do
@@ -201,7 +239,7 @@ local function defineValue(class, name, fields, defaultOfLast)
 end
 
 -- The machine's own error would be about a local of the startup file, such as "attempt to index local 'q'".
-local function arithmeticMismatch(name)
+local function arithmeticMismatch(name, fields)
     local rules = {
         ["+"] = "both sides must be a " .. name,
         ["-"] = "both sides must be a " .. name,
@@ -209,55 +247,75 @@ local function arithmeticMismatch(name)
         ["*"] = "a " .. name .. " multiplies only by a number or a " .. name,
     }
     local function kind(value)
-        return type(value) == "table" and name or type(value)
+        return kindNames[getmetatable(value)] or type(value) == "table" and name or type(value)
+    end
+    local function isFactor(value)
+        return type(value) == "number" or fits(fields, value)
     end
     return function(symbol, p, q)
+        local isFit = fits(fields, p)
+            and (symbol == "/" and tonumber(q) or symbol == "*" and isFactor(q) or symbol ~= "/" and fits(fields, q))
+        if isFit then
+            return
+        end
         error(format("%s %s %s: %s", kind(p), symbol, kind(q), rules[symbol]), 3)
     end
 end
 
 local function defineArithmetic(class, name, fields)
-    local mismatch = arithmeticMismatch(name)
+    local mismatch = arithmeticMismatch(name, fields)
     local function operator(template)
         return compile(class, fields, ", ", (template:gsub("%b{}", "setmetatable(%0, class)")), mismatch)
     end
     class.__add = operator([[function(p, q)
-        if type(p) ~= "table" or type(q) ~= "table" then helper("+", p, q) end
+        if getmetatable(p) ~= class or getmetatable(q) ~= class then helper("+", p, q) end
         return { <# = p.# + q.#> }
     end]])
     class.__sub = operator([[function(p, q)
-        if type(p) ~= "table" or type(q) ~= "table" then helper("-", p, q) end
+        if getmetatable(p) ~= class or getmetatable(q) ~= class then helper("-", p, q) end
         return { <# = p.# - q.#> }
     end]])
     class.__unm = operator("function(p) return { <# = -p.#> } end")
     class.__div = operator([[function(p, k)
-        if type(p) ~= "table" or type(k) ~= "number" and type(k) ~= "string" then helper("/", p, k) end
+        if getmetatable(p) ~= class or type(k) ~= "number" then helper("/", p, k) end
         return { <# = p.# / k> }
     end]])
     class.__mul = operator([[function(p, q)
         if type(p) == "number" then p, q = q, p end
         if type(q) == "number" then return { <# = p.# * q> } end
-        if type(p) ~= "table" or type(q) ~= "table" then helper("*", p, q) end
+        if getmetatable(p) ~= class or getmetatable(q) ~= class then helper("*", p, q) end
         return { <# = p.# * q.#> }
     end]])
-    class.Lerp = operator("function(p, q, t) return { <# = p.# + (q.# - p.#) * t> } end")
+    class.Lerp = compile(class, fields, ", ", [[function(p, q, t)
+        if getmetatable(p) ~= class or getmetatable(q) ~= class or type(t) ~= "number" then helper(p, q, t) end
+        return setmetatable({ <# = p.# + (q.# - p.#) * t> }, class)
+    end]], argumentsOf(name .. ".Lerp", fields, 3, 3))
 end
 
 local function defineVector(class, name, fields)
     defineValue(class, name, fields, 0)
     defineArithmetic(class, name, fields)
-    class.Dot = compile(class, fields, " + ", "function(p, q) return <p.# * q.#> end")
+    class.Dot = compile(class, fields, " + ", [[function(p, q)
+        if getmetatable(p) ~= class or getmetatable(q) ~= class then helper(p, q) end
+        return <p.# * q.#>
+    end]], argumentsOf(name .. ".Dot", fields, 2))
+    local checkLength, checkDistance, checkNormalized =
+        argumentsOf(name .. ".Length", fields, 1), argumentsOf(name .. ".Distance", fields, 2),
+        argumentsOf(name .. ".Normalized", fields, 1)
 
     function class.Length(p)
+        checkLength(p)
         return sqrt(class.Dot(p, p))
     end
 
     function class.Distance(p, q)
+        checkDistance(p, q)
         return class.Length(class.__sub(p, q))
     end
 
     --- The zero vector stays as it is.
     function class.Normalized(p)
+        checkNormalized(p)
         local length = class.Length(p)
         return class.__div(p, length > 0 and length or 1)
     end
@@ -272,16 +330,23 @@ defineValue(Rect, "Rect", { "x", "y", "width", "height" }, 0)
 defineValue(Quaternion, "Quaternion", { "x", "y", "z", "w" }, 1)
 
 local Vector3, Quaternion = Vector3, Quaternion
+local vectorFields, rotationFields = { "x", "y", "z" }, { "x", "y", "z", "w" }
+local checkCross = argumentsOf("Vector3.Cross", vectorFields, 2)
 
 function Vector3.Cross(p, q)
+    checkCross(p, q)
     return Vector3.New(p.y * q.z - p.z * q.y, p.z * q.x - p.x * q.z, p.x * q.y - p.y * q.x)
 end
 
 --- Turns a vector, or gives the rotation that does q first and then p.
 function Quaternion.__mul(p, q)
-    if type(p) ~= "table" or type(q) ~= "table" then
-        local other = type(p) == "table" and q or p
-        error(format("Quaternion * %s: a Quaternion multiplies only a Quaternion or a Vector3", type(other)), 2)
+    local kindOfQ = getmetatable(q)
+    if getmetatable(p) ~= Quaternion or kindOfQ ~= Quaternion and kindOfQ ~= Vector3 then
+        local fieldsOfQ = type(q) == "table" and q.w == nil and vectorFields or rotationFields
+        if not fits(rotationFields, p) or not fits(fieldsOfQ, q) then
+            local other = getmetatable(p) == Quaternion and q or p
+            error(format("Quaternion * %s: a Quaternion multiplies only a Quaternion or a Vector3", kindOf(other)), 2)
+        end
     end
     if q.w == nil then
         local twice = Vector3.Cross(p, q) * 2
