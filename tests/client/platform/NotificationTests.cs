@@ -36,7 +36,12 @@ public sealed class NotificationTests : LuaTest
             assert(due.Year > 2020 and due.Day == daily.time.Day and due.Hour == 9 and due.Minute == 30)
             assert(#listed == 2 and listed[2].body == "a\nb" and listed[2].time.Year == 1)
             Notes.clear()
-            assert(#Notes.query() == 0 and not pcall(Notes.stamp2date, "1.5"))
+            assert(#Notes.query() == 0)
+            for _, stamp in ipairs({ "1.5", "abc", "99999999999999", "-99999999999999", "999999999999999999999" }) do
+                local ok, message = pcall(Notes.stamp2date, stamp)
+                local expected = 'expected a time stamp of whole seconds within the years 1 to 9999, got string "' .. stamp .. '"'
+                assert(not ok and message:find(expected, 1, true), message)
+            end
             """);
 
         Assert.Single(device.Calls, "init()");

@@ -21,6 +21,18 @@ public sealed class NotificationInterface
     public static void finish() => Behaviour.finish();
 
     /// <summary>The local date and time of a time stamp, which is given as text.</summary>
-    public static DateTime stamp2date(string stamp) =>
-        LocalEpoch + TimeSpan.FromSeconds(long.Parse(stamp, NumberStyles.AllowLeadingWhite | NumberStyles.AllowLeadingSign));
+    /// <exception cref="ArgumentException">
+    /// The text is no whole number, or one beyond the dates of a clock, which the runtime would refuse in its own words.
+    /// </exception>
+    public static DateTime stamp2date(string stamp)
+    {
+        DateTime epoch = LocalEpoch;
+        bool isWhole = long.TryParse(
+            stamp, NumberStyles.AllowLeadingWhite | NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long seconds);
+        return isWhole && seconds >= Seconds(DateTime.MinValue - epoch) && seconds <= Seconds(DateTime.MaxValue - epoch)
+            ? epoch + TimeSpan.FromSeconds(seconds)
+            : throw new ArgumentException($"expected a time stamp of whole seconds within the years 1 to 9999, got string \"{stamp}\"");
+    }
+
+    private static long Seconds(TimeSpan span) => span.Ticks / TimeSpan.TicksPerSecond;
 }
