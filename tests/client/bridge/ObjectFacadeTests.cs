@@ -7,8 +7,8 @@ public sealed class ObjectFacadeTests : LuaTest
     private const string Chest = """
         { "name": "chest",
           "components": [{ "class": "DataHolder", "strData": {
-            "_keys": ["gold", "spot", "short", "lid", "blank", "comma", "commas"],
-            "_values": ["12", "1|2.5|-3|9", "1|2", "lid", "", "1,5", "1,5|2|3"] } }],
+            "_keys": ["gold", "spot", "short", "lid", "blank", "comma", "commas", "hoard", "far", "fars"],
+            "_values": ["12", "1|2.5|-3|9", "1|2", "lid", "", "1,5", "1,5|2|3", "3000000000", "1e39", "0|NaN|0"] } }],
           "children": [
             { "name": "lid", "components": [{ "class": "BoxCollider", "Size": [4, 5, 6] }] },
             { "name": "spare", "active": false, "components": [{ "class": "BoxCollider" }] }] }
@@ -73,6 +73,11 @@ public sealed class ObjectFacadeTests : LuaTest
         // A decimal comma is no number here: it was read as a separator of thousands, and "1,5" gave 15.
         Assert.Contains("'1,5' was not in a correct format", LuaError("D.GetFloat(data, 'comma')"));
         Assert.Contains("'1,5' was not in a correct format", LuaError("D.GetVec3(data, 'commas')"));
+
+        // The runtime's words named an Int32, and a float too large became infinite.
+        Assert.Contains("GetInt: expected integer of 32 bits, got string \"3000000000\"", LuaError("D.GetInt(data, 'hoard')"));
+        Assert.Contains("GetFloat: expected finite number, got string \"1e39\"", LuaError("D.GetFloat(data, 'far')"));
+        Assert.Contains("GetVec3: expected finite number, got string \"NaN\"", LuaError("D.GetVec3(data, 'fars')"));
     }
 
     [Fact]

@@ -10,7 +10,7 @@ public sealed class DataHolderToLua : ComponentToLua<DataHolder>
 {
     public static string? GetStr(int handle, string key) => Require(handle).GetStr(key);
 
-    public static int GetInt(int handle, string key) => GetStr(handle, key) is [_, ..] text ? int.Parse(text) : 0;
+    public static int GetInt(int handle, string key) => GetStr(handle, key) is [_, ..] text ? Whole(text) : 0;
 
     public static float GetFloat(int handle, string key) => GetStr(handle, key) is [_, ..] text ? Number(text) : 0f;
 
@@ -32,6 +32,25 @@ public sealed class DataHolderToLua : ComponentToLua<DataHolder>
         ? GameObjectToLua.Find(LuaObjectPool.ObjHolder.comHandleToObjHandle(handle), path)
         : LuaAccelerator.NULL;
 
-    /// <summary>A comma would be taken for a separator of thousands, and the decimal "1,5" read as 15.</summary>
-    private static float Number(string text) => float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
+    /// <summary>The runtime's words for a whole number too large name an Int32, which scripts never see.</summary>
+    private static int Whole(string text)
+    {
+        try
+        {
+            return int.Parse(text);
+        }
+        catch (OverflowException)
+        {
+            throw new ArgumentException($"expected integer of 32 bits, got string \"{text}\"");
+        }
+    }
+
+    /// <summary>
+    /// A comma would be taken for a separator of thousands, and the decimal "1,5" read as 15. A number too large for a float
+    /// is refused, as a float argument is, since it would be read as infinite.
+    /// </summary>
+    private static float Number(string text) =>
+        float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture) is var value && float.IsFinite(value)
+            ? value
+            : throw new ArgumentException($"expected finite number, got string \"{text}\"");
 }
