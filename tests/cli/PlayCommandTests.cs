@@ -85,10 +85,7 @@ public sealed class PlayCommandTests : PlayTest
 
         // The rest arrives while the client is stopped, and waits unread for its second.
         Assert.True(halfSent.Wait(TimeSpan.FromMinutes(1)), game.Output);
-        Signal("STOP", game);
-        rest.Set();
-        Thread.Sleep(3000);
-        Signal("CONT", game);
+        StopFor(game, TimeSpan.FromSeconds(3), rest.Set);
 
         Assert.Equal(0, game.WaitForExit());
         Assert.Contains("done []", game.Lines);
@@ -162,11 +159,7 @@ public sealed class PlayCommandTests : PlayTest
 
         // The queue has room while the client is stopped, and the system's next try makes the connection behind the stop.
         game.WaitFor("connecting");
-        Signal("STOP", game);
-        listener.MakeRoom();
-
-        Thread.Sleep(5000);
-        Signal("CONT", game);
+        StopFor(game, TimeSpan.FromSeconds(5), listener.MakeRoom);
 
         Assert.Equal(0, game.WaitForExit());
         Assert.Contains("connect 1", game.Lines);
@@ -371,6 +364,15 @@ public sealed class PlayCommandTests : PlayTest
 
         Assert.Equal(0, game.WaitForExit());
         Assert.Contains("Load bundle absent.png with hash  is failed.", Assert.Single(game.Lines));
+    }
+
+    /// <summary>Stops the client as SIGSTOP does, does what is to happen meanwhile, and lets it go on after the time.</summary>
+    private static void StopFor(ChildProcess game, TimeSpan time, Action meanwhile)
+    {
+        Signal("STOP", game);
+        meanwhile();
+        Thread.Sleep(time);
+        Signal("CONT", game);
     }
 
     private static void Signal(string name, ChildProcess game)

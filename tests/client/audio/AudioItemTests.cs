@@ -98,9 +98,7 @@ public sealed class AudioItemTests : EngineTest
     [Fact]
     public void AVariantShorterThanItsFadeOutFallsToSilenceByItsEnd()
     {
-        m_Assets["short"] = Sounds.Level(1, 0.5f);
-        const string variant = """{"audioClip": "short", "fadeOutTime": 1}""";
-        Framework.Play(Item($""" "playMode": "SequenceLoop", "subItems": [{variant}, {variant}] """));
+        PlayTwoVariants(0.5f, """ "fadeOutTime": 1 """);
 
         float[] heard = Heard(40);
         int start = Array.FindIndex(heard, sample => sample > 0);
@@ -138,9 +136,7 @@ public sealed class AudioItemTests : EngineTest
     [Fact]
     public void AStallOfTheWholeClientDoesNotCutAVariantShort()
     {
-        m_Assets["second"] = Sounds.Level(1, 2);
-        const string variant = """{"audioClip": "second", "fadeOutTime": 0.2}""";
-        Framework.Play(Item($""" "playMode": "SequenceLoop", "subItems": [{variant}, {variant}] """));
+        PlayTwoVariants(2, """ "fadeOutTime": 0.2 """);
         float[] before = Heard(30);
 
         // The sound device stops with the client, so nothing is pulled meanwhile.
@@ -153,9 +149,7 @@ public sealed class AudioItemTests : EngineTest
     [Fact]
     public void AStopDuringTheFadeOutAtAVariantsEndLetsItReachSilenceWithTheClip()
     {
-        m_Assets["second"] = Sounds.Level(1, 1);
-        const string variant = """{"audioClip": "second", "fadeOutTime": 0.8}""";
-        IAudioPlayer player = Framework.Play(Item($""" "playMode": "SequenceLoop", "subItems": [{variant}, {variant}] """));
+        IAudioPlayer player = PlayTwoVariants(1, """ "fadeOutTime": 0.8 """);
         float[] before = Heard(30);
 
         player.Stop();
@@ -189,9 +183,7 @@ public sealed class AudioItemTests : EngineTest
     [InlineData(32f, 8f, 0.5f)]
     public void EachVariantOfALoopPlaysWholeAndFadesOutToItsEndAtAnyPitch(float pitch, float seconds, float heardSeconds)
     {
-        m_Assets["second"] = Sounds.Level(1, seconds);
-        string variant = $$"""{"audioClip": "second", "pitch": {{pitch.ToString(CultureInfo.InvariantCulture)}}, "fadeInTime": 0.1, "fadeOutTime": 0.2}""";
-        Framework.Play(Item($""" "playMode": "SequenceLoop", "subItems": [{variant}, {variant}] """));
+        PlayTwoVariants(seconds, $$""" "pitch": {{pitch.ToString(CultureInfo.InvariantCulture)}}, "fadeInTime": 0.1, "fadeOutTime": 0.2 """);
 
         float[] heard = Heard((int)Math.Round((heardSeconds / FrameTime) + 10));
         int end = Array.FindIndex(heard, Array.FindIndex(heard, sample => sample > 0), sample => sample == 0);
@@ -464,5 +456,13 @@ public sealed class AudioItemTests : EngineTest
     {
         AudioItem item = Item($""" "playMode": "{mode}", {ThreeVariants} """);
         return Tenths([.. Enumerable.Range(0, count).Select(_ => LevelOfOnePlay(item))]);
+    }
+
+    /// <summary>A sequence of two variants of one clip at full level and of the length given, each with the settings given.</summary>
+    private IAudioPlayer PlayTwoVariants(float seconds, string settings)
+    {
+        m_Assets["variant"] = Sounds.Level(1, seconds);
+        string variant = $$"""{"audioClip": "variant", {{settings}}}""";
+        return Framework.Play(Item($""" "playMode": "SequenceLoop", "subItems": [{variant}, {variant}] """));
     }
 }
