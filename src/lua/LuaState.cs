@@ -18,6 +18,7 @@ public sealed unsafe class LuaState : IDisposable
     private readonly ConcurrentQueue<int> m_Dropped = new();
     private readonly List<NativeFunction> m_Functions = [];
     private readonly LuaTable m_Runtime;
+    private readonly LuaFunction m_WatchCompiler;
     private int m_Depth;
     private int m_ReportRoom;
     private bool m_CloseWhenIdle;
@@ -30,6 +31,7 @@ public sealed unsafe class LuaState : IDisposable
         FillSlots();
         Classes = new LuaClasses(this);
         m_Runtime = RunRuntime();
+        m_WatchCompiler = Runtime("watchCompiler");
     }
 
     public bool IsClosed { get; private set; }
@@ -109,6 +111,9 @@ public sealed unsafe class LuaState : IDisposable
     }
 
     public void StepGarbageCollector() => Collect(CollectStep);
+
+    /// <summary>Once a frame: switches the compiler off where it keeps losing its code for want of room.</summary>
+    public void WatchCompiler() => m_WatchCompiler.Call();
 
     /// <summary>Hands back to Lua the functions and tables that C# no longer holds.</summary>
     public void ReleaseDropped()

@@ -105,6 +105,34 @@ public sealed class LuaStateTests : LuaTest
         Assert.Equal(3, Lua<int>("G.Add(1, 2)"));
     }
 
+    /// <summary>
+    /// A function that the compiler takes up with the stack all but full, again and again: the compiler's code must not be
+    /// dropped from under its bytecode, which ended the process at the next call.
+    /// </summary>
+    [Fact]
+    public void RunawayRecursionWhileTheCompilerWorksIsOnlyAnError()
+    {
+        Assert.Equal(10, Lua<int>("""
+            local source = "local function f(n) if n == 0 then return 0 end return 1 + f(n - 1) end return f"
+            local f, deepest = nil, 0
+            local function g(n, k)
+                deepest = math.max(deepest, n)
+                if n == k then return f(1e9) end
+                return 1 + g(n + 1, k)
+            end
+            jit.off(g)
+            f = loadstring(source)()
+            pcall(g, 0, -1)
+            local full = deepest
+            for i = 1, 1000 do
+                f = loadstring(source)()
+                assert(not pcall(g, 0, full - i % 100))
+                f(10)
+            end
+            return f(10)
+            """));
+    }
+
     /// <summary>Each of these nests on the process's own stack, which the machine does not bound: it ended the process.</summary>
     [Theory]
     [InlineData("local function f() return coroutine.wrap(f)() end f()", "resumed inside one another too deeply")]
@@ -276,13 +304,24 @@ public sealed class LuaStateTests : LuaTest
         Assert.InRange(taken, 0, Reach);
     }
 
+    /// <summary>Frame by frame, as the looper watches it. One flush, such as a script's own, leaves the compiler on.</summary>
     [Fact]
     public void ACompilerThatKeepsRunningOutOfRoomIsSwitchedOff()
     {
-        Lua("""
-            jit.opt.start("sizemcode=4", "maxmcode=4")
-            for i = 1, 5000 do loadstring("local sum = 0 for i = 1, 200 do sum = sum + i end")() end
-            """);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Lua(frame == 30 ? "jit.flush()" : "for i = 1, 10 do loadstring('local sum = 0 for i = 1, 200 do sum = sum + i end')() end");
+            State.WatchCompiler();
+        }
+
+        Assert.True(Lua<bool>("(jit.status())"));
+
+        Lua("""jit.opt.start("sizemcode=4", "maxmcode=4")""");
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Lua("for i = 1, 200 do loadstring('local sum = 0 for i = 1, 200 do sum = sum + i end')() end");
+            State.WatchCompiler();
+        }
 
         Assert.False(Lua<bool>("(jit.status())"));
     }

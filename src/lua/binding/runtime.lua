@@ -389,21 +389,47 @@ package.preload.ffi = function(...)
 end
 
 -- The compiler needs free addresses near the machine's own code, which AddressClearing sees to on Linux. Without any it
--- would flush and try again for ever, making scripts fifty times slower than the interpreter alone.
-local MOST_FLUSHES_IN_A_SECOND = 20
-local jit, clock, flushes, countedSince = jit, os.clock, 0, 0
+-- would flush its code and try again for ever, making scripts fifty times slower than the interpreter alone. A handler of
+-- the compiler's events would see each flush, but the machine calls one even where a runaway recursion has filled the
+-- stack, and the error it then meets drops a compiled loop while the loop's bytecode still leads to it: the next pass ends
+-- the process. So once a frame a loop of the runtime's own is looked at instead, and when it has lost its compiled code in
+-- each of 20 frames in a row, the compiler is switched off.
+local MOST_FRAMES_WITH_A_FLUSH = 20
+local jit, funcbc = jit, require("jit.util").funcbc
 
-jit.attach(function(event)
-    if event == "flush" then
-        if clock() - countedSince > 1 then
-            flushes, countedSince = 0, clock()
-        end
-        flushes = flushes + 1
-        if flushes == MOST_FLUSHES_IN_A_SECOND then
-            jit.off()
-        end
+local function probe()
+    local sum = 0
+    for i = 1, 1000 do
+        sum = sum + i
     end
-end, "trace")
+    return sum
+end
+
+-- The loop's own instruction comes just before the return.
+local probeLoop = 1
+while funcbc(probe, probeLoop + 2) do
+    probeLoop = probeLoop + 1
+end
+local uncompiled, compiled, framesWithAFlush = funcbc(probe, probeLoop), nil, 0
+
+function runtime.watchCompiler()
+    if framesWithAFlush == nil or not jit.status() then
+        return
+    end
+    local loop = funcbc(probe, probeLoop)
+    if loop == compiled and loop ~= uncompiled then
+        framesWithAFlush = 0
+        return
+    end
+    framesWithAFlush = framesWithAFlush + 1
+    if framesWithAFlush == MOST_FRAMES_WITH_A_FLUSH then
+        framesWithAFlush = nil
+        jit.off()
+        return
+    end
+    probe()
+    compiled = funcbc(probe, probeLoop)
+end
 
 -- The C library reads and writes numbers by the numeric category of the process's locale, and cjson does so through it:
 -- under a locale with a decimal comma it would write 1.5 as "1,5" and read no fraction. So that category stays "C", and a

@@ -1,6 +1,6 @@
 namespace Qorr.Lua;
 
-/// <summary>Drives a started state from the frame: raises the three beats and keeps the garbage collector going.</summary>
+/// <summary>Drives a started state from the frame: raises the three beats, keeps the garbage collector going and watches the compiler.</summary>
 public sealed class LuaLooper : Component
 {
     private LuaState? m_State;
@@ -48,6 +48,7 @@ public sealed class LuaLooper : Component
             if (m_State is { IsClosed: false })
             {
                 m_State.StepGarbageCollector();
+                m_State.WatchCompiler();
             }
         }
     }
