@@ -165,6 +165,36 @@ public sealed class PlayCommandTests : PlayTest
         Assert.Contains("connect 1", game.Lines);
     }
 
+    /// <summary>
+    /// The system's resolver reads the file of host aliases before it asks a name server, and a pipe that nobody writes holds
+    /// it there, as a name server that never answers would; and it does not stop when it is asked to.
+    /// </summary>
+    [Fact]
+    public void AConnectEndsAtItsTimeOutWhileTheHostIsStillLookedFor()
+    {
+        string aliases = Path.Combine(TempFolder, "aliases");
+        using (var pipe = new ChildProcess("mkfifo", [aliases]))
+        {
+            Assert.Equal(0, pipe.WaitForExit());
+        }
+
+        using ChildProcess game = Play(
+            """
+            local net = Qorr.LuaHelper.GetNetManager()
+            net:setDisconnectHandler(function()
+                print("disconnect")
+                Qorr.GameManager.Singleton():StopGame()
+            end)
+            net:connectAsyn("gamehost", 7777, 300)
+            """,
+            ["--headless"],
+            ("HOSTALIASES", aliases));
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Contains("error: No connection to gamehost port 7777 within 300 ms.", game.Lines);
+        Assert.Contains("disconnect", game.Lines);
+    }
+
     /// <summary>Where the log cannot be written, its lines are lost; the scripts, the errors' handling and the saving go on.</summary>
     [Theory]
     [InlineData(">&- 2>&-")]

@@ -206,7 +206,10 @@ internal sealed class SocketClient(NetworkManager manager)
                 deadline.Restart(TimeSpan.FromMilliseconds(timeout));
             }
 
-            var server = new IPEndPoint((await Dns.GetHostAddressesAsync(HostNames.Checked(host), deadline.Token))[0], port);
+            // The system's resolver may go on past a cancellation, so the wait for it ends at the deadline by itself.
+            IPAddress[] addresses =
+                await Dns.GetHostAddressesAsync(HostNames.Checked(host), deadline.Token).WaitAsync(deadline.Token);
+            var server = new IPEndPoint(addresses[0], port);
             Socket socket = CreateSocket(server.AddressFamily, timeout);
 
             logPrefix = "OnConnect--->>>";
