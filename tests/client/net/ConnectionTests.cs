@@ -273,6 +273,24 @@ public class ConnectionTests : NetworkTest
         AllowsAnyError = true;
     }
 
+    /// <summary>What a peer that never reads leaves behind would grow until memory ran out, and at 2 GB each send raised.</summary>
+    [Fact]
+    public void APeerThatNeverReadsIsLetGoOnceTooMuchWaitsForIt()
+    {
+        Connect();
+
+        Lua("""
+            sent = 0
+            local megabyte = string.rep("m", 1048576)
+            while sent < 200 and net:send(id, 1, megabyte, #megabyte) do sent = sent + 1 end
+            """);
+
+        Assert.InRange(Lua<int>("sent"), 64, 100);
+        Hear("disconnect");
+        AssertLogged("WriteMessage--->>>Connection ");
+        AssertLogged(" bytes wait for a server that does not take them.");
+    }
+
     [Fact]
     public void RandomBytesEndInExactlyOneDisconnect()
     {

@@ -15,6 +15,9 @@ internal sealed class SocketClient(NetworkManager manager)
     // The message type and the field after it, which the dispatch skips.
     private const int HeaderSize = 2 * sizeof(ushort);
 
+    // A peer that has left this much unread is gone or stuck, and the bytes behind it would grow until memory runs out.
+    private const int MaxUnsent = 64 << 20;
+
     private static uint s_LastId;
 
     // Guards the state, the socket reference, the received frames and the bytes to send.
@@ -105,9 +108,16 @@ internal sealed class SocketClient(NetworkManager manager)
             return false;
         }
 
-        if (!TryQueueFrame(type, data.AsSpan(0, length), out Socket? idleSocket))
+        if (!TryQueueFrame(type, data.AsSpan(0, length), out Socket? idleSocket, out int unsent))
         {
-            Log.Error("client.connected----->>false");
+            if (unsent < MaxUnsent)
+            {
+                Log.Error("client.connected----->>false");
+                return false;
+            }
+
+            Log.Error($"WriteMessage--->>>Connection {netId} closes: {unsent} bytes wait for a server that does not take them.");
+            Disconnected(DisType.Disconnect);
             return false;
         }
 
@@ -320,12 +330,14 @@ internal sealed class SocketClient(NetworkManager manager)
     }
 
     /// <param name="idleSocket">Set when no write is running, so that the caller has to start one.</param>
-    private bool TryQueueFrame(ushort type, ReadOnlySpan<byte> payload, out Socket? idleSocket)
+    /// <param name="unsent">The bytes that wait behind the write that runs; the frame is refused from a bound on.</param>
+    private bool TryQueueFrame(ushort type, ReadOnlySpan<byte> payload, out Socket? idleSocket, out int unsent)
     {
         lock (m_Lock)
         {
             idleSocket = m_IsWriting ? null : client;
-            if (!connected)
+            unsent = connected ? m_Unsent.UnreadCount : 0;
+            if (!connected || unsent >= MaxUnsent)
             {
                 return false;
             }
