@@ -126,6 +126,7 @@ public class BundleUpdateTests : AssetTest
     [InlineData("flipped", "WriterError,file md5 not equal")]
     [InlineData("short", "WriterError,file size not equal")]
     [InlineData("missing", "404")]
+    [InlineData("looping", "302")]
     [InlineData("cut", "")]
     [InlineData("no address", "")]
     public void ABadDownloadFailsAndLeavesTheOldVersion(string fault, string expected)
@@ -140,6 +141,7 @@ public class BundleUpdateTests : AssetTest
             "flipped" => call => call.Reply([.. bundle[..^1], (byte)~bundle[^1]]),
             "short" => call => call.Reply(bundle.AsSpan(1)),
             "cut" => call => call.SendHead(200, $"Content-Length: {bundle.Length}"),
+            "looping" => call => call.Reply("moved"u8, 302, "Location: /loop"),
             _ => call => call.Reply(bundle, 404),
         };
 

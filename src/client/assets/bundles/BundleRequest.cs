@@ -133,7 +133,8 @@ internal sealed class BundleRequest
         BytesDownloaded = (int)web.BytesReceived;
         m_Speed.UpdateSpeed(web.BytesReceived, Time.UnscaledDelta);
 
-        Error = web.FailedInTransit ? web.Error : web.StatusCode > 399 ? web.StatusCode.ToString() : null;
+        // Redirects are followed before the reply arrives, so one that reaches it cannot be, as a loop: its body is no file.
+        Error = web.FailedInTransit ? web.Error : web.StatusCode > 299 ? web.StatusCode.ToString() : null;
         if (Error != null || !hasArrived)
         {
             return Error != null;
