@@ -190,10 +190,17 @@ public sealed class WebRequest : IDisposable
         }
         catch (Exception exception)
         {
-            // The reason for a refused certificate is in the inner exception.
-            m_NetworkError = exception is HttpRequestException { HttpRequestError: HttpRequestError.SecureConnectionError }
-                ? $"No secure connection: {exception.InnerException?.Message}"
-                : exception.Message;
+            m_NetworkError = exception switch
+            {
+                // The reason for a refused certificate is in the inner exception.
+                HttpRequestException { HttpRequestError: HttpRequestError.SecureConnectionError } =>
+                    $"No secure connection: {exception.InnerException?.Message}",
+
+                // So is that for "An error occurred while sending the request.": a server that closed without an answer, or
+                // one that reset the connection during an upload.
+                HttpRequestException { InnerException: IOException inner } => $"{exception.Message} {inner.Message}",
+                _ => exception.Message,
+            };
         }
 
         m_Silence.Dispose();

@@ -152,6 +152,26 @@ public sealed class WebRequestTests : IDisposable
         Assert.Contains("Content-Disposition: form-data\r\nContent-Type: text/plain; charset=utf-8\r\n\r\nreport\r\n", bodies[3]);
     }
 
+    /// <summary>The runtime's own words name no reason: "An error occurred while sending the request."</summary>
+    [Theory]
+    [InlineData(0, "The response ended prematurely")]
+    [InlineData(20_000_000, "Unable to write data to the transport connection")]
+    public void AServerThatHangsUpSaysWhy(int uploaded, string reason)
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        WebRequest request = WebRequest.Put($"http://{listener.LocalEndpoint}", new byte[uploaded]).Send();
+
+        // Closing with bytes unread resets the connection, as a server that refuses a large upload at once does.
+        using (Socket server = listener.AcceptSocket())
+        {
+            server.Receive(new byte[4096]);
+        }
+
+        request.Wait(s_Patience);
+        Assert.Contains(reason, request.Error);
+    }
+
     [Fact]
     public void AnUntrustedCertificateIsRefused()
     {
