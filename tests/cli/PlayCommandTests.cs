@@ -195,6 +195,35 @@ public sealed class PlayCommandTests : PlayTest
         Assert.Contains("disconnect", game.Lines);
     }
 
+    /// <summary>The hosts file of many systems gives "::1" first for "localhost", where a server on 127.0.0.1 alone refuses.</summary>
+    [Fact]
+    public void AConnectTriesEachAddressOfTheHost()
+    {
+        using var peer = new TcpPeer();
+        string hosts = WriteFile("hosts", "::1 localhost\n127.0.0.1 localhost\n");
+        Content.With(
+            "lua/main.lua",
+            $$"""
+            local net = Qorr.LuaHelper.GetNetManager()
+            local function over(what)
+                print(what)
+                Qorr.GameManager.Singleton():StopGame()
+            end
+            net:setConnectHandler(function() over("connect") end)
+            net:setDisconnectHandler(function() over("disconnect") end)
+            net:connectAsyn("localhost", {{peer.Port}}, 5000)
+            """).Pack();
+        string[] play = [Repository.Executable, "play", Content.Package, "--headless", "--data", Path.Combine(TempFolder, "played")];
+
+        // A namespace of its own, in which the file is the system's.
+        using var game = new ChildProcess(
+            "unshare", ["--map-root-user", "--mount", "sh", "-c", $"mount --bind '{hosts}' /etc/hosts && exec \"$0\" \"$@\"", .. play]);
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Contains("connect", game.Lines);
+        Assert.DoesNotContain(game.Lines, line => line.Contains("No connection"));
+    }
+
     /// <summary>Where the log cannot be written, its lines are lost; the scripts, the errors' handling and the saving go on.</summary>
     [Theory]
     [InlineData(">&- 2>&-")]

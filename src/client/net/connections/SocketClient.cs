@@ -219,11 +219,10 @@ internal sealed class SocketClient(NetworkManager manager)
             // The system's resolver may go on past a cancellation, so the wait for it ends at the deadline by itself.
             IPAddress[] addresses =
                 await Dns.GetHostAddressesAsync(HostNames.Checked(host), deadline.Token).WaitAsync(deadline.Token);
-            var server = new IPEndPoint(addresses[0], port);
-            Socket socket = CreateSocket(server.AddressFamily, timeout);
+            IPEndPoint[] servers = [.. addresses.Select(address => new IPEndPoint(address, port))];
 
             logPrefix = "OnConnect--->>>";
-            await socket.ConnectAsync(server, deadline.Token);
+            Socket socket = await ConnectToAnyAsync(servers, timeout, deadline.Token);
             OnConnect();
 
             logPrefix = null;
@@ -243,6 +242,27 @@ internal sealed class SocketClient(NetworkManager manager)
         }
 
         Disconnected(DisType.Exception);
+    }
+
+    /// <summary>
+    /// Tries the host's addresses in the resolver's order, since a server may listen on some of them only: many systems give
+    /// "::1" first for "localhost", which a server on 127.0.0.1 alone refuses.
+    /// </summary>
+    private async Task<Socket> ConnectToAnyAsync(IPEndPoint[] servers, int timeout, CancellationToken deadline)
+    {
+        for (int i = 0; ; i++)
+        {
+            Socket socket = CreateSocket(servers[i].AddressFamily, timeout);
+            try
+            {
+                await socket.ConnectAsync(servers[i], deadline);
+                return socket;
+            }
+            catch (SocketException) when (i < servers.Length - 1)
+            {
+                socket.Dispose();
+            }
+        }
     }
 
     private Socket CreateSocket(AddressFamily family, int timeout)
