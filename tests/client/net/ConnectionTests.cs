@@ -209,6 +209,16 @@ public class ConnectionTests : NetworkTest
         AssertLogged($"OnConnect--->>>No connection to 127.0.0.1 port {port} within 300 ms.");
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-5)]
+    public void ATimeOutOfZeroOrLessSetsNone(int timeout)
+    {
+        Lua($"id = net:connectAsyn('127.0.0.1', {Peer.Port}, {timeout})");
+
+        Hear("connect");
+    }
+
     [Fact]
     public void ALengthBeyondTheDataClosesTheConnection()
     {

@@ -272,8 +272,9 @@ internal sealed class SocketClient(NetworkManager manager)
             ObjectDisposedException.ThrowIf(m_State == State.Closed, this);
             client = new Socket(family, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
 
-            // These bound only blocking calls, so a quiet connection stays open; the connect has a deadline of its own.
-            client.SendTimeout = client.ReceiveTimeout = timeout;
+            // These bound only blocking calls, so a quiet connection stays open; the connect has a deadline of its own. For
+            // the socket, 0 is none, and a time-out below -1 is an error.
+            client.SendTimeout = client.ReceiveTimeout = Math.Max(timeout, 0);
             return client;
         }
     }
