@@ -1536,7 +1536,7 @@ function Qorr.EffectManagerToLua.GetMaxWidget() end
 
 --- Downloads one file to a local path, a step per frame, resuming what an earlier attempt left behind.
 ---@class Qorr.FileDownloader
----@field IdleTimeout number # The seconds after which a transfer that receives nothing fails; 60 at first, and 0 waits for ever. What it has written stays, to be resumed.
+---@field IdleTimeout number # The seconds after which a transfer that receives nothing fails; 60 at first, and 0 waits for ever. What it has written stays, to be resumed. The length query, which holds up the frame, waits no longer, and 30 seconds at most.
 Qorr.FileDownloader = {}
 
 --- Asks for the file's length, which holds up the frame, and starts. Every outcome goes to onComplete.

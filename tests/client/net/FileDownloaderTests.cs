@@ -111,6 +111,18 @@ public class FileDownloaderTests : LuaTest
         Assert.Equal(m_Content, File.ReadAllBytes(m_Target));
     }
 
+    /// <summary>The length query holds up the frame, which waited 30 seconds whatever the time-out.</summary>
+    [Fact]
+    public void AServerThatDoesNotAnswerTheLengthQueryIsGivenTheIdleTimeOut()
+    {
+        using var silence = new ManualResetEventSlim();
+        m_Server.Handler = _ => silence.Wait();
+        Lua("Qorr.FileDownloader.IdleTimeout = 0.3");
+
+        Assert.Contains("Nothing has arrived from the server for 0.3 seconds.", Download());
+        silence.Set();
+    }
+
     [Fact]
     public void OffsetsPassFourGigabytes()
     {

@@ -19,7 +19,7 @@ public static class FileDownloader
 
     /// <summary>
     /// The seconds after which a transfer that receives nothing fails; 60 at first, and 0 waits for ever. What it has
-    /// written stays, to be resumed.
+    /// written stays, to be resumed. The length query, which holds up the frame, waits no longer, and 30 seconds at most.
     /// </summary>
     public static float IdleTimeout { get; set; } = (float)WebRequest.DefaultIdleTimeout.TotalSeconds;
 
@@ -84,8 +84,10 @@ public static class FileDownloader
 
     private static long getRemoteFileLength(string? url)
     {
-        using WebRequest head = WebRequest.Head(url).Send();
-        head.Wait(s_LengthQueryTimeout);
+        // The frame waits for the answer, so a silent server is given no more time than the transfer would give it.
+        using WebRequest head = WebRequest.Head(url);
+        head.IdleTimeout = WebRequest.Seconds(IdleTimeout);
+        head.Send().Wait(s_LengthQueryTimeout);
         return head.Error is { } error ? throw new IOException($"{url}: {error}") : head.ContentLength;
     }
 
