@@ -216,7 +216,7 @@ public sealed class WebRequest : IDisposable
     {
         if (!Uri.TryCreate(Url, UriKind.Absolute, out Uri? address) || address.Scheme is not ("http" or "https"))
         {
-            throw new UriFormatException($"\"{Url}\" is not an HTTP address.");
+            throw new UriFormatException($"\"{WebAddress.Shown(Url)}\" is not an HTTP address.");
         }
 
         var request = new HttpRequestMessage(m_Method, address)

@@ -60,6 +60,19 @@ public class HttpRequesterTests : GameTest
     }
 
     [Fact]
+    public void APasswordInTheAddressStaysOutOfTheLog()
+    {
+        Time.Scale = 0;
+        Lua($"http:addRequest('{m_Server.Url.Replace("//", "//alice:pa55word@")}/slow', 'fail', 1)");
+        StepSeconds(1.2);
+        Hear(1);
+
+        AssertLogged($"error=,url={m_Server.Url.Replace("//", "//***@")}/slow");
+        AssertLogged($"Call back fail.url={m_Server.Url.Replace("//", "//***@")}/slow,error=");
+        Assert.DoesNotContain(Logged, message => message.Text.Contains("pa55word"));
+    }
+
+    [Fact]
     public void AStallOfTheClientDoesNotTimeARequestOut()
     {
         Lua("http:addRequest(site .. '/slow', 'x', 5)");

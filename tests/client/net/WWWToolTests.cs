@@ -62,6 +62,27 @@ public class WWWToolTests : LuaTest
         Assert.DoesNotContain(Logged, message => message.StackTrace.Contains("at System.IO."));
     }
 
+    [Fact]
+    public void APasswordInTheAddressStaysOutOfTheLogAndTheErrorTexts()
+    {
+        AllowsAnyError = true;
+        Lua($"""
+            secret = "{m_Server.Url.Replace("//", "//alice:pa55word@")}"
+            request = Qorr.FileDownloader.Request.New()
+            request.url, request.localPath = secret .. "/no", folder .. "/downloaded"
+            request.onComplete = function(text) heard[#heard + 1] = text end
+            """);
+
+        Assert.All(["DownLoad(secret .. '/no', ''", "DownLoad(secret .. '/ok', folder", "UpLoadData(secret, nil"],
+            call => Assert.Equal("failure", Run(call)));
+        Lua("heard = {} Qorr.FileDownloader.DownloadFile(request)");
+        StepUntil(() => Lua<int>("#heard") > 0);
+
+        Assert.Equal($"IOException: {m_Server.Url.Replace("//", "//***@")}/no: HTTP 400", Lua<string>("heard[1]"));
+        Assert.Equal(3, Logged.Count(message => message.Text.Contains("http://***@127.0.0.1")));
+        Assert.DoesNotContain(Logged, message => message.Text.Contains("pa55word"));
+    }
+
     [Theory]
     [InlineData("before", "DownLoad(ok, ''")]
     [InlineData("during", "DownLoad(ok, ''")]

@@ -174,8 +174,8 @@ internal sealed class BundleRequest
         if (m_Load is null)
         {
             Error = Hash is null
-                ? $"The asset at: {Url} is not in the cache."
-                : $"The asset at: {Url} with hash {Hash} is not in the cache.";
+                ? $"The asset at: {WebAddress.Shown(Url)} is not in the cache."
+                : $"The asset at: {WebAddress.Shown(Url)} with hash {Hash} is not in the cache.";
         }
     }
 

@@ -63,7 +63,7 @@ public static class FileDownloader
             // so that its finally never runs.
             transfer.Dispose();
             Forget(tempPath);
-            string notStarted = $"{request.url} could not start: the scheduler is not running.";
+            string notStarted = $"{WebAddress.Shown(request.url)} could not start: the scheduler is not running.";
             request.onComplete?.Invoke(error.Length > 0 ? error : notStarted);
         }
     }
@@ -88,7 +88,7 @@ public static class FileDownloader
         using WebRequest head = WebRequest.Head(url);
         head.IdleTimeout = WebRequest.Seconds(IdleTimeout);
         head.Send().Wait(s_LengthQueryTimeout);
-        return head.Error is { } error ? throw new IOException($"{url}: {error}") : head.ContentLength;
+        return head.Error is { } error ? throw new IOException($"{WebAddress.Shown(url)}: {error}") : head.ContentLength;
     }
 
     /// <summary>Null when the temporary file is already the whole, verified file.</summary>
@@ -141,7 +141,7 @@ public static class FileDownloader
         finally
         {
             Forget(tempPath);
-            request.onComplete?.Invoke(outcome ?? $"{request.url} was stopped before it ended.");
+            request.onComplete?.Invoke(outcome ?? $"{WebAddress.Shown(request.url)} was stopped before it ended.");
         }
     }
 

@@ -57,12 +57,12 @@ internal sealed class FileTransfer : IDisposable
 
         if (m_Get.Error is { } error)
         {
-            throw new IOException($"{m_Get.Url}: {error}");
+            throw new IOException($"{WebAddress.Shown(m_Get.Url)}: {error}");
         }
 
         if (m_AnnouncedLength >= 0 && m_File.Position != m_AnnouncedLength)
         {
-            throw new IOException($"{m_Get.Url}: received {m_File.Position} of {m_AnnouncedLength} bytes.");
+            throw new IOException($"{WebAddress.Shown(m_Get.Url)}: received {m_File.Position} of {m_AnnouncedLength} bytes.");
         }
 
         IsDone = true;
@@ -81,13 +81,13 @@ internal sealed class FileTransfer : IDisposable
         switch ((HttpStatusCode)m_Get.StatusCode)
         {
             case 0:
-                return hasEnded ? throw new IOException($"{m_Get.Url}: {m_Get.Error}") : false;
+                return hasEnded ? throw new IOException($"{WebAddress.Shown(m_Get.Url)}: {m_Get.Error}") : false;
             case HttpStatusCode.RequestedRangeNotSatisfiable when m_AnnouncedLength == 0:
                 // An empty file has no byte 0 for the range to start at.
                 IsDone = true;
                 return false;
             case >= HttpStatusCode.MultipleChoices:
-                throw new IOException($"{m_Get.Url}: HTTP {m_Get.StatusCode}");
+                throw new IOException($"{WebAddress.Shown(m_Get.Url)}: HTTP {m_Get.StatusCode}");
             case not HttpStatusCode.PartialContent:
                 // The server ignores the range, and sends the whole file.
                 ContinueFrom(0);

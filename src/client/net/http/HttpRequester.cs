@@ -56,7 +56,7 @@ public sealed class HttpRequester
         }
         catch (Exception error)
         {
-            Log.Error($"Call back fail.url={task.url},error={error}");
+            Log.Error($"Call back fail.url={WebAddress.Shown(task.url)},error={error}");
         }
     }
 
@@ -125,7 +125,7 @@ public sealed class HttpRequester
                 bool isDone = request.IsDone;
                 if (!isDone)
                 {
-                    Log.Error($"{timeoutPrefix}{request.Error},url={task.url}");
+                    Log.Error($"{timeoutPrefix}{request.Error},url={WebAddress.Shown(task.url)}");
                 }
 
                 owner.Report(task, isDone && request.Error is null ? request.Text : "");

@@ -88,7 +88,7 @@ public static class WWWTool
 
         if (request.Error is { } error)
         {
-            logFailure($"{request.Url}: {error}");
+            logFailure($"{WebAddress.Shown(request.Url)}: {error}");
             failFun?.Invoke();
         }
         else
@@ -101,7 +101,7 @@ public static class WWWTool
 
     private static IEnumerator RefuseUpload(string? url, VoidFun? failFun)
     {
-        Log.Error("上传数据为空：" + url);
+        Log.Error("上传数据为空：" + WebAddress.Shown(url));
         try
         {
             yield return null;
@@ -134,7 +134,7 @@ public static class WWWTool
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Log.Error($"The download of {url} cannot be saved as {path}: {error.Message}");
+            Log.Error($"The download of {WebAddress.Shown(url)} cannot be saved as {path}: {error.Message}");
             return false;
         }
     }
