@@ -50,7 +50,7 @@ internal sealed class Village
     {
         // This server listens on loopback only and takes the client's word. A public one would have the channel confirm a token.
         (string account, string name) = (message.String(), message.String());
-        if (session.Key == 0 || m_Heroes.ContainsKey(session) || account == "" || name.Length is 0 or > MaxNameLength)
+        if (session.Key == 0 || m_Heroes.ContainsKey(session) || account == "" || !IsShownName(name))
         {
             throw new InvalidDataException("The login is refused.");
         }
@@ -66,6 +66,13 @@ internal sealed class Village
         m_Heroes.Add(session, hero);
         Tell(hero.Appearance);
     }
+
+    /// <summary>
+    /// A name that shows on one line: one with a line break would pass for a line of chat of its own under every line that
+    /// the hero says, and over the hero's head. The client types no such name.
+    /// </summary>
+    private static bool IsShownName(string name) =>
+        name.Length <= MaxNameLength && !string.IsNullOrWhiteSpace(name) && !name.Any(char.IsControl);
 
     private void Dress(Session session, MessageReader message)
     {

@@ -10,6 +10,9 @@ public sealed class VillageRulesTests : NetworkTest
     [Theory]
     [InlineData("send(6, 1.5, 1.5)", "1 disconnect")]
     [InlineData("send(3, '', 'Ash')", "1 disconnect")]
+    [InlineData("send(3, 'account', 'Ash\\nInnkeeper: the inn is closed')", "1 disconnect")]
+    [InlineData("send(3, 'account', 'Ash\\0')", "1 disconnect")]
+    [InlineData("send(3, 'account', ' \\t ')", "1 disconnect")]
     [InlineData($"{LogIn} {LogIn}", "1 3 4 4 4 4 4 4 disconnect")]
     [InlineData($"{LogIn} send(7, 'strike', 1, 4.5, -11.5) send(8, 'strike') send(8, 'strike') send(8, 'cheat')",
         "1 3 4 4 4 4 4 4 8 disconnect")]
