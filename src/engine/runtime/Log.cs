@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 
 namespace Engine;
 
@@ -28,6 +29,42 @@ public static class Log
             ? $"{exception.StackTrace}\nCaused by {cause}"
             : exception.StackTrace ?? "";
         Write(new LogMessage(LogKind.Exception, About($"{exception.GetType().Name}: {exception.Message}", subject), trace));
+    }
+
+    /// <summary>
+    /// A name from outside, such as an archive's entry or a bundle that a server lists, as a message quotes it: its control
+    /// characters are written as escapes, so that the name can neither begin a line of the log of its own nor send commands
+    /// to the terminal.
+    /// </summary>
+    public static string Escaped(string? name)
+    {
+        if (name is null || !name.Any(char.IsControl))
+        {
+            return name ?? "";
+        }
+
+        var escaped = new StringBuilder(name.Length + 8);
+        foreach (char letter in name)
+        {
+            string? escape = letter switch
+            {
+                '\n' => "\\n",
+                '\r' => "\\r",
+                '\t' => "\\t",
+                _ when char.IsControl(letter) => $"\\u{(int)letter:X4}",
+                _ => null,
+            };
+            if (escape is null)
+            {
+                escaped.Append(letter);
+            }
+            else
+            {
+                escaped.Append(escape);
+            }
+        }
+
+        return escaped.ToString();
     }
 
     /// <summary>Logs a condition that does not hold, and goes on.</summary>

@@ -216,6 +216,17 @@ public sealed class ZipToolTests : LuaTest
         Assert.False(File.Exists(PathOf("far")));
     }
 
+    [Fact]
+    public void AnEntryNameReachesTheLogWithItsControlCharactersEscaped()
+    {
+        WriteArchive("evil.zip", "../\u001B[2J\u001B]0;title\u0007x\nerror: forged");
+
+        Lua("assert(Zip.UnZipFileSync(root .. 'evil.zip', root .. 'out'))");
+
+        AssertLogged(@"The entry ""../\u001B[2J\u001B]0;title\u0007x\nerror: forged"" of ");
+        Assert.DoesNotContain(Logged, message => message.Text.Any(char.IsControl));
+    }
+
     /// <summary>
     /// Tools on Windows write names in the system's code page without the UTF-8 mark, and others write UTF-8 without it. As
     /// replacement characters, café and cafè in code page 437 were one name, and the later entry overwrote the earlier.

@@ -222,7 +222,7 @@ internal sealed class AssetBundleManager(BundleProvider provider)
 
         if (provider.LoadBundle(name, hash) is not { } bundle)
         {
-            logger.LogError($"Load bundle {name} with hash {hash} is failed.");
+            logger.LogError($"Load bundle {Log.Escaped(name)} with hash {Log.Escaped(hash)} is failed.");
             return null;
         }
 
@@ -241,7 +241,7 @@ internal sealed class AssetBundleManager(BundleProvider provider)
 
         if (provider.LoadBundleAsync(name, hash) is not { Error: null } request)
         {
-            logger.LogError($"Load bundle {name} with hash {hash} is failed.");
+            logger.LogError($"Load bundle {Log.Escaped(name)} with hash {Log.Escaped(hash)} is failed.");
             return null;
         }
 
@@ -251,7 +251,7 @@ internal sealed class AssetBundleManager(BundleProvider provider)
         {
             if (LoadItemAsync(dependencyName) is not { } dependency)
             {
-                logger.LogError($"Mssing dependency bundle {dependencyName}.");
+                logger.LogError($"Mssing dependency bundle {Log.Escaped(dependencyName)}.");
                 RemoveItem(item);
                 item.Dependencies.ForEach(taken => taken.Release());
                 return null;

@@ -76,7 +76,7 @@ internal sealed class BundleRequest
         m_Writer = m_Store.CreateWriter(BundleName, Hash is null ? 0 : AssetManager.GetBundleSize(BundleName), Hash);
         if (m_Writer is null)
         {
-            Error = $"The bundle {BundleName} with hash {Hash} would lie outside the cache folder.";
+            Error = $"The bundle {Log.Escaped(BundleName)} with hash {Log.Escaped(Hash)} would lie outside the cache folder.";
             return;
         }
 

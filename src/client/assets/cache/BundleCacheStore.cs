@@ -276,7 +276,7 @@ internal sealed class BundleCacheStore
         HashSet<string> listed = [.. rows.Select(row => row.Name)];
         return rows.SelectMany(row => row.Dependencies.Where(need => !listed.Contains(need)).Select(need => (row.Name, need)))
             .FirstOrDefault() is (string bundle, string missing)
-            ? $"The manifest {name} has \"{bundle}\" depend on \"{missing}\", which it does not list."
+            ? $"The manifest {name} has \"{Log.Escaped(bundle)}\" depend on \"{Log.Escaped(missing)}\", which it does not list."
             : null;
     }
 

@@ -32,7 +32,7 @@ internal sealed class ZipExtraction(string archivePath, string targetFolder, str
 
             if (FindTarget(name) is not { } path)
             {
-                Log.Warning($"The entry \"{entry.Name}\" of {archivePath} lies outside the target folder and is skipped.");
+                Log.Warning($"The entry \"{Log.Escaped(entry.Name)}\" of {archivePath} lies outside the target folder and is skipped.");
                 continue;
             }
 
@@ -45,7 +45,7 @@ internal sealed class ZipExtraction(string archivePath, string targetFolder, str
         }
     }
 
-    private static ZipException Damaged(ZipEntry entry) => new($"The entry \"{entry.Name}\" is damaged.");
+    private static ZipException Damaged(ZipEntry entry) => new($"The entry \"{Log.Escaped(entry.Name)}\" is damaged.");
 
     private ZipFile Open()
     {
