@@ -89,8 +89,15 @@ internal sealed class SystemDialogs(bool isHeadless) : INativeObject, IDisposabl
     }
 
     /// <summary>Closing the dialog's window counts as declining.</summary>
+    /// <exception cref="ArgumentException">A text has a zero byte, where the system would end it.</exception>
     private void Ask(string title, string text, string[] labels, INativeObject accept, INativeObject decline)
     {
+        // A process's arguments, and the texts of the system's own dialogs, end at a zero byte: the rest would not be shown.
+        if (labels.Prepend(text).Prepend(title).Any(part => part.Contains('\0')))
+        {
+            throw new ArgumentException("A dialog's text has a zero byte, where the system would end it.");
+        }
+
         string[] kind = labels is [_, string no] ? ["--question", $"--cancel-label={no}"] : ["--info"];
         string[] zenity = [.. kind, $"--text={text}", $"--ok-label={labels[0]}", "--no-markup", "--width=320"];
         m_Answers.Post(() =>

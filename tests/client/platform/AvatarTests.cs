@@ -75,6 +75,13 @@ public sealed class AvatarTests : LuaTest
         Step(2);
     }
 
+    [Theory]
+    [InlineData("showMessage('Ti\\0tle', 'Text', 'OK', error)")]
+    [InlineData("showConfirm('Title', 'Te\\0xt', 'Yes', error, 'No', error)")]
+    [InlineData("showConfirm('Title', 'Text', 'Yes', error, 'N\\0o', error)")]
+    public void ADialogWhoseTextHasAZeroByteIsRefused(string request) =>
+        Assert.Contains("A dialog's text has a zero byte", LuaError("Zelvane.DialogManager." + request));
+
     [Fact]
     public void ALaterPickReplacesThePendingFunction()
     {
