@@ -29,7 +29,8 @@ internal sealed class PackageWriter(string folder, ContentSettings settings)
 
         if (!settings.usePathMap && !BundleLayout.CanBeFileEverywhere(path))
         {
-            throw new ContentException($"{BundleLayout.PackagedFolder}/{path}: some systems cannot hold a file of that name.");
+            throw new ContentException(
+                $"{BundleLayout.PackagedFolder}/{Log.Escaped(path)}: some systems cannot hold a file of that name.");
         }
 
         if (!m_PathsInAnyCase.TryAdd(path, path))

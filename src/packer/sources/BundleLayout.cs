@@ -12,7 +12,7 @@ internal static class BundleLayout
 
     private const string ForbiddenCharacters = "#?%:*\"<>|\\";
 
-    /// <summary>What Windows allows in no file name.</summary>
+    /// <summary>What Windows allows in no file name, besides control characters.</summary>
     private const string FileNameCharacters = "?:*\"<>|\\";
 
     /// <summary>The bytes of a file name that common file systems hold.</summary>
@@ -33,7 +33,7 @@ internal static class BundleLayout
     /// the names of its devices for the devices, whatever follows them after a dot.
     /// </summary>
     public static bool CanBeFileEverywhere(string path) =>
-        !path.Any(FileNameCharacters.Contains)
+        !path.Any(letter => FileNameCharacters.Contains(letter) || char.IsControl(letter))
         && path.Split('/').All(part => part is not ("" or "." or "..") && !part.EndsWith('.') && !part.EndsWith(' ')
             && !s_DeviceNames.Contains(part.Split('.')[0].TrimEnd(' '), StringComparer.OrdinalIgnoreCase));
 
@@ -112,7 +112,7 @@ internal static class BundleLayout
         {
             if (FindFault(bundle, taken, variantBases) is { } fault)
             {
-                yield return $"The bundle name \"{bundle}\" {fault}.";
+                yield return $"The bundle name \"{Log.Escaped(bundle.ToString())}\" {fault}.";
             }
         }
     }
