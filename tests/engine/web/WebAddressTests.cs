@@ -10,8 +10,9 @@ public sealed class WebAddressTests
     [InlineData("http://a:b@example.org\\x@y", "http://***@example.org\\x@y")]
     [InlineData("http://example.org/mail@me?to=a@b#c@d", "http://example.org/mail@me?to=a@b#c@d")]
     [InlineData("example.org/a:b@c", "example.org/a:b@c")]
+    [InlineData("http://a:b@example.org/\u001B[2J\r\nerror: x", "http://***@example.org/\\u001B[2J\\r\\nerror: x")]
     [InlineData("", "")]
     [InlineData(null, "")]
-    public void ThePartBeforeTheHostIsMaskedAndNothingElse(string? url, string shown) =>
+    public void ThePartBeforeTheHostIsMaskedAndControlCharactersAreEscaped(string? url, string shown) =>
         Assert.Equal(shown, WebAddress.Shown(url));
 }
