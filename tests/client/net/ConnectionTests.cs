@@ -192,7 +192,7 @@ public class ConnectionTests : NetworkTest
         Lua($"id = net:connectAsyn('127.0.0.1\\0.game.example', {Peer.Port}, 5000)");
 
         Hear("disconnect");
-        AssertLogged($"No connection to 127.0.0.1\0.game.example port {Peer.Port}: "
+        AssertLogged($"No connection to 127.0.0.1\\u0000.game.example port {Peer.Port}: "
             + "The host name has a zero byte, where the system would end it.");
     }
 

@@ -235,8 +235,8 @@ internal sealed class SocketClient(NetworkManager manager)
                 if (logPrefix != null && m_State == State.Connecting)
                 {
                     Log.Error(logPrefix + (deadline.HasGoneOff
-                        ? $"No connection to {host} port {port} within {timeout} ms."
-                        : $"No connection to {host} port {port}: {error.Message}"));
+                        ? $"No connection to {Log.Escaped(host)} port {port} within {timeout} ms."
+                        : $"No connection to {Log.Escaped(host)} port {port}: {error.Message}"));
                 }
             }
         }

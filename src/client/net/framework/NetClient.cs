@@ -39,7 +39,7 @@ public sealed class NetClient
     {
         if (error != null)
         {
-            s_Logger.LogWarning($"Socket connect: No connection to {host} port {port}: {error.Message}");
+            s_Logger.LogWarning($"Socket connect: No connection to {Log.Escaped(host)} port {port}: {error.Message}");
         }
 
         completeDelegate?.Invoke(error is null);
