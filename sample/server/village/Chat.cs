@@ -21,7 +21,8 @@ internal static class Chat
             village.Tell(new MessageWriter(type).Int(hero.Id).String(content));
         });
 
-        Relay(MessageType.Say, text => text.Length is > 0 and <= MaxTextLength && !text.Contains('\n'));
+        // The client types no control character, and a line break would begin a line of chat of its own.
+        Relay(MessageType.Say, text => text.Length is > 0 and <= MaxTextLength && !text.Any(char.IsControl));
         Relay(MessageType.Speak, voice => voice.Length is > 0 and <= MaxVoiceLength && voice.All(char.IsAsciiHexDigit));
     }
 }

@@ -14,6 +14,7 @@ public sealed class VillageRulesTests : NetworkTest
     [InlineData("send(3, 'account', 'Ash\\0')", "1 disconnect")]
     [InlineData("send(3, 'account', ' \\t ')", "1 disconnect")]
     [InlineData($"{LogIn} {LogIn}", "1 3 4 4 4 4 4 4 disconnect")]
+    [InlineData($"{LogIn} send(10, 'hello') send(10, 'over\\rwritten') send(10, 'after')", "1 3 4 4 4 4 4 4 10 disconnect")]
     [InlineData($"{LogIn} send(7, 'strike', 1, 4.5, -11.5) send(8, 'strike') send(8, 'strike') send(8, 'cheat')",
         "1 3 4 4 4 4 4 4 8 disconnect")]
     [InlineData($"{LogIn} send(7, 'strike', 1, 20.5, 20.5) send(8, 'strike') send(8, 'cheat')", "1 3 4 4 4 4 4 4 disconnect")]
