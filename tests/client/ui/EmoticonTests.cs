@@ -80,6 +80,14 @@ public sealed class EmoticonTests : WindowScriptTest
     }
 
     [Fact]
+    public void AnEmoticonOfAbsurdSizeGetsNoMoreRoomThanAScreenCouldHold()
+    {
+        Show("a#1b", [("#1", 20_000_000, 20_000_000)]);
+
+        Assert.InRange(m_Label.Text.Length, 4, 3_000);
+    }
+
+    [Fact]
     public void WhatIsNoEmoticonOrHasNoMarkIsLeftAlone()
     {
         SpriteWidget unused = Expose("unused", Stage.AddSprite("orange", 20, 20));

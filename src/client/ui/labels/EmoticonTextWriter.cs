@@ -9,6 +9,9 @@ namespace Qorr;
 /// <param name="scale">The label's scale, which the emoticons do not share.</param>
 internal sealed class EmoticonTextWriter(TextFormat format, float scale)
 {
+    /// <summary>The most units of room that an emoticon gets either way, far beyond any screen, so its size never floods the text.</summary>
+    private const int LargestRoom = 10_000;
+
     private readonly TextLayout m_Layout = new();
     private readonly List<char> m_Text = [];
     private readonly List<int> m_RoomStarts = [];
@@ -26,6 +29,7 @@ internal sealed class EmoticonTextWriter(TextFormat format, float scale)
 
     public void AddRoom(int width, int height)
     {
+        (width, height) = (Math.Min(width, LargestRoom), Math.Min(height, LargestRoom));
         var start = m_Text.Count;
         m_Text.AddRange(Enumerable.Repeat(' ', Math.Max((int)MathF.Ceiling(width / fontWidth), 1)));
 
