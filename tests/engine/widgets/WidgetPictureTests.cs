@@ -124,4 +124,24 @@ public sealed class WidgetPictureTests : EngineTest
         Assert.Equal(before.Pixels, Draw("after").Pixels);
         Assert.True(Font.Default.Version > version && before.Count(Color.White) > 200);
     }
+
+    [Fact]
+    public void ALabelStaysRightThoughTheGlyphsOfItsFramesFillTheLargestTexture()
+    {
+        StartDrawing(200, 60);
+        m_Stage.AddLabel("Steady 稳", 200, 60).FontSize = 40;
+        Picture before = Draw("before");
+
+        // Some 180 glyphs of 200 pixels, where the largest texture holds about 100.
+        for (var i = 0; i < 3; i++)
+        {
+            Label large = m_Stage.AddLabel(string.Concat(Enumerable.Range(0x5100 + 60 * i, 60).Select(code => (char)code)), 13_000, 220, y: 2000);
+            (large.FontSize, large.Depth) = (200, 1);
+        }
+
+        Draw("filling");
+        var rebuilds = Font.Default.Version;
+        Assert.Equal(before.Pixels, Draw("after").Pixels);
+        Assert.Equal(rebuilds, Font.Default.Version);
+    }
 }

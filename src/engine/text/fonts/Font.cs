@@ -5,11 +5,15 @@ namespace Engine;
 /// <summary>
 /// A dynamic font: it rasterises glyphs on request into one texture, which grows, and starts over when it can grow no more.
 /// Request a whole text before reading its glyphs, as each request may invalidate the texture coordinates read before.
+/// Where one frame's glyphs fill even the largest texture, large glyphs are rasterised at half the size from then on.
 /// </summary>
 public sealed class Font : DataAsset
 {
     /// <summary>The largest size, in pixels, at which glyphs are rasterised. Larger ones are enlarged from it.</summary>
     public const int MaxSize = 256;
+
+    /// <summary>The least to which <see cref="MaxSize"/> is lowered for a font whose glyphs do not fit.</summary>
+    private const int LeastMaxSize = 32;
 
     /// <summary>The name of the shader of every font's <see cref="Material"/>.</summary>
     public const string ShaderName = "GUI/Text Shader";
@@ -20,6 +24,8 @@ public sealed class Font : DataAsset
     private readonly GlyphSheet m_Sheet = new();
     private readonly Dictionary<(int Character, int Size, bool Bold), (Edges Bounds, Edges Place)> m_Glyphs = [];
     private Material? m_Material;
+    private int m_MaxSize = MaxSize;
+    private int m_StartOverFrame = -1;
 
     /// <exception cref="InvalidDataException">The bytes are no font with TrueType outlines.</exception>
     public Font(byte[] file) => m_Typeface = new Typeface(file);
@@ -89,7 +95,7 @@ public sealed class Font : DataAsset
             return new Glyph(default, default, advance);
         }
 
-        var pixelSize = Math.Min(size, MaxSize);
+        var pixelSize = Math.Min(size, m_MaxSize);
         if (!m_Glyphs.TryGetValue((character, pixelSize, bold), out var glyph))
         {
             glyph = Rasterize(character, pixelSize, bold ? GetBoldWidth(pixelSize) : 0);
@@ -152,6 +158,14 @@ public sealed class Font : DataAsset
     {
         if (!m_Sheet.TryGrow())
         {
+            // Starting over twice in a frame means that its glyphs alone fill the texture, which would start over in every frame
+            // and leave the texts built before the last start with the places of other glyphs.
+            if (m_StartOverFrame == Time.FrameCount && m_MaxSize > LeastMaxSize)
+            {
+                m_MaxSize /= 2;
+            }
+
+            m_StartOverFrame = Time.FrameCount;
             m_Sheet.Clear();
             m_Glyphs.Clear();
         }
