@@ -125,18 +125,21 @@ public sealed class WidgetPictureTests : EngineTest
         Assert.True(Font.Default.Version > version && before.Count(Color.White) > 200);
     }
 
-    [Fact]
-    public void ALabelStaysRightThoughTheGlyphsOfItsFramesFillTheLargestTexture()
+    /// <summary>The largest texture holds about 100 glyphs of 200 pixels, or 2,800 of 40.</summary>
+    [Theory]
+    [InlineData(200, 60)]
+    [InlineData(40, 1_200)]
+    public void ALabelStaysRightThoughTheGlyphsOfItsFramesFillTheLargestTexture(int size, int count)
     {
         StartDrawing(200, 60);
-        m_Stage.AddLabel("Steady 稳", 200, 60).FontSize = 40;
+        m_Stage.AddLabel("Steady 稳", 200, 60).FontSize = 30;
         Picture before = Draw("before");
 
-        // Some 180 glyphs of 200 pixels, where the largest texture holds about 100.
         for (var i = 0; i < 3; i++)
         {
-            Label large = m_Stage.AddLabel(string.Concat(Enumerable.Range(0x5100 + 60 * i, 60).Select(code => (char)code)), 13_000, 220, y: 2000);
-            (large.FontSize, large.Depth) = (200, 1);
+            var text = string.Concat(Enumerable.Range(0x5100 + count * i, count).Select(code => (char)code));
+            Label large = m_Stage.AddLabel(text, count * (size + 10), size + 20, y: 2000);
+            (large.FontSize, large.Depth) = (size, 1);
         }
 
         Draw("filling");

@@ -5,15 +5,15 @@ namespace Engine;
 /// <summary>
 /// A dynamic font: it rasterises glyphs on request into one texture, which grows, and starts over when it can grow no more.
 /// Request a whole text before reading its glyphs, as each request may invalidate the texture coordinates read before.
-/// Where one frame's glyphs fill even the largest texture, large glyphs are rasterised at half the size from then on.
+/// Where one frame's glyphs fill even the largest texture, the largest size at which it rasterises is halved from then on.
 /// </summary>
 public sealed class Font : DataAsset
 {
     /// <summary>The largest size, in pixels, at which glyphs are rasterised. Larger ones are enlarged from it.</summary>
     public const int MaxSize = 256;
 
-    /// <summary>The least to which <see cref="MaxSize"/> is lowered for a font whose glyphs do not fit.</summary>
-    private const int LeastMaxSize = 32;
+    /// <summary>The least to which a font whose glyphs do not fit lowers <see cref="MaxSize"/>.</summary>
+    private const int LeastMaxSize = 8;
 
     /// <summary>The name of the shader of every font's <see cref="Material"/>.</summary>
     public const string ShaderName = "GUI/Text Shader";
