@@ -1,4 +1,6 @@
 using System.Buffers;
+using System.Globalization;
+using System.Text;
 
 namespace Engine;
 
@@ -111,8 +113,11 @@ public sealed class Font : DataAsset
         m_Sheet.Texture.DestroyNow();
     }
 
-    private static bool IsInvisible(int character) =>
-        character is < ' ' or 0x7F or (>= 0x200B and <= 0x200F) or (>= 0xFE00 and <= 0xFE0F) or 0xFEFF;
+    /// <summary>Controls, format characters (zero-width ones, direction marks), separators of lines and variation selectors.</summary>
+    private static bool IsInvisible(int character) => character is not (>= ' ' and < 0x7F) && Rune.IsValid(character)
+        && (character is (>= 0xFE00 and <= 0xFE0F) or (>= 0xE0100 and <= 0xE01EF)
+            || Rune.GetUnicodeCategory(new Rune(character)) is UnicodeCategory.Control or UnicodeCategory.Format
+                or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator);
 
     private static int GetBoldWidth(int size) => Math.Max(1, size / 24);
 
