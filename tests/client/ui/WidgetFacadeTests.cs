@@ -211,6 +211,8 @@ public sealed class WidgetFacadeTests : WindowScriptTest
 
         (input.Multiline, input.IsPassword, input.Value) = (false, true, "abc");
         Assert.Equal("***", label.Text);
+        input.Value = "a😀b";
+        Assert.Equal(3, label.Layout.Characters.ToArray().Count(character => character.Advance > 0));
     }
 
     [Fact]

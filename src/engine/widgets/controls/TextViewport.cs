@@ -17,7 +17,7 @@ internal sealed class TextViewport
         }
 
         m_Shown = wanted;
-        text = masked ? new string('*', text.Length) : text;
+        text = masked ? Mask(text) : text;
         TextFormat format = multiline ? label.Format : label.Format with { Width = float.PositiveInfinity };
         m_Whole.Arrange(text, format);
         var end = multiline
@@ -46,6 +46,15 @@ internal sealed class TextViewport
         var (x, line) = m_Whole.GetCaret(index);
         return m_Whole.GetIndexAt(new Vector2(x, m_Whole.GetLineTop(line + lines) - 1));
     }
+
+    /// <summary>A star for each character; the second half of a pair becomes a joiner, which shows nothing, to keep the indices.</summary>
+    private static string Mask(string text) => string.Create(text.Length, text, static (stars, text) =>
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            stars[i] = i > 0 && char.IsSurrogatePair(text[i - 1], text[i]) ? '\u2060' : '*';
+        }
+    });
 
     private int ScrollAcross(int caret, int width, int length)
     {
