@@ -83,6 +83,17 @@ public sealed class TextTests : EngineTest
     }
 
     [Fact]
+    public void OneRequestOfMoreCharactersThanFitLeavesTheOtherSizesAsSharp()
+    {
+        Font font = Font.Default;
+        var ink = Ink(font.GetGlyph('永', 40));
+
+        font.Request(Ideographs(20_000), 30);
+
+        Assert.Equal(ink, Ink(font.GetGlyph('永', 40)));
+    }
+
+    [Fact]
     public void WhatIsNoFontIsRefused()
     {
         var whole = SystemFonts.ReadDefault();

@@ -143,6 +143,7 @@ public sealed class WidgetPictureTests : EngineTest
         }
 
         Draw("filling");
+        Step(5);
         var rebuilds = Font.Default.Version;
         Assert.Equal(before.Pixels, Draw("after").Pixels);
         Assert.Equal(rebuilds, Font.Default.Version);

@@ -28,6 +28,7 @@ public sealed class Font : DataAsset
     private Material? m_Material;
     private int m_MaxSize = MaxSize;
     private int m_StartOverFrame = -1;
+    private int m_StartOversInFrame;
 
     /// <exception cref="InvalidDataException">The bytes are no font with TrueType outlines.</exception>
     public Font(byte[] file) => m_Typeface = new Typeface(file);
@@ -163,14 +164,19 @@ public sealed class Font : DataAsset
     {
         if (!m_Sheet.TryGrow())
         {
+            if (m_StartOverFrame != Time.FrameCount)
+            {
+                (m_StartOverFrame, m_StartOversInFrame) = (Time.FrameCount, 0);
+            }
+
             // Starting over twice in a frame means that its glyphs alone fill the texture, which would start over in every frame
-            // and leave the texts built before the last start with the places of other glyphs.
-            if (m_StartOverFrame == Time.FrameCount && m_MaxSize > LeastMaxSize)
+            // and leave the texts built before the last start with the places of other glyphs. One step a frame, so that a
+            // single request of more characters than fit, such as a long list rasterised ahead, does not shrink them all.
+            if (++m_StartOversInFrame == 2 && m_MaxSize > LeastMaxSize)
             {
                 m_MaxSize /= 2;
             }
 
-            m_StartOverFrame = Time.FrameCount;
             m_Sheet.Clear();
             m_Glyphs.Clear();
         }
