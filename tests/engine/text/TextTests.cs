@@ -72,14 +72,18 @@ public sealed class TextTests : EngineTest
         Assert.Contains(ink, alpha => alpha > 0.9f);
     }
 
-    /// <summary>C1 controls, soft hyphen, zero-width, direction marks, separators, joiners, isolates, tags and selectors.</summary>
+    /// <summary>C1 controls, soft hyphen, zero-width, direction marks, separators, joiners, isolates, tags, selectors.</summary>
     [Fact]
     public void CharactersThatAreNotSeenTakeNoRoomAndDrawNothing()
     {
-        int[] unseen = [0x85, 0xAD, 0x200B, 0x200D, 0x200F, 0x2028, 0x2029, 0x202E, 0x2060, 0x2066, 0x2069, 0xFE0F, 0xFEFF, 0xE0067, 0xE0100];
+        int[] unseen =
+        [
+            0x85, 0xAD, 0x200B, 0x200D, 0x200F, 0x2028, 0x2029, 0x202E, 0x2060, 0x2066, 0x2069, 0xFE0F, 0xFEFF, 0xE0067, 0xE0100,
+        ];
+        Font font = Font.Default;
 
-        Assert.All(unseen, code => Assert.Equal((0, true), (Font.Default.GetAdvance(code, 20), Font.Default.GetGlyph(code, 20).Bounds.IsEmpty)));
-        Assert.True(Font.Default.GetAdvance('a', 20) > 0 && Font.Default.GetAdvance(0xFFFD, 20) > 0);
+        Assert.All(unseen, code => Assert.Equal((0, true), (font.GetAdvance(code, 20), font.GetGlyph(code, 20).Bounds.IsEmpty)));
+        Assert.True(font.GetAdvance('a', 20) > 0 && font.GetAdvance(0xFFFD, 20) > 0);
     }
 
     [Fact]

@@ -9,7 +9,7 @@ namespace Qorr;
 /// <param name="scale">The label's scale, which the emoticons do not share.</param>
 internal sealed class EmoticonTextWriter(TextFormat format, float scale)
 {
-    /// <summary>The most units of room that an emoticon gets either way, far beyond any screen, so its size never floods the text.</summary>
+    /// <summary>The most room, in units, that an emoticon gets either way: far beyond any screen.</summary>
     private const int LargestRoom = 10_000;
 
     private readonly TextLayout m_Layout = new();

@@ -114,7 +114,7 @@ public sealed class Font : DataAsset
         m_Sheet.Texture.DestroyNow();
     }
 
-    /// <summary>Controls, format characters (zero-width ones, direction marks), separators of lines and variation selectors.</summary>
+    /// <summary>Controls, format characters (zero-width ones, direction marks), line separators, variation selectors.</summary>
     private static bool IsInvisible(int character) => character is not (>= ' ' and < 0x7F) && Rune.IsValid(character)
         && (character is (>= 0xFE00 and <= 0xFE0F) or (>= 0xE0100 and <= 0xE01EF)
             || Rune.GetUnicodeCategory(new Rune(character)) is UnicodeCategory.Control or UnicodeCategory.Format

@@ -47,7 +47,7 @@ internal sealed class TextViewport
         return m_Whole.GetIndexAt(new Vector2(x, m_Whole.GetLineTop(line + lines) - 1));
     }
 
-    /// <summary>A star for each character; the second half of a pair becomes a joiner, which shows nothing, to keep the indices.</summary>
+    /// <summary>A star for each character; the second half of a pair shows nothing, so that the indices stay.</summary>
     private static string Mask(string text) => string.Create(text.Length, text, static (stars, text) =>
     {
         for (var i = 0; i < text.Length; i++)
