@@ -378,7 +378,8 @@ Zelvane.UINameBind = {}
 ---@class Engine.ControllerAsset : Engine.DataAsset
 
 --- A dynamic font: it rasterises glyphs on request into one texture, which grows, and starts over when it can grow no more.
---- Request a whole text before reading its glyphs, as each request may invalidate the texture coordinates read before.
+--- Request a whole text before reading its glyphs, as each request may invalidate the texture coordinates read before. Where
+--- one frame's glyphs fill even the largest texture, the largest size at which it rasterises is halved from then on.
 ---@class Engine.Font : Engine.DataAsset
 
 --- A texture whose pixels can be read and written; changes show at the next draw. (0, 0) is the bottom left.
