@@ -73,6 +73,38 @@ public sealed class WindowTests : PlayTest
         }
     }
 
+    /// <summary>
+    /// No texture holds a picture wider than 16384 pixels, which a window can be under a wide display or a window manager's
+    /// full screen: the picture of that width is stretched over it, and the pointer's place goes through the same stretch.
+    /// </summary>
+    [Fact]
+    public void AWindowWiderThanATextureCanBeShowsThePictureStretched()
+    {
+        const int Wide = 17_000;
+        string screenshot = Path.Combine(TempFolder, "last.png");
+        Content.With("field.prefab", TextField);
+        using var display = new VirtualScreen(Wide, 240);
+        using ChildProcess game = Play(
+            FieldThatPrintsItsText + """
+            Tarnel.LuaUIEventFuncsToLua.AddClickEventByObj(field, function() print("clicked") end)
+            DevHelper = { ChangeNameBoardDis = function() print("F5") end }
+            """,
+            ["--size", "320x240", "--screenshot", screenshot],
+            display.Display);
+        game.WaitFor("ready");
+
+        display.Operate($"windowmove --sync %1 0 0 windowsize --sync %1 {Wide} 240 windowfocus --sync %1");
+        display.Operate("key F5");
+        game.WaitFor("F5");
+
+        // The middle of the window is the middle of the picture, where the field is; without the stretch, 308 pixels right.
+        display.Operate($"mousemove --window %1 {Wide / 2} 120 click 1");
+        game.WaitFor("clicked");
+        Assert.Equal(0, game.Terminate());
+        var picture = new Picture(ImageTexture.Decode(File.ReadAllBytes(screenshot), "window"), "window");
+        Assert.Equal((Texture.MaxSize, 240), (picture.Width, picture.Height));
+    }
+
     /// <summary>The client has one name for the two keys of a pair, which a player may hold together.</summary>
     [Fact]
     public void AKeyStaysHeldWhileItsTwinIsLetGo()

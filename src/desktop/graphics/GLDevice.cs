@@ -1,4 +1,5 @@
 using Silk.NET.OpenGL;
+using static SDL.SDL3;
 
 namespace Qorr.Desktop;
 
@@ -161,7 +162,10 @@ public sealed unsafe class GLDevice : IGraphicsDevice
             // With no target, the window's framebuffer stays bound, without which macOS does not swap it.
             m_Target = null;
             var source = (GLTarget)frame;
-            CopyFramebuffer(source.Framebuffer, 0, source.Description, ClearBufferMask.ColorBufferBit);
+            int width, height;
+            SDL_GetWindowSizeInPixels(SDL_GL_GetCurrentWindow(), &width, &height);
+            var window = new PixelArea(0, 0, Math.Max(width, source.Description.Width), Math.Max(height, source.Description.Height));
+            CopyFramebuffer(source.Framebuffer, 0, source.Description, window, ClearBufferMask.ColorBufferBit);
         }
         else
         {
@@ -199,14 +203,15 @@ public sealed unsafe class GLDevice : IGraphicsDevice
     internal void CopyFramebuffer(uint from, uint to, TargetDescription size, ClearBufferMask buffers) =>
         CopyFramebuffer(from, to, size, new PixelArea(0, 0, size.Width, size.Height), buffers);
 
-    /// <summary>Copies the whole of the one into an area of the same size in the other.</summary>
+    /// <summary>Copies the whole of the one into an area of the other, which stretches it where the sizes differ.</summary>
     internal void CopyFramebuffer(uint from, uint to, TargetDescription size, PixelArea area, ClearBufferMask buffers)
     {
         var (right, top) = (area.X + area.Width, area.Y + area.Height);
+        var filter = (area.Width, area.Height) == (size.Width, size.Height) ? BlitFramebufferFilter.Nearest : BlitFramebufferFilter.Linear;
         m_GL.Disable(EnableCap.ScissorTest);
         m_GL.BindFramebuffer(FramebufferTarget.ReadFramebuffer, from);
         m_GL.BindFramebuffer(FramebufferTarget.DrawFramebuffer, to);
-        m_GL.BlitFramebuffer(0, 0, size.Width, size.Height, area.X, area.Y, right, top, buffers, BlitFramebufferFilter.Nearest);
+        m_GL.BlitFramebuffer(0, 0, size.Width, size.Height, area.X, area.Y, right, top, buffers, filter);
         m_GL.Enable(EnableCap.ScissorTest);
         RestoreFramebuffer();
     }

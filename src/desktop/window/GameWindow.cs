@@ -137,11 +137,12 @@ public sealed unsafe class GameWindow : IDisposable
         }
     }
 
+    /// <summary>A window larger than a texture can be shows the picture of that size, stretched over it.</summary>
     private void ReadSize()
     {
         int width, height;
         SDL_GetWindowSizeInPixels(m_Window, &width, &height);
-        Screen.Resize(width, height);
+        Screen.Resize(Math.Min(width, Engine.Texture.MaxSize), Math.Min(height, Engine.Texture.MaxSize));
     }
 
     private void ReadDisplay()

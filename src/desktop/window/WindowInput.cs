@@ -63,8 +63,8 @@ internal sealed unsafe class WindowInput(SDL_Window* window)
             return;
         }
 
-        float density = SDL_GetWindowPixelDensity(window);
-        var area = new SDL_Rect { x = (int)(caret.X / density), y = (int)((Screen.Height - caret.Y) / density), w = 1, h = 1 };
+        Vector2 scale = ScreenPerPoint();
+        var area = new SDL_Rect { x = (int)(caret.X / scale.X), y = (int)((Screen.Height - caret.Y) / scale.Y), w = 1, h = 1 };
         SDL_SetTextInputArea(window, &area, 0);
         if (!SDL_TextInputActive(window))
         {
@@ -152,7 +152,15 @@ internal sealed unsafe class WindowInput(SDL_Window* window)
 
     private Vector2 ToScreen(float x, float y)
     {
-        float density = SDL_GetWindowPixelDensity(window);
-        return new Vector2(x * density, Screen.Height - (y * density));
+        Vector2 scale = ScreenPerPoint();
+        return new Vector2(x * scale.X, Screen.Height - (y * scale.Y));
+    }
+
+    /// <summary>The screen's pixels for each of the window's points: its density, or less where the screen is capped.</summary>
+    private Vector2 ScreenPerPoint()
+    {
+        int width, height;
+        SDL_GetWindowSize(window, &width, &height);
+        return Screen.Size / new Vector2(Math.Max(width, 1), Math.Max(height, 1));
     }
 }
