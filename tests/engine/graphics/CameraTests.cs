@@ -121,6 +121,31 @@ public sealed class CameraTests : PictureTest
         Assert.All(edge, pixel => Assert.Equal(1, pixel.R + pixel.B, 0.05f));
     }
 
+    /// <summary>
+    /// A viewport a hundred times the screen, centred on it, shows the middle of its view magnified a hundred times: no
+    /// larger picture is drawn or borrowed than the screen, where smoothing and effects once asked for 32000 x 24000.
+    /// </summary>
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(4, false)]
+    [InlineData(1, true)]
+    public void AViewportPastTheScreenDrawsThePartOfItsViewThatIsOnTheScreen(int samples, bool hasEffect)
+    {
+        (m_Camera.Viewport, m_Camera.AntiAliasing, m_Camera.BackgroundColor) = (new Rect(-49.5f, -49.5f, 100, 100), samples, Color.Blue);
+        if (hasEffect)
+        {
+            m_Camera.Owner.AddComponent<Copying>();
+        }
+
+        // At 5 m the screen's height shows 5.8 cm of it, and the quad of 2 cm a third of that.
+        AddShape(Primitives.Quad(), Unlit(Color.Red), size: 0.02f);
+        Picture picture = Draw();
+        Assert.Equal(Color.Red, picture.Center);
+        picture.AssertPixel(picture.Width / 2, (picture.Height / 2) + 30, Color.Red);
+        picture.AssertPixel(picture.Width / 2, (picture.Height / 2) + 50, Color.Blue);
+        picture.AssertPixel(0, 0, Color.Blue);
+    }
+
     [Fact]
     public void TransparentThingsGoByQueueThenSortingOrderThenFromFarToNear()
     {

@@ -63,10 +63,14 @@ internal sealed class CameraRender
         Notify<ICameraObserver>(m_Camera.Owner, static (observer, camera) => observer.BeforeDraw(camera));
         m_Drawer.Collect(m_Camera, m_Visible);
 
-        var area = PixelArea.Round(m_Camera.PixelRect);
-        if (Graphics.Painter is { } painter && area is { Width: > 0, Height: > 0 })
+        // A viewport that reaches past the target is drawn in the part that lies on it, so that the render textures of
+        // image effects and smoothed edges are no larger than the target.
+        var whole = PixelArea.Round(m_Camera.PixelRect);
+        RenderTexture? target = Graphics.Painter is null ? null : m_Camera.TargetTexture ?? Graphics.ScreenTexture;
+        if (target is not null && whole.Within(target.Area) is { Width: > 0, Height: > 0 } area)
         {
-            Draw(painter, m_Camera.TargetTexture ?? Graphics.ScreenTexture, area);
+            m_Drawer.Crop(whole, area);
+            Draw(Graphics.Painter!, target, area);
         }
         else
         {

@@ -27,6 +27,24 @@ internal sealed class SceneDrawer
         m_Draws.Sort();
     }
 
+    /// <summary>Narrows the view from the whole of the camera's area to the part that is drawn, with nothing else changed.</summary>
+    public void Crop(PixelArea whole, PixelArea part)
+    {
+        if (whole != part)
+        {
+            var crop = new Matrix4x4
+            {
+                M11 = (float)whole.Width / part.Width,
+                M22 = (float)whole.Height / part.Height,
+                M33 = 1,
+                M44 = 1,
+                M41 = (whole.Width + (2f * (whole.X - part.X))) / part.Width - 1,
+                M42 = (whole.Height + (2f * (whole.Y - part.Y))) / part.Height - 1,
+            };
+            m_View = new View(m_View.WorldToView, m_View.Projection * crop);
+        }
+    }
+
     public void Draw(Painter painter, Camera camera, RenderTexture target, PixelArea area)
     {
         Material? ownSky = camera.GetComponent<Skybox>() is { IsRunning: true } skybox ? skybox.Material.IfAlive() : null;

@@ -8,8 +8,9 @@ internal readonly struct View(in Matrix4x4 worldToView, in Matrix4x4 projection)
     private static readonly PropertyId s_WorldToClip = "u_WorldToClip";
     private static readonly PropertyId s_Position = "u_CameraPosition";
 
-    private readonly Matrix4x4 m_WorldToView = worldToView;
     private readonly Matrix4x4 m_ViewToWorld = worldToView.Inverted();
+
+    public Matrix4x4 WorldToView { get; } = worldToView;
 
     public Matrix4x4 Projection { get; } = projection;
 
@@ -27,7 +28,7 @@ internal readonly struct View(in Matrix4x4 worldToView, in Matrix4x4 projection)
 
     public void Publish()
     {
-        Shader.Globals.SetMatrix(s_WorldToView, m_WorldToView);
+        Shader.Globals.SetMatrix(s_WorldToView, WorldToView);
         Shader.Globals.SetMatrix(s_ViewToClip, Projection);
         Shader.Globals.SetMatrix(s_WorldToClip, WorldToClip);
         Shader.Globals.SetVector(s_Position, new Vector4(Position, 1));
