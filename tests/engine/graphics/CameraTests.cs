@@ -59,6 +59,27 @@ public sealed class CameraTests : PictureTest
         }
     }
 
+    /// <summary>Planes that give no depth draw nothing or draw far things over near ones, which is said once a setting.</summary>
+    [Theory]
+    [InlineData(false, 0.3f, 1000, null)]
+    [InlineData(true, -10, 10, null)]
+    [InlineData(false, 0, 1000, "The camera cannot see from 0 to 1000: its near plane lies in front of it, and its far plane beyond that.")]
+    [InlineData(false, -1, 1000, "cannot see from -1 to 1000")]
+    [InlineData(false, 5, 5, "cannot see from 5 to 5")]
+    [InlineData(true, 5, 1, "The camera cannot see from 5 to 1: its far plane lies beyond its near one.")]
+    public void ACameraSaysOnceThatItsPlanesGiveNoDepth(bool orthographic, float near, float far, string? error)
+    {
+        (m_Camera.Orthographic, m_Camera.NearClip, m_Camera.FarClip) = (orthographic, near, far);
+        Draw();
+        Draw();
+
+        Assert.Equal(error is null ? 0 : 1, Logged.Count(message => message.Text.Contains("cannot see from")));
+        if (error != null)
+        {
+            AssertLogged(error);
+        }
+    }
+
     /// <summary>The screen is not cleared before a camera that covers it, yet the last frame's depth must not linger.</summary>
     [Fact]
     public void SmoothedCameraOverTheWholeScreenLeavesNothingOfTheLastFrame()

@@ -45,6 +45,7 @@ internal sealed class CameraRender
 
     private void Run()
     {
+        m_Camera.CheckLens();
         Notify<ICameraObserver>(m_Camera.Owner, static (observer, camera) => observer.BeforeCull(camera));
         try
         {

@@ -13,6 +13,7 @@ public sealed class Camera : Component
     private static readonly List<Camera> s_Running = [];
 
     private float? m_Aspect;
+    private (float Near, float Far, bool IsOrthographic)? m_LoggedLens;
     private Matrix4x4? m_WorldToView;
     private Matrix4x4? m_Projection;
 
@@ -165,6 +166,23 @@ public sealed class Camera : Component
         Matrix4x4 viewToWorld = WorldToView.Inverted();
         Vector3 near = ViewportToView(point, NearClip);
         return new Ray(viewToWorld.MapPoint(near), viewToWorld.MapVector(ViewportToView(point, NearClip + 1) - near));
+    }
+
+    /// <summary>
+    /// Says once for each such setting that the lens's planes give no depth to draw by: a far plane not beyond the near one
+    /// shows nothing, and a perspective near plane at or behind the eye puts everything at one depth or turns it over.
+    /// </summary>
+    internal void CheckLens()
+    {
+        var lens = (NearClip, FarClip, Orthographic);
+        if (m_Projection is not null || (FarClip > NearClip && (Orthographic || NearClip > 0)) || m_LoggedLens == lens)
+        {
+            return;
+        }
+
+        m_LoggedLens = lens;
+        string rule = Orthographic ? "its far plane lies beyond its near one" : "its near plane lies in front of it, and its far plane beyond that";
+        Log.Error($"The camera cannot see from {NearClip} to {FarClip}: {rule}.", this);
     }
 
     protected internal override void OnEnabled()
