@@ -75,7 +75,8 @@ public sealed class WindowTests : PlayTest
 
     /// <summary>
     /// No texture holds a picture wider than 16384 pixels, which a window can be under a wide display or a window manager's
-    /// full screen: the picture of that width is stretched over it, and the pointer's place goes through the same stretch.
+    /// full screen: the picture of that width and the window's shape is stretched over it, and the pointer's place goes
+    /// through the same stretch.
     /// </summary>
     [Fact]
     public void AWindowWiderThanATextureCanBeShowsThePictureStretched()
@@ -102,7 +103,7 @@ public sealed class WindowTests : PlayTest
         game.WaitFor("clicked");
         Assert.Equal(0, game.Terminate());
         var picture = new Picture(ImageTexture.Decode(File.ReadAllBytes(screenshot), "window"), "window");
-        Assert.Equal((Texture.MaxSize, 240), (picture.Width, picture.Height));
+        Assert.Equal((Texture.MaxSize, 231), (picture.Width, picture.Height));
     }
 
     /// <summary>The client has one name for the two keys of a pair, which a player may hold together.</summary>

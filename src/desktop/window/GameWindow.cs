@@ -137,12 +137,13 @@ public sealed unsafe class GameWindow : IDisposable
         }
     }
 
-    /// <summary>A window larger than a texture can be shows the picture of that size, stretched over it.</summary>
+    /// <summary>A window larger than a texture can be shows the largest picture of its shape, stretched over it.</summary>
     private void ReadSize()
     {
         int width, height;
         SDL_GetWindowSizeInPixels(m_Window, &width, &height);
-        Screen.Resize(Math.Min(width, Engine.Texture.MaxSize), Math.Min(height, Engine.Texture.MaxSize));
+        double scale = Math.Min(1, (double)Engine.Texture.MaxSize / Math.Max(width, height));
+        Screen.Resize((int)Math.Round(width * scale), (int)Math.Round(height * scale));
     }
 
     private void ReadDisplay()
