@@ -73,6 +73,19 @@ public sealed class VoiceTests : LuaTest
         Assert.False(AudioRecorder.StartRecord());
     }
 
+    /// <summary>A microphone unplugged between two messages must not send the first one again as the second.</summary>
+    [Fact]
+    public void AStartWithoutTheMicrophoneLeavesNoEarlierMessageBehind()
+    {
+        Assert.NotEmpty(Record(1600, seconds: 1));
+        m_Microphone.IsPresent = false;
+
+        Lua("Voice.StartRecord() assert(not Voice.PlayRecord(Voice.StopRecord()))");
+        AssertLogged("请检查设备或者参数是否录音参数是否设置");
+        m_Microphone.IsPresent = true;
+        Assert.NotEmpty(Record(1600, seconds: 1));
+    }
+
     [Fact]
     public void TheMicrophoneStopsAtOnceWhenTheFileCannotBeCreated()
     {

@@ -16,11 +16,24 @@ public sealed class AudioRecorder : Component
         RecordData.RecordSize = recordSize;
     }
 
-    /// <summary>Replaces the last recording. False while one runs, without a microphone, or before the settings are made.</summary>
+    /// <summary>
+    /// Replaces the last recording. False while one runs, without a microphone, or before the settings are made; the last
+    /// two also take the last recording away, so that the path that the stop gives holds no earlier message.
+    /// </summary>
     public static bool StartRecord()
     {
-        if (s_Recording is not null || !RecordData.StartRecord(m_audio))
+        if (s_Recording is not null)
         {
+            return false;
+        }
+
+        if (!RecordData.StartRecord(m_audio))
+        {
+            if (File.Exists(inputPath))
+            {
+                File.Delete(inputPath);
+            }
+
             return false;
         }
 
