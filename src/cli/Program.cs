@@ -12,6 +12,7 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        FileSizeLimit.FailWritesPastIt();
         if (args is [DialogProgram.Command, .. var dialog])
         {
             return DialogProgram.Run(dialog);

@@ -254,6 +254,44 @@ public sealed class PlayCommandTests : PlayTest
         Assert.Contains("frame 30", File.ReadAllText(Path.Combine(data, "preferences.json")));
     }
 
+    /// <summary>
+    /// A write past the file size limit ("ulimit -f") ended the process by its signal without a word, and once that was
+    /// handled the runtime reported it as a wrong argument, which passed by the handling of a full disk and aborted. It fails
+    /// as on a full disk, and what was there stays.
+    /// </summary>
+    [Theory]
+    [InlineData("play PACKAGE --headless --data DATA", 0, "Qorr.FileToolToLua.WriteFile: File too large: ")]
+    [InlineData("play PACKAGE --headless --data DATA", 0, "The preferences could not be saved to DATA/preferences.json: File too large: ")]
+    [InlineData("play PACKAGE --headless --data DATA --screenshot DATA/kept.txt", 1, "qorr: The screenshot DATA/kept.txt cannot be written: File too large: ")]
+    [InlineData("pack CONTENT OUT", 1, "qorr: The output folder OUT cannot be written: File too large: ")]
+    public void AWritePastTheFileSizeLimitFailsAsOnAFullDisk(string arguments, int exitCode, string expected)
+    {
+        string data = Path.Combine(TempFolder, "played");
+        string kept = WriteFile("played/kept.txt", "kept");
+        string preferences = WriteFile("played/preferences.json", """{ "kept": { "Int": 1 } }""");
+        Content.With(
+            "lua/main.lua",
+            $"""
+            print(select(2, pcall(Qorr.FileToolToLua.WriteFile, "{kept}", string.rep("x", 65536))))
+            Engine.Preferences.SetString("big", string.rep("x", 65536))
+            Qorr.GameManager.Singleton():StopGame()
+            """).With("lua/big.lua", "-- " + new string('x', 65536)).Pack();
+        string index = File.ReadAllText(Path.Combine(Content.Package, "StreamAssetsFile.txt"));
+        string[] command = [Repository.Executable, .. arguments.Split(' ').Select(argument => argument.Replace("DATA", data)
+            .Replace("PACKAGE", Content.Package).Replace("CONTENT", Content.Folder).Replace("OUT", Content.Output))];
+
+        // 32 KB, in the shell's blocks of 512 bytes. The runtime's own memory needs about 11 MB while it maps code twice.
+        using var run = new ChildProcess(
+            "sh", ["-c", "ulimit -f 64; exec \"$0\" \"$@\"", .. command], ("DOTNET_EnableWriteXorExecute", "0"));
+
+        Assert.Equal(exitCode, run.WaitForExit());
+        Assert.Contains(run.Lines, line => line.Contains(expected.Replace("DATA", data).Replace("OUT", Content.Output)));
+        Assert.Equal("kept", File.ReadAllText(kept));
+        Assert.Equal("""{ "kept": { "Int": 1 } }""", File.ReadAllText(preferences));
+        Assert.Equal(index, File.ReadAllText(Path.Combine(Content.Package, "StreamAssetsFile.txt")));
+        Assert.Empty(Directory.GetFiles(TempFolder, "*.temp", SearchOption.AllDirectories));
+    }
+
     /// <summary>A screenshot through a link or into a pipe, as "/dev/stdout" is, reaches what they lead to.</summary>
     [Theory]
     [InlineData("", "shot.png")]

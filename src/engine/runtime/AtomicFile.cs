@@ -28,7 +28,7 @@ public static class AtomicFile
         {
             using (file)
             {
-                file.Write(bytes);
+                FileWriting.Write(file, bytes);
                 file.Flush(flushToDisk: true);
             }
 

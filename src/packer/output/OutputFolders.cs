@@ -29,8 +29,8 @@ internal sealed class OutputFolders
         string fullPath = Path.Combine(folder, path);
         Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
         using FileStream file = File.Create(fullPath);
-        file.Write(new byte[offset]);
-        file.Write(bytes);
+        FileWriting.Write(file, new byte[offset]);
+        FileWriting.Write(file, bytes);
     }
 
     public void Write(Release release, ContentFolder content, Action<PackProgress>? reportProgress)

@@ -104,7 +104,7 @@ internal sealed class ZipExtraction(string archivePath, string targetFolder, str
             }
 
             checksum.Update(new ArraySegment<byte>(m_Buffer, 0, count));
-            file.Write(m_Buffer, 0, count);
+            FileWriting.Write(file, m_Buffer.AsSpan(0, count));
         }
 
         // An entry with AES encryption has a check of its own in place of the checksum.

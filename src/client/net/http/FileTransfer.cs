@@ -48,7 +48,7 @@ internal sealed class FileTransfer : IDisposable
         }
 
         int count = m_Get.Read(m_Buffer);
-        m_File.Write(m_Buffer, 0, count);
+        FileWriting.Write(m_File, m_Buffer.AsSpan(0, count));
         ReportProgress(count);
         if (!m_Get.IsDrained)
         {
