@@ -125,6 +125,41 @@ public class WholeUpdateTests : AssetTest
         Assert.False(Directory.Exists(cleared));
     }
 
+    /// <summary>
+    /// A start that must drop the downloaded lists, and cannot, as in a read-only data folder, read them all the same: a new
+    /// install ran the old one's update. A link into a folder that is not there stands for a cache that cannot be written.
+    /// </summary>
+    [Theory]
+    [InlineData("a new install")]
+    [InlineData("a bundle that is gone")]
+    public void ListsThatAStartCannotDropAreNotRead(string reason)
+    {
+        TestRelease packaged = ReleaseOf("1");
+        Release = packaged;
+        Install();
+        Release = ReleaseOf("2");
+        Assert.Empty(Update());
+        Restart();
+        Assert.Equal("2", Note("a"));
+        File.CreateSymbolicLink(Path.Join(AssetManager.CachePath, ".dropping"), Path.Join(TempFolder, "absent", "mark"));
+
+        if (reason == "a new install")
+        {
+            // Its packaged bundle is the first install's, which the package's index, read once in a process, still has.
+            Release = packaged = new TestRelease().Text("a", "1").Text("b");
+            Install("b");
+        }
+        else
+        {
+            File.Delete(Path.Join(AssetManager.CachePath, $"a-{Release.Md5("a")}"));
+            Restart();
+        }
+
+        Assert.Equal(packaged.Md5("a"), AssetManager.GetBundleMd5("a"));
+        Assert.Equal("1", Note("a"));
+        AssertLogged(".dropping");
+    }
+
     [Theory]
     [InlineData("AssetBundle")]
     [InlineData("file_info.txt")]

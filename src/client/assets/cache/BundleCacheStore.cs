@@ -281,7 +281,8 @@ internal sealed class BundleCacheStore
     }
 
     private string? FindCached(string name, string? hash = null) =>
-        GetCacheFilePath(name, hash) is { } path && File.Exists(path) ? path : null;
+        hash is null && ReleaseLists.IsList(name) ? m_Lists.FindCurrent(name)
+            : GetCacheFilePath(name, hash) is { } path && File.Exists(path) ? path : null;
 
     /// <summary>The first file that may serve the bundle and has not failed: see <see cref="Candidates"/>.</summary>
     private (string Path, int Offset)? NextFile(string name, string? hash, bool anyVersion, IReadOnlySet<string> failed)

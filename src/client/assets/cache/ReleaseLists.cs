@@ -37,6 +37,10 @@ internal sealed class ReleaseLists(BundleCacheStore store)
     private volatile BundleFileInfo? m_Whole;
     private volatile BundleFileInfo? m_Pending;
 
+    // Set while lists are dropped. A drop that fails, as in a read-only data folder, leaves it set, so that the session reads
+    // the packaged lists, and not those that it found it must not read, such as another package's.
+    private volatile bool m_IsDropping;
+
     private string PendingFolder => Path.Join(store.CachePath, PendingFolderName);
 
     private string CompletingFolder => Path.Join(store.CachePath, CompletingFolderName);
@@ -45,8 +49,17 @@ internal sealed class ReleaseLists(BundleCacheStore store)
     public bool IsKept(string bundleName, string hash) =>
         m_Whole?.GetMd5(bundleName) == hash || m_Pending?.GetMd5(bundleName) == hash;
 
+    /// <summary>Whether the name is that of a list, which has no versions.</summary>
+    public static bool IsList(string name) =>
+        name is BundleManifest.BundleName or BundleCacheStore.FileInfoFileName or BundleCacheStore.VersionFileName;
+
     /// <summary>The path of a fetched list, or null when none is pending.</summary>
-    public string? FindPending(string name) => Path.Join(PendingFolder, name) is var path && File.Exists(path) ? path : null;
+    public string? FindPending(string name) =>
+        !m_IsDropping && Path.Join(PendingFolder, name) is var path && File.Exists(path) ? path : null;
+
+    /// <summary>The path of a list that a start reads, or null when it has none.</summary>
+    public string? FindCurrent(string name) =>
+        !m_IsDropping && Path.Join(store.CachePath, name) is var path && File.Exists(path) ? path : null;
 
     /// <summary>On the writer thread: sets a fetched list aside. A version saved for the lists before it is dropped.</summary>
     public void PutPending(string name, byte[] data)
@@ -179,9 +192,7 @@ internal sealed class ReleaseLists(BundleCacheStore store)
         if (recorded != null)
         {
             Log.Info("The package is not the one over which the cache was made: its lists replace the downloaded ones.");
-            DropCurrent();
-            DeleteFolder(PendingFolder);
-            DeleteFolder(CompletingFolder);
+            DropCurrent(PendingFolder, CompletingFolder);
         }
 
         AtomicFile.Write(path, System.Text.Encoding.ASCII.GetBytes(identity));
@@ -328,16 +339,17 @@ internal sealed class ReleaseLists(BundleCacheStore store)
     }
 
     /// <summary>
-    /// Deletes the current lists. One of them alone would be read beside the packaged other, so the deletion is marked until it
-    /// is done.
+    /// Deletes the current lists, and then the folders given. One of the lists alone would be read beside the packaged other, so
+    /// the deletion is marked until it is done.
     /// </summary>
-    private void DropCurrent()
+    private void DropCurrent(params ReadOnlySpan<string> folders)
     {
         if (!Directory.Exists(store.CachePath))
         {
             return;
         }
 
+        m_IsDropping = true;
         string mark = Path.Join(store.CachePath, DroppingMarkName);
         File.WriteAllBytes(mark, []);
         string[] names = [BundleManifest.BundleName, BundleCacheStore.FileInfoFileName, BundleCacheStore.VersionFileName];
@@ -347,9 +359,13 @@ internal sealed class ReleaseLists(BundleCacheStore store)
         }
 
         File.Delete(mark);
-    }
+        foreach (string folder in folders)
+        {
+            DeleteFolder(folder);
+        }
 
-    private string? FindCurrent(string name) => Path.Join(store.CachePath, name) is var path && File.Exists(path) ? path : null;
+        m_IsDropping = false;
+    }
 
     private static void DeleteFolder(string folder)
     {
