@@ -234,6 +234,39 @@ public class WholeUpdateTests : AssetTest
         AssertLogged("stands where the cache keeps a file, and is deleted.");
     }
 
+    /// <summary>
+    /// A folder stands where a mark of the cache belongs: each start that made the mark failed, an update held for its version
+    /// never landed, and a new install could never give up the lists of the one before.
+    /// </summary>
+    [Theory]
+    [InlineData(".pending/held")]
+    [InlineData(".dropping")]
+    public void AFolderInTheWayOfAMarkIsDeletedAndTheUpdateLands(string mark)
+    {
+        Release = ReleaseOf("1");
+        Install();
+        AssetManager.SaveVersion("1");
+        Release = ReleaseOf("2");
+        Assert.Empty(Update());
+        Directory.CreateDirectory(Path.Join(AssetManager.CachePath, mark, "inside"));
+        if (mark == ".dropping")
+        {
+            AssetManager.SaveVersion("2");
+            Restart();
+            Assert.Equal("2", Note("a"));
+            Release = new TestRelease().Text("a", "1").Text("b");
+            Install("b");
+            Release = new TestRelease().Text("a", "3").Text("b");
+            Assert.Empty(Update());
+        }
+
+        Restart();
+        Restart();
+
+        Assert.Equal(mark == ".dropping" ? "3" : "2", Note("a"));
+        AssertLogged("stands where the cache keeps a file, and is deleted.");
+    }
+
     // The new release drops a's dependency and changes c. The list that arrived alone, with the other list before it, names
     // bundles that are all here: a start that took them would run a mix of the two releases that no server gave.
     [Theory]

@@ -164,12 +164,18 @@ internal sealed class ReleaseLists(BundleCacheStore store)
         }
     }
 
-    /// <summary>What stands in the way of a list would fail every start's move of the lists into place.</summary>
+    /// <summary>
+    /// What stands in the way of a list would fail every start's move of the lists into place, and what stands in the way of a
+    /// mark every start that makes it.
+    /// </summary>
     private void ClearTheWayOfTheLists()
     {
         string[] names = [BundleManifest.BundleName, BundleCacheStore.FileInfoFileName, BundleCacheStore.VersionFileName];
         IEnumerable<string> paths = new[] { store.CachePath, PendingFolder, CompletingFolder }
             .SelectMany(folder => names.Select(name => Path.Join(folder, name)))
+            .Concat(names[..2].Select(name => Path.Join(PendingFolder, name + FailedMarkSuffix)))
+            .Append(Path.Join(PendingFolder, HeldMarkName))
+            .Append(Path.Join(store.CachePath, DroppingMarkName))
             .Append(Path.Join(store.CachePath, PackageFileName));
         foreach (string path in paths)
         {
