@@ -96,7 +96,10 @@ public static class Preferences
         s_Changes[key] = entry;
     }
 
-    /// <summary>The file as it is now; null where it is gone or cannot be read, and what this client holds is saved.</summary>
+    /// <summary>
+    /// The file as it is now; null where it is gone or damaged, and what this client holds is saved. One that is there but
+    /// cannot be read fails the save, since this client may have read none of it.
+    /// </summary>
     private static Dictionary<string, Entry>? ReadSaved()
     {
         try
@@ -105,7 +108,7 @@ public static class Preferences
                 ? JsonSerializer.Deserialize<Dictionary<string, Entry>>(File.ReadAllBytes(FilePath), s_Format)
                 : null;
         }
-        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is JsonException or FileNotFoundException or DirectoryNotFoundException)
         {
             return null;
         }

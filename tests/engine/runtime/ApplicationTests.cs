@@ -61,6 +61,27 @@ public sealed class ApplicationTests() : EngineTest(runLoadInitializers: false)
         Assert.Equal("""{"new":{"Int":2}}""", string.Concat(File.ReadAllText(PreferencesFile).Split()));
     }
 
+    /// <summary>
+    /// A file that cannot be read just now, here one that another program holds, was replaced by the values of a session that
+    /// had read none of it. It stays, and the first save that can read it keeps its values.
+    /// </summary>
+    [Fact]
+    public void PreferencesThatCannotBeReadAreNotSavedOver()
+    {
+        File.WriteAllText(PreferencesFile, """{"kept": {"Int": 1}}""");
+        using (new FileStream(PreferencesFile, FileMode.Open, FileAccess.Read, FileShare.None))
+        {
+            Assert.Equal(0, Preferences.GetInt("kept"));
+            Preferences.SetInt("new", 2);
+            Preferences.Save();
+            AssertLogged($"The preferences could not be read from {PreferencesFile}: ");
+            AssertLogged($"The preferences could not be saved to {PreferencesFile}: ");
+        }
+
+        Application.Stop();
+        Assert.Equal("""{"kept":{"Int":1},"new":{"Int":2}}""", string.Concat(File.ReadAllText(PreferencesFile).Split()));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
