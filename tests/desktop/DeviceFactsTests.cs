@@ -15,6 +15,27 @@ public sealed class DeviceFactsTests : LuaTest
         AssertLogged("The device's id cannot be kept, and lasts until the client ends:");
     }
 
+    /// <summary>
+    /// A file that cannot be read just now, here one that another program holds, failed every query. It may hold the id that
+    /// the game's servers know, so it stays as it is.
+    /// </summary>
+    [Fact]
+    public void AnIdThatCannotBeReadIsLoggedAndAnotherServesTheWholeRun()
+    {
+        string path = Path.Combine(Application.DataFolder, "device-id.txt");
+        File.WriteAllText(path, "3f2504e0-4f89-11d3-9a0c-0305e82c3301");
+        using var holder = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None);
+
+        string[] ids = Lua<string[]>("return { Zelvane.DeviceTool.GetUUID(), Zelvane.DeviceTool.GetUUID() }");
+
+        Assert.Matches("^[0-9a-f-]{36}$", ids[0]);
+        Assert.Equal(ids[0], ids[1]);
+        AssertLogged($"{path} cannot be read, and the device's id lasts until the client ends:");
+        holder.Dispose();
+        Assert.Equal(["device-id.txt"], Directory.GetFiles(Application.DataFolder).Select(Path.GetFileName));
+        Assert.Equal("3f2504e0-4f89-11d3-9a0c-0305e82c3301", File.ReadAllText(path));
+    }
+
     [Fact]
     public void ADamagedIdIsSetAsideAndLogged()
     {

@@ -33,13 +33,25 @@ internal sealed class DeviceFacts : INativeObject
     private static Guid ReadOrMakeUuid()
     {
         string path = Path.Combine(Application.DataFolder, "device-id.txt");
-        if (File.Exists(path) && Guid.TryParse(File.ReadAllText(path), out Guid uuid))
+        string? kept;
+        try
+        {
+            kept = File.Exists(path) ? File.ReadAllText(path) : null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // It may hold the id that the game's servers know, so it is neither replaced nor set aside.
+            Log.Error($"{path} cannot be read, and the device's id lasts until the client ends: {exception.Message}");
+            return Guid.NewGuid();
+        }
+
+        if (kept != null && Guid.TryParse(kept, out Guid uuid))
         {
             return uuid;
         }
 
         uuid = Guid.NewGuid();
-        if (File.Exists(path))
+        if (kept != null)
         {
             SetAside(path);
         }
