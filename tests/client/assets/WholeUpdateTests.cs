@@ -126,22 +126,28 @@ public class WholeUpdateTests : AssetTest
     }
 
     /// <summary>
-    /// A start that must drop the downloaded lists, and cannot, as in a read-only data folder, read them all the same: a new
-    /// install ran the old one's update. A link into a folder that is not there stands for a cache that cannot be written.
+    /// A start that cannot put the downloaded lists in order, as in a read-only data folder, read them all the same: a new
+    /// install ran the old one's update, and one list that could not be read was taken beside the other downloaded one. The
+    /// session reads the packaged lists. A link into a folder that is not there stands for a cache that cannot be written, and
+    /// a file that another program holds for one that cannot be read.
     /// </summary>
     [Theory]
     [InlineData("a new install")]
     [InlineData("a bundle that is gone")]
-    public void ListsThatAStartCannotDropAreNotRead(string reason)
+    [InlineData("a list that cannot be read")]
+    public void ListsThatAStartCannotPutInOrderAreNotRead(string reason)
     {
         TestRelease packaged = ReleaseOf("1");
         Release = packaged;
         Install();
-        Release = ReleaseOf("2");
+        Release = new TestRelease().Text("a", "2", "b").Text("b");
         Assert.Empty(Update());
         Restart();
         Assert.Equal("2", Note("a"));
-        File.CreateSymbolicLink(Path.Join(AssetManager.CachePath, ".dropping"), Path.Join(TempFolder, "absent", "mark"));
+        if (reason != "a list that cannot be read")
+        {
+            File.CreateSymbolicLink(Path.Join(AssetManager.CachePath, ".dropping"), Path.Join(TempFolder, "absent", "mark"));
+        }
 
         if (reason == "a new install")
         {
@@ -149,15 +155,21 @@ public class WholeUpdateTests : AssetTest
             Release = packaged = new TestRelease().Text("a", "1").Text("b");
             Install("b");
         }
-        else
+        else if (reason == "a bundle that is gone")
         {
             File.Delete(Path.Join(AssetManager.CachePath, $"a-{Release.Md5("a")}"));
             Restart();
         }
+        else
+        {
+            using var holder = new FileStream(
+                Path.Join(AssetManager.CachePath, "file_info.txt"), FileMode.Open, FileAccess.Read, FileShare.None);
+            Restart();
+        }
 
         Assert.Equal(packaged.Md5("a"), AssetManager.GetBundleMd5("a"));
+        Assert.Empty(AssetManager.Manifest!.BundlesNeededBy("a"));
         Assert.Equal("1", Note("a"));
-        AssertLogged(".dropping");
     }
 
     [Theory]

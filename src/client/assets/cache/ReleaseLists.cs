@@ -37,9 +37,9 @@ internal sealed class ReleaseLists(BundleCacheStore store)
     private volatile BundleFileInfo? m_Whole;
     private volatile BundleFileInfo? m_Pending;
 
-    // Set while lists are dropped. A drop that fails, as in a read-only data folder, leaves it set, so that the session reads
-    // the packaged lists, and not those that it found it must not read, such as another package's.
-    private volatile bool m_IsDropping;
+    // Set by a start that could not put the lists in order, as in a read-only data folder: the session reads the packaged
+    // lists, and none of those that the start found it must drop, such as another package's, or one without the other.
+    private volatile bool m_IsUnsettled;
 
     private string PendingFolder => Path.Join(store.CachePath, PendingFolderName);
 
@@ -55,11 +55,11 @@ internal sealed class ReleaseLists(BundleCacheStore store)
 
     /// <summary>The path of a fetched list, or null when none is pending.</summary>
     public string? FindPending(string name) =>
-        !m_IsDropping && Path.Join(PendingFolder, name) is var path && File.Exists(path) ? path : null;
+        !m_IsUnsettled && Path.Join(PendingFolder, name) is var path && File.Exists(path) ? path : null;
 
     /// <summary>The path of a list that a start reads, or null when it has none.</summary>
     public string? FindCurrent(string name) =>
-        !m_IsDropping && Path.Join(store.CachePath, name) is var path && File.Exists(path) ? path : null;
+        !m_IsUnsettled && Path.Join(store.CachePath, name) is var path && File.Exists(path) ? path : null;
 
     /// <summary>On the writer thread: sets a fetched list aside. A version saved for the lists before it is dropped.</summary>
     public void PutPending(string name, byte[] data)
@@ -129,6 +129,7 @@ internal sealed class ReleaseLists(BundleCacheStore store)
     {
         lock (s_Lock)
         {
+            m_IsUnsettled = false;
             try
             {
                 ClearTheWayOfTheLists();
@@ -141,10 +142,11 @@ internal sealed class ReleaseLists(BundleCacheStore store)
                 CheckPackage(packaged);
                 FinishCompleting(packaged);
                 ReleaseListFiles current = ReadCurrent().Or(packaged);
-                ReleaseListFiles pending = ReadPending();
-                if (pending.HasAny)
+                (ReleaseListFiles pending, bool isCompleting) = SettlePending(current);
+                if (isCompleting)
                 {
-                    current = Complete(pending.Or(current), packaged) ?? current;
+                    FinishCompleting(packaged);
+                    current = pending.Or(current);
                 }
 
                 if (!current.IsSameAs(packaged) && !IsWhole(current))
@@ -159,6 +161,7 @@ internal sealed class ReleaseLists(BundleCacheStore store)
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException or ContentException)
             {
+                m_IsUnsettled = true;
                 Log.Exception(error);
             }
         }
@@ -198,7 +201,9 @@ internal sealed class ReleaseLists(BundleCacheStore store)
         if (recorded != null)
         {
             Log.Info("The package is not the one over which the cache was made: its lists replace the downloaded ones.");
-            DropCurrent(PendingFolder, CompletingFolder);
+            DropCurrent();
+            DeleteFolder(PendingFolder);
+            DeleteFolder(CompletingFolder);
         }
 
         AtomicFile.Write(path, System.Text.Encoding.ASCII.GetBytes(identity));
@@ -259,16 +264,34 @@ internal sealed class ReleaseLists(BundleCacheStore store)
     }
 
     /// <summary>
-    /// Puts whole pending lists in the place of the current ones. Null when they are not whole, and they are set aside; null,
-    /// too, when they may still wait for their version, and they stay.
+    /// Reads the pending lists, and moves them to be completed when they are whole. A failure here leaves the current lists as
+    /// they are, and this start runs them.
     /// </summary>
-    private ReleaseListFiles? Complete(ReleaseListFiles candidate, ReleaseListFiles packaged)
+    private (ReleaseListFiles Pending, bool IsCompleting) SettlePending(ReleaseListFiles current)
+    {
+        try
+        {
+            ReleaseListFiles pending = ReadPending();
+            return (pending, pending.HasAny && Complete(pending.Or(current)));
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ContentException)
+        {
+            Log.Exception(error);
+            return (new ReleaseListFiles(null, null), false);
+        }
+    }
+
+    /// <summary>
+    /// Moves whole pending lists to take the place of the current ones. False when they are not whole, and they are set aside;
+    /// false, too, when they may still wait for their version, and they stay.
+    /// </summary>
+    private bool Complete(ReleaseListFiles candidate)
     {
         if (!IsWhole(candidate))
         {
             Log.Info(UnfinishedText);
             DeleteFolder(PendingFolder);
-            return null;
+            return false;
         }
 
         if (IsWaitingForVersion())
@@ -276,13 +299,12 @@ internal sealed class ReleaseLists(BundleCacheStore store)
             Log.Info("An update has arrived whole, but without the version that the script saves after it: this start runs the "
                 + "version before it.");
             File.WriteAllBytes(Path.Join(PendingFolder, HeldMarkName), []);
-            return null;
+            return false;
         }
 
         // The one step that makes them current: a start that is cut short after it finishes the move.
         Directory.Move(PendingFolder, CompletingFolder);
-        FinishCompleting(packaged);
-        return candidate;
+        return true;
     }
 
     private void FinishCompleting(ReleaseListFiles packaged)
@@ -345,17 +367,16 @@ internal sealed class ReleaseLists(BundleCacheStore store)
     }
 
     /// <summary>
-    /// Deletes the current lists, and then the folders given. One of the lists alone would be read beside the packaged other, so
-    /// the deletion is marked until it is done.
+    /// Deletes the current lists. One of them alone would be read beside the packaged other, so the deletion is marked until it
+    /// is done.
     /// </summary>
-    private void DropCurrent(params ReadOnlySpan<string> folders)
+    private void DropCurrent()
     {
         if (!Directory.Exists(store.CachePath))
         {
             return;
         }
 
-        m_IsDropping = true;
         string mark = Path.Join(store.CachePath, DroppingMarkName);
         File.WriteAllBytes(mark, []);
         string[] names = [BundleManifest.BundleName, BundleCacheStore.FileInfoFileName, BundleCacheStore.VersionFileName];
@@ -365,12 +386,6 @@ internal sealed class ReleaseLists(BundleCacheStore store)
         }
 
         File.Delete(mark);
-        foreach (string folder in folders)
-        {
-            DeleteFolder(folder);
-        }
-
-        m_IsDropping = false;
     }
 
     private static void DeleteFolder(string folder)
