@@ -168,6 +168,18 @@ public class FileDownloaderTests : LuaTest
         Assert.Equal(m_Content, File.ReadAllBytes(m_Target));
     }
 
+    /// <summary>A file stands where the downloads keep their folder, as a foreign tool may leave one: it failed every download.</summary>
+    [Fact]
+    public void AFileInTheWayOfTheDownloadFolderIsDeletedAndTheDownloadLands()
+    {
+        WriteFile("data/DownloadCache", "in the way");
+
+        Assert.Empty(Download());
+
+        Assert.Equal(m_Content, File.ReadAllBytes(m_Target));
+        AssertLogged("DownloadCache stands where the downloads keep a folder, and is deleted.");
+    }
+
     /// <summary>The file changed on the server while a download of it was broken: its arrival deletes the old part.</summary>
     [Fact]
     public void AnArrivalDeletesWhatWasLeftOfTheFilesOtherVersions()

@@ -78,7 +78,15 @@ public static class FileDownloader
             throw new ArgumentException($"The file name \"{name}\" with the md5 \"{md5}\" would lie outside the download folder.");
         }
 
-        string folder = Directory.CreateDirectory(Path.Join(Application.DataFolder, "DownloadCache")).FullName;
+        string folder = Path.GetFullPath(Path.Join(Application.DataFolder, "DownloadCache"));
+        if (File.Exists(folder))
+        {
+            // None of ours is ever left so, and it would fail every download.
+            Log.Warning($"{folder} stands where the downloads keep a folder, and is deleted.");
+            File.Delete(folder);
+        }
+
+        Directory.CreateDirectory(folder);
         return Path.Join(folder, md5 is null ? $"{name}.temp" : $"{name}-{md5}.temp");
     }
 
