@@ -224,12 +224,16 @@ public sealed class PlayCommandTests : PlayTest
         Assert.DoesNotContain(game.Lines, line => line.Contains("No connection"));
     }
 
-    /// <summary>Where the log cannot be written, its lines are lost; the scripts, the errors' handling and the saving go on.</summary>
+    /// <summary>
+    /// Where the log cannot be written, its lines are lost; the scripts, the errors' handling and the saving go on. A file past
+    /// the file size limit takes 32 KB of the log, and the runtime's double mapping of its code needs about 11 MB.
+    /// </summary>
     [Theory]
     [InlineData(">&- 2>&-")]
     [InlineData(">/dev/full 2>/dev/full")]
     [InlineData("2>&1 | head -c 1 >/dev/null")]
-    public void AGameWhoseTerminalCannotBeWrittenPlaysOn(string redirection)
+    [InlineData(">TEMP/log.txt 2>&1", "ulimit -f 64; ")]
+    public void AGameWhoseTerminalCannotBeWrittenPlaysOn(string redirection, string limit = "")
     {
         Content.With(
             "lua/main.lua",
@@ -248,7 +252,8 @@ public sealed class PlayCommandTests : PlayTest
         string data = Path.Combine(TempFolder, "played");
         string[] play = [Repository.Executable, "play", Content.Package, "--headless", "--frames", "200", "--data", data];
 
-        using var game = new ChildProcess("sh", ["-c", $"\"$0\" \"$@\" {redirection}", .. play]);
+        using var game = new ChildProcess(
+            "sh", ["-c", $"{limit}\"$0\" \"$@\" {redirection.Replace("TEMP", TempFolder)}", .. play], ("DOTNET_EnableWriteXorExecute", limit == "" ? null : "0"));
 
         Assert.Equal(0, game.WaitForExit());
         Assert.Contains("frame 30", File.ReadAllText(Path.Combine(data, "preferences.json")));

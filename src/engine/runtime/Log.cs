@@ -128,8 +128,8 @@ public static class Log
     }
 
     /// <summary>
-    /// Writes to standard output or error. Where that is closed or a full device the text is lost, and the caller goes on:
-    /// a game whose log cannot be written plays on, and keeps its log for the other subscribers.
+    /// Writes to standard output or error. Where that is closed, a full device or a file at the file size limit the text is
+    /// lost, and the caller goes on: a game whose log cannot be written plays on, and keeps its log for the other subscribers.
     /// </summary>
     public static void PrintLine(TextWriter terminal, string text) => PrintText(terminal, text + Environment.NewLine);
 
@@ -140,9 +140,10 @@ public static class Log
         {
             terminal.Write(text);
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (Exception exception)
+            when (exception is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
         {
-            // Nowhere is left to say so.
+            // Nowhere is left to say so. The runtime reports a write past the file size limit as a wrong argument.
         }
     }
 }
