@@ -106,6 +106,26 @@ public sealed class LuaStateTests : LuaTest
     }
 
     /// <summary>
+    /// An error handler that ran after a stack overflow, near the end of Lua's stack, had its loop compiled, given up twice
+    /// and turned into a jump to a trace that is not there: the process ended. The loop makes a closure, which is not compiled.
+    /// </summary>
+    [Fact]
+    public void AnErrorHandlerNearTheEndOfTheStackLeavesTheCompilerSound()
+    {
+        Assert.Equal("x", Lua<string>("""
+            local locals = {}
+            for i = 1, 25 do locals[i] = "local v" .. i .. " = " .. i end
+            local handler = loadstring(table.concat(locals, " ") .. " for i = 1, 60 do local f = function() end end return 'x'")
+            local function overflow() return 1 + overflow() end
+            for i = 1, 100 do xpcall(overflow, handler) end
+            return select(2, xpcall(overflow, handler))
+            """));
+
+        Assert.Equal(103, Lua<int>("local sum = 0 for i = 1, 200 do sum = sum + G.Add(i % 2, 0) end return sum + 3"));
+        Assert.True(Lua<bool>("(jit.status())"));
+    }
+
+    /// <summary>
     /// A function that the compiler takes up with the stack all but full, again and again: the compiler's code must not be
     /// dropped from under its bytecode, which ended the process at the next call.
     /// </summary>
