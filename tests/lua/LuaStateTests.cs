@@ -202,6 +202,25 @@ public sealed class LuaStateTests : LuaTest
         AssertLogged("test.lua:1: in a finalizer");
     }
 
+    /// <summary>C# keeps its references and the tables that calls need in the registry, which each of these made a crash.</summary>
+    [Theory]
+    [InlineData("debug.getregistry()[0] = 17")]
+    [InlineData("for key in pairs(debug.getregistry()) do if type(key) == 'number' then debug.getregistry()[key] = 'x' end end")]
+    [InlineData("rawset(debug.getregistry(), 17, 42)")]
+    public void AScriptThatWritesTheRegistryLeavesTheHostsValuesAlone(string write)
+    {
+        Lua(write);
+
+        Assert.Equal("a a 2 3", Lua<string>("""
+            local made = G.Make("a")
+            return table.concat({ G.NameOf(made), G.Names({ made })[1], G.Apply(function(n) return n + 1 end, 1),
+                G.Scale(Vector3.New(1, 1, 1), 3).x }, " ")
+            """));
+        Assert.True(Lua<bool>("debug.getregistry().mine = 1 return debug.getregistry().mine == 1"));
+        Assert.True(Lua<bool>("debug.getregistry()._LOADED == package.loaded"));
+        Assert.StartsWith("test.lua:1: boom\nstack traceback:", LuaError("error('boom')"));
+    }
+
     [Fact]
     public void TheStandInForAProxysMetatableActsAsItAndGoesWithTheProxy()
     {

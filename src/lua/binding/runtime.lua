@@ -352,6 +352,15 @@ function newproxy(base)
     return proxy
 end
 
+-- C# keeps its references and the values that every call needs in the registry under numbers, beside the list of free
+-- numbers there: a script that wrote one made C# take a string or a number for a table, and the process ended. So scripts get
+-- a stand-in, which reads the registry and keeps what they write.
+local registryStandIn = setmetatable({}, { __index = debug.getregistry() })
+
+function debug.getregistry()
+    return registryStandIn
+end
+
 function debug.getmetatable(value)
     local metatable = realMetatable(value)
     return standIns[metatable] or metatable
