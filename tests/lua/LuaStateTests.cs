@@ -365,6 +365,32 @@ public sealed class LuaStateTests : LuaTest
         Assert.False(Lua<bool>("(jit.status())"));
     }
 
+    /// <summary>The compiler calls these handlers in the middle of its own work, where a flush ended the process.</summary>
+    [Theory]
+    [InlineData("trace")]
+    [InlineData("record")]
+    [InlineData("texit")]
+    public void AFlushInAHandlerOfTheCompilersEventsIsRefused(string events)
+    {
+        Assert.Equal(750, Lua<int>($$"""
+            calls = 0
+            local function handler()
+                calls = calls + 1
+                refusal = select(2, pcall(jit.flush))
+            end
+            jit.attach(handler, "{{events}}")
+            local sum = 0
+            for i = 1, 1000 do if i % 4 ~= 0 then sum = sum + 1 end end
+            jit.attach(handler)
+            return sum
+            """));
+
+        Assert.Contains("jit.flush is refused in a handler of the compiler's events, where it would end the process", Lua<string>("refusal"));
+        int calls = Lua<int>("calls");
+        Lua("for i = 1, 100 do loadstring('local sum = 0 for i = 1, 200 do sum = sum + i % 3 end')() end jit.flush()");
+        Assert.Equal(calls, Lua<int>("calls"));
+    }
+
     [Fact]
     public void ClosingFromAScriptWaitsForItsReturnAndLeavesCallbacksHarmless()
     {

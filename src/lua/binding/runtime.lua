@@ -404,7 +404,7 @@ end
 -- the process. So once a frame a loop of the runtime's own is looked at instead, and when it has lost its compiled code in
 -- each of 20 frames in a row, the compiler is switched off.
 local MOST_FRAMES_WITH_A_FLUSH = 20
-local jit, funcbc = jit, require("jit.util").funcbc
+local status, switchOff, funcbc = jit.status, jit.off, require("jit.util").funcbc
 
 local function probe()
     local sum = 0
@@ -422,7 +422,7 @@ end
 local uncompiled, compiled, framesWithAFlush = funcbc(probe, probeLoop), nil, 0
 
 function runtime.watchCompiler()
-    if framesWithAFlush == nil or not jit.status() then
+    if framesWithAFlush == nil or not status() then
         return
     end
     local loop = funcbc(probe, probeLoop)
@@ -433,11 +433,53 @@ function runtime.watchCompiler()
     framesWithAFlush = framesWithAFlush + 1
     if framesWithAFlush == MOST_FRAMES_WITH_A_FLUSH then
         framesWithAFlush = nil
-        jit.off()
+        switchOff()
         return
     end
     probe()
     compiled = funcbc(probe, probeLoop)
+end
+
+-- The compiler calls the handlers that jit.attach sets in the middle of its own work, and a flush there leaves it running
+-- machine code that is gone: the process ends. So jit.flush is refused while a script's handler runs.
+local attach, flush, handling = jit.attach, jit.flush, 0
+-- A handler and the function that runs it refer to each other, as a metatable and its stand-in do.
+local handlerRunners = setmetatable({}, { __mode = "kv" })
+
+local function handled(ok, ...)
+    handling = handling - 1
+    if not ok then
+        error((...), 0)
+    end
+end
+
+local function runnerOf(handler)
+    local runner = handlerRunners[handler]
+    if not runner then
+        runner = function(...)
+            handling = handling + 1
+            return handled(pcall(handler, ...))
+        end
+        handlerRunners[handler] = runner
+    end
+    return runner
+end
+
+--- Without an event, it detaches the handler from every event, as the machine's does.
+function jit.attach(handler, event)
+    if type(handler) ~= "function" then
+        return attach(handler, event)
+    elseif event == nil then
+        return attach(handlerRunners[handler] or handler)
+    end
+    return attach(runnerOf(handler), event)
+end
+
+function jit.flush(...)
+    if handling > 0 then
+        error("jit.flush is refused in a handler of the compiler's events, where it would end the process", 2)
+    end
+    return flush(...)
 end
 
 -- The C library reads and writes numbers by the numeric category of the process's locale, and cjson does so through it:
