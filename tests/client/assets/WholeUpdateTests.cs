@@ -84,6 +84,24 @@ public class WholeUpdateTests : AssetTest
     }
 
     [Fact]
+    public void ABundleThatTheReleaseDropsLoadsNoMoreFromThePackageOrAnEarlierDownload()
+    {
+        Release = ReleaseOf("1").Text("dropped", "1");
+        Install();
+        Release = ReleaseOf("2").Text("added", "2");
+        Assert.Empty(Update());
+        Restart();
+        Assert.Equal(("2", "2", null), (Note("a"), Note("added"), Note("dropped")));
+        AssertLogged("The bundle dropped is not record in the manifest.");
+
+        // A release withdrawn after a bad one: what only the bad one had goes with it.
+        Release = ReleaseOf("1").Text("dropped", "1");
+        Assert.Empty(Update());
+        Restart();
+        Assert.Equal(("1", null, "1"), (Note("a"), Note("added"), Note("dropped")));
+    }
+
+    [Fact]
     public void AStartCutShortWhileItCompletesAnUpdateCompletesItNextTime()
     {
         Release = ReleaseOf("1");

@@ -317,8 +317,10 @@ internal sealed class AssetBundleManager(BundleProvider provider)
             return null;
         }
 
+        // Without the hash check, a bundle that the file list lacks is taken in any local version; but one that the release
+        // has dropped is not, though the package or an earlier download still holds it.
         string hash = GetBundleHash(name);
-        if (hash.Length == 0 && !provider.IgnoreHashCheck)
+        if (hash.Length == 0 && (!provider.IgnoreHashCheck || !Manifest.Lists(name)))
         {
             logger.LogError($"The bundle {name} is not record in the manifest.");
             return null;

@@ -12,6 +12,9 @@ public sealed class BundleManifest(IReadOnlyList<ManifestRow> rows) : EngineObje
 
     public IReadOnlyList<string> BundlesWithVariant { get; } = [.. rows.Where(row => row.HasVariant).Select(row => row.Name)];
 
+    /// <summary>Whether the release has a bundle of that name.</summary>
+    public bool Lists(string bundleName) => m_Rows.ContainsKey(bundleName);
+
     /// <summary>Every bundle that the named one needs, directly or not; nothing for an unknown name.</summary>
     public IReadOnlyList<string> BundlesNeededBy(string bundleName) =>
         m_Rows.GetValueOrDefault(bundleName)?.Dependencies ?? [];
