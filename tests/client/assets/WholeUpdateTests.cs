@@ -84,7 +84,7 @@ public class WholeUpdateTests : AssetTest
     }
 
     [Fact]
-    public void ABundleThatTheReleaseDropsLoadsNoMoreFromThePackageOrAnEarlierDownload()
+    public void ABundleThatTheReleaseDropsLoadsNoMoreFromThePackageOrAnEarlierDownloadWhichGoes()
     {
         Release = ReleaseOf("1").Text("dropped", "1");
         Install();
@@ -99,6 +99,7 @@ public class WholeUpdateTests : AssetTest
         Assert.Empty(Update());
         Restart();
         Assert.Equal(("1", null, "1"), (Note("a"), Note("added"), Note("dropped")));
+        Assert.DoesNotContain(CachedFiles, file => file.StartsWith("added-", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -327,20 +327,20 @@ internal sealed class ReleaseLists(BundleCacheStore store)
         DeleteFolder(CompletingFolder);
     }
 
-    /// <summary>Deletes the cached versions of the listed bundles that the list does not name.</summary>
+    /// <summary>
+    /// Deletes the cached versions that the list does not name: other versions of its bundles, and every version of a bundle
+    /// that it has dropped, which no load takes any more. The folders whose names begin with a dot are the lists' own.
+    /// </summary>
     private void DeleteSuperseded(BundleFileInfo list)
     {
-        IEnumerable<string> folders = list.BundleNames.Select(name => Path.GetDirectoryName(store.GetCacheFilePath(name)) ?? "");
-        foreach (string folder in folders.Distinct().Where(Directory.Exists))
+        HashSet<string> listed = [.. list.BundleNames];
+        foreach (string file in Directory.GetFiles(store.CachePath, "*", SearchOption.AllDirectories))
         {
-            foreach (string file in Directory.GetFiles(folder))
+            string relative = Path.GetRelativePath(store.CachePath, file).Replace('\\', '/');
+            if (!relative.StartsWith('.') && BundleFileName.SplitVersion(relative) is var (name, hash)
+                && (!listed.Contains(name) || (list.GetMd5(name) is { Length: > 0 } kept && kept != hash)))
             {
-                string relative = Path.GetRelativePath(store.CachePath, file).Replace('\\', '/');
-                if (BundleFileName.SplitVersion(relative) is var (name, hash) && list.GetMd5(name) is { Length: > 0 } listed
-                    && listed != hash)
-                {
-                    File.Delete(file);
-                }
+                File.Delete(file);
             }
         }
     }
