@@ -465,7 +465,7 @@ public sealed class PlayCommandTests : PlayTest
             $"Qorr.ResourceManagerToLua.{load}", ["--headless", "--frames", "20", "--fixed-step", "1", "--verbose"]);
 
         Assert.Equal(0, game.WaitForExit());
-        Assert.Contains("Load bundle absent.png with hash  is failed.", Assert.Single(game.Lines));
+        Assert.Contains("The bundle absent.png is not record in the manifest.", Assert.Single(game.Lines));
     }
 
     /// <summary>Stops the client as SIGSTOP does, does what is to happen meanwhile, and lets it go on after the time.</summary>
