@@ -143,19 +143,7 @@ public sealed class PlayCommandTests : PlayTest
     {
         using var listener = new FullListener();
 
-        using ChildProcess game = Play(
-            $$"""
-            local net = Qorr.LuaHelper.GetNetManager()
-            local function over(what)
-                print(what)
-                Qorr.GameManager.Singleton():StopGame()
-            end
-            net:setConnectHandler(function(ok) over("connect " .. tostring(ok)) end)
-            net:setDisconnectHandler(function() over("disconnect") end)
-            net:connectAsyn("127.0.0.1", {{listener.Port}}, 2000)
-            print("connecting")
-            """,
-            ["--headless"]);
+        using ChildProcess game = Play(ConnectAndStop("127.0.0.1", listener.Port, 2000) + "\nprint('connecting')", ["--headless"]);
 
         // The queue has room while the client is stopped, and the system's next try makes the connection behind the stop.
         game.WaitFor("connecting");
@@ -201,18 +189,7 @@ public sealed class PlayCommandTests : PlayTest
     {
         using var peer = new TcpPeer();
         string hosts = WriteFile("hosts", "::1 localhost\n127.0.0.1 localhost\n");
-        Content.With(
-            "lua/main.lua",
-            $$"""
-            local net = Qorr.LuaHelper.GetNetManager()
-            local function over(what)
-                print(what)
-                Qorr.GameManager.Singleton():StopGame()
-            end
-            net:setConnectHandler(function() over("connect") end)
-            net:setDisconnectHandler(function() over("disconnect") end)
-            net:connectAsyn("localhost", {{peer.Port}}, 5000)
-            """).Pack();
+        Content.With("lua/main.lua", ConnectAndStop("localhost", peer.Port, 5000)).Pack();
         string[] play = [Repository.Executable, "play", Content.Package, "--headless", "--data", Path.Combine(TempFolder, "played")];
 
         // A namespace of its own, in which the file is the system's.
@@ -220,9 +197,21 @@ public sealed class PlayCommandTests : PlayTest
             "unshare", ["--map-root-user", "--mount", "sh", "-c", $"mount --bind '{hosts}' /etc/hosts && exec \"$0\" \"$@\"", .. play]);
 
         Assert.Equal(0, game.WaitForExit());
-        Assert.Contains("connect", game.Lines);
+        Assert.Contains("connect 1", game.Lines);
         Assert.DoesNotContain(game.Lines, line => line.Contains("No connection"));
     }
+
+    /// <summary>Connects, and stops the game once the connect ends, printing "connect" and its result, or "disconnect".</summary>
+    private static string ConnectAndStop(string host, int port, int timeout) => $$"""
+        local net = Qorr.LuaHelper.GetNetManager()
+        local function over(what)
+            print(what)
+            Qorr.GameManager.Singleton():StopGame()
+        end
+        net:setConnectHandler(function(ok) over("connect " .. tostring(ok)) end)
+        net:setDisconnectHandler(function() over("disconnect") end)
+        net:connectAsyn("{{host}}", {{port}}, {{timeout}})
+        """;
 
     /// <summary>
     /// Where the log cannot be written, its lines are lost; the scripts, the errors' handling and the saving go on. A file past
