@@ -110,7 +110,7 @@ public sealed class TextLayout
     private Line MeasureLine(int start)
     {
         ReadOnlySpan<PlacedCharacter> characters = Characters;
-        var (pen, width, widthBeforeLast) = (0f, 0f, 0f);
+        var (width, widthBeforeLast, takesRoom) = (0f, 0f, false);
         Line? wrapped = null;
         for (var i = start; i < characters.Length; i++)
         {
@@ -120,6 +120,7 @@ public sealed class TextLayout
                 return new Line(start, i + 1, width, Wraps: false);
             }
 
+            var left = GetLeft(width, characters[i], ref takesRoom, Format.Spacing.X);
             if (i > start)
             {
                 var previous = characters[i - 1].CodePoint;
@@ -129,7 +130,7 @@ public sealed class TextLayout
                 }
 
                 // The one blank between two words may hang over the edge. A run of blanks takes room, and wraps.
-                if (pen + characters[i].Advance > Format.Width)
+                if (left + characters[i].Advance > Format.Width)
                 {
                     return current == ' ' && previous != ' '
                         ? new Line(start, SkipLineBreak(i + 1), width, Wraps: true)
@@ -138,11 +139,26 @@ public sealed class TextLayout
             }
 
             widthBeforeLast = width;
-            width = pen + characters[i].Advance;
-            pen = width + Format.Spacing.X;
+            width = left + characters[i].Advance;
         }
 
         return new Line(start, characters.Length, width, Wraps: false);
+    }
+
+    /// <summary>
+    /// Where a character begins after a pen. The room between letters goes only before one that takes room after another, so
+    /// that a character of no width, such as a mark or an unseen one, stays at the end of the one before it.
+    /// </summary>
+    private static float GetLeft(float pen, in PlacedCharacter character, ref bool takesRoom, float gap)
+    {
+        if (character.Advance == 0)
+        {
+            return pen;
+        }
+
+        var left = takesRoom ? pen + gap : pen;
+        takesRoom = true;
+        return left;
     }
 
     private int SkipLineBreak(int position) =>
@@ -155,17 +171,29 @@ public sealed class TextLayout
         var gap = Format.Spacing.X;
         if (Format.Alignment == TextAlignment.Justified && line.Wraps)
         {
-            var gaps = characters.Length - (characters[^1].CodePoint == ' ' ? 2 : 1);
+            var gaps = CountTakingRoom(characters) - (characters[^1].CodePoint == ' ' ? 2 : 1);
             gap += gaps > 0 ? (Format.Width - line.Width) / gaps : 0;
         }
 
-        var pen = GetIndent(line);
+        var (pen, takesRoom) = (GetIndent(line), false);
         foreach (ref PlacedCharacter character in characters)
         {
+            pen = GetLeft(pen, character, ref takesRoom, gap);
             character.X = MathF.Round(pen);
             character.Line = number;
-            pen += character.Advance + gap;
+            pen += character.Advance;
         }
+    }
+
+    private static int CountTakingRoom(ReadOnlySpan<PlacedCharacter> characters)
+    {
+        var count = 0;
+        foreach (ref readonly PlacedCharacter character in characters)
+        {
+            count += character.Advance == 0 ? 0 : 1;
+        }
+
+        return count;
     }
 
     private float GetIndent(Line line)

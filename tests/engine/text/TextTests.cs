@@ -86,6 +86,25 @@ public sealed class TextTests : EngineTest
         Assert.True(font.GetAdvance('a', 20) > 0 && font.GetAdvance(0xFFFD, 20) > 0);
     }
 
+    /// <summary>Room between letters, spaced or justified, lies before those that take room: a mark stays on its letter.</summary>
+    [Theory]
+    [InlineData(TextAlignment.Left, "a\u200Bb\u2060\u2066c", "abc")]
+    [InlineData(TextAlignment.Left, "e\u0301x", "ex")]
+    [InlineData(TextAlignment.Justified, "a\u200Bb c\u0301d\u00AD efgh ij", "ab cd efgh ij")]
+    public void CharactersOfNoWidthTakeNoSpacing(TextAlignment alignment, string text, string seen)
+    {
+        TextFormat format = s_Format with { Spacing = new Vector2(10, 0), Alignment = alignment, Width = 150 };
+        m_Layout.Arrange(seen, format);
+        (float, int)[] expected = [.. m_Layout.Characters.ToArray().Select(character => (character.X, character.Line))];
+
+        m_Layout.Arrange(text, format);
+        PlacedCharacter[] characters = m_Layout.Characters.ToArray();
+        Assert.Equal(expected, characters.Where(character => character.Advance > 0).Select(character => (character.X, character.Line)));
+        Assert.All(
+            characters.Index().Where(each => each.Index > 0 && each.Item.Advance == 0),
+            each => Assert.Equal(characters[each.Index - 1].Right, each.Item.X));
+    }
+
     [Fact]
     public void OneRequestOfMoreCharactersThanFitLeavesTheOtherSizesAsSharp()
     {
