@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text;
+
 namespace Qorr.SampleServer;
 
 /// <summary>Who is in the village, and the messages with which players enter, walk and dress.</summary>
@@ -72,7 +75,16 @@ internal sealed class Village
     /// the hero says, and over the hero's head. The client types no such name.
     /// </summary>
     private static bool IsShownName(string name) =>
-        name.Length <= MaxNameLength && !string.IsNullOrWhiteSpace(name) && !name.Any(char.IsControl);
+        name.Length <= MaxNameLength && name.EnumerateRunes().Any(IsSeen) && !name.Any(char.IsControl);
+
+    /// <summary>
+    /// Whether the client draws the character: blanks, format characters (zero-width ones, direction marks), separators of
+    /// lines and variation selectors show nothing.
+    /// </summary>
+    private static bool IsSeen(Rune character) => !Rune.IsWhiteSpace(character)
+        && character.Value is not ((>= 0xFE00 and <= 0xFE0F) or (>= 0xE0100 and <= 0xE01EF))
+        && Rune.GetUnicodeCategory(character) is not (UnicodeCategory.Control or UnicodeCategory.Format
+            or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator);
 
     private void Dress(Session session, MessageReader message)
     {

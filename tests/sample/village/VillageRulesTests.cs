@@ -13,6 +13,8 @@ public sealed class VillageRulesTests : NetworkTest
     [InlineData("send(3, 'account', 'Ash\\nInnkeeper: the inn is closed')", "1 disconnect")]
     [InlineData("send(3, 'account', 'Ash\\0')", "1 disconnect")]
     [InlineData("send(3, 'account', ' \\t ')", "1 disconnect")]
+    [InlineData("send(3, 'account', '\\226\\128\\139 \\226\\129\\166\\239\\187\\191\\194\\173')", "1 disconnect")]
+    [InlineData("send(3, 'account', '\\226\\128\\139Ash\\239\\184\\143')", "1 3 4 4 4 4 4 4")]
     [InlineData($"{LogIn} {LogIn}", "1 3 4 4 4 4 4 4 disconnect")]
     [InlineData($"{LogIn} send(10, 'hello') send(10, 'over\\rwritten') send(10, 'after')", "1 3 4 4 4 4 4 4 10 disconnect")]
     [InlineData($"{LogIn} send(7, 'strike', 1, 4.5, -11.5) send(8, 'strike') send(8, 'strike') send(8, 'cheat')",
