@@ -7,6 +7,18 @@ public sealed class VillageChatTests : VillageTest
 {
     private static int HandlesInUse => LuaObjectPool.singleton().poolSize - LuaObjectPool.singleton().freeSize;
 
+    /// <summary>A pasted zero-width space, isolate, byte order mark or soft hyphen shows nothing, as a blank does.</summary>
+    [Fact]
+    public void WhatShowsNothingIsTrimmedSoThatANameOrALineOfItIsEmpty()
+    {
+        Boot();
+        Until(() => Part("login") is not null);
+        Lua("Text = require 'core.text'");
+
+        Assert.Equal("", Lua<string>(@"Text.trim(' \226\128\139\226\129\166 \239\187\191\194\173\243\160\128\160 ')"));
+        Assert.Equal("A\u200Bsh\u00E9", Lua<string>(@"Text.trim('\226\128\139 A\226\128\139sh\195\169\239\184\143 ')"));
+    }
+
     [Fact]
     public void AFloodOfHostileLinesLeavesTheChatReadableAndAtItsNewestLine()
     {
