@@ -86,7 +86,7 @@ public sealed class TextTests : EngineTest
         Assert.True(font.GetAdvance('a', 20) > 0 && font.GetAdvance(0xFFFD, 20) > 0);
     }
 
-    /// <summary>Room between letters, spaced or justified, lies before those that take room: a mark stays on its letter.</summary>
+    /// <summary>Room between letters, spaced or justified, goes before ones that take room: a mark stays on its letter.</summary>
     [Theory]
     [InlineData(TextAlignment.Left, "a\u200Bb\u2060\u2066c", "abc")]
     [InlineData(TextAlignment.Left, "e\u0301x", "ex")]
@@ -99,7 +99,7 @@ public sealed class TextTests : EngineTest
 
         m_Layout.Arrange(text, format);
         PlacedCharacter[] characters = m_Layout.Characters.ToArray();
-        Assert.Equal(expected, characters.Where(character => character.Advance > 0).Select(character => (character.X, character.Line)));
+        Assert.Equal(expected, characters.Where(each => each.Advance > 0).Select(each => (each.X, each.Line)));
         Assert.All(
             characters.Index().Where(each => each.Index > 0 && each.Item.Advance == 0),
             each => Assert.Equal(characters[each.Index - 1].Right, each.Item.X));
