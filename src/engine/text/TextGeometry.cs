@@ -66,12 +66,15 @@ public static class TextGeometry
         }
     }
 
-    /// <summary>Adds the ground behind the characters from one index of the source text up to another.</summary>
+    /// <summary>
+    /// Adds the ground behind the characters from one index of the source text up to another. One of no width has none, as it
+    /// stands in the room after the one before it.
+    /// </summary>
     public static void AddSelection(this QuadList quads, TextLayout layout, Vector2 origin, int start, int end, Color color)
     {
         foreach (ref readonly PlacedCharacter character in layout.Characters)
         {
-            if (character.Index >= start && character.Index < end)
+            if (character.Index >= start && character.Index < end && character.Advance != 0)
             {
                 AddBar(quads, layout, origin, character.Line, character.X, character.Advance + layout.Format.Spacing.X, color);
             }

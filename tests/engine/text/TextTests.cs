@@ -96,6 +96,7 @@ public sealed class TextTests : EngineTest
         TextFormat format = s_Format with { Spacing = new Vector2(10, 0), Alignment = alignment, Width = 150 };
         m_Layout.Arrange(seen, format);
         (float, int)[] expected = [.. m_Layout.Characters.ToArray().Select(character => (character.X, character.Line))];
+        Vector3[] selected = SelectAll(seen.Length);
 
         m_Layout.Arrange(text, format);
         PlacedCharacter[] characters = m_Layout.Characters.ToArray();
@@ -103,6 +104,7 @@ public sealed class TextTests : EngineTest
         Assert.All(
             characters.Index().Where(each => each.Index > 0 && each.Item.Advance == 0),
             each => Assert.Equal(characters[each.Index - 1].Right, each.Item.X));
+        Assert.Equal(selected, SelectAll(text.Length));
     }
 
     [Fact]
@@ -137,6 +139,13 @@ public sealed class TextTests : EngineTest
         editor.IsSecret = true;
         Array.ForEach([Key.A, Key.X], key => editor.Apply(new KeyStroke(key, null, false, Control: true)));
         Assert.Equal(("ab ", ""), (editor.Text, Clipboard.Text));
+    }
+
+    private Vector3[] SelectAll(int length)
+    {
+        var quads = new QuadList();
+        quads.AddSelection(m_Layout, Vector2.Zero, 0, length, Color.White);
+        return quads.Positions.ToArray();
     }
 
     private static string Ideographs(int count) => string.Concat(Enumerable.Range(0x5100, count).Select(code => (char)code));
