@@ -301,6 +301,38 @@ public class ConnectionTests : NetworkTest
         AssertLogged(" bytes wait for a server that does not take them.");
     }
 
+    /// <summary>
+    /// What a server sends faster than the handlers take it, or through a long frame, grew until memory ran out: 5 GB
+    /// queued took 4.9 GB. The reading waits instead, and the server with it.
+    /// </summary>
+    [Fact]
+    public void AServerThatSendsFasterThanTheFramesTakeItWaitsForThem()
+    {
+        const int Frames = 100;
+        Lua("count = 0 function read() count = count + 1 end");
+        Connect();
+
+        byte[] megabyte = [.. TcpPeer.Bytes("04001000 0500 0000"), .. new byte[1 << 20]];
+        var flood = new Thread(() =>
+        {
+            for (int i = 0; i < Frames; i++)
+            {
+                Peer.Send(megabyte);
+            }
+        });
+        flood.Start();
+        AwaitQueued(64);
+        Thread.Sleep(300);
+
+        Assert.InRange(Network.Find(Lua<uint>("id"))!.QueuedCount, 64, 65);
+        Assert.True(flood.IsAlive);
+
+        StepUntil(() => Lua<int>("count") == Frames);
+        Assert.True(flood.Join(10_000));
+        Peer.Send(Message7);
+        StepUntil(() => Lua<int>("#heard") == Frames + 1);
+    }
+
     [Fact]
     public void RandomBytesEndInExactlyOneDisconnect()
     {

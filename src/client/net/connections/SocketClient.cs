@@ -18,12 +18,20 @@ internal sealed class SocketClient(NetworkManager manager)
     // A peer that has left this much unread is gone or stuck, and the bytes behind it would grow until memory runs out.
     private const int MaxUnsent = 64 << 20;
 
+    // So much received and not yet dispatched stops the reading until the main thread takes some, since a server that sends
+    // faster than the handlers keep up, or through a long frame, would have the bytes grow until memory runs out.
+    private const int MaxUndispatched = 64 << 20;
+
     private static uint s_LastId;
 
     // Guards the state, the socket reference, the received frames and the bytes to send.
     private readonly Lock m_Lock = new();
     private readonly Queue<byte[]> m_Batches = new();
     private long m_CutCount;
+    private long m_QueuedBytes;
+
+    // Set while the read loop waits for the main thread to take frames.
+    private TaskCompletionSource? m_Room;
     private NetByteBuffer m_Unsent = new(256);
     private NetByteBuffer m_Sending = new(256);
     private bool m_IsWriting;
@@ -162,6 +170,8 @@ internal sealed class SocketClient(NetworkManager manager)
             m_Batches.Clear();
             m_Batch = ArraySegment<byte>.Empty;
             m_TakenCount = m_CutCount;
+            m_QueuedBytes = 0;
+            MakeRoom();
         }
     }
 
@@ -296,38 +306,62 @@ internal sealed class SocketClient(NetworkManager manager)
         while (await socket.ReceiveAsync(m_Received.ReserveMemory(MAX_READ)) is > 0 and int count)
         {
             m_Received.Submit(count);
-            if (!OnReceive())
+            if (!OnReceive(out Task? room))
             {
                 return;
+            }
+
+            if (room != null)
+            {
+                await room;
             }
         }
     }
 
     /// <summary>Queues every whole frame. False when a length is out of range, after which nothing can be understood.</summary>
-    private bool OnReceive()
+    /// <param name="room">Set when the queue is full: the next read waits for it.</param>
+    private bool OnReceive(out Task? room)
     {
+        room = null;
         ReadOnlySpan<byte> unread = m_Received.Unread.Span;
         int end = FrameFormat.MeasureWholeFrames(unread, manager.maxFrameLength, out bool isSound);
         if (end > 0)
         {
-            QueueBatch(unread[..end].ToArray());
+            room = QueueBatch(unread[..end].ToArray());
             m_Received.Consume(end);
         }
 
         return isSound;
     }
 
-    private void QueueBatch(byte[] batch)
+    private Task? QueueBatch(byte[] batch)
     {
         int count = FrameFormat.Unscramble(batch, m_Key);
         lock (m_Lock)
         {
-            if (connected)
+            if (!connected)
             {
-                m_Batches.Enqueue(batch);
-                m_CutCount += count;
+                return null;
             }
+
+            m_Batches.Enqueue(batch);
+            m_CutCount += count;
+            m_QueuedBytes += batch.Length;
+            if (m_QueuedBytes < MaxUndispatched)
+            {
+                return null;
+            }
+
+            m_Room = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            return m_Room.Task;
         }
+    }
+
+    /// <summary>Lets a read loop that waits for the main thread go on. Under the lock.</summary>
+    private void MakeRoom()
+    {
+        m_Room?.SetResult();
+        m_Room = null;
     }
 
     private bool TryTakeFrame()
@@ -342,6 +376,11 @@ internal sealed class SocketClient(NetworkManager manager)
             lock (m_Lock)
             {
                 m_Batch = m_Batches.Dequeue();
+                m_QueuedBytes -= m_Batch.Count;
+                if (m_QueuedBytes < MaxUndispatched)
+                {
+                    MakeRoom();
+                }
             }
         }
 
