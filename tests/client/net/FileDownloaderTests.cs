@@ -253,6 +253,9 @@ public class FileDownloaderTests : LuaTest
     [Theory]
     [InlineData("request.md5 = '00'", "Download file md5 verify failed")]
     [InlineData("request.md5 = '/../../../out/x'", "outside the download folder")]
+    [InlineData("request.md5 = '/../x\\n\\27[2J'", "with the md5 \"/../x\\n\\u001B[2J\" would lie outside")]
+    [InlineData("request.localPath = request.localPath .. '\\r' io.open(request.localPath, 'w'):close() "
+        + "request.localPath = request.localPath .. '/x'", "patch.zip\\r' already exists.")]
     [InlineData("request.url = 'http://127.0.0.1:1'", "refused")]
     [InlineData("request.url = request.url .. '/gone'", "410")]
     [InlineData("request.localPath = nil", "localPath")]

@@ -75,7 +75,8 @@ public static class FileDownloader
         string? md5 = string.IsNullOrEmpty(request.md5) ? null : request.md5;
         if (!BundleFileName.StaysInFolder(name, md5))
         {
-            throw new ArgumentException($"The file name \"{name}\" with the md5 \"{md5}\" would lie outside the download folder.");
+            throw new ArgumentException(
+                $"The file name \"{Log.Escaped(name)}\" with the md5 \"{Log.Escaped(md5)}\" would lie outside the download folder.");
         }
 
         string folder = Path.GetFullPath(Path.Join(Application.DataFolder, "DownloadCache"));
@@ -262,7 +263,10 @@ public static class FileDownloader
         }
     }
 
-    /// <summary>Answers the text of the step's failure, or the empty text.</summary>
+    /// <summary>
+    /// Answers the text of the step's failure, or the empty text. The runtime's texts quote the local path, whose control
+    /// characters are escaped as those of the address are.
+    /// </summary>
     private static string Attempt(Action step)
     {
         try
@@ -272,7 +276,7 @@ public static class FileDownloader
         }
         catch (Exception error)
         {
-            return $"{error.GetType().Name}: {error.Message}";
+            return $"{error.GetType().Name}: {Log.Escaped(error.Message)}";
         }
     }
 
