@@ -42,22 +42,24 @@ public class WWWToolTests : LuaTest
     [InlineData("DownLoad(dead, folder .. '/file'", "127.0.0.1:1: Connection refused")]
     [InlineData("DownLoad(ok, folder", "/ok cannot be saved as {folder}: Is a directory")]
     [InlineData("DownLoad(ok, folder .. '/file/in'", "/ok cannot be saved as {folder}/file/in: ")]
+    [InlineData("DownLoad(ok, folder .. '/file/in\\27[2J'", "/ok cannot be saved as {folder}/file/in\\u001B[2J: ")]
     [InlineData("UpLoadData(refusing, 'x'", "/no: HTTP 400")]
     [InlineData("UpLoadData(ok, nil", "上传数据为空：http://")]
     [InlineData("UpLoad(ok, folder .. '/file'", "！")]
+    [InlineData("UpLoad(ok, folder .. '/fi\\nle'", "！：{folder}/fi\\nle")]
     [InlineData("UpLoad(ok, nil", "！")]
     [InlineData("SendForm(refusing, 'x'", "400")]
     public void EveryFailureCallsTheFailureFunctionAndSavesNothing(string call, string logged)
     {
         AllowsAnyError = true;
 
-        if (call.Contains("'/file/in'"))
+        if (call.Contains("'/file/in"))
         {
             WriteFile("file", "in the way");
         }
 
         Assert.Equal("failure", Run(call));
-        Assert.Equal(call.Contains("'/file/in'"), File.Exists(TempFolder + "/file"));
+        Assert.Equal(call.Contains("'/file/in"), File.Exists(TempFolder + "/file"));
         AssertLogged(logged.Replace("{folder}", TempFolder));
         Assert.DoesNotContain(Logged, message => message.StackTrace.Contains("at System.IO."));
     }

@@ -9,7 +9,7 @@ public static class FileTool
             return File.ReadAllBytes(path);
         }
 
-        Log.Error("文件不存在！：" + path);
+        Log.Error("文件不存在！：" + Log.Escaped(path));
         return null;
     }
 

@@ -120,7 +120,7 @@ public static class WWWTool
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The file {path} cannot be uploaded: {error.Message}");
+            Log.Error($"The file {Log.Escaped(path)} cannot be uploaded: {Log.Escaped(error.Message)}");
             return null;
         }
     }
@@ -134,7 +134,9 @@ public static class WWWTool
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Log.Error($"The download of {WebAddress.Shown(url)} cannot be saved as {path}: {error.Message}");
+            // The runtime's text quotes the path too.
+            Log.Error(
+                $"The download of {WebAddress.Shown(url)} cannot be saved as {Log.Escaped(path)}: {Log.Escaped(error.Message)}");
             return false;
         }
     }
