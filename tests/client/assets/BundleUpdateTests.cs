@@ -185,6 +185,30 @@ public class BundleUpdateTests : AssetTest
         Assert.Equal("precious", File.ReadAllText(outside));
     }
 
+    /// <summary>The names and hashes that a server lists reach the error texts with their control characters escaped.</summary>
+    [Fact]
+    public void TheErrorsOfAnUpdateOrALoadEscapeItsNameAndHash()
+    {
+        const string Name = "a\n\u001B]0;t\u0007";
+        Release.Text(Name);
+        Install(Name);
+        WriteCached($"{Name}-{Release.Md5(Name)}", [1]);
+        Directory.CreateDirectory(Path.Join(AssetManager.CachePath, "b\u001B[2J-1"));
+        Server.Handler = call => call.Reply("any");
+
+        Assert.Equal(
+            $"The asset at: a\\n\\u001B]0;t\\u0007 with hash {Release.Md5(Name)} in cache is not an asset bundle.",
+            Finish(LoadNote(Name)).Error);
+        Assert.Equal(
+            $"WriterError,cannot write b\\u001B[2J: Is a directory : '{AssetManager.CachePath}/b\\u001B[2J-1'",
+            Finish(AssetManager.UpdateBundle("b\u001B[2J", "1")).Error);
+        AssertLogged($"System.IO.IOException: Is a directory : '{AssetManager.CachePath}/b\\u001B[2J-1'\n   at ");
+        AssertLogged("Cannot load the bundle ");
+        AssertLogged("/a\\n\\u001B]0;t\\u0007-");
+        Assert.Null(LoadNote("c\r").GetObject());
+        AssertLogged("The bundle c\\r is not record in the manifest.");
+    }
+
     [Fact]
     public void AVersionReplacesAndStandsInForOnlyItsOwnBundle()
     {

@@ -313,7 +313,7 @@ internal sealed class AssetBundleManager(BundleProvider provider)
     {
         if (Manifest is null)
         {
-            logger.LogError($"Can not load bundle {name}. {NoManifestError}");
+            logger.LogError($"Can not load bundle {Log.Escaped(name)}. {NoManifestError}");
             return null;
         }
 
@@ -322,7 +322,7 @@ internal sealed class AssetBundleManager(BundleProvider provider)
         string hash = GetBundleHash(name);
         if (hash.Length == 0 && (!provider.IgnoreHashCheck || !Manifest.Lists(name)))
         {
-            logger.LogError($"The bundle {name} is not record in the manifest.");
+            logger.LogError($"The bundle {Log.Escaped(name)} is not record in the manifest.");
             return null;
         }
 

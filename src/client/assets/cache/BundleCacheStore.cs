@@ -125,8 +125,8 @@ internal sealed class BundleCacheStore
     }
 
     public static string NotABundleError(string name, string? hash) => hash is null
-        ? $"The asset at: {name} in cache is not an asset bundle."
-        : $"The asset at: {name} with hash {hash} in cache is not an asset bundle.";
+        ? $"The asset at: {Log.Escaped(name)} in cache is not an asset bundle."
+        : $"The asset at: {Log.Escaped(name)} with hash {Log.Escaped(hash)} in cache is not an asset bundle.";
 
     public void DeleteCachedBundle(string name, string? hash = null) => DeleteIfCached(FindCached(name, hash));
 

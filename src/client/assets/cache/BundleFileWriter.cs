@@ -77,8 +77,8 @@ internal sealed class BundleFileWriter(string name, int expectedSize, Func<byte[
         catch (Exception error)
         {
             // The script that waits gets the reason alone; the log keeps the whole exception.
-            Error = $"WriterError,cannot write {name}: {error.Message}";
-            Log.Error(error.ToString());
+            Error = $"WriterError,cannot write {Log.Escaped(name)}: {Log.Escaped(error.Message)}";
+            Log.Error($"{error.GetType()}: {Log.Escaped(error.Message)}{Environment.NewLine}{error.StackTrace}");
         }
 
         m_State = Error.Length == 0 ? BundleWriteState.Written : BundleWriteState.Failed;

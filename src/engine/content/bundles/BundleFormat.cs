@@ -68,7 +68,8 @@ public static class BundleFormat
         catch (Exception exception)
             when (exception is ContentException or IOException or UnauthorizedAccessException or ArgumentException)
         {
-            throw new ContentException($"Cannot load the bundle {path}: {exception.Message}");
+            // A cached bundle's path is made of the name and hash that a server lists, and the runtime's text quotes it too.
+            throw new ContentException($"Cannot load the bundle {Log.Escaped(path)}: {Log.Escaped(exception.Message)}");
         }
     }
 
