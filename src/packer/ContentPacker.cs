@@ -40,7 +40,7 @@ public sealed class ContentPacker
         string[] warnings =
         [
             .. files.Where(file => file.Entries.Count == 0 && !ingredients.Contains(file.SourcePath))
-                .Select(file => $"{file.SourcePath}: left out, since it is of no known kind."),
+                .Select(file => $"{Log.Escaped(file.SourcePath)}: left out, since it is of no known kind."),
         ];
         files.RemoveAll(file => file.Entries.Count == 0);
         Check(files);
@@ -94,7 +94,7 @@ public sealed class ContentPacker
         {
             if (message.IsError && Environment.CurrentManagedThreadId == thread)
             {
-                m_Errors.Add($"{file.SourcePath}: {message.Text}");
+                m_Errors.Add($"{Log.Escaped(file.SourcePath)}: {message.Text}");
             }
         }
 
@@ -105,7 +105,9 @@ public sealed class ContentPacker
         }
         catch (Exception exception)
         {
-            m_Errors.Add(AssetSlot.Blame(file.SourcePath, exception).Message);
+            // The file's name is written with its control characters escaped, as a bundle's name is.
+            string error = AssetSlot.Blame(file.SourcePath, exception).Message;
+            m_Errors.Add(Log.Escaped(file.SourcePath) + error[file.SourcePath.Length..]);
         }
         finally
         {

@@ -152,6 +152,7 @@ public sealed class ContentPackerTests : EngineTest
     [InlineData("line\nbreak.txt", "", "\"line\\nbreak.txt\"", "file name")]
     [InlineData("ui/\u001B[2j.txt", "", "\"ui/\\u001B[2j.txt\"", "file name")]
     [InlineData("packaged/a\tb.txt", "", "packaged/a\\tb.txt", "some systems cannot hold")]
+    [InlineData("images/\u001B[2J.png", "x", "images/\\u001B[2J.png: ", "readable PNG")]
     [InlineData("texts/é____________________________________________________________________________________________________________________________________________________________________________________________________________________.txt", "", "\"texts/é___", "217 bytes")]
     public void AMistakeIsNamedAndLeavesTheLastOutput(string path, string text, string place, string hint)
     {

@@ -173,7 +173,7 @@ internal static class BundleLayout
             .Where(same => same.Count() > 1)
             .Select(same => $"{ListPaths(same)} would be scenes of one name in the bundle \"{same.Key.Bundle}\"."),
         .. files.Where(file => file.Dependencies.Any(IsBootScene))
-            .Select(file => $"{file.SourcePath}: the boot scene is in no bundle, so nothing can refer to it."),
+            .Select(file => $"{Log.Escaped(file.SourcePath)}: the boot scene is in no bundle, so nothing can refer to it."),
     ];
 
     private static IEnumerable<string> FindUnknownBundles(List<string> places, string[] names) =>
