@@ -227,6 +227,21 @@ public sealed class ZipToolTests : LuaTest
         Assert.DoesNotContain(Logged, message => message.Text.Any(char.IsControl));
     }
 
+    /// <summary>The runtime's text of a failed write quotes the entry's path, and the error names the archive.</summary>
+    [Fact]
+    public void AFailedExtractionReachesTheLogWithItsControlCharactersEscaped()
+    {
+        WriteArchive("a\u001B[2J.zip", "x\u001B]0;t\u0007/y.txt");
+        WriteFile("out/x\u001B]0;t\u0007", "in the way");
+        AllowsAnyError = true;
+
+        Assert.False(Lua<bool>("Zip.UnZipFileSync(root .. 'a\\27[2J.zip', root .. 'out')"));
+
+        AssertLogged(@"a\u001B[2J.zip into ");
+        AssertLogged(@"out/x\u001B]0;t\u0007");
+        Assert.DoesNotContain(Logged, message => message.Text.Any(char.IsControl));
+    }
+
     /// <summary>
     /// Tools on Windows write names in the system's code page without the UTF-8 mark, and others write UTF-8 without it. As
     /// replacement characters, café and cafè in code page 437 were one name, and the later entry overwrote the earlier.

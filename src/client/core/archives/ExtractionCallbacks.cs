@@ -20,7 +20,8 @@ internal sealed class ExtractionCallbacks(string archive, ZipTool.UnZipDelegate?
         catch (Exception fault) when (!m_HasProgressFailed)
         {
             m_HasProgressFailed = true;
-            Log.Error($"The progress callback of UnZipFile for {archive} failed, and the extraction goes on: {fault.Message}");
+            Log.Error($"The progress callback of UnZipFile for {Log.Escaped(archive)} failed, and the extraction goes on: "
+                + fault.Message);
         }
         catch (Exception)
         {
@@ -42,7 +43,7 @@ internal sealed class ExtractionCallbacks(string archive, ZipTool.UnZipDelegate?
         }
         catch (Exception fault)
         {
-            Log.Error($"The completion callback of UnZipFile for {archive} failed: {fault.Message}");
+            Log.Error($"The completion callback of UnZipFile for {Log.Escaped(archive)} failed: {fault.Message}");
         }
     }
 }

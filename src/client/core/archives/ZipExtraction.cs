@@ -32,7 +32,8 @@ internal sealed class ZipExtraction(string archivePath, string targetFolder, str
 
             if (FindTarget(name) is not { } path)
             {
-                Log.Warning($"The entry \"{Log.Escaped(entry.Name)}\" of {archivePath} lies outside the target folder and is skipped.");
+                Log.Warning($"The entry \"{Log.Escaped(entry.Name)}\" of {Log.Escaped(archivePath)} lies outside the target "
+                    + "folder and is skipped.");
                 continue;
             }
 
@@ -55,7 +56,7 @@ internal sealed class ZipExtraction(string archivePath, string targetFolder, str
         }
         catch (ArgumentOutOfRangeException fault)
         {
-            throw new ZipException($"The index of {archivePath} is damaged.", fault);
+            throw new ZipException($"The index of {Log.Escaped(archivePath)} is damaged.", fault);
         }
     }
 
@@ -63,7 +64,7 @@ internal sealed class ZipExtraction(string archivePath, string targetFolder, str
     {
         if (name.Contains('\0'))
         {
-            throw new ZipException($"The name of an entry of {archivePath} is damaged.");
+            throw new ZipException($"The name of an entry of {Log.Escaped(archivePath)} is damaged.");
         }
 
         string root = Path.GetFullPath(targetFolder + Path.DirectorySeparatorChar);

@@ -165,7 +165,8 @@ public static class ZipTool
         else if (routine is { IsOver: true })
         {
             // At the application's end the scheduler stops the routine before its first step, so that its finally never runs.
-            callbacks.Complete($"The extraction of {zipFilePath} into {unZipDir} could not start: the scheduler is not running.");
+            callbacks.Complete($"The extraction of {Log.Escaped(zipFilePath)} into {Log.Escaped(unZipDir)} could not start: "
+                + "the scheduler is not running.");
         }
     }
 
@@ -193,7 +194,8 @@ public static class ZipTool
         }
         finally
         {
-            callbacks.Complete($"The extraction of {archive} into {folder} was stopped before it ended.");
+            callbacks.Complete(
+                $"The extraction of {Log.Escaped(archive)} into {Log.Escaped(folder)} was stopped before it ended.");
         }
     }
 
@@ -257,7 +259,8 @@ public static class ZipTool
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             // The system's text names the file beside the archive, which the script never asked for.
-            throw new IOException($"The archive {archive} could not be written: {error.Message}", error);
+            throw new IOException(
+                $"The archive {Log.Escaped(archive)} could not be written: {Log.Escaped(error.Message)}", error);
         }
         finally
         {
@@ -313,7 +316,9 @@ public static class ZipTool
         }
         catch (Exception exception)
         {
-            return $"The extraction of {archive} into {folder} failed: {exception.Message}";
+            // The runtime's text quotes the path of the entry, whose name is the archive's.
+            return $"The extraction of {Log.Escaped(archive)} into {Log.Escaped(folder)} failed: "
+                + Log.Escaped(exception.Message);
         }
     }
 

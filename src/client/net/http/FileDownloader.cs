@@ -76,7 +76,8 @@ public static class FileDownloader
         if (!BundleFileName.StaysInFolder(name, md5))
         {
             throw new ArgumentException(
-                $"The file name \"{Log.Escaped(name)}\" with the md5 \"{Log.Escaped(md5)}\" would lie outside the download folder.");
+                $"The file name \"{Log.Escaped(name)}\" with the md5 \"{Log.Escaped(md5)}\" would lie outside the download "
+                + "folder.");
         }
 
         string folder = Path.GetFullPath(Path.Join(Application.DataFolder, "DownloadCache"));
