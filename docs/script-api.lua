@@ -1883,7 +1883,7 @@ function Qorr.LuaHelper.VoidDelegate(func) end
 ---@param func? function
 function Qorr.LuaHelper.OnCallLuaFunc(data, func) end
 
---- Logs the text, and calls the function with it.
+--- Logs the text, which a server may have sent, with its control characters escaped, and calls the function with it.
 ---@param data string
 ---@param func? function
 function Qorr.LuaHelper.OnJsonCallFunc(data, func) end

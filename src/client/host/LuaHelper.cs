@@ -26,10 +26,12 @@ public static class LuaHelper
         Log.Warning("OnCallLuaFunc length:>>" + data.Length);
     }
 
-    /// <summary>Logs the text, and calls the function with it.</summary>
+    /// <summary>
+    /// Logs the text, which a server may have sent, with its control characters escaped, and calls the function with it.
+    /// </summary>
     public static void OnJsonCallFunc(string data, LuaFunction? func)
     {
-        Log.Warning("OnJsonCallback data:>>" + data + " lenght:>>" + data.Length);
+        Log.Warning("OnJsonCallback data:>>" + Log.Escaped(data) + " lenght:>>" + data.Length);
         func?.Call(data);
     }
 }

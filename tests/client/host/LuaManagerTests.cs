@@ -88,6 +88,7 @@ public sealed class LuaManagerTests : GameTest
             assert(helper.GetType("Qorr.Absent") == nil and helper.GetResManager() ~= nil)
             helper.OnCallLuaFunc("\255\0", function(bytes) assert(bytes == "\255\0") end)
             helper.OnJsonCallFunc("漢字", nil)
+            helper.OnJsonCallFunc('{"a":"\27[2J"}\nerror: forged', function(text) assert(text:find("\27[2J", 1, true)) end)
 
             assert(layers.GetMask({ 13, 14, 2 }) == 2^13 + 2^14 and layers.GetMask({ "ColliderRole", "None" }) == 2^14)
             assert(layers.NameToLayer("None") == -1 and layers.LayerToName(layers.UI) == "UI")
@@ -102,5 +103,6 @@ public sealed class LuaManagerTests : GameTest
 
         AssertLogged("OnCallLuaFunc length:>>2");
         AssertLogged("OnJsonCallback data:>>漢字 lenght:>>2");
+        AssertLogged(@"OnJsonCallback data:>>{""a"":""\u001B[2J""}\nerror: forged lenght:>>26");
     }
 }
