@@ -333,6 +333,31 @@ public class ConnectionTests : NetworkTest
         StepUntil(() => Lua<int>("#heard") == Frames + 1);
     }
 
+    /// <summary>A cap that holds messages back until more are queued would wait for ever on a queue that cannot grow.</summary>
+    [Fact]
+    public void AQueueFullOfLargeMessagesIsDeliveredWhateverItsCap()
+    {
+        Lua("net.m_recvCfgList = { [1000] = 0 } net.keys = { 1000 }");
+        Connect();
+
+        byte[] twoMegabytes = [.. TcpPeer.Bytes("04002000 0500 0000"), .. new byte[2 << 20]];
+        var flood = new Thread(() =>
+        {
+            for (int i = 0; i < 40; i++)
+            {
+                Peer.Send(twoMegabytes);
+            }
+        });
+        flood.Start();
+        AwaitQueued(32);
+
+        StepUntil(() => Lua<int>("#heard") >= 32);
+        Assert.True(flood.Join(10_000));
+        Peer.Close();
+        StepUntil(() => Lua<int>("#heard") == 41);
+        Assert.Equal("disconnect", Lua<string>("heard[41]"));
+    }
+
     [Fact]
     public void RandomBytesEndInExactlyOneDisconnect()
     {

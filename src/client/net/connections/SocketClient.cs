@@ -73,6 +73,18 @@ internal sealed class SocketClient(NetworkManager manager)
     /// <summary>The frames that wait to be dispatched.</summary>
     public int QueuedCount => (int)(ReceivedCount - m_TakenCount);
 
+    /// <summary>So much waits to be dispatched that the reading waits for room.</summary>
+    private bool IsFull
+    {
+        get
+        {
+            lock (m_Lock)
+            {
+                return m_Room != null;
+            }
+        }
+    }
+
     /// <summary>Applies to the frames cut and sent from now on. 0 scrambles nothing.</summary>
     public void SetEncrypKey(ushort key) => m_Key = key;
 
@@ -81,13 +93,14 @@ internal sealed class SocketClient(NetworkManager manager)
     /// <summary>Hands as many queued frames to the manager as its caps allow.</summary>
     public void Update()
     {
-        // In this order, so that the count of a connection that has ended is final.
+        // In this order, so that the count of a connection that has ended, or whose reading waits for room, is final.
         bool isDraining = m_State == State.Draining;
+        bool isFull = IsFull;
         int queued = QueuedCount;
 
-        // A cap that holds frames back waits for the queue to grow, which a closed connection's never will.
+        // A cap that holds frames back waits for the queue to grow, which a closed connection's never will, nor a full one's.
         int cap = manager.GetReceiveCap(queued);
-        for (int left = cap == -1 || (cap < 1 && isDraining) ? queued : cap; left > 0 && TryTakeFrame(); left--)
+        for (int left = cap == -1 || (cap < 1 && (isDraining || isFull)) ? queued : cap; left > 0 && TryTakeFrame(); left--)
         {
             if (m_Reader.Remaining < HeaderSize)
             {
