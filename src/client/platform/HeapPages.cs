@@ -11,22 +11,18 @@ namespace Qorr;
 /// </summary>
 internal static partial class HeapPages
 {
-    private const string ModeFile = "/sys/kernel/mm/transparent_hugepage/enabled";
+    internal const string ModeFile = "/sys/kernel/mm/transparent_hugepage/enabled";
     private const long LargePage = 2 << 20;
     private const int AdviseLarge = 14;
     private const int Collapse = 25;
 
+    /// <summary>Where the process keeps the thread that looks after its heap.</summary>
+    private const string WatcherKey = "Qorr.HeapPages";
+
     /// <summary>How often it looks whether the collector has run since it last gathered.</summary>
     private static readonly TimeSpan s_Period = TimeSpan.FromSeconds(1);
 
-    /// <summary>Where the process keeps the timer, which also marks the heap as looked after.</summary>
-    private const string TimerKey = "Qorr.HeapPages.Timer";
-
     private static readonly Logger s_Logger = LogSystem.GetLogger("HeapPages");
-    private static int s_Collections;
-
-    /// <summary>Null where nothing was advised; the reason is in the log.</summary>
-    internal static (long Start, long End)? Advised { get; private set; }
 
     /// <summary>
     /// Tests load the client anew in many contexts of one process, which has one heap; the first to start looks after it.
@@ -34,7 +30,7 @@ internal static partial class HeapPages
     [RunAtLoad]
     private static void Start()
     {
-        if (AppContext.GetData(TimerKey) is not null)
+        if (AppContext.GetData(WatcherKey) is not null)
         {
             return;
         }
@@ -45,11 +41,31 @@ internal static partial class HeapPages
             return;
         }
 
-        Advised = Advise(File.Exists(ModeFile) ? File.ReadAllText(ModeFile) : "");
-        s_Collections = GC.CollectionCount(0);
-        if (Advised is not null)
+        var watcher = new Thread(Watch) { IsBackground = true, Name = "Heap pages" };
+        AppContext.SetData(WatcherKey, watcher);
+        watcher.Start();
+    }
+
+    /// <summary>
+    /// The collector commits a region a little at a time, and the kernel gives a large page at the first touch only where all
+    /// of its 2 MB is committed; so what it commits is mostly gathered later. A range that it gives back loses the advice.
+    /// All of it runs on this one thread, since a thread that has read a file keeps some buffers of its own.
+    /// </summary>
+    private static void Watch()
+    {
+        if (Advise(File.Exists(ModeFile) ? File.ReadAllText(ModeFile) : "") is not { } range)
         {
-            AppContext.SetData(TimerKey, new System.Threading.Timer(_ => GatherAfterCollections(), null, s_Period, s_Period));
+            return;
+        }
+
+        for (int seen = GC.CollectionCount(0); ; Thread.Sleep(s_Period))
+        {
+            if (GC.CollectionCount(0) is var collections && collections != seen)
+            {
+                seen = collections;
+                _ = madvise((nint)range.Start, (nint)(range.End - range.Start), AdviseLarge);
+                _ = CollapseCommitted(range);
+            }
         }
     }
 
@@ -80,23 +96,6 @@ internal static partial class HeapPages
         int gathered = CollapseCommitted(range);
         s_Logger.LogDebug($"The managed heap at {range.Start:x} to {range.End:x} takes large pages; {gathered} MB of it gathered.");
         return range;
-    }
-
-    /// <summary>
-    /// The collector commits a region a little at a time, and the kernel gives a large page at the first touch only where all
-    /// of its 2 MB is committed; so what it commits is mostly gathered later. A range that it gives back loses the advice.
-    /// </summary>
-    private static void GatherAfterCollections()
-    {
-        int collections = GC.CollectionCount(0);
-        if (collections == s_Collections || Advised is not { } range)
-        {
-            return;
-        }
-
-        s_Collections = collections;
-        _ = madvise((nint)range.Start, (nint)(range.End - range.Start), AdviseLarge);
-        _ = CollapseCommitted(range);
     }
 
     /// <summary>
@@ -140,22 +139,23 @@ internal static partial class HeapPages
         return end > start && end <= maps[last].End ? (start, end) : null;
     }
 
-    /// <summary>Gathers the whole large pages that the heap has committed; the answer is in megabytes.</summary>
+    /// <summary>Gathers each whole large page that the heap has committed; the answer is in megabytes.</summary>
     private static int CollapseCommitted((long Start, long End) range)
     {
-        long gathered = 0;
-        foreach (Mapping mapping in ReadMaps("/proc/self/maps"))
+        int gathered = 0;
+        foreach (Mapping mapping in ReadMaps("/proc/self/maps").Where(mapping => mapping.IsWritable))
         {
-            long start = Math.Max(mapping.Start, range.Start + LargePage - 1) & ~(LargePage - 1);
-            long end = Math.Min(mapping.End, range.End) & ~(LargePage - 1);
-            if (mapping.IsWritable && end > start && madvise((nint)start, (nint)(end - start), Collapse) == 0)
+            long end = Math.Min(mapping.End, range.End);
+            for (long page = RoundUp(Math.Max(mapping.Start, range.Start)); page + LargePage <= end; page += LargePage)
             {
-                gathered += end - start;
+                gathered += madvise((nint)page, (nint)LargePage, Collapse) == 0 ? (int)(LargePage >> 20) : 0;
             }
         }
 
-        return (int)(gathered >> 20);
+        return gathered;
     }
+
+    private static long RoundUp(long address) => (address + LargePage - 1) & ~(LargePage - 1);
 
     private static long AddressOf(object value) => Unsafe.As<object, nint>(ref value);
 
