@@ -454,7 +454,9 @@ public sealed class PlayCommandTests : PlayTest
             $"Qorr.ResourceManagerToLua.{load}", ["--headless", "--frames", "20", "--fixed-step", "1", "--verbose"]);
 
         Assert.Equal(0, game.WaitForExit());
-        Assert.Contains("The bundle absent.png is not record in the manifest.", Assert.Single(game.Lines));
+        // The only other module that speaks at the start says whether the managed heap takes large pages.
+        string[] told = [.. game.Lines.Where(line => !line.StartsWith("[HeapPages]", StringComparison.Ordinal))];
+        Assert.Contains("The bundle absent.png is not record in the manifest.", Assert.Single(told));
     }
 
     /// <summary>Stops the client as SIGSTOP does, does what is to happen meanwhile, and lets it go on after the time.</summary>

@@ -21,15 +21,28 @@ public sealed class HeapPagesTests
         Assert.InRange(AddressOf(large), start, end - 1);
         Assert.Contains(" hg", holdingLarge.Flags, StringComparison.Ordinal);
         Assert.Equal(takesAdvice, holdingLarge.IsEligible);
+        // The client's own advice at its start may reach lower: a pinned object made then lay lower than one made now.
         Assert.All(
             regions.Where(region => region.Flags.Contains(" hg", StringComparison.Ordinal)),
-            region => Assert.True(region.IsAnonymous && region.Start >= start && region.End <= end, region.Line));
+            region => Assert.True(region.IsAnonymous && region.Start >= RunStart(regions, start) && region.End <= end, region.Line));
     }
 
     [Theory]
     [InlineData("always madvise [never]")]
     [InlineData("")]
     public void NothingIsAdvisedWhereTheKernelGivesNoLargePages(string mode) => Assert.Null(HeapPages.Advise(mode));
+
+    /// <summary>The start of the anonymous mappings that run together up to the address.</summary>
+    private static long RunStart(List<Region> regions, long address)
+    {
+        int index = regions.FindIndex(region => region.Contains(address));
+        while (index > 0 && regions[index - 1] is { IsAnonymous: true } below && below.End == regions[index].Start)
+        {
+            index--;
+        }
+
+        return regions[index].Start;
+    }
 
     private static long AddressOf(object value) => Unsafe.As<object, nint>(ref value);
 
