@@ -53,14 +53,26 @@ internal static partial class HeapPages
     /// </summary>
     private static void Watch()
     {
-        if (Advise(File.Exists(ModeFile) ? File.ReadAllText(ModeFile) : "") is not { } range)
+        try
         {
-            return;
+            if (Advise(File.Exists(ModeFile) ? File.ReadAllText(ModeFile) : "") is { } range)
+            {
+                GatherAfterCollections(range);
+            }
         }
+        catch (Exception exception)
+        {
+            // An exception that left this thread would end the process.
+            s_Logger.LogDebug($"The managed heap is no longer looked after: {exception.Message}");
+        }
+    }
 
+    private static void GatherAfterCollections((long Start, long End) range)
+    {
         for (int seen = GC.CollectionCount(0); ; Thread.Sleep(s_Period))
         {
-            if (GC.CollectionCount(0) is var collections && collections != seen)
+            int collections = GC.CollectionCount(0);
+            if (collections != seen)
             {
                 seen = collections;
                 _ = madvise((nint)range.Start, (nint)(range.End - range.Start), AdviseLarge);
