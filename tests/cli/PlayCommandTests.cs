@@ -258,15 +258,28 @@ public sealed class PlayCommandTests : PlayTest
     [InlineData("play PACKAGE --headless --data DATA", 0, "The preferences could not be saved to DATA/preferences.json: File too large: ")]
     [InlineData("play PACKAGE --headless --data DATA --screenshot DATA/kept.txt", 1, "qorr: The screenshot DATA/kept.txt cannot be written: File too large: ")]
     [InlineData("pack CONTENT OUT", 1, "qorr: The output folder OUT cannot be written: File too large: ")]
+    [InlineData("play PACKAGE --headless --data DATA", 0, "Qorr.ZipTool.CreateZip: The archive DATA/a.zip could not be written: File too large: ")]
+    [InlineData("play PACKAGE --headless --data DATA", 0, "Qorr.ZipTool.ZipDirectory: The archive DATA/b.zip could not be written: File too large: ")]
+    [InlineData("play PACKAGE --headless --data DATA", 0, "error: The archive DATA/c.zip could not be written: File too large: ")]
+    [InlineData("play PACKAGE --headless --data DATA", 0, "error: The notification could not be stored: File too large: ")]
+    [InlineData("play PACKAGE --headless --data DATA", 0, "stored\t0")]
     public void AWritePastTheFileSizeLimitFailsAsOnAFullDisk(string arguments, int exitCode, string expected)
     {
         string data = Path.Combine(TempFolder, "played");
         string kept = WriteFile("played/kept.txt", "kept");
         string preferences = WriteFile("played/preferences.json", """{ "kept": { "Int": 1 } }""");
+        string noise = Path.GetDirectoryName(WriteFile("noise/noise.bin", System.Security.Cryptography.RandomNumberGenerator.GetBytes(65536)))!;
         Content.With(
             "lua/main.lua",
-            $"""
-            print(select(2, pcall(Qorr.FileToolToLua.WriteFile, "{kept}", string.rep("x", 65536))))
+            $$"""
+            print(select(2, pcall(Qorr.FileToolToLua.WriteFile, "{{kept}}", string.rep("x", 65536))))
+            print(select(2, pcall(Qorr.ZipTool.CreateZip, "{{data}}/a.zip", "{{noise}}", true, "")))
+            print(select(2, pcall(Qorr.ZipTool.ZipDirectory, "{{noise}}", "{{data}}", "b", false)))
+            Qorr.ZipTool.CompressFile("{{noise}}", "{{data}}/c.zip", 9)
+            local note = Zelvane.NotificationData.New()
+            note.type, note.body = "once", string.rep("x", 65536)
+            Zelvane.NotificationInterface.New()
+            print("stored", select(2, pcall(Zelvane.NotificationInterface.setNotification, { note, note })))
             Engine.Preferences.SetString("big", string.rep("x", 65536))
             Qorr.GameManager.Singleton():StopGame()
             """).With("lua/big.lua", "-- " + new string('x', 65536)).Pack();

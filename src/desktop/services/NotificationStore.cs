@@ -47,7 +47,8 @@ internal sealed class NotificationStore : INativeObject
             Directory.CreateDirectory(Path.GetDirectoryName(m_Path)!);
             // A kill in the middle of an append leaves a line cut short, which must not swallow this one.
             string separator = EndsInCutLine() ? "\n" : "";
-            File.AppendAllBytes(m_Path, Encoding.UTF8.GetBytes(separator + json + '\n'));
+            using var file = new FileStream(m_Path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+            FileWriting.Write(file, Encoding.UTF8.GetBytes(separator + json + '\n'));
             return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

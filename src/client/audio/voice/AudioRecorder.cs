@@ -107,7 +107,7 @@ public sealed class AudioRecorder : Component
     private static void TransmitBuffer(FileStream file, float[] samples)
     {
         byte[] encoded = RecordUtilty.SpeexCompress(samples, out int length);
-        file.Write(RecordUtilty.Serializer(new RecordUtilty.ViChatPacket(samples.Length, encoded.AsMemory(0, length))));
+        FileWriting.Write(file, RecordUtilty.Serializer(new RecordUtilty.ViChatPacket(samples.Length, encoded.AsMemory(0, length))));
     }
 
     private sealed record Recording(SoundClip Clip, FileStream File, int ChunkSize)

@@ -57,7 +57,7 @@ public static class ZipTool
 
         RequireZipEnding(zipFileName, "TargetZipName  is not zip");
         var filter = new FilterWithoutArchive(zipFileName, fileFilter);
-        WriteWhole(zipFileName, temp => new FastZip().CreateZip(temp, sourceDirectory, recurse, filter, null));
+        WriteWhole(zipFileName, temp => new FastZip().CreateZip(FileWriting.Open(temp), sourceDirectory, recurse, filter, null));
     }
 
     /// <summary>Extracts the entries that the filter admits, which is written as for <see cref="CreateZip"/>.</summary>
@@ -227,7 +227,7 @@ public static class ZipTool
     {
         string[] written = [Path.GetFullPath(archive), Path.GetFullPath(temp)];
         string[] paths = [.. Directory.GetFiles(Path.GetFullPath(folder), "*", depth).Except(written)];
-        using var zip = new ZipOutputStream(File.Create(temp)) { Password = password, NameTransform = null };
+        using var zip = new ZipOutputStream(FileWriting.Open(temp)) { Password = password, NameTransform = null };
         zip.SetLevel(level);
         long contentSize = 0;
         foreach (string path in paths)
