@@ -59,21 +59,29 @@ public sealed class CameraTests : PictureTest
         }
     }
 
-    /// <summary>Planes that give no depth draw nothing or draw far things over near ones, which is said once a setting.</summary>
+    /// <summary>
+    /// Planes that give no depth draw nothing or draw far things over near ones, and an orthographic size of 0 draws nothing,
+    /// which is said once a setting.
+    /// </summary>
     [Theory]
-    [InlineData(false, 0.3f, 1000, null)]
-    [InlineData(true, -10, 10, null)]
-    [InlineData(false, 0, 1000, "The camera cannot see from 0 to 1000: its near plane lies in front of it, and its far plane beyond that.")]
-    [InlineData(false, -1, 1000, "cannot see from -1 to 1000")]
-    [InlineData(false, 5, 5, "cannot see from 5 to 5")]
-    [InlineData(true, 5, 1, "The camera cannot see from 5 to 1: its far plane lies beyond its near one.")]
-    public void ACameraSaysOnceThatItsPlanesGiveNoDepth(bool orthographic, float near, float far, string? error)
+    [InlineData(false, 0.3f, 1000, 5, null)]
+    [InlineData(true, -10, 10, 5, null)]
+    [InlineData(true, -10, 10, -5, null)]
+    [InlineData(false, 0.3f, 1000, 0, null)]
+    [InlineData(false, 0, 1000, 5, "The camera cannot see from 0 to 1000: its near plane lies in front of it, and its far plane beyond that.")]
+    [InlineData(false, -1, 1000, 5, "cannot see from -1 to 1000")]
+    [InlineData(false, 5, 5, 5, "cannot see from 5 to 5")]
+    [InlineData(false, float.NaN, 1000, 5, "cannot see from NaN to 1000")]
+    [InlineData(true, 5, 1, 5, "The camera cannot see from 5 to 1: its far plane lies beyond its near one.")]
+    [InlineData(true, -10, 10, 0, "The camera cannot see 0 units high: its orthographic size lies above or below 0.")]
+    [InlineData(true, -10, 10, float.NaN, "The camera cannot see NaN units high")]
+    public void ACameraSaysOnceThatItsLensGivesNothingToDraw(bool orthographic, float near, float far, float size, string? error)
     {
-        (m_Camera.Orthographic, m_Camera.NearClip, m_Camera.FarClip) = (orthographic, near, far);
+        (m_Camera.Orthographic, m_Camera.NearClip, m_Camera.FarClip, m_Camera.OrthographicSize) = (orthographic, near, far, size);
         Draw();
         Draw();
 
-        Assert.Equal(error is null ? 0 : 1, Logged.Count(message => message.Text.Contains("cannot see from")));
+        Assert.Equal(error is null ? 0 : 1, Logged.Count(message => message.Text.Contains("The camera cannot see")));
         if (error != null)
         {
             AssertLogged(error);

@@ -13,7 +13,7 @@ public sealed class Camera : Component
     private static readonly List<Camera> s_Running = [];
 
     private float? m_Aspect;
-    private (float Near, float Far, bool IsOrthographic)? m_LoggedLens;
+    private (float Near, float Far, bool IsOrthographic, float Size)? m_LoggedLens;
     private Matrix4x4? m_WorldToView;
     private Matrix4x4? m_Projection;
 
@@ -169,20 +169,20 @@ public sealed class Camera : Component
     }
 
     /// <summary>
-    /// Says once for each such setting that the lens's planes give no depth to draw by: a far plane not beyond the near one
-    /// shows nothing, and a perspective near plane at or behind the eye puts everything at one depth or turns it over.
+    /// Says once for each such setting that the lens gives nothing to draw by: a far plane not beyond the near one shows
+    /// nothing, a perspective near plane at or behind the eye puts everything at one depth or turns it over, and an orthographic
+    /// size of 0 sees nothing across.
     /// </summary>
     internal void CheckLens()
     {
-        var lens = (NearClip, FarClip, Orthographic);
-        if (m_Projection is not null || (FarClip > NearClip && (Orthographic || NearClip > 0)) || m_LoggedLens == lens)
+        var lens = (NearClip, FarClip, Orthographic, OrthographicSize);
+        if (m_Projection is not null || m_LoggedLens?.Equals(lens) == true || LensProblem() is not { } problem)
         {
             return;
         }
 
         m_LoggedLens = lens;
-        string rule = Orthographic ? "its far plane lies beyond its near one" : "its near plane lies in front of it, and its far plane beyond that";
-        Log.Error($"The camera cannot see from {NearClip} to {FarClip}: {rule}.", this);
+        Log.Error(problem, this);
     }
 
     protected internal override void OnEnabled()
@@ -195,6 +195,19 @@ public sealed class Camera : Component
 
     private static void SortByDepth() =>
         s_Running.Sort(static (a, b) => (a.Depth, a.InstanceId).CompareTo((b.Depth, b.InstanceId)));
+
+    private string? LensProblem()
+    {
+        if (!(FarClip > NearClip && (Orthographic || NearClip > 0)))
+        {
+            string rule = Orthographic ? "its far plane lies beyond its near one" : "its near plane lies in front of it, and its far plane beyond that";
+            return $"The camera cannot see from {NearClip} to {FarClip}: {rule}.";
+        }
+
+        return Orthographic && !(float.IsFinite(OrthographicSize) && OrthographicSize != 0)
+            ? $"The camera cannot see {OrthographicSize} units high: its orthographic size lies above or below 0."
+            : null;
+    }
 
     private Matrix4x4 LensProjection()
     {
