@@ -111,4 +111,24 @@ public class CanvasComponentTests : CanvasTest
         display.DestroyNow();
         Assert.Null(camera.TargetTexture);
     }
+
+    /// <summary>
+    /// A resolution of 0 showed a picture of 1 x 1 pixels without a word, and one past the largest texture raised the texture's
+    /// error into the script. Each is logged, and the display shows nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 512)]
+    [InlineData(512, -1)]
+    [InlineData(20000, 512)]
+    public void ADisplayWhoseResolutionNoTextureCanHaveSaysSo(int width, int height)
+    {
+        TextureGraphic image = Add<TextureGraphic>(width: 200, height: 200);
+        UI3DDisplay display = Attach<UI3DDisplay>(image, it => (it.resolutionX, it.resolutionY) = (width, height));
+        Camera camera = new SceneObject { Active = false }.AddComponent<Camera>();
+        display.Display(new SceneObject(), camera);
+
+        AssertLogged($"The display cannot show {width} x {height} pixels: each side lies from 1 to 16384.");
+        Assert.False(image.Enabled);
+        Assert.Null(camera.TargetTexture);
+    }
 }

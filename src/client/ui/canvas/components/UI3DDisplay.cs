@@ -34,10 +34,17 @@ public sealed class UI3DDisplay : Component, ICanvasListener
     public CanvasEventKinds ListensFor => CanvasEventKinds.Drag;
 
     /// <summary>
-    /// Shows an object as a camera sees it. Both become children of the display, and keep their places in the world.
+    /// Shows an object as a camera sees it. Both become children of the display, and keep their places in the world. A
+    /// resolution that no texture can have is logged, and shows nothing.
     /// </summary>
     public void Display(SceneObject model, Camera camera)
     {
+        if (renderTexture is null && (resolutionX is < 1 or > Texture.MaxSize || resolutionY is < 1 or > Texture.MaxSize))
+        {
+            Log.Error($"The display cannot show {resolutionX} x {resolutionY} pixels: each side lies from 1 to {Texture.MaxSize}.", this);
+            return;
+        }
+
         (displayObject, displayCamera) = (model, camera);
         SetLighting(camera.GetOrAddComponent<CameraEnvLighting>());
         renderTexture ??= RenderTexture.Borrow(resolutionX, resolutionY, DepthBits);
