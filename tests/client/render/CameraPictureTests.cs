@@ -55,10 +55,15 @@ public sealed class CameraPictureTests : PictureTest
     {
         var (_, water) = AddPond();
         Material material = water.GetComponent<Renderer>()!.SharedMaterial!;
-        water.textureSize = 0;
-        Step();
-        AssertLogged("cannot be 0 x 0");
-        Assert.False(Graphics.SwapsFaces);
+        foreach (int size in (int[])[0, 20000])
+        {
+            water.textureSize = size;
+            Step();
+            Step();
+            Assert.Single(Logged, message => message.Text.Contains($"cannot be {size} x {size}"));
+            AssertLogged($"The reflection cannot be {size} x {size} pixels: each side lies from 1 to 16384.");
+            Assert.False(Graphics.SwapsFaces);
+        }
 
         water.textureSize = 64;
         Step();

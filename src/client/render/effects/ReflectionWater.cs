@@ -23,6 +23,7 @@ public sealed class ReflectionWater : Component, IRendererObserver
     public int reflectLayers;
 
     private RenderTexture? m_ReflectionTexture;
+    private int? m_RefusedSize;
 
     void IRendererObserver.BeforeDrawnBy(Camera camera)
     {
@@ -65,6 +66,18 @@ public sealed class ReflectionWater : Component, IRendererObserver
 
     private void Reflect(Camera viewer)
     {
+        if (!m_ReflectionTexture.IsAlive && textureSize is < 1 or > Texture.MaxSize)
+        {
+            // Said once for each size, not in every frame.
+            if (m_RefusedSize != textureSize)
+            {
+                m_RefusedSize = textureSize;
+                Log.Error($"The reflection cannot be {textureSize} x {textureSize} pixels: each side lies from 1 to {Texture.MaxSize}.", this);
+            }
+
+            return;
+        }
+
         m_ReflectionTexture = m_ReflectionTexture.IfAlive() ?? new RenderTexture(textureSize, textureSize, DepthBits)
         {
             Name = $"__WaterReflection{InstanceId}",
