@@ -98,6 +98,33 @@ public sealed class VoiceTests : LuaTest
         Assert.NotEmpty(Record(1600, seconds: 1));
     }
 
+    /// <summary>
+    /// A message that cannot be written, here into a full device, logged its error with the stack at every chunk, and its stop
+    /// gave the path of what was cut short. It ends at the first, says so once, and leaves no message behind.
+    /// </summary>
+    [Fact]
+    public void ARecordingThatCannotBeWrittenEndsAtOnceAndLeavesNoMessage()
+    {
+        Assert.NotEmpty(Record(1600, seconds: 1));
+        string path = Lua<string>("path");
+        File.Delete(path);
+        File.CreateSymbolicLink(path, "/dev/full");
+
+        Lua("Voice.SetRecord(44100, 1600) Voice.StartRecord()");
+        foreach (float[] frame in Sounds.Tone(400, 1, 8000).Chunk(700))
+        {
+            m_Microphone.Say(frame);
+            Step();
+        }
+
+        Assert.False(m_Microphone.IsOpen);
+        Assert.Single(Logged);
+        AssertLogged($"The voice message cannot be written to {path}, and ends: ");
+        Lua("assert(not Voice.PlayRecord(Voice.StopRecord()))");
+        File.Delete(path);
+        Assert.NotEmpty(Record(1600, seconds: 1));
+    }
+
     [Fact]
     public void AMalformedFileRaisesAnErrorWithoutAllocatingWhatItClaims()
     {

@@ -101,7 +101,17 @@ public sealed class AudioRecorder : Component
         float[] chunk = new float[recording.ChunkSize];
         recording.Clip.Read(chunk, recording.SampleIndex);
         recording.SampleIndex += chunk.Length;
-        TransmitBuffer(recording.File, chunk);
+        try
+        {
+            TransmitBuffer(recording.File, chunk);
+        }
+        catch (IOException error)
+        {
+            // The message would be cut short, so the recording ends here, and the stop gives a path that holds none.
+            Log.Error($"The voice message cannot be written to {inputPath}, and ends: {error.Message}");
+            StopRecord();
+            File.Delete(inputPath);
+        }
     }
 
     private static void TransmitBuffer(FileStream file, float[] samples)
