@@ -268,7 +268,8 @@ public sealed class PlayCommandTests : PlayTest
         string data = Path.Combine(TempFolder, "played");
         string kept = WriteFile("played/kept.txt", "kept");
         string preferences = WriteFile("played/preferences.json", """{ "kept": { "Int": 1 } }""");
-        string noise = Path.GetDirectoryName(WriteFile("noise/noise.bin", System.Security.Cryptography.RandomNumberGenerator.GetBytes(65536)))!;
+        byte[] incompressible = System.Security.Cryptography.RandomNumberGenerator.GetBytes(65536);
+        string noise = Path.GetDirectoryName(WriteFile("noise/noise.bin", incompressible))!;
         Content.With(
             "lua/main.lua",
             $$"""

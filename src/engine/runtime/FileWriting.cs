@@ -23,7 +23,8 @@ public static class FileWriting
     /// Opens a file for the writers that take a stream, as an archive's does. What it holds back is written when it is flushed
     /// or closed, and each of these fails as <see cref="Write"/> does.
     /// </summary>
-    public static Stream Open(string path, FileMode mode = FileMode.Create) => new Limited(new FileStream(path, mode, FileAccess.Write));
+    public static Stream Open(string path, FileMode mode = FileMode.Create) =>
+        new Limited(new FileStream(path, mode, FileAccess.Write));
 
     private static IOException TooLarge(FileStream file, ArgumentOutOfRangeException exception) =>
         new($"File too large: {file.Name} would pass the file size limit of this process.", exception);
@@ -56,7 +57,7 @@ public static class FileWriting
 
         public override void Flush() => Run(file.Flush);
 
-        /// <summary>What the file holds back is written first, so that a seek to a wrong place is not taken for a full file.</summary>
+        /// <summary>What the file holds back is written first, so that a wrong place is not taken for a full file.</summary>
         public override long Seek(long offset, SeekOrigin origin)
         {
             Flush();

@@ -117,7 +117,8 @@ public sealed class AudioRecorder : Component
     private static void TransmitBuffer(FileStream file, float[] samples)
     {
         byte[] encoded = RecordUtilty.SpeexCompress(samples, out int length);
-        FileWriting.Write(file, RecordUtilty.Serializer(new RecordUtilty.ViChatPacket(samples.Length, encoded.AsMemory(0, length))));
+        var packet = new RecordUtilty.ViChatPacket(samples.Length, encoded.AsMemory(0, length));
+        FileWriting.Write(file, RecordUtilty.Serializer(packet));
     }
 
     private sealed record Recording(SoundClip Clip, FileStream File, int ChunkSize)

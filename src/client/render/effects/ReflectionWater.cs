@@ -72,7 +72,8 @@ public sealed class ReflectionWater : Component, IRendererObserver
             if (m_RefusedSize != textureSize)
             {
                 m_RefusedSize = textureSize;
-                Log.Error($"The reflection cannot be {textureSize} x {textureSize} pixels: each side lies from 1 to {Texture.MaxSize}.", this);
+                string size = $"{textureSize} x {textureSize}";
+                Log.Error($"The reflection cannot be {size} pixels: each side lies from 1 to {Texture.MaxSize}.", this);
             }
 
             return;

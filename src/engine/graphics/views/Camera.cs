@@ -200,7 +200,9 @@ public sealed class Camera : Component
     {
         if (!(FarClip > NearClip && (Orthographic || NearClip > 0)))
         {
-            string rule = Orthographic ? "its far plane lies beyond its near one" : "its near plane lies in front of it, and its far plane beyond that";
+            string rule = Orthographic
+                ? "its far plane lies beyond its near one"
+                : "its near plane lies in front of it, and its far plane beyond that";
             return $"The camera cannot see from {NearClip} to {FarClip}: {rule}.";
         }
 

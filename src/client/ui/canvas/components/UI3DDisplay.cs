@@ -41,7 +41,8 @@ public sealed class UI3DDisplay : Component, ICanvasListener
     {
         if (renderTexture is null && (resolutionX is < 1 or > Texture.MaxSize || resolutionY is < 1 or > Texture.MaxSize))
         {
-            Log.Error($"The display cannot show {resolutionX} x {resolutionY} pixels: each side lies from 1 to {Texture.MaxSize}.", this);
+            string size = $"{resolutionX} x {resolutionY}";
+            Log.Error($"The display cannot show {size} pixels: each side lies from 1 to {Texture.MaxSize}.", this);
             return;
         }
 
