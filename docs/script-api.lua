@@ -6129,7 +6129,8 @@ function Zelvane.StreamingAssets.FindFileStartWith(prefix) end
 ---@class Zelvane.UI3DDisplay : Engine.EngineObject
 Zelvane.UI3DDisplay = {}
 
---- Shows an object as a camera sees it. Both become children of the display, and keep their places in the world.
+--- Shows an object as a camera sees it. Both become children of the display, and keep their places in the world. A
+--- resolution that no texture can have is logged, and shows nothing.
 ---@param model Engine.SceneObject
 ---@param camera Engine.Camera
 function Zelvane.UI3DDisplay:Display(model, camera) end
