@@ -300,6 +300,28 @@ public sealed class PlayCommandTests : PlayTest
         Assert.Empty(Directory.GetFiles(TempFolder, "*.temp", SearchOption.AllDirectories));
     }
 
+    /// <summary>
+    /// A crash report that could not be written, here for a folder in the place of the file, logged an error with its stack
+    /// beside each error of the game's. It is said once.
+    /// </summary>
+    [Fact]
+    public void CrashReportsThatCannotBeWrittenAreSaidOnce()
+    {
+        string reports = Path.Combine(TempFolder, "played", "crash-reports.log");
+        Directory.CreateDirectory(reports);
+        using ChildProcess game = Play(
+            """
+            Qorr.OldPrjAdapter.AdapterToLua.InitBAgent()
+            UpdateBeat:Add(function() error("the bridge fell in frame " .. Engine.Time.FrameCount) end)
+            """,
+            ["--headless", "--frames", "20"]);
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.True(game.Lines.Count(line => line.Contains("the bridge fell")) > 1, string.Join('\n', game.Lines));
+        Assert.Single(game.Lines, line => line.Contains("crash-reports.log"));
+        Assert.Contains(game.Lines, line => line.StartsWith($"error: Crash reports cannot be written to {reports}: "));
+    }
+
     /// <summary>A screenshot through a link or into a pipe, as "/dev/stdout" is, reaches what they lead to.</summary>
     [Theory]
     [InlineData("", "shot.png")]

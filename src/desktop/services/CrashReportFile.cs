@@ -8,6 +8,7 @@ internal sealed class CrashReportFile : ICrashReporter, IDisposable
 
     private readonly Lock m_Lock = new();
     private string m_ApplicationId = "";
+    private bool m_IsFailing;
 
     public bool IsDebugging { get; set; }
 
@@ -45,12 +46,29 @@ internal sealed class CrashReportFile : ICrashReporter, IDisposable
     {
         lock (m_Lock)
         {
-            if (new FileInfo(FilePath) is { Exists: true, Length: > LargestSize })
+            try
             {
-                File.Move(FilePath, Path.ChangeExtension(FilePath, ".old.log"), overwrite: true);
-            }
+                if (new FileInfo(FilePath) is { Exists: true, Length: > LargestSize })
+                {
+                    File.Move(FilePath, Path.ChangeExtension(FilePath, ".old.log"), overwrite: true);
+                }
 
-            File.AppendAllText(FilePath, $"{DateTimeOffset.Now:O} application={m_ApplicationId} user={UserId}\n{exception}\n\n");
+                using var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+                string report = $"{DateTimeOffset.Now:O} application={m_ApplicationId} user={UserId}\n{exception}\n\n";
+                FileWriting.Write(file, System.Text.Encoding.UTF8.GetBytes(report));
+                m_IsFailing = false;
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                // Said once, not beside each of the errors that follow, until a report is written again.
+                if (!m_IsFailing)
+                {
+                    m_IsFailing = true;
+                    Log.Error($"Crash reports cannot be written to {FilePath}: {error.Message}");
+                }
+
+                return;
+            }
         }
 
         if (IsDebugging)
