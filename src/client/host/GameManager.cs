@@ -93,6 +93,9 @@ public sealed class GameManager : ManagerSingleton<GameManager>
 
     private void bootGame()
     {
+        // The boot scene replaces the level at the start of the next frame, and beats of the old state that ran on would
+        // find the level's objects gone; the state's close waits for the level's destruction hooks.
+        LuaManager.Singleton()?.StopBeats();
         Scenes.Load(PackagedFiles.BootScene);
         Owner.Destroy();
     }

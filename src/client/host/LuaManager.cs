@@ -139,6 +139,17 @@ public sealed class LuaManager : ManagerSingleton<LuaManager>
 
     public void UnloadAllLuaBundles() => loader?.UnloadAllLuaBundles();
 
+    /// <summary>Ends the beats and the scripts' routines, but leaves the state open for what calls it until its close.</summary>
+    internal void StopBeats()
+    {
+        if (loop.IfAlive() is { } looper)
+        {
+            looper.Enabled = false;
+        }
+
+        StopRoutines();
+    }
+
     /// <summary>Ends the beats and closes the state. A script that calls this runs to its end first.</summary>
     public void Close()
     {

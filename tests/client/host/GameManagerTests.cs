@@ -25,6 +25,37 @@ public sealed class GameManagerTests : GameTest
         Lua("assert(restarts == nil and Qorr.LuaManager.Singleton():GetObjectPoolSize() == 0 and Qorr.GameManager.IsExisted)");
     }
 
+    /// <summary>The restart comes from places that run before the frame's scene load and after it.</summary>
+    [Theory]
+    [InlineData("Qorr.SelectImageToLua.OpenPhoto(8, 2, restart)")]
+    [InlineData("local function once() UpdateBeat:Remove(once) restart() end UpdateBeat:Add(once)")]
+    [InlineData("Routine.Start(function() Routine.WaitFrames() restart() end)")]
+    public void TheOldStateGetsNoBeatOnceItsLevelIsGone(string asker)
+    {
+        WriteFile("data/device.json", """{ "picture": "face.png" }""");
+        WriteFile("data/face.png", new ImageTexture(8, 8).EncodePng());
+        Lua("""
+            local Objects = Tarnel.GameObjectToLua
+            local level = Objects.New()
+            local function look() Objects.GetName(level) end
+            UpdateBeat:Add(look)
+            LateUpdateBeat:Add(look)
+            FixedUpdateBeat:Add(look)
+            Routine.Start(function() while true do look() Routine.WaitFrames() end end)
+            function restart() Qorr.GameManager.Singleton():Restart() end
+            """);
+        LuaState old = State;
+
+        Lua(asker);
+        StepUntil(() => old.IsClosed);
+        Step(2);
+
+        if (asker.Contains("OpenPhoto", StringComparison.Ordinal))
+        {
+            AssertLogged("图片路径");
+        }
+    }
+
     [Fact]
     public void RestartsLeaveNothingBehind()
     {
