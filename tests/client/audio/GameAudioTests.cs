@@ -72,6 +72,34 @@ public sealed class GameAudioTests : GameTest
         Assert.Equal(0, Sounds.Pull(0.01)[^1].X);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AVoiceBeingRecordedOrPlayedEndsWithARestart(bool isPlayed)
+    {
+        var microphone = new FakeMicrophone();
+        Microphone.Device = microphone;
+        Lua("Voice = Qorr.RecordToolToLua Voice.SetRecord(8000, 1600) Voice.StartRecord()");
+        foreach (float[] frame in Sounds.Tone(400, 1, 8000).Chunk(700))
+        {
+            microphone.Say(frame);
+            Step();
+        }
+
+        if (isPlayed)
+        {
+            Lua("assert(Voice.PlayRecord(Voice.StopRecord()))");
+        }
+
+        Step();
+        Assert.True(isPlayed ? Sounds.Pull(0.2).Left().Loudness() > 0.1 : microphone.IsOpen);
+
+        Restart();
+
+        Assert.False(microphone.IsOpen);
+        Assert.Equal(0, Sounds.Pull(0.1).Left().Loudness());
+    }
+
     [Fact]
     public void EffectsAreHeardFromTheirPositionOrObject()
     {

@@ -117,8 +117,11 @@ public sealed class AudioManager : ManagerSingleton<AudioManager>
 
     protected override void OnDestroyed()
     {
-        // The framework's manager outlives a restart, and after it nothing could reach this music.
+        // The framework's manager outlives a restart, and after it nothing could reach this music; nor the voice that the
+        // recorder, which outlives it too, takes in or plays.
         StopBg();
+        AudioRecorder.StopRecord();
+        AudioRecorder.StopPlay();
         OnBgFlagChange = null;
         OnEffectFlagChange = null;
         base.OnDestroyed();
