@@ -33,6 +33,21 @@ public sealed class AudioManager : ComponentSingleton<AudioManager>
     public static void PlayAndForget(AssetID assetId, Transform? transform) =>
         Instance.StartRoutine(LoadAndPlay(assetId, transform.IsAlive ? transform.Position : Vector3.Zero, transform));
 
+    /// <summary>Stops the loops, which nothing else would end once the scripts that started them are gone.</summary>
+    internal static void StopLoops()
+    {
+        if (InstanceExisted)
+        {
+            foreach (PooledAudioPlayer player in Instance.activePlayers)
+            {
+                if (player is SourceAudioPlayer { IsLoop: true })
+                {
+                    player.Stop();
+                }
+            }
+        }
+    }
+
     protected override void OnCreated()
     {
         Transform freeParent = new SceneObject("Audio Source Pool").Transform;

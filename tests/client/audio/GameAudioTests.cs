@@ -13,6 +13,11 @@ public sealed class GameAudioTests : GameTest
         AddSound("town", Town, """ "playMode": "SequenceLoop" """);
         AddSound("cave", Cave, """ "playMode": "SequenceLoop" """);
         AddSound("hit", Hit, """ "spatialBlend": 1 """);
+        AddSound("long", Hit, """ "playMode": "SequencePick" """, seconds: 60);
+        Content.With("sounds/round.asset", """
+            { "class": "Zelvane.AudioItem", "playMode": "SequenceLoop",
+              "subItems": [{ "audioClip": "sounds/town.wav" }, { "audioClip": "sounds/cave.wav" }] }
+            """);
         Content.With("sounds/group.asset", """{"class": "MixerGroup"}""");
         Lua("""
             Audio = Qorr.AudioManagerToLua
@@ -70,6 +75,21 @@ public sealed class GameAudioTests : GameTest
         StepUntil(() => !AudioManager.IsExisted);
 
         Assert.Equal(0, Sounds.Pull(0.01)[^1].X);
+    }
+
+    /// <summary>A loop of one variant, and one of two; a sound that ends by itself is heard to its end.</summary>
+    [Theory]
+    [InlineData("Audio.PlayEffectByPath('sounds/town.asset')", 0)]
+    [InlineData("Audio.PlayTransEffectByAssetId(Id('town'), Tarnel.GameObjectToLua.New())", 0)]
+    [InlineData("Audio.PlayPosEffectByAssetId(Id('round'), Vector3.New(0, 0, 0))", 0)]
+    [InlineData("Audio.PlayEffectByPath('sounds/long.asset')", Hit)]
+    public void ALoopedEffectEndsWithARestart(string play, int heard)
+    {
+        Assert.NotEqual(0, HeardAfter(play));
+
+        Restart();
+
+        Assert.Equal(heard, HeardAfter(""));
     }
 
     [Theory]
@@ -213,8 +233,8 @@ public sealed class GameAudioTests : GameTest
 
     private static EngineObject? Load(string name) => ResourceManager.Singleton()!.LoadObjectSync($"sounds/{name}.asset");
 
-    private void AddSound(string name, int level, string fields) => Content
-        .With($"sounds/{name}.wav", Sounds.Wav([.. Enumerable.Repeat(level / 100f, 8000)], 8000))
+    private void AddSound(string name, int level, string fields, int seconds = 1) => Content
+        .With($"sounds/{name}.wav", Sounds.Wav([.. Enumerable.Repeat(level / 100f, 8000 * seconds)], 8000))
         .With($"sounds/{name}.asset", $$"""
             {"class": "Zelvane.AudioItem", {{fields}}, "subItems": [{"audioClip": "sounds/{{name}}.wav"}]}
             """);

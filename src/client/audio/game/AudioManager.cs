@@ -117,9 +117,10 @@ public sealed class AudioManager : ManagerSingleton<AudioManager>
 
     protected override void OnDestroyed()
     {
-        // The framework's manager outlives a restart, and after it nothing could reach this music; nor the voice that the
-        // recorder, which outlives it too, takes in or plays.
+        // The framework's manager outlives a restart, and after it nothing could reach this music, nor a looped effect; nor
+        // the voice that the recorder, which outlives it too, takes in or plays.
         StopBg();
+        Framework.StopLoops();
         AudioRecorder.StopRecord();
         AudioRecorder.StopPlay();
         OnBgFlagChange = null;

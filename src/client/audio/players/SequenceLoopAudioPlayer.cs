@@ -10,6 +10,8 @@ internal sealed class SequenceLoopAudioPlayer(AudioSourcePool pool, AudioItem it
     private bool stopped;
     private int currentIndex;
 
+    public override bool IsLoop => true;
+
     protected override bool HasMoreToPlay => !stopped;
 
     public override void Start()

@@ -18,6 +18,9 @@ internal abstract class SourceAudioPlayer : PooledAudioPlayer
 
     public bool IsPlaying => OwnsSource && (Source.IsPlaying || HasMoreToPlay);
 
+    /// <summary>Whether it goes round until it is stopped.</summary>
+    public virtual bool IsLoop => Source.Loop;
+
     protected AudioItem Item { get; }
 
     protected SoundSource Source { get; }
