@@ -56,6 +56,23 @@ public sealed class GameManagerTests : GameTest
         }
     }
 
+    /// <summary>A pause menu's restart, and one in slow motion.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(0.25)]
+    public void ARestartBeginsTheGameAtTheNormalPace(double scale)
+    {
+        Lua($"Engine.Time.Scale = {scale}");
+        Step(2);
+
+        Restart();
+        Lua("started = Engine.Time.Elapsed Routine.Start(function() Routine.WaitSeconds(0.5) waited = true end)");
+        StepSeconds(0.6);
+
+        Assert.Equal(1, Lua<double>("Engine.Time.Scale"));
+        Assert.True(Lua<bool>("waited"));
+    }
+
     [Fact]
     public void RestartsLeaveNothingBehind()
     {
