@@ -187,6 +187,7 @@ public sealed class LuaStateTests : LuaTest
     [InlineData("getmetatable(newproxy(true)).__gc = fail")]
     [InlineData("debug.getmetatable(newproxy(true)).__gc = fail")]
     [InlineData("debug.setmetatable(newproxy(), { __gc = fail })")]
+    [InlineData("debug.getmetatable(G.Make('a')).__gc = fail")]
     [InlineData("local ffi = require('ffi') ffi.gc(ffi.new('int[1]'), fail)")]
     [InlineData("local ffi = require('ffi') ffi.metatype(ffi.typeof('struct { int x; }'), { __gc = fail })()")]
     public void AFinalizerThatFailsInsideABoundCallIsLogged(string setFinalizer)
@@ -200,6 +201,20 @@ public sealed class LuaStateTests : LuaTest
             """);
 
         AssertLogged("test.lua:1: in a finalizer");
+    }
+
+    [Theory]
+    [InlineData("debug.getmetatable(G.Make('a')).__gc = function() finalized = (finalized or 0) + 1 end")]
+    [InlineData("debug.getmetatable(G.Make('a')).__gc = nil")]
+    [InlineData("debug.getmetatable(G.Make('a')).__gc = 5")]
+    public void AScriptsFinalizerOnAHostTypeLetsGoOfTheObjects(string setFinalizer)
+    {
+        Lua(setFinalizer);
+        Lua("for i = 1, 100 do G.Make('b') end");
+        State.CollectGarbage();
+
+        Assert.Equal(0, State.Objects.Count);
+        Assert.Equal("b", Lua<string>("return G.NameOf(G.Make('b'))"));
     }
 
     /// <summary>C# keeps its references and the tables that calls need in the registry, which each of these made a crash.</summary>

@@ -352,6 +352,31 @@ function newproxy(base)
     return proxy
 end
 
+-- The metatable of a C# object's type gets a stand-in too, since a finalizer set there ran unprotected and ended the process.
+-- C#'s own finalizer, which lets go of the object, still runs after a script's: without it the object was kept for good.
+-- C# holds the real metatables for the state's life, and this list holds their stand-ins as long.
+local forget, createMetatable, hostStandIns = native.forget, runtime.createMetatable, {}
+
+function runtime.createMetatable(...)
+    local real = createMetatable(...)
+    local standIn = setmetatable({}, {
+        __index = real,
+        __newindex = function(_, name, value)
+            if name == "__gc" then
+                local finalizer = protectFinalizer(value)
+                value = type(finalizer) ~= "function" and forget or function(self)
+                    finalizer(self)
+                    forget(self)
+                end
+            end
+            real[name] = value
+        end,
+    })
+    hostStandIns[#hostStandIns + 1] = standIn
+    standIns[real], realOfStandIn[standIn] = standIn, real
+    return real
+end
+
 -- C# keeps its references and the values that every call needs in the registry under numbers, beside the list of free
 -- numbers there: a script that wrote one made C# take a string or a number for a table, and the process ended. So scripts get
 -- a stand-in, which reads the registry and keeps what they write.
