@@ -188,6 +188,8 @@ public sealed class LuaStateTests : LuaTest
     [InlineData("debug.getmetatable(newproxy(true)).__gc = fail")]
     [InlineData("debug.setmetatable(newproxy(), { __gc = fail })")]
     [InlineData("debug.getmetatable(G.Make('a')).__gc = fail")]
+    [InlineData("getmetatable(io.stdout).__gc = fail io.tmpfile()")]
+    [InlineData("debug.getregistry()['FILE*'].__gc = fail io.tmpfile()")]
     [InlineData("local ffi = require('ffi') ffi.gc(ffi.new('int[1]'), fail)")]
     [InlineData("local ffi = require('ffi') ffi.metatype(ffi.typeof('struct { int x; }'), { __gc = fail })()")]
     public void AFinalizerThatFailsInsideABoundCallIsLogged(string setFinalizer)

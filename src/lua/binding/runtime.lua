@@ -336,51 +336,62 @@ local function protectFinalizer(finalizer)
     return protected
 end
 
-function newproxy(base)
-    local proxy = createProxy(base)
-    if base == true then
-        local real = realMetatable(proxy)
-        real.__metatable = setmetatable({}, {
-            __index = real,
-            __newindex = function(_, name, value)
-                real[name] = name == "__gc" and protectFinalizer(value) or value
-            end,
-        })
-        standIns[real] = real.__metatable
-        realOfStandIn[real.__metatable] = real
-    end
-    return proxy
-end
-
--- The metatable of a C# object's type gets a stand-in too, since a finalizer set there ran unprotected and ended the process.
--- C#'s own finalizer, which lets go of the object, still runs after a script's: without it the object was kept for good.
--- C# holds the real metatables for the state's life, and this list holds their stand-ins as long.
-local forget, createMetatable, hostStandIns = native.forget, runtime.createMetatable, {}
-
-function runtime.createMetatable(...)
-    local real = createMetatable(...)
+-- A stand-in for a real metatable protects the finalizer that a script sets there. Where the type has a finalizer of its
+-- own, as a C# object's lets C# go of the object and a file's closes it, that one still runs after the script's: without it
+-- the object was kept for good.
+local function standInFor(real)
+    local own = rawget(real, "__gc")
     local standIn = setmetatable({}, {
         __index = real,
         __newindex = function(_, name, value)
-            if name == "__gc" then
-                local finalizer = protectFinalizer(value)
-                value = type(finalizer) ~= "function" and forget or function(self)
+            if name == "__gc" and own then
+                local finalizer = value ~= own and protectFinalizer(value) or nil
+                value = type(finalizer) ~= "function" and own or function(self)
                     finalizer(self)
-                    forget(self)
+                    own(self)
                 end
+            elseif name == "__gc" then
+                value = protectFinalizer(value)
             end
             real[name] = value
         end,
     })
-    hostStandIns[#hostStandIns + 1] = standIn
     standIns[real], realOfStandIn[standIn] = standIn, real
+    return standIn
+end
+
+function newproxy(base)
+    local proxy = createProxy(base)
+    if base == true then
+        local real = realMetatable(proxy)
+        real.__metatable = standInFor(real)
+    end
+    return proxy
+end
+
+-- A finalizer set in the metatable of a C# object's type, or of a file, ran unprotected and ended the process. Files give
+-- their stand-in to getmetatable too; C# holds the real metatables of its types for the state's life, and this list holds
+-- their stand-ins as long.
+local fileMetatable, createMetatable, hostStandIns = realMetatable(io.stdout), runtime.createMetatable, {}
+fileMetatable.__metatable = standInFor(fileMetatable)
+
+function runtime.createMetatable(...)
+    local real = createMetatable(...)
+    hostStandIns[#hostStandIns + 1] = standInFor(real)
     return real
 end
 
 -- C# keeps its references and the values that every call needs in the registry under numbers, beside the list of free
 -- numbers there: a script that wrote one made C# take a string or a number for a table, and the process ended. So scripts get
 -- a stand-in, which reads the registry and keeps what they write.
-local registryStandIn = setmetatable({}, { __index = debug.getregistry() })
+-- The metatables there read as their stand-ins.
+local registry = debug.getregistry()
+local registryStandIn = setmetatable({}, {
+    __index = function(_, key)
+        local value = registry[key]
+        return standIns[value] or value
+    end,
+})
 
 function debug.getregistry()
     return registryStandIn
