@@ -224,6 +224,8 @@ public sealed class LuaStateTests : LuaTest
     [InlineData("debug.getregistry()[0] = 17")]
     [InlineData("for key in pairs(debug.getregistry()) do if type(key) == 'number' then debug.getregistry()[key] = 'x' end end")]
     [InlineData("rawset(debug.getregistry(), 17, 42)")]
+    [InlineData("for i = 1, 100 do local t = debug.getregistry()[i] "
+        + "if type(t) == 'table' then for k in pairs(t) do t[k] = nil end end end")]
     public void AScriptThatWritesTheRegistryLeavesTheHostsValuesAlone(string write)
     {
         Lua(write);

@@ -383,11 +383,15 @@ end
 
 -- C# keeps its references and the values that every call needs in the registry under numbers, beside the list of free
 -- numbers there: a script that wrote one made C# take a string or a number for a table, and the process ended. So scripts get
--- a stand-in, which reads the registry and keeps what they write.
--- The metatables there read as their stand-ins.
+-- a stand-in, which reads the registry and keeps what they write. Its numbers read as nothing, since what C# keeps under
+-- them is the host's own, such as the table of this file's functions: a script that cleared that table made every later
+-- beat fail. The metatables under other keys read as their stand-ins.
 local registry = debug.getregistry()
 local registryStandIn = setmetatable({}, {
     __index = function(_, key)
+        if type(key) == "number" then
+            return nil
+        end
         local value = registry[key]
         return standIns[value] or value
     end,
