@@ -67,6 +67,7 @@ public sealed class GameBoot : Component
     private IEnumerator bootGame()
     {
         Brisane.MeshUI.SetShaderGetFunc(ShaderHolder.Singleton.Find);
+        Brisane.MeshUI.RestoreSettings();
         Scenes.LoadingPriority = LoadingPriority.High;
         bool isRestart = AssetManager.HasManifest;
         yield return AssetManager.Dispose();

@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using Brisane;
 
 namespace Qorr.Tests;
 
@@ -71,6 +72,30 @@ public sealed class GameManagerTests : GameTest
 
         Assert.Equal(1, Lua<double>("Engine.Time.Scale"));
         Assert.True(Lua<bool>("waited"));
+    }
+
+    /// <summary>Plates face the new level's main camera, as they faced the old one's, and have the sizes of a first start.</summary>
+    [Fact]
+    public void ARestartGivesThePlatesTheSettingsOfAFirstStart()
+    {
+        const string Settings =
+            "Brisane.MeshUI.Scale, Brisane.MeshUI.FarClipPlane, Brisane.MeshUI.ViewSizeExtend, Brisane.MeshUI.renderQueueStart, " +
+            "Brisane.MeshUI.DrawCallVertCapacity, Brisane.MeshUI.MaxTriangleIndexCache";
+        Lua($"first = {{ {Settings} }}");
+        new SceneObject { Tag = Camera.MainTag }.AddComponent<Camera>();
+        Lua("""
+            local Plates = Brisane.MeshUI
+            Plates.UICamera = Engine.Camera.Main
+            Plates.Scale, Plates.FarClipPlane, Plates.ViewSizeExtend = 3, 5, 2
+            Plates.renderQueueStart, Plates.DrawCallVertCapacity, Plates.MaxTriangleIndexCache = 4000, 60, 1
+            """);
+        double[] first = Lua<double[]>("first");
+
+        Restart();
+        Camera camera = new SceneObject { Tag = Camera.MainTag }.AddComponent<Camera>();
+
+        Assert.Same(camera, MeshUI.UICamera);
+        Assert.Equal(first, Lua<double[]>($"{{ {Settings} }}"));
     }
 
     [Fact]

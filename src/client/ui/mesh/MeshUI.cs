@@ -11,15 +11,19 @@ public sealed class MeshUI
 {
     private const int VerticesPerWidget = 6;
     private const int QueuesPerDepth = 5;
+    private const int DefaultRenderQueueStart = 3010;
+    private const float DefaultViewSizeExtend = 0.3f;
+    private const float DefaultFarClipPlane = 60;
+    private const int DefaultDrawCallVertCapacity = 3000;
 
     /// <summary>The render queue of a draw call that a widget of depth 0 brings about. Each step of depth adds 5.</summary>
-    public static int renderQueueStart = 3010;
+    public static int renderQueueStart = DefaultRenderQueueStart;
 
     private static MeshUI? s_Singleton;
 
     private readonly Dictionary<Material, List<MeshUIDrawCall>> drawcalls = [];
     private readonly HashSet<MeshUIObject> activedMeshUIObject = [];
-    private int drawCallVertCapacity = 3000;
+    private int drawCallVertCapacity = DefaultDrawCallVertCapacity;
 
     private MeshUI()
     {
@@ -43,7 +47,7 @@ public sealed class MeshUI
     public static int MaxTriangleIndexCache { get => TriangleIndexCache.Limit; set => TriangleIndexCache.Limit = value; }
 
     /// <summary>How far outside the view, as a share of its size, a plate is still drawn.</summary>
-    public static float ViewSizeExtend { get; set; } = 0.3f;
+    public static float ViewSizeExtend { get; set; } = DefaultViewSizeExtend;
 
     /// <summary>The seconds between two passes that look for plates that have left or entered the view.</summary>
     public static float InViewJudgeInterval
@@ -60,7 +64,7 @@ public sealed class MeshUI
     }
 
     /// <summary>The depth from which a plate is out of view.</summary>
-    public static float FarClipPlane { get; set; } = 60;
+    public static float FarClipPlane { get; set; } = DefaultFarClipPlane;
 
     /// <summary>Pixels of the screen to one unit of a plate.</summary>
     public static float Scale { get => Singleton().View.Scale; set => Singleton().View.Scale = value; }
@@ -72,7 +76,7 @@ public sealed class MeshUI
         set => Singleton().drawCallVertCapacity = value;
     }
 
-    internal PlateView View { get; } = new() { Camera = Camera.Main };
+    internal PlateView View { get; private set; } = new();
 
     /// <summary>The farthest root that is drawn; the nearer ones follow it.</summary>
     internal MeshUIObject? uiObjHead { get; set; }
@@ -80,6 +84,23 @@ public sealed class MeshUI
     private int drawCallWidgetCapacity => drawCallVertCapacity / VerticesPerWidget;
 
     public static MeshUI Singleton() => s_Singleton ??= new MeshUI();
+
+    /// <summary>
+    /// Gives a game that boots the settings of the first start, since they outlive a restart: the old level's camera would
+    /// leave the plates of the new one undrawn, and its scale would size them.
+    /// </summary>
+    internal static void RestoreSettings()
+    {
+        renderQueueStart = DefaultRenderQueueStart;
+        ViewSizeExtend = DefaultViewSizeExtend;
+        FarClipPlane = DefaultFarClipPlane;
+        TriangleIndexCache.Limit = TriangleIndexCache.DefaultLimit;
+        if (s_Singleton is { } registry)
+        {
+            registry.View = new PlateView();
+            registry.drawCallVertCapacity = DefaultDrawCallVertCapacity;
+        }
+    }
 
     /// <summary>Sets where new draw calls find their shaders by name; without a lookup, among the engine's.</summary>
     public static void SetShaderGetFunc(Func<string, Shader?>? lookup) => MeshUIDrawCall.getShaderFunc = lookup;

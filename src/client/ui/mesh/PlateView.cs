@@ -9,11 +9,22 @@ internal sealed class PlateView
     private (float Fov, float Scale, int ScreenHeight) m_ScaleInputs;
     private float cacheScaleFactor;
     private int scaleFrame = -1;
+    private bool m_IsCameraChosen;
 
+    /// <summary>The main camera as of the first call, until another is set.</summary>
     public Camera? Camera
     {
-        get => field.IfAlive();
-        set => (field, m_PoseVersion) = (value, 0);
+        get
+        {
+            if (!m_IsCameraChosen)
+            {
+                Camera = Camera.Main;
+            }
+
+            return field.IfAlive();
+        }
+
+        set => (field, m_PoseVersion, m_IsCameraChosen) = (value, 0, true);
     }
 
     public float Scale { get; set; } = 1;

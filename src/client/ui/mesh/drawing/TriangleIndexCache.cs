@@ -5,8 +5,10 @@ internal static class TriangleIndexCache
 {
     private static readonly OrderedDictionary<int, int[]> triangleIndexCacheDic = [];
 
+    public const int DefaultLimit = 20;
+
     /// <summary>How many arrays are kept besides the newest.</summary>
-    public static int Limit { get; set; } = 20;
+    public static int Limit { get; set; } = DefaultLimit;
 
     public static int[] GetTriangleIndexs(int vertexCount)
     {
