@@ -68,6 +68,7 @@ public sealed class GameBoot : Component
     {
         Brisane.MeshUI.SetShaderGetFunc(ShaderHolder.Singleton.Find);
         Brisane.MeshUI.RestoreSettings();
+        Brisane.Quality.RestoreSettings();
         Scenes.LoadingPriority = LoadingPriority.High;
         bool isRestart = AssetManager.HasManifest;
         yield return AssetManager.Dispose();

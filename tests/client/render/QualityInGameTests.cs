@@ -49,4 +49,23 @@ public sealed class QualityInGameTests : GameTest
         Assert.Equal(hasOwnShader ? Color.Red : Color.Green, picture.Center);
         Assert.InRange(picture[160, 239].B, 0.8f, 1);
     }
+
+    /// <summary>A stage of the new game lit by its default level, after the old game had named levels of its own.</summary>
+    [Fact]
+    public void ARestartBeginsAtTheDefaultLevelOfTheDefaultNames()
+    {
+        Content.With("stage.prefab", """
+            { "components": [{ "class": "Brisane.Quality", "qualitySettingKeys": ["Middle"],
+                               "qualitySettingValues": [{ "ambientLight": "#808080" }] }] }
+            """);
+        Boot();
+        Lua("""Brisane.Quality.QualityNames = { "Plain", "Fine" } Brisane.Quality.CurrentQuality = "Fine" """);
+
+        Restart();
+        ((SceneObject)ResourceManager.Required.LoadObjectSync("stage.prefab")!).Instantiate();
+        Step(2);
+
+        Assert.Equal("Low Middle High", Lua<string>("table.concat(Brisane.Quality.QualityNames, ' ')"));
+        Assert.Same(SceneSearch.FindComponent<Brisane.Quality>()!.GetSetting("Middle"), Brisane.Quality.GetActiveQualitySetting());
+    }
 }

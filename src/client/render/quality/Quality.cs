@@ -6,6 +6,7 @@ namespace Brisane;
     nameof(GetActiveQualitySetting), nameof(ActivityRendererQuality), nameof(DeactivityRendererQuality))]
 public sealed class Quality : Component
 {
+    private static readonly string[] DefaultNames = ["Low", "Middle", "High"];
     private static QualitySetting? s_ActiveSetting;
 
     [Stored]
@@ -21,7 +22,7 @@ public sealed class Quality : Component
         set => field = value.Count >= 2
             ? value
             : throw new ArgumentException($"There must be at least two quality names, since the second is the default; got {value.Count}.");
-    } = ["Low", "Middle", "High"];
+    } = [.. DefaultNames];
 
     /// <summary>The second of the names.</summary>
     public static string DefaultQuality => QualityNames[1];
@@ -65,6 +66,16 @@ public sealed class Quality : Component
     {
         QualitySetting.CleanMaterialProperty(block);
         block.ActivityProperty();
+    }
+
+    /// <summary>
+    /// Gives a game that boots the levels of the first start, since they outlive a restart: a level that the new game's
+    /// scenes do not name would light them with none of their lights.
+    /// </summary>
+    internal static void RestoreSettings()
+    {
+        QualityNames = [.. DefaultNames];
+        CurrentQuality = DefaultQuality;
     }
 
     public QualitySetting? GetSetting(string? qualityName) =>
