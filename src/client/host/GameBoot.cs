@@ -67,8 +67,12 @@ public sealed class GameBoot : Component
     private IEnumerator bootGame()
     {
         Brisane.MeshUI.SetShaderGetFunc(ShaderHolder.Singleton.Find);
+
+        // The settings outlive a restart, and the new game expects those of a first start.
         Brisane.MeshUI.RestoreSettings();
         Brisane.Quality.RestoreSettings();
+        ZipTool.Password = null;
+
         Scenes.LoadingPriority = LoadingPriority.High;
         bool isRestart = AssetManager.HasManifest;
         yield return AssetManager.Dispose();

@@ -99,6 +99,18 @@ public sealed class GameManagerTests : GameTest
     }
 
     [Fact]
+    public void ARestartForgetsTheArchivesPassword()
+    {
+        string folder = Path.GetDirectoryName(WriteFile("src/a.txt", "alpha"))!;
+        string create = $"Qorr.ZipTool.ZipDirectory('{folder}', '{TempFolder}', 'own', true)";
+        Lua($"Qorr.ZipTool.Password = 'secret' {create}");
+
+        Restart();
+
+        Assert.Contains("set ZipTool.Password", LuaError(create));
+    }
+
+    [Fact]
     public void RestartsLeaveNothingBehind()
     {
         Boot();
