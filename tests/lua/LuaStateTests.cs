@@ -644,6 +644,10 @@ public sealed class LuaStateTests : LuaTest
     [InlineData("Routine.WaitFrames(true)", "Routine.WaitFrames: expected number, got boolean")]
     [InlineData("Routine.WaitSeconds()", "Routine.WaitSeconds: expected number, got nil")]
     [InlineData("Routine.WaitSeconds('soon')", "Routine.WaitSeconds: expected number, got string")]
+    [InlineData("Routine.WaitFor(Engine.WebForm.New())", "Routine.WaitFor: expected Engine.WaitObject, got userdata")]
+    [InlineData("Routine.WaitFor(io.stdout)", "Routine.WaitFor: expected Engine.WaitObject, got userdata")]
+    [InlineData("Routine.Stop(0 / 0)", "Routine.Stop: expected thread, got number")]
+    [InlineData("Routine.Stop(Routine.Start)", "Routine.Stop: expected thread, got function")]
     public void AWaitForWhatIsNoWaitStopsTheRoutineWithItsLine(string wait, string error)
     {
         Lua($"Routine.Start(function()\n{wait} resumed = true end)");
@@ -652,6 +656,37 @@ public sealed class LuaStateTests : LuaTest
 
         AssertLogged($"test.lua:2: {error}");
         Assert.False(Lua<bool>("resumed == true"));
+    }
+
+    [Theory]
+    [InlineData("coroutine.running()", "thread")]
+    [InlineData("Routine.Start(function() Routine.WaitFrames(5) end)", "thread")]
+    [InlineData("newproxy()", "userdata")]
+    [InlineData("Engine.WebForm.New()", "userdata")]
+    public void ARoutineThatYieldsWhatIsNoWaitStopsWithItsPlace(string yielded, string kind)
+    {
+        Lua($"Routine.Start(function()\ncoroutine.yield({yielded}) resumed = true end)");
+        Step();
+        Step();
+
+        AssertLogged($"a routine yielded a {kind}, which is no wait: use Routine.WaitFrames, WaitSeconds or WaitFor");
+        AssertLogged("test.lua:2: in function");
+        Assert.False(Lua<bool>("resumed == true"));
+    }
+
+    [Fact]
+    public void ARoutineWaitsForAWaitObjectOfTheClient()
+    {
+        bool isDone = false;
+        State.SetGlobal("wait", new WaitWhile(() => !isDone));
+        Lua("Routine.Start(function() Routine.WaitFor(wait) resumed = true end)");
+        Step();
+        Step();
+        Assert.False(Lua<bool>("resumed == true"));
+
+        isDone = true;
+        Step();
+        Assert.True(Lua<bool>("resumed == true"));
     }
 
     private sealed class Files : LuaFileReader

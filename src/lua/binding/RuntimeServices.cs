@@ -12,6 +12,7 @@ internal static class RuntimeServices
         ("forget", Forget),
         ("toString", ToText),
         ("isGone", IsGone),
+        ("isWait", IsWait),
     ];
 
     private static int Print(LuaStack stack)
@@ -41,6 +42,12 @@ internal static class RuntimeServices
     private static int ToText(LuaStack stack)
     {
         stack.PushString(stack.State.Objects.Find(stack, 1)?.ToString() ?? "");
+        return 1;
+    }
+
+    private static int IsWait(LuaStack stack)
+    {
+        stack.PushBoolean(stack.State.Objects.Find(stack, 1) is WaitObject);
         return 1;
     }
 

@@ -281,9 +281,14 @@ function dofile(fileName, ...)
 end
 runtime.doFile = dofile
 
--- The start-up file words the errors of beats and routines by the rules above, which it is handed.
+-- The start-up file words the errors of beats and routines by the rules above, which it is handed, and asks C# which values
+-- a routine can wait for.
+local isWait = guard(native.isWait)
+
 function runtime.start(fileName)
-    local rules = { messageOf = messageOf, addTraceback = addTraceback, errorOf = errorOf, placeOf = runtime.placeOf }
+    local rules = {
+        messageOf = messageOf, addTraceback = addTraceback, errorOf = errorOf, placeOf = runtime.placeOf, isWait = isWait,
+    }
     return dofile(fileName, rules)
 end
 

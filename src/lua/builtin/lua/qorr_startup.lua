@@ -2,7 +2,8 @@
 
 -- The host's rules for the text and place of an error.
 local rules = ...
-local addTraceback, errorOf, messageOf, placeOf = rules.addTraceback, rules.errorOf, rules.messageOf, rules.placeOf
+local addTraceback, errorOf, messageOf, placeOf, isWait =
+    rules.addTraceback, rules.errorOf, rules.messageOf, rules.placeOf, rules.isWait
 
 -- Taken once, so that a game may take the debug library and other globals away from its own scripts, or replace the
 -- functions of a library, the string library's among them, which every string's methods are.
@@ -395,17 +396,18 @@ function Routine.Start(body, ...)
         local ok, wait = resume(routine)
         if not ok then
             error(messageOf(wait) .. traceback(routine, ""), 0)
+        elseif status(routine) == "dead" then
+            return nil
         end
-        return status(routine) ~= "dead" and (wait or NEXT_FRAME) or nil
+        -- C# could not read a thread or a foreign userdata, and would end the routine with an error that names no place.
+        local kind = type(wait)
+        if kind == "thread" or kind == "userdata" and not isWait(wait) then
+            error(format("a routine yielded a %s, which is no wait: use Routine.WaitFrames, WaitSeconds or WaitFor", kind)
+                .. traceback(routine, ""), 0)
+        end
+        return wait or NEXT_FRAME
     end)
     return routine
-end
-
---- The routine does not come back from the wait that it is in, or from its next one.
-function Routine.Stop(routine)
-    if routine then
-        running[routine] = nil
-    end
 end
 
 local function pause(wait)
@@ -418,6 +420,17 @@ end
 -- A wrong argument would fail on a local of this file, or, given to WaitFor, wait one frame without a word.
 local function refuse(name, expected, value)
     error(format("Routine.%s: expected %s, got %s", name, expected, type(value)), 3)
+end
+
+--- The routine does not come back from the wait that it is in, or from its next one.
+function Routine.Stop(routine)
+    -- Anything else stopped nothing without a word, and NaN failed on a line of this file.
+    if routine and type(routine) ~= "thread" then
+        refuse("Stop", "thread", routine)
+    end
+    if routine then
+        running[routine] = nil
+    end
 end
 
 function Routine.WaitFrames(count)
@@ -440,7 +453,7 @@ end
 --- Waits for one of the client's wait objects, such as a load's.
 function Routine.WaitFor(wait)
     local kind = type(wait)
-    if kind ~= "userdata" and kind ~= "number" then
+    if kind ~= "number" and not (kind == "userdata" and isWait(wait)) then
         refuse("WaitFor", "Engine.WaitObject", wait)
     end
     pause(wait)
