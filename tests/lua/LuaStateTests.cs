@@ -674,6 +674,18 @@ public sealed class LuaStateTests : LuaTest
         Assert.False(Lua<bool>("resumed == true"));
     }
 
+    [Theory]
+    [InlineData("local w = coroutine.wrap(function() end) w() Routine.Start(w)", "cannot resume dead coroutine")]
+    [InlineData("Routine.Start(error, 'from a body of C')", "from a body of C")]
+    public void ARoutineWhoseBodyFailsAtItsCallersPlaceNamesNoLineOfTheStartUpFile(string start, string error)
+    {
+        Lua(start);
+
+        LogMessage failure = Assert.Single(Logged, message => message.Text.Contains(error));
+        Assert.DoesNotContain("qorr_startup.lua", failure.Text.Split("\nstack traceback:")[0]);
+        AssertLogged(error);
+    }
+
     [Fact]
     public void ARoutineWaitsForAWaitObjectOfTheClient()
     {

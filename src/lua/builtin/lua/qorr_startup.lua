@@ -387,7 +387,9 @@ function Routine.Start(body, ...)
         error("Routine.Start: expected function, got " .. type(body), 2)
     end
     local arguments = { n = select("#", ...), ... }
-    local routine = coroutine.create(function() body(unpack(arguments, 1, arguments.n)) end)
+    -- A tail call, so that an error that a body of C, such as a finished coroutine.wrap, raises at its caller's place names
+    -- no line of this file.
+    local routine = coroutine.create(function() return body(unpack(arguments, 1, arguments.n)) end)
     running[routine] = true
     Routine.Host(function()
         if not running[routine] then
