@@ -179,9 +179,10 @@ local function kindOf(value)
 end
 
 -- A value of another kind, such as a Vector2 for a Vector3, would fail on a field of it that is nil, with a message about
--- this file. Any table whose fields are numbers stands for a value, as the client takes one.
-local function fits(fields, value)
-    if type(value) ~= "table" then
+-- this file, and a Vector3 for a Vector2 would lose its z without a word. Any other table whose fields are numbers stands
+-- for a value, as the client takes one.
+local function fits(fields, value, name)
+    if type(value) ~= "table" or (kindNames[getmetatable(value)] or name) ~= name then
         return false
     end
     for _, field in ipairs(fields) do
@@ -199,7 +200,7 @@ local function argumentsOf(name, fields, count, numberAt)
     return function(...)
         for i = 1, count do
             local value = select(i, ...)
-            if not (i == numberAt and tonumber(value) or i ~= numberAt and fits(fields, value)) then
+            if not (i == numberAt and tonumber(value) or i ~= numberAt and fits(fields, value, class)) then
                 local expected = i == numberAt and "number" or class
                 error(format("%s: argument %d: expected %s, got %s", name, i, expected, kindOf(value)), 3)
             end
@@ -251,11 +252,11 @@ local function arithmeticMismatch(name, fields)
         return kindNames[getmetatable(value)] or type(value) == "table" and name or type(value)
     end
     local function isFactor(value)
-        return type(value) == "number" or fits(fields, value)
+        return type(value) == "number" or fits(fields, value, name)
     end
     return function(symbol, p, q)
-        local isFit = fits(fields, p)
-            and (symbol == "/" and tonumber(q) or symbol == "*" and isFactor(q) or symbol ~= "/" and fits(fields, q))
+        local isFit = fits(fields, p, name)
+            and (symbol == "/" and tonumber(q) or symbol == "*" and isFactor(q) or symbol ~= "/" and fits(fields, q, name))
         if isFit then
             return
         end
@@ -334,9 +335,14 @@ local Vector3, Quaternion = Vector3, Quaternion
 local vectorFields, rotationFields = { "x", "y", "z" }, { "x", "y", "z", "w" }
 local checkCross = argumentsOf("Vector3.Cross", vectorFields, 2)
 
+-- Also of a rotation's x, y and z, which are no Vector3 for the check.
+local function cross(p, q)
+    return Vector3.New(p.y * q.z - p.z * q.y, p.z * q.x - p.x * q.z, p.x * q.y - p.y * q.x)
+end
+
 function Vector3.Cross(p, q)
     checkCross(p, q)
-    return Vector3.New(p.y * q.z - p.z * q.y, p.z * q.x - p.x * q.z, p.x * q.y - p.y * q.x)
+    return cross(p, q)
 end
 
 --- Turns a vector, or gives the rotation that does q first and then p.
@@ -344,14 +350,15 @@ function Quaternion.__mul(p, q)
     local kindOfQ = getmetatable(q)
     if getmetatable(p) ~= Quaternion or kindOfQ ~= Quaternion and kindOfQ ~= Vector3 then
         local fieldsOfQ = type(q) == "table" and q.w == nil and vectorFields or rotationFields
-        if not fits(rotationFields, p) or not fits(fieldsOfQ, q) then
+        local nameOfQ = fieldsOfQ == vectorFields and "Vector3" or "Quaternion"
+        if not fits(rotationFields, p, "Quaternion") or not fits(fieldsOfQ, q, nameOfQ) then
             local other = getmetatable(p) == Quaternion and q or p
             error(format("Quaternion * %s: a Quaternion multiplies only a Quaternion or a Vector3", kindOf(other)), 2)
         end
     end
     if q.w == nil then
-        local twice = Vector3.Cross(p, q) * 2
-        return twice * p.w + q + Vector3.Cross(p, twice)
+        local twice = cross(p, q) * 2
+        return twice * p.w + q + cross(p, twice)
     end
     return Quaternion.New(
         p.w * q.x + p.x * q.w + p.y * q.z - p.z * q.y,
