@@ -2214,7 +2214,8 @@ Qorr.OldPrjAdapter.HttpRequester = {}
 ---@return Qorr.OldPrjAdapter.HttpRequester
 function Qorr.OldPrjAdapter.HttpRequester.create() end
 
---- The callback gets (url, arg, reply text, its length, id). The text is empty after any failure.
+--- The callback gets (url, arg, reply text, its length, id). The text is empty after any failure. An error of the callback
+--- is logged in the requester's words, "Call back fail.url=…", each time.
 ---@param callback? function
 ---@return boolean
 function Qorr.OldPrjAdapter.HttpRequester:setCallback(callback) end

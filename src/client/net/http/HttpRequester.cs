@@ -24,7 +24,10 @@ public sealed class HttpRequester
 
     public static HttpRequester create() => new();
 
-    /// <summary>The callback gets (url, arg, reply text, its length, id). The text is empty after any failure.</summary>
+    /// <summary>
+    /// The callback gets (url, arg, reply text, its length, id). The text is empty after any failure. An error of the callback
+    /// is logged in the requester's words, "Call back fail.url=…", each time.
+    /// </summary>
     public bool setCallback([LuaRaises] Action<string?, string?, string, int, int>? callback)
     {
         _impl = callback;
