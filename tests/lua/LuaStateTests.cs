@@ -346,6 +346,43 @@ public sealed class LuaStateTests : LuaTest
         AssertLogged(logged);
     }
 
+    /// <summary>
+    /// A script that fails with a long text in every frame, such as its data dumped into the error, must not have the log
+    /// written and held megabytes a frame: each report keeps the text's start and end, cut between characters, and its place.
+    /// </summary>
+    [Theory]
+    [InlineData("string.rep('x', 4 * 1024 * 1024) .. count", "x")]
+    [InlineData("setmetatable({}, { __tostring = function() return string.rep('é', 1024 * 1024) .. count end })", "é")]
+    public void ALongErrorIsReportedCutWithItsPlace(string message, string start)
+    {
+        Lua($$"""
+            count = 0
+            local function fail() count = count + 1 error({{message}}, 0) end
+            UpdateBeat:Add(fail)
+            Routine.Start(function() Routine.WaitFrames(1) fail() end)
+            local gadget = G.New()
+            gadget:add_Rang(fail)
+            function ring() gadget:Ring("a") end
+            debug.setmetatable(newproxy(), { __gc = fail })
+            """);
+
+        Step(3);
+        Lua("ring() collectgarbage()");
+
+        LogMessage[] reports = [.. Logged.Where(logged => logged.Text.Contains(start + start))];
+        Assert.True(reports.Length >= 4);
+        Assert.All(reports, report =>
+        {
+            Assert.InRange(report.Text.Length, 1, 40 * 1024);
+            Assert.Contains(" bytes left out) ... ", report.Text);
+            Assert.Contains("test.lua:2: in function", report.Text);
+            Assert.DoesNotContain('\uFFFD', report.Text);
+        });
+        Assert.Contains(reports, report => report.Text.Contains("UpdateBeat: the function at test.lua:2 failed: " + start));
+        Assert.Contains(reports, report => report.Text.Contains("the function at test.lua:2 failed: " + start) && !report.Text.Contains("Beat"));
+        AssertLogged(start + start);
+    }
+
     [Fact]
     public void TheCompilerHasRoomBesideTheLibrary()
     {

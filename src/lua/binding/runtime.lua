@@ -5,8 +5,8 @@ local native = ...
 local error, next, pcall, rawget, rawset, select, setmetatable, tostring, type, xpcall =
     error, next, pcall, rawget, rawset, select, setmetatable, tostring, type, xpcall
 local concat = table.concat
-local find, format, gmatch, gsub, match, sub =
-    string.find, string.format, string.gmatch, string.gsub, string.match, string.sub
+local byte, find, format, gmatch, gsub, match, sub =
+    string.byte, string.find, string.format, string.gmatch, string.gsub, string.match, string.sub
 local loadstring, debugTraceback, getinfo, globals = loadstring, debug.traceback, debug.getinfo, _G
 local realMetatable, setRealMetatable = debug.getmetatable, debug.setmetatable
 
@@ -69,18 +69,44 @@ end
 
 -- Errors
 
+-- The most bytes of an error's text that a report keeps. A script may fail with a long text in every frame, such as a dump
+-- of its data, and the log's readers keep many reports: each would be written and held whole.
+local LONGEST_REPORT = 16 * 1024
+-- What is kept of the end: errors raised again through many levels put their cause last, behind each level's place.
+local KEPT_END = 4 * 1024
+
+-- Where a cut at or before the place falls between characters.
+local function characterEdge(text, place)
+    while place > 0 and byte(text, place + 1) >= 0x80 and byte(text, place + 1) < 0xC0 do
+        place = place - 1
+    end
+    return place
+end
+
+-- The start and the end of a long text. An error that has come up through C# already has its traceback, and its text was
+-- cut on its way; a beat's report, which joins the failures of its handlers, is left whole too.
+local function bounded(text)
+    local length = #text
+    if length <= LONGEST_REPORT or find(text, "\nstack traceback:", 1, true) then
+        return text
+    end
+    local head = characterEdge(text, LONGEST_REPORT - KEPT_END - 64)
+    local tail = characterEdge(text, length - KEPT_END)
+    return sub(text, 1, head) .. " ... (" .. tail - head .. " bytes left out) ... " .. sub(text, tail + 1)
+end
+
 -- An error object that is no text, or whose __tostring fails, is named by its type: the traceback then still shows where
--- it came from, and an object made anew each time gives the same text each time.
+-- it came from, and an object made anew each time gives the same text each time. A long text is cut.
 local function messageOf(value)
     local kind = type(value)
     if kind == "string" or kind == "number" then
-        return tostring(value)
+        return bounded(tostring(value))
     end
     local metatable = realMetatable(value)
     if type(metatable) == "table" and rawget(metatable, "__tostring") then
         local ok, text = pcall(tostring, value)
         if ok and type(text) == "string" then
-            return text
+            return bounded(text)
         end
     end
     return "(error object is a " .. kind .. " value)"
