@@ -205,6 +205,28 @@ public sealed class LuaStateTests : LuaTest
         AssertLogged("test.lua:1: in a finalizer");
     }
 
+    /// <summary>
+    /// Where a collection comes while an error's handler runs, the machine turned the finalizer's error into "error in error
+    /// handling", without its text or place.
+    /// </summary>
+    [Theory]
+    [InlineData("debug.setmetatable(newproxy(), { __gc = fail })")]
+    [InlineData("debug.getmetatable(G.Make('a')).__gc = fail")]
+    [InlineData("local ffi = require('ffi') ffi.gc(ffi.new('int[1]'), fail)")]
+    [InlineData("local ffi = require('ffi') ffi.metatype(ffi.typeof('struct { int y; }'), { __gc = fail })()")]
+    public void AFinalizerThatFailsWhileAnErrorIsHandledIsLoggedWithItsPlace(string setFinalizer)
+    {
+        Lua($"""
+            local function fail() error("in a finalizer") end
+            {setFinalizer}
+            """);
+
+        Assert.Equal("handled", Lua<string>("return select(2, xpcall(error, function() collectgarbage() return 'handled' end))"));
+
+        AssertLogged("test.lua:1: in a finalizer\nstack traceback:\n\t[C]: in function 'error'\n\ttest.lua:1: in function");
+        Assert.DoesNotContain(Logged, logged => logged.Text.Contains("error in error handling"));
+    }
+
     [Theory]
     [InlineData("debug.getmetatable(G.Make('a')).__gc = function() finalized = (finalized or 0) + 1 end")]
     [InlineData("debug.getmetatable(G.Make('a')).__gc = nil")]

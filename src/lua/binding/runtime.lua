@@ -8,6 +8,7 @@ local concat = table.concat
 local byte, find, format, gmatch, gsub, match, sub =
     string.byte, string.find, string.format, string.gmatch, string.gsub, string.match, string.sub
 local loadstring, debugTraceback, getinfo, globals = loadstring, debug.traceback, debug.getinfo, _G
+local createCoroutine, resumeCoroutine, coroutineStatus = coroutine.create, coroutine.resume, coroutine.status
 local realMetatable, setRealMetatable = debug.getmetatable, debug.setmetatable
 
 local runtime = {}
@@ -350,13 +351,29 @@ local realOfStandIn = setmetatable({}, { __mode = "kv" })
 local protectedFinalizers = setmetatable({}, { __mode = "k" })
 local lastFailures = setmetatable({}, { __mode = "k" })
 
--- One finalizer serves many objects, so the same error again from it is logged once, until it has run to its end.
+-- Not a tail call, so that the traceback names xpcall.
+local function runFinalizer(finalizer, self)
+    local ok, message = xpcall(finalizer, addTraceback, self)
+    return ok, message
+end
+
+-- One finalizer serves many objects, so the same error again from it is logged once, until it has run to its end. It runs
+-- in a coroutine of its own: a collection may come while an error's handler runs, where the machine would turn the
+-- finalizer's error into "error in error handling", without its text or place.
 local function protectFinalizer(finalizer)
     if type(finalizer) ~= "function" or protectedFinalizers[finalizer] then
         return finalizer
     end
     local protected = function(self)
-        local ok, message = xpcall(finalizer, addTraceback, self)
+        local routine = createCoroutine(runFinalizer)
+        local ran, ok, message = resumeCoroutine(routine, finalizer, self)
+        if not ran then
+            ok, message = false, messageOf(ok)
+        elseif coroutineStatus(routine) == "suspended" then
+            local caller = getinfo(routine, 1, "Sl")
+            local place = caller and caller.currentline > 0 and format("%s:%d: ", caller.short_src, caller.currentline) or ""
+            ok, message = false, debugTraceback(routine, place .. "attempt to yield across C-call boundary")
+        end
         local failure = not ok and errorOf(message) or nil
         if failure and failure ~= lastFailures[finalizer] then
             native.logError(message)
