@@ -375,6 +375,7 @@ public sealed class LuaStateTests : LuaTest
     [Theory]
     [InlineData("string.rep('x', 4 * 1024 * 1024) .. count", "x")]
     [InlineData("setmetatable({}, { __tostring = function() return string.rep('é', 1024 * 1024) .. count end })", "é")]
+    [InlineData("select(2, xpcall(function() error(string.rep('y', 4 * 1024 * 1024) .. count, 0) end, debug.traceback))", "y")]
     public void ALongErrorIsReportedCutWithItsPlace(string message, string start)
     {
         Lua($$"""

@@ -84,16 +84,29 @@ local function characterEdge(text, place)
     return place
 end
 
--- The start and the end of a long text. An error that has come up through C# already has its traceback, and its text was
--- cut on its way; a beat's report, which joins the failures of its handlers, is left whole too.
+-- Room before the traceback for the place that a callback's or a beat's report puts before a text that was cut already.
+local PLACE_ROOM = 1024
+
+local function cut(text)
+    local head = characterEdge(text, LONGEST_REPORT - KEPT_END - 64)
+    local tail = characterEdge(text, #text - KEPT_END)
+    return sub(text, 1, head) .. " ... (" .. tail - head .. " bytes left out) ... " .. sub(text, tail + 1)
+end
+
+-- The start and the end of a long text. A text with a traceback, as a script's own xpcall with debug.traceback makes and
+-- as an error that has come up through C# has, keeps that; a beat's report, which joins the failures of its handlers,
+-- and their tracebacks, is left whole.
 local function bounded(text)
-    local length = #text
-    if length <= LONGEST_REPORT or find(text, "\nstack traceback:", 1, true) then
+    if #text <= LONGEST_REPORT then
         return text
     end
-    local head = characterEdge(text, LONGEST_REPORT - KEPT_END - 64)
-    local tail = characterEdge(text, length - KEPT_END)
-    return sub(text, 1, head) .. " ... (" .. tail - head .. " bytes left out) ... " .. sub(text, tail + 1)
+    local traceback = find(text, "\nstack traceback:", 1, true)
+    if not traceback then
+        return cut(text)
+    elseif traceback > LONGEST_REPORT + PLACE_ROOM then
+        return cut(sub(text, 1, traceback - 1)) .. sub(text, traceback)
+    end
+    return text
 end
 
 -- An error object that is no text, or whose __tostring fails, is named by its type: the traceback then still shows where
