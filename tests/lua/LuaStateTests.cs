@@ -153,6 +153,19 @@ public sealed class LuaStateTests : LuaTest
             """));
     }
 
+    [Theory]
+    [InlineData("return {}")]
+    [InlineData("return nil")]
+    [InlineData("return true")]
+    public void APrintOfAValueWhoseTostringGivesNoTextFailsAtTheScriptsLine(string tostring)
+    {
+        Assert.StartsWith("test.lua:2: 'tostring' must return a string to 'print'",
+            LuaError($"\nprint('a', setmetatable({{}}, {{ __tostring = function() {tostring} end }}))"));
+        Lua("print('b', setmetatable({}, { __tostring = function() return 42 end }), nil)");
+
+        Assert.Contains(Logged, logged => logged.Text == "b\t42\tnil");
+    }
+
     /// <summary>Each of these nests on the process's own stack, which the machine does not bound: it ended the process.</summary>
     [Theory]
     [InlineData("local function f() return coroutine.wrap(f)() end f()", "resumed inside one another too deeply")]

@@ -347,10 +347,17 @@ package.loaders = {
 
 local log = guard(native.print)
 
+-- As the machine's own, it refuses a __tostring that gives no text, at the line that printed: the join would blame this
+-- file, and a nil would end the line there without a word.
 function print(...)
     local texts = { ... }
     for i = 1, select("#", ...) do
-        texts[i] = tostring(texts[i])
+        local text = tostring(texts[i])
+        local kind = type(text)
+        if kind ~= "string" and kind ~= "number" then
+            error("'tostring' must return a string to 'print'", 2)
+        end
+        texts[i] = text
     end
     log(concat(texts, "\t"))
 end
