@@ -215,7 +215,7 @@ public sealed unsafe class LuaState : IDisposable
             _ = luaL_ref(m_MainThread, Registry);
         }
 
-        for (LuaSlot slot = LuaSlot.Vector2; slot <= LuaSlot.Entries; slot++)
+        for (LuaSlot slot = LuaSlot.Vector2; slot <= LuaSlot.CallApart; slot++)
         {
             lua_createtable(m_MainThread, 0, 0);
             int reference = luaL_ref(m_MainThread, Registry);
@@ -236,9 +236,9 @@ public sealed unsafe class LuaState : IDisposable
             lua_rawset(stack.Lua, -3);
         }
 
-        const int Slots = LuaSlot.Entries - LuaSlot.Vector2 + 1;
+        const int Slots = LuaSlot.CallApart - LuaSlot.Vector2 + 1;
         scope.Run(1, 1 + Slots);
-        for (LuaSlot slot = LuaSlot.Entries; slot >= LuaSlot.Vector2; slot--)
+        for (LuaSlot slot = LuaSlot.CallApart; slot >= LuaSlot.Vector2; slot--)
         {
             lua_rawseti(stack.Lua, Registry, (int)slot);
         }

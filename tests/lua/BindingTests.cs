@@ -73,6 +73,37 @@ public sealed class BindingTests : LuaTest
         Assert.Contains("Ring: argument 1 (text): expected string, got nil", failures[2]);
     }
 
+    /// <summary>While an error's handler runs, the machine turned any of their errors into "error in error handling".</summary>
+    [Fact]
+    public void FunctionsThatAScriptsErrorHandlerHasTheClientCallKeepTheirErrorsAndResults()
+    {
+        AllowsAnyError = true;
+        Lua("""
+            heard = ""
+            gadget = G.New()
+            gadget:add_Rang(function() error("no luck") end)
+            gadget:add_Rang(coroutine.yield)
+            gadget:add_Rang(function(text) heard = heard .. text end)
+            function handle()
+                gadget:Ring("a")
+                local answer = G.Apply(function(x) return x + 1 end, 1)
+                local _, failure = pcall(G.Apply, function() error("in the callback") end, 1)
+                return answer .. " " .. failure
+            end
+            """);
+
+        string handled = Lua<string>("return select(2, xpcall(error, handle))");
+
+        Assert.StartsWith("2 ", handled);
+        Assert.Contains("test.lua:9: in the callback", handled);
+        Assert.Equal("a", Lua<string>("heard"));
+        string[] failures = [.. Logged.Where(message => message.Kind == LogKind.Error).Select(message => message.Text)];
+        Assert.Equal(2, failures.Length);
+        Assert.StartsWith("Qorr.Tests.Gadget.add_Rang: the function at test.lua:3 failed: test.lua:3: no luck", failures[0]);
+        Assert.StartsWith("Qorr.Tests.Gadget.add_Rang: the function at [C] failed: attempt to yield across C-call boundary",
+            failures[1]);
+    }
+
     [Fact]
     public void AWrappedCoroutineThatHandlesAnEventIsLoggedWithThePlaceOfItsBody()
     {

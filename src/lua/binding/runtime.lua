@@ -147,6 +147,35 @@ function runtime.traceback()
     return debugTraceback("", 2)
 end
 
+-- While an error's handler runs, the machine turns an error under any handler into "error in error handling", without its
+-- text or place. What runs then, such as a finalizer that the handler's traceback set off, or a script's function that the
+-- client calls for a handler of the script's own, runs apart: in a coroutine of its own, protected. It gives true and the
+-- function's results, or false and the error's text; a yield is an error, as it is where the client calls a function.
+local function passed(...)
+    return ...
+end
+
+-- Not a tail call of xpcall, so that the traceback names it.
+local function runProtected(f, ...)
+    return passed(xpcall(f, addTraceback, ...))
+end
+
+local function finishApart(routine, ran, ...)
+    if not ran then
+        return false, messageOf((...))
+    elseif coroutineStatus(routine) == "suspended" then
+        local caller = getinfo(routine, 1, "Sl")
+        local place = caller and caller.currentline > 0 and format("%s:%d: ", caller.short_src, caller.currentline) or ""
+        return false, debugTraceback(routine, place .. "attempt to yield across C-call boundary")
+    end
+    return ...
+end
+
+local function callApart(f, ...)
+    local routine = createCoroutine(runProtected)
+    return finishApart(routine, resumeCoroutine(routine, f, ...))
+end
+
 -- The places of the bodies of the functions that coroutine.wrap gives, which are the runtime's own: see below.
 local wrappedPlaces = setmetatable({}, { __mode = "k" })
 
@@ -371,29 +400,14 @@ local realOfStandIn = setmetatable({}, { __mode = "kv" })
 local protectedFinalizers = setmetatable({}, { __mode = "k" })
 local lastFailures = setmetatable({}, { __mode = "k" })
 
--- Not a tail call, so that the traceback names xpcall.
-local function runFinalizer(finalizer, self)
-    local ok, message = xpcall(finalizer, addTraceback, self)
-    return ok, message
-end
-
 -- One finalizer serves many objects, so the same error again from it is logged once, until it has run to its end. It runs
--- in a coroutine of its own: a collection may come while an error's handler runs, where the machine would turn the
--- finalizer's error into "error in error handling", without its text or place.
+-- apart, since a collection may come while an error's handler runs.
 local function protectFinalizer(finalizer)
     if type(finalizer) ~= "function" or protectedFinalizers[finalizer] then
         return finalizer
     end
     local protected = function(self)
-        local routine = createCoroutine(runFinalizer)
-        local ran, ok, message = resumeCoroutine(routine, finalizer, self)
-        if not ran then
-            ok, message = false, messageOf(ok)
-        elseif coroutineStatus(routine) == "suspended" then
-            local caller = getinfo(routine, 1, "Sl")
-            local place = caller and caller.currentline > 0 and format("%s:%d: ", caller.short_src, caller.currentline) or ""
-            ok, message = false, debugTraceback(routine, place .. "attempt to yield across C-call boundary")
-        end
+        local ok, message = callApart(finalizer, self)
         local failure = not ok and errorOf(message) or nil
         if failure and failure ~= lastFailures[finalizer] then
             native.logError(message)
@@ -714,4 +728,4 @@ end
 Vector2, Vector3, Vector4, Quaternion, Color, Rect = {}, {}, {}, {}, {}, {}
 
 -- After the first, in the order of LuaSlot.
-return runtime, Vector2, Vector3, Vector4, Quaternion, Color, Rect, setmetatable({}, { __mode = "v" }), addTraceback, entries
+return runtime, Vector2, Vector3, Vector4, Quaternion, Color, Rect, setmetatable({}, { __mode = "v" }), addTraceback, entries, callApart

@@ -64,6 +64,9 @@ internal static unsafe partial class LuaApi
     public static partial int lua_gettop(nint lua);
 
     [LibraryImport(Library), SuppressGCTransition]
+    public static partial int lua_status(nint lua);
+
+    [LibraryImport(Library), SuppressGCTransition]
     public static partial void lua_settop(nint lua, int top);
 
     [LibraryImport(Library), SuppressGCTransition]

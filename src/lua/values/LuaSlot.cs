@@ -22,4 +22,5 @@ internal enum LuaSlot
     Userdata,
     Traceback,
     Entries,
+    CallApart,
 }
