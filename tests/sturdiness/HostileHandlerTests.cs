@@ -3,8 +3,9 @@ using System.Diagnostics;
 namespace Qorr.Tests;
 
 /// <summary>
-/// Gives every callback and event that the client takes from scripts, in the running village, a function that fails, yields
-/// or destroys its target, now and then one that restarts the game, and last ones that stop it. A witness follows each.
+/// Gives every callback and event that the client takes from scripts, in the running village, a function that fails (with
+/// errors of every shape), yields or destroys its target, now and then one that restarts the game, and last ones that stop
+/// it. A witness follows each.
 /// Then the class's other members are called and frames are played, so that the handlers fire: whenever a hostile
 /// function has run, the witness after it runs too, and the frames go on.
 /// </summary>
@@ -23,10 +24,18 @@ public sealed class HostileHandlerTests : HostileVillageTest
         UpdateBeat:Add(function() beats = beats + 1 end)
         local function count(runs, pair) runs[pair] = (runs[pair] or 0) + 1 end
         function pairOf(name) pairs = pairs + 1 return name .. "/" .. pairs end
+        -- What a failing function raises, in turn: errors of every shape, each of which is to be logged readably.
+        local failures = {
+            function(pair) return "the hostile handler of " .. pair end,
+            function() return nil end,
+            function() return setmetatable({}, { __tostring = function() error("no text") end }) end,
+            function(pair) return string.rep("a long failure ", 4000) .. pair end,
+            function(pair) return "a zero \0 in the failure of " .. pair end,
+        }
         function hostile(kind, pair)
             return function(...)
                 count(hostileRuns, pair)
-                if kind == "fails" then error("the hostile handler of " .. pair) end
+                if kind == "fails" then error(failures[hostileRuns[pair] % #failures + 1](pair)) end
                 if kind == "yields" then coroutine.yield(...) end
                 if kind == "destroys" then Tarnel.GameObjectToLua.Destroy(targetObject) end
                 if kind == "restarts" then Qorr.GameManager.Singleton():Restart() end
@@ -86,6 +95,9 @@ public sealed class HostileHandlerTests : HostileVillageTest
 
         Step();
         Trials.AssertNoFaults();
+        Assert.DoesNotContain(Logged, logged => logged.Text.Contains("error in error handling"));
+        Assert.DoesNotContain(Logged, logged => logged.Text.Contains("a long failure a long failure")
+            && !logged.Text.Contains(" bytes left out) ... "));
         Assert.True(Application.IsQuitting);
         Assert.True(Lua<int>("beats") > beats);
         int handlers = classes.SelectMany(MembersOf).Count(TakesHandlers);
