@@ -75,6 +75,8 @@ end
 local LONGEST_REPORT = 16 * 1024
 -- What is kept of the end: errors raised again through many levels put their cause last, behind each level's place.
 local KEPT_END = 4 * 1024
+-- Room before the traceback for the place that a callback's or a beat's report puts before a text that was cut already.
+local PLACE_ROOM = 1024
 
 -- Where a cut at or before the place falls between characters.
 local function characterEdge(text, place)
@@ -83,9 +85,6 @@ local function characterEdge(text, place)
     end
     return place
 end
-
--- Room before the traceback for the place that a callback's or a beat's report puts before a text that was cut already.
-local PLACE_ROOM = 1024
 
 local function cut(text)
     local head = characterEdge(text, LONGEST_REPORT - KEPT_END - 64)
@@ -728,4 +727,5 @@ end
 Vector2, Vector3, Vector4, Quaternion, Color, Rect = {}, {}, {}, {}, {}, {}
 
 -- After the first, in the order of LuaSlot.
-return runtime, Vector2, Vector3, Vector4, Quaternion, Color, Rect, setmetatable({}, { __mode = "v" }), addTraceback, entries, callApart
+return runtime, Vector2, Vector3, Vector4, Quaternion, Color, Rect, setmetatable({}, { __mode = "v" }), addTraceback, entries,
+    callApart
