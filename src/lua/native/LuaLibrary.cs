@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Qorr.Lua;
@@ -14,18 +16,28 @@ public static unsafe class LuaLibrary
         "/opt/homebrew/lib/lua/5.1/cjson.so", "cjson.dll",
     ];
 
+    private static readonly Lazy<nint> s_Machine =
+        new(() => AddressClearing.LoadInside(() => Load(s_MachineNames, "LuaJIT", "libluajit-5.1-2")));
     private static readonly Lazy<nint> s_Json = new(LoadBoth);
 
     /// <summary>Throws a <see cref="DllNotFoundException"/> that says what to install when either is missing.</summary>
     public static void EnsureLoaded() => _ = s_Json.Value;
+
+    /// <summary>
+    /// The machine's functions are found when the module is, before any of its code runs: the compiler may bind some of them
+    /// while it optimises a caller, before the code that would load the machine has run.
+    /// </summary>
+    [ModuleInitializer]
+    [SuppressMessage("Usage", "CA2255", Justification = "The binding's functions need the machine, wherever they are called from.")]
+    internal static void FindTheMachine() =>
+        NativeLibrary.SetDllImportResolver(typeof(LuaLibrary).Assembly, (name, _, _) => name == LuaApi.Library ? s_Machine.Value : 0);
 
     internal static delegate* unmanaged<nint, int> JsonOpener(string name) =>
         (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(s_Json.Value, name);
 
     private static nint LoadBoth()
     {
-        nint machine = AddressClearing.LoadInside(() => Load(s_MachineNames, "LuaJIT", "libluajit-5.1-2"));
-        NativeLibrary.SetDllImportResolver(typeof(LuaLibrary).Assembly, (name, _, _) => name == LuaApi.Library ? machine : 0);
+        _ = s_Machine.Value;
         return Load(s_JsonNames, "Lua's cjson module", "lua-cjson");
     }
 
