@@ -72,6 +72,7 @@ public sealed class GameBoot : Component
         Brisane.MeshUI.RestoreSettings();
         Brisane.Quality.RestoreSettings();
         ZipTool.Password = null;
+        ChannelAgent.ForgetGame();
 
         Scenes.LoadingPriority = LoadingPriority.High;
         bool isRestart = AssetManager.HasManifest;

@@ -110,6 +110,40 @@ public sealed class GameManagerTests : GameTest
         Assert.Contains("set ZipTool.Password", LuaError(create));
     }
 
+    /// <summary>
+    /// The channel answers in a later frame, which comes after the old level has gone; the new game has set no functions of
+    /// its own, as at a first start.
+    /// </summary>
+    [Fact]
+    public void TheChannelsFunctionsAndAnswersEndWithTheirGame()
+    {
+        const string Requests = "Zelvane.ChannelAgent.Init() Zelvane.ChannelAgent.Login() Zelvane.ChannelAgent.Logout()";
+        WriteFile("data/device.json", """{ "exitAfterLogout": true }""");
+        Lua("""
+            local Channel, Objects = Zelvane.ChannelAgent, Tarnel.GameObjectToLua
+            local level = Objects.New()
+            local function hear() print("heard in the old game " .. Objects.GetName(level)) end
+            Channel.SetUserInfoRefreshAction(function() end)
+            Channel.SetInitCallBack(hear)
+            Channel.SetLoginCallBack(hear)
+            Channel.SetLogoutCallBack(hear)
+            Channel.SetDoExitAction(hear)
+            """);
+        WeakReference state = WatchState();
+
+        Lua(Requests + " Qorr.GameManager.Singleton():Restart()");
+        StepUntil(() => !LuaManager.IsExisted);
+        StepUntil(() => LuaManager.Singleton()?.GetComponent<LuaLooper>() is not null);
+        Lua("Zelvane.ChannelAgent.SetUserInfoRefreshAction(function() end) " + Requests);
+        Step(5);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.DoesNotContain(Logged, message => message.Text.Contains("heard", StringComparison.Ordinal));
+        Assert.False(state.IsAlive);
+    }
+
     [Fact]
     public void RestartsLeaveNothingBehind()
     {

@@ -105,7 +105,10 @@ internal static class AndroidChannelAgent
         UserData = payment.CallForText("GetUserData"),
     };
 
-    /// <summary>Reads each answer on the SDK's thread and posts its callback. An answer whose slot is empty is dropped.</summary>
+    /// <summary>
+    /// Reads each answer on the SDK's thread and posts its callback. An answer whose slot is empty is dropped, and so is one
+    /// that a restart overtakes.
+    /// </summary>
     private sealed class ChannelAgentEventListener() : NativeListener(Package + "IEventListener")
     {
         protected override bool Receive(string method, ReadOnlySpan<object?> arguments)
@@ -144,7 +147,7 @@ internal static class AndroidChannelAgent
             if (ChannelAgent.loginCallback is not null)
             {
                 LoginData data = ReadLogin(login);
-                ToMainThread.PostTask(() => ChannelAgent.loginCallback?.Invoke(data));
+                PostForThisGame(() => ChannelAgent.loginCallback?.Invoke(data));
             }
         }
 
@@ -153,7 +156,7 @@ internal static class AndroidChannelAgent
             if (ChannelAgent.maiCallback is not null)
             {
                 MaiData data = ReadPayment(payment);
-                ToMainThread.PostTask(() => Required(ChannelAgent.maiCallback)(data));
+                PostForThisGame(() => Required(ChannelAgent.maiCallback)(data));
             }
         }
 
@@ -161,8 +164,20 @@ internal static class AndroidChannelAgent
         {
             if (slot is not null)
             {
-                ToMainThread.PostTask(task);
+                PostForThisGame(task);
             }
+        }
+
+        private static void PostForThisGame(Action task)
+        {
+            int game = ChannelAgent.Game;
+            ToMainThread.PostTask(() =>
+            {
+                if (ChannelAgent.Game == game)
+                {
+                    task();
+                }
+            });
         }
     }
 }
