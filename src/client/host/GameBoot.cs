@@ -72,7 +72,10 @@ public sealed class GameBoot : Component
         Brisane.MeshUI.RestoreSettings();
         Brisane.Quality.RestoreSettings();
         ZipTool.Password = null;
-        ChannelAgent.ForgetGame();
+        ChannelAgent.ForgetCallbacks();
+
+        // The answers that the device's side gives the old game would find its level gone.
+        ToMainThread.EndGame();
 
         Scenes.LoadingPriority = LoadingPriority.High;
         bool isRestart = AssetManager.HasManifest;

@@ -7,9 +7,29 @@ public sealed class ToMainThread : Component
 {
     private static readonly FrameTasks s_Tasks = new(text => Log.Error(text));
     private static ToMainThread? instance;
+    private static volatile int s_Game;
 
     /// <summary>From any thread. It waits while a frame's tasks run, so those must never wait for a thread that posts.</summary>
     public static void PostTask(Action task) => s_Tasks.Post(task);
+
+    /// <summary>
+    /// From any thread, a task for the scripts of the game that runs now. A restart that comes first drops it: the old level
+    /// has gone by the time it would run.
+    /// </summary>
+    public static void PostForThisGame(Action task)
+    {
+        int game = s_Game;
+        s_Tasks.Post(() =>
+        {
+            if (s_Game == game)
+            {
+                task();
+            }
+        });
+    }
+
+    /// <summary>Drops the tasks of <see cref="PostForThisGame"/> that are on their way; a game that boots calls it.</summary>
+    internal static void EndGame() => s_Game++;
 
     protected override void OnCreated() => Owner.SurviveSceneLoads();
 

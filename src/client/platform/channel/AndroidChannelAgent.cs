@@ -147,7 +147,7 @@ internal static class AndroidChannelAgent
             if (ChannelAgent.loginCallback is not null)
             {
                 LoginData data = ReadLogin(login);
-                PostForThisGame(() => ChannelAgent.loginCallback?.Invoke(data));
+                ToMainThread.PostForThisGame(() => ChannelAgent.loginCallback?.Invoke(data));
             }
         }
 
@@ -156,7 +156,7 @@ internal static class AndroidChannelAgent
             if (ChannelAgent.maiCallback is not null)
             {
                 MaiData data = ReadPayment(payment);
-                PostForThisGame(() => Required(ChannelAgent.maiCallback)(data));
+                ToMainThread.PostForThisGame(() => Required(ChannelAgent.maiCallback)(data));
             }
         }
 
@@ -164,20 +164,8 @@ internal static class AndroidChannelAgent
         {
             if (slot is not null)
             {
-                PostForThisGame(task);
+                ToMainThread.PostForThisGame(task);
             }
-        }
-
-        private static void PostForThisGame(Action task)
-        {
-            int game = ChannelAgent.Game;
-            ToMainThread.PostTask(() =>
-            {
-                if (ChannelAgent.Game == game)
-                {
-                    task();
-                }
-            });
         }
     }
 }

@@ -16,9 +16,6 @@ public static class ChannelAgent
     internal static volatile InitCallBack? initCallback;
     internal static volatile OnMessageCallBack? onMessageCallBack;
 
-    /// <summary>Counts the games that have booted; an answer that comes for an earlier one is dropped.</summary>
-    private static volatile int s_Game;
-
     public delegate void LoginCallBack(LoginData data);
 
     public delegate void LogoutCallBack(string? reason);
@@ -69,16 +66,9 @@ public static class ChannelAgent
     {
     }
 
-    /// <summary>The game that the answers posted now are for.</summary>
-    internal static int Game => s_Game;
-
-    /// <summary>
-    /// Drops the functions of the game that has ended, and the answers that are still on their way to them: the old level
-    /// has gone by the time they would come.
-    /// </summary>
-    internal static void ForgetGame()
+    /// <summary>Drops the functions of the game that has ended, as a first start has none.</summary>
+    internal static void ForgetCallbacks()
     {
-        s_Game++;
         (loginCallback, logoutCallback, userInfoRefreshAction, doExitAction) = (null, null, null, null);
         (maiCallback, initCallback, onMessageCallBack) = (null, null, null);
     }

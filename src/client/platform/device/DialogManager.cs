@@ -24,7 +24,7 @@ public static class DialogManager
                 return false;
             }
 
-            ToMainThread.PostTask(() => callback?.Invoke());
+            ToMainThread.PostForThisGame(() => callback?.Invoke());
             return true;
         }
     }

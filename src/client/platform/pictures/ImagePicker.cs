@@ -23,7 +23,7 @@ public static class ImagePicker
             }
 
             (string? pickedPath, string? scaledPath) = (TextOf(picked), TextOf(scaled));
-            ToMainThread.PostTask(() => callback(pickedPath, scaledPath));
+            ToMainThread.PostForThisGame(() => callback(pickedPath, scaledPath));
             return true;
         }
     }
