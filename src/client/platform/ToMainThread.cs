@@ -12,13 +12,17 @@ public sealed class ToMainThread : Component
     /// <summary>From any thread. It waits while a frame's tasks run, so those must never wait for a thread that posts.</summary>
     public static void PostTask(Action task) => s_Tasks.Post(task);
 
+    /// <summary>The game that runs now: a restart begins the next.</summary>
+    public static int Game => s_Game;
+
     /// <summary>
     /// From any thread, a task for the scripts of the game that runs now. A restart that comes first drops it: the old level
     /// has gone by the time it would run.
     /// </summary>
-    public static void PostForThisGame(Action task)
-    {
-        int game = s_Game;
+    public static void PostForThisGame(Action task) => PostForGame(s_Game, task);
+
+    /// <summary>As <see cref="PostForThisGame"/>, for the answer to a request that a game made: dropped once it has ended.</summary>
+    public static void PostForGame(int game, Action task) =>
         s_Tasks.Post(() =>
         {
             if (s_Game == game)
@@ -26,9 +30,8 @@ public sealed class ToMainThread : Component
                 task();
             }
         });
-    }
 
-    /// <summary>Drops the tasks of <see cref="PostForThisGame"/> that are on their way; a game that boots calls it.</summary>
+    /// <summary>Drops the tasks of the game that has ended that are still on their way; a game that boots calls it.</summary>
     internal static void EndGame() => s_Game++;
 
     protected override void OnCreated() => Owner.SurviveSceneLoads();

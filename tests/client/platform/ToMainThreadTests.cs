@@ -22,14 +22,17 @@ public sealed class ToMainThreadTests : GameTest
     }
 
     /// <summary>
-    /// The device's side answers the old game after its restart was asked for, and the answer comes in the frame in which
-    /// the level has gone and the old state is still open.
+    /// The device's side answers the old game after its restart was asked for: in that frame, or in the next, once the new
+    /// game has begun to boot. The answer would come when the level has gone and the old state is still open.
     /// </summary>
     [Theory]
-    [InlineData("Zelvane.ChannelAgent.SetInitCallBack(hear) Zelvane.ChannelAgent.Init()", "onInit", "success")]
-    [InlineData("Qorr.SelectImageToLua.OpenPhoto(8, 2, hear)", "onPick", "picked.png", "scaled.png")]
-    [InlineData("Zelvane.DialogManager.showMessage('Title', 'Text', 'OK', hear)", "onClick")]
-    public void AnAnswerForTheOldGameEndsWithIt(string request, string method, params string[] arguments)
+    [InlineData(0, "Zelvane.ChannelAgent.SetInitCallBack(hear) Zelvane.ChannelAgent.Init()", "onInit", "success")]
+    [InlineData(1, "Zelvane.ChannelAgent.SetInitCallBack(hear) Zelvane.ChannelAgent.Init()", "onInit", "success")]
+    [InlineData(0, "Qorr.SelectImageToLua.OpenPhoto(8, 2, hear)", "onPick", "picked.png", "scaled.png")]
+    [InlineData(1, "Qorr.SelectImageToLua.OpenPhoto(8, 2, hear)", "onPick", "picked.png", "scaled.png")]
+    [InlineData(0, "Zelvane.DialogManager.showMessage('Title', 'Text', 'OK', hear)", "onClick")]
+    [InlineData(1, "Zelvane.DialogManager.showMessage('Title', 'Text', 'OK', hear)", "onClick")]
+    public void AnAnswerForTheOldGameEndsWithIt(int frames, string request, string method, params string[] arguments)
     {
         var device = new RecordingServices();
         Lua($$"""
@@ -41,6 +44,7 @@ public sealed class ToMainThreadTests : GameTest
             """);
         LuaState old = State;
 
+        Step(frames);
         device.Answer(device.Listeners.Count - 1, method, arguments);
         StepUntil(() => old.IsClosed);
         Step(2);

@@ -15,8 +15,11 @@ public static class DialogManager
         dialogManager.Call(
             "showConfirm", title, message, confirmLabel, new DialogListener(onConfirm), cancelLabel, new DialogListener(onCancel));
 
+    /// <summary>Its answer is for the game that asked, whenever it comes: a restart that has ended that game drops it.</summary>
     private sealed class DialogListener(Action? callback) : NativeListener("com.zelvane.nativeaccess.DialogListener")
     {
+        private readonly int m_Game = ToMainThread.Game;
+
         protected override bool Receive(string method, ReadOnlySpan<object?> arguments)
         {
             if (method != "onClick")
@@ -24,7 +27,7 @@ public static class DialogManager
                 return false;
             }
 
-            ToMainThread.PostForThisGame(() => callback?.Invoke());
+            ToMainThread.PostForGame(m_Game, () => callback?.Invoke());
             return true;
         }
     }

@@ -12,9 +12,12 @@ public static class ImagePicker
     public static void PickFromPhoto(int pickSize, int scaleSize, Action<string?, string?> callback) =>
         imagePickerClass.Call("pickFromPhoto", pickSize, scaleSize, new PickListener(callback));
 
+    /// <summary>Its answer is for the game that asked, whenever it comes: a restart that has ended that game drops it.</summary>
     private sealed class PickListener(Action<string?, string?> callback)
         : NativeListener("com.zelvane.nativeaccess.ImagePickListener")
     {
+        private readonly int m_Game = ToMainThread.Game;
+
         protected override bool Receive(string method, ReadOnlySpan<object?> arguments)
         {
             if (method != "onPick" || arguments is not [var picked, var scaled])
@@ -23,7 +26,7 @@ public static class ImagePicker
             }
 
             (string? pickedPath, string? scaledPath) = (TextOf(picked), TextOf(scaled));
-            ToMainThread.PostForThisGame(() => callback(pickedPath, scaledPath));
+            ToMainThread.PostForGame(m_Game, () => callback(pickedPath, scaledPath));
             return true;
         }
     }
