@@ -175,6 +175,9 @@ public sealed class LuaManager : ManagerSingleton<LuaManager>
         LuaRoutines.Register(lua, this);
     }
 
+    /// <summary>What the state has started ends at the quit as at a restart, while the level that it works on is whole.</summary>
+    protected override void OnQuit() => StopBeats();
+
     protected override void OnDestroyed()
     {
         Close();

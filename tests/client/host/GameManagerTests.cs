@@ -204,6 +204,31 @@ public sealed class GameManagerTests : GameTest
         }
     }
 
+    /// <summary>The quit ends what the state has started while its level is whole, as a restart does.</summary>
+    [Fact]
+    public void TheWorkOfAStateThatQuitsEndsBeforeItsLevel()
+    {
+        using (ZipArchive archive = ZipFile.Open(Path.Join(TempFolder, "a.zip"), ZipArchiveMode.Create))
+        {
+            for (int i = 0; i < 10; i++)
+            {
+                using var entry = new StreamWriter(archive.CreateEntry($"{i}.txt").Open());
+                entry.Write(i);
+            }
+        }
+
+        Lua($"""
+            local Objects, root = Tarnel.GameObjectToLua, '{TempFolder}/'
+            local level = Objects.New()
+            Qorr.ZipTool.UnZipFile(root .. 'a.zip', root .. 'out', nil, function(e) print(Objects.GetName(level) .. ': ' .. e) end, 0)
+            Qorr.GameManager.Singleton():StopGame()
+            """);
+        Step();
+        Application.Stop();
+
+        AssertLogged("New Object: The extraction of");
+    }
+
     [Theory]
     [InlineData("error('no way back')", "OnMainRestart: the function at test.lua:1 failed: test.lua:1: no way back")]
     [InlineData("Qorr.GameManager.Singleton():Restart()", "")]
