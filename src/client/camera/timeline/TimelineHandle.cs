@@ -136,6 +136,15 @@ public sealed class TimelineHandle : Component
         }
     }
 
+    /// <summary>The quit is about to destroy the stage with the level, and ends the cinematic while the level is whole.</summary>
+    protected override void OnQuit()
+    {
+        if (m_IsUnderWay)
+        {
+            Stop();
+        }
+    }
+
     protected override void OnDrawGui()
     {
         if (mDraw)

@@ -157,6 +157,19 @@ public sealed class StoryTests : GameTest
         Assert.Equal("hero at Gate, finish", Diary);
     }
 
+    /// <summary>The quit destroys the stage with the level; the finish comes while the level is whole.</summary>
+    [Fact]
+    public void AQuitEndsTheCinematicBeforeItsLevelGoes()
+    {
+        Lua("answer(hero, 1)");
+        Step(3);
+        Lua("Timelines.AddFinishEvent(player, function() print('finished beside ' .. G.GetName(hero)) end)");
+
+        Application.Stop();
+
+        AssertLogged("finished beside");
+    }
+
     [Fact]
     public void ADirectorStoppedByAnotherHandEndsTheCinematicAsAStopDoes()
     {
