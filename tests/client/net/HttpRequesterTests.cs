@@ -60,6 +60,20 @@ public class HttpRequesterTests : GameTest
     }
 
     [Fact]
+    public void ACallbackThatFailsAlikeForEveryReplyIsLoggedOnceUntilItHasRunToItsEnd()
+    {
+        Lua("""
+            for i = 1, 3 do http:addRequest(site .. "/missing", "fail", 0) end
+            http:addRequest(site .. "/missing", "x", 0)
+            http:addRequest(site .. "/missing", "fail", 0)
+            """);
+        Hear(5);
+
+        Assert.Equal(2, Logged.Count(message => message.Text.StartsWith("Call back fail.url=", StringComparison.Ordinal)));
+        AssertLogged("the script's fault");
+    }
+
+    [Fact]
     public void APasswordInTheAddressStaysOutOfTheLog()
     {
         Time.Scale = 0;

@@ -12,6 +12,7 @@ public sealed class HttpRequester
     private readonly Lane m_Gets;
     private readonly Lane m_Posts;
     private Action<string?, string?, string, int, int>? _impl;
+    private string? m_LastFailure;
 
     private HttpRequester()
     {
@@ -31,6 +32,7 @@ public sealed class HttpRequester
     public bool setCallback([LuaRaises] Action<string?, string?, string, int, int>? callback)
     {
         _impl = callback;
+        m_LastFailure = null;
         return true;
     }
 
@@ -56,10 +58,17 @@ public sealed class HttpRequester
         {
             var callback = _impl ?? throw new InvalidOperationException("No callback is set.");
             callback(task.url, task.arg, text, text.Length, task.id);
+            m_LastFailure = null;
         }
         catch (Exception error)
         {
-            Log.Error($"Call back fail.url={WebAddress.Shown(task.url)},error={error}");
+            // As with every callback, the same error again is not logged again until the callback has once run to its end.
+            string failure = error.Message.Split("\nstack traceback:")[0];
+            if (failure != m_LastFailure)
+            {
+                m_LastFailure = failure;
+                Log.Error($"Call back fail.url={WebAddress.Shown(task.url)},error={error}");
+            }
         }
     }
 
