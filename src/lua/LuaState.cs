@@ -14,6 +14,9 @@ public sealed unsafe class LuaState : IDisposable
     /// <summary>The levels that a report on a failure may go beyond the limit, so that a failure of going too deep has one.</summary>
     private const int ReportRoom = 1;
 
+    /// <summary>The least growth of the machine's memory, in kilobytes, for which it asks for a managed collection.</summary>
+    private const int GrowthBeforeCollection = 32 * 1024;
+
     private readonly nint m_MainThread;
     private readonly ConcurrentQueue<int> m_Dropped = new();
     private readonly List<NativeFunction> m_Functions = [];
@@ -22,6 +25,8 @@ public sealed unsafe class LuaState : IDisposable
     private int m_Depth;
     private int m_ReportRoom;
     private bool m_CloseWhenIdle;
+    private int m_LeastKilobytes = int.MaxValue;
+    private int m_SeenCollections;
 
     public LuaState()
     {
@@ -110,7 +115,28 @@ public sealed unsafe class LuaState : IDisposable
         Collect(CollectAll);
     }
 
-    public void StepGarbageCollector() => Collect(CollectStep);
+    /// <summary>
+    /// A step of Lua's collector. What C# has dropped goes back to Lua only once the managed collector has found it, and that
+    /// runs as managed memory fills, which may be never while scripts hand C# function after function that holds much of
+    /// Lua's. So a machine whose memory has grown past four times its least since the last managed collection, and by more
+    /// than a little, asks for one; Lua's own collector lets it reach about twice what it holds.
+    /// </summary>
+    public void StepGarbageCollector()
+    {
+        Collect(CollectStep);
+        int kilobytes = Collect(CountKilobytes);
+        if (m_SeenCollections != GC.CollectionCount(GC.MaxGeneration))
+        {
+            (m_SeenCollections, m_LeastKilobytes) = (GC.CollectionCount(GC.MaxGeneration), kilobytes);
+        }
+
+        m_LeastKilobytes = Math.Min(m_LeastKilobytes, kilobytes);
+        if (kilobytes - m_LeastKilobytes > Math.Max(3 * m_LeastKilobytes, GrowthBeforeCollection))
+        {
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+            m_LeastKilobytes = kilobytes;
+        }
+    }
 
     /// <summary>Once a frame: switches the compiler off where it keeps losing its code for want of room.</summary>
     public void WatchCompiler() => m_WatchCompiler.Call();

@@ -228,6 +228,20 @@ public sealed class BindingTests : LuaTest
     }
 
     [Fact]
+    public void FunctionsThatCSharpDropsDoNotPileUpBetweenItsCollections()
+    {
+        // Each frame gives C# a new function that holds a megabyte; C# drops it at once, but only its collector can say so.
+        for (int frame = 0; frame < 400; frame++)
+        {
+            Lua("local big = string.rep('x', 1000000) .. math.random() G.Apply(function(n) return #big end, 1)");
+            State.ReleaseDropped();
+            State.StepGarbageCollector();
+        }
+
+        Assert.InRange(State.Kilobytes, 0, 150_000);
+    }
+
+    [Fact]
     public void ScriptVectorsAgreeWithTheEngine()
     {
         Vector3 expected = Vector3.Transform(new Vector3(1, 2, 3), Quaternion.CreateFromYawPitchRoll(0.5f, 0.25f, 1f));
