@@ -27,7 +27,7 @@ public sealed class HttpRequester
 
     /// <summary>
     /// The callback gets (url, arg, reply text, its length, id). The text is empty after any failure. An error of the callback
-    /// is logged in the requester's words, "Call back fail.url=…", each time.
+    /// is logged in the requester's words, "Call back fail.url=…", once until the callback has run to its end.
     /// </summary>
     public bool setCallback([LuaRaises] Action<string?, string?, string, int, int>? callback)
     {
