@@ -31,13 +31,27 @@ public static class Log
         Write(new LogMessage(LogKind.Exception, About($"{exception.GetType().Name}: {exception.Message}", subject), trace));
     }
 
+    /// <summary>The most characters of a name from outside that a message quotes, as the scripts' runtime keeps of an error.</summary>
+    public const int LongestQuote = 16 * 1024;
+
+    /// <summary>What is kept of the end of a name that is cut.</summary>
+    private const int KeptEnd = 4 * 1024;
+
     /// <summary>
     /// A name from outside, such as an archive's entry or a bundle that a server lists, as a message quotes it: its control
     /// characters are written as escapes, so that the name can neither begin a line of the log of its own nor send commands
-    /// to the terminal.
+    /// to the terminal. Of a name longer than <see cref="LongestQuote"/>, as a script may give in every frame, the start and
+    /// the end are kept: the log would be written and held megabytes a message.
     /// </summary>
     public static string Escaped(string? name)
     {
+        if (name is { Length: > LongestQuote })
+        {
+            int head = CharacterEdge(name, LongestQuote - KeptEnd - 64);
+            int tail = CharacterEdge(name, name.Length - KeptEnd);
+            name = $"{name.AsSpan(0, head)} ... ({tail - head} characters left out) ... {name.AsSpan(tail)}";
+        }
+
         if (name is null || !name.Any(char.IsControl))
         {
             return name ?? "";
@@ -66,6 +80,9 @@ public static class Log
 
         return escaped.ToString();
     }
+
+    /// <summary>Where a cut at or before the place falls between characters, not inside a surrogate pair.</summary>
+    private static int CharacterEdge(string text, int place) => char.IsLowSurrogate(text[place]) ? place - 1 : place;
 
     /// <summary>Logs a condition that does not hold, and goes on.</summary>
     public static void Assert(bool condition, string text = "Assertion failed")

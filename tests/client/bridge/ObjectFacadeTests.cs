@@ -60,6 +60,28 @@ public sealed class ObjectFacadeTests : LuaTest
         Assert.Equal(0, Lua<int>("G.TryGetComponent(root, 12)"));
     }
 
+    /// <summary>
+    /// A script that asks in every frame for a component by a long name, or of an object that it gave a long name, must not
+    /// have the log written and held megabytes a report: the names are quoted by their start and end, and escaped.
+    /// </summary>
+    [Fact]
+    public void AMissingComponentIsReportedWithLongNamesCut()
+    {
+        Lua("G.SetName(root, string.rep('r', 1024 * 1024) .. '\\n')  G.GetComponentByName(root, string.rep('t', 1024 * 1024))");
+        Lua("G.GetComponent(root, 22)");
+
+        LogMessage[] reports = [.. Logged.Where(logged => logged.Text.Contains("there are no com Type="))];
+        Assert.Equal(2, reports.Length);
+        Assert.All(reports, report =>
+        {
+            Assert.InRange(report.Text.Length, 1, 80 * 1024);
+            Assert.Contains("rrrr ... (", report.Text);
+            Assert.EndsWith("rrrr\\n", report.Text);
+        });
+        Assert.Contains("Type=tttt", reports[0].Text);
+        AssertLogged("there are no com Type=");
+    }
+
     [Fact]
     public void ADataHoldersTextsReadAsValues()
     {

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Qorr.Tests;
 
 public sealed class LogTests
@@ -11,4 +13,23 @@ public sealed class LogTests
     [InlineData(null, "")]
     public void AnEscapedNameKeepsItsLettersAndWritesOutItsControlCharacters(string? name, string escaped) =>
         Assert.Equal(escaped, Log.Escaped(name));
+
+    /// <summary>A long name, as a script may give in every frame, is quoted by its start and end, cut between characters.</summary>
+    [Theory]
+    [InlineData("x")]
+    [InlineData("\U0001F600")]
+    [InlineData("a\n")]
+    public void ALongNameIsQuotedByItsStartAndEnd(string letters)
+    {
+        string name = string.Concat(Enumerable.Repeat(letters, 3_000_000 / letters.Length)) + "end";
+
+        string quoted = Log.Escaped(name);
+
+        Assert.InRange(quoted.Length, 1, 2 * Log.LongestQuote);
+        Assert.Contains(" characters left out) ... ", quoted);
+        Assert.EndsWith(Log.Escaped(letters) + "end", quoted);
+        Assert.StartsWith(Log.Escaped(letters + letters), quoted);
+        Assert.DoesNotContain(quoted, letter => char.IsControl(letter));
+        Assert.True(quoted.EnumerateRunes().All(rune => rune != Rune.ReplacementChar));
+    }
 }

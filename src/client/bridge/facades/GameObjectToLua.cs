@@ -227,7 +227,7 @@ public static class GameObjectToLua
         if (component == NULL)
         {
             string type = ComponentTypes.At(typeIndex).FullName!;
-            LogError($"GameObjectToLua::GetComponent error!there are no com Type={type} in obj={GetName(handle)}");
+            LogError($"GameObjectToLua::GetComponent error!there are no com Type={type} in obj={Log.Escaped(GetName(handle))}");
         }
 
         return component;
@@ -243,7 +243,8 @@ public static class GameObjectToLua
         int component = TryGetComponentByName(handle, typeName);
         if (component == NULL)
         {
-            LogError($"GameObjectToLua::GetComponentByName error!there are no com Type={typeName} in obj={GetName(handle)}");
+            LogError(
+                $"GameObjectToLua::GetComponentByName error!there are no com Type={Log.Escaped(typeName)} in obj={Log.Escaped(GetName(handle))}");
         }
 
         return component;
