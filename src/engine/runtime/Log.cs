@@ -31,10 +31,13 @@ public static class Log
         Write(new LogMessage(LogKind.Exception, About($"{exception.GetType().Name}: {exception.Message}", subject), trace));
     }
 
-    /// <summary>The most characters of a name from outside that a message quotes, as the scripts' runtime keeps of an error.</summary>
+    /// <summary>
+    /// The most characters of a name from outside that a message quotes, and of a text that the log's viewers keep, as the
+    /// scripts' runtime keeps of an error.
+    /// </summary>
     public const int LongestQuote = 16 * 1024;
 
-    /// <summary>What is kept of the end of a name that is cut.</summary>
+    /// <summary>What is kept of the end of a text that is cut.</summary>
     private const int KeptEnd = 4 * 1024;
 
     /// <summary>
@@ -45,13 +48,7 @@ public static class Log
     /// </summary>
     public static string Escaped(string? name)
     {
-        if (name is { Length: > LongestQuote })
-        {
-            int head = CharacterEdge(name, LongestQuote - KeptEnd - 64);
-            int tail = CharacterEdge(name, name.Length - KeptEnd);
-            name = $"{name.AsSpan(0, head)} ... ({tail - head} characters left out) ... {name.AsSpan(tail)}";
-        }
-
+        name = name is null ? null : Bounded(name);
         if (name is null || !name.Any(char.IsControl))
         {
             return name ?? "";
@@ -79,6 +76,22 @@ public static class Log
         }
 
         return escaped.ToString();
+    }
+
+    /// <summary>
+    /// A text longer than <see cref="LongestQuote"/> as its start and its end, with how many characters were left out between:
+    /// a script may give such a text in every frame, and each would be written and held whole.
+    /// </summary>
+    public static string Bounded(string text)
+    {
+        if (text.Length <= LongestQuote)
+        {
+            return text;
+        }
+
+        int head = CharacterEdge(text, LongestQuote - KeptEnd - 64);
+        int tail = CharacterEdge(text, text.Length - KeptEnd);
+        return $"{text.AsSpan(0, head)} ... ({tail - head} characters left out) ... {text.AsSpan(tail)}";
     }
 
     /// <summary>Where a cut at or before the place falls between characters, not inside a surrogate pair.</summary>

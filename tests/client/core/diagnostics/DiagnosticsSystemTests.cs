@@ -192,6 +192,29 @@ public sealed class DiagnosticsSystemTests : GameTest
         Assert.Equal((200, "line 1804", "line 2003"), (LogLines.Length, LogLines[0], LogLines[^1]));
     }
 
+    /// <summary>A script that logs a long text in every frame, such as a dump of its data, must not have the list hold it whole.</summary>
+    [Fact]
+    public void LogKeepsTheStartAndEndOfALongEntry()
+    {
+        Open("Log");
+        Click(GuiProbe.Labelled("Clear"));
+        string dump = new('d', 4 * 1024 * 1024);
+        for (int i = 1; i <= 3; i++)
+        {
+            Log.Info(dump + i);
+        }
+
+        Draw();
+        string[] lines = [.. LogLines.Where(line => line.StartsWith("dddd", StringComparison.Ordinal))];
+        Assert.Equal(3, lines.Length);
+        Assert.All(lines, line =>
+        {
+            Assert.InRange(line.Length, 1, 2 * Log.LongestQuote);
+            Assert.Contains(" characters left out) ... dddd", line);
+        });
+        Assert.EndsWith("dddd3", lines[^1]);
+    }
+
     [Fact]
     public void BenchFillsAPortraitScreenButForItsMargin()
     {

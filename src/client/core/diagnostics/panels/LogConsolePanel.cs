@@ -118,7 +118,10 @@ public sealed class LogConsolePanel : IDiagnosticsBenchTab
             allLogs.RemoveRange(0, oldest);
         }
 
-        var entry = new Entry(message.Kind, Share(message.Text), Share(message.StackTrace.TrimEnd()), DateTime.Now);
+        // A long text is kept by its start and end: a script that logs a dump in every frame would have the list hold
+        // megabytes an entry, and a label draw them.
+        var entry = new Entry(
+            message.Kind, Share(Log.Bounded(message.Text)), Share(Log.Bounded(message.StackTrace.TrimEnd())), DateTime.Now);
         allLogs.Add(entry);
         HasNewError |= entry.IsError;
     }
