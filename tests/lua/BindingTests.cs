@@ -185,6 +185,9 @@ public sealed class BindingTests : LuaTest
             ("G.Fail()", "Fail: out of order"),
         ];
         Assert.All(cases, item => Assert.StartsWith($"test.lua:2: Qorr.Tests.Gadget.{item.Message}", LuaError($"\n{item.Code}")));
+        Assert.StartsWith(
+            "test.lua:2: Qorr.Tests.Gadget has no member (a table value)",
+            LuaError("\nG.New()[setmetatable({}, { __tostring = function() end })] = 1"));
         Assert.Equal(
             "wrong value from Lua: expected finite number, got number inf",
             Assert.Throws<LuaException>(() => Lua<float>("math.huge")).Message);

@@ -280,6 +280,14 @@ end
 
 local toString = guard(native.toString)
 
+-- A key that a script gave, as an error names it. One whose __tostring gives no text is named by its type, as an error
+-- object is: the error would blame this file.
+local function keyName(key)
+    local text = tostring(key)
+    local kind = type(text)
+    return (kind == "string" or kind == "number") and text or "(a " .. type(key) .. " value)"
+end
+
 function runtime.createMetatable(typeName, classNames)
     local functions, getters, setters = {}, {}, {}
     for className in gmatch(classNames, "%S+") do
@@ -301,7 +309,7 @@ function runtime.createMetatable(typeName, classNames)
             if setters[name] then
                 return setters[name](self, value)
             end
-            error(format(getters[name] and "%s.%s is read-only" or "%s has no member %s", typeName, tostring(name)), 2)
+            error(format(getters[name] and "%s.%s is read-only" or "%s has no member %s", typeName, keyName(name)), 2)
         end,
         __tostring = toString,
         __gc = native.forget,
