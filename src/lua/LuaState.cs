@@ -99,7 +99,7 @@ public sealed unsafe class LuaState : IDisposable
         LuaFunction? function = Runtime("getFunction").Invoke<LuaFunction?>(name);
         if (function is null && logMiss)
         {
-            Log.Warning($"Lua function {name} does not exist.");
+            Log.Warning($"Lua function {Log.Escaped(name)} does not exist.");
         }
 
         function?.Occasion = name;

@@ -78,13 +78,13 @@ public sealed class LuaBundleLoader : LuaFileReader
         string key = KeyOf(fileName);
         if (!lookup.TryGetValue(key, out string? bundleName))
         {
-            Log.Error($"Load lua file failed: {name}, bundle is not existed.");
+            Log.Error($"Load lua file failed: {Log.Escaped(name)}, bundle is not existed.");
             return null;
         }
 
         if (AssetManager.LoadObjectSync(bundleName, key, typeof(TextAsset)) is not TextAsset source)
         {
-            Log.Error($"Load lua file failed: {name}, can not load asset fomr bundle.");
+            Log.Error($"Load lua file failed: {Log.Escaped(name)}, can not load asset fomr bundle.");
             return null;
         }
 

@@ -116,7 +116,7 @@ public sealed class LuaManager : ManagerSingleton<LuaManager>
         LuaFunction? function = State?.GetFunction(funcName);
         if (function is null)
         {
-            Log.Error("LuaManager::GetFunction error!func == NULL!!param funcName=" + funcName);
+            Log.Error("LuaManager::GetFunction error!func == NULL!!param funcName=" + Log.Escaped(funcName));
         }
 
         return function;

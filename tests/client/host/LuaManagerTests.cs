@@ -70,6 +70,23 @@ public sealed class LuaManagerTests : GameTest
         AssertLogged("Load lua file failed: absent.lua.bytes, bundle is not existed.");
     }
 
+    /// <summary>A script that asks in every frame for a function or a file by a long name must not have each report hold it whole.</summary>
+    [Fact]
+    public void MissingFunctionsAndFilesWithLongNamesAreLoggedWithTheNamesCut()
+    {
+        Lua("host = Qorr.LuaManager.Singleton()  long = string.rep('n', 1024 * 1024)");
+
+        Lua("assert(host:GetFunction(long) == nil)");
+        LuaError("host:DoFile(long)");
+
+        LogMessage[] reports = [.. Logged.Where(message => message.Text.Contains("nnnn ... ("))];
+        Assert.Equal(3, reports.Length);
+        Assert.All(reports, report => Assert.InRange(report.Text.Length, 1, 40 * 1024));
+        AssertLogged("LuaManager::GetFunction error!func == NULL!!param funcName=nnnn");
+        AssertLogged("Lua function nnnn");
+        AssertLogged("Load lua file failed: nnnn");
+    }
+
     [Fact]
     public void FilesAreStillReadAfterTheirBundlesWereUnloaded()
     {
