@@ -89,7 +89,7 @@ public sealed class SceneDataHolder : Component
     {
         if (!table.TryGetValue(key, out T? value))
         {
-            logger.LogError(error + key);
+            logger.LogError(error + Log.Escaped(key));
         }
 
         return value;

@@ -56,7 +56,8 @@ public sealed class RoleCombine : Component
         SkinnedMeshRenderer? skin = SkinOf(part);
         if (part.IsAlive && skin is null)
         {
-            Log.Error("RoleCombine::CombineSkinnedMesh error!combine obj has not skinnedmeshrenderer!!key=" + key, Owner);
+            Log.Error(
+                "RoleCombine::CombineSkinnedMesh error!combine obj has not skinnedmeshrenderer!!key=" + Log.Escaped(key), Owner);
             return part;
         }
 
@@ -172,7 +173,7 @@ public sealed class RoleCombine : Component
         }
 
         string problem = entry is null ? "attach data not exist" : "there are no attach root";
-        Log.Error($"RoleCombine::{operation} error!{problem}!!key={key}", Owner);
+        Log.Error($"RoleCombine::{operation} error!{problem}!!key={Log.Escaped(key)}", Owner);
         return null;
     }
 

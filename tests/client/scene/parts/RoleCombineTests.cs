@@ -64,6 +64,8 @@ public sealed class RoleCombineTests : LuaTest
 
     [Theory]
     [InlineData("R.Attach(role, 'hat', wing)", "RoleCombine::Attach error!attach data not exist!!key=hat")]
+    [InlineData("R.Attach(role, string.rep('h', 1024 * 1024), wing)",
+        "hhhh ... (1032256 characters left out) ... hhhh")]
     [InlineData("R.ChangeRider(role, wing)", "RoleCombine::Attach error!there are no attach root!!key=ride")]
     [InlineData("R.CombineSkinnedMesh(role, R.s_KeyRide1, sword)",
         "RoleCombine::CombineSkinnedMesh error!attach data not exist!!key=ride1")]
