@@ -108,11 +108,12 @@ public static class Log
 
     private static string Callers() => new StackTrace(skipFrames: 2).ToString();
 
+    /// <summary>The subject's path is made of names that a script or a level gave, and is quoted as such a name.</summary>
     private static string About(string text, EngineObject? subject) => subject switch
     {
         null => text,
-        Component component => $"{text} [{component.GetType().Name} on {component.Transform.Path}]",
-        SceneObject sceneObject => $"{text} [{sceneObject.Transform.Path}]",
+        Component component => $"{text} [{component.GetType().Name} on {Escaped(component.Transform.Path)}]",
+        SceneObject sceneObject => $"{text} [{Escaped(sceneObject.Transform.Path)}]",
         _ => $"{text} [{subject}]",
     };
 

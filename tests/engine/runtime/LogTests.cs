@@ -32,4 +32,36 @@ public sealed class LogTests
         Assert.DoesNotContain(quoted, letter => char.IsControl(letter));
         Assert.True(quoted.EnumerateRunes().All(rune => rune != Rune.ReplacementChar));
     }
+
+    /// <summary>The path of a message's subject is made of names that a script gave, and is quoted as such a name.</summary>
+    [Fact]
+    public void ASubjectsPathIsQuotedAsAName()
+    {
+        var parent = new SceneObject("a\nerror: b" + new string('n', 1024 * 1024));
+        var child = new SceneObject("end", parent.Transform);
+        var texts = new List<string>();
+        void Hear(LogMessage message) => texts.Add(message.Text);
+        Log.MessageLogged += Hear;
+        bool printed = Log.PrintsToTerminal;
+        Log.PrintsToTerminal = false;
+        try
+        {
+            Log.Warning("x", child);
+            Log.Warning("y", child.Transform);
+        }
+        finally
+        {
+            Log.PrintsToTerminal = printed;
+            Log.MessageLogged -= Hear;
+            parent.DestroyNow();
+        }
+
+        Assert.Equal(2, texts.Count);
+        Assert.All(texts, text =>
+        {
+            Assert.InRange(text.Length, 1, 2 * Log.LongestQuote);
+            Assert.Contains("a\\nerror: bnnnn", text);
+            Assert.EndsWith("nnnn/end]", text);
+        });
+    }
 }
