@@ -736,6 +736,9 @@ public sealed class LuaStateTests : LuaTest
     [InlineData("Routine.Start(function() Routine.WaitFrames(5) end)", "thread")]
     [InlineData("newproxy()", "userdata")]
     [InlineData("Engine.WebForm.New()", "userdata")]
+    [InlineData("'soon'", "string")]
+    [InlineData("{}", "table")]
+    [InlineData("Routine.WaitFrames", "function")]
     public void ARoutineThatYieldsWhatIsNoWaitStopsWithItsPlace(string yielded, string kind)
     {
         Lua($"Routine.Start(function()\ncoroutine.yield({yielded}) resumed = true end)");

@@ -408,9 +408,10 @@ function Routine.Start(body, ...)
         elseif status(routine) == "dead" then
             return nil
         end
-        -- C# could not read a thread or a foreign userdata, and would end the routine with an error that names no place.
+        -- C# could not read a thread or a foreign userdata, and would end the routine with an error that names no place; it
+        -- took a text, a table or a function for the next frame without a word.
         local kind = type(wait)
-        if kind == "thread" or kind == "userdata" and not isWait(wait) then
+        if kind ~= "nil" and kind ~= "boolean" and kind ~= "number" and not (kind == "userdata" and isWait(wait)) then
             error(format("a routine yielded a %s, which is no wait: use Routine.WaitFrames, WaitSeconds or WaitFor", kind)
                 .. traceback(routine, ""), 0)
         end
