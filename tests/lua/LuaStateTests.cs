@@ -166,6 +166,17 @@ public sealed class LuaStateTests : LuaTest
         Assert.Contains(Logged, logged => logged.Text == "b\t42\tnil");
     }
 
+    /// <summary>Each failed on a line of the runtime, which takes the call over, where the machine's own fails at the script's.</summary>
+    [Theory]
+    [InlineData("newproxy({})", "bad argument #1 to 'newproxy' (boolean or proxy expected)")]
+    [InlineData("os.setlocale({})", "bad argument #1 to 'setlocale' (string expected, got table)")]
+    [InlineData("os.setlocale(nil, true)", "bad argument #2 to 'setlocale' (string expected, got boolean)")]
+    [InlineData("os.setlocale('C', 'weather')", "bad argument #2 to 'setlocale' (invalid option 'weather')")]
+    public void ARuntimeFunctionGivenAWrongArgumentFailsAtTheScriptsLine(string call, string error)
+    {
+        Assert.StartsWith($"test.lua:2: {error}", LuaError($"\nlocal _ = {call}"));
+    }
+
     /// <summary>Each of these nests on the process's own stack, which the machine does not bound: it ended the process.</summary>
     [Theory]
     [InlineData("local function f() return coroutine.wrap(f)() end f()", "resumed inside one another too deeply")]

@@ -450,7 +450,11 @@ local function standInFor(real)
 end
 
 function newproxy(base)
-    local proxy = createProxy(base)
+    -- In the words of the machine's own, which would otherwise name this line and this file's name for it.
+    local ok, proxy = pcall(createProxy, base)
+    if not ok then
+        error("bad argument #1 to 'newproxy' (boolean or proxy expected)", 2)
+    end
     if base == true then
         local real = realMetatable(proxy)
         real.__metatable = standInFor(real)
@@ -615,8 +619,23 @@ end
 -- under a locale with a decimal comma it would write 1.5 as "1,5" and read no fraction. So that category stays "C", and a
 -- script's locale sets every other.
 local setlocale = os.setlocale
+local CATEGORIES = { all = true, collate = true, ctype = true, monetary = true, numeric = true, time = true }
+
+-- In the words of the machine's own, whose would otherwise name a line of this file.
+local function checkLocale(locale, category)
+    for i = 1, 2 do
+        local kind = type((select(i, locale, category)))
+        if kind ~= "nil" and kind ~= "string" and kind ~= "number" then
+            error(format("bad argument #%d to 'setlocale' (string expected, got %s)", i, kind), 3)
+        end
+    end
+    if category ~= nil and not CATEGORIES[tostring(category)] then
+        error(format("bad argument #2 to 'setlocale' (invalid option '%s')", tostring(category)), 3)
+    end
+end
 
 function os.setlocale(locale, category)
+    checkLocale(locale, category)
     local result = setlocale(locale, category)
     if result ~= nil and locale ~= nil and (category == nil or category == "all" or category == "numeric") then
         setlocale("C", "numeric")
