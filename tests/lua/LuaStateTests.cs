@@ -204,6 +204,8 @@ public sealed class LuaStateTests : LuaTest
     [InlineData("\n('x'):gsub('.', function() return {} end)", "test.lua:2: invalid replacement value (a table)\nstack")]
     [InlineData("('x'):gsub('.', function()\nerror('in the replacement') end)", "test.lua:2: in the replacement\nstack")]
     [InlineData("('x'):gsub('.', function() error({}) end)", "(error object is a table value)\nstack")]
+    [InlineData("\n('x'):gsub('.', function() end, 'all')", "test.lua:2: bad argument #4 to 'gsub' (number expected, got string)")]
+    [InlineData("\nstring.gsub({}, '.', {})", "test.lua:2: bad argument #1 to 'gsub' (string expected, got table)")]
     public void TheBoundedNestingsRaiseWhatTheMachineRaises(string code, string error) =>
         Assert.StartsWith(error, LuaError(code));
 

@@ -722,12 +722,13 @@ function coroutine.wrap(body)
     return wrapper
 end
 
--- gsub's own errors, such as a malformed pattern, name the place that called it, as they do without the bound.
+-- gsub's own errors, such as a malformed pattern, name the place that called it, as they do without the bound, and gsub
+-- itself, which the machine calls "?" when the bound calls it.
 local replacementFailedInGsub = false
 
 local function noteWhereItFailed(message)
     replacementFailedInGsub = getinfo(2, "f").func == realGsub
-    return message
+    return replacementFailedInGsub and realGsub(message, "^(bad argument #%d+ to )'%?'", "%1'gsub'") or message
 end
 
 local function replaced(ok, ...)
