@@ -744,6 +744,19 @@ public sealed class LuaStateTests : LuaTest
         Assert.False(Lua<bool>("resumed == true"));
     }
 
+    /// <summary>A coroutine of the script's own gave the wait to whoever resumed it, which went on at once.</summary>
+    [Theory]
+    [InlineData("\nRoutine.WaitFrames(1)")]
+    [InlineData("coroutine.wrap(function()\nRoutine.WaitSeconds(0) end)()")]
+    [InlineData("Routine.Start(function() coroutine.wrap(function()\nRoutine.WaitFrames(1) end)() end)")]
+    [InlineData("Routine.Start(coroutine.wrap(function()\nRoutine.WaitFor(1) end))")]
+    public void OnlyARoutineCanWait(string code)
+    {
+        Lua($"local ok, message = pcall(function() {code} end) if not ok then print(message) end");
+
+        AssertLogged("test.lua:2: only a routine can wait: use Routine.Start");
+    }
+
     [Theory]
     [InlineData("coroutine.running()", "thread")]
     [InlineData("Routine.Start(function() Routine.WaitFrames(5) end)", "thread")]

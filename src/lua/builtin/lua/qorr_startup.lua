@@ -386,6 +386,7 @@ end
 Routine = Routine or {}
 local Routine = Routine
 local NEXT_FRAME = true
+-- True for each routine that runs, and false once it is stopped.
 local running = setmetatable({}, { __mode = "k" })
 
 --- Runs a function up to its first wait at once, and the rest as its waits end. Returns the routine, for Stop.
@@ -420,8 +421,10 @@ function Routine.Start(body, ...)
     return routine
 end
 
+-- A coroutine of the script's own, even one that a routine resumes, would give the wait to whoever resumed it, and go on
+-- there without a word.
 local function pause(wait)
-    if not runningCoroutine() then
+    if running[runningCoroutine()] == nil then
         error("only a routine can wait: use Routine.Start", 3)
     end
     yield(wait)
@@ -438,8 +441,8 @@ function Routine.Stop(routine)
     if routine and type(routine) ~= "thread" then
         refuse("Stop", "thread", routine)
     end
-    if routine then
-        running[routine] = nil
+    if routine and running[routine] ~= nil then
+        running[routine] = false
     end
 end
 
