@@ -209,7 +209,8 @@ local function argumentsOf(name, fields, count, numberAt)
 end
 
 -- A field that is no number would fail only where the value is next used, with a message about the startup file. A text
--- that reads as a number is taken, as Lua's arithmetic takes it; nil is left to the caller, unless a number is required.
+-- that reads as a number is taken, as Lua's arithmetic takes it; nil is left to the caller, unless a number is required. A
+-- value such as a Vector3 given for the numbers of one is named by its kind.
 local function numbersOf(name, fields, isRequired)
     return function(...)
         local values = { ... }
@@ -217,7 +218,7 @@ local function numbersOf(name, fields, isRequired)
             local value = values[i]
             if (value ~= nil or isRequired) and type(value) ~= "number" then
                 values[i] = tonumber(value)
-                    or error(format("%s: argument %d (%s): expected number, got %s", name, i, field, type(value)), 3)
+                    or error(format("%s: argument %d (%s): expected number, got %s", name, i, field, kindOf(value)), 3)
             end
         end
         return unpack(values, 1, #fields)
