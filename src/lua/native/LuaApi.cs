@@ -109,6 +109,12 @@ internal static unsafe partial class LuaApi
     public static partial int lua_setmetatable(nint lua, int index);
 
     [LibraryImport(Library), SuppressGCTransition]
+    public static partial int lua_getmetatable(nint lua, int index);
+
+    [LibraryImport(Library), SuppressGCTransition]
+    public static partial int lua_rawequal(nint lua, int index1, int index2);
+
+    [LibraryImport(Library), SuppressGCTransition]
     public static partial void lua_pushnil(nint lua);
 
     [LibraryImport(Library), SuppressGCTransition]

@@ -63,7 +63,7 @@ public readonly struct LuaStack
         LuaType.Boolean => "boolean",
         LuaType.Number => $"number {NumberText(lua_tonumber(Lua, index))}",
         LuaType.String => "string",
-        LuaType.Table => "table",
+        LuaType.Table => KindOfTable(index),
         LuaType.Function => "function",
         LuaType.Thread => "thread",
         _ => State.Objects.Find(this, index) switch
@@ -72,4 +72,28 @@ public readonly struct LuaStack
             var value => (LuaObjects.IsGone(value) ? "destroyed " : "") + LuaClass.NameOf(value.GetType()),
         },
     };
+
+    /// <summary>A vector, colour, rotation or rectangle is named by its kind, as the scripts' own functions name it.</summary>
+    private string KindOfTable(int index)
+    {
+        if (lua_getmetatable(Lua, index) == 0)
+        {
+            return "table";
+        }
+
+        LuaSlot kind = LuaSlot.Vector2;
+        for (; kind <= LuaSlot.Rect; kind++)
+        {
+            PushSlot(kind);
+            bool isKind = lua_rawequal(Lua, -1, -2) != 0;
+            Pop();
+            if (isKind)
+            {
+                break;
+            }
+        }
+
+        Pop();
+        return kind <= LuaSlot.Rect ? kind.ToString() : "table";
+    }
 }
