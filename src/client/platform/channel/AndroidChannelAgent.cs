@@ -107,64 +107,67 @@ internal static class AndroidChannelAgent
 
     /// <summary>
     /// Reads each answer on the SDK's thread and posts its callback. An answer whose slot is empty is dropped, and so is one
-    /// that a restart overtakes.
+    /// that a restart overtakes. The game is read before the slot: a restart empties the slots before it begins the next game,
+    /// so an answer read with the old game's slot is posted for the old game, and dropped.
     /// </summary>
     private sealed class ChannelAgentEventListener() : NativeListener(Package + "IEventListener")
     {
         protected override bool Receive(string method, ReadOnlySpan<object?> arguments)
         {
             object? argument = arguments is [var first, ..] ? first : null;
+            int game = ToMainThread.Game;
             switch (method)
             {
                 case "onInit":
-                    PostIfSet(ChannelAgent.initCallback, () => Required(ChannelAgent.initCallback)((string?)argument));
+                    PostIfSet(game, ChannelAgent.initCallback, () => Required(ChannelAgent.initCallback)((string?)argument));
                     return true;
                 case "onLogin" when argument is INativeObject login:
-                    OnLogin(login);
+                    OnLogin(game, login);
                     return true;
                 case "onMai" when argument is INativeObject payment:
-                    OnMai(payment);
+                    OnMai(game, payment);
                     return true;
                 case "onLogout":
-                    PostIfSet(ChannelAgent.logoutCallback, () => Required(ChannelAgent.logoutCallback)(TextOf(argument)));
+                    PostIfSet(game, ChannelAgent.logoutCallback, () => Required(ChannelAgent.logoutCallback)(TextOf(argument)));
                     return true;
                 case "onRefreshUserInfo":
-                    PostIfSet(ChannelAgent.userInfoRefreshAction, () => PushUserInfo());
+                    PostIfSet(game, ChannelAgent.userInfoRefreshAction, () => PushUserInfo());
                     return true;
                 case "onRequestExit":
-                    PostIfSet(ChannelAgent.doExitAction, () => Required(ChannelAgent.doExitAction)());
+                    PostIfSet(game, ChannelAgent.doExitAction, () => Required(ChannelAgent.doExitAction)());
                     return true;
                 case "onMessage":
-                    PostIfSet(ChannelAgent.onMessageCallBack, () => Required(ChannelAgent.onMessageCallBack)((string?)argument));
+                    PostIfSet(
+                        game, ChannelAgent.onMessageCallBack, () => Required(ChannelAgent.onMessageCallBack)((string?)argument));
                     return true;
                 default:
                     return false;
             }
         }
 
-        private static void OnLogin(INativeObject login)
+        private static void OnLogin(int game, INativeObject login)
         {
             if (ChannelAgent.loginCallback is not null)
             {
                 LoginData data = ReadLogin(login);
-                ToMainThread.PostForThisGame(() => ChannelAgent.loginCallback?.Invoke(data));
+                ToMainThread.PostForGame(game, () => ChannelAgent.loginCallback?.Invoke(data));
             }
         }
 
-        private static void OnMai(INativeObject payment)
+        private static void OnMai(int game, INativeObject payment)
         {
             if (ChannelAgent.maiCallback is not null)
             {
                 MaiData data = ReadPayment(payment);
-                ToMainThread.PostForThisGame(() => Required(ChannelAgent.maiCallback)(data));
+                ToMainThread.PostForGame(game, () => Required(ChannelAgent.maiCallback)(data));
             }
         }
 
-        private static void PostIfSet(Delegate? slot, Action task)
+        private static void PostIfSet(int game, Delegate? slot, Action task)
         {
             if (slot is not null)
             {
-                ToMainThread.PostForThisGame(task);
+                ToMainThread.PostForGame(game, task);
             }
         }
     }
