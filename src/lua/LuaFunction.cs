@@ -77,7 +77,8 @@ public sealed class LuaFunction : LuaReference
     /// <summary>
     /// Calls the function for an event or a callback, where one script's failure must not keep C# and the other handlers
     /// from going on. A failure is logged with the function's place and <see cref="Occasion"/>, and gives false. A failure
-    /// with the error of the last one, as a broken handler of every frame's event has, is not logged again.
+    /// with the error of the last one of that function at that occasion, as a broken handler of every frame's event has, or
+    /// one given anew to a one-shot call of every frame, is not logged again.
     /// </summary>
     public bool TryCall() => Try(0, static (function, _) => function.Call());
 
@@ -135,17 +136,18 @@ public sealed class LuaFunction : LuaReference
         {
             call(this, arguments);
             m_LastFailure = null;
+            State.Failures.RanToItsEnd(this);
             return true;
         }
         catch (Exception failure) when (IsScriptFailure(failure))
         {
             string error = failure.Message.Split("\nstack traceback:")[0];
-            if (error != m_LastFailure)
+            if (error != m_LastFailure && State.Failures.IsNew(this, error))
             {
-                m_LastFailure = error;
                 Log.Error($"{Occasion ?? "A callback"}: the function at {Place()} failed: {failure.Message}");
             }
 
+            m_LastFailure = error;
             return false;
         }
     }

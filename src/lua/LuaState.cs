@@ -56,6 +56,8 @@ public sealed unsafe class LuaState : IDisposable
 
     internal LuaDelegates Delegates { get; } = new();
 
+    internal LuaFailures Failures { get; } = new();
+
     internal LuaClasses Classes { get; }
 
     /// <summary>Makes "cjson" and "cjson.safe" known to <c>require</c>.</summary>

@@ -247,6 +247,29 @@ public sealed class BindingTests : LuaTest
         Assert.InRange(State.Kilobytes, 0, 150_000);
     }
 
+    [Theory]
+    [InlineData("Tell")]
+    [InlineData("Later")]
+    public void AFunctionGivenAnewToAOneShotCallThatFailsAlikeIsLoggedOnceUntilItHasRunToItsEnd(string member)
+    {
+        Lua($"""
+            function listen(value) if value > 0 then error("broken " .. value % 2) end end
+            function tell(value) G.{member}(listen, value) end
+            """);
+
+        foreach (int value in new[] { 2, 4, 6, 1, 3, 0, 1, 5 })
+        {
+            Lua($"tell({value})");
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+
+        string failed = $"Qorr.Tests.Gadget.{member}: the function at test.lua:1 failed";
+        Assert.Equal(3, Logged.Count(message => message.Text.StartsWith(failed, StringComparison.Ordinal)));
+        AssertLogged("test.lua:1: broken 0");
+        AssertLogged("test.lua:1: broken 1");
+    }
+
     [Fact]
     public void ScriptVectorsAgreeWithTheEngine()
     {

@@ -91,6 +91,10 @@ public sealed class Gadget(string label = "plain") : GadgetBase<Gadget>
 
     public static int Apply(Func<int, int> function, int value) => function(value);
 
+    public static bool Tell(LuaFunction listener, int value) => listener.TryCall(value);
+
+    public static void Later(Action<int> listener, int value) => listener(value);
+
     public static string? NameFrom(Func<SceneObject?> maker) => maker()?.Name;
 
     public static void Fail() => throw new InvalidOperationException("out of order");
