@@ -40,6 +40,28 @@ public sealed class LuaManagerTests : GameTest
     }
 
     [Fact]
+    public void ALogErrorThatFailsAlikeForEveryReportIsLoggedOnceUntilItHasRunToItsEnd()
+    {
+        AllowsAnyError = true;
+        LuaObjectPool pool = LuaObjectPool.singleton();
+        int handle = pool.NewGameObject(new SceneObject(), LuaAccelerator.NULL);
+        pool.DestroyGameObject(handle);
+        SetGlobal("released", handle);
+        Lua("""
+            function logError(message) if not fine then error('broken') end end
+            local function misuse() Tarnel.GameObjectToLua.SetActive(released, 1) end
+            misuse() misuse() misuse()
+            fine = true misuse() fine = false
+            misuse()
+            function logError() error('broken') end
+            misuse() misuse()
+            """);
+
+        Assert.Equal(3, Logged.Count(message => message.Text.StartsWith("logError: the function at", StringComparison.Ordinal)));
+        Assert.Equal(6, Logged.Count(message => message.Text == $"LuaObjectPool::GetGameObject get NULL!obj handle={handle}"));
+    }
+
+    [Fact]
     public void CloseFromABeatLetsThatCallEndAndStopsTheBeats()
     {
         Content.With("lua/late.lua", "print('after the close')");
