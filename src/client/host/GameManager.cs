@@ -96,6 +96,8 @@ public sealed class GameManager : ManagerSingleton<GameManager>
         // The boot scene replaces the level at the start of the next frame, and beats of the old state that ran on would
         // find the level's objects gone; the state's close waits for the level's destruction hooks.
         LuaManager.Singleton()?.StopBeats();
+        ResourceManager.Singleton()?.EndLoads();
+        NetworkManager.Singleton()?.Close();
 
         // A pause or a slow motion of the old game would hold the new one up.
         Time.Scale = 1f;

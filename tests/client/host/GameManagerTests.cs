@@ -111,6 +111,45 @@ public sealed class GameManagerTests : GameTest
     }
 
     /// <summary>
+    /// The old game's loads, and a message from its server, would reach it in the frame after the restart was asked for, once
+    /// its level had gone; the level load that the restart ends is logged all the same.
+    /// </summary>
+    [Theory]
+    [InlineData("Qorr.ResourceManagerToLua.LoadObject('thing.prefab', hear)")]
+    [InlineData("Qorr.ResourceManagerToLua.LoadGameObject('thing.prefab', hear, 1)")]
+    [InlineData("Qorr.ResourceManagerToLua.LoadMutiObjectFree({ 'thing.prefab' }, hear)")]
+    [InlineData("Qorr.ResourceManagerToLua.LoadLevel('Game', hear, 1, 0)")]
+    [InlineData("net:setRecvHandler(hear)")]
+    public void TheLoadsAndMessagesOfTheOldGameEndWithIt(string request)
+    {
+        using var server = new TcpPeer();
+        Content.With("thing.prefab", "{}");
+        Lua($"""
+            local Objects = Tarnel.GameObjectToLua
+            local level = Objects.New()
+            function hear() print("heard in the old game " .. Objects.GetName(level)) end
+            net = Qorr.LuaHelper.GetNetManager()
+            id = net:connectAsyn('127.0.0.1', {server.Port}, 5000)
+            """);
+        server.Accept();
+        SocketClient connection = NetworkManager.Singleton()!.Find(Lua<uint>("id"))!;
+        StepUntil(() => connection.connected);
+        server.Send("04000000 0700 0000");
+        Assert.True(SpinWait.SpinUntil(() => connection.QueuedCount == 1, 60_000));
+        LuaState old = State;
+
+        Lua(request + " Qorr.GameManager.Singleton():Restart()");
+        StepUntil(() => old.IsClosed);
+        Step(2);
+
+        Assert.DoesNotContain(Logged, message => message.Text.Contains("heard", StringComparison.Ordinal));
+        if (request.Contains("LoadLevel", StringComparison.Ordinal))
+        {
+            AssertLogged("ResourceManager::LoadLevel error!sceneName=Game");
+        }
+    }
+
+    /// <summary>
     /// The channel answers in a later frame, which comes after the old level has gone; the new game has set no functions of
     /// its own, as at a first start.
     /// </summary>
@@ -227,6 +266,23 @@ public sealed class GameManagerTests : GameTest
         Application.Stop();
 
         AssertLogged("New Object: The extraction of");
+    }
+
+    /// <summary>The quit stops a level load with the scheduler, once the level has gone, and its callback is not called.</summary>
+    [Fact]
+    public void ALevelLoadThatTheQuitEndsDoesNotCallBack()
+    {
+        Lua("""
+            local Objects = Tarnel.GameObjectToLua
+            local level = Objects.New()
+            Qorr.ResourceManagerToLua.LoadLevel('Game', function() print("heard " .. Objects.GetName(level)) end, 1, 0)
+            Qorr.GameManager.Singleton():StopGame()
+            """);
+        Step();
+        Application.Stop();
+
+        Assert.DoesNotContain(Logged, message => message.Text.Contains("heard", StringComparison.Ordinal));
+        AssertLogged("ResourceManager::LoadLevel error!sceneName=Game,error=levels/game was stopped before it ended.");
     }
 
     [Theory]

@@ -19,6 +19,7 @@ public sealed class ResourceManager : ManagerSingleton<ResourceManager>
     private readonly LinkedList<AssetID> m_FreeLine = new();
     private int m_NormalLoadingCount;
     private int m_FreeLoadingCount;
+    private bool m_HasEnded;
 
     /// <summary>Loaded at start-up and never released.</summary>
     public string[] residentBundleNames = [];
@@ -50,6 +51,7 @@ public sealed class ResourceManager : ManagerSingleton<ResourceManager>
     /// <summary>Loads a scene from its bundle under "levels/". The callback runs after a failure too.</summary>
     public static void LoadLevel(string sceneName, Action? loadCom, SceneLoadMode mode, bool syncLoad)
     {
+        loadCom = ForThisGame(loadCom);
         if (Scheduler.RunCoroutine(exeLoadScene(sceneName, loadCom, mode, syncLoad)).IsOver)
         {
             // At the application's end the scheduler stops the routine before its first step, so that its finally never runs.
@@ -77,7 +79,7 @@ public sealed class ResourceManager : ManagerSingleton<ResourceManager>
     public void LoadObject(AssetID assId, Action<EngineObject?>? getObj, bool freeLoad = false)
     {
         // The manager's object, when inactive, stops the routine before its first step, so that its finally never runs.
-        if (!Scheduler.IsActive || !Owner.IsActiveInScene)
+        if (!Scheduler.IsActive || !Owner.IsActiveInScene || m_HasEnded)
         {
             getObj?.Invoke(null);
             return;
@@ -93,6 +95,20 @@ public sealed class ResourceManager : ManagerSingleton<ResourceManager>
 
     public EngineObject? LoadObjectSync(AssetID assId) => AssetManager.LoadObjectSync(assId, typeof(EngineObject));
 
+    /// <summary>
+    /// A restart has been asked for: the loads stop, and nobody is called back, as at the manager's destruction, since the
+    /// level of the game that asked for them goes before that. A load asked for later calls back with null at once.
+    /// </summary>
+    internal void EndLoads()
+    {
+        OnQuit();
+        timoutWaitLoad.Clear();
+        StopRoutines();
+    }
+
+    /// <summary>The quit destroys the level before the scheduler's routines, whose level loads would then call back.</summary>
+    protected override void OnQuit() => m_HasEnded = true;
+
     protected override void OnUpdate()
     {
         for (int i = 0; i < timoutWaitLoad.Count; i++)
@@ -104,6 +120,19 @@ public sealed class ResourceManager : ManagerSingleton<ResourceManager>
                 callBack?.Invoke(request.GetObject());
             }
         }
+    }
+
+    /// <summary>The callback of a level load, for the game of the manager that runs now: dropped once that has ended.</summary>
+    private static Action? ForThisGame(Action? loadCom)
+    {
+        ResourceManager? asker = Singleton();
+        return loadCom is null || asker is null ? loadCom : () =>
+        {
+            if (asker.IsAlive && !asker.m_HasEnded)
+            {
+                loadCom();
+            }
+        };
     }
 
     private static string LevelBundleName(string sceneName) => $"levels/{sceneName.ToLowerInvariant()}";
@@ -214,7 +243,7 @@ public sealed class ResourceManager : ManagerSingleton<ResourceManager>
 
     private void CallBackIfAlive(Action<EngineObject?>? getObj)
     {
-        if (this.IsAlive)
+        if (this.IsAlive && !m_HasEnded)
         {
             getObj?.Invoke(null);
         }

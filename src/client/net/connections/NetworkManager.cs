@@ -145,6 +145,16 @@ public sealed class NetworkManager : ManagerSingleton<NetworkManager>
 
     protected override void OnDestroyed()
     {
+        Close();
+        base.OnDestroyed();
+    }
+
+    /// <summary>
+    /// Closes the connections and forgets the handlers, with the events and messages still on their way to them. A restart
+    /// calls it when it is asked for, since the old level has gone by the manager's destruction.
+    /// </summary>
+    internal void Close()
+    {
         foreach (SocketClient connection in m_Sockets.Values)
         {
             connection.Destroy();
@@ -154,7 +164,6 @@ public sealed class NetworkManager : ManagerSingleton<NetworkManager>
         m_ConnectEvent.Clear();
         MsgHandler.getInstance().ForgetReceived();
         (m_ConnectFunc, m_DisConnectFunc, m_RecvFunc) = (null, null, null);
-        base.OnDestroyed();
     }
 
     private void Deliver(ConnectEvent connectEvent)
