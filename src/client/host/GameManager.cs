@@ -98,6 +98,10 @@ public sealed class GameManager : ManagerSingleton<GameManager>
         LuaManager.Singleton()?.StopBeats();
         ResourceManager.Singleton()?.EndLoads();
         NetworkManager.Singleton()?.Close();
+        foreach (TimelineHandle stage in SceneSearch.FindComponents<TimelineHandle>())
+        {
+            stage.EndWithTheGame();
+        }
 
         // A pause or a slow motion of the old game would hold the new one up.
         Time.Scale = 1f;

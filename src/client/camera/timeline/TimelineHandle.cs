@@ -137,7 +137,10 @@ public sealed class TimelineHandle : Component
     }
 
     /// <summary>The quit is about to destroy the stage with the level, and ends the cinematic while the level is whole.</summary>
-    protected override void OnQuit()
+    protected override void OnQuit() => EndWithTheGame();
+
+    /// <summary>A restart that is asked for ends the cinematic as the quit does: the level goes in the next frame.</summary>
+    internal void EndWithTheGame()
     {
         if (m_IsUnderWay)
         {

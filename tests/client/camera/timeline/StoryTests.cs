@@ -157,15 +157,28 @@ public sealed class StoryTests : GameTest
         Assert.Equal("hero at Gate, finish", Diary);
     }
 
-    /// <summary>The quit destroys the stage with the level; the finish comes while the level is whole.</summary>
-    [Fact]
-    public void AQuitEndsTheCinematicBeforeItsLevelGoes()
+    /// <summary>
+    /// The quit, and a restart in the next frame, destroy the stage with the level; the finish comes while the level is whole.
+    /// </summary>
+    [Theory]
+    [InlineData("quit")]
+    [InlineData("restart")]
+    public void AQuitOrARestartEndsTheCinematicBeforeItsLevelGoes(string end)
     {
         Lua("answer(hero, 1)");
         Step(3);
         Lua("Timelines.AddFinishEvent(player, function() print('finished beside ' .. G.GetName(hero)) end)");
+        LuaState old = State;
 
-        Application.Stop();
+        if (end == "quit")
+        {
+            Application.Stop();
+        }
+        else
+        {
+            Lua("Qorr.GameManager.Singleton():Restart()");
+            StepUntil(() => old.IsClosed);
+        }
 
         AssertLogged("finished beside");
     }
