@@ -77,6 +77,9 @@ public sealed class GameBoot : Component
         // The answers that the device's side gives the old game would find its level gone.
         ToMainThread.EndGame();
 
+        // So would the events of what the old game kept across the scene load, and its destruction hooks have run.
+        LuaManager.Singleton()?.Close();
+
         Scenes.LoadingPriority = LoadingPriority.High;
         bool isRestart = AssetManager.HasManifest;
         yield return AssetManager.Dispose();

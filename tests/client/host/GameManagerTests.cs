@@ -268,6 +268,36 @@ public sealed class GameManagerTests : GameTest
         AssertLogged("New Object: The extraction of");
     }
 
+    /// <summary>
+    /// A tween on an object that the old game kept across scene loads ends in the frame in which the level has gone, before
+    /// the managers' teardown.
+    /// </summary>
+    [Fact]
+    public void WhatTheOldGameKeptCallsItNoMoreOnceItsLevelHasGone()
+    {
+        Lua("""
+            local Objects = Tarnel.GameObjectToLua
+            level, kept = Objects.New(), Objects.New()
+            Objects.DontDestroyOnLoad(kept)
+            """);
+        SceneObject kept = Lua<SceneObject>("Tarnel.GameObjectToLua.GetGameObject(kept)");
+        var tween = kept.AddComponent<Engine.Widgets.PositionTween>();
+        SetGlobal("tween", Tarnel.LuaObjectPool.singleton().AddComponent(Lua<int>("kept"), tween));
+        Lua("""
+            local Tweens = Tarnel.TweenPostionTolua
+            Tweens.SetTime(tween, 0.001)
+            Tweens.OnFinished(tween, function() print("heard in the old game " .. Tarnel.GameObjectToLua.GetName(level)) end)
+            Tweens.PlayForwardReset(tween)
+            """);
+        LuaState old = State;
+
+        Lua("Qorr.GameManager.Singleton():Restart()");
+        StepUntil(() => old.IsClosed);
+        Step(2);
+
+        Assert.DoesNotContain(Logged, message => message.Text.Contains("heard", StringComparison.Ordinal));
+    }
+
     /// <summary>The quit stops a level load with the scheduler, once the level has gone, and its callback is not called.</summary>
     [Fact]
     public void ALevelLoadThatTheQuitEndsDoesNotCallBack()
