@@ -16,12 +16,9 @@ public sealed class ToMainThread : Component
     public static int Game => s_Game;
 
     /// <summary>
-    /// From any thread, a task for the scripts of the game that runs now. A restart that comes first drops it: the old level
-    /// has gone by the time it would run.
+    /// From any thread, the answer to a request that a game made, for that game's scripts. A restart that comes first drops
+    /// it: the old level has gone by the time it would run.
     /// </summary>
-    public static void PostForThisGame(Action task) => PostForGame(s_Game, task);
-
-    /// <summary>As <see cref="PostForThisGame"/>, for the answer to a request that a game made: dropped once it has ended.</summary>
     public static void PostForGame(int game, Action task) =>
         s_Tasks.Post(() =>
         {
