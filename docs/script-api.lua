@@ -1631,10 +1631,11 @@ Qorr.GameManager = {}
 function Qorr.GameManager:OnResourceInited() end
 
 --- Calls "OnMainRestart", then goes through the boot scene again and comes back with a fresh Lua state, whether or not the
---- function fails.
+--- function fails. Once a restart or a quit has been asked for, another restart changes nothing.
 function Qorr.GameManager:Restart() end
 
---- Calls "OnMainStop", and quits after this frame whether or not the function fails.
+--- Calls "OnMainStop", and quits after this frame whether or not the function fails. Once the quit has been asked for,
+--- another changes nothing.
 function Qorr.GameManager:StopGame() end
 
 --- The registered manager; none before the game level has placed it, and after its destruction.

@@ -10,22 +10,40 @@ public sealed class GameManager : ManagerSingleton<GameManager>
 
     private bool m_IsTellingScripts;
 
+    /// <summary>A restart or a quit has been asked for; the game that asked goes with this frame.</summary>
+    private bool m_IsRestarting, m_IsStopping;
+
     /// <summary>Builds the table of Lua files and starts Lua.</summary>
     public void OnResourceInited() => LuaManager.Required.InitStart();
 
     /// <summary>
     /// Calls "OnMainRestart", then goes through the boot scene again and comes back with a fresh Lua state, whether or not
-    /// the function fails.
+    /// the function fails. Once a restart or a quit has been asked for, another restart changes nothing.
     /// </summary>
     public void Restart()
     {
+        if (m_IsRestarting || m_IsStopping || Application.IsQuitting)
+        {
+            return;
+        }
+
+        m_IsRestarting = true;
         TellScripts("OnMainRestart");
         bootGame();
     }
 
-    /// <summary>Calls "OnMainStop", and quits after this frame whether or not the function fails.</summary>
+    /// <summary>
+    /// Calls "OnMainStop", and quits after this frame whether or not the function fails. Once the quit has been asked for,
+    /// another changes nothing.
+    /// </summary>
     public void StopGame()
     {
+        if (m_IsStopping || Application.IsQuitting)
+        {
+            return;
+        }
+
+        m_IsStopping = true;
         TellScripts("OnMainStop");
         Application.Quit();
     }

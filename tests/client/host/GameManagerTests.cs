@@ -20,7 +20,7 @@ public sealed class GameManagerTests : GameTest
         Lua("Qorr.GameManager.Singleton():Restart()");
         Restart();
 
-        AssertLogged("restart 2");
+        AssertLogged("restart 1");
         Assert.False(old.IsAlive);
         Assert.DoesNotContain(managers, manager => manager.IsAlive);
         Lua("assert(restarts == nil and Qorr.LuaManager.Singleton():GetObjectPoolSize() == 0 and Qorr.GameManager.IsExisted)");
@@ -240,6 +240,37 @@ public sealed class GameManagerTests : GameTest
         if (failure != "")
         {
             AssertLogged(failure);
+        }
+    }
+
+    /// <summary>
+    /// A game leaves once for each frame's first restart or quit: a later one in that frame does not tell the scripts of a
+    /// leave that has been told, or of a restart that the quit will never let come; a quit after a restart still comes.
+    /// </summary>
+    [Theory]
+    [InlineData("Restart() Restart()", "restart", false)]
+    [InlineData("StopGame() StopGame()", "stop", true)]
+    [InlineData("StopGame() Restart()", "stop", true)]
+    [InlineData("Restart() StopGame()", "restart stop", true)]
+    public void AGameIsToldOnceOfItsLeave(string calls, string told, bool quits)
+    {
+        Lua("""
+            told = {}
+            function OnMainRestart() told[#told + 1] = "restart" end
+            function OnMainStop() told[#told + 1] = "stop" end
+            local game = Qorr.GameManager.Singleton()
+            function Restart() game:Restart() end
+            function StopGame() game:StopGame() end
+            """);
+
+        Lua($"{calls} print('told: ' .. table.concat(told, ' '))");
+
+        Assert.Equal(quits, Application.IsQuitting);
+        Assert.Equal($"told: {told}", Assert.Single(Logged, message => message.Text.StartsWith("told: ", StringComparison.Ordinal)).Text);
+        if (!quits)
+        {
+            LuaState old = State;
+            StepUntil(() => old.IsClosed);
         }
     }
 
