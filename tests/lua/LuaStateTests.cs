@@ -730,6 +730,11 @@ public sealed class LuaStateTests : LuaTest
     [InlineData("Routine.WaitFrames(true)", "Routine.WaitFrames: expected number, got boolean")]
     [InlineData("Routine.WaitSeconds()", "Routine.WaitSeconds: expected number, got nil")]
     [InlineData("Routine.WaitSeconds('soon')", "Routine.WaitSeconds: expected number, got string")]
+    [InlineData("Routine.WaitFrames(0 / 0)", "Routine.WaitFrames: expected number, got NaN")]
+    [InlineData("Routine.WaitSeconds(0 / 0)", "Routine.WaitSeconds: expected number, got NaN")]
+    [InlineData("Routine.WaitFor(0 / 0)", "Routine.WaitFor: expected Engine.WaitObject, got NaN")]
+    [InlineData("Routine.WaitFrames('nan')", "Routine.WaitFrames: expected number, got NaN")]
+    [InlineData("Routine.WaitSeconds('nan')", "Routine.WaitSeconds: expected number, got NaN")]
     [InlineData("Routine.WaitFor(Engine.WebForm.New())", "Routine.WaitFor: expected Engine.WaitObject, got userdata")]
     [InlineData("Routine.WaitFor(io.stdout)", "Routine.WaitFor: expected Engine.WaitObject, got userdata")]
     [InlineData("Routine.Stop(0 / 0)", "Routine.Stop: expected thread, got number")]
@@ -765,6 +770,7 @@ public sealed class LuaStateTests : LuaTest
     [InlineData("'soon'", "string")]
     [InlineData("{}", "table")]
     [InlineData("Routine.WaitFrames", "function")]
+    [InlineData("0 / 0", "NaN")]
     public void ARoutineThatYieldsWhatIsNoWaitStopsWithItsPlace(string yielded, string kind)
     {
         Lua($"Routine.Start(function()\ncoroutine.yield({yielded}) resumed = true end)");

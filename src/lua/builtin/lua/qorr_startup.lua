@@ -411,8 +411,11 @@ function Routine.Start(body, ...)
             return nil
         end
         -- C# could not read a thread or a foreign userdata, and would end the routine with an error that names no place; it
-        -- took a text, a table or a function for the next frame without a word.
+        -- took a text, a table or a function for the next frame without a word, and NaN as a wait of no seconds.
         local kind = type(wait)
+        if wait ~= wait then
+            kind = "NaN"
+        end
         if kind ~= "nil" and kind ~= "boolean" and kind ~= "number" and not (kind == "userdata" and isWait(wait)) then
             error(format("a routine yielded a %s, which is no wait: use Routine.WaitFrames, WaitSeconds or WaitFor", kind)
                 .. traceback(routine, ""), 0)
@@ -436,6 +439,11 @@ local function refuse(name, expected, value)
     error(format("Routine.%s: expected %s, got %s", name, expected, type(value)), 3)
 end
 
+-- NaN ended a wait of frames at once and one of seconds at the next frame, without a word.
+local function refuseNaN(name, expected)
+    error(format("Routine.%s: expected %s, got NaN", name, expected), 3)
+end
+
 --- The routine does not come back from the wait that it is in, or from its next one.
 function Routine.Stop(routine)
     -- Anything else stopped nothing without a word, and NaN failed on a line of this file.
@@ -448,8 +456,11 @@ function Routine.Stop(routine)
 end
 
 function Routine.WaitFrames(count)
-    if count ~= nil and not tonumber(count) then
+    local number = tonumber(count)
+    if count ~= nil and not number then
         refuse("WaitFrames", "number", count)
+    elseif number ~= number then
+        refuseNaN("WaitFrames", "number")
     end
     for _ = 1, count or 1 do
         pause(NEXT_FRAME)
@@ -458,8 +469,11 @@ end
 
 --- Seconds of scaled time.
 function Routine.WaitSeconds(seconds)
-    if not tonumber(seconds) then
+    local number = tonumber(seconds)
+    if not number then
         refuse("WaitSeconds", "number", seconds)
+    elseif number ~= number then
+        refuseNaN("WaitSeconds", "number")
     end
     pause(seconds + 0)
 end
@@ -469,6 +483,8 @@ function Routine.WaitFor(wait)
     local kind = type(wait)
     if kind ~= "number" and not (kind == "userdata" and isWait(wait)) then
         refuse("WaitFor", "Engine.WaitObject", wait)
+    elseif wait ~= wait then
+        refuseNaN("WaitFor", "Engine.WaitObject")
     end
     pause(wait)
 end
