@@ -26,20 +26,17 @@ public sealed class RoleCombine : Component
             return part;
         }
 
-        if (part.IsAlive && WearerOf(part) is { } wearer)
-        {
-            wearer.Body.CombineSkinnedMesh(wearer.Entry.key, null);
-        }
-
-        SceneObject? previous = entry.combineObj;
-        entry.combineObj = null;
+        // The move comes first, since it refuses a part that holds the attach point: the body would have let go of its own.
+        (RoleCombine Body, CombineData Entry)? wearer = part.IsAlive ? WearerOf(part) : null;
         if (part.IsAlive)
         {
             part.Transform.SetParent(entry.root!.Transform);
             part.Transform.ResetLocalPose();
-            entry.combineObj = part;
         }
 
+        wearer?.Body.CombineSkinnedMesh(wearer.Value.Entry.key, null);
+        SceneObject? previous = entry.combineObj;
+        entry.combineObj = part.IsAlive ? part : null;
         return previous;
     }
 
@@ -66,17 +63,23 @@ public sealed class RoleCombine : Component
             entry.skinedBones = [.. entry.root!.GetComponentsAsIfActive<Transform>()];
         }
 
-        if (skin is not null && WearerOf(part!) is { } wearer && wearer.Entry != entry)
+        // The move comes first, since it refuses a part that holds the body: the body would have let go of its own.
+        (RoleCombine Body, CombineData Entry)? wearer = skin is not null ? WearerOf(part!) : null;
+        if (skin is not null)
         {
-            wearer.Body.CombineSkinnedMesh(wearer.Entry.key, null);
+            part!.Transform.SetParent(Transform);
+        }
+
+        if (wearer is { } other && other.Entry != entry)
+        {
+            other.Body.CombineSkinnedMesh(other.Entry.key, null);
         }
 
         SceneObject? previous = entry.combineObj;
         Unbind(entry);
         if (skin is not null)
         {
-            part!.Transform.SetParent(Transform);
-            Bind(entry, skin, part);
+            Bind(entry, skin, part!);
             entry.combineObj = part;
         }
 

@@ -71,13 +71,20 @@ public sealed class RoleCombineTests : LuaTest
         "RoleCombine::CombineSkinnedMesh error!attach data not exist!!key=ride1")]
     [InlineData("R.ChangeWeapon(role, wing)",
         "RoleCombine::CombineSkinnedMesh error!combine obj has not skinnedmeshrenderer!!key=weapon")]
+    [InlineData("R.ChangeWing(role, body)", "ChangeWing: 'test' cannot become a child of 'test/b1/b3', which lies within it.")]
+    [InlineData("R.ChangeWeapon(role, body)", "ChangeWeapon: 'test' cannot become a child of 'test', which lies within it.")]
     public void AFittingThatFailsSaysWhyAndChangesNothing(string script, string error)
     {
-        Lua(script);
+        Lua($"print(select(2, pcall(function() {script} end)))");
 
         AssertLogged(error);
         Assert.Equal("b3", m_Wing.Parent!.Name);
         Assert.Equal(BonesOf(m_Body), m_Sword.Bones);
+
+        // The parts are still fitted, so that they move with the others.
+        Transform other = Spawn("other", Body);
+        Lua("R.ChangeBody(role, G.GetComponent(other, 21))");
+        Assert.True(m_Wing.IsWithin(other) && m_Sword.Transform.IsWithin(other));
     }
 
     [Fact]
