@@ -720,7 +720,7 @@ public sealed class LuaStateTests : LuaTest
         }
 
         Assert.Equal([1, 1, 2, 2, 2, 2, 3], stages);
-        AssertLogged("test.lua:7: in a routine\nstack traceback:");
+        AssertLogged("Routine.Start: the function at test.lua:1 failed: test.lua:7: in a routine\nstack traceback:");
     }
 
     [Theory]
@@ -777,7 +777,9 @@ public sealed class LuaStateTests : LuaTest
         Step();
         Step();
 
-        AssertLogged($"a routine yielded a {kind}, which is no wait: use Routine.WaitFrames, WaitSeconds or WaitFor");
+        AssertLogged(
+            $"Routine.Start: the function at test.lua:1 failed: a routine yielded a {kind}, which is no wait: use Routine.WaitFrames, "
+            + "WaitSeconds or WaitFor");
         AssertLogged("test.lua:2: in function");
         Assert.False(Lua<bool>("resumed == true"));
     }

@@ -390,6 +390,11 @@ local NEXT_FRAME = true
 -- True for each routine that runs, and false once it is stopped.
 local running = setmetatable({}, { __mode = "k" })
 
+-- A failure is logged with the place of the body, as a callback's and a beat handler's are.
+local function fail(routine, body, message)
+    error(format("Routine.Start: the function at %s failed: %s", placeOf(body), message) .. traceback(routine, ""), 0)
+end
+
 --- Runs a function up to its first wait at once, and the rest as its waits end. Returns the routine, for Stop.
 function Routine.Start(body, ...)
     if type(body) ~= "function" then
@@ -406,7 +411,7 @@ function Routine.Start(body, ...)
         end
         local ok, wait = resume(routine)
         if not ok then
-            error(messageOf(wait) .. traceback(routine, ""), 0)
+            fail(routine, body, messageOf(wait))
         elseif status(routine) == "dead" then
             return nil
         end
@@ -417,8 +422,7 @@ function Routine.Start(body, ...)
             kind = "NaN"
         end
         if kind ~= "nil" and kind ~= "boolean" and kind ~= "number" and not (kind == "userdata" and isWait(wait)) then
-            error(format("a routine yielded a %s, which is no wait: use Routine.WaitFrames, WaitSeconds or WaitFor", kind)
-                .. traceback(routine, ""), 0)
+            fail(routine, body, format("a routine yielded a %s, which is no wait: use Routine.WaitFrames, WaitSeconds or WaitFor", kind))
         end
         return wait or NEXT_FRAME
     end)
