@@ -266,7 +266,8 @@ public sealed class GameManagerTests : GameTest
         Lua($"{calls} print('told: ' .. table.concat(told, ' '))");
 
         Assert.Equal(quits, Application.IsQuitting);
-        Assert.Equal($"told: {told}", Assert.Single(Logged, message => message.Text.StartsWith("told: ", StringComparison.Ordinal)).Text);
+        LogMessage report = Assert.Single(Logged, message => message.Text.StartsWith("told: ", StringComparison.Ordinal));
+        Assert.Equal($"told: {told}", report.Text);
         if (!quits)
         {
             LuaState old = State;

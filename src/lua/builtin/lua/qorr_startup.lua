@@ -422,7 +422,8 @@ function Routine.Start(body, ...)
             kind = "NaN"
         end
         if kind ~= "nil" and kind ~= "boolean" and kind ~= "number" and not (kind == "userdata" and isWait(wait)) then
-            fail(routine, body, format("a routine yielded a %s, which is no wait: use Routine.WaitFrames, WaitSeconds or WaitFor", kind))
+            fail(routine, body,
+                format("a routine yielded a %s, which is no wait: use Routine.WaitFrames, WaitSeconds or WaitFor", kind))
         end
         return wait or NEXT_FRAME
     end)
