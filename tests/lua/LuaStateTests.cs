@@ -228,7 +228,7 @@ public sealed class LuaStateTests : LuaTest
             while not finalized do G.Scale(v, 1) end
             """);
 
-        AssertLogged("test.lua:1: in a finalizer");
+        AssertLogged("A finalizer: the function at test.lua:1 failed: test.lua:1: in a finalizer");
     }
 
     /// <summary>
@@ -345,7 +345,8 @@ public sealed class LuaStateTests : LuaTest
 
         Assert.InRange(failing / making, 0, 5);
         Assert.Equal(1, Logged.Count(logged => logged.Text.Contains("UpdateBeat: the function at test.lua:5 failed")));
-        Assert.Equal(1, Logged.Count(logged => logged.Text.StartsWith("test.lua:4: xxx")));
+        Assert.Equal(
+            1, Logged.Count(logged => logged.Text.StartsWith("A finalizer: the function at test.lua:4 failed: test.lua:4: xxx")));
         AssertLogged("UpdateBeat: the function at test.lua:5 failed: test.lua:5: xxx");
         AssertLogged("test.lua:4: xxx");
     }
@@ -778,8 +779,8 @@ public sealed class LuaStateTests : LuaTest
         Step();
 
         AssertLogged(
-            $"Routine.Start: the function at test.lua:1 failed: a routine yielded a {kind}, which is no wait: use Routine.WaitFrames, "
-            + "WaitSeconds or WaitFor");
+            $"Routine.Start: the function at test.lua:1 failed: a routine yielded a {kind}, which is no wait: "
+            + "use Routine.WaitFrames, WaitSeconds or WaitFor");
         AssertLogged("test.lua:2: in function");
         Assert.False(Lua<bool>("resumed == true"));
     }

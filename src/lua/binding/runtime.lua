@@ -408,7 +408,7 @@ local protectedFinalizers = setmetatable({}, { __mode = "k" })
 local lastFailures = setmetatable({}, { __mode = "k" })
 
 -- One finalizer serves many objects, so the same error again from it is logged once, until it has run to its end. It runs
--- apart, since a collection may come while an error's handler runs.
+-- apart, since a collection may come while an error's handler runs, and is logged with its place, as a callback is.
 local function protectFinalizer(finalizer)
     if type(finalizer) ~= "function" or protectedFinalizers[finalizer] then
         return finalizer
@@ -417,7 +417,7 @@ local function protectFinalizer(finalizer)
         local ok, message = callApart(finalizer, self)
         local failure = not ok and errorOf(message) or nil
         if failure and failure ~= lastFailures[finalizer] then
-            native.logError(message)
+            native.logError(format("A finalizer: the function at %s failed: %s", runtime.placeOf(finalizer), message))
         end
         lastFailures[finalizer] = failure
     end
