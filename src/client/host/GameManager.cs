@@ -10,8 +10,13 @@ public sealed class GameManager : ManagerSingleton<GameManager>
 
     private bool m_IsTellingScripts;
 
-    /// <summary>A restart or a quit has been asked for; the game that asked goes with this frame.</summary>
-    private bool m_IsRestarting, m_IsStopping;
+    /// <summary>
+    /// The frame in which a restart was asked for, and whether a quit has been: the game that asked goes with that frame. A
+    /// restart that failed can be asked for again in a later one.
+    /// </summary>
+    private int m_RestartFrame = -1;
+
+    private bool m_IsStopping;
 
     /// <summary>Builds the table of Lua files and starts Lua.</summary>
     public void OnResourceInited() => LuaManager.Required.InitStart();
@@ -22,12 +27,12 @@ public sealed class GameManager : ManagerSingleton<GameManager>
     /// </summary>
     public void Restart()
     {
-        if (m_IsRestarting || m_IsStopping || Application.IsQuitting)
+        if (m_RestartFrame == Time.FrameCount || m_IsStopping || Application.IsQuitting)
         {
             return;
         }
 
-        m_IsRestarting = true;
+        m_RestartFrame = Time.FrameCount;
         TellScripts("OnMainRestart");
         bootGame();
     }
