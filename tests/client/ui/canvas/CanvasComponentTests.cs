@@ -113,6 +113,30 @@ public class CanvasComponentTests : CanvasTest
     }
 
     /// <summary>
+    /// A model or a camera that holds the display cannot become its child; the refusal put the canvas and all that it holds on
+    /// the display's layer, out of the sight of its own camera, and took the camera over.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ADisplayRefusesWhatHoldsItAndChangesNothing(bool isModel)
+    {
+        TextureGraphic image = Add<TextureGraphic>(width: 200, height: 200);
+        UI3DDisplay display = Attach<UI3DDisplay>(image, it => it.displayLayer = 20);
+        SceneObject holder = Canvas.Owner;
+        int layer = holder.Layer;
+        Camera camera = isModel ? new SceneObject { Active = false }.AddComponent<Camera>() : holder.AddComponent<Camera>();
+        camera.Enabled = false;
+
+        Assert.Throws<InvalidOperationException>(() => display.Display(isModel ? holder : new SceneObject(), camera));
+
+        Assert.All(holder.GetComponentsInTree<Transform>(includeInactive: true), each => Assert.Equal(layer, each.Owner.Layer));
+        Assert.False(image.Enabled);
+        Assert.False(camera.Enabled);
+        Assert.Null(camera.TargetTexture);
+    }
+
+    /// <summary>
     /// A resolution of 0 showed a picture of 1 x 1 pixels without a word, and one past the largest texture raised the texture's
     /// error into the script. Each is logged, and the display shows nothing.
     /// </summary>

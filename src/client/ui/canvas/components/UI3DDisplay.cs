@@ -46,6 +46,10 @@ public sealed class UI3DDisplay : Component, ICanvasListener
             return;
         }
 
+        // The moves come first, since they refuse a model or a camera that holds the display: the whole canvas would have gone
+        // to the display's layer, and the camera would have been taken over.
+        model.Transform.SetParent(Transform);
+        camera.Transform.SetParent(Transform);
         (displayObject, displayCamera) = (model, camera);
         SetLighting(camera.GetOrAddComponent<CameraEnvLighting>());
         renderTexture ??= RenderTexture.Borrow(resolutionX, resolutionY, DepthBits);
@@ -55,8 +59,6 @@ public sealed class UI3DDisplay : Component, ICanvasListener
         camera.Enabled = true;
         camera.Owner.Active = true;
         ShowImage();
-        model.Transform.SetParent(Transform);
-        camera.Transform.SetParent(Transform);
     }
 
     public void OnEvent(CanvasEventKinds kind, CanvasEvent data)
