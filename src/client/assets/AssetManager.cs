@@ -262,14 +262,14 @@ public static class AssetManager
     {
         if (!Enum.IsDefined(loadMode))
         {
-            string error = $"Load Level {assetBundleName}:{levelName} failed: the mode {(int)loadMode} is neither 0 nor 1.";
+            string error = $"Load Level {Log.Escaped(assetBundleName)}:{Log.Escaped(levelName)} failed: the mode {(int)loadMode} is neither 0 nor 1.";
             Log.Error(error);
             return new WaitLoadLevelFromBundle(error);
         }
 
         if (bundleManager.LoadItemAsync(assetBundleName) is not { } item)
         {
-            return new WaitLoadLevelFromBundle($"Load Level {assetBundleName}:{levelName} failed.");
+            return new WaitLoadLevelFromBundle($"Load Level {Log.Escaped(assetBundleName)}:{Log.Escaped(levelName)} failed.");
         }
 
         var wait = new WaitLoadLevelFromBundle(item, levelName, loadMode, syncLoad);

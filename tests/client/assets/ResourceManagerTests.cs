@@ -288,6 +288,23 @@ public sealed class ResourceManagerTests : ResourceTest
         AssertLogged("levels/atlantis");
     }
 
+    /// <summary>A 50 MB level name was quoted whole three times in one line, and its line breaks began lines of their own.</summary>
+    [Fact]
+    public void AFailedLevelLoadQuotesTheNameCutAndEscaped()
+    {
+        Boot();
+
+        Lua("R.LoadLevel(string.rep('a', 1024 * 1024) .. '\\n', function() ended = true end, 0, 0)");
+        StepUntil(() => Lua<bool>("ended == true"));
+
+        LogMessage quoted = Assert.Single(Logged, logged => logged.Text.Contains("ResourceManager::LoadLevel error!sceneName=aaaa"));
+        Assert.InRange(quoted.Text.Length, 1, 3 * 24 * 1024);
+        Assert.DoesNotContain('\n', quoted.Text);
+        Assert.Contains("aaaa\\n,error=Load Level levels/aaaa", quoted.Text);
+        Assert.Equal(3, quoted.Text.Split(" characters left out) ... ").Length - 1);
+        AssertLogged("ResourceManager::LoadLevel error!sceneName=aaaa");
+    }
+
     [Theory]
     [InlineData("before", "could not start: the scheduler is not running.")]
     [InlineData("during", "was stopped before it ended.")]

@@ -54,6 +54,26 @@ public sealed class UtilityTests : LuaTest
         Assert.All(cases, row => Assert.Contains(row.Error, LuaError(row.Call)));
     }
 
+    /// <summary>
+    /// A name that a script gives, and that the client reports as missing or wrong, is quoted by its start and end, and escaped:
+    /// a 50 MB name was written whole into the log, and its line breaks began lines of their own.
+    /// </summary>
+    [Theory]
+    [InlineData("Tarnel.Tools.GetPathForder(name)", "Tool::GetPathForder error!invalid file path=pppp")]
+    [InlineData("Qorr.SelectImageToLua.GetTextureByPath(name, 1, 1)", "文件不存在1！：pppp")]
+    [InlineData("Zelvane.ChannelAgent.SetUserInfoRefreshAction(function() end) Zelvane.ChannelAgent.BehaviourTriggerParam(3, { name })",
+        "BehaviourTriggerParam arg = pppp")]
+    public void ANameThatAScriptGaveIsQuotedCutAndEscaped(string call, string report)
+    {
+        Lua($"name = string.rep('p', 1024 * 1024) .. '\\n' pcall(function() {call} end)");
+
+        LogMessage quoted = Assert.Single(Logged, logged => logged.Text.Contains(report));
+        Assert.InRange(quoted.Text.Length, 1, 80 * 1024);
+        Assert.Contains("pppp ... (", quoted.Text);
+        Assert.EndsWith("pppp\\n", quoted.Text);
+        AssertLogged(report);
+    }
+
     /// <summary>The seeds are ones whose draws reach an end early.</summary>
     [Theory]
     [InlineData(27927, 149, -0.5f)]

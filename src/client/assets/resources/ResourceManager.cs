@@ -141,7 +141,7 @@ public sealed class ResourceManager : ManagerSingleton<ResourceManager>
     private static IEnumerator exeLoadScene(string sceneName, Action? loadCom, SceneLoadMode mode, bool syncLoad)
     {
         WaitLoadLevel wait = AssetManager.LoadLevel(LevelBundleName(sceneName), sceneName, mode, syncLoad);
-        string? error = $"{LevelBundleName(sceneName)} was stopped before it ended.";
+        string? error = $"{Log.Escaped(LevelBundleName(sceneName))} was stopped before it ended.";
         try
         {
             yield return wait;
@@ -157,7 +157,7 @@ public sealed class ResourceManager : ManagerSingleton<ResourceManager>
     {
         if (!string.IsNullOrEmpty(error))
         {
-            Log.Error($"ResourceManager::LoadLevel error!sceneName={sceneName},error={error}");
+            Log.Error($"ResourceManager::LoadLevel error!sceneName={Log.Escaped(sceneName)},error={error}");
         }
 
         loadCom?.Invoke();

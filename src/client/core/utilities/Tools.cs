@@ -42,7 +42,7 @@ public static class Tools
             return path[..(separator + 1)];
         }
 
-        Log.Error($"Tool::GetPathForder error!invalid file path={path}");
+        Log.Error($"Tool::GetPathForder error!invalid file path={Log.Escaped(path)}");
         return null;
     }
 

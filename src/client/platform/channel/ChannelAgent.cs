@@ -49,7 +49,7 @@ public static class ChannelAgent
     public static void BehaviourTriggerParam(BehaviourType type, string[]? args)
     {
         INativeObject agent = AndroidChannelAgent.PushUserInfo();
-        Log.Info("BehaviourTriggerParam arg = " + string.Join(", ", args ?? []));
+        Log.Info("BehaviourTriggerParam arg = " + Log.Escaped(string.Join(", ", args ?? [])));
         agent.Call("BehaviourTriggerParam", type.ToString(), args);
     }
 

@@ -36,7 +36,7 @@ public static class SelectImage2
             return Decode(path);
         }
 
-        Log.Error("文件不存在1！：" + path);
+        Log.Error("文件不存在1！：" + Log.Escaped(path));
         return null;
     }
 
