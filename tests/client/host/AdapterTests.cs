@@ -9,6 +9,7 @@ public sealed class AdapterTests : GameTest
         assert(Adapter._rshift(-8, 1) == -4 and Adapter._rshift(4, 33) == 2 and Adapter._lshift(1, 31) == -2 ^ 31)
         assert(Adapter.utf8FontCount("你好") == 6 and Adapter.utf8CharCount("你好") == 2)
         assert(Adapter.utf8TruncateByByteCount("你好", 4) == "你\239\191\189" and Adapter.utf8TruncateByByteCount("你好", 6) == "你好")
+        assert(select(2, pcall(Adapter.utf8TruncateByByteCount, "你好", -1)):find("A text cannot be cut to -1 bytes.", 1, true))
         assert(Adapter.ChangeToBase64("你") == "5L2g" and Adapter.B64ToString("5L2g") == "你"
             and not pcall(Adapter.B64ToString, "!"))
         assert(Adapter.ChangeToBase64("\0\128\255") == "AID/" and Adapter.B64ToString("AID/") == "\0\128\255")

@@ -69,6 +69,11 @@ public sealed class AdapterToLua
     /// <summary>The text's first so many UTF-8 bytes; a character that is cut becomes U+FFFD.</summary>
     public static string utf8TruncateByByteCount(string text, int maximum)
     {
+        if (maximum < 0)
+        {
+            throw new ArgumentException($"A text cannot be cut to {maximum} bytes.");
+        }
+
         byte[] bytes = Encoding.UTF8.GetBytes(text);
         return bytes.Length <= maximum ? text : Encoding.UTF8.GetString(bytes, 0, maximum);
     }
