@@ -66,19 +66,21 @@ public sealed class GameBoot : Component
 
     private IEnumerator bootGame()
     {
+        // The events of what the old game kept across the scene load would find its level gone, and its destruction hooks
+        // have run. It closes first, since the finalizers of its scripts run then, and what they set would reach the new game.
+        LuaManager.Singleton()?.Close();
+
+        // So would the answers that the device's side gives the old game.
+        ToMainThread.EndGame();
+
         Brisane.MeshUI.SetShaderGetFunc(ShaderHolder.Singleton.Find);
 
         // The settings outlive a restart, and the new game expects those of a first start.
+        Time.Scale = 1f;
         Brisane.MeshUI.RestoreSettings();
         Brisane.Quality.RestoreSettings();
         ZipTool.Password = null;
         ChannelAgent.ForgetCallbacks();
-
-        // The answers that the device's side gives the old game would find its level gone.
-        ToMainThread.EndGame();
-
-        // So would the events of what the old game kept across the scene load, and its destruction hooks have run.
-        LuaManager.Singleton()?.Close();
 
         Scenes.LoadingPriority = LoadingPriority.High;
         bool isRestart = AssetManager.HasManifest;

@@ -98,6 +98,24 @@ public sealed class GameManagerTests : GameTest
         Assert.Equal(first, Lua<double[]>($"{{ {Settings} }}"));
     }
 
+    /// <summary>
+    /// The old state's finalizers run as it closes, once its level has gone: what they set must not reach the new game, which
+    /// began frozen when one set the time scale to 0.
+    /// </summary>
+    [Theory]
+    [InlineData("Engine.Time.Scale = 0", "Engine.Time.Scale")]
+    [InlineData("Brisane.MeshUI.Scale = 3", "Brisane.MeshUI.Scale")]
+    [InlineData("Brisane.Quality.QualityNames = { 'a', 'b', 'c' }", "table.concat(Brisane.Quality.QualityNames, ',')")]
+    public void WhatTheOldStatesFinalizersSetAsItClosesDoesNotReachTheNewGame(string setting, string read)
+    {
+        string first = Lua<string>($"tostring({read})");
+        Lua($"kept = newproxy(true) getmetatable(kept).__gc = function() {setting} end");
+
+        Restart();
+
+        Assert.Equal(first, Lua<string>($"tostring({read})"));
+    }
+
     [Fact]
     public void ARestartForgetsTheArchivesPassword()
     {
