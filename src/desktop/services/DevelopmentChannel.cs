@@ -110,8 +110,9 @@ internal sealed class DevelopmentChannel : INativeObject, IDisposable
         }
     }
 
-    private void Report(string? happening) =>
-        Log.Info($"Development channel: {happening}, role \"{m_Role["GetRoleName"]}\" at level {m_Role["GetRoleLevel"]}.");
+    private void Report(string? happening) => Log.Info(
+        $"Development channel: {Log.Escaped(happening)}, role \"{Log.Escaped(m_Role["GetRoleName"]?.ToString())}\" " +
+        $"at level {m_Role["GetRoleLevel"]}.");
 
     private void Answer(string method, params object?[] arguments) => m_Answers.Post(() => m_Listener?.Call(method, arguments));
 }

@@ -139,7 +139,7 @@ internal sealed class SystemDialogs(bool isHeadless) : INativeObject, IDisposabl
 
         (bool, string)? Refuse(string reason)
         {
-            Log.Warning($"The dialog \"{title}\" cannot be shown: {reason}.");
+            Log.Warning($"The dialog \"{Log.Escaped(title)}\" cannot be shown: {Log.Escaped(reason)}.");
             return null;
         }
     }

@@ -61,16 +61,24 @@ public sealed class UtilityTests : LuaTest
     [Theory]
     [InlineData("Tarnel.Tools.GetPathForder(name)", "Tool::GetPathForder error!invalid file path=pppp")]
     [InlineData("Qorr.SelectImageToLua.GetTextureByPath(name, 1, 1)", "文件不存在1！：pppp")]
-    [InlineData("Zelvane.ChannelAgent.SetUserInfoRefreshAction(function() end) Zelvane.ChannelAgent.BehaviourTriggerParam(3, { name })",
-        "BehaviourTriggerParam arg = pppp")]
+    [InlineData("Channel.BehaviourTriggerParam(3, { name })", "BehaviourTriggerParam arg = pppp")]
+    [InlineData("Channel.BehaviourTriggerParam(3, { name })", "Development channel: LevelUp(pppp")]
+    [InlineData("Channel.FacebookActive(name)", "Development channel: pppp")]
+    [InlineData("Zelvane.DialogManager.showMessage(name, 'Text', 'OK', nil)", "The dialog \"pppp")]
     public void ANameThatAScriptGaveIsQuotedCutAndEscaped(string call, string report)
     {
-        Lua($"name = string.rep('p', 1024 * 1024) .. '\\n' pcall(function() {call} end)");
+        Lua($$"""
+            name, Channel = string.rep('p', 1024 * 1024) .. '\n', Zelvane.ChannelAgent
+            Channel.SetUserInfoRefreshAction(function() end)
+            {{call}}
+            """);
+        Step();
 
         LogMessage quoted = Assert.Single(Logged, logged => logged.Text.Contains(report));
         Assert.InRange(quoted.Text.Length, 1, 80 * 1024);
+        Assert.DoesNotContain('\n', quoted.Text);
         Assert.Contains("pppp ... (", quoted.Text);
-        Assert.EndsWith("pppp\\n", quoted.Text);
+        Assert.Contains("pppp\\n", quoted.Text);
         AssertLogged(report);
     }
 
