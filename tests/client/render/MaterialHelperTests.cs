@@ -1,5 +1,6 @@
 using Brisane;
 using Tarnel;
+using Zelvane;
 
 namespace Qorr.Tests;
 
@@ -28,6 +29,13 @@ public sealed class MaterialHelperTests : WindowScriptTest
         AllowsAnyError = true;
         Lua("""MaterialPropertyToLua.SetShader(edit, "Nowhere")""");
         Assert.Null(own.Shader);
+
+        // A long name that a script gave is quoted by its start and end, and escaped.
+        LogSystem.AddAppender(new LogConsole());
+        Lua("""MaterialPropertyToLua.SetShader(edit, string.rep("n", 1024 * 1024) .. "\n")""");
+        LogMessage quoted = Assert.Single(Logged, logged => logged.Text.Contains("Shader Not Exist:nnnn"));
+        Assert.InRange(quoted.Text.Length, 1, 80 * 1024);
+        Assert.EndsWith("nnnn\\n", quoted.Text);
     }
 
     [Fact]

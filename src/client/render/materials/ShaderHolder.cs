@@ -19,7 +19,7 @@ public sealed class ShaderHolder
             return m_Cache[name] = shader;
         }
 
-        logger.LogError("Get shader error!Shader Not Exist:" + name);
+        logger.LogError("Get shader error!Shader Not Exist:" + Log.Escaped(name));
         return null;
     }
 }
