@@ -199,7 +199,7 @@ public static class AssetManager
         cacheStore.Settle();
         if (bundleManager.LoadLocalManifestItem(manifestAssetBundleName) is not { } item)
         {
-            logger.LogError($"Can not load local manifest: {manifestAssetBundleName}");
+            logger.LogError($"Can not load local manifest: {Log.Escaped(manifestAssetBundleName)}");
             return null;
         }
 

@@ -228,6 +228,9 @@ public class AssetLoadTests : AssetTest
         Assert.Equal(0, AssetManager.ABCount);
         Assert.Null(AssetManager.LoadLocalManifest("Other"));
         AssertLogged("Can not load local manifest: Other");
+        Assert.Null(AssetManager.LoadLocalManifest(new string('m', 1 << 20) + "\n"));
+        Assert.Contains(Logged, logged => logged.Text.Length < 80 * 1024 && logged.Text.EndsWith("mmmm\\n", StringComparison.Ordinal));
+        AssertLogged("Can not load local manifest: mmmm");
     }
 
     /// <summary>A bad disk damaged the cached file: the packaged copy of the version serves the same start, else it is an error.</summary>

@@ -29,6 +29,14 @@ public sealed class DeveloperCommandTests : GameTest
         AssertLogged("DevHelper::DisConnectGameServer error! DisConnectGameServer luafunc get failed!");
         AssertLogged("DevHelper::heal error!Send gm luafunc get failed!");
         AssertLogged("DevHelper::CallTableFunc error!LuaFunction not find!!tableName= DevHelper ,functionName= ");
+
+        // A long command is quoted by its start and end, and escaped.
+        Lua("dev:CallFunction(string.rep('c', 1024 * 1024) .. '\\n')");
+        LogMessage quoted = Assert.Single(Logged, logged => logged.Text.StartsWith("DevHelper::cccc", StringComparison.Ordinal));
+        Assert.InRange(quoted.Text.Length, 1, 80 * 1024);
+        Assert.Contains("cccc\\n error!Send gm luafunc get failed!", quoted.Text);
+        AssertLogged("DevHelper::cccc");
+        AssertLogged("funcName=DevHelper.cccc");
     }
 
     [Fact]

@@ -53,8 +53,8 @@ public sealed class DevHelper : ManagerSingleton<DevHelper>
     /// <summary>Calls the function of that name in "DevHelper" with the texts.</summary>
     public void CallFunction(string command, params string?[] texts) => FindCommand(
         $"DevHelper.{command}",
-        $"DevHelper::{command} error!Send gm luafunc get failed!",
-        $"DevHelper::{command} error!lua manager is null!")?.CallWith([.. texts]);
+        $"DevHelper::{Log.Escaped(command)} error!Send gm luafunc get failed!",
+        $"DevHelper::{Log.Escaped(command)} error!lua manager is null!")?.CallWith([.. texts]);
 
     /// <summary>Accepted for older scripts; it does nothing.</summary>
     public void CallTableFunc(string? tableName, string? functionName)
