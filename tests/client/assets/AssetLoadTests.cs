@@ -165,6 +165,15 @@ public class AssetLoadTests : AssetTest
 
         Assert.Null(LoadNoteSync("remote"));
         AssertLogged("Can not load bundle remote at once, while remote downloads.");
+
+        // A long name that a script gave, here a manifest's that is on its way, is quoted by its start and end, and escaped.
+        string name = new string('r', 1 << 20) + "\n";
+        _ = AssetManager.LoadRemoteManifest(name);
+        Assert.Null(AssetManager.LoadBundleSync(name));
+        LogMessage quoted = Assert.Single(Logged, logged => logged.Text.Contains("Can not load bundle rrrr"));
+        Assert.InRange(quoted.Text.Length, 1, 80 * 1024);
+        Assert.EndsWith("rrrr\\n downloads.", quoted.Text);
+        AssertLogged("Can not load bundle rrrr");
         Assert.NotNull(Finish(remote).GetObject());
         Assert.Equal("text", LoadNoteSync("remote"));
         Assert.Contains("remote\trefCount=0\n", AssetManager.GetABItemDetails());

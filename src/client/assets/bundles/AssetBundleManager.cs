@@ -88,8 +88,8 @@ internal sealed class AssetBundleManager(BundleProvider provider)
         }
 
         logger.LogError(missing.Error is { } error
-            ? $"Can not load bundle {name}. {error}"
-            : $"Can not load bundle {name} at once, while {missing.BundleName} downloads.");
+            ? $"Can not load bundle {Log.Escaped(name)}. {error}"
+            : $"Can not load bundle {Log.Escaped(name)} at once, while {Log.Escaped(missing.BundleName)} downloads.");
         item.Release();
         return null;
     }
