@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Qorr.Tests;
@@ -111,10 +112,44 @@ public class HttpRequesterTests : GameTest
         Assert.Empty(Hear(0));
     }
 
+    [Fact]
+    public void ARequesterThatReleasesItselfInItsCallbackIsFreed()
+    {
+        // The callback names its requester, and a requester that held it for good would keep both out of reach of either
+        // collector.
+        Lua("""
+            local own = Qorr.OldPrjAdapter.HttpRequester.create()
+            own:setCallback(function() own:release() heard[#heard + 1] = "own" end)
+            own:addRequest(site .. "/next", "x", 0)
+            ownRequester = own
+            """);
+        WeakReference requester = WatchGlobal("ownRequester");
+        Hear(1);
+
+        for (int i = 0; i < 3; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            Step();
+            Lua("collectgarbage() collectgarbage()");
+        }
+
+        Assert.False(requester.IsAlive);
+    }
+
     protected override void CleanUp()
     {
         m_Gate.Set();
         m_Server.Dispose();
+    }
+
+    /// <summary>Watches what a global names, and clears the global.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference WatchGlobal(string name)
+    {
+        WeakReference watched = new(Lua<OldPrjAdapter.HttpRequester>(name));
+        Lua($"{name} = nil");
+        return watched;
     }
 
     private string[] Hear(int count)

@@ -50,6 +50,9 @@ public sealed class HttpRequester
     {
         m_Gets.Stop();
         m_Posts.Stop();
+
+        // A callback that names its requester would otherwise keep both for good: neither collector sees the loop.
+        _impl = null;
     }
 
     private void Report(Task task, string text)
