@@ -39,6 +39,10 @@ public class CanvasToggle : CanvasControl
         ShowMark(1);
     }
 
+    // A handler that names its toggle would otherwise keep the two for good, where it is a script's: neither collector sees
+    // the loop.
+    protected override void OnDestroyed() => Changed = null;
+
     protected internal override void OnLateUpdate() => ShowMark(FadesMark ? Time.UnscaledDelta / FadeSeconds : 1);
 
     private void ShowMark(float step) => Mark?.Tint = Mark.Tint with { A = Maths.Approach(Mark.Tint.A, IsOn ? 1 : 0, step) };

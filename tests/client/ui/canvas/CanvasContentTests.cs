@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using Engine.CanvasUI;
+
 namespace Qorr.Tests;
 
 public class CanvasContentTests : GameTest
@@ -38,5 +41,40 @@ public class CanvasContentTests : GameTest
         Assert.Equal(0.5f, Sounds.Pull(0.01)[^1].X, 2);
         Assert.False(animator.GetBool(Animator.NameToId("open")));
         Assert.True(Lua<bool>("isOn == false"));
+    }
+
+    [Theory]
+    [InlineData("CanvasButton", "add_Clicked")]
+    [InlineData("CanvasToggle", "add_Changed")]
+    public void ADestroyedControlLetsGoOfAHandlerThatNamesIt(string control, string subscribe)
+    {
+        // Kept by the control, such a handler would keep the control with it: neither collector sees the loop.
+        Lua($"""
+            object = Tarnel.GameObjectToLua.New()
+            local control = Tarnel.BehaviourToLua.GetCom(
+                Tarnel.GameObjectToLua.AddComponnentByType(object, Engine.CanvasUI.{control}))
+            control:{subscribe}(function() print(control) end)
+            watched = control
+            """);
+        WeakReference watched = Watch("watched");
+        Lua("Tarnel.GameObjectToLua.Destroy(object)");
+        for (int i = 0; i < 3; i++)
+        {
+            Step();
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            Lua("collectgarbage() collectgarbage()");
+        }
+
+        Assert.False(watched.IsAlive);
+    }
+
+    /// <summary>Watches the control that a global names, and clears the global.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference Watch(string name)
+    {
+        WeakReference watched = new(Lua<CanvasControl>(name));
+        Lua($"{name} = nil");
+        return watched;
     }
 }
