@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tarnel;
 
 namespace Qorr.Tests;
@@ -34,5 +35,58 @@ public sealed class ComponentTypeTests : GameTest
         }
 
         Assert.All([-1, Count], index => Assert.Contains("no component type index", LuaError($"objects.GetComponent(object, {index})")));
+    }
+
+    [Theory]
+    [InlineData(17, "Tarnel.TweenPostionTolua.OnFinished(handle, heard)")]
+    [InlineData(14, "Tarnel.SpringPanelToLua.OnFinished(handle, heard)")]
+    [InlineData(13, "Tarnel.UICenterOnChildToLua.OnFinished(handle, heard)")]
+    [InlineData(38, "Qorr.EffectControlToLua.AddFinishEvent(handle, heard) Qorr.EffectControlToLua.AddFadeoutEvent(handle, heard)")]
+    [InlineData(58, "Qorr.TimelineHandleToLua.AddFinishEvent(handle, heard) Qorr.TimelineHandleToLua.AddPauseEvent(handle, heard)")]
+    [InlineData(58, "Qorr.TimelineHandleToLua.AddCustomEvent(handle, heard)")]
+    [InlineData(58, "Qorr.TimelineHandleToLua.AddCheckResourcesEndEvent(handle, heard)")]
+    [InlineData(23, "Qorr.ActorObjectToLua.SetMoveEndAction(handle, heard)")]
+    [InlineData(23, "Qorr.ActorObjectToLua.SetMoveTargetPosGet(handle, heard)")]
+    [InlineData(23, "Qorr.ActorObjectToLua.ListenFlyerEvent(handle, heard)")]
+    [InlineData(11, "Tarnel.LuaUIEventFuncsToLua.SetNeedClick(handle, 1) Tarnel.LuaUIEventFuncsToLua.AddClickEvent(handle, heard)")]
+    [InlineData(6, "Tarnel.UIScrollViewToLua.SetOnDragStarted(handle, heard) Tarnel.UIScrollViewToLua.SetOnDragFinished(handle, heard)")]
+    [InlineData(4, "Tarnel.UIInputToLua.SetonChange(handle, heard)")]
+    [InlineData(18, "Tarnel.UISliderToLua.OnChange(handle, heard)")]
+    [InlineData(9, "Tarnel.WrapGridToLua.MoveEvent(handle, heard)")]
+    [InlineData(33, "Qorr.RenderTextureCreatorToLua.ClickEvent(handle, heard)")]
+    public void ADestroyedComponentLetsGoOfTheFunctionsThatNameIt(int index, string subscribe)
+    {
+        // Kept by the component, such a function would keep the component with it: neither collector sees the loop. The
+        // spring logs its name, and a grid in no panel says so.
+        AllowsAnyError = index is 14 or 9;
+        Lua($"""
+            object = Tarnel.GameObjectToLua.New()
+            local handle = Tarnel.GameObjectToLua.AddComponnent(object, {index})
+            local component = Tarnel.BehaviourToLua.GetCom(handle)
+            local function heard() print(component) end
+            {subscribe}
+            watched = component
+            """);
+        WeakReference watched = Watch("watched");
+        Lua("Tarnel.GameObjectToLua.Destroy(object)");
+        // Each collector frees what the other's last round let go of: the functions that a subscription returns come first.
+        for (int i = 0; i < 4; i++)
+        {
+            Step();
+            Lua("collectgarbage() collectgarbage()");
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+
+        Assert.False(watched.IsAlive);
+    }
+
+    /// <summary>Watches the component that a global names, and clears the global.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference Watch(string name)
+    {
+        WeakReference watched = new(Lua<Component>(name));
+        Lua($"{name} = nil");
+        return watched;
     }
 }

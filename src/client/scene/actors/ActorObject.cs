@@ -251,6 +251,11 @@ public sealed class ActorObject : ActorObjectData
         EffectManager.Singleton()?.OnWidgetChange -= RefreshHurtEffects;
         playedHurtEffects.ReleaseAll();
         ClearData(null);
+
+        // A function that names its actor would otherwise keep the two for good: neither collector sees the loop.
+        ListenFlyerEvent(null);
+        SetMoveTargetPosGet(null);
+        SetMoveEndAction(null);
         Destroy();
     }
 

@@ -122,6 +122,10 @@ public sealed class EffectControl : Component
 
     protected override void OnCreated() => GetParticleSystems();
 
+    // A handler that names its effect would otherwise keep the two for good, where it is a script's: neither collector sees
+    // the loop.
+    protected override void OnDestroyed() => (FadeoutEvent, FinishEvent) = (null, null);
+
     protected override void OnUpdate()
     {
         if (state is PlayState.Stopped or PlayState.Paused)

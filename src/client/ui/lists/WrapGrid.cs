@@ -45,6 +45,10 @@ public sealed class WrapGrid : Component
 
     protected override void OnFirstFrame() => InitGrid();
 
+    // A handler that names its grid would otherwise keep the two for good, where it is a script's: neither collector sees
+    // the loop.
+    protected override void OnDestroyed() => onMove.Clear();
+
     private void OnMove(Panel panel)
     {
         if (this.IsAlive && mScroll.IsAlive)

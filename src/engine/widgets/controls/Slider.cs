@@ -50,6 +50,10 @@ public sealed class Slider : Component, IPointerHandler
 
     void IPointerHandler.OnDrag(Vector2 delta) => FollowPointer();
 
+    // A handler that names its slider would otherwise keep the two for good, where it is a script's: neither collector sees
+    // the loop.
+    protected override void OnDestroyed() => Changed = null;
+
     protected internal override void OnLateUpdate()
     {
         if (Foreground.IsAlive)

@@ -106,6 +106,10 @@ public sealed class TextInput : Component, IPointerHandler
 
     protected internal override void OnDisabled() => HasFocus = false;
 
+    // A handler that names its input would otherwise keep the two for good, where it is a script's: neither collector sees
+    // the loop.
+    protected override void OnDestroyed() => Changed = null;
+
     protected internal override void OnUpdate()
     {
         TypeOnceThisFrame();

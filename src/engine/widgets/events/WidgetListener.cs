@@ -20,4 +20,8 @@ public sealed class WidgetListener : Component, IPointerHandler
     void IPointerHandler.OnPress(bool pressed) => Pressed?.Invoke(Owner, pressed);
 
     void IPointerHandler.OnDrag(Vector2 delta) => Dragged?.Invoke(Owner, delta);
+
+    // A handler that names its object would otherwise keep the two for good, where it is a script's: neither collector sees
+    // the loop.
+    protected override void OnDestroyed() => (Clicked, Pressed, Dragged) = (null, null, null);
 }

@@ -37,6 +37,10 @@ public sealed class CenterOnChild : Component
 
     protected internal override void OnEnabled() => Attach();
 
+    // A handler that names its component would otherwise keep the two for good, where it is a script's: neither collector sees
+    // the loop.
+    protected override void OnDestroyed() => Finished = null;
+
     protected internal override void OnDisabled() => Attach();
 
     protected internal override void OnParentChanged() => Attach();

@@ -29,6 +29,10 @@ public sealed class PanelSpring : Component
         return spring;
     }
 
+    // A handler that names its spring would otherwise keep the two for good, where it is a script's: neither collector sees
+    // the loop.
+    protected override void OnDestroyed() => (Finished, m_Arrived) = (null, null);
+
     protected internal override void OnUpdate()
     {
         Vector3 before = Transform.LocalPosition;

@@ -160,6 +160,10 @@ public sealed class ScrollView : Component
 
     protected internal override void OnDisabled() => Release();
 
+    // A handler that names its view would otherwise keep the two for good, where it is a script's: neither collector sees
+    // the loop.
+    protected override void OnDestroyed() => (DragStarted, DragFinished) = (null, null);
+
     protected internal override void OnLateUpdate()
     {
         if (m_Touch is not null)

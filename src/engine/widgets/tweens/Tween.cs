@@ -62,6 +62,10 @@ public abstract class Tween : Component
 
     protected internal override void OnEnabled() => m_Waited = 0;
 
+    // A handler that names its tween would otherwise keep the two for good, where it is a script's: neither collector sees
+    // the loop.
+    protected override void OnDestroyed() => Finished = null;
+
     protected internal override void OnUpdate()
     {
         var elapsed = UsesUnscaledTime ? Time.UnscaledDelta : Time.Delta;
