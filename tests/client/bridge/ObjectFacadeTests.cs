@@ -127,6 +127,40 @@ public sealed class ObjectFacadeTests : LuaTest
         Step();
     }
 
+    /// <summary>
+    /// A parent or a sibling that is gone, or too deep to take one more, is refused before anything moves: the object or the
+    /// copy was left at the root with a handle, and an object that was given a parent that was gone had first left its own.
+    /// </summary>
+    [Theory]
+    [InlineData("G.SetParent(chest, gone)", "names no object")]
+    [InlineData("G.NewWithNameParent('new', gone)", "names no object")]
+    [InlineData("G.NewWithNameParent('new', deepest)", "nested more than 1000 deep")]
+    [InlineData("G.InstantiateByBrother(template, 0)", "The object handle 0 names no object.")]
+    [InlineData("G.InstantiateByBrother(template, gone)", "names no object")]
+    [InlineData("G.InstantiateByBrother(top, deepest)", "nested more than 1000 deep")]
+    public void ARefusedParentChangesNothing(string script, string error)
+    {
+        Lua("""
+            top = G.NewWithNameParent('deep', 0)  deepest = top
+            for i = 2, 1000 do deepest = G.NewWithNameParent('deep', deepest) end
+            gone = G.New()  G.Destroy(gone)
+            """);
+        SceneObject[] roots = [.. Scenes.Active.Roots];
+        LuaObjectPool pool = LuaObjectPool.singleton();
+        int handles = pool.poolSize - pool.freeSize;
+
+        Assert.Contains(error, LuaError(script));
+        if (script.Contains("gone"))
+        {
+            AssertLogged("GetTransform get NULL!obj handle=" + Lua<int>("gone"));
+        }
+
+        Assert.Equal(roots, Scenes.Active.Roots);
+        Assert.Equal(handles, pool.poolSize - pool.freeSize);
+        Assert.Equal(1, Lua<int>("G.GetChildCount(root)"));
+        Assert.Equal(0, Lua<int>("G.GetChildCount(deepest)"));
+    }
+
     [Fact]
     public void ASkyboxTakesAndGivesItsMaterial()
     {

@@ -21,13 +21,17 @@ public static class GameObjectToLua
     /// <summary>Makes an empty object at its parent's origin, or at the root for parent 0.</summary>
     public static int NewWithNameParent(string name, int parent)
     {
-        int handle = Pool.NewGameObject(new SceneObject(name), parent);
-        if (parent != NULL)
+        if (parent == NULL)
         {
-            Pool.RequireTransform(handle).SetParent(Pool.GetTransform(parent), keepWorldPose: false);
+            return Pool.NewGameObject(new SceneObject(name), NULL);
         }
 
-        return handle;
+        // Made outside the scene and placed before it has a handle, since the move refuses a parent that is gone or too deep:
+        // the object would have been left at the root.
+        Transform under = Pool.RequireTransform(parent);
+        SceneObject created = SceneObject.CreateTemplate(name);
+        created.Transform.SetParent(under, keepWorldPose: false);
+        return Pool.NewGameObject(created, parent);
     }
 
     /// <summary>Copies an object to the root of the scene.</summary>
@@ -51,10 +55,12 @@ public static class GameObjectToLua
     /// <summary>Copies an object to exactly where a sibling is.</summary>
     public static int InstantiateByBrother(int handle, int sibling)
     {
-        SceneObject copy = Pool.RequireGameObject(handle).Instantiate();
-        int copyHandle = Pool.NewGameObject(copy, NULL);
+        // The sibling comes first, and the copy is placed as it is made, since the move refuses a parent too deep: the copy
+        // would have been left at the root.
+        SceneObject source = Pool.RequireGameObject(handle);
         Transform model = Pool.RequireTransform(sibling);
-        copy.Transform.SetParent(model.Parent);
+        SceneObject copy = source.Instantiate(model.Parent);
+        int copyHandle = Pool.NewGameObject(copy, NULL);
         copy.Transform.SetLocalPose(model.LocalPosition, model.LocalRotation, model.LocalScale);
         return copyHandle;
     }
@@ -83,6 +89,12 @@ public static class GameObjectToLua
         Transform? parentTransform = Pool.GetTransform(parent);
         if (target is not null)
         {
+            // A parent's handle that was released is refused before the move: the object would have gone to the root.
+            if (parent != NULL && parentTransform is null)
+            {
+                throw LuaObjectPool.NoObject(parent);
+            }
+
             target.Transform.SetParent(parentTransform);
             Pool.SetParent(handle, parent);
         }

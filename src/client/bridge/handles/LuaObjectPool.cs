@@ -166,7 +166,7 @@ public sealed class LuaObjectPool
         return index + 1;
     }
 
-    private static InvalidOperationException NoObject(int handle) => new($"The object handle {handle} names no object.");
+    internal static InvalidOperationException NoObject(int handle) => new($"The object handle {handle} names no object.");
 
     private static void ReportEmptySlot(string operation, int handle) => LuaAccelerator.LogError(operation switch
     {
