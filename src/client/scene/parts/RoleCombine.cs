@@ -89,16 +89,13 @@ public sealed class RoleCombine : Component
     /// <summary>Moves another body's parts to this one.</summary>
     public void Transfer(RoleCombine source)
     {
+        // The source lets go of a skinned part only once this body has taken it: one that has no place for it would have
+        // left the part unbound on both.
         foreach (CombineData entry in source.Fitted)
         {
-            if (entry.type == CombeineType.Skinned)
-            {
-                CombineSkinnedMesh(entry.key, source.CombineSkinnedMesh(entry.key, null));
-            }
-            else
-            {
-                Attach(entry.key, entry.combineObj);
-            }
+            _ = entry.type == CombeineType.Skinned
+                ? CombineSkinnedMesh(entry.key, entry.combineObj)
+                : Attach(entry.key, entry.combineObj);
         }
     }
 

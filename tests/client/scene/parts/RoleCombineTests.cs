@@ -87,6 +87,23 @@ public sealed class RoleCombineTests : LuaTest
         Assert.True(m_Wing.IsWithin(other) && m_Sword.Transform.IsWithin(other));
     }
 
+    /// <summary>A body that has no place for the parts leaves them on the first: the weapon was unbound there first.</summary>
+    [Fact]
+    public void PartsThatTheNewBodyCannotTakeStayFitted()
+    {
+        Transform bare = Spawn("bare", """{ "components": [{ "class": "RoleCombine", "combineObjs": [] }] }""");
+        Lua("R.ChangeBody(role, G.GetComponent(bare, 21))");
+
+        AssertLogged("RoleCombine::Attach error!attach data not exist!!key=wing");
+        AssertLogged("RoleCombine::CombineSkinnedMesh error!attach data not exist!!key=weapon");
+        Assert.Same(m_Body, m_Sword.Transform.Parent);
+        Assert.Equal(BonesOf(m_Body), m_Sword.Bones);
+        Transform other = Spawn("other", Body);
+        Lua("R.ChangeBody(role, G.GetComponent(other, 21))");
+        Assert.True(m_Wing.IsWithin(other) && m_Sword.Transform.IsWithin(other));
+        Assert.Equal(BonesOf(other), m_Sword.Bones);
+    }
+
     [Fact]
     public void AHandleWithoutAnObjectTakesAWeaponOffOnlyByKey()
     {
