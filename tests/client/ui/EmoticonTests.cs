@@ -91,18 +91,25 @@ public sealed class EmoticonTests : WindowScriptTest
     public void WhatIsNoEmoticonOrHasNoMarkIsLeftAlone()
     {
         SpriteWidget unused = Expose("unused", Stage.AddSprite("orange", 20, 20));
+
+        // Nor is what holds the label: the layout failed halfway, with the marks blanked and the emoticons forgotten.
+        SpriteWidget frame = Expose("frame", Stage.AddSprite("orange", 20, 20));
+        m_Label.Transform.SetParent(frame.Transform);
         Lua("""
             local E = UIEmotionLabelToLua
             assert(E.GetLastPos(label) == Vector3.New(0, 0, 0))
             UILabelToLua.SetText(label, "a#1\nb#2")
             assert(E.AddELabelChild(label, "#1", 0) == 1 and E.AddELabelChild(label, "#2", GameObjectToLua.New()) == 2)
             E.AddELabelChild(label, "#3", unusedObject)
+            E.AddELabelChild(label, "#1", labelObject)
+            E.AddELabelChild(label, "#2", frameObject)
             E.ShowEmotionLabel(label)
             assert(E.AddELabelChild(label, "#1", 0) == 1 and E.AddELabelChild(0, "#1", 0) == 0)
             """);
 
         Assert.Equal("a#1\nb#2", m_Label.Text);
         Assert.Same(Stage.Camera.Transform, unused.Transform.Parent);
+        Assert.Same(frame.Transform, m_Label.Transform.Parent);
         Assert.Equal(new Vector3(m_Label.Layout.Characters[^1].Right, -40, 0), Lua<Vector3>("UIEmotionLabelToLua.GetLastPos(label)"));
     }
 

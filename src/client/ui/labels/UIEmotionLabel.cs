@@ -93,8 +93,10 @@ public sealed class UIEmotionLabel : Label
         Span<char> free = Text.ToCharArray();
         foreach (var (mark, go) in m_markGoList)
         {
+            // One that holds the label cannot go into it: the layout would have stopped halfway, with the marks blanked.
             var isUsable = mark != "" && !mark.Contains(Taken);
-            if (isUsable && go.IfAlive()?.GetComponent<Widget>() is { } widget && free.IndexOf(mark) is >= 0 and var start)
+            if (isUsable && go.IfAlive()?.GetComponent<Widget>() is { } widget && !Transform.IsWithin(widget.Transform)
+                && free.IndexOf(mark) is >= 0 and var start)
             {
                 free.Slice(start, mark.Length).Fill(Taken);
                 found.Add(new EmotionData(start, start + mark.Length, widget));
