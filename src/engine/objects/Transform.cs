@@ -241,18 +241,7 @@ public sealed class Transform : Component
             return;
         }
 
-        Owner.ThrowIfDestroyed();
-        parent?.Owner.ThrowIfDestroyed();
-        if (parent is not null && parent.IsWithin(this))
-        {
-            throw new InvalidOperationException($"'{Path}' cannot become a child of '{parent.Path}', which lies within it.");
-        }
-
-        if (parent is not null && parent.Depth + Height() > MaxDepth)
-        {
-            throw new InvalidOperationException($"Objects cannot be nested more than {MaxDepth} deep.");
-        }
-
+        CheckParent(parent);
         Transform? oldParent = Parent;
         Relink(parent, keepWorldPose);
         Activation.Announce(Owner, Hook.ParentChanged, withDescendants: true);
@@ -263,6 +252,25 @@ public sealed class Transform : Component
             {
                 Activation.Announce(changed.Owner, Hook.ChildrenChanged, withDescendants: false);
             }
+        }
+    }
+
+    /// <summary>
+    /// Throws what <see cref="SetParent"/> would for a parent that cannot take the object, so that a change of several steps
+    /// can refuse before its first.
+    /// </summary>
+    public void CheckParent(Transform? parent)
+    {
+        Owner.ThrowIfDestroyed();
+        parent?.Owner.ThrowIfDestroyed();
+        if (parent is not null && parent.IsWithin(this))
+        {
+            throw new InvalidOperationException($"'{Path}' cannot become a child of '{parent.Path}', which lies within it.");
+        }
+
+        if (parent is not null && parent.Depth + Height() > MaxDepth)
+        {
+            throw new InvalidOperationException($"Objects cannot be nested more than {MaxDepth} deep.");
         }
     }
 

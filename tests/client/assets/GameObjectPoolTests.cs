@@ -53,6 +53,24 @@ public sealed class GameObjectPoolTests : ResourceTest
         Assert.True(first is { Active: true, Transform.Parent.Name: "Crate" });
     }
 
+    /// <summary>
+    /// A script may still hold another handle to an instance that it gave back, as one found under its old parent; asked for
+    /// an instance under that, the pool took the idle one out, failed to move it into itself, and never gave it again.
+    /// </summary>
+    [Fact]
+    public void AnIdleInstanceIsNotTakenForAParentWithinIt()
+    {
+        Register(0, -1, -1);
+        SceneObject first = ObjectOf("h = P.GetByPath(barrel) return h");
+        SetGlobal("again", Tarnel.LuaObjectPool.singleton().NewGameObject(first, 0));
+        Lua("P.Release(h)");
+
+        Assert.Contains("cannot become a child of", LuaError("P.GetByPathWithParent(barrel, again)"));
+
+        Assert.True(first is { Active: false, Transform.Parent.Name: "Pool" });
+        Assert.Same(first, ObjectOf("P.GetByPath(barrel)"));
+    }
+
     [Fact]
     public void AnInstanceGivenBackTwiceHasOneOwnerAndADestroyedOneNone()
     {

@@ -173,6 +173,13 @@ public sealed class GameObjectPool : ManagerSingleton<GameObjectPool>
 
     internal static SceneObject? Take(Pool? pool, Transform? parent)
     {
+        // The parent is checked first, since the move refuses one that lies within the instance: an idle instance would
+        // have been lost to the pool.
+        if (parent.IsAlive)
+        {
+            pool?.NextIdle?.Transform.CheckParent(parent);
+        }
+
         if (pool?.pop() is not { } instance)
         {
             return null;

@@ -68,6 +68,9 @@ internal sealed class Pool(Dictionary<SceneObject, Pool> lookUp, Action onDestro
         Error = error;
     }
 
+    /// <summary>The idle instance that <see cref="pop"/> would give, if it would give one.</summary>
+    public SceneObject? NextIdle => caches.FirstOrDefault(idle => idle.IsAlive);
+
     /// <summary>The instance that was given back last, or else a new one.</summary>
     public SceneObject? pop()
     {
