@@ -3,15 +3,15 @@ using System.Diagnostics;
 namespace Qorr.Tests;
 
 /// <summary>
-/// Gives every callback and event that the client takes from scripts, in the running village, a function that fails (with
-/// errors of every shape), yields or destroys its target, now and then one that restarts the game, and last ones that stop
-/// it. A witness follows each.
+/// Gives every callback and event that the client takes from scripts, and every global that it calls by name, in the running
+/// village, a function that fails (with errors of every shape), yields, destroys its target, answers with what no caller asked
+/// for or takes itself off, now and then one that restarts the game, and last ones that stop it. A witness follows each.
 /// Then the class's other members are called and frames are played, so that the handlers fire: whenever a hostile
 /// function has run, the witness after it runs too, and the frames go on.
 /// </summary>
 public sealed class HostileHandlerTests : HostileVillageTest
 {
-    private const int PassesPerClass = 4;
+    private const int PassesPerClass = 5;
     private const double SecondsPerPass = 3;
 
     /// <summary>
@@ -32,15 +32,39 @@ public sealed class HostileHandlerTests : HostileVillageTest
             function(pair) return string.rep("a long failure ", 4000) .. pair end,
             function(pair) return "a zero \0 in the failure of " .. pair end,
         }
-        function hostile(kind, pair)
-            return function(...)
+        -- What a function gives back in turn that no caller asked for: nothing, values of other kinds, numbers that are not
+        -- finite, more results than one.
+        local answers = {
+            function() end,
+            function() return {} end,
+            function() return 0 / 0 end,
+            function() return math.huge, "more", {} end,
+            function() return Engine.WebForm.New() end,
+            function() return coroutine.create(print) end,
+        }
+        -- One that removes takes itself off through "removal", which its registration fills in where it can be undone.
+        function hostile(kind, pair, removal)
+            local handler
+            handler = function(...)
                 count(hostileRuns, pair)
                 if kind == "fails" then error(failures[hostileRuns[pair] % #failures + 1](pair)) end
                 if kind == "yields" then coroutine.yield(...) end
                 if kind == "destroys" then Tarnel.GameObjectToLua.Destroy(targetObject) end
                 if kind == "restarts" then Qorr.GameManager.Singleton():Restart() end
                 if kind == "stops" then Qorr.GameManager.Singleton():StopGame() end
+                if kind == "removes" and removal and removal.run then removal.run(handler) end
+                if kind == "answers" then return answers[hostileRuns[pair] % #answers + 1]() end
             end
+            return handler
+        end
+        -- The functions that the client looks up by name, each a slot of one.
+        function hook(name, kind)
+            local parent, field = _G, name
+            if name:find(".", 1, true) then
+                parent, field = rawget(_G, name:match("^[^.]*")) or {}, name:match("[^.]*$")
+                rawset(_G, name:match("^[^.]*"), parent)
+            end
+            parent[field] = hostile(kind, pairOf(name), { run = function() parent[field] = nil end })
         end
         function witness(pair) return function() count(witnessRuns, pair) end end
         function owing()
@@ -60,7 +84,10 @@ public sealed class HostileHandlerTests : HostileVillageTest
 
     private static readonly TimeSpan s_Patience = TimeSpan.FromSeconds(10);
 
-    private static readonly string[] s_Kinds = ["fails", "yields", "destroys"];
+    private static readonly string[] s_Kinds = ["fails", "yields", "destroys", "answers", "removes"];
+
+    /// <summary>The globals that the client calls by name: the handle reports, the two ways out and the developer key.</summary>
+    private static readonly string[] s_Hooks = ["logError", "OnMainStop", "OnMainRestart", "DevHelper.ChangeNameBoardDis"];
 
     private readonly HashSet<string> m_Fired = [];
     private readonly List<LuaClass> m_Firing = [];
@@ -135,6 +162,11 @@ public sealed class HostileHandlerTests : HostileVillageTest
                 Call(WriteRegistration(bound, takers[i], special == "stops" || takers[i] == chosen ? special! : usual));
             }
 
+            for (int i = 0; i < s_Hooks.Length; i++)
+            {
+                Call($"hook('{s_Hooks[i]}', '{(special == "stops" ? special : s_Kinds[(pass + i) % s_Kinds.Length])}')");
+            }
+
             Random.Shuffle(members);
             foreach (LuaMember member in members.OrderBy(member => member.Name is not ("New" or "Singleton" or "getInstance")))
             {
@@ -169,6 +201,9 @@ public sealed class HostileHandlerTests : HostileVillageTest
         }
 
         Stage.Touch(() => Step());
+        InputQueue.KeyDown(Key.F5);
+        Step();
+        InputQueue.KeyUp(Key.F5);
     }
 
     private void Renew(LuaClass bound)
@@ -198,8 +233,35 @@ public sealed class HostileHandlerTests : HostileVillageTest
 
         string locals = string.Join(", ", arguments.Select((_, i) => $"p{i}"));
         string arms = string.Concat(handlers.Select(i => $"armed[pair{i}] = true "));
-        return $"{pairs}local {locals} = {string.Join(", ", arguments)} {member.FullName}({With(i => $"hostile('{kind}', pair{i})")}) "
-            + $"{member.FullName}({With(i => $"witness(pair{i})")}) {arms}";
+        return $"{pairs}local removal, {locals} = {{}}, {string.Join(", ", arguments)} "
+            + $"local registered = {member.FullName}({With(i => $"hostile('{kind}', pair{i}, removal)")}) "
+            + $"{member.FullName}({With(i => $"witness(pair{i})")}) {arms}{WriteRemoval(bound, member, handlers)}";
+    }
+
+    /// <summary>
+    /// Fills in how a function takes itself off again, where the class has a member that undoes the registration: with what
+    /// the registration gave back, or else with the function itself.
+    /// </summary>
+    private static string WriteRemoval(LuaClass bound, LuaMember member, int[] handlers)
+    {
+        string? undoing = member.Name switch
+        {
+            "ListenEvent" => "UnlistenEvent",
+            _ when member.Name.StartsWith("add_", StringComparison.Ordinal) => $"remove_{member.Name[4..]}",
+            _ when member.Name.StartsWith("Add", StringComparison.Ordinal) => $"Remove{member.Name[3..]}",
+            _ => null,
+        };
+        LuaMember? removal =
+            MembersOf(bound).FirstOrDefault(other => other.Name == undoing && other.Kind == LuaMemberKind.Function);
+        if (removal is null)
+        {
+            return "";
+        }
+
+        int count = removal.Overloads[0].Parameters.Length;
+        string arguments =
+            string.Join(", ", Enumerable.Range(0, count).Select(i => handlers.Contains(i) ? "registered or h" : $"p{i}"));
+        return $"removal.run = function(h) {removal.FullName}({arguments}) end ";
     }
 
     /// <summary>
@@ -224,7 +286,7 @@ public sealed class HostileHandlerTests : HostileVillageTest
         }
 
         int fired = m_Fired.Count;
-        m_Fired.UnionWith(Lua<string[]>("fired()"));
+        m_Fired.UnionWith(Lua<string[]>("fired()").Except(s_Hooks));
         if (m_Fired.Count > fired)
         {
             m_Firing.Add(bound);
