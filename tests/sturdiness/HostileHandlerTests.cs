@@ -3,9 +3,10 @@ using System.Diagnostics;
 namespace Qorr.Tests;
 
 /// <summary>
-/// Gives every callback and event that the client takes from scripts, and every global that it calls by name, in the running
-/// village, a function that fails (with errors of every shape), yields, destroys its target, answers with what no caller asked
-/// for or takes itself off, now and then one that restarts the game, and last ones that stop it. A witness follows each.
+/// Gives every callback and event that the client takes from scripts, the beats, routines and every global that it calls by
+/// name, in the running village, a function that fails (with errors of every shape), yields, destroys its target, answers
+/// with what no caller asked for or takes itself off, now and then one that restarts the game, and last ones that stop it. A
+/// witness follows each.
 /// Then the class's other members are called and frames are played, so that the handlers fire: whenever a hostile
 /// function has run, the witness after it runs too, and the frames go on.
 /// </summary>
@@ -20,10 +21,10 @@ public sealed class HostileHandlerTests : HostileVillageTest
     /// in a slot of one it replaces it.
     /// </summary>
     private const string Prelude = """
-        hostileRuns, witnessRuns, armed, pairs, beats = {}, {}, {}, 0, 0
+        hostileRuns, witnessRuns, armed, madePairs, beats = {}, {}, {}, 0, 0
         UpdateBeat:Add(function() beats = beats + 1 end)
         local function count(runs, pair) runs[pair] = (runs[pair] or 0) + 1 end
-        function pairOf(name) pairs = pairs + 1 return name .. "/" .. pairs end
+        function pairOf(name) madePairs = madePairs + 1 return name .. "/" .. madePairs end
         -- What a failing function raises, in turn: errors of every shape, each of which is to be logged readably.
         local failures = {
             function(pair) return "the hostile handler of " .. pair end,
@@ -67,6 +68,24 @@ public sealed class HostileHandlerTests : HostileVillageTest
             parent[field] = hostile(kind, pairOf(name), { run = function() parent[field] = nil end })
         end
         function witness(pair) return function() count(witnessRuns, pair) end end
+        -- The beats and routines take functions through the runtime, not through a bound member. A beat's hostile handler
+        -- acts once and then takes itself off, or it would fail in every frame; a routine's acts after its first wait.
+        local leftovers = {}
+        function besiege(kind)
+            for _, name in next, { "UpdateBeat", "LateUpdateBeat", "FixedUpdateBeat" } do
+                local beat, pair, removal = rawget(_G, name), pairOf(name), {}
+                local handler, seen = hostile(kind, pair, removal), witness(pair)
+                local function once(...) beat:Remove(once) return handler(...) end
+                removal.run = function() beat:Remove(once) end
+                beat:Add(once) beat:Add(seen) armed[pair] = true
+                leftovers[#leftovers + 1] = function() beat:Remove(seen) end
+            end
+            local pair, removal = pairOf("Routine.Start"), {}
+            local handler = hostile(kind, pair, removal)
+            local routine = Routine.Start(function(...) Routine.WaitFrames(1) return handler(...) end)
+            removal.run = function() Routine.Stop(routine) end
+            Routine.Start(function() Routine.WaitFrames(1) count(witnessRuns, pair) end) armed[pair] = true
+        end
         function owing()
             local owed = {}
             for pair, runs in next, hostileRuns do
@@ -79,7 +98,11 @@ public sealed class HostileHandlerTests : HostileVillageTest
             for pair in next, hostileRuns do names[#names + 1] = pair:match("^(.*)/") end
             return names
         end
-        function forgive() for pair, runs in next, hostileRuns do witnessRuns[pair] = math.max(runs, witnessRuns[pair] or 0) end end
+        function forgive()
+            for pair, runs in next, hostileRuns do witnessRuns[pair] = math.max(runs, witnessRuns[pair] or 0) end
+            for _, remove in next, leftovers do remove() end
+            leftovers = {}
+        end
         """;
 
     private static readonly TimeSpan s_Patience = TimeSpan.FromSeconds(10);
@@ -88,6 +111,9 @@ public sealed class HostileHandlerTests : HostileVillageTest
 
     /// <summary>The globals that the client calls by name: the handle reports, the two ways out and the developer key.</summary>
     private static readonly string[] s_Hooks = ["logError", "OnMainStop", "OnMainRestart", "DevHelper.ChangeNameBoardDis"];
+
+    /// <summary>What <c>besiege</c> in the prelude gives functions to.</summary>
+    private static readonly string[] s_Besieged = ["UpdateBeat", "LateUpdateBeat", "FixedUpdateBeat", "Routine.Start"];
 
     private readonly HashSet<string> m_Fired = [];
     private readonly List<LuaClass> m_Firing = [];
@@ -166,6 +192,8 @@ public sealed class HostileHandlerTests : HostileVillageTest
             {
                 Call($"hook('{s_Hooks[i]}', '{(special == "stops" ? special : s_Kinds[(pass + i) % s_Kinds.Length])}')");
             }
+
+            Call($"besiege('{(special == "stops" ? special : s_Kinds[pass % s_Kinds.Length])}')");
 
             Random.Shuffle(members);
             foreach (LuaMember member in members.OrderBy(member => member.Name is not ("New" or "Singleton" or "getInstance")))
@@ -286,7 +314,7 @@ public sealed class HostileHandlerTests : HostileVillageTest
         }
 
         int fired = m_Fired.Count;
-        m_Fired.UnionWith(Lua<string[]>("fired()").Except(s_Hooks));
+        m_Fired.UnionWith(Lua<string[]>("fired()").Except(s_Hooks).Except(s_Besieged));
         if (m_Fired.Count > fired)
         {
             m_Firing.Add(bound);
