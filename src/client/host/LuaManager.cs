@@ -28,6 +28,9 @@ public sealed class LuaManager : ManagerSingleton<LuaManager>
     private LuaLooper? loop;
     private Routine? m_TableRoutine;
 
+    /// <summary>The last error of each name whose lookup for an event failed.</summary>
+    private readonly Dictionary<string, string> m_FailedLookups = [];
+
     /// <summary>None once it is closed.</summary>
     [LuaHidden]
     public LuaState? State => lua is { IsClosed: false } ? lua : null;
@@ -98,7 +101,7 @@ public sealed class LuaManager : ManagerSingleton<LuaManager>
     [LuaHidden]
     public bool TryCallFunction(string funcName)
     {
-        using LuaFunction? function = State?.GetFunction(funcName);
+        using LuaFunction? function = FindForEvent(funcName, logMiss: true);
         return function?.TryCall() is true;
     }
 
@@ -106,8 +109,34 @@ public sealed class LuaManager : ManagerSingleton<LuaManager>
     [LuaHidden]
     public bool TryCallFunction<T>(string funcName, T argument, bool logMiss = true)
     {
-        using LuaFunction? function = State?.GetFunction(funcName, logMiss);
+        using LuaFunction? function = FindForEvent(funcName, logMiss);
         return function?.TryCall(argument) is true;
+    }
+
+    /// <summary>
+    /// Looks up a function for <see cref="TryCallFunction(string)"/>. A dotted name reads the script's tables as a script
+    /// would, and a table whose own lookup fails, as a strict one does for a field that it lacks, fails the event as its
+    /// function would: logged, once until a lookup of that name has found its way.
+    /// </summary>
+    private LuaFunction? FindForEvent(string funcName, bool logMiss)
+    {
+        try
+        {
+            LuaFunction? function = State?.GetFunction(funcName, logMiss);
+            m_FailedLookups.Remove(funcName);
+            return function;
+        }
+        catch (LuaException failure)
+        {
+            string error = failure.Message.Split("\nstack traceback:")[0];
+            if (!m_FailedLookups.TryGetValue(funcName, out string? last) || last != error)
+            {
+                Log.Error($"{funcName}: the lookup of the function failed: {failure.Message}");
+            }
+
+            m_FailedLookups[funcName] = error;
+            return null;
+        }
     }
 
     /// <summary>Looks up a global function, whose name may be dotted, and logs a miss.</summary>

@@ -485,6 +485,29 @@ public sealed class GameManagerTests : GameTest
         Assert.Equal(1, Lua<int>("calls"));
     }
 
+    /// <summary>A hook in a table whose own lookup fails, as a strict table's does for a field that it lacks.</summary>
+    [Theory]
+    [InlineData("error('no field ' .. key)", "test.lua:1: no field ChangeNameBoardDis")]
+    [InlineData("coroutine.yield()", "test.lua:1: attempt to yield across C-call boundary")]
+    public void AFailingLookupOfTheDeveloperHookIsLoggedOnceWithItsName(string index, string failure)
+    {
+        AllowsAnyError = true;
+        Lua("beats = 0 UpdateBeat:Add(function() beats = beats + 1 end)");
+        Lua($"DevHelper = setmetatable({{}}, {{ __index = function(_, key) {index} end }})");
+
+        for (int press = 0; press < 3; press++)
+        {
+            InputQueue.KeyDown(Key.F5);
+            Step();
+            InputQueue.KeyUp(Key.F5);
+            Step();
+        }
+
+        Assert.Equal(6, Lua<int>("beats"));
+        Assert.Single(Logged, message => message.Text.Contains(failure, StringComparison.Ordinal));
+        AssertLogged($"DevHelper.ChangeNameBoardDis: the lookup of the function failed: {failure}");
+    }
+
     [Fact]
     public void ALevelThatStartsLoadingAfterARestartDoesNotTakeTheBootScenesTurn()
     {
