@@ -254,6 +254,9 @@ local function membersOf(className)
     end
     return members
 end
+-- Each class is bound once, so compiled code gains nothing here; and once its loop had been compiled, a class first used
+-- inside a finalizer spun in that code for good, while the collector's finalizers ran.
+jit.off(membersOf)
 
 -- Getters and setters are tail calls, so that their errors name the script's line.
 function runtime.declareClass(className)

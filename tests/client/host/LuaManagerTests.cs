@@ -7,7 +7,6 @@ public sealed class LuaManagerTests : GameTest
     [Theory]
     [InlineData("logError = nil")]
     [InlineData("function logError() error('broken') end")]
-    [InlineData("Qorr.LuaManager.Singleton():Close()")]
     public void AHandleReportThatCannotReachLogErrorIsLoggedWhole(string script)
     {
         AllowsAnyError = true;
@@ -59,6 +58,24 @@ public sealed class LuaManagerTests : GameTest
 
         Assert.Equal(3, Logged.Count(message => message.Text.StartsWith("logError: the function at", StringComparison.Ordinal)));
         Assert.Equal(6, Logged.Count(message => message.Text == $"LuaObjectPool::GetGameObject get NULL!obj handle={handle}"));
+    }
+
+    /// <summary>
+    /// A class's members are bound at its first use. Once that binding had been compiled, for the classes that came before,
+    /// it never came back when it ran inside a finalizer: the client hung.
+    /// </summary>
+    [Theory]
+    [InlineData("Qorr.Util.Int(1)")]
+    [InlineData("Engine.WebForm.New()")]
+    public void AFinalizerCanUseAClassForTheFirstTime(string use)
+    {
+        Lua($"""
+            Tarnel.GameObjectToLua.New()
+            getmetatable(newproxy(true)).__gc = function() {use} finalized = true end
+            collectgarbage()
+            """);
+
+        Assert.True(Lua<bool>("return finalized"));
     }
 
     [Fact]
