@@ -94,8 +94,10 @@ internal sealed class DevelopmentChannel : INativeObject, IDisposable
     private void Pay(NativeRecord request, DeviceSettings settings)
     {
         bool succeeds = string.IsNullOrEmpty(settings.paymentError);
-        Log.Info($"Sandbox payment, no money is moved: order {request["GetOrderId"]} of {request["GetCount"]} x " +
-            $"{request["GetProductId"]} for {request["GetMoneyAmount"]} {(succeeds ? "succeeds" : "fails")}.");
+        string order = Log.Escaped(request["GetOrderId"]?.ToString());
+        string product = Log.Escaped(request["GetProductId"]?.ToString());
+        Log.Info($"Sandbox payment, no money is moved: order {order} of {request["GetCount"]} x " +
+            $"{product} for {request["GetMoneyAmount"]} {(succeeds ? "succeeds" : "fails")}.");
         Answer("onMai", new NativeRecord
         {
             ["GetSessionId"] = $"sandbox-{Guid.NewGuid():N}",

@@ -260,7 +260,7 @@ public sealed class Animator : Component
     {
         if ((m_ReportedNames ??= []).Add(id))
         {
-            Log.Warning($"The animator has no {what} \"{NameOf(id)}\".", this);
+            Log.Warning($"The animator has no {what} \"{Log.Escaped(NameOf(id))}\".", this);
         }
     }
 

@@ -88,6 +88,23 @@ public sealed class GameObjectPoolTests : ResourceTest
         Assert.NotSame(twice, ObjectOf("P.GetByPath(barrel)"));
     }
 
+    /// <summary>A script may name an instance, and a 1 MB name with a line break was written whole and began a line of its own.</summary>
+    [Fact]
+    public void AnInstanceGivenBackTwiceIsNamedQuotedCutAndEscaped()
+    {
+        Register(0, -1, -1);
+        Lua("""
+            parent = G.New() h = P.GetByPathWithParent(barrel, parent) other = G.GetChild(parent, 0)
+            G.SetName(h, string.rep('b', 1024 * 1024) .. '\n')
+            P.Release(h) P.Release(other)
+            """);
+
+        LogMessage quoted = Assert.Single(Logged, logged => logged.Text.Contains("GameObjectPool:Pool:push \"bbbb"));
+        Assert.InRange(quoted.Text.Length, 1, 2 * Log.LongestQuote);
+        Assert.EndsWith("bbbb\\n\" was given back twice.", quoted.Text);
+        AssertLogged("GameObjectPool:Pool:push \"bbbb");
+    }
+
     [Theory]
     [InlineData(10, 2, new[] { 5, 4, 3, 2, 2 })]
     [InlineData(0, 2, new[] { 2, 2 })]

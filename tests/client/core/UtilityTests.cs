@@ -65,10 +65,13 @@ public sealed class UtilityTests : LuaTest
     [InlineData("Channel.BehaviourTriggerParam(3, { name })", "Development channel: LevelUp(pppp")]
     [InlineData("Channel.FacebookActive(name)", "Development channel: pppp")]
     [InlineData("Zelvane.DialogManager.showMessage(name, 'Text', 'OK', nil)", "The dialog \"pppp")]
+    [InlineData("r = Zelvane.MaiRequest.New() r.OrderId = name Channel.Mai(r)", "Sandbox payment, no money is moved: order pppp")]
+    [InlineData("r = Zelvane.MaiRequest.New() r.OrderId, r.ProductId = 'o1', name Channel.Mai(r)", "order o1 of 0 x pppp")]
+    [InlineData("Tarnel.AnimatorToLua.SetTrigger(G.AddComponnent(G.New(), 20), name)", "The animator has no parameter \"pppp")]
     public void ANameThatAScriptGaveIsQuotedCutAndEscaped(string call, string report)
     {
         Lua($$"""
-            name, Channel = string.rep('p', 1024 * 1024) .. '\n', Zelvane.ChannelAgent
+            name, Channel, G = string.rep('p', 1024 * 1024) .. '\n', Zelvane.ChannelAgent, Tarnel.GameObjectToLua
             Channel.SetUserInfoRefreshAction(function() end)
             {{call}}
             """);

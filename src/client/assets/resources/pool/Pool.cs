@@ -98,7 +98,7 @@ internal sealed class Pool(Dictionary<SceneObject, Pool> lookUp, Action onDestro
         }
         else if (m_IdleSet.Contains(instance))
         {
-            Log.Warning($"GameObjectPool:Pool:push \"{instance.Name}\" was given back twice.");
+            Log.Warning($"GameObjectPool:Pool:push \"{Log.Escaped(instance.Name)}\" was given back twice.");
         }
         else if (m_IsDestroyed || IsFull)
         {
