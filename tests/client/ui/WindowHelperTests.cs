@@ -34,6 +34,22 @@ public sealed class WindowHelperTests : WindowScriptTest
         AssertLogged("binds the name \"a\" twice");
     }
 
+    /// <summary>A level or a script names the holder and its pairs: a 1 MB name with a line break began lines of its own.</summary>
+    [Fact]
+    public void ANameBoundTwiceIsQuotedWithItsHolderCutAndEscaped()
+    {
+        SceneObject window = Make("""
+            { "components": [{ "class": "UINameBind", "binds": [{ "Name": "a\nerror: b" }, { "Name": "a\nerror: b" }] }] }
+            """);
+        Expose("bind", window.GetComponent<UINameBind>()!);
+        Lua("GameObjectToLua.SetName(bindObject, string.rep('w', 1024 * 1024) .. '\\n') Qorr.UINameBindToLua.Find(bind, 'a')");
+
+        LogMessage quoted = Assert.Single(Logged, logged => logged.Text.Contains("binds the name"));
+        Assert.InRange(quoted.Text.Length, 1, 2 * Log.LongestQuote);
+        Assert.EndsWith("wwww\\n binds the name \"a\\nerror: b\" twice.", quoted.Text);
+        AssertLogged("binds the name");
+    }
+
     // A hidden row gets no updates of its own, and must let go all the same.
     [Theory]
     [InlineData(true)]

@@ -142,7 +142,7 @@ public sealed class RoleCombine : Component
             string name = bone.IsAlive ? bone.Name : "(none)";
             Log.Warning(
                 "RoleCombine::CombineSkinnedMesh warning!bone has no namesake in the body, so it follows the root!!"
-                + $"part={part.Name} bone={name} key={entry.key}",
+                + $"part={Log.Escaped(part.Name)} bone={Log.Escaped(name)} key={Log.Escaped(entry.key)}",
                 Owner);
             return root;
         }

@@ -33,7 +33,7 @@ public sealed class UINameBind : Component
         {
             if (!table.TryAdd(pair.Name, pair.Widget))
             {
-                Log.Assert(false, $"{Transform.Path} binds the name \"{pair.Name}\" twice.");
+                Log.Assert(false, $"{Log.Escaped(Transform.Path)} binds the name \"{Log.Escaped(pair.Name)}\" twice.");
             }
         }
 

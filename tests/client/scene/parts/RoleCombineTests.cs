@@ -47,6 +47,23 @@ public sealed class RoleCombineTests : LuaTest
         Assert.Same(m_Sword.Transform.GetChild(0), m_Sword.RootBone);
     }
 
+    /// <summary>A script names parts and bones: a 1 MB name with a line break was written whole and began a line of its own.</summary>
+    [Fact]
+    public void ThePartAndBoneThatFollowTheRootAreNamedQuotedCutAndEscaped()
+    {
+        Lua("""
+            name = string.rep('s', 1024 * 1024) .. '\n'
+            R.ChangeWeapon(role, 0) G.SetName(sword, name) G.SetName(G.Find(sword, 'b2'), name) R.ChangeWeapon(role, sword)
+            """);
+
+        LogMessage quoted = Assert.Single(Logged, logged => logged.Text.Contains("the root!!part=ssss"));
+        Assert.InRange(quoted.Text.Length, 1, 3 * Log.LongestQuote);
+        Assert.DoesNotContain('\n', quoted.Text);
+        Assert.Contains("ssss\\n bone=ssss", quoted.Text);
+        Assert.Contains("ssss\\n key=weapon", quoted.Text);
+        AssertLogged("the root!!part=ssss");
+    }
+
     [Fact]
     public void APartThatAnotherBodyWearsIsTakenOffThereFirst()
     {

@@ -60,6 +60,22 @@ public class CanvasControlTests : CanvasTest
         AssertLogged("has no toggle");
     }
 
+    /// <summary>A level names the objects: a 1 MB name with a line break was written whole and began a line of its own.</summary>
+    [Theory]
+    [InlineData(typeof(ToggleAnimator), "has no toggle.")]
+    [InlineData(typeof(ButtonTransition), "has no ButtonEx.")]
+    public void AControlWithoutItsPartIsReportedByItsPathCutAndEscaped(Type control, string report)
+    {
+        AnchoredBox holder = Add<AnchoredBox>();
+        holder.Owner.Name = new string('h', 1024 * 1024) + "\nerror: x";
+        holder.Owner.AddComponent(control);
+
+        LogMessage quoted = Assert.Single(Logged, logged => logged.Text.Contains(report));
+        Assert.InRange(quoted.Text.Length, 1, 2 * Log.LongestQuote);
+        Assert.EndsWith($"hhhh\\nerror: x {report}", quoted.Text);
+        AssertLogged(report);
+    }
+
     [Fact]
     public void ASlidingSectionJumpsAheadGrowsAndScrollsIntoView()
     {

@@ -14,7 +14,7 @@ public sealed class ButtonTransition : Component
     protected override void OnCreated()
     {
         button = GetComponent<ButtonEx>();
-        Log.Assert(button is not null, $"{Transform.Path} has no ButtonEx.");
+        Log.Assert(button is not null, $"{Log.Escaped(Transform.Path)} has no ButtonEx.");
         button?.ToNormalEvent += ShowNormal;
         button?.ToHighlightedEvent += ShowHighlighted;
         button?.ToPressedEvent += ShowPressed;

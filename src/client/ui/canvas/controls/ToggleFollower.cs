@@ -12,7 +12,7 @@ public abstract class ToggleFollower : Component
     protected override void OnCreated()
     {
         toggle = GetComponent<CanvasToggle>();
-        Log.Assert(toggle is not null, $"{Transform.Path} has no toggle.");
+        Log.Assert(toggle is not null, $"{Log.Escaped(Transform.Path)} has no toggle.");
         Apply();
         toggle?.Changed += ApplyToggleState;
     }
