@@ -62,6 +62,23 @@ public sealed class GameAudioTests : GameTest
         Assert.Equal(0, HeardAfter("Audio.StopBg()"));
     }
 
+    /// <summary>A script names the asset: a 1 MB name with a line break was written whole and began a line of its own.</summary>
+    [Fact]
+    public void AnOutdatedRequestForMusicIsLoggedWithItsKeyCutAndEscaped()
+    {
+        Lua("""
+            Audio.PlayBgByAssetId(Zelvane.AssetID.New('sounds/hit.asset', string.rep('a', 1024 * 1024) .. '\n'))
+            Audio.PlayBgByAssetId(Id('cave'))
+            """);
+        StepUntil(() => Logged.Any(logged => logged.Text.Contains("load index error")));
+
+        LogMessage quoted = Assert.Single(Logged, logged => logged.Text.Contains("load index error"));
+        Assert.InRange(quoted.Text.Length, 1, 2 * Log.LongestQuote);
+        Assert.StartsWith("load index error!!in audiomanager====sounds/hit.asset: aaaa", quoted.Text);
+        Assert.EndsWith("aaaa\\n", quoted.Text);
+        AssertLogged("load index error");
+    }
+
     [Fact]
     public void MusicOutlastsItsBundlesReleaseButNotARestart()
     {

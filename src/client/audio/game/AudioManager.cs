@@ -73,7 +73,7 @@ public sealed class AudioManager : ManagerSingleton<AudioManager>
         {
             if (request != m_BgLoadIndex)
             {
-                Log.Error("load index error!!in audiomanager====" + assetId);
+                Log.Error("load index error!!in audiomanager====" + Log.Escaped(assetId.ToString()));
             }
 
             OnBgLoaded(request, loaded, assetId.ToString());
