@@ -232,6 +232,40 @@ public sealed class WindowEffectTests : GameTest
         Assert.Equal(["fx", "fx0"], Tool.PlayedEffect.Keys);
     }
 
+    /// <summary>A window or a script names the effects: a 1 MB name with a line break was written whole and began lines of its own.</summary>
+    [Theory]
+    [InlineData("Begin", "The effect's tool has no record with the AssetName \"eeee")]
+    [InlineData("Play", "The AssetName \"ssss")]
+    public void AnEffectsNameIsQuotedCutAndEscaped(string type, string report)
+    {
+        if (type == "Begin")
+        {
+            Open("""  "effect": "effect/7.prefab"  """, type);
+            Step(2);
+            Lua("""
+                effect = O.Find(window, '7') O.SetName(effect, string.rep('e', 1024 * 1024) .. '\n')
+                O.SetActive(effect, 1) O.InstantiateByParent(effect, window)
+                """);
+            Step();
+        }
+        else
+        {
+            Open();
+            Play();
+            Tool.effectObjs[0].AssetName = new string('s', 1024 * 1024) + "\n";
+            Play();
+        }
+
+        LogMessage[] quoted = [.. Logged.Where(logged => logged.Text.Contains(report))];
+        Assert.NotEmpty(quoted);
+        Assert.All(quoted, logged =>
+        {
+            Assert.InRange(logged.Text.Length, 1, 3 * Log.LongestQuote);
+            Assert.DoesNotContain('\n', logged.Text);
+        });
+        AssertLogged(report);
+    }
+
     [Fact]
     public void AnIdThatIsNoNumberIsAnErrorAndAWindowMayCloseWhileItsEffectLoads()
     {

@@ -117,7 +117,7 @@ public sealed class UIEffectPanel : Component, IPanelEffect
 
         if (Data is null)
         {
-            Log.Error($"The effect's tool has no record with the AssetName \"{Name}\".", this);
+            Log.Error($"The effect's tool has no record with the AssetName \"{Log.Escaped(Name)}\".", this);
             return;
         }
 

@@ -192,7 +192,7 @@ public sealed class UIEffectTool : Component
     {
         if (data.Id is null)
         {
-            Log.Error($"The AssetName \"{data.AssetName}\" of a UI effect is not a number.", this);
+            Log.Error($"The AssetName \"{Log.Escaped(data.AssetName)}\" of a UI effect is not a number.", this);
         }
 
         return data.Id is not null;
