@@ -207,7 +207,8 @@ public sealed class Transform : Component
 
     public Transform GetChild(int index) => (uint)index < (uint)ChildCount
         ? ChildList![index]
-        : throw new ArgumentOutOfRangeException(nameof(index), $"'{Name}' has {ChildCount} children, so none at index {index}.");
+        : throw new ArgumentOutOfRangeException(
+            nameof(index), $"'{Log.Escaped(Name)}' has {ChildCount} children, so none at index {index}.");
 
     /// <summary>The object, active or not, at a path of names below this one; the empty path is this one.</summary>
     public Transform? Find(ReadOnlySpan<char> path)
@@ -265,7 +266,8 @@ public sealed class Transform : Component
         parent?.Owner.ThrowIfDestroyed();
         if (parent is not null && parent.IsWithin(this))
         {
-            throw new InvalidOperationException($"'{Path}' cannot become a child of '{parent.Path}', which lies within it.");
+            throw new InvalidOperationException(
+                $"'{Log.Escaped(Path)}' cannot become a child of '{Log.Escaped(parent.Path)}', which lies within it.");
         }
 
         if (parent is not null && parent.Depth + Height() > MaxDepth)

@@ -32,7 +32,7 @@ public sealed class WebForm
         ArgumentNullException.ThrowIfNull(contents);
         if (!MediaTypeHeaderValue.TryParse(mimeType ?? BinaryType, out MediaTypeHeaderValue? type))
         {
-            throw new ArgumentException($"\"{mimeType}\" is not a media type.", nameof(mimeType));
+            throw new ArgumentException($"\"{Log.Escaped(mimeType)}\" is not a media type.", nameof(mimeType));
         }
 
         m_Sections.Add(new Section(name, contents, fileName ?? name, type.ToString()));

@@ -85,6 +85,37 @@ public sealed class UtilityTests : LuaTest
         AssertLogged(report);
     }
 
+    /// <summary>
+    /// An error that a script gets back quotes what the script gave by its start and end, and escaped: it is logged where the
+    /// script does not catch it, and a 1 MB name with a line break began a forged line there.
+    /// </summary>
+    [Theory]
+    [InlineData("Tarnel.Tools.GetPathFileName(name)", "The file name in \"pppp")]
+    [InlineData("G.GetChild(G.NewWithNameParent(name, 0), 5)", "Tarnel.GameObjectToLua.GetChild: 'pppp")]
+    [InlineData("local outer = G.NewWithNameParent(name, 0) G.SetParent(outer, G.NewWithNameParent('in', outer))",
+        "Tarnel.GameObjectToLua.SetParent: 'pppp")]
+    [InlineData("U.Peer(G.GetGameObject(G.NewWithNameParent(name, 0)), 'x')", "Qorr.Util.Peer: 'pppp")]
+    [InlineData("U.AddComponent(G.GetGameObject(G.New()), name, 'DataHolder')", "There is no code module \"pppp")]
+    [InlineData("U.Float('Infinity' .. blank)", "expected finite number, got string \"Infinity    ")]
+    [InlineData("U.Int('-2147483649' .. blank)", "expected integer of 32 bits, got string \"-2147483649    ")]
+    [InlineData("Zelvane.NotificationInterface.stamp2date(name)", "got string \"pppp")]
+    [InlineData("Engine.WebForm.New():AddFile('f', 'x', 'n', name)", "\"pppp")]
+    [InlineData("Qorr.FileToolToLua.WriteFile(name, 'x')", "The path \"pppp")]
+    public void AnErrorQuotesWhatTheScriptGaveCutAndEscaped(string call, string report)
+    {
+        Lua("""
+            name, blank = string.rep('p', 1024 * 1024) .. '\n', string.rep(' ', 1024 * 1024) .. '\n'
+            G, U = Tarnel.GameObjectToLua, Qorr.Util
+            """);
+
+        string error = LuaError(call).Split("\nstack traceback:")[0];
+        Assert.Contains(report, error);
+        Assert.InRange(error.Length, 1, 80 * 1024);
+        Assert.DoesNotContain('\n', error);
+        Assert.Contains(" ... (", error);
+        Assert.Contains("\\n", error);
+    }
+
     /// <summary>The seeds are ones whose draws reach an end early.</summary>
     [Theory]
     [InlineData(27927, 149, -0.5f)]

@@ -75,7 +75,7 @@ public static class FileTool
     private static void CreateFolderOf(string path) => Directory.CreateDirectory(
         Path.GetDirectoryName(path) is [_, ..] folder
             ? folder
-            : throw new ArgumentException($"The path \"{path}\" names no folder."));
+            : throw new ArgumentException($"The path \"{Log.Escaped(path)}\" names no folder."));
 
     private static void IgnoreFailure(Action operation)
     {

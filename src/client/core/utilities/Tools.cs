@@ -30,7 +30,9 @@ public static class Tools
     {
         int start = path.LastIndexOf('/') + 1;
         int end = path.LastIndexOf('.');
-        return end >= start ? path[start..end] : throw new ArgumentException($"The file name in \"{path}\" has no ending.");
+        return end >= start
+            ? path[start..end]
+            : throw new ArgumentException($"The file name in \"{Log.Escaped(path)}\" has no ending.");
     }
 
     /// <summary>The path up to and with its last separator; a path without one is logged and gives nil.</summary>

@@ -55,7 +55,7 @@ public static class Util
 
     /// <summary>The object at a path of names below another's parent.</summary>
     public static SceneObject? Peer(Transform sibling, string path) =>
-        Child(sibling.Parent ?? throw new InvalidOperationException($"'{sibling.Name}' has no parent."), path);
+        Child(sibling.Parent ?? throw new InvalidOperationException($"'{Engine.Log.Escaped(sibling.Name)}' has no parent."), path);
 
     /// <summary>The MD5 of a text's bytes, as 32 lower-case hexadecimal digits. Bytes that are not UTF-8 are hashed as they are.</summary>
     public static string md5(ReadOnlySpan<byte> text) => Convert.ToHexStringLower(MD5.HashData(text));
@@ -115,7 +115,7 @@ public static class Util
     {
         if (!Classes.HasNamespace(assembly))
         {
-            throw new ArgumentException($"There is no code module \"{assembly}\".");
+            throw new ArgumentException($"There is no code module \"{Engine.Log.Escaped(assembly)}\".");
         }
 
         return Classes.FindComponent($"{assembly}.{classname}") is { } type ? target.AddComponent(type) : null;
@@ -182,7 +182,7 @@ public static class Util
         {
             double number => $"number {LuaStack.NumberText(number)}",
             int or long => $"number {value}",
-            _ => $"string \"{value}\"",
+            _ => $"string \"{Engine.Log.Escaped(value.ToString())}\"",
         };
 
     private static string ScriptKind(object value) => value switch

@@ -31,7 +31,8 @@ public sealed class NotificationInterface
             stamp, NumberStyles.AllowLeadingWhite | NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long seconds);
         return isWhole && seconds >= Seconds(DateTime.MinValue - epoch) && seconds <= Seconds(DateTime.MaxValue - epoch)
             ? epoch + TimeSpan.FromSeconds(seconds)
-            : throw new ArgumentException($"expected a time stamp of whole seconds within the years 1 to 9999, got string \"{stamp}\"");
+            : throw new ArgumentException(
+                $"expected a time stamp of whole seconds within the years 1 to 9999, got string \"{Log.Escaped(stamp)}\"");
     }
 
     private static long Seconds(TimeSpan span) => span.Ticks / TimeSpan.TicksPerSecond;
