@@ -155,6 +155,16 @@ public sealed class VoiceTests : LuaTest
         Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 30_000_000);
     }
 
+    /// <summary>A script names the file, and a line break in its name began a forged line where the error was logged.</summary>
+    [Fact]
+    public void AMalformedFileIsNamedEscaped()
+    {
+        SetGlobal("received", WriteFile("a\nerror: b.amr", [1, 2, 3]));
+
+        string error = Assert.ThrowsAny<Exception>(() => Lua("Voice.PlayRecord(received)")).Message;
+        Assert.Contains($"The voice file {TempFolder}/a\\nerror: b.amr cannot be played: ", error);
+    }
+
     [Fact]
     public void NoiseNeverMakesTheDecoderWritePastItsBuffer()
     {

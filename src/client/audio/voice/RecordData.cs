@@ -55,7 +55,7 @@ public static class RecordData
         }
         catch (InvalidDataException error)
         {
-            throw new InvalidDataException($"The voice file {path} cannot be played: {error.Message}", error);
+            throw new InvalidDataException($"The voice file {Log.Escaped(path)} cannot be played: {error.Message}", error);
         }
 
         source.Mute = false;
