@@ -34,7 +34,7 @@ public sealed class LuaBundleLoader : LuaFileReader
         string[] first = [.. priority.Intersect(luaBundles)];
         if (priority.Except(luaBundles).ToArray() is [_, ..] unknown)
         {
-            Log.Warning($"The Lua bundle priority list names what is no Lua bundle of the manifest: {string.Join(", ", unknown)}. "
+            Log.Warning($"The Lua bundle priority list names what is no Lua bundle of the manifest: {Log.Escaped(string.Join(", ", unknown))}. "
                 + "The rest of the list comes first.");
         }
 
@@ -42,7 +42,7 @@ public sealed class LuaBundleLoader : LuaFileReader
         int batchSize = frameBundleLoader > 0 ? Math.Max(bundles.Length / frameBundleLoader, 1) : 1;
         if (batchSize < first.Length)
         {
-            Log.Warning($"A batch of {batchSize} Lua bundles cannot hold the priority list {string.Join(", ", first)}. "
+            Log.Warning($"A batch of {batchSize} Lua bundles cannot hold the priority list {Log.Escaped(string.Join(", ", first))}. "
                 + $"With a frameBundleLoader of {frameBundleLoader}, Lua starts once \"main\" has been read.");
         }
 

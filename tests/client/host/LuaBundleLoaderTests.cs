@@ -55,6 +55,23 @@ public sealed class LuaBundleLoaderTests : GameTest
         }
     }
 
+    /// <summary>The boot scene gives the list: a 1 MB name with a line break in it was written whole and began a line of its own.</summary>
+    [Fact]
+    public void AnUnknownNameOfThePriorityListIsQuotedCutAndEscaped()
+    {
+        Boot();
+        AllowsAnyError = true;
+        IEnumerator routine = new LuaBundleLoader().SetupLoadTable(
+            "extra/", "Extra/", 1, [new string('n', 1024 * 1024) + "\nerror: x"], () => { });
+        while (routine.MoveNext())
+        {
+        }
+
+        LogMessage quoted = Assert.Single(Logged, logged => logged.Text.Contains("names what is no Lua bundle of the manifest"));
+        Assert.InRange(quoted.Text.Length, 1, 2 * Log.LongestQuote);
+        Assert.EndsWith("nnnn\\nerror: x. The rest of the list comes first.", quoted.Text);
+    }
+
     [Fact]
     public void AStartThatFailsLeavesTheLaterBatchesToBeRead()
     {
