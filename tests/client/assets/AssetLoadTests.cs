@@ -64,6 +64,19 @@ public class AssetLoadTests : AssetTest
         Assert.Equal(active == "other", Logged.Any(message => message.Text.Contains("Ambitious asset bundle variant")));
     }
 
+    /// <summary>A release names its variants, and a line break in one began a forged line of the modules' log.</summary>
+    [Fact]
+    public void AVariantChosenWithoutAnActiveOneIsNamedEscaped()
+    {
+        Release.Text("a", "A", "ui\nerror: x.sd").Text("ui\nerror: x.sd");
+        Install();
+        AssetManager.ActiveVariants = ["other"];
+
+        Assert.Equal(["a", "ui\nerror: x.sd"], AssetManager.GetBundleInfo("a").CachedBundles!);
+        AssertLogged("there was no matching active variant: ui\\nerror: x.sd");
+        Assert.DoesNotContain(Logged, logged => logged.Text.Contains('\n'));
+    }
+
     [Fact]
     public void ScriptsHearOfALoadInALaterFrameWhetherItWorksOrNot()
     {

@@ -182,7 +182,7 @@ internal sealed class AssetBundleManager(BundleProvider provider)
 
         if (choice != null && best == uint.MaxValue)
         {
-            logger.LogWarning("Ambitious asset bundle variant chosen because there was no matching active variant: " + choice);
+            logger.LogWarning("Ambitious asset bundle variant chosen because there was no matching active variant: " + Log.Escaped(choice));
         }
 
         return choice ?? name;
