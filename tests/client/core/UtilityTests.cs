@@ -101,6 +101,7 @@ public sealed class UtilityTests : LuaTest
     [InlineData("Zelvane.NotificationInterface.stamp2date(name)", "got string \"pppp")]
     [InlineData("Engine.WebForm.New():AddFile('f', 'x', 'n', name)", "\"pppp")]
     [InlineData("Qorr.FileToolToLua.WriteFile(name, 'x')", "The path \"pppp")]
+    [InlineData("Tarnel.WrapGridToLua.InitGrid(G.AddComponnent(G.NewWithNameParent(name, 0), 9))", "The grid 'pppp")]
     public void AnErrorQuotesWhatTheScriptGaveCutAndEscaped(string call, string report)
     {
         Lua("""

@@ -25,7 +25,7 @@ public sealed class WrapGrid : Component
     public void InitGrid()
     {
         Panel panel = GetComponentInParents<Panel>(includeInactive: true)
-            ?? throw new InvalidOperationException($"The grid '{Transform.Path}' lies in no panel.");
+            ?? throw new InvalidOperationException($"The grid '{Log.Escaped(Transform.Path)}' lies in no panel.");
         mChildren = [.. Transform.Children.ToArray().Order(Comparer<Transform>.Create(ChildLayout.CompareNames))];
         mScroll = panel.GetComponent<ScrollView>();
         if (mScroll is null)
