@@ -72,6 +72,18 @@ public sealed class ShaderTests : PictureTest
         AssertLogged("Shader \"Test/Broken\", line 7:");
     }
 
+    /// <summary>A content file names the shader: an escape sequence in its name was sent to the terminal as it was.</summary>
+    [Fact]
+    public void ShaderThatDoesNotCompileIsNamedEscaped()
+    {
+        var shader = Shader.Parse("@shader Test/\u001b]0;title\u0007Broken\n@fragment\nvoid main() { o_Color = undeclared; }");
+        AddShape(Primitives.Quad(), new Material(shader));
+
+        Step();
+        Draw();
+        AssertLogged("Shader \"Test/\\u001B]0;title\\u0007Broken\", line 3:");
+    }
+
     [Theory]
     [InlineData("@fragment\nvoid main() {}", 1, "no @shader")]
     [InlineData("@shader A\n@blend Sideways", 2, "Off, Alpha")]

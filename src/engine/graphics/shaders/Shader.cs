@@ -118,9 +118,9 @@ public sealed class Shader : EngineObject
         catch (ShaderException fault)
         {
             IsBroken = true;
-            var file = Source.Includes.ElementAtOrDefault(fault.File - 1) is { } include ? $" of {include}" : "";
+            var file = Source.Includes.ElementAtOrDefault(fault.File - 1) is { } include ? $" of {Log.Escaped(include)}" : "";
             var place = fault.Line > 0 ? $", line {fault.Line}{file}" : "";
-            Log.Error($"Shader \"{Name}\"{place}: {fault.Message}");
+            Log.Error($"Shader \"{Log.Escaped(Name)}\"{place}: {fault.Message}");
             return null;
         }
     }
