@@ -127,6 +127,18 @@ public sealed class AvatarTests : LuaTest
         Assert.Same(face, widget.Texture);
     }
 
+    /// <summary>A script or the player names the file, and a line break in its name began a forged line of the log.</summary>
+    [Fact]
+    public void AFileThatIsNoPictureIsNamedEscaped()
+    {
+        SetGlobal("letter", WriteFile("a\nerror: b.png", "Dear Sir"));
+
+        Lua("assert(Select.GetTextureByPath(letter, 4, 4) == nil)");
+
+        AssertLogged($"{TempFolder}/a\\nerror: b.png is not a readable PNG or JPEG image");
+        Assert.DoesNotContain(Logged, logged => logged.Text.Contains('\n'));
+    }
+
     [Fact]
     public void AFileThatIsNoPictureInstallsNothingAndCallsNobody()
     {

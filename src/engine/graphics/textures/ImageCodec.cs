@@ -56,7 +56,7 @@ public static class ImageCodec
         catch (Exception fault)
         {
             // The decoder has no exception type of its own.
-            throw new InvalidDataException($"{name} is not a readable PNG or JPEG image: {fault.Message}", fault);
+            throw new InvalidDataException($"{Log.Escaped(name)} is not a readable PNG or JPEG image: {fault.Message}", fault);
         }
     }
 
