@@ -7,8 +7,10 @@ public sealed class ObjectFacadeTests : LuaTest
     private const string Chest = """
         { "name": "chest",
           "components": [{ "class": "DataHolder", "strData": {
-            "_keys": ["gold", "spot", "short", "lid", "blank", "comma", "commas", "hoard", "far", "fars"],
-            "_values": ["12", "1|2.5|-3|9", "1|2", "lid", "", "1,5", "1,5|2|3", "3000000000", "1e39", "0|NaN|0"] } }],
+            "_keys": ["gold", "spot", "short", "lid", "blank", "comma", "commas", "hoard", "far", "fars",
+              "forged", "forgedInt", "forgedFloat"],
+            "_values": ["12", "1|2.5|-3|9", "1|2", "lid", "", "1,5", "1,5|2|3", "3000000000", "1e39", "0|NaN|0",
+              "1|2\nerror: x", "3000000000\n", "1e39\n"] } }],
           "children": [
             { "name": "lid", "components": [{ "class": "BoxCollider", "Size": [4, 5, 6] }] },
             { "name": "spare", "active": false, "components": [{ "class": "BoxCollider" }] }] }
@@ -100,6 +102,11 @@ public sealed class ObjectFacadeTests : LuaTest
         Assert.Contains("GetInt: expected integer of 32 bits, got string \"3000000000\"", LuaError("D.GetInt(data, 'hoard')"));
         Assert.Contains("GetFloat: expected finite number, got string \"1e39\"", LuaError("D.GetFloat(data, 'far')"));
         Assert.Contains("GetVec3: expected finite number, got string \"NaN\"", LuaError("D.GetVec3(data, 'fars')"));
+
+        // A level gives the texts, and a line break in one began a forged line where the error was logged.
+        Assert.Contains("\"1|2\\nerror: x\" is not of the form x|y|z.", LuaError("D.GetVec3(data, 'forged')"));
+        Assert.Contains("got string \"3000000000\\n\"", LuaError("D.GetInt(data, 'forgedInt')"));
+        Assert.Contains("got string \"1e39\\n\"", LuaError("D.GetFloat(data, 'forgedFloat')"));
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public sealed class DataHolderToLua : ComponentToLua<DataHolder>
 
         return text.Split('|') is [string x, string y, string z, ..]
             ? new Vector3(Number(x), Number(y), Number(z))
-            : throw new FormatException($"\"{text}\" is not of the form x|y|z.");
+            : throw new FormatException($"\"{Log.Escaped(text)}\" is not of the form x|y|z.");
     }
 
     /// <summary>Reads a path of names below the holder's object and gives a handle for what is there, or 0.</summary>
@@ -41,7 +41,7 @@ public sealed class DataHolderToLua : ComponentToLua<DataHolder>
         }
         catch (OverflowException)
         {
-            throw new ArgumentException($"expected integer of 32 bits, got string \"{text}\"");
+            throw new ArgumentException($"expected integer of 32 bits, got string \"{Log.Escaped(text)}\"");
         }
     }
 
@@ -52,5 +52,5 @@ public sealed class DataHolderToLua : ComponentToLua<DataHolder>
     private static float Number(string text) =>
         float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture) is var value && float.IsFinite(value)
             ? value
-            : throw new ArgumentException($"expected finite number, got string \"{text}\"");
+            : throw new ArgumentException($"expected finite number, got string \"{Log.Escaped(text)}\"");
 }
