@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using System.Security.Cryptography;
 using Brisane;
 
 namespace Qorr.Tests;
@@ -446,6 +447,40 @@ public sealed class GameManagerTests : GameTest
         {
             Assert.Equal(content, File.ReadAllBytes(path));
         }
+    }
+
+    /// <summary>
+    /// The old state's download has the whole file and is checking it when the restart comes, and the new one asks for the
+    /// same file at once: the restart left the check to go on by itself, and the new download found the file that it had
+    /// checked moved away by the old one, and failed.
+    /// </summary>
+    [Fact]
+    public void ADownloadThatTheOldStateIsCheckingLandsForTheNew()
+    {
+        byte[] content = RandomNumberGenerator.GetBytes(48 << 20);
+        using var server = new LoopbackHttpServer(call => call.ReplyWithRange(content));
+        string path = Path.Join(TempFolder, "out", "patch.bin");
+        string start = $$"""
+            outcomes = {}
+            local request = Qorr.FileDownloader.Request.New()
+            request.url, request.localPath, request.readStep = "{{server.Url}}/patch", "{{path}}", 64 * 1048576
+            request.md5 = "{{Convert.ToHexString(MD5.HashData(content))}}"
+            request.onComplete = function(text) outcomes[#outcomes + 1] = text end
+            Qorr.FileDownloader.DownloadFile(request)
+            """;
+        Lua(start);
+        StepUntil(() => Directory.GetFiles(TempFolder, "patch.bin-*.temp", SearchOption.AllDirectories) is [var partial]
+            && new FileInfo(partial).Length == content.Length);
+
+        // Frames enough for the transfer to see its end and start the check, which takes far longer.
+        Step(30);
+        Restart();
+        Assert.True(File.Exists(path));
+        Lua(start);
+        StepUntil(() => Lua<int>("#outcomes") > 0);
+
+        Assert.Equal("", Assert.Single(Lua<string[]>("outcomes")));
+        Assert.Equal(content, File.ReadAllBytes(path));
     }
 
     [Fact]

@@ -117,10 +117,15 @@ public static class FileDownloader
         return present < length ? present : 0;
     }
 
-    /// <summary>A routine that is stopped before the end still completes, with an error.</summary>
+    /// <summary>
+    /// A routine that is stopped before the end still completes, with an error. One that is stopped while the whole file is
+    /// being checked and put in place waits for that and completes with its outcome: the check goes on by itself, and a
+    /// download of the same file that began meanwhile, as the next game's does, found it moved away halfway.
+    /// </summary>
     private static IEnumerator Transfer(Request request, string tempPath, FileTransfer transfer)
     {
         string? outcome = null;
+        Task<string>? finish = null;
         try
         {
             string error = "";
@@ -137,7 +142,7 @@ public static class FileDownloader
             if (error.Length == 0)
             {
                 // Hashing a large file would hold up many frames.
-                Task<string> finish = Task.Run(() => Finish(request, tempPath));
+                finish = Task.Run(() => Finish(request, tempPath));
                 while (!finish.IsCompleted)
                 {
                     yield return null;
@@ -150,6 +155,7 @@ public static class FileDownloader
         }
         finally
         {
+            outcome ??= finish?.Result;
             Forget(tempPath);
             request.onComplete?.Invoke(outcome ?? $"{WebAddress.Shown(request.url)} was stopped before it ended.");
         }
