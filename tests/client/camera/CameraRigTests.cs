@@ -44,6 +44,26 @@ public class CameraRigTests : YardTest
         AssertLogged("Qorr.CameraManagerToLua.AddCutEvent: the function at [C] failed: attempt to yield");
     }
 
+    [Fact]
+    public void ADestroyedRigTakesBackItsCutHandlersFromTheBrainThatStays()
+    {
+        // Once the rig has gone, no handle could take them back; and one that names the rig would keep it for good, since
+        // neither collector sees the loop.
+        UseCamera("FixedCamera");
+        Lua("""
+            cuts = {}
+            local manager = Tarnel.BehaviourToLua.GetCom(rig)
+            Cameras.AddCutEvent(rig, function(a, b) table.insert(cuts, tostring(manager)) end)
+            """);
+        VirtualCamera orbit = Manager.Free3DCamera!;
+        Lua("Tarnel.GameObjectToLua.Destroy(Qorr.SceneDataHolderToLua.GetGameObjectData('Rig'))");
+        Step();
+
+        orbit.Priority = CameraManager.MaxPriority + 1;
+        StepSeconds(0.6);
+        Assert.Equal(0, Lua<int>("#cuts"));
+    }
+
     [Theory]
     [InlineData("FixedCamera")]
     [InlineData("FreeLookCamera")]

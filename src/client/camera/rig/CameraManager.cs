@@ -33,6 +33,9 @@ public sealed class CameraManager : Component
     private Transform? lookAt;
     private VirtualCamera? current;
 
+    // What this manager gave its brain, which outlives it: once the manager has gone, nothing could take these back.
+    private Action<VirtualCamera, VirtualCamera>? m_Cuts;
+
     public CameraManager() => m_Router = new TouchRouter(this);
 
     /// <summary>Tells whether a mouse button is in some state.</summary>
@@ -41,8 +44,20 @@ public sealed class CameraManager : Component
     /// <summary>The brain's event for a finished blend, with the outgoing and the incoming camera.</summary>
     public event Action<VirtualCamera, VirtualCamera> CutEventHandle
     {
-        add => cameraBrain?.Cut += value;
-        remove => cameraBrain?.Cut -= value;
+        add
+        {
+            if (cameraBrain is { } brain)
+            {
+                brain.Cut += value;
+                m_Cuts += value;
+            }
+        }
+
+        remove
+        {
+            cameraBrain?.Cut -= value;
+            m_Cuts -= value;
+        }
     }
 
     /// <summary>The keys that every group holds. Touches are handled only for cameras whose objects are named like these.</summary>
@@ -241,6 +256,14 @@ public sealed class CameraManager : Component
 
     protected override void OnDestroyed()
     {
+        // The brain outlives its manager, and would go on calling these at every cut, where no handle could take them back;
+        // a handler that names its manager would also keep the two for good, as neither collector sees the loop.
+        foreach (Delegate cut in m_Cuts?.GetInvocationList() ?? [])
+        {
+            cameraBrain?.Cut -= (Action<VirtualCamera, VirtualCamera>)cut;
+        }
+
+        m_Cuts = null;
         MouseOrTouch.Destory();
         TouchUI.Destory();
         TouchOrbitCamera.Destory();
