@@ -64,6 +64,30 @@ public class CameraRigTests : YardTest
         Assert.Equal(0, Lua<int>("#cuts"));
     }
 
+    [Fact]
+    public void ABrainThatGoesWithItsRigLetsGoOfTheCutHandlersThatNameTheRig()
+    {
+        // The brain goes first, as a level's unload may take them, so the rig cannot reach it to take its handlers back.
+        Lua("""
+            heard = setmetatable({}, { __mode = "k" })
+            local manager = Tarnel.BehaviourToLua.GetCom(rig)
+            local function cut() print(manager) end
+            heard[cut] = true
+            Cameras.AddCutEvent(rig, cut)
+            """);
+        Camera.Main!.Owner.Destroy();
+        Manager.Owner.Destroy();
+        for (int i = 0; i < 4; i++)
+        {
+            Step();
+            Lua("collectgarbage() collectgarbage()");
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+
+        Assert.True(Lua<bool>("next(heard) == nil"));
+    }
+
     [Theory]
     [InlineData("FixedCamera")]
     [InlineData("FreeLookCamera")]
