@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Security.Cryptography;
 
 namespace Qorr.Tests;
@@ -235,6 +236,72 @@ public class FileDownloaderTests : LuaTest
         StepUntil(() => Lua<int>("#slowOutcomes") > 0);
 
         Assert.Equal(1234, new FileInfo(other).Length);
+    }
+
+    /// <summary>
+    /// A second download of the file that one is transferring or checking took its part: during the check it put the file in
+    /// place itself, and the first failed on "Could not find file"; during the transfer it failed with the runtime's text.
+    /// The check is held at the lock under which files are put in place.
+    /// </summary>
+    [Theory]
+    [InlineData("transfer")]
+    [InlineData("check")]
+    public void ASecondDownloadOfAFileUnderWayFailsAndTheFirstLands(string phase)
+    {
+        Action<HttpCall> honest = m_Server.Handler;
+        using var sent = new ManualResetEventSlim(phase == "check");
+        m_Server.Handler = call =>
+        {
+            if (call.Method == "HEAD" || sent.IsSet)
+            {
+                honest(call);
+                return;
+            }
+
+            call.SendHead(206, "Content-Length: 5000");
+            call.SendBody(m_Content.AsSpan(0, 1234));
+            sent.Wait();
+            call.SendBody(m_Content.AsSpan(1234));
+        };
+        string partial = Path.Join(TempFolder, m_Partial);
+        var putInPlace = (Lock)typeof(FileDownloader).GetField("s_PutInPlace", BindingFlags.NonPublic | BindingFlags.Static)!
+            .GetValue(null)!;
+        Lua("outcomes, second = {}, {} Qorr.FileDownloader.DownloadFile(request)");
+        using (putInPlace.EnterScope())
+        {
+            StepUntil(() => phase == "transfer" ? new FileInfo(partial) is { Exists: true, Length: 1234 } : IsClosed(partial));
+            Lua("""
+                local again = Qorr.FileDownloader.Request.New()
+                again.url, again.localPath, again.md5 = request.url, request.localPath, request.md5
+                again.onComplete = function(text) second[#second + 1] = text end
+                Qorr.FileDownloader.DownloadFile(again)
+                """);
+            Assert.Equal(
+                $"{m_Server.Url}/patch was not started: another download of the same file is under way.",
+                Assert.Single(Lua<string[]>("second")));
+            sent.Set();
+        }
+
+        StepUntil(() => Lua<int>("#outcomes") > 0);
+        Step(3);
+
+        Assert.Equal("", Assert.Single(Lua<string[]>("outcomes")));
+        Assert.Single(Lua<string[]>("second"));
+        Assert.Equal(m_Content, File.ReadAllBytes(m_Target));
+
+        // The transfer keeps its file to itself until it ends; the check only reads it.
+        static bool IsClosed(string path)
+        {
+            try
+            {
+                using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+                return file.Length == 5000;
+            }
+            catch (IOException)
+            {
+                return false;
+            }
+        }
     }
 
     [Fact]

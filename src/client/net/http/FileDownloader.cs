@@ -23,11 +23,15 @@ public static class FileDownloader
     /// </summary>
     public static float IdleTimeout { get; set; } = (float)WebRequest.DefaultIdleTimeout.TotalSeconds;
 
-    /// <summary>Asks for the file's length, which holds up the frame, and starts. Every outcome goes to onComplete.</summary>
+    /// <summary>
+    /// Asks for the file's length, which holds up the frame, and starts. Every outcome goes to onComplete. A download of a file
+    /// that another is transferring or checking, one of the same name and md5, fails at once, and the other goes on.
+    /// </summary>
     public static void DownloadFile(Request request)
     {
         FileTransfer? transfer = null;
         string tempPath = "";
+        bool isRefused = false;
         string error = Attempt(() =>
         {
             tempPath = GetTempPath(request);
@@ -35,14 +39,19 @@ public static class FileDownloader
             request.proccessData?.contentLength = length;
             lock (s_PutInPlace)
             {
-                if (FindResumeOffset(request, tempPath, length) is { } offset)
+                // It would take the other's file: that one's check then found it moved away, or its transfer still open.
+                if (s_Transferring.Contains(tempPath))
+                {
+                    isRefused = true;
+                }
+                else if (FindResumeOffset(request, tempPath, length) is { } offset)
                 {
                     transfer = new FileTransfer(request, tempPath, offset, length);
                     s_Transferring.Add(tempPath);
                 }
             }
 
-            if (transfer is null)
+            if (transfer is null && !isRefused)
             {
                 request.proccessData?.downloadedLength = length;
                 completeDownloadSuccessfully(request, tempPath);
@@ -51,7 +60,8 @@ public static class FileDownloader
 
         if (transfer is null)
         {
-            request.onComplete?.Invoke(error);
+            string busy = $"{WebAddress.Shown(request.url)} was not started: another download of the same file is under way.";
+            request.onComplete?.Invoke(isRefused ? busy : error);
             return;
         }
 
