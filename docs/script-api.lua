@@ -1540,7 +1540,8 @@ function Qorr.EffectManagerToLua.GetMaxWidget() end
 ---@field IdleTimeout number # The seconds after which a transfer that receives nothing fails; 60 at first, and 0 waits for ever. What it has written stays, to be resumed. The length query, which holds up the frame, waits no longer, and 30 seconds at most.
 Qorr.FileDownloader = {}
 
---- Asks for the file's length, which holds up the frame, and starts. Every outcome goes to onComplete.
+--- Asks for the file's length, which holds up the frame, and starts. Every outcome goes to onComplete. A download of a file
+--- that another is transferring or checking, one of the same name and md5, fails at once, and the other goes on.
 ---@param request Qorr.FileDownloader.Request
 function Qorr.FileDownloader.DownloadFile(request) end
 
