@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -16,6 +17,9 @@ public static class Preferences
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
     };
+
+    // How long a save waits for another client's to end.
+    private static readonly TimeSpan s_TurnTimeout = TimeSpan.FromSeconds(2);
 
     private static Dictionary<string, Entry>? s_Entries;
 
@@ -66,6 +70,7 @@ public static class Preferences
 
         try
         {
+            using FileStream turn = TakeTurn();
             Dictionary<string, Entry> saved = s_IsCleared ? [] : ReadSaved() ?? Entries;
             foreach ((string key, Entry? entry) in s_Changes)
             {
@@ -87,6 +92,28 @@ public static class Preferences
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             Log.Error($"The preferences could not be saved to {FilePath}: {exception.Message}");
+        }
+    }
+
+    /// <summary>
+    /// Waits while another client on the same data folder saves: two saves at once took each other's temporary file, so that
+    /// one failed, or wrote into the file that the other had just put in place, and each read what the other was replacing.
+    /// </summary>
+    private static FileStream TakeTurn()
+    {
+        Directory.CreateDirectory(Application.DataFolder);
+        long start = Stopwatch.GetTimestamp();
+        while (true)
+        {
+            try
+            {
+                return new FileStream(FilePath + ".lock", FileMode.OpenOrCreate, FileAccess.Write, FileShare.None, bufferSize: 0);
+            }
+            catch (IOException exception) when (exception is not (FileNotFoundException or DirectoryNotFoundException)
+                && Stopwatch.GetElapsedTime(start) < s_TurnTimeout)
+            {
+                Thread.Sleep(10);
+            }
         }
     }
 

@@ -49,6 +49,37 @@ public sealed class ApplicationTests() : EngineTest(runLoadInitializers: false)
         Assert.Equal("""{"mine":{"Int":5},"later":{"Int":4}}""", string.Concat(File.ReadAllText(PreferencesFile).Split()));
     }
 
+    /// <summary>
+    /// Another client on the data folder is saving, and holds the temporary file: the save failed on it, or wrote into the file
+    /// that the other put in place just then. It waits for the other's save, and keeps what that saved.
+    /// </summary>
+    [Fact]
+    public void APreferencesSaveWaitsForAnotherClientsSave()
+    {
+        File.WriteAllText(PreferencesFile, """{"theirs": {"Int": 1}}""");
+        Preferences.SetInt("mine", 5);
+        using var holding = new ManualResetEventSlim();
+        var other = new Thread(() =>
+        {
+            using var turn = new FileStream(PreferencesFile + ".lock", FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
+            using (var temp = new FileStream(PreferencesFile + ".temp", FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                holding.Set();
+                Thread.Sleep(200);
+                temp.Write("""{"theirs": {"Int": 2}}"""u8);
+            }
+
+            File.Move(PreferencesFile + ".temp", PreferencesFile, overwrite: true);
+        });
+        other.Start();
+        holding.Wait();
+
+        Preferences.Save();
+        other.Join();
+
+        Assert.Equal("""{"theirs":{"Int":2},"mine":{"Int":5}}""", string.Concat(File.ReadAllText(PreferencesFile).Split()));
+    }
+
     [Fact]
     public void ClearedPreferencesSaveOnlyWhatWasSetSince()
     {
