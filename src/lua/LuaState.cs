@@ -125,7 +125,13 @@ public sealed unsafe class LuaState : IDisposable
     /// </summary>
     public void StepGarbageCollector()
     {
+        // A finalizer that ran in the step may have closed the state.
         Collect(CollectStep);
+        if (IsClosed)
+        {
+            return;
+        }
+
         int kilobytes = Collect(CountKilobytes);
         if (m_SeenCollections != GC.CollectionCount(GC.MaxGeneration))
         {

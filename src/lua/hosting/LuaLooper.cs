@@ -48,6 +48,11 @@ public sealed class LuaLooper : Component
             if (m_State is { IsClosed: false })
             {
                 m_State.StepGarbageCollector();
+            }
+
+            // The step's finalizers may have closed the state.
+            if (m_State is { IsClosed: false })
+            {
                 m_State.WatchCompiler();
             }
         }

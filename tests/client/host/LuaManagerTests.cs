@@ -97,6 +97,25 @@ public sealed class LuaManagerTests : GameTest
         Assert.Null(LuaManager.Singleton()!.State);
     }
 
+    /// <summary>
+    /// A finalizer that closes the state may run in the client's own step of the collector, which then went on to read the
+    /// closed state's memory and logged an ObjectDisposedException.
+    /// </summary>
+    [Fact]
+    public void AFinalizerThatClosesTheStateInTheCollectorsStepEndsThatStep()
+    {
+        Lua("""
+            local host = Qorr.LuaManager.Singleton()
+            getmetatable(newproxy(true)).__gc = function() host:Close() end
+            collectgarbage("setpause", 1)
+            collectgarbage("setstepmul", 100000)
+            """);
+
+        Step(3);
+
+        Assert.Null(LuaManager.Singleton()!.State);
+    }
+
     [Fact]
     public void MissingFunctionsAndFilesAreLogged()
     {
