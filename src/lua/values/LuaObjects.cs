@@ -90,8 +90,23 @@ internal sealed class LuaObjects
 
     private void PushNew(LuaStack stack, object value)
     {
+        nint known = m_Addresses.GetValueOrDefault(value);
         LuaTable metatable = stack.State.Classes.MetatableOf(value.GetType());
         nint address = lua_newuserdata(stack.Lua, 1);
+
+        // Both may run finalizers, and one that asked for this same object has given it the userdata that it keeps.
+        while (m_Addresses.GetValueOrDefault(value) != known)
+        {
+            stack.Pop();
+            if (TryPushKnown(stack, value))
+            {
+                return;
+            }
+
+            known = m_Addresses.GetValueOrDefault(value);
+            address = lua_newuserdata(stack.Lua, 1);
+        }
+
         m_Objects[address] = value;
         m_Addresses[value] = address;
         metatable.Push(stack);

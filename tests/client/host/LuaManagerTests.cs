@@ -78,6 +78,34 @@ public sealed class LuaManagerTests : GameTest
         Assert.True(Lua<bool>("return finalized"));
     }
 
+    /// <summary>
+    /// Making the userdata that hands an object to a script may run finalizers. One that asked for that same object got a
+    /// userdata of its own, and the script another: the two were not equal, nor the same key.
+    /// </summary>
+    [Fact]
+    public void AnObjectThatAFinalizerAsksForWhileItIsHandedOverIsStillOneUserdata()
+    {
+        Lua("""
+            twice = {}
+            local function arm(get) getmetatable(newproxy(true)).__gc = function() asked = get() end end
+            collectgarbage("setpause", 1)
+            collectgarbage("setstepmul", 100000)
+            for _, class in ipairs({ Qorr.AudioManager, Qorr.DevHelper, Qorr.NetworkManager, Qorr.PanelManager }) do
+                asked = nil
+                collectgarbage()
+                arm(class.Singleton)
+                local handed = class.Singleton()
+                if asked ~= nil and not rawequal(asked, handed) then
+                    twice[#twice + 1] = tostring(handed)
+                end
+            end
+            collectgarbage("setpause", 200)
+            collectgarbage("setstepmul", 200)
+            """);
+
+        Assert.Equal("", Lua<string>("table.concat(twice, ' ')"));
+    }
+
     [Fact]
     public void CloseFromABeatLetsThatCallEndAndStopsTheBeats()
     {
