@@ -47,8 +47,17 @@ internal sealed class LuaClasses(LuaState state)
             names.AddRange(type.GetInterfaces().Select(LuaClass.NameOf));
             string bound = string.Join(' ', names.Where(m_ByName.ContainsKey));
             using LuaFunction create = state.Runtime("createMetatable");
-            m_Metatables[type] = metatable = create.Invoke<LuaTable>(names[0], bound)
-                ?? throw new ObjectDisposedException(nameof(LuaState));
+            LuaTable made = create.Invoke<LuaTable>(names[0], bound) ?? throw new ObjectDisposedException(nameof(LuaState));
+
+            // A finalizer that ran while it was made may have made the type's one already, and given it to objects.
+            if (m_Metatables.TryGetValue(type, out metatable))
+            {
+                made.Dispose();
+            }
+            else
+            {
+                m_Metatables[type] = metatable = made;
+            }
         }
 
         return metatable;

@@ -106,6 +106,28 @@ public sealed class LuaManagerTests : GameTest
         Assert.Equal("", Lua<string>("table.concat(twice, ' ')"));
     }
 
+    /// <summary>
+    /// The metatable of a type is made when its first object is handed to a script, and that may run finalizers. One that
+    /// made an object of the same type gave it a metatable of its own, in which a finalizer that a script set did not run.
+    /// </summary>
+    [Fact]
+    public void ATypeThatAFinalizerUsesWhileItsMetatableIsMadeHasOne()
+    {
+        Lua("""
+            local function arm() getmetatable(newproxy(true)).__gc = function() inner = Engine.WebForm.New() end end
+            local make = Engine.WebForm.New
+            collectgarbage("setpause", 1)
+            collectgarbage("setstepmul", 100000)
+            collectgarbage()
+            arm()
+            outer = make()
+            collectgarbage("setpause", 200)
+            collectgarbage("setstepmul", 200)
+            """);
+
+        Assert.True(Lua<bool>("inner ~= nil and rawequal(debug.getmetatable(inner), debug.getmetatable(outer))"));
+    }
+
     [Fact]
     public void CloseFromABeatLetsThatCallEndAndStopsTheBeats()
     {
