@@ -32,6 +32,9 @@ public sealed class LoggingTests : EngineTest
         LogSystem.GetLogger("Module").Log(severity, "hello");
 
         AssertLogged("]: hello");
-        Assert.Equal(expected, Assert.Single(Logged).Kind);
+
+        // Only this module's line: a background watcher of the process may log through the same appender meanwhile.
+        LogMessage line = Assert.Single(Logged, message => message.Text.EndsWith("]: hello", StringComparison.Ordinal));
+        Assert.Equal(expected, line.Kind);
     }
 }
