@@ -62,6 +62,36 @@ public sealed class GameAudioTests : GameTest
         Assert.Equal(0, HeardAfter("Audio.StopBg()"));
     }
 
+    /// <summary>
+    /// Music asked for again while the load before runs, and again while that one runs, by each way of naming it. An outdated
+    /// load by asset id is logged.
+    /// </summary>
+    [Theory]
+    [InlineData("ByPath('cave') ByPath('town') ByPath('cave')", Cave, false)]
+    [InlineData("ByPath('town') ByPath('cave') ByPath('cave')", Cave, false)]
+    [InlineData("ById('town') ByPath('cave') ById('town')", Town, true)]
+    [InlineData("ByPath('town') ById('cave') ByPath('town')", Town, true)]
+    [InlineData("ByPath('cave') Audio.PlayBgByAudioItem(town) ById('cave')", Cave, false)]
+    [InlineData("ByPath('cave') ById('cave') Audio.PlayBgByAudioItem(town)", Town, true)]
+    [InlineData("ByPath('town') Audio.SetBgFlag(0) Audio.SetBgFlag(1) ByPath('cave')", Cave, false)]
+    public void TheLatestOfRequestsForMusicThatOverlapPlaysAlone(string script, int heard, bool isOutdatedById)
+    {
+        SetGlobal("town", Load("town"));
+        Lua("""
+            function ByPath(name) Audio.PlayBgByPath("sounds/" .. name .. ".asset") end
+            function ById(name) Audio.PlayBgByAssetId(Id(name)) end
+            Audio.PlayBgByPath('sounds/round.asset')
+            """);
+        Step();
+
+        Assert.Equal(heard, HeardAfter(script));
+        Assert.Equal(0, HeardAfter("Audio.StopBg()"));
+        if (isOutdatedById)
+        {
+            AssertLogged("load index error!!in audiomanager====");
+        }
+    }
+
     /// <summary>A script names the asset: a 1 MB name with a line break was written whole and began a line of its own.</summary>
     [Fact]
     public void AnOutdatedRequestForMusicIsLoggedWithItsKeyCutAndEscaped()
