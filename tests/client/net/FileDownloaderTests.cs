@@ -304,6 +304,28 @@ public class FileDownloaderTests : LuaTest
         }
     }
 
+    /// <summary>
+    /// Another client on the data folder transferring the file, or checking it, holds its partial as this test does: a download
+    /// of it here failed with the runtime's text. It leaves the partial as it is, and one after the other's lands.
+    /// </summary>
+    [Theory]
+    [InlineData(FileShare.None)]
+    [InlineData(FileShare.Read)]
+    public void ADownloadOfAFileThatAnotherClientHoldsFailsAndLeavesItsPart(FileShare share)
+    {
+        string partial = WriteFile(m_Partial, m_Content[..1234]);
+        using (new FileStream(partial, FileMode.Open, share == FileShare.None ? FileAccess.Write : FileAccess.Read, share))
+        {
+            Assert.Equal($"{m_Server.Url}/patch was not started: another download of the same file is under way.", Download());
+        }
+
+        Assert.Equal(m_Content[..1234], File.ReadAllBytes(partial));
+        Assert.Equal("old", File.ReadAllText(m_Target));
+        Assert.Empty(Download());
+        Assert.Equal(m_Content, File.ReadAllBytes(m_Target));
+        Assert.Equal("bytes=1234-", Ranges);
+    }
+
     [Fact]
     public void WhatAKillInTheMiddleOfTheMoveLeftBesideTheFileGoesAtTheNextArrival()
     {

@@ -46,8 +46,25 @@ public static class FileDownloader
                 }
                 else if (FindResumeOffset(request, tempPath, length) is { } offset)
                 {
-                    transfer = new FileTransfer(request, tempPath, offset, length);
-                    s_Transferring.Add(tempPath);
+                    // Another client on the data folder keeps it to itself, and the runtime's text said so.
+                    if (FileTransfer.OpenAlone(tempPath) is { } file)
+                    {
+                        try
+                        {
+                            transfer = new FileTransfer(request, file, offset, length);
+                        }
+                        catch
+                        {
+                            file.Dispose();
+                            throw;
+                        }
+
+                        s_Transferring.Add(tempPath);
+                    }
+                    else
+                    {
+                        isRefused = true;
+                    }
                 }
             }
 

@@ -17,16 +17,16 @@ internal sealed class FileTransfer : IDisposable
     private double m_WindowStart = Time.RealElapsed;
     private long m_WindowBytes;
 
+    /// <param name="file">What <see cref="OpenAlone"/> opened; the transfer owns it once made.</param>
     /// <param name="announcedLength">The length of the whole file, or -1.</param>
-    public FileTransfer(FileDownloader.Request request, string path, long offset, long announcedLength)
+    public FileTransfer(FileDownloader.Request request, FileStream file, long offset, long announcedLength)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(request.readStep, 1);
         m_Buffer = new byte[Math.Min(request.readStep, LargestStep)];
         m_Progress = request.proccessData;
         m_AnnouncedLength = announcedLength;
 
-        // Not shared, so that a second download of the same file fails and does not mix its bytes in.
-        m_File = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None, bufferSize: 0);
+        m_File = file;
         ContinueFrom(offset);
 
         m_Get = WebRequest.Get(request.url);
@@ -37,6 +37,22 @@ internal sealed class FileTransfer : IDisposable
     }
 
     public bool IsDone { get; private set; }
+
+    /// <summary>
+    /// Opens the partial file, not shared, so that a second download of the same file fails and does not mix its bytes in.
+    /// Null while another client on the data folder holds it, transferring or checking it.
+    /// </summary>
+    public static FileStream? OpenAlone(string path)
+    {
+        try
+        {
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None, bufferSize: 0);
+        }
+        catch (IOException error) when (error is not (FileNotFoundException or DirectoryNotFoundException) && File.Exists(path))
+        {
+            return null;
+        }
+    }
 
     /// <summary>Writes what has arrived, without waiting for more.</summary>
     /// <exception cref="IOException">The transfer has failed.</exception>
