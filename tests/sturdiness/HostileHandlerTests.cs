@@ -3,10 +3,10 @@ using System.Diagnostics;
 namespace Qorr.Tests;
 
 /// <summary>
-/// Gives every callback and event that the client takes from scripts, the beats, routines and every global that it calls by
-/// name, in the running village, a function that fails (with errors of every shape), yields, destroys its target, answers
-/// with what no caller asked for or takes itself off, now and then one that restarts the game, and last ones that stop it. A
-/// witness follows each.
+/// Gives every callback and event that the client takes from scripts, the beats, routines, finalizers and every global that
+/// it calls by name, in the running village, a function that fails (with errors of every shape), yields, destroys its
+/// target, answers with what no caller asked for or takes itself off, now and then one that restarts the game, and last ones
+/// that stop it. A witness follows each.
 /// Then the class's other members are called and frames are played, so that the handlers fire: whenever a hostile
 /// function has run, the witness after it runs too, and the frames go on.
 /// </summary>
@@ -68,8 +68,8 @@ public sealed class HostileHandlerTests : HostileVillageTest
             parent[field] = hostile(kind, pairOf(name), { run = function() parent[field] = nil end })
         end
         function witness(pair) return function() count(witnessRuns, pair) end end
-        -- The beats and routines take functions through the runtime, not through a bound member. A beat's hostile handler
-        -- acts once and then takes itself off, or it would fail in every frame; a routine's acts after its first wait.
+        -- The beats, routines and finalizers take functions through the runtime, not through a bound member. A beat's hostile
+        -- handler acts once and then takes itself off, or it would fail in every frame; a routine's acts after its first wait.
         local leftovers = {}
         function besiege(kind)
             for _, name in next, { "UpdateBeat", "LateUpdateBeat", "FixedUpdateBeat" } do
@@ -85,6 +85,14 @@ public sealed class HostileHandlerTests : HostileVillageTest
             local routine = Routine.Start(function(...) Routine.WaitFrames(1) return handler(...) end)
             removal.run = function() Routine.Stop(routine) end
             Routine.Start(function() Routine.WaitFrames(1) count(witnessRuns, pair) end) armed[pair] = true
+            -- Finalizers run in the reverse order of their objects, in whatever call the collection comes. Both objects are
+            -- let go at once, so that one collection finds both and runs the hostile one first: let go one after the
+            -- other, the witness's object now and then outlived many collections, and the witness was owed meanwhile.
+            local finalized, seen, acting = pairOf("__gc"), newproxy(true), newproxy(true)
+            getmetatable(seen).__gc = witness(finalized)
+            getmetatable(acting).__gc = hostile(kind, finalized)
+            seen, acting = nil, nil
+            armed[finalized] = true
         end
         function owing()
             local owed = {}
@@ -113,7 +121,8 @@ public sealed class HostileHandlerTests : HostileVillageTest
     private static readonly string[] s_Hooks = ["logError", "OnMainStop", "OnMainRestart", "DevHelper.ChangeNameBoardDis"];
 
     /// <summary>What <c>besiege</c> in the prelude gives functions to.</summary>
-    private static readonly string[] s_Besieged = ["UpdateBeat", "LateUpdateBeat", "FixedUpdateBeat", "Routine.Start"];
+    private static readonly string[] s_Besieged =
+        ["UpdateBeat", "LateUpdateBeat", "FixedUpdateBeat", "Routine.Start", "__gc"];
 
     private readonly HashSet<string> m_Fired = [];
     private readonly List<LuaClass> m_Firing = [];
