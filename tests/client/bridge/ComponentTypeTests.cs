@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Tarnel;
 
 namespace Qorr.Tests;
@@ -67,26 +66,11 @@ public sealed class ComponentTypeTests : GameTest
             {subscribe}
             watched = component
             """);
-        WeakReference watched = Watch("watched");
+        WeakReference watched = WatchGlobal<Component>("watched");
         Lua("Tarnel.GameObjectToLua.Destroy(object)");
         // Each collector frees what the other's last round let go of: the functions that a subscription returns come first.
-        for (int i = 0; i < 4; i++)
-        {
-            Step();
-            Lua("collectgarbage() collectgarbage()");
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-        }
+        CollectBothInTurn(4);
 
         Assert.False(watched.IsAlive);
-    }
-
-    /// <summary>Watches the component that a global names, and clears the global.</summary>
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private WeakReference Watch(string name)
-    {
-        WeakReference watched = new(Lua<Component>(name));
-        Lua($"{name} = nil");
-        return watched;
     }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Qorr.Tests;
@@ -123,16 +122,10 @@ public class HttpRequesterTests : GameTest
             own:addRequest(site .. "/next", "x", 0)
             ownRequester = own
             """);
-        WeakReference requester = WatchGlobal("ownRequester");
+        WeakReference requester = WatchGlobal<OldPrjAdapter.HttpRequester>("ownRequester");
         Hear(1);
 
-        for (int i = 0; i < 3; i++)
-        {
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            Step();
-            Lua("collectgarbage() collectgarbage()");
-        }
+        CollectBothInTurn(3);
 
         Assert.False(requester.IsAlive);
     }
@@ -141,15 +134,6 @@ public class HttpRequesterTests : GameTest
     {
         m_Gate.Set();
         m_Server.Dispose();
-    }
-
-    /// <summary>Watches what a global names, and clears the global.</summary>
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private WeakReference WatchGlobal(string name)
-    {
-        WeakReference watched = new(Lua<OldPrjAdapter.HttpRequester>(name));
-        Lua($"{name} = nil");
-        return watched;
     }
 
     private string[] Hear(int count)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Qorr.Tests;
 
 /// <summary>
@@ -56,6 +58,28 @@ public abstract class GameTest : ScriptTest
         Lua("Qorr.GameManager.Singleton():Restart()");
         StepUntil(() => !LuaManager.IsExisted);
         StepUntilMain();
+    }
+
+    /// <summary>Watches what a global names, and clears the global, so that only what the client holds keeps it.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    protected WeakReference WatchGlobal<T>(string name)
+        where T : class
+    {
+        WeakReference watched = new(Lua<T>(name));
+        Lua($"{name} = nil");
+        return watched;
+    }
+
+    /// <summary>Plays frames and runs both collectors in each, since each frees what the other's last round let go of.</summary>
+    protected void CollectBothInTurn(int rounds)
+    {
+        for (int i = 0; i < rounds; i++)
+        {
+            Step();
+            Lua("collectgarbage() collectgarbage()");
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
     }
 
     private void StepUntilMain() => StepUntil(() => LuaManager.Singleton()?.GetComponent<LuaLooper>() is not null);

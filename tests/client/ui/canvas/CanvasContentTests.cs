@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine.CanvasUI;
 
 namespace Qorr.Tests;
@@ -56,25 +55,10 @@ public class CanvasContentTests : GameTest
             control:{subscribe}(function() print(control) end)
             watched = control
             """);
-        WeakReference watched = Watch("watched");
+        WeakReference watched = WatchGlobal<CanvasControl>("watched");
         Lua("Tarnel.GameObjectToLua.Destroy(object)");
-        for (int i = 0; i < 3; i++)
-        {
-            Step();
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            Lua("collectgarbage() collectgarbage()");
-        }
+        CollectBothInTurn(3);
 
         Assert.False(watched.IsAlive);
-    }
-
-    /// <summary>Watches the control that a global names, and clears the global.</summary>
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private WeakReference Watch(string name)
-    {
-        WeakReference watched = new(Lua<CanvasControl>(name));
-        Lua($"{name} = nil");
-        return watched;
     }
 }
