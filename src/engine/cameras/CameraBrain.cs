@@ -59,7 +59,7 @@ public sealed class CameraBrain : Component
 
     // A handler that names what gave it, such as a script's rig, would otherwise keep the two for good: neither collector sees
     // the loop.
-    protected override void OnDestroyed() => Cut = null;
+    protected override void ReleaseHandlers() => Cut = null;
 
     private void Show(CameraPose pose)
     {

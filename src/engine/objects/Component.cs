@@ -258,6 +258,15 @@ public abstract class Component : EngineObject
     {
     }
 
+    /// <summary>
+    /// Lets go of the handlers that others gave the component, at every destruction and after
+    /// <see cref="EngineObject.OnDestroyed"/> where that ran: a handler that names the component would otherwise keep the
+    /// two for good, on an object that was never active too.
+    /// </summary>
+    protected virtual void ReleaseHandlers()
+    {
+    }
+
     /// <summary>The last hook. <see cref="EngineObject.OnDestroyed"/> runs only where <see cref="OnCreated"/> did.</summary>
     private protected sealed override void TearDown()
     {
@@ -265,6 +274,15 @@ public abstract class Component : EngineObject
         if (m_IsCreated)
         {
             base.TearDown();
+        }
+
+        try
+        {
+            ReleaseHandlers();
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, this);
         }
 
         Owner.Detach(this);

@@ -55,11 +55,21 @@ public sealed class ComponentTypeTests : GameTest
     [InlineData(33, "Qorr.RenderTextureCreatorToLua.ClickEvent(handle, heard)")]
     public void ADestroyedComponentLetsGoOfTheFunctionsThatNameIt(int index, string subscribe)
     {
+        // On an object that was never active too, where the component's last hook never runs.
+        foreach (bool active in new[] { true, false })
+        {
+            LetsGoOfTheFunctionsThatNameIt(index, subscribe, active);
+        }
+    }
+
+    private void LetsGoOfTheFunctionsThatNameIt(int index, string subscribe, bool active)
+    {
         // Kept by the component, such a function would keep the component with it: neither collector sees the loop. The
         // spring logs its name, and a grid in no panel says so.
         AllowsAnyError = index is 14 or 9;
         Lua($"""
             object = Tarnel.GameObjectToLua.New()
+            Tarnel.GameObjectToLua.SetActive(object, {(active ? 1 : 0)})
             local handle = Tarnel.GameObjectToLua.AddComponnent(object, {index})
             local component = Tarnel.BehaviourToLua.GetCom(handle)
             local function heard() print(component) end
@@ -71,6 +81,6 @@ public sealed class ComponentTypeTests : GameTest
         // Each collector frees what the other's last round let go of: the functions that a subscription returns come first.
         CollectBothInTurn(4);
 
-        Assert.False(watched.IsAlive);
+        Assert.False(watched.IsAlive, active ? "active" : "never active");
     }
 }

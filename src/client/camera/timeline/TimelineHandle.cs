@@ -138,7 +138,7 @@ public sealed class TimelineHandle : Component
 
     // A handler that names its player would otherwise keep the two for good, where it is a script's: neither collector sees
     // the loop. A destruction has already raised the finish, on the stage's switching off.
-    protected override void OnDestroyed() =>
+    protected override void ReleaseHandlers() =>
         (OnCheckResoureceEndEvent, OnFinishEvent, OnPauseEvent, actionCustom) = (null, null, null, null);
 
     /// <summary>The quit is about to destroy the stage with the level, and ends the cinematic while the level is whole.</summary>

@@ -187,10 +187,10 @@ public sealed class RenderTextureCreator : Component
         Release();
         StopListening();
         cacheList.Remove(this);
-
-        // A function that names its creator would otherwise keep the two for good: neither collector sees the loop.
-        onClick = null;
     }
+
+    // A function that names its creator would otherwise keep the two for good: neither collector sees the loop.
+    protected override void ReleaseHandlers() => onClick = null;
 
     private static SceneObject? TakeRig(AssetID id)
     {

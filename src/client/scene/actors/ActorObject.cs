@@ -251,12 +251,15 @@ public sealed class ActorObject : ActorObjectData
         EffectManager.Singleton()?.OnWidgetChange -= RefreshHurtEffects;
         playedHurtEffects.ReleaseAll();
         ClearData(null);
+        Destroy();
+    }
 
-        // A function that names its actor would otherwise keep the two for good: neither collector sees the loop.
+    // A function that names its actor would otherwise keep the two for good: neither collector sees the loop.
+    protected override void ReleaseHandlers()
+    {
         ListenFlyerEvent(null);
         SetMoveTargetPosGet(null);
         SetMoveEndAction(null);
-        Destroy();
     }
 
     /// <summary>An actor that came to include itself would pass every call round for ever.</summary>

@@ -124,7 +124,7 @@ public sealed class EffectControl : Component
 
     // A handler that names its effect would otherwise keep the two for good, where it is a script's: neither collector sees
     // the loop.
-    protected override void OnDestroyed() => (FadeoutEvent, FinishEvent) = (null, null);
+    protected override void ReleaseHandlers() => (FadeoutEvent, FinishEvent) = (null, null);
 
     protected override void OnUpdate()
     {

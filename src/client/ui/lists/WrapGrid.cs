@@ -47,7 +47,7 @@ public sealed class WrapGrid : Component
 
     // A handler that names its grid would otherwise keep the two for good, where it is a script's: neither collector sees
     // the loop.
-    protected override void OnDestroyed() => onMove.Clear();
+    protected override void ReleaseHandlers() => onMove.Clear();
 
     private void OnMove(Panel panel)
     {

@@ -11,5 +11,5 @@ public class CanvasButton : CanvasControl
 
     // A handler that names its button would otherwise keep the two for good, where it is a script's: neither collector sees
     // the loop.
-    protected override void OnDestroyed() => Clicked = null;
+    protected override void ReleaseHandlers() => Clicked = null;
 }

@@ -41,7 +41,7 @@ public class CanvasToggle : CanvasControl
 
     // A handler that names its toggle would otherwise keep the two for good, where it is a script's: neither collector sees
     // the loop.
-    protected override void OnDestroyed() => Changed = null;
+    protected override void ReleaseHandlers() => Changed = null;
 
     protected internal override void OnLateUpdate() => ShowMark(FadesMark ? Time.UnscaledDelta / FadeSeconds : 1);
 

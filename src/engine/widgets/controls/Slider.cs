@@ -52,7 +52,7 @@ public sealed class Slider : Component, IPointerHandler
 
     // A handler that names its slider would otherwise keep the two for good, where it is a script's: neither collector sees
     // the loop.
-    protected override void OnDestroyed() => Changed = null;
+    protected override void ReleaseHandlers() => Changed = null;
 
     protected internal override void OnLateUpdate()
     {

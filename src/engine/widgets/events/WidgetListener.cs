@@ -23,5 +23,5 @@ public sealed class WidgetListener : Component, IPointerHandler
 
     // A handler that names its object would otherwise keep the two for good, where it is a script's: neither collector sees
     // the loop.
-    protected override void OnDestroyed() => (Clicked, Pressed, Dragged) = (null, null, null);
+    protected override void ReleaseHandlers() => (Clicked, Pressed, Dragged) = (null, null, null);
 }

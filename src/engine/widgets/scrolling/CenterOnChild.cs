@@ -39,7 +39,7 @@ public sealed class CenterOnChild : Component
 
     // A handler that names its component would otherwise keep the two for good, where it is a script's: neither collector sees
     // the loop.
-    protected override void OnDestroyed() => Finished = null;
+    protected override void ReleaseHandlers() => Finished = null;
 
     protected internal override void OnDisabled() => Attach();
 

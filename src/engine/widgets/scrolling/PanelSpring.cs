@@ -31,7 +31,7 @@ public sealed class PanelSpring : Component
 
     // A handler that names its spring would otherwise keep the two for good, where it is a script's: neither collector sees
     // the loop.
-    protected override void OnDestroyed() => (Finished, m_Arrived) = (null, null);
+    protected override void ReleaseHandlers() => (Finished, m_Arrived) = (null, null);
 
     protected internal override void OnUpdate()
     {

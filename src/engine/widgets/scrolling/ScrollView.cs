@@ -162,7 +162,7 @@ public sealed class ScrollView : Component
 
     // A handler that names its view would otherwise keep the two for good, where it is a script's: neither collector sees
     // the loop.
-    protected override void OnDestroyed() => (DragStarted, DragFinished) = (null, null);
+    protected override void ReleaseHandlers() => (DragStarted, DragFinished) = (null, null);
 
     protected internal override void OnLateUpdate()
     {

@@ -64,7 +64,7 @@ public abstract class Tween : Component
 
     // A handler that names its tween would otherwise keep the two for good, where it is a script's: neither collector sees
     // the loop.
-    protected override void OnDestroyed() => Finished = null;
+    protected override void ReleaseHandlers() => Finished = null;
 
     protected internal override void OnUpdate()
     {

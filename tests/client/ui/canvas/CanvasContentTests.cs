@@ -43,13 +43,17 @@ public class CanvasContentTests : GameTest
     }
 
     [Theory]
-    [InlineData("CanvasButton", "add_Clicked")]
-    [InlineData("CanvasToggle", "add_Changed")]
-    public void ADestroyedControlLetsGoOfAHandlerThatNamesIt(string control, string subscribe)
+    [InlineData("CanvasButton", "add_Clicked", 1)]
+    [InlineData("CanvasToggle", "add_Changed", 1)]
+    [InlineData("CanvasButton", "add_Clicked", 0)]
+    [InlineData("CanvasToggle", "add_Changed", 0)]
+    public void ADestroyedControlLetsGoOfAHandlerThatNamesIt(string control, string subscribe, int active)
     {
-        // Kept by the control, such a handler would keep the control with it: neither collector sees the loop.
+        // Kept by the control, such a handler would keep the control with it: neither collector sees the loop. A control
+        // whose object was never active lets go of it too.
         Lua($"""
             object = Tarnel.GameObjectToLua.New()
+            Tarnel.GameObjectToLua.SetActive(object, {active})
             local control = Tarnel.BehaviourToLua.GetCom(
                 Tarnel.GameObjectToLua.AddComponnentByType(object, Engine.CanvasUI.{control}))
             control:{subscribe}(function() print(control) end)
