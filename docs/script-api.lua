@@ -1589,15 +1589,16 @@ function Qorr.FileToolToLua.ReadFile(path) end
 ---@return boolean
 function Qorr.FileToolToLua.IsExitFile(path) end
 
---- Copies a file; the source stays.
+--- Copies a file; the source stays. A missing source, and a copy that fails, is logged.
 ---@param srcPath? string
 ---@param dirPath? string
 function Qorr.FileToolToLua.MoveFile(srcPath, dirPath) end
 
+--- A file that cannot be deleted is logged.
 ---@param path? string
 function Qorr.FileToolToLua.RemoveFile(path) end
 
---- Deletes a folder with all that is in it.
+--- Deletes a folder with all that is in it. One that cannot be deleted is logged.
 ---@param path? string
 function Qorr.FileToolToLua.DeleteFloder(path) end
 

@@ -161,6 +161,32 @@ public sealed class UtilityTests : LuaTest
     }
 
     /// <summary>
+    /// A copy that cannot be made is logged with its reason, and the script goes on: it was ignored without a word, so that a
+    /// script took a copy that was never made for made.
+    /// </summary>
+    [Theory]
+    [InlineData("F.MoveFile(folder .. '/none', folder .. '/copy')", "文件不存在！：{0}/none")]
+    [InlineData("F.MoveFile(source, folder .. '/blocker/copy')", "The file {1} cannot be copied to {0}/blocker/copy: ")]
+    [InlineData("F.MoveFile(source, folder .. '/taken')", "The file {1} cannot be copied to {0}/taken: ")]
+    [InlineData("F.MoveFile(source, '')", "The file {1} cannot be copied to : The path \"\" names no folder.")]
+    [InlineData("F.MoveFile(source, nil)", "The file {1} cannot be copied to : The path \"\" names no folder.")]
+    public void AFileThatCannotBeCopiedIsLogged(string call, string report)
+    {
+        string folder = Path.Combine(TempFolder, "files");
+        string source = WriteFile("files/source.bin", "kept");
+        WriteFile("files/blocker", "a file where a folder should be");
+        Directory.CreateDirectory(Path.Combine(folder, "taken"));
+        SetGlobal("folder", folder);
+        SetGlobal("source", source);
+
+        Lua($"F = Qorr.FileToolToLua {call} reached = true");
+
+        Assert.True(Lua<bool>("return reached"));
+        AssertLogged(string.Format(report, folder, source));
+        Assert.Equal(["blocker", "source.bin"], Directory.GetFiles(folder).Select(Path.GetFileName).Order());
+    }
+
+    /// <summary>
     /// A reader that opened the old file still reads it whole: the new file takes its place at once, as it would after a kill
     /// in the middle of the write, which left an empty file when it was rewritten in place.
     /// </summary>

@@ -31,44 +31,51 @@ public static class FileTool
 
     /// <summary>
     /// Despite its name it copies: the source stays. The copy takes the old file's place whole, as <see cref="WriteFile"/>
-    /// does. A failure is ignored.
+    /// does. A missing source, and any other failure, is logged, and the caller goes on.
     /// </summary>
     public static void MoveFile(string? srcPath, string? dirPath)
     {
-        if (File.Exists(srcPath) && dirPath is not null)
+        if (!File.Exists(srcPath))
         {
-            IgnoreFailure(() =>
-            {
-                CreateFolderOf(dirPath);
-                string temp = AtomicFile.TempPathOf(dirPath);
-                try
-                {
-                    File.Copy(srcPath, temp, overwrite: true);
-                    File.Move(temp, dirPath, overwrite: true);
-                }
-                finally
-                {
-                    File.Delete(temp);
-                }
-            });
+            Log.Error("文件不存在！：" + Log.Escaped(srcPath));
+            return;
         }
+
+        string target = dirPath ?? "";
+        LogFailure($"The file {Log.Escaped(srcPath)} cannot be copied to {Log.Escaped(target)}", () =>
+        {
+            CreateFolderOf(target);
+            string temp = AtomicFile.TempPathOf(target);
+            try
+            {
+                File.Copy(srcPath, temp, overwrite: true);
+                File.Move(temp, target, overwrite: true);
+            }
+            finally
+            {
+                File.Delete(temp);
+            }
+        });
     }
 
-    /// <summary>A failure is ignored.</summary>
+    /// <summary>A missing file is none to delete; any other failure is logged, and the caller goes on.</summary>
     public static void RemoveFile(string? path)
     {
         if (File.Exists(path))
         {
-            IgnoreFailure(() => File.Delete(path));
+            LogFailure($"The file {Log.Escaped(path)} cannot be deleted", () => File.Delete(path));
         }
     }
 
-    /// <summary>Deletes a folder with all that is in it. A failure is ignored.</summary>
+    /// <summary>
+    /// Deletes a folder with all that is in it. A missing folder is none to delete; any other failure is logged, and the caller
+    /// goes on.
+    /// </summary>
     public static void DeleteFloder(string? path)
     {
         if (Directory.Exists(path))
         {
-            IgnoreFailure(() => Directory.Delete(path, recursive: true));
+            LogFailure($"The folder {Log.Escaped(path)} cannot be deleted", () => Directory.Delete(path, recursive: true));
         }
     }
 
@@ -77,7 +84,11 @@ public static class FileTool
             ? folder
             : throw new ArgumentException($"The path \"{Log.Escaped(path)}\" names no folder."));
 
-    private static void IgnoreFailure(Action operation)
+    /// <summary>
+    /// Callers tidy up with these operations and go on either way, and so are told of a failure by the log alone. The runtime's
+    /// text quotes a path, which a script gave.
+    /// </summary>
+    private static void LogFailure(string what, Action operation)
     {
         try
         {
@@ -85,7 +96,7 @@ public static class FileTool
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            // Callers tidy up with these operations and go on either way.
+            Log.Error($"{what}: {Log.Escaped(exception.Message)}");
         }
     }
 }
