@@ -251,7 +251,7 @@ public sealed class PlayCommandTests : PlayTest
     /// <summary>
     /// A write past the file size limit ("ulimit -f") ended the process by its signal without a word, and once that was
     /// handled the runtime reported it as a wrong argument, which passed by the handling of a full disk and aborted. It fails
-    /// as on a full disk, and what was there stays.
+    /// as on a full disk, and what was there stays; a notification leaves no part of its line, which each query then logged.
     /// </summary>
     [Theory]
     [InlineData("play PACKAGE --headless --data DATA", 0, "Qorr.FileToolToLua.WriteFile: File too large: ")]
@@ -298,6 +298,7 @@ public sealed class PlayCommandTests : PlayTest
         Assert.Equal("""{ "kept": { "Int": 1 } }""", File.ReadAllText(preferences));
         Assert.Equal(index, File.ReadAllText(Path.Combine(Content.Package, "StreamAssetsFile.txt")));
         Assert.Empty(Directory.GetFiles(TempFolder, "*.temp", SearchOption.AllDirectories));
+        Assert.False(new FileInfo(Path.Combine(data, "notifications.jsonl")) is { Exists: true, Length: > 0 });
     }
 
     /// <summary>

@@ -48,7 +48,18 @@ internal sealed class NotificationStore : INativeObject
             // A kill in the middle of an append leaves a line cut short, which must not swallow this one.
             string separator = EndsInCutLine() ? "\n" : "";
             using var file = new FileStream(m_Path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
-            FileWriting.Write(file, Encoding.UTF8.GetBytes(separator + json + '\n'));
+            long end = file.Length;
+            try
+            {
+                FileWriting.Write(file, Encoding.UTF8.GetBytes(separator + json + '\n'));
+            }
+            catch
+            {
+                // A full disk takes part of the line, which every query after would log as damaged.
+                file.SetLength(end);
+                throw;
+            }
+
             return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
