@@ -91,6 +91,39 @@ public class FileDownloaderTests : LuaTest
         Assert.Equal(m_Content, File.ReadAllBytes(m_Target));
     }
 
+    /// <summary>
+    /// A body that goes on past the length that the query announced fails before what is past it is written: it was written to
+    /// its end, one that never ended filled the disk, and the progress went far beyond 1.
+    /// </summary>
+    [Fact]
+    public void ABodyLongerThanAnnouncedFailsAsItPassesTheLength()
+    {
+        long sent = 0;
+        m_Server.Handler = call =>
+        {
+            call.SendHead(200, call.Method == "HEAD" ? "Content-Length: 5000" : "X-Length: unknown");
+            byte[] chunk = new byte[64 << 10];
+            try
+            {
+                while (call.Method == "GET" && sent < 256 << 20)
+                {
+                    call.SendBody(chunk);
+                    sent += chunk.Length;
+                }
+            }
+            catch (IOException)
+            {
+                // The client has let go.
+            }
+        };
+        Lua("request.md5 = ''");
+
+        Assert.Matches(@"/patch: received \d+ of 5000 bytes\.$", Download());
+        Assert.Equal("old", File.ReadAllText(m_Target));
+        Assert.InRange(new FileInfo(Path.Combine(TempFolder, "data/DownloadCache/patch.zip.temp")).Length, 0, 5000);
+        Lua("assert(details.contentLength == 5000 and details.progress <= 1)");
+    }
+
     [Fact]
     public void AServerThatFallsSilentFailsTheTransferWhichIsResumed()
     {

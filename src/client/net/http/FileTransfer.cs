@@ -64,6 +64,13 @@ internal sealed class FileTransfer : IDisposable
         }
 
         int count = m_Get.Read(m_Buffer);
+
+        // A body that runs past the announced length is no part of the file, and a server that never stops would fill the disk.
+        if (m_AnnouncedLength >= 0 && m_File.Position + count > m_AnnouncedLength)
+        {
+            throw WrongLength(m_File.Position + count);
+        }
+
         FileWriting.Write(m_File, m_Buffer.AsSpan(0, count));
         ReportProgress(count);
         if (!m_Get.IsDrained)
@@ -78,7 +85,7 @@ internal sealed class FileTransfer : IDisposable
 
         if (m_AnnouncedLength >= 0 && m_File.Position != m_AnnouncedLength)
         {
-            throw new IOException($"{WebAddress.Shown(m_Get.Url)}: received {m_File.Position} of {m_AnnouncedLength} bytes.");
+            throw WrongLength(m_File.Position);
         }
 
         IsDone = true;
@@ -89,6 +96,9 @@ internal sealed class FileTransfer : IDisposable
         m_Get.Dispose();
         m_File.Dispose();
     }
+
+    private IOException WrongLength(long received) =>
+        new($"{WebAddress.Shown(m_Get.Url)}: received {received} of {m_AnnouncedLength} bytes.");
 
     /// <summary>Answers whether a body is there to be read.</summary>
     private bool TakeReply()
