@@ -2217,8 +2217,9 @@ Qorr.OldPrjAdapter.HttpRequester = {}
 ---@return Qorr.OldPrjAdapter.HttpRequester
 function Qorr.OldPrjAdapter.HttpRequester.create() end
 
---- The callback gets (url, arg, reply text, its length, id). The text is empty after any failure. An error of the callback
---- is logged in the requester's words, "Call back fail.url=…", once until the callback has run to its end.
+--- The callback gets (url, arg, reply text, its length, id). The text is empty after any failure, which is logged, as
+--- "HttpRequester::Request error!!error=HTTP 404,url=…". An error of the callback is logged in the requester's words, "Call
+--- back fail.url=…", once until the callback has run to its end.
 ---@param callback? function
 ---@return boolean
 function Qorr.OldPrjAdapter.HttpRequester:setCallback(callback) end

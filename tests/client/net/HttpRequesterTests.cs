@@ -16,7 +16,15 @@ public class HttpRequesterTests : GameTest
                 m_Gate.Wait();
             }
 
-            call.Reply(call.Method == "POST" ? Encoding.UTF8.GetString(call.Body) : "é😀", call.Path == "/missing" ? 404 : 200);
+            if (call.Path == "/cut")
+            {
+                call.SendHead(200, "Content-Length: 100");
+                call.SendBody("é😀"u8);
+                return;
+            }
+
+            string text = call.Method == "POST" ? Encoding.UTF8.GetString(call.Body) : call.Path == "/empty" ? "" : "é😀";
+            call.Reply(text, call.Path == "/missing" ? 404 : 200);
         });
         Lua($"""
             site, heard, http = "{m_Server.Url}", {"{}"}, Qorr.OldPrjAdapter.HttpRequester.create()
@@ -42,6 +50,26 @@ public class HttpRequesterTests : GameTest
         m_Gate.Set();
 
         Assert.Equal(["/slow x [é😀] 3 2", "/missing y [] 0 4"], Hear(3)[1..]);
+        AssertLogged($"HttpRequester::Request error!!error=HTTP 404,url={m_Server.Url}/missing");
+    }
+
+    /// <summary>
+    /// A request that fails is logged with its reason: its callback gets the empty text, as for an empty reply, and nothing told
+    /// the two apart.
+    /// </summary>
+    [Theory]
+    [InlineData("http:addRequest(site .. '/missing', 'x', 0)", "HttpRequester::Request error!!error=HTTP 404,url=SITE/missing")]
+    [InlineData("http:addRequest(site .. '/cut', 'x', 0)", "HttpRequester::Request error!!error=The response ended prematurely")]
+    [InlineData("http:addRequest(dead, 'x', 0)", "HttpRequester::Request error!!error=Connection refused (127.0.0.1:1),url=DEAD")]
+    [InlineData("http:addPostRequest(site .. '/missing', 'x', 0, nil)",
+        "HttpRequester::PostRequest error!!error=HTTP 404,url=SITE/missing")]
+    public void ARequestThatFailsIsLoggedWithItsReason(string request, string report)
+    {
+        Lua($"dead = '{LoopbackHttpServer.DeadUrl}' {request} http:addRequest(site .. '/empty', 'y', 0)");
+
+        Assert.All(Hear(2), heard => Assert.Contains(" [] 0 ", heard));
+        AssertLogged(report.Replace("SITE", m_Server.Url).Replace("DEAD", LoopbackHttpServer.DeadUrl));
+        Assert.Single(Logged, message => message.Kind == LogKind.Error);
     }
 
     [Fact]
@@ -71,6 +99,7 @@ public class HttpRequesterTests : GameTest
 
         Assert.Equal(2, Logged.Count(message => message.Text.StartsWith("Call back fail.url=", StringComparison.Ordinal)));
         AssertLogged("the script's fault");
+        AssertLogged("HttpRequester::Request error!!error=HTTP 404");
     }
 
     [Fact]

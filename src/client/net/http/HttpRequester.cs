@@ -26,8 +26,9 @@ public sealed class HttpRequester
     public static HttpRequester create() => new();
 
     /// <summary>
-    /// The callback gets (url, arg, reply text, its length, id). The text is empty after any failure. An error of the callback
-    /// is logged in the requester's words, "Call back fail.url=…", once until the callback has run to its end.
+    /// The callback gets (url, arg, reply text, its length, id). The text is empty after any failure, which is logged, as
+    /// "HttpRequester::Request error!!error=HTTP 404,url=…". An error of the callback is logged in the requester's words,
+    /// "Call back fail.url=…", once until the callback has run to its end.
     /// </summary>
     public bool setCallback([LuaRaises] Action<string?, string?, string, int, int>? callback)
     {
@@ -136,9 +137,10 @@ public sealed class HttpRequester
                     }
                 }
 
-                // A request that has timed out runs on unobserved: the server may still act on it.
+                // A request that has timed out runs on unobserved: the server may still act on it. The callback gets the
+                // empty text for it as for any failure, which the log alone tells from an empty reply.
                 bool isDone = request.IsDone;
-                if (!isDone)
+                if (!isDone || request.Error is not null)
                 {
                     Log.Error($"{timeoutPrefix}{request.Error},url={WebAddress.Shown(task.url)}");
                 }
