@@ -160,6 +160,11 @@ public sealed class UtilityTests : LuaTest
         AssertLogged("文件不存在！：" + Path.Combine(TempFolder, "files") + "/a/one");
     }
 
+    /// <summary>An empty path was passed over without a word, though a path that names no folder is refused.</summary>
+    [Fact]
+    public void AnEmptyPathIsRefusedAsOneThatNamesNoFolder() => Assert.Contains(
+        "Qorr.FileToolToLua.WriteFile: The path \"\" names no folder.", LuaError("Qorr.FileToolToLua.WriteFile('', 'x')"));
+
     /// <summary>
     /// A copy that cannot be made is logged with its reason, and the script goes on: it was ignored without a word, so that a
     /// script took a copy that was never made for made.

@@ -14,12 +14,12 @@ public static class FileTool
     }
 
     /// <summary>
-    /// Makes the folder and replaces the file, so that a kill in the middle leaves the old file or the new. False without bytes
-    /// or with an empty path; any other failure is thrown.
+    /// Makes the folder and replaces the file, so that a kill in the middle leaves the old file or the new. False without bytes;
+    /// any failure, such as a path that names no folder, the empty one too, is thrown.
     /// </summary>
     public static bool WriteFile(byte[]? bytes, string path)
     {
-        if (bytes is null || path.Length == 0)
+        if (bytes is null)
         {
             return false;
         }
