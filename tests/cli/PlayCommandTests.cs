@@ -323,6 +323,31 @@ public sealed class PlayCommandTests : PlayTest
         Assert.Contains(game.Lines, line => line.StartsWith($"error: Crash reports cannot be written to {reports}: "));
     }
 
+    /// <summary>A report that the file size limit cuts short is taken back, since the next one began inside it.</summary>
+    [Fact]
+    public void ACrashReportThatIsCutShortIsTakenBack()
+    {
+        Content.With(
+            "lua/main.lua",
+            """
+            Qorr.OldPrjAdapter.AdapterToLua.InitBAgent()
+            local frame = 0
+            UpdateBeat:Add(function() frame = frame + 1 if frame <= 2 then error(string.rep("y", 20000) .. frame) end end)
+            """).Pack();
+        string data = Path.Combine(TempFolder, "played");
+        string[] play = [Repository.Executable, "play", Content.Package, "--headless", "--frames", "20", "--data", data];
+
+        // 32 KB, as for the other writes past the limit: room for the first report and part of the second.
+        using var run = new ChildProcess(
+            "sh", ["-c", "ulimit -f 64; exec \"$0\" \"$@\"", .. play], ("DOTNET_EnableWriteXorExecute", "0"));
+
+        Assert.Equal(0, run.WaitForExit());
+        string reports = File.ReadAllText(Path.Combine(data, "crash-reports.log"));
+        Assert.Contains("y1\n", reports);
+        Assert.EndsWith("\n\n", reports);
+        Assert.DoesNotContain("y2", reports);
+    }
+
     /// <summary>A screenshot through a link or into a pipe, as "/dev/stdout" is, reaches what they lead to.</summary>
     [Theory]
     [InlineData("", "shot.png")]

@@ -55,7 +55,18 @@ internal sealed class CrashReportFile : ICrashReporter, IDisposable
 
                 using var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
                 string report = $"{DateTimeOffset.Now:O} application={m_ApplicationId} user={UserId}\n{exception}\n\n";
-                FileWriting.Write(file, System.Text.Encoding.UTF8.GetBytes(report));
+                long end = file.Length;
+                try
+                {
+                    FileWriting.Write(file, System.Text.Encoding.UTF8.GetBytes(report));
+                }
+                catch
+                {
+                    // A full disk takes part of the report, and the next one would begin inside it.
+                    file.SetLength(end);
+                    throw;
+                }
+
                 m_IsFailing = false;
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
