@@ -19,9 +19,10 @@ internal sealed class PicturePicker(SystemDialogs dialogs, SystemCameras cameras
                 string? camera = films && cameras.Names is [string first, ..] ? first : null;
                 m_Answers.Post(() =>
                 {
-                    if ((films ? Photograph(camera) : Decode(ChooseFile(preset))) is { } picture)
+                    if ((films ? Photograph(camera) : Decode(ChooseFile(preset))) is { } picture
+                        && TryStore(picture, pickSize, scaleSize) is var (picked, scaled))
                     {
-                        listener.Call("onPick", Store(picture, pickSize), Store(picture, scaleSize));
+                        listener.Call("onPick", picked, scaled);
                     }
                 });
                 return null;
@@ -56,6 +57,20 @@ internal sealed class PicturePicker(SystemDialogs dialogs, SystemCameras cameras
             return path is null ? null : ImageCodec.DecodeUpright(File.ReadAllBytes(path), path);
         }
         catch (Exception exception) when (exception is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Log.Error($"The picture cannot be used: {exception.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Null, with the reason logged as for a picture that cannot be read, where the data folder takes no more.</summary>
+    private static (string Picked, string Scaled)? TryStore(DecodedImage picture, int pickSize, int scaleSize)
+    {
+        try
+        {
+            return (Store(picture, pickSize), Store(picture, scaleSize));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             Log.Error($"The picture cannot be used: {exception.Message}");
             return null;

@@ -75,6 +75,21 @@ public sealed class AvatarTests : LuaTest
         Step(2);
     }
 
+    /// <summary>A picture that the data folder takes no more of ends as one that cannot be read: it was logged with a stack.</summary>
+    [Fact]
+    public void APickThatCannotBeStoredEndsWithItsReason()
+    {
+        WriteFile("data/device.json", """{ "picture": "photo.png" }""");
+        WriteFile("data/pictures", "a file where the pictures' folder should be");
+        Lua("Select.OpenPhoto(8, 2, error)");
+
+        StepUntil(() => Logged.Any(message => message.Text.StartsWith("The picture cannot be used: ", StringComparison.Ordinal)));
+        Step(2);
+
+        AssertLogged("The picture cannot be used: ");
+        Assert.DoesNotContain(Logged, message => message.Kind == LogKind.Exception);
+    }
+
     [Theory]
     [InlineData("showMessage('Ti\\0tle', 'Text', 'OK', error)")]
     [InlineData("showConfirm('Title', 'Te\\0xt', 'Yes', error, 'No', error)")]
