@@ -210,6 +210,27 @@ public class AssetLoadTests : AssetTest
         Assert.Single(Server.Calls);
     }
 
+    /// <summary>
+    /// Unloaded once the asset's own load had begun, a dependency failed it as a missing reference ("There is no SoundClip
+    /// "clip.wav". The nearest is ..."), and the bundle itself went without a word.
+    /// </summary>
+    [Theory]
+    [InlineData("clip")]
+    [InlineData("tone")]
+    public void AWaitEndsWhenABundleIsUnloadedUnderTheLoadOfItsAsset(string unloaded)
+    {
+        Release.Tone();
+        Install();
+        WaitLoadObject wait = LoadTone();
+        Step(2);
+
+        Assert.True(AssetManager.UnloadAsseBundleImmediate(unloaded));
+        Assert.Equal($"The bundle {unloaded} has been unloaded.", Finish(wait).Error);
+        Assert.Null(wait.GetObject());
+        Assert.DoesNotContain(Logged, message => message.IsError);
+        Assert.NotNull(Finish(LoadTone()).GetObject<AudioItem>()?.GetSubItem(0).Clip);
+    }
+
     [Fact]
     public void DisposeEndsWaitsDropsCallbacksAndLetsDownloadsFinish()
     {

@@ -22,18 +22,16 @@ internal class WaitLoadObjectFromBundle : WaitLoadObject
     {
         get
         {
-            if (m_Item is { } item && assetRequest is { IsDone: true })
+            if (m_Item is { } item && assetRequest != null)
             {
-                m_Item = null;
-                Error = assetRequest.Error;
-                OnLoaded(item);
+                FinishAssetLoad(item, assetRequest);
             }
 
             return m_Item != null && Error is null;
         }
     }
 
-    public override EngineObject? GetObject() => assetRequest is { IsDone: true } ? assetRequest.Asset : null;
+    public override EngineObject? GetObject() => KeepWaiting ? null : assetRequest?.Asset;
 
     internal override bool Poll()
     {
@@ -66,6 +64,25 @@ internal class WaitLoadObjectFromBundle : WaitLoadObject
     }
 
     protected virtual void OnLoaded(AssetBundleItem item) => GiveBack(item);
+
+    /// <summary>
+    /// Takes the asset once it is loaded. A bundle of those it needs that was unloaded at once under the load ends it with
+    /// that reason: the asset's references would find nothing.
+    /// </summary>
+    private void FinishAssetLoad(AssetBundleItem item, AssetLoad load)
+    {
+        if (AssetBundleManager.GetReadyItem(item) is { Error: { } error })
+        {
+            assetRequest = null;
+            Fail(error);
+        }
+        else if (load.IsDone)
+        {
+            m_Item = null;
+            Error = load.Error;
+            OnLoaded(item);
+        }
+    }
 
     protected virtual void GiveBack(AssetBundleItem item) => item.Release();
 }
