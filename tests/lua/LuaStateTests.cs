@@ -541,6 +541,24 @@ public sealed class LuaStateTests : LuaTest
         Assert.Equal(["fixed 0.02", "fixed 0.02", "update 0.050 0.025", "late owner"], Lua<string[]>("seen"));
     }
 
+    /// <summary>A script's own metatable on one beat failed the looper's one look-up, and the other two beats never ran.</summary>
+    [Fact]
+    public void ABeatThatCannotBeLookedUpLeavesTheOthersRunning()
+    {
+        Lua("""
+            seen = {}
+            setmetatable(UpdateBeat, { __index = function(_, key) error("no field " .. key) end })
+            LateUpdateBeat:Add(function() seen.late = true end)
+            FixedUpdateBeat:Add(function() seen.fixed = true end)
+            """);
+
+        Step(2);
+
+        Assert.Equal([true, true], Lua<bool[]>("{ seen.late, seen.fixed }"));
+        Assert.Single(Logged, message => message.IsError);
+        AssertLogged("UpdateBeat.Raise: the lookup of the function failed: test.lua:2: no field Raise");
+    }
+
     [Theory]
     [InlineData("UpdateBeat.Add(print)", "Add: expected a beat, got function: call it with a colon, as in UpdateBeat:Add(handler)")]
     [InlineData("LateUpdateBeat.Remove(print)", "Remove: expected a beat, got function")]

@@ -58,9 +58,24 @@ public sealed class LuaLooper : Component
         }
     }
 
-    private Beat? FindBeat(string name) => m_State is { IsClosed: false } && m_State.GetFunction($"{name}.Raise") is { } raise
-        ? new Beat(m_State.GetGlobal<LuaTable>(name), raise)
-        : null;
+    /// <summary>A look-up that a script's own metatable fails is logged, and leaves this beat alone silent.</summary>
+    private Beat? FindBeat(string name)
+    {
+        if (m_State is not { IsClosed: false } state)
+        {
+            return null;
+        }
+
+        try
+        {
+            return state.GetFunction($"{name}.Raise") is { } raise ? new Beat(state.GetGlobal<LuaTable>(name), raise) : null;
+        }
+        catch (LuaException failure)
+        {
+            Log.Error($"{name}.Raise: the lookup of the function failed: {failure.Message}");
+            return null;
+        }
+    }
 
     private Beat? Due(Beat? beat) => Time.FrameCount > m_StartFrame ? beat : null;
 
