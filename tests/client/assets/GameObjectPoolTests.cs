@@ -71,6 +71,25 @@ public sealed class GameObjectPoolTests : ResourceTest
         Assert.Same(first, ObjectOf("P.GetByPath(barrel)"));
     }
 
+    /// <summary>With no idle instance, a parent too deep to take one more left the new instance active at the root.</summary>
+    [Fact]
+    public void ANewInstanceIsNotMadeForAParentTooDeepToTakeIt()
+    {
+        Register(0, -1, -1);
+        Lua("""
+            local G = Tarnel.GameObjectToLua
+            deepest = G.NewWithNameParent('deep', 0)
+            for i = 2, 1000 do deepest = G.NewWithNameParent('deep', deepest) end
+            """);
+        SceneObject[] roots = [.. Scenes.Active.Roots];
+
+        Assert.Contains("nested more than 1000 deep", LuaError("P.GetByPathWithParent(barrel, deepest)"));
+
+        Assert.Equal(roots, Scenes.Active.Roots);
+        Assert.Equal(0, Lua<int>("Tarnel.GameObjectToLua.GetChildCount(deepest)"));
+        Assert.True(ObjectOf("P.GetByPath(barrel)") is { Active: true, Transform.Parent.Name: "Residents" });
+    }
+
     [Fact]
     public void AnInstanceGivenBackTwiceHasOneOwnerAndADestroyedOneNone()
     {

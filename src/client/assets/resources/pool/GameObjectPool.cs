@@ -173,11 +173,11 @@ public sealed class GameObjectPool : ManagerSingleton<GameObjectPool>
 
     internal static SceneObject? Take(Pool? pool, Transform? parent)
     {
-        // The parent is checked first, since the move refuses one that lies within the instance: an idle instance would
-        // have been lost to the pool.
+        // The parent is checked first, since the move refuses one that lies within the instance or is too deep to take it:
+        // an idle instance would have been lost to the pool, and a new one left at the root.
         if (parent.IsAlive)
         {
-            pool?.NextIdle?.Transform.CheckParent(parent);
+            pool?.NextShape?.Transform.CheckParent(parent);
         }
 
         if (pool?.pop() is not { } instance)

@@ -68,8 +68,8 @@ internal sealed class Pool(Dictionary<SceneObject, Pool> lookUp, Action onDestro
         Error = error;
     }
 
-    /// <summary>The idle instance that <see cref="pop"/> would give, if it would give one.</summary>
-    public SceneObject? NextIdle => caches.FirstOrDefault(idle => idle.IsAlive);
+    /// <summary>The idle instance that <see cref="pop"/> would give, or else the template that it would copy.</summary>
+    public SceneObject? NextShape => caches.FirstOrDefault(idle => idle.IsAlive) ?? clone.IfAlive();
 
     /// <summary>The instance that was given back last, or else a new one.</summary>
     public SceneObject? pop()
