@@ -177,6 +177,26 @@ public sealed class ModelViewTests : GameTest
         Assert.Null(LuaObjectPool.singleton().GetGameObject(Lua<int>("bare"))!.GetComponent<RenderTextureCreator>()!.model);
     }
 
+    /// <summary>A model too deep for the rig was refused after it had been renamed and taken as the view's model.</summary>
+    [Fact]
+    public void AModelTheRigCannotTakeIsRefusedBeforeItChanges()
+    {
+        RenderTextureCreator view = Open();
+        Transform shown = view.model!;
+        Lua("""
+            local G = Tarnel.GameObjectToLua
+            tall = G.NewWithNameParent('tall', 0)
+            local below = tall
+            for i = 2, 1000 do below = G.NewWithNameParent('deep', below) end
+            """);
+        SceneObject tall = Lua<SceneObject>("Tarnel.GameObjectToLua.GetGameObject(tall)");
+
+        Assert.Contains("nested more than 1000 deep", LuaError("Qorr.RenderTextureCreatorToLua.ShowModel(view, tall)"));
+
+        Assert.Same(shown, view.model);
+        Assert.True(tall is { Name: "tall", Transform.Parent: null });
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

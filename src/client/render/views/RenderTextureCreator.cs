@@ -309,6 +309,8 @@ public sealed class RenderTextureCreator : Component
             return;
         }
 
+        // The move refuses a model too deep for the rig, or one that holds it: refused first, the model keeps its name.
+        shown.Transform.CheckParent(parent);
         foreach (SkinnedMeshRenderer skin in shown.GetComponentsInTree<SkinnedMeshRenderer>(includeInactive: true))
         {
             skin.ReceiveShadows = true;
