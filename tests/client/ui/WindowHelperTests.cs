@@ -128,6 +128,31 @@ public sealed class WindowHelperTests : WindowScriptTest
         Assert.Empty(first.Transform.Children.ToArray());
     }
 
+    /// <summary>A row whose table had gone forgot its elements, or took in a widget or a new label, before it failed.</summary>
+    [Theory]
+    [InlineData("UIRichLabelToLua.ClearElement(row)")]
+    [InlineData("UIRichLabelToLua.PushBackElement(row, icon)")]
+    public void ARichLabelWithoutItsTableFailsBeforeItChanges(string call)
+    {
+        UIRichLabel row = Expose("row", Stage.Add<Table>().Owner.AddComponent<UIRichLabel>());
+        SpriteWidget icon = Expose("icon", Stage.AddSprite("white", 30, 30));
+        string iconName = icon.Name;
+        row.PushBackLabel("一", Color.White, 20);
+        row.GetComponent<Table>()!.Destroy();
+        Step();
+
+        Assert.Contains("has a rich label but no table", LuaError(call));
+        Assert.Contains("has a rich label but no table", Assert.Throws<InvalidOperationException>(
+            () => row.PushBackLabel("二", Color.White, 24)).Message);
+
+        Assert.Equal(["0"], row.Transform.Children.ToArray().Select(child => child.Name));
+        Assert.True(icon.Name == iconName && icon.Transform.Parent != row.Transform);
+        row.Owner.AddComponent<Table>();
+        row.ClearElement();
+        Step();
+        Assert.Equal(0, row.Transform.ChildCount);
+    }
+
     /// <summary>
     /// Each element that went placed the row again: 2,000 took as long as a thousand placements of the row. Timed against
     /// one placement, not against a clock, each the least of three rows.

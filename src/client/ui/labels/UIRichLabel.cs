@@ -21,14 +21,17 @@ public sealed class UIRichLabel : Component
     public void ClearElement()
     {
         Widget[] alive = [.. m_Widgets.Where(IsHeld)];
-        m_Widgets.Clear();
         if (alive.Length == 0)
         {
+            m_Widgets.Clear();
             return;
         }
 
-        // They last to the end of the frame, but must not push aside what follows them; placed once, not once for each.
-        Table.RemoveChildren(alive.Select(widget => widget.Transform));
+        // They last to the end of the frame, but must not push aside what follows them; placed once, not once for each. A row
+        // without its table fails before it forgets them.
+        Table table = Table;
+        m_Widgets.Clear();
+        table.RemoveChildren(alive.Select(widget => widget.Transform));
         foreach (Widget widget in alive)
         {
             widget.Owner.Destroy();
@@ -37,19 +40,21 @@ public sealed class UIRichLabel : Component
 
     public void PushBackElement(Widget widget)
     {
+        Table table = Table;
         widget.Transform.SetParent(Transform, keepWorldPose: false);
         widget.Name = m_Widgets.Count.ToString();
         m_Widgets.Add(widget);
-        Table.Reposition();
+        table.Reposition();
     }
 
     /// <summary>Continues the last element if that is a plain label of the same size, and otherwise adds a label.</summary>
     public void PushBackLabel(string text, Color color, int fontSize)
     {
+        Table table = Table;
         if (m_Widgets is [.., Label last] && IsHeld(last) && last.GetType() == typeof(Label) && last.FontSize == fontSize)
         {
             last.Text = $"{last.Text}{Tools.ColorToBBCode(color)}{text}";
-            Table.Reposition();
+            table.Reposition();
             return;
         }
 
