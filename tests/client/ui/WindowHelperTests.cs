@@ -128,7 +128,10 @@ public sealed class WindowHelperTests : WindowScriptTest
         Assert.Empty(first.Transform.Children.ToArray());
     }
 
-    /// <summary>A row whose table had gone forgot its elements, or took in a widget or a new label, before it failed.</summary>
+    /// <summary>
+    /// A row whose table had gone forgot its elements, or took in a widget or a new label, before it failed; the error gave the
+    /// path of names that a script may set as it was.
+    /// </summary>
     [Theory]
     [InlineData("UIRichLabelToLua.ClearElement(row)")]
     [InlineData("UIRichLabelToLua.PushBackElement(row, icon)")]
@@ -139,9 +142,10 @@ public sealed class WindowHelperTests : WindowScriptTest
         string iconName = icon.Name;
         row.PushBackLabel("一", Color.White, 20);
         row.GetComponent<Table>()!.Destroy();
+        row.Name = "row\nerror: forged";
         Step();
 
-        Assert.Contains("has a rich label but no table", LuaError(call));
+        Assert.Contains("row\\nerror: forged has a rich label but no table", LuaError(call));
         Assert.Contains("has a rich label but no table", Assert.Throws<InvalidOperationException>(
             () => row.PushBackLabel("二", Color.White, 24)).Message);
 

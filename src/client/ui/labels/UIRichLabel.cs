@@ -15,8 +15,8 @@ public sealed class UIRichLabel : Component
     [Stored]
     private int depth;
 
-    private Table Table =>
-        GetComponent<Table>() ?? throw new InvalidOperationException($"{Transform.Path} has a rich label but no table.");
+    private Table Table => GetComponent<Table>()
+        ?? throw new InvalidOperationException($"{Log.Escaped(Transform.Path)} has a rich label but no table.");
 
     public void ClearElement()
     {
