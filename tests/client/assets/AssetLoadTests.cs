@@ -231,6 +231,29 @@ public class AssetLoadTests : AssetTest
         Assert.NotNull(Finish(LoadTone()).GetObject<AudioItem>()?.GetSubItem(0).Clip);
     }
 
+    /// <summary>
+    /// A level whose scene had begun to load failed with its reader's error for the reference that it could no longer find;
+    /// the reader still logs that.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALevelLoadEndsWithTheReasonWhenADependencyIsUnloadedUnderIt(bool syncLoad)
+    {
+        const string Town = """
+            { "objects": [{ "components": [{ "class": "MeshRenderer", "Mesh": "builtin/meshes/cube.shape",
+                                              "SharedMaterials": ["red.mat"] }] }] }
+            """;
+        Release.Add("red", "red.mat", "material", """{ "shader": "Brisane/Lit" }""").Add("town", "town.scene", "scene", Town, "red");
+        Install();
+        WaitLoadLevel wait = AssetManager.LoadLevel("town", "town", SceneLoadMode.Additive, syncLoad);
+        Step();
+
+        Assert.True(AssetManager.UnloadAsseBundleImmediate("red"));
+        Assert.Equal("The bundle red has been unloaded.", Finish(wait).Error);
+        AssertLogged("There is no Material \"red.mat\"");
+    }
+
     [Fact]
     public void DisposeEndsWaitsDropsCallbacksAndLetsDownloadsFinish()
     {

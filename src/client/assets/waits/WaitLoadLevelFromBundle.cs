@@ -85,7 +85,8 @@ internal sealed class WaitLoadLevelFromBundle : WaitLoadLevel
 
         if (load.Error is { } error)
         {
-            Fail(error);
+            // A bundle that it needs, unloaded at once under the load, is the reason why the scene's references found nothing.
+            Fail(AssetBundleManager.GetReadyItem(m_Item) is { Error: { } unloaded } ? unloaded : error);
             return;
         }
 
