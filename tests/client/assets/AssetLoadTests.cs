@@ -212,21 +212,24 @@ public class AssetLoadTests : AssetTest
 
     /// <summary>
     /// Unloaded once the asset's own load had begun, a dependency failed it as a missing reference ("There is no SoundClip
-    /// "clip.wav". The nearest is ..."), and the bundle itself went without a word.
+    /// "clip.wav". The nearest is ..."), and the bundle itself went without a word. An asset that another load has made
+    /// in the meantime needs neither, and is given.
     /// </summary>
     [Theory]
-    [InlineData("clip")]
-    [InlineData("tone")]
-    public void AWaitEndsWhenABundleIsUnloadedUnderTheLoadOfItsAsset(string unloaded)
+    [InlineData("clip", false)]
+    [InlineData("tone", false)]
+    [InlineData("clip", true)]
+    public void AWaitEndsWhenABundleIsUnloadedUnderTheLoadOfItsAsset(string unloaded, bool isMade)
     {
         Release.Tone();
         Install();
         WaitLoadObject wait = LoadTone();
         Step(2);
+        AudioItem? made = isMade ? AssetManager.LoadObjectSync("tone", "tone", typeof(AudioItem)) as AudioItem : null;
 
         Assert.True(AssetManager.UnloadAsseBundleImmediate(unloaded));
-        Assert.Equal($"The bundle {unloaded} has been unloaded.", Finish(wait).Error);
-        Assert.Null(wait.GetObject());
+        Assert.Equal(isMade ? null : $"The bundle {unloaded} has been unloaded.", Finish(wait).Error);
+        Assert.Same(made, wait.GetObject());
         Assert.DoesNotContain(Logged, message => message.IsError);
         Assert.NotNull(Finish(LoadTone()).GetObject<AudioItem>()?.GetSubItem(0).Clip);
     }

@@ -67,11 +67,11 @@ internal class WaitLoadObjectFromBundle : WaitLoadObject
 
     /// <summary>
     /// Takes the asset once it is loaded. A bundle of those it needs that was unloaded at once under the load ends it with
-    /// that reason: the asset's references would find nothing.
+    /// that reason, unless another load has made the asset meanwhile: the asset's references would find nothing.
     /// </summary>
     private void FinishAssetLoad(AssetBundleItem item, AssetLoad load)
     {
-        if (AssetBundleManager.GetReadyItem(item) is { Error: { } error })
+        if (AssetBundleManager.GetReadyItem(item) is { Error: { } error } && !load.IsMade)
         {
             assetRequest = null;
             Fail(error);

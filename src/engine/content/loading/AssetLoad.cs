@@ -16,6 +16,9 @@ public sealed class AssetLoad : BackgroundLoad
     /// <summary>Null until the load is done, after an error, and when the bundle has no such asset.</summary>
     public EngineObject? Asset { get; private set; }
 
+    /// <summary>Whether another load has made the asset already, so that this one reads nothing more from the bundles.</summary>
+    public bool IsMade => m_Candidates.Any(slot => m_Type.IsInstanceOfType(slot.Asset));
+
     private protected override void Finish(Task work)
     {
         // Whoever keeps this object must not keep the bundle's bytes with it.
