@@ -249,7 +249,7 @@ public sealed unsafe class LuaState : IDisposable
             _ = luaL_ref(m_MainThread, Registry);
         }
 
-        for (LuaSlot slot = LuaSlot.Vector2; slot <= LuaSlot.CallApart; slot++)
+        for (LuaSlot slot = LuaSlot.Vector2; slot <= LuaSlot.Count; slot++)
         {
             lua_createtable(m_MainThread, 0, 0);
             int reference = luaL_ref(m_MainThread, Registry);

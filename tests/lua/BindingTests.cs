@@ -147,7 +147,8 @@ public sealed class BindingTests : LuaTest
             ("Pick({ x = 1, y = 2, z = 3 })", "three 3"), ("Pick({ 1, 2 })", "ints 2"), ("Pick({ 'a' })", "strings 1"),
             ("Pick(G.Make('o'))", "object o"), ("Pick(G.New('g'))", "gadget g"), ("Pick(1, print)", "callback 1 True"),
             ("Pick(1, nil)", "callback 1 False"), ("Join('-')", ""), ("Join('-', 1)", "1"), ("Join('-', 1, 'a', true)", "1-a-True"),
-            ("Join('-', { 1, 2 })", "1-2"),
+            ("Join('-', { 1, 2 })", "1-2"), ("Join('-', 1, nil)", "1-"), ("Join('-', nil, nil)", "-"), ("Join('-', nil)", ""),
+            ("Join('-', 1, nil, nil, 4)", "1---4"),
         ];
         Assert.All(cases, item => Assert.Equal(item.Result, Lua<string>($"G.{item.Call}")));
     }

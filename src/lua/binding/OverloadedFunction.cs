@@ -36,6 +36,11 @@ internal sealed unsafe class OverloadedFunction(LuaState state, LuaMember member
         {
             lua_rawseti(stack.Lua, first, i);
         }
+
+        // A table's length stops at a nil: the count keeps those at the end, and the rest, from the values in between.
+        stack.PushSlot(LuaSlot.Count);
+        lua_pushnumber(stack.Lua, count);
+        lua_rawset(stack.Lua, first);
     }
 
     private LuaOverload Choose(LuaStack stack)

@@ -18,7 +18,7 @@ public static class LuaCollections
             throw stack.Mismatch(index, "array");
         }
 
-        var items = new T[lua_objlen(stack.Lua, index)];
+        var items = new T[PackedCount(stack, index) ?? (int)lua_objlen(stack.Lua, index)];
         int item = stack.Top + 1;
         for (int i = 0; i < items.Length; i++)
         {
@@ -36,6 +36,15 @@ public static class LuaCollections
         }
 
         return items;
+    }
+
+    /// <summary>How many arguments the rest of a call held, where the table is those arguments.</summary>
+    private static int? PackedCount(LuaStack stack, int table)
+    {
+        stack.PushField(table, LuaSlot.Count);
+        int? count = stack.TypeAt(-1) == LuaType.Number ? (int)lua_tonumber(stack.Lua, -1) : null;
+        stack.Pop();
+        return count;
     }
 
     public static List<T> ReadList<T>(this LuaStack stack, int index, Func<LuaStack, int, T> readItem) =>

@@ -23,4 +23,7 @@ internal enum LuaSlot
     Traceback,
     Entries,
     CallApart,
+
+    /// <summary>The key under which the rest of a call's arguments, packed into a table, keep their count, nils at the end too.</summary>
+    Count,
 }
