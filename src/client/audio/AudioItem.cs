@@ -17,7 +17,7 @@ public sealed class AudioItem : DataAsset
 
     private AudioSubItem[]? shuffledSubItems;
     private int nextSubItemIndex;
-    private float lastPlayTime;
+    private double lastPlayTime;
     private int playingCount;
 
     public enum AudioPlayMode

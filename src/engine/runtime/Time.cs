@@ -38,16 +38,19 @@ public static class Time
     /// <summary>The scaled length of a frame, averaged over the last few.</summary>
     public static float AverageDelta { get; private set; }
 
-    /// <summary>The scaled time since start-up.</summary>
-    public static float Elapsed => (float)PreciseElapsed;
+    // The times since start-up are doubles, as the clock's are: a float moves in steps of 1/32 s after three days of play,
+    // and a cooldown or fade measured from them stalls and jumps.
 
-    public static float UnscaledElapsed => (float)PreciseUnscaledElapsed;
+    /// <summary>The scaled time since start-up.</summary>
+    public static double Elapsed => PreciseElapsed;
+
+    public static double UnscaledElapsed => PreciseUnscaledElapsed;
 
     /// <summary>The time since start-up, read from the clock at this moment. Any thread may ask.</summary>
-    public static float RealElapsed => (float)(s_Clock.Now - s_Start);
+    public static double RealElapsed => s_Clock.Now - s_Start;
 
     /// <summary>The scaled time up to which the fixed steps have run.</summary>
-    public static float FixedElapsed => (float)s_FixedElapsed;
+    public static double FixedElapsed => s_FixedElapsed;
 
     /// <summary>Time moves only when it is told to, as in a run with a fixed step.</summary>
     internal static bool IsStepped => s_Clock is ManualClock;

@@ -94,8 +94,8 @@ internal sealed class Voice
         while (IsRunning && !output.IsEmpty)
         {
             int done = m_RampFrames > 0
-                ? MixUpToClipEnd(output[..Math.Min(m_RampFrames, output.Length)], m_Slope)
-                : MixUpToClipEnd(output, Vector4.Zero);
+                ? MixUpToClipEnd(output[..Math.Min(m_RampFrames, output.Length)], m_RampFrames)
+                : MixUpToClipEnd(output, 0);
             if (m_RampFrames > 0)
             {
                 m_RampFrames -= done;
@@ -107,8 +107,12 @@ internal sealed class Voice
         }
     }
 
-    /// <summary>Resamples by linear interpolation, and returns the frames of output that it filled.</summary>
-    private int MixUpToClipEnd(Span<Vector2> output, Vector4 slope)
+    /// <summary>
+    /// Resamples by linear interpolation, and returns the frames of output that it filled. A ramp's gains are counted back
+    /// from its target, so that it ends on the target exactly: added up frame by frame, a fade to silence ended a little
+    /// below it.
+    /// </summary>
+    private int MixUpToClipEnd(Span<Vector2> output, int rampLeft)
     {
         ReadOnlySpan<float> samples = m_Data.Samples;
         int channels = m_Data.Channels;
@@ -127,7 +131,7 @@ internal sealed class Voice
             float left = float.Lerp(samples[here], samples[next], fraction);
             float right = channels == 1 ? left : float.Lerp(samples[here + 1], samples[next + 1], fraction);
 
-            gains += slope;
+            gains = rampLeft > 0 ? m_TargetGains - (m_Slope * (rampLeft - done - 1)) : gains;
             output[done] += new Vector2((left * gains.X) + (right * gains.Y), (left * gains.Z) + (right * gains.W));
             position += m_Step;
         }

@@ -20,5 +20,5 @@ public sealed class PoolStrategy : Component
     public int InstancePoolCount => instancePoolCount;
 
     /// <summary>On an instance: when it was last put back.</summary>
-    public float LastFreeTime { get; set; }
+    public double LastFreeTime { get; set; }
 }

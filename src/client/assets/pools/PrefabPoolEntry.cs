@@ -6,7 +6,7 @@ public sealed class PrefabPoolEntry : PoolEntry<SceneObject>
     public PoolStrategy? Strategy => LoadedObject.IsAlive ? LoadedObject.GetComponent<PoolStrategy>() : null;
 
     /// <summary>The real time at which the last use was given back.</summary>
-    public float LastFreeTime { get; private set; } = -1;
+    public double LastFreeTime { get; private set; } = -1;
 
     internal bool HasExpired =>
         UseCount == 0 && Strategy is { } strategy && Time.RealElapsed > LastFreeTime + strategy.PrefabReleaseAfterFree;

@@ -3,18 +3,18 @@ namespace Zelvane;
 /// <summary>Starts and stops a source with straight fades, in real time.</summary>
 internal sealed class AudioFader(SoundSource source, float delay, float fadeInTime, float fadeOutTime)
 {
-    private float? fadeInStart;
-    private float? fadeOutStart;
+    private double? fadeInStart;
+    private double? fadeOutStart;
     private float baseVolume;
 
     /// <summary>The real time at which the delay ends.</summary>
-    private float soundsFrom;
+    private double soundsFrom;
 
     /// <summary>Where the clip was at the first tick after the mixer had taken the fade-out's silence.</summary>
     private float? silentAt;
 
     /// <summary>The real seconds that stalls took beyond the longest frame, up to the frame that was counted last.</summary>
-    private float stalled;
+    private double stalled;
 
     private int countedFrame;
 
@@ -36,14 +36,14 @@ internal sealed class AudioFader(SoundSource source, float delay, float fadeInTi
     /// The real time, less what the frames after stalls took beyond the longest frame, as scaled time counts them: the sound
     /// device stops with the client, as when it is stopped or the computer sleeps, and the sound has not moved on meanwhile.
     /// </summary>
-    private float Now
+    private double Now
     {
         get
         {
             if (countedFrame != Engine.Time.FrameCount)
             {
                 countedFrame = Engine.Time.FrameCount;
-                stalled += MathF.Max(Engine.Time.UnscaledDelta - Engine.Time.MaxDelta, 0);
+                stalled += Math.Max(Engine.Time.UnscaledDelta - Engine.Time.MaxDelta, 0);
             }
 
             return Engine.Time.RealElapsed - stalled;
@@ -127,7 +127,7 @@ internal sealed class AudioFader(SoundSource source, float delay, float fadeInTi
     {
         if (fadeOutStart is { } fallingSince)
         {
-            return MathF.Max(1 - ((Now - fallingSince) / FadeOutTime), 0) * baseVolume;
+            return MathF.Max(1 - (float)((Now - fallingSince) / FadeOutTime), 0) * baseVolume;
         }
 
         if (fadeInStart is { } risingSince)
@@ -139,7 +139,7 @@ internal sealed class AudioFader(SoundSource source, float delay, float fadeInTi
                 return 0;
             }
 
-            float left = FadeInTime - (Now - risingSince);
+            float left = FadeInTime - (float)(Now - risingSince);
             return left > 0 ? (1 - (left / FadeInTime)) * baseVolume : baseVolume;
         }
 

@@ -20,7 +20,7 @@ public sealed class CameraMove : Component
     private Vector3 m_TargetForm;
     private Vector3 m_TargetTo;
     private float frameSpeed;
-    private float startTime;
+    private double startTime;
     private bool isMove;
     private LuaFunction? func;
 
@@ -59,7 +59,7 @@ public sealed class CameraMove : Component
         }
 
         // Far from the origin, rounding alone can keep a position from coming within the arrival distance.
-        float t = (Time.Elapsed - startTime) / frameSpeed;
+        float t = (float)(Time.Elapsed - startTime) / frameSpeed;
         if (Vector3.Distance(m_Carrier.Position, m_TargetTo) < ArrivalDistance || t - Time.Delta / frameSpeed >= 1)
         {
             m_Carrier.Position = m_TargetTo;

@@ -11,7 +11,7 @@ public sealed class CurverMove : Component
     private Transform? sunset;
     private Vector3 m_Goal;
     private Vector3 center;
-    private float startTime;
+    private double startTime;
     private bool startMove;
     private LuaFunction? func;
 
@@ -48,7 +48,7 @@ public sealed class CurverMove : Component
         }
 
         m_Goal = sunset.IfAlive()?.LocalPosition ?? m_Goal;
-        float t = time > 0 ? (Time.Elapsed - startTime) / time : 1;
+        float t = time > 0 ? (float)(Time.Elapsed - startTime) / time : 1;
         Transform.LocalPosition = center + Vectors.Slerp(Transform.LocalPosition - center, m_Goal - center, t);
         if (Vector3.Distance(Transform.LocalPosition, m_Goal) <= ArrivalDistance)
         {

@@ -14,7 +14,7 @@ public sealed class DiagnosticsHotspot
     /// <summary>From the top left, in lengths of the screen's longer side.</summary>
     public Rect[] hotSpots = [];
 
-    private float lastTapTime;
+    private double lastTapTime;
     private int tapCount;
 
     public static Rect ToScreenRect(Rect hotSpot)
@@ -80,5 +80,5 @@ public sealed class DiagnosticsHotspot
         Gui.Tint = tint;
     }
 
-    private static float Pulse(float angle) => Maths.Clamp01(MathF.Sin(angle) - 0.5f) * 0.6f;
+    private static float Pulse(double angle) => Maths.Clamp01((float)Math.Sin(angle) - 0.5f) * 0.6f;
 }

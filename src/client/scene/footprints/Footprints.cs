@@ -57,7 +57,7 @@ public sealed class Footprints : Component
                 pos + rht * (size.X * (place.X - 0.5f)) - fwd * (size.Y * (place.Y - 0.5f)) + Vectors.Up * groundOffset;
             m_Normals[first + corner] = Vectors.Up;
             m_Uvs[first + corner] = (cell + place with { X = mirror ? 1 - place.X : place.X }) / new Vector2(printColumn, printRow);
-            m_Lifetimes[first + corner] = new Vector2(Time.Elapsed + duration, fadeout);
+            m_Lifetimes[first + corner] = new Vector2((float)(Time.Elapsed + duration), fadeout);
         }
 
         ReadOnlySpan<int> quad = [first, first + 1, first + 2, first + 2, first + 1, first + 3];

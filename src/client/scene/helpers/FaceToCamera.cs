@@ -8,7 +8,7 @@ public sealed class FaceToCamera : Component
     private const float freshCameraInterval = 1;
 
     private static readonly List<AutoFreeComponent<Camera>> camList = [];
-    private static float lastCameraFreshTime = -freshCameraInterval;
+    private static double lastCameraFreshTime = -freshCameraInterval;
 
     public Axis axis = Axis.Z;
 

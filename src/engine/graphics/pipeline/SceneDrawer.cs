@@ -50,7 +50,7 @@ internal sealed class SceneDrawer
         Material? ownSky = camera.GetComponent<Skybox>() is { IsRunning: true } skybox ? skybox.Material.IfAlive() : null;
         Material? sky = ownSky ?? Lighting.Current.Sky.IfAlive();
         Shader.Globals.SetVector(s_CameraRange, new Vector4(camera.NearClip, camera.FarClip, camera.Orthographic ? 1 : 0, 0));
-        Shader.Globals.SetFloat(s_Time, Time.Elapsed);
+        Shader.Globals.SetFloat(s_Time, (float)Time.Elapsed);
         Frustum.ExtractPlanes(m_View.WorldToClip, m_Planes);
         m_Lighting.Begin(camera.CullingMask, m_View, m_Planes, sky);
         if (camera.DrawsShadows && m_Lighting.ShadowLight is { } sun && Lighting.Current.ShadowDistance > 0 && HasShadowReceiver())

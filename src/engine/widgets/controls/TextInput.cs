@@ -14,7 +14,7 @@ public sealed class TextInput : Component, IPointerHandler
     private readonly TextEditor m_Editor = new();
     private readonly TextViewport m_Viewport = new();
     private string m_Composition = "";
-    private float m_LastEditTime;
+    private double m_LastEditTime;
 
     /// <summary>None for the first label at or below the object.</summary>
     [Stored]

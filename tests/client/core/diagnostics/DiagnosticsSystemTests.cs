@@ -89,7 +89,7 @@ public sealed class DiagnosticsSystemTests : GameTest
         worker.Start();
         worker.Join();
         Step();
-        StepUntil(() => MathF.Sin(4 * (Time.Elapsed + (float)FrameTime)) > 0.995f);
+        StepUntil(() => Math.Sin(4 * (Time.Elapsed + FrameTime)) > 0.995);
         Draw().AssertPixel(10, Screen.Height - 10, new Color(0.3f, 0, 0));
 
         InputQueue.Tap(Key.F1);

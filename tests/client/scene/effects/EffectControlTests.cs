@@ -112,9 +112,9 @@ public sealed class EffectControlTests : EngineTest
 
     private void Play()
     {
-        float start = Time.Elapsed;
-        m_Effect.FadeoutEvent += () => m_Events.Add($"fade {Time.Elapsed - start}");
-        m_Effect.FinishEvent += () => m_Events.Add($"finish {Time.Elapsed - start}");
+        double start = Time.Elapsed;
+        m_Effect.FadeoutEvent += () => m_Events.Add($"fade {Time.Elapsed - start:0.###}");
+        m_Effect.FinishEvent += () => m_Events.Add($"finish {Time.Elapsed - start:0.###}");
         m_Effect.Reset();
         m_Effect.Play();
     }

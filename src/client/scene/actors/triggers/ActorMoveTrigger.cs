@@ -14,7 +14,7 @@ public sealed class ActorMoveTrigger : ActorEventTrigger
     /// <summary>How far short of its point a TargetMove stops.</summary>
     public float stopDis;
 
-    private float? moveEndTime;
+    private double? moveEndTime;
     private NavigationAgent? moveAgent;
     private Vector3 moveDir;
 
