@@ -59,6 +59,24 @@ public sealed class HandlePoolTests : EngineTest
     }
 
     [Fact]
+    public void ReleasedComponentHandlesAreIssuedAgainOnceTheNumbersHaveGoneRound()
+    {
+        int handle = Register();
+        DataHolder kept = m_Object.AddComponent<DataHolder>();
+        int keptHandle = m_Pool.AddComponent(handle, kept);
+        int[] issued = [.. Enumerable.Range(0, 25_000).Select(_ => Released(m_Pool.AddComponent(handle, m_Object.Transform)))];
+
+        Assert.Equal([10001, 19999, 10001, 15002], [issued[0], issued[9998], issued[9999], issued[^1]]);
+        Assert.Same(kept, m_Pool.GetComponent(keptHandle));
+
+        int Released(int componentHandle)
+        {
+            m_Pool.DestroyComponent(componentHandle);
+            return componentHandle;
+        }
+    }
+
+    [Fact]
     public void ASweepFreesTheHandlesOfDestroyedObjectsWithTheirChildren()
     {
         var doomed = new SceneObject();

@@ -4,8 +4,9 @@ namespace Tarnel;
 
 /// <summary>
 /// Issues and resolves the integer handles by which scripts hold scene objects and components. An object handle is its
-/// slot's index plus 1; a component handle is an object handle times 10000 plus a counter. A handle is a registration,
-/// not an identity: one object may have many. The pool never destroys an object.
+/// slot's index plus 1; a component handle is an object handle times 10000 plus a counter, which goes round to the numbers
+/// that were released once the last has been issued. A handle is a registration, not an identity: one object may have many.
+/// The pool never destroys an object.
 /// </summary>
 public sealed class LuaObjectPool
 {
@@ -237,7 +238,7 @@ public sealed class LuaObjectPool
     /// <summary>One occupied slot: its object, the component handles issued under it, and its child handles.</summary>
     public sealed class ObjHolder
     {
-        private int componentCount;
+        private int nextCounter;
         private Dictionary<int, Component?>? m_Components;
         private List<int>? m_Childs;
 
@@ -264,18 +265,24 @@ public sealed class LuaObjectPool
 
         internal void removeChilld(int child) => m_Childs?.Remove(child);
 
+        /// <summary>
+        /// A script that adds and destroys a component again and again on an object that it holds for the whole game would
+        /// otherwise run out of numbers after 10,000 times.
+        /// </summary>
         internal int AddComponent(Component? component)
         {
             m_Components ??= [];
-            long key = (long)handle * S_ComponnentHandleStart + componentCount;
-            if (componentCount == S_ComponnentHandleStart || key > int.MaxValue)
+            for (int tried = 0; tried < S_ComponnentHandleStart; tried++)
             {
-                return IssuedHandleOf(component);
+                long key = (long)handle * S_ComponnentHandleStart + nextCounter;
+                nextCounter = (nextCounter + 1) % S_ComponnentHandleStart;
+                if (key <= int.MaxValue && m_Components.TryAdd((int)key, component))
+                {
+                    return (int)key;
+                }
             }
 
-            componentCount++;
-            m_Components.Add((int)key, component);
-            return (int)key;
+            return IssuedHandleOf(component);
         }
 
         internal int GetComponent(Type type) =>
@@ -288,7 +295,7 @@ public sealed class LuaObjectPool
 
         internal void RemoveComponent(int componentHandle) => m_Components?.Remove(componentHandle);
 
-        /// <summary>A further number would belong to the next object, or would not fit 32 bits.</summary>
+        /// <summary>Every number is in use, or the rest would not fit 32 bits.</summary>
         private int IssuedHandleOf(Component? component)
         {
             foreach ((int issued, Component? holder) in m_Components!)
