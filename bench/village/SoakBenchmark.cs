@@ -26,7 +26,7 @@ internal sealed class SoakBenchmark : VillageTest, IBenchmark
 
         PlayRound();
         Stock[] early = TakeStock();
-        (int start, int rounds, int restarts) = (Time.FrameCount, 0, 0);
+        (long start, int rounds, int restarts) = (Time.FrameCount, 0, 0);
         for (; Time.FrameCount - start < Steps; rounds++)
         {
             if (Time.FrameCount - start < Steps / 2)

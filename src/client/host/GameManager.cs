@@ -14,7 +14,7 @@ public sealed class GameManager : ManagerSingleton<GameManager>
     /// The frame in which a restart was asked for, and whether a quit has been: the game that asked goes with that frame. A
     /// restart that failed can be asked for again in a later one.
     /// </summary>
-    private int m_RestartFrame = -1;
+    private long m_RestartFrame = -1;
 
     private bool m_IsStopping;
 

@@ -16,7 +16,7 @@ public abstract class VirtualCamera : Component
 
     public float FieldOfView = 40;
 
-    private int m_PoseFrame = int.MinValue;
+    private long m_PoseFrame = long.MinValue;
     private CameraPose m_Pose;
     private bool m_IsOutOfReach;
 

@@ -11,7 +11,7 @@ internal static class GuiInput
     private static readonly HashSet<int> s_TakenFingers = [];
     private static Vector2 s_Mouse = new(-1);
     private static int s_PressingFinger;
-    private static int s_ReleaseFrame = -1;
+    private static long s_ReleaseFrame = -1;
 
     public static GuiElement? Hovered { get; private set; }
 

@@ -21,7 +21,8 @@ public static class Time
     private static float s_FrameDelta;
 
     /// <summary>The number of the current frame; the first is 1.</summary>
-    public static int FrameCount { get; private set; }
+    // Not an int: a client at 60 frames a second passes 2^31 after 414 days, and a headless run at its own pace after days.
+    public static long FrameCount { get; private set; }
 
     /// <summary>How fast scaled time runs, from 0 to 100; it takes effect in the next frame.</summary>
     public static float Scale

@@ -4,7 +4,7 @@ namespace Qorr.Lua;
 public sealed class LuaLooper : Component
 {
     private LuaState? m_State;
-    private int m_StartFrame;
+    private long m_StartFrame;
     private Beat? m_Update;
     private Beat? m_LateUpdate;
     private Beat? m_FixedUpdate;

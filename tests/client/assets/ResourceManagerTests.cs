@@ -164,7 +164,7 @@ public sealed class ResourceManagerTests : ResourceTest
     public void LoadsKeepToTheirLimitsAndFreeOnesGiveWay(int normalLimit, int freeLimit, int normalAtOnce, int freeAtOnce)
     {
         Boot($"\"normalLoadMaxCount\": {normalLimit}, \"freeLoadMaxCount\": {freeLimit}");
-        var ends = new List<(bool IsFree, int Frame)>();
+        var ends = new List<(bool IsFree, long Frame)>();
 
         foreach (bool isFree in (bool[])[false, false, false, true, true, true])
         {

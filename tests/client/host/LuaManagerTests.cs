@@ -147,6 +147,23 @@ public sealed class LuaManagerTests : GameTest
         Assert.Null(LuaManager.Singleton()!.State);
     }
 
+    /// <summary>A client at 60 frames a second passes 2^31 frames after 414 days, and a headless run at its own pace in days.</summary>
+    [Fact]
+    public void TheGameGoesOnPastTheTwoBillionthFrame()
+    {
+        Lua("""
+            beats, waited = 0, false
+            UpdateBeat:Add(function() beats = beats + 1 end)
+            Routine.Start(function() Routine.WaitFrames(3) waited = true end)
+            """);
+        typeof(Time).GetProperty(nameof(Time.FrameCount))!.SetValue(null, int.MaxValue - 1L);
+
+        Step(4);
+
+        Assert.Equal((4, true, true), (Lua<int>("beats"), Lua<bool>("waited"), Application.IsPlaying));
+        Assert.Equal(int.MaxValue + 3.0, Lua<double>("Engine.Time.FrameCount"));
+    }
+
     /// <summary>
     /// A finalizer that closes the state may run in the client's own step of the collector, which then went on to read the
     /// closed state's memory and logged an ObjectDisposedException.

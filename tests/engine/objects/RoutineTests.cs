@@ -12,7 +12,7 @@ public sealed class RoutineTests : EngineTest
     {
         FrameTime = 0.1;
         Time.Scale = 0.5f;
-        List<int> frames = [];
+        List<long> frames = [];
         Routine routine = m_Host.StartRoutine(Steps());
         Step(30);
 

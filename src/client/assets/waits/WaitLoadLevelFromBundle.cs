@@ -6,7 +6,7 @@ internal sealed class WaitLoadLevelFromBundle : WaitLoadLevel
     private readonly bool syncLoad;
     private AssetBundleItem? m_Item;
     private SceneLoad? sceneOperation;
-    private int m_LastAskedFrame;
+    private long m_LastAskedFrame;
 
     public WaitLoadLevelFromBundle(AssetBundleItem item, string levelName, SceneLoadMode loadMode, bool syncLoad)
         : base(levelName, item.BundleName, loadMode)

@@ -16,7 +16,7 @@ internal sealed class AudioFader(SoundSource source, float delay, float fadeInTi
     /// <summary>The real seconds that stalls took beyond the longest frame, up to the frame that was counted last.</summary>
     private double stalled;
 
-    private int countedFrame;
+    private long countedFrame;
 
     public float Delay { get; set; } = delay;
 

@@ -8,7 +8,7 @@ internal sealed class PlateView
     private Quaternion m_Facing;
     private (float Fov, float Scale, int ScreenHeight) m_ScaleInputs;
     private float cacheScaleFactor;
-    private int scaleFrame = -1;
+    private long scaleFrame = -1;
     private bool m_IsCameraChosen;
 
     /// <summary>The main camera as of the first call, until another is set.</summary>

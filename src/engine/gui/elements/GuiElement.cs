@@ -6,8 +6,8 @@ namespace Engine.Gui;
 /// </summary>
 internal abstract class GuiElement
 {
-    private int m_ShownFrame = -1;
-    private int m_UsedFrame = -1;
+    private long m_ShownFrame = -1;
+    private long m_UsedFrame = -1;
 
     public GroupElement? Parent { get; private set; }
 

@@ -10,7 +10,7 @@ public sealed class Routine : WaitObject
     private WaitKind m_WaitKind;
     private WaitObject? m_WaitObject;
     private double m_DueTime;
-    private int m_YieldFrame;
+    private long m_YieldFrame;
     private bool m_IsAdvancing;
 
     internal Routine(IEnumerator steps, Component host)

@@ -27,7 +27,7 @@ public sealed class Font : DataAsset
     private readonly Dictionary<(int Character, int Size, bool Bold), (Edges Bounds, Edges Place)> m_Glyphs = [];
     private Material? m_Material;
     private int m_MaxSize = MaxSize;
-    private int m_StartOverFrame = -1;
+    private long m_StartOverFrame = -1;
     private int m_StartOversInFrame;
 
     /// <exception cref="InvalidDataException">The bytes are no font with TrueType outlines.</exception>

@@ -9,7 +9,7 @@ public sealed class TextInput : Component, IPointerHandler
     private const float BlinkSeconds = 0.5f;
 
     private static TextInput? s_Focused;
-    private static int s_TypedFrame = -1;
+    private static long s_TypedFrame = -1;
 
     private readonly TextEditor m_Editor = new();
     private readonly TextViewport m_Viewport = new();

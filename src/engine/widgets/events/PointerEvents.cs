@@ -8,7 +8,7 @@ internal static class PointerEvents
 
     private static readonly List<WidgetTouch> s_Touches = [];
     private static readonly List<Component> s_Receivers = [];
-    private static int s_LastFrame = -1;
+    private static long s_LastFrame = -1;
 
     public static WidgetTouch? Current { get; private set; }
 

@@ -5,7 +5,7 @@ public abstract class ChildLayout : Component
 {
     private readonly List<Transform> m_Children = [];
     private readonly HashSet<Transform> m_Removed = [];
-    private int m_RepeatUntilFrame = -1;
+    private long m_RepeatUntilFrame = -1;
 
     /// <summary>The point of the whole arrangement that lies at the object's position.</summary>
     [Stored]

@@ -14,7 +14,7 @@ internal static class PanelPass
     private static readonly HashSet<Panel> s_Panels = [];
     private static readonly List<Panel> s_InOrder = [];
     private static bool s_MustSort;
-    private static int s_LastFrame = -1;
+    private static long s_LastFrame = -1;
 
     /// <summary>Counts the passes.</summary>
     public static int Number { get; private set; }
