@@ -36,7 +36,7 @@ internal sealed class RunningLayer(Animator animator, AnimatorLayer definition, 
     public float Weight { get; set; } = definition.Weight;
 
     public StateInfo Info => (m_Current ?? States.FirstOrDefault()) is { } state
-        ? new StateInfo(state.Definition.Name, index, (float)m_Time, state.Length, state.Definition.Loop)
+        ? new StateInfo(state.Definition.Name, index, m_Time, state.Length, state.Definition.Loop)
         : default;
 
     public RunningState? FindState(string name)
@@ -89,7 +89,7 @@ internal sealed class RunningLayer(Animator animator, AnimatorLayer definition, 
             return;
         }
 
-        float before = (float)m_Time;
+        double before = m_Time;
         m_Time += current.Progress(seconds);
         m_PreviousTime += m_Previous?.Progress(seconds) ?? 0f;
         m_FadeLeft -= seconds;
@@ -142,13 +142,13 @@ internal sealed class RunningLayer(Animator animator, AnimatorLayer definition, 
         pose.Apply();
     }
 
-    private bool TryTransitions(StateTransition[] transitions, float before, bool fromAnyState)
+    private bool TryTransitions(StateTransition[] transitions, double before, bool fromAnyState)
     {
         AnimatorState current = m_Current!.Definition;
         foreach (StateTransition transition in transitions)
         {
             bool isBarred = fromAnyState && !transition.CanRestart && transition.To == current.Name;
-            if (!isBarred && transition.IsDue(before, (float)m_Time, current.Loop)
+            if (!isBarred && transition.IsDue(before, m_Time, current.Loop)
                 && FindState(transition.To) is { } next && parameters.TryPass(transition.Conditions))
             {
                 Enter(next, transition.Fade, 0f);

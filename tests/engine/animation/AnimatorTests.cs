@@ -73,6 +73,20 @@ public sealed class AnimatorTests : EngineTest
         Assert.Equal("Idle", State);
     }
 
+    /// <summary>2^24 cycles: a loop of a second left to play for 194 days, or one of a tenth for 19.</summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(16_777_216f)]
+    public void ALoopsMomentInTheCycleComesOnTimeAfterAnyNumberOfCycles(float cycles)
+    {
+        m_Animator.SetBool("calm", true);
+        m_Animator.Play("Run", normalizedTime: cycles);
+        Step();
+        Assert.Equal("Run", State);
+        Step();
+        Assert.Equal("Idle", State);
+    }
+
     [Fact]
     public void ATriggerIsUsedUpAndDoesNotRestartTheStateThatItLeadsTo()
     {

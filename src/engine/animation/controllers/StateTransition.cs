@@ -17,7 +17,7 @@ public sealed class StateTransition
     public bool CanRestart;
 
     /// <summary>In a looping state, an exit time within the cycle is a moment that comes round again.</summary>
-    internal bool IsDue(float before, float now, bool looping)
+    internal bool IsDue(double before, double now, bool looping)
     {
         if (ExitTime < 0f)
         {
@@ -25,6 +25,6 @@ public sealed class StateTransition
         }
 
         bool recurs = looping && ExitTime <= 1f;
-        return now >= ExitTime && (!recurs || before == 0f || MathF.Floor(now - ExitTime) > MathF.Floor(before - ExitTime));
+        return now >= ExitTime && (!recurs || before == 0 || Math.Floor(now - ExitTime) > Math.Floor(before - ExitTime));
     }
 }

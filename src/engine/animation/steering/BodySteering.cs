@@ -59,9 +59,9 @@ public sealed class BodySteering
 
         StateInfo state = layer.Info;
         float progress = layer.Progress(seconds);
-        float before = state.NormalizedTime - progress;
+        double before = state.NormalizedTime - progress;
         match.State ??= state.Name;
-        match.Due ??= state.Loop ? match.Time + MathF.Ceiling(before - match.Time - 1e-5f) : match.Time;
+        match.Due ??= state.Loop ? match.Time + Math.Ceiling(before - match.Time - 1e-5) : match.Time;
         if (match.State != state.Name || !TryFindPart(match.Part, out Transform part, out Vector3 point))
         {
             m_Match = null;
@@ -70,7 +70,7 @@ public sealed class BodySteering
 
         bool arrives = state.NormalizedTime >= match.Due;
         layer.Preview(pose, match.Time);
-        m_Animator.Transform.Position += (point - part.Position) * (arrives ? 1f : progress / (match.Due.Value - before));
+        m_Animator.Transform.Position += (point - part.Position) * (arrives ? 1f : progress / (float)(match.Due.Value - before));
         m_Match = arrives ? null : match;
     }
 
@@ -90,5 +90,5 @@ public sealed class BodySteering
 
     /// <param name="State">Known from the animator's next frame on, so that a state asked for just before counts.</param>
     /// <param name="Due">The state's time at which the part arrives, whole cycles included.</param>
-    private record struct PendingMatch(BodyPart Part, float Time, string? State = null, float? Due = null);
+    private record struct PendingMatch(BodyPart Part, float Time, string? State = null, double? Due = null);
 }

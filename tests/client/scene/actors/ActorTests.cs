@@ -381,7 +381,7 @@ public sealed class ActorTests : EffectTest
         Lua("A.Init(G.GetComponent(own, 23))");
         foreach (SceneObject model in new[] { own, own.Instantiate() })
         {
-            model.GetComponent<Animator>()!.ListenEvent("e", (_, state) => times.Add(state.NormalizedTime));
+            model.GetComponent<Animator>()!.ListenEvent("e", (_, state) => times.Add((float)state.NormalizedTime));
         }
 
         StepSeconds(1);

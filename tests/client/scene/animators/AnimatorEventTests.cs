@@ -25,10 +25,11 @@ public sealed class AnimatorEventTests : LuaTest
     }
 
     [Theory]
-    [InlineData(false, 0.5f, new[] { 0.4f, 0.6f, 0.9f, 2.7f }, "0.6")]
-    [InlineData(true, 0.3f, new[] { 0.31f, 1.29f, 1.4f, 2.35f, 2.45f }, "0.31 1.4 2.45")]
-    [InlineData(true, 1f, new[] { 0.9f, 1.2f, 1.9f, 2f, 3.1f }, "1.2 2 3.1")]
-    public void TimelineEventsFireOnceAVisitOrOnceACycle(bool loop, float time, float[] updates, string expected)
+    [InlineData(false, 0.5f, new[] { 0.4, 0.6, 0.9, 2.7 }, "0.6")]
+    [InlineData(true, 0.3f, new[] { 0.31, 1.29, 1.4, 2.35, 2.45 }, "0.31 1.4 2.45")]
+    [InlineData(true, 1f, new[] { 0.9, 1.2, 1.9, 2, 3.1 }, "1.2 2 3.1")]
+    [InlineData(true, 0.3f, new[] { 16777216.31, 16777217.29, 16777217.4 }, "16777216.31 16777217.4")]
+    public void TimelineEventsFireOnceAVisitOrOnceACycle(bool loop, float time, double[] updates, string expected)
     {
         Animator animator = Model($$"""
             { "class": "AnimatorTimelineBehaviour",

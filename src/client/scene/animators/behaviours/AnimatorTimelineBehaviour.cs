@@ -15,7 +15,7 @@ public sealed class AnimatorTimelineBehaviour : StateBehaviour
     {
         foreach (TimelineEvent timelineEvent in TimelineEvents)
         {
-            timelineEvent.TriggeredTime = -1f;
+            timelineEvent.TriggeredTime = -1;
         }
     }
 
@@ -26,8 +26,8 @@ public sealed class AnimatorTimelineBehaviour : StateBehaviour
             if (timelineEvent.IsDue(state))
             {
                 // Marked first: a listener that fails must not be called again in every frame.
-                float now = state.NormalizedTime;
-                timelineEvent.TriggeredTime = timelineEvent.NormalizedTime >= 1f ? MathF.Floor(now) : now;
+                double now = state.NormalizedTime;
+                timelineEvent.TriggeredTime = timelineEvent.NormalizedTime >= 1f ? Math.Floor(now) : now;
                 timelineEvent.Action.TriggerAction(animator, state);
             }
         }
@@ -51,16 +51,16 @@ public sealed class AnimatorTimelineBehaviour : StateBehaviour
         public AnimatorAction Action => action;
 
         /// <summary>When the event last fired in this visit of the state; -1 when it has not.</summary>
-        public float TriggeredTime { get; set; } = -1f;
+        public double TriggeredTime { get; set; } = -1;
 
         internal TimelineEvent Copy() => (TimelineEvent)MemberwiseClone();
 
         internal bool IsDue(StateInfo state)
         {
-            bool hasFired = TriggeredTime > 0f;
-            float cycleStart = hasFired ? MathF.Ceiling(TriggeredTime) : 0f;
+            bool hasFired = TriggeredTime > 0;
+            double cycleStart = hasFired ? Math.Ceiling(TriggeredTime) : 0;
             return (state.Loop || !hasFired)
-                && state.NormalizedTime - TriggeredTime >= 1f
+                && state.NormalizedTime - TriggeredTime >= 1
                 && state.NormalizedTime - cycleStart >= normalizedTime;
         }
     }
