@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Zelvane;
 
 namespace Qorr.Tests;
@@ -42,6 +43,17 @@ public sealed class RendererWrapperTests : EngineTest
         Assert.Same(plain, Drawn(-1));
         plain.DestroyNow();
         Assert.True(Drawn(-1).IsAlive);
+    }
+
+    /// <summary>A long session goes through many levels, and each one's materials and textures must go when it is unloaded.</summary>
+    [Fact]
+    public void AVariantGoesWithItsSourceAndKeepsNoneOfItsTexturesLoaded()
+    {
+        WeakReference[] textures = [.. Enumerable.Range(0, 3).Select(_ => DrawOnceWithALoadedTexture())];
+        LoadedAssets.UnloadUnused();
+        Step();
+
+        Assert.All(textures, texture => Assert.False(((EngineObject?)texture.Target).IsAlive));
     }
 
     [Fact]
@@ -94,6 +106,21 @@ public sealed class RendererWrapperTests : EngineTest
         AssertLogged("have not been restored");
         Assert.True(wrapper.EngineRenderer.Enabled);
         CullingManager.Instance.RestoreRenderers();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference DrawOnceWithALoadedTexture()
+    {
+        var texture = new ImageTexture(1, 1);
+        var source = new Material(Shader.Find("Engine/Unlit")) { MainTexture = texture };
+        LoadedAssets.Keep(texture);
+        LoadedAssets.Keep(source);
+        ZelvaneRenderer wrapper = AddWrapper();
+        wrapper.Materials = [source];
+        Step();
+        Assert.Same(texture, wrapper.EngineRenderer!.SharedMaterial!.MainTexture);
+        wrapper.Owner.DestroyNow();
+        return new WeakReference(texture, trackResurrection: true);
     }
 
     private static ZelvaneRenderer AddWrapper()

@@ -1,15 +1,23 @@
+using System.Runtime.CompilerServices;
+
 namespace Zelvane;
 
 /// <summary>Copies of materials with another queue or more keywords, each made once and shared by all renderers.</summary>
 public sealed class MaterialVariantCache : Singleton<MaterialVariantCache>
 {
-    private readonly Dictionary<MaterialVariantKey, Material> variants = new(new MaterialVariantKeyComparer());
+    // Held by their source, and so gone with it: a variant copies its source's textures, and a table of their own kept those
+    // of every level that a session went through from being unloaded.
+    private readonly ConditionalWeakTable<Material, Dictionary<MaterialVariantKey, Material>> variants = [];
 
     /// <param name="renderQueue">-1 keeps the material's own.</param>
     public Material GetVariant(Material material, int renderQueue, ShaderKeywords keywords)
     {
-        var key = new MaterialVariantKey(material.InstanceId, renderQueue, keywords);
-        if (variants.TryGetValue(key, out Material? known) && known.IsAlive)
+        var key = new MaterialVariantKey(renderQueue, keywords);
+        if (!variants.TryGetValue(material, out Dictionary<MaterialVariantKey, Material>? ofMaterial))
+        {
+            variants.Add(material, ofMaterial = new Dictionary<MaterialVariantKey, Material>(new MaterialVariantKeyComparer()));
+        }
+        else if (ofMaterial.TryGetValue(key, out Material? known) && known.IsAlive)
         {
             return known;
         }
@@ -25,6 +33,6 @@ public sealed class MaterialVariantCache : Singleton<MaterialVariantCache>
             variant.SetKeyword(ShaderKeywords.GetKeywordName(index), true);
         }
 
-        return variants[key] = variant;
+        return ofMaterial[key] = variant;
     }
 }

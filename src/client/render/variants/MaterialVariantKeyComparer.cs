@@ -4,6 +4,5 @@ internal sealed class MaterialVariantKeyComparer : IEqualityComparer<MaterialVar
 {
     public bool Equals(MaterialVariantKey x, MaterialVariantKey y) => x == y;
 
-    public int GetHashCode(MaterialVariantKey key) =>
-        (((key.materialId * 397) ^ key.renderQueue) * 397) ^ key.keywords.GetHashCode();
+    public int GetHashCode(MaterialVariantKey key) => (key.renderQueue * 397) ^ key.keywords.GetHashCode();
 }
