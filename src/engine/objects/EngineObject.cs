@@ -3,13 +3,16 @@ namespace Engine;
 /// <summary>Anything that the engine can destroy: scene objects, components and assets. Test one with <c>IsAlive</c>.</summary>
 public abstract class EngineObject
 {
-    private static int s_LastId;
+    private static long s_LastId;
     private static int s_Destructions;
 
     private bool m_IsBeingDestroyed;
 
-    /// <summary>A number above 0 that no other object of this run has.</summary>
-    public int InstanceId { get; } = Interlocked.Increment(ref s_LastId);
+    /// <summary>
+    /// A number above 0 that no other object of this run has. Not an int: a game that makes a few thousand objects a
+    /// second, as a headless run at its own pace does, passes 2^31 in days, and the newest then sorted before the oldest.
+    /// </summary>
+    public long InstanceId { get; } = Interlocked.Increment(ref s_LastId);
 
     public virtual string Name { get; set; } = "";
 

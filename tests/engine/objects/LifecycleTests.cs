@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Reflection;
 
 namespace Qorr.Tests;
 
@@ -84,6 +85,21 @@ public sealed class LifecycleTests : EngineTest
         StepSeconds(0.2);
         Assert.False(doomed.IsAlive);
         Assert.Throws<InvalidOperationException>(doomed.AddComponent<Probe>);
+    }
+
+    /// <summary>
+    /// A game that makes a few thousand objects a second passes 2^31 in days. Cameras, canvases and panels of one depth draw
+    /// in the order of these numbers.
+    /// </summary>
+    [Fact]
+    public void ObjectsMadePastTheTwoBillionthAreStillNumberedAfterTheOthers()
+    {
+        var first = new SceneObject();
+        typeof(EngineObject).GetField("s_LastId", BindingFlags.NonPublic | BindingFlags.Static)!.SetValue(null, int.MaxValue - 1L);
+        long[] ids = [first.InstanceId, new SceneObject().InstanceId, new SceneObject().InstanceId];
+
+        Assert.Equal(ids.Order(), ids);
+        Assert.True(ids[^1] > int.MaxValue);
     }
 
     [Fact]

@@ -67,7 +67,7 @@ public static class UIEffectMaterialCache
         }
     }
 
-    private readonly record struct TextureKey(int textureId, byte speed);
+    private readonly record struct TextureKey(long textureId, byte speed);
 
     private sealed record SharedMaterial(Material material)
     {
@@ -78,6 +78,6 @@ public static class UIEffectMaterialCache
     {
         public bool Equals(TextureKey x, TextureKey y) => x == y;
 
-        public int GetHashCode(TextureKey key) => (key.textureId * 397) ^ key.speed;
+        public int GetHashCode(TextureKey key) => (key.textureId.GetHashCode() * 397) ^ key.speed;
     }
 }
