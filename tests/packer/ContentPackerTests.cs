@@ -166,6 +166,25 @@ public sealed class ContentPackerTests : EngineTest
         Assert.Equal(2, Directory.GetFileSystemEntries(m_Content.Output).Length);
     }
 
+    /// <summary>A pipe that nobody wrote held the packer for ever, and /dev/zero filled its memory.</summary>
+    [Theory]
+    [InlineData("mkfifo notes.txt", "notes.txt", "is a pipe, not a file.")]
+    [InlineData("mkfifo packaged/ObbConfig.txt", "packaged/ObbConfig.txt", "is a pipe, not a file.")]
+    [InlineData("mkfifo content.json", "content.json", "is a pipe, not a file.")]
+    [InlineData("ln -s /dev/zero zero.bytes", "zero.bytes", "is a device, not a file.")]
+    [InlineData("ln -s gone packaged/gone.txt", "packaged/gone.txt", "Could not find file")]
+    public void AFileThatCannotBeReadIsNamedAndNotWaitedOn(string setup, string path, string reason)
+    {
+        string version = m_Content.Pack().Version;
+        Shell($"cd '{m_Content.Folder}' && {setup}");
+
+        string error = Assert.Throws<ContentException>(() => m_Content.Pack()).Message;
+
+        Assert.StartsWith($"{path}: ", error);
+        Assert.Contains(reason, error);
+        Assert.Equal(version, File.ReadAllText(m_Content.Updates + "/version.txt"));
+    }
+
     [Fact]
     public void AFolderThatThePackerDidNotWriteIsNotReplaced()
     {

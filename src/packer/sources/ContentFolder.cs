@@ -35,7 +35,19 @@ internal sealed class ContentFolder
 
     public bool Contains(string path) => m_Files.Contains(path);
 
-    public byte[] Read(string path) => File.ReadAllBytes(Path.Combine(m_Root, path));
+    /// <summary>A pipe, a socket or a device is refused, as the packer would wait on it for ever or fill its memory.</summary>
+    /// <exception cref="ContentException">Names the file, which is also read while the output is written.</exception>
+    public byte[] Read(string path)
+    {
+        try
+        {
+            return FileReading.ReadAll(Path.Combine(m_Root, path));
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException($"{path}: {error.Message}", error);
+        }
+    }
 
     private static void RefuseLoop(string folder, string path)
     {
