@@ -149,6 +149,8 @@ public sealed class ContentPackerTests : EngineTest
     [InlineData("texts./Hello.txt", "", "\"texts./hello.txt\"", "file name")]
     [InlineData("packaged/Logo/a:b.txt", "", "packaged/Logo/a:b.txt", "some systems cannot hold")]
     [InlineData("packaged/lpt1.log", "", "packaged/lpt1.log", "some systems cannot hold")]
+    [InlineData("texts/a\\b.txt", "", "\"texts/a\\b.txt\"", "file name")]
+    [InlineData("packaged/Logo/a\\b.txt", "", "packaged/Logo/a\\b.txt", "some systems cannot hold")]
     [InlineData("line\nbreak.txt", "", "\"line\\nbreak.txt\"", "file name")]
     [InlineData("ui/\u001B[2j.txt", "", "\"ui/\\u001B[2j.txt\"", "file name")]
     [InlineData("packaged/a\tb.txt", "", "packaged/a\\tb.txt", "some systems cannot hold")]

@@ -51,7 +51,8 @@ internal sealed class AtlasImporter : Importer
                 continue;
             }
 
-            var name = Path.ChangeExtension(Path.GetRelativePath(folder.AsText(), path), null).Replace('\\', '/');
+            var name = Path.ChangeExtension(Path.GetRelativePath(folder.AsText(), path), null)
+                .Replace(Path.DirectorySeparatorChar, '/');
             if (!images.TryAdd(name, ImageTexture.Decode(context.ReadFile(path), path)))
             {
                 throw folder.Error($"Two images would be the sprite \"{name}\".");

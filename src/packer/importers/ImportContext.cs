@@ -38,7 +38,8 @@ internal sealed class ImportContext(ContentFolder folder, SourceFile file)
         [
             .. folder.Files
                 .Where(path => ContentFolder.IsWithin(path, listed) && !IsSettingsFile(path))
-                .Select(path => System.IO.Path.GetRelativePath("/" + ownFolder, "/" + path).Replace('\\', '/')),
+                .Select(path => System.IO.Path.GetRelativePath("/" + ownFolder, "/" + path)
+                    .Replace(System.IO.Path.DirectorySeparatorChar, '/')),
         ];
     }
 

@@ -100,5 +100,6 @@ internal sealed class ContentFolder
         }
     }
 
-    private string RelativePath(string path) => Path.GetRelativePath(m_Root, path).Replace('\\', '/');
+    /// <summary>Only the system's own separator becomes "/": elsewhere a backslash is part of a name, which the checks refuse.</summary>
+    private string RelativePath(string path) => Path.GetRelativePath(m_Root, path).Replace(Path.DirectorySeparatorChar, '/');
 }
