@@ -460,6 +460,31 @@ public sealed class PlayCommandTests : PlayTest
         Assert.Equal(lines ?? game.Lines.Count, game.Lines.Count);
     }
 
+    /// <summary>A pipe that nobody writes held the client for ever, even past a request to end it; /dev/zero filled its memory.</summary>
+    [Theory]
+    [InlineData("PACKAGE/boot.bundle", 1, "boot.bundle is a pipe, not a file.")]
+    [InlineData("PACKAGE/StreamAssetsFile.txt", 1, "StreamAssetsFile.txt is a pipe, not a file.")]
+    [InlineData("PACKAGE/AssetBundle/lua/main-*", 1, "is a pipe, not a file.")]
+    [InlineData("DATA/preferences.json", 0, "The preferences could not be read from")]
+    [InlineData("DATA/preferences.json.lock", 0, "preferences.json.lock is a pipe, not a file.")]
+    public void APipeInThePackageOrTheDataFolderIsNotWaitedOn(string pipe, int exitCode, string expected)
+    {
+        string data = Path.Combine(TempFolder, "played");
+        Content.With("lua/main.lua", """Engine.Preferences.SetString("seen", "saved")""").Pack();
+        string path = pipe.Replace("PACKAGE", Content.Package).Replace("DATA", Directory.CreateDirectory(data).FullName);
+        string[] present = Directory.GetFiles(Path.GetDirectoryName(path)!, Path.GetFileName(path));
+        File.Delete(present is [var file] ? file : path);
+        using (var fifo = new ChildProcess("mkfifo", [present is [var name] ? name : path]))
+        {
+            Assert.Equal(0, fifo.WaitForExit());
+        }
+
+        using ChildProcess game = Run(["play", Content.Package, "--headless", "--frames", "100", "--data", data]);
+
+        Assert.Equal(exitCode, game.WaitForExit());
+        Assert.Contains(game.Lines, line => line.Contains(expected));
+    }
+
     /// <summary>The runtime takes its compile profile on trust: one damaged in an assembly's name ended every start.</summary>
     [Fact]
     public void ADamagedCompileProfileIsMadeAnew()

@@ -36,7 +36,9 @@ public static class PackagedFiles
     /// <exception cref="IOException">The file is missing or unreadable.</exception>
     public static byte[] Read(string physicalPath, int offset = 0)
     {
-        using FileStream file = File.OpenRead(Path.Join(Folder, physicalPath));
+        string path = Path.Join(Folder, physicalPath);
+        FileReading.RefuseSpecialFile(path);
+        using FileStream file = File.OpenRead(path);
         file.Position = Math.Clamp(offset, 0, file.Length);
         byte[] bytes = new byte[file.Length - file.Position];
         file.ReadExactly(bytes);

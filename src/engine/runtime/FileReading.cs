@@ -21,6 +21,13 @@ public static partial class FileReading
         return File.ReadAllBytes(path);
     }
 
+    /// <inheritdoc cref="ReadAll"/>
+    public static string ReadAllText(string path)
+    {
+        RefuseSpecialFile(path);
+        return File.ReadAllText(path);
+    }
+
     /// <summary>Does nothing where the path cannot be looked at, and leaves the reason to the read that follows.</summary>
     /// <exception cref="IOException">The path, or the file that it links to, is a pipe, a socket or a device.</exception>
     public static void RefuseSpecialFile(string path)

@@ -102,6 +102,7 @@ public static class Preferences
     private static FileStream TakeTurn()
     {
         Directory.CreateDirectory(Application.DataFolder);
+        FileReading.RefuseSpecialFile(FilePath + ".lock");
         long start = Stopwatch.GetTimestamp();
         while (true)
         {
@@ -132,7 +133,7 @@ public static class Preferences
         try
         {
             return File.Exists(FilePath)
-                ? JsonSerializer.Deserialize<Dictionary<string, Entry>>(File.ReadAllBytes(FilePath), s_Format)
+                ? JsonSerializer.Deserialize<Dictionary<string, Entry>>(FileReading.ReadAll(FilePath), s_Format)
                 : null;
         }
         catch (Exception exception) when (exception is JsonException or FileNotFoundException or DirectoryNotFoundException)
@@ -151,7 +152,7 @@ public static class Preferences
                 return SetAside("It is a folder.");
             }
 
-            return File.Exists(FilePath) ? Parse(File.ReadAllBytes(FilePath)) : [];
+            return File.Exists(FilePath) ? Parse(FileReading.ReadAll(FilePath)) : [];
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

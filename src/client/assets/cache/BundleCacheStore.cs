@@ -53,18 +53,18 @@ internal sealed class BundleCacheStore
     /// <summary>The saved version and the packaged one are both UTF-8, which the packaged files' ASCII reader would not keep.</summary>
     public string LoadVersion() =>
         m_Lists.FindVersion() is { } path
-            ? File.ReadAllText(path)
+            ? FileReading.ReadAllText(path)
             : Encoding.UTF8.GetString(StreamingAssets.ReadAllBytes(PackagedFolder + VersionFileName) ?? []);
 
     public void SaveVersion(string? text) => m_Lists.SaveVersion(Encoding.UTF8.GetBytes(text ?? ""));
 
     /// <summary>The file list that a start reads.</summary>
     public byte[]? LoadBundleFileInfoBytes() =>
-        FindCached(FileInfoFileName) is { } path ? File.ReadAllBytes(path) : LoadPackagedFileInfoBytes();
+        FindCached(FileInfoFileName) is { } path ? FileReading.ReadAll(path) : LoadPackagedFileInfoBytes();
 
     /// <summary>The file list that the session has fetched, or else the one that it started with.</summary>
     public byte[]? LoadFetchedFileInfoBytes() =>
-        m_Lists.FindPending(FileInfoFileName) is { } path ? File.ReadAllBytes(path) : LoadBundleFileInfoBytes();
+        m_Lists.FindPending(FileInfoFileName) is { } path ? FileReading.ReadAll(path) : LoadBundleFileInfoBytes();
 
     public static byte[]? LoadPackagedFileInfoBytes() => StreamingAssets.ReadAllBytes(PackagedFolder + FileInfoFileName);
 
@@ -154,7 +154,7 @@ internal sealed class BundleCacheStore
     {
         try
         {
-            if (BundleFormat.IsBundle(File.ReadAllBytes(path)))
+            if (BundleFormat.IsBundle(FileReading.ReadAll(path)))
             {
                 return;
             }

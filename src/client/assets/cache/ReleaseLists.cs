@@ -191,7 +191,7 @@ internal sealed class ReleaseLists(BundleCacheStore store)
         byte[] lists = [.. packaged.ManifestBytes ?? [], .. packaged.FileListBytes ?? []];
         string identity = Convert.ToHexStringLower(MD5.HashData(lists));
         string path = Path.Join(store.CachePath, PackageFileName);
-        string? recorded = File.Exists(path) ? File.ReadAllText(path) : null;
+        string? recorded = File.Exists(path) ? FileReading.ReadAllText(path) : null;
         if (recorded == identity)
         {
             return;
@@ -253,7 +253,7 @@ internal sealed class ReleaseLists(BundleCacheStore store)
             return null;
         }
 
-        byte[] bytes = File.ReadAllBytes(path);
+        byte[] bytes = FileReading.ReadAll(path);
         if (bytes.Length > 0 && isReadable(bytes))
         {
             return bytes;

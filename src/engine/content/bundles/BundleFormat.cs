@@ -61,6 +61,7 @@ public static class BundleFormat
     {
         try
         {
+            FileReading.RefuseSpecialFile(path);
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, bufferSize: 0);
             file.Position = offset;
             return ParseBody(ReadBody(file));
