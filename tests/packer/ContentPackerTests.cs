@@ -250,6 +250,27 @@ public sealed class ContentPackerTests : EngineTest
         }
     }
 
+    /// <summary>A folder past the system's limit of a path was taken for a file of no known kind, and its files were lost.</summary>
+    [Fact]
+    public void AFolderTooDeepForTheSystemIsAnError()
+    {
+        TestContent content = new TestContent(TempFolder).With("a.txt", "a");
+        string name = new('d', 200);
+        Shell($"cd '{content.Folder}' && for i in $(seq 22); do mkdir {name} && cd -P {name} || exit 1; done && printf x > b.txt");
+        try
+        {
+            string error = Assert.Throws<ContentException>(() => content.Pack()).Message;
+
+            Assert.StartsWith($"{name}/{name}/", error);
+            Assert.EndsWith(": the path is too long for this system to open it.", error);
+        }
+        finally
+        {
+            // The runtime cannot reach its depths either, to delete them with the rest.
+            Shell($"rm -r '{content.Folder}'");
+        }
+    }
+
     private static void Shell(string command)
     {
         using var shell = new ChildProcess("sh", ["-c", command]);

@@ -77,6 +77,22 @@ internal sealed class ContentFolder
         }
     }
 
+    /// <summary>
+    /// The system lists a name whose path is past its limit, and then finds nothing there: such a folder was taken for a file of
+    /// no known kind, and the files below it were left out without an error.
+    /// </summary>
+    private static void RefusePathTooLong(string entry, string path)
+    {
+        try
+        {
+            _ = File.GetAttributes(entry);
+        }
+        catch (PathTooLongException)
+        {
+            throw new ContentException($"{path}: the path is too long for this system to open it.");
+        }
+    }
+
     private void AddFiles(string folder, string[] ignored)
     {
         foreach (string entry in Directory.EnumerateFileSystemEntries(folder))
@@ -88,6 +104,7 @@ internal sealed class ContentFolder
             }
 
             RefuseNameThatIsNotUtf8(entry, path);
+            RefusePathTooLong(entry, path);
             if (Directory.Exists(entry))
             {
                 RefuseLoop(entry, path);
