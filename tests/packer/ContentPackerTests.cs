@@ -197,6 +197,23 @@ public sealed class ContentPackerTests : EngineTest
         Assert.True(File.Exists(precious));
     }
 
+    /// <summary>A file where the updates belong failed the pack only once the package had been replaced.</summary>
+    [Theory]
+    [InlineData("updates", "package/AssetBundle/version.txt")]
+    [InlineData("package", "updates/version.txt")]
+    public void AFileWhereAnOutputFolderBelongsIsNotReplacedAndNothingElseIs(string place, string other)
+    {
+        m_Content.Pack();
+        string version = File.ReadAllText(Path.Combine(m_Content.Output, other));
+        Directory.Delete(Path.Combine(m_Content.Output, place), recursive: true);
+        string precious = WriteFile($"packed/{place}", "years of work");
+
+        Assert.Throws<ContentException>(m_Content.With("new.txt", "").Pack);
+
+        Assert.Equal("years of work", File.ReadAllText(precious));
+        Assert.Equal(version, File.ReadAllText(Path.Combine(m_Content.Output, other)));
+    }
+
     [Fact]
     public void AnOutputThatCannotBeWrittenIsNamed()
     {

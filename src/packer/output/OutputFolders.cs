@@ -96,9 +96,17 @@ internal sealed class OutputFolders
         packaged.WriteIndex();
     }
 
-    /// <summary>Packing replaces the folder whole, so it must be one that an earlier run wrote.</summary>
+    /// <summary>
+    /// Packing replaces the folder whole, so it must be one that an earlier run wrote. A file in its place failed the second
+    /// folder's move only once the first had been replaced.
+    /// </summary>
     private static void RefuseForeignFolder(string folder, string marker, string contentFolder)
     {
+        if (File.Exists(folder))
+        {
+            throw new ContentException($"{folder} holds files that the packer did not write. Choose another output folder.");
+        }
+
         if (!Directory.Exists(folder) || !Directory.EnumerateFileSystemEntries(folder).Any())
         {
             return;
