@@ -237,6 +237,22 @@ public sealed class ContentPackerTests : EngineTest
         Assert.Contains("outside", Assert.Throws<ContentException>(() => context.ReadFile("../../secret")).Message);
     }
 
+    /// <summary>An output folder reached through a link to the content was packed as content, and grew at each run.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnOutputInTheContentIsLeftOutWhicheverWayItIsReached(bool isContentALink)
+    {
+        string link = Directory.CreateSymbolicLink(Path.Combine(TempFolder, "link"), m_Content.Folder).FullName;
+        (string folder, string output) = isContentALink ? (link, m_Content.Folder) : (m_Content.Folder, link);
+        PackResult first = ContentPacker.Pack(folder, output);
+
+        PackResult again = ContentPacker.Pack(folder, output);
+
+        Assert.Equal(first.Bundles, again.Bundles);
+        Assert.Empty(again.Warnings);
+    }
+
     [Fact]
     public void ALinkBackToItsOwnFolderIsAnError()
     {

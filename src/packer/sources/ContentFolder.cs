@@ -13,7 +13,13 @@ internal sealed class ContentFolder
         Settings = File.Exists(Path.Combine(root, ContentSettings.FileName))
             ? ContentSettings.Parse(Read(ContentSettings.FileName))
             : new ContentSettings();
-        string[] ignored = [ContentSettings.FileName, .. Settings.ignore, .. outputFolders.Select(RelativePath)];
+        string realRoot = RealPath(root);
+        string[] ignored =
+        [
+            ContentSettings.FileName,
+            .. Settings.ignore,
+            .. outputFolders.Select(folder => Path.GetRelativePath(realRoot, RealPath(folder)).Replace(Path.DirectorySeparatorChar, '/')),
+        ];
         AddFiles(root, ignored);
     }
 
@@ -47,6 +53,26 @@ internal sealed class ContentFolder
         {
             throw new ContentException($"{path}: {error.Message}", error);
         }
+    }
+
+    /// <summary>
+    /// The full path with the links along it followed: an output folder reached through a link to the content was packed as
+    /// content at every run, and the package grew with each.
+    /// </summary>
+    private static string RealPath(string path)
+    {
+        string fullPath = Path.GetFullPath(path);
+        string real = Path.GetPathRoot(fullPath)!;
+        foreach (string part in fullPath[real.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
+        {
+            real = Path.Combine(real, part);
+            if (new DirectoryInfo(real).LinkTarget is not null && Directory.ResolveLinkTarget(real, true) is { } target)
+            {
+                real = target.FullName;
+            }
+        }
+
+        return real;
     }
 
     private static void RefuseLoop(string folder, string path)
