@@ -57,7 +57,7 @@ internal static class CompileProfile
         }
 
         string digest = profile + DigestSuffix;
-        string? recorded = File.Exists(digest) ? File.ReadAllText(digest) : null;
+        string? recorded = File.Exists(digest) ? FileReading.ReadAllText(digest) : null;
         if (recorded == Digest(profile))
         {
             return;
@@ -74,6 +74,7 @@ internal static class CompileProfile
 
     private static string Digest(string path)
     {
+        FileReading.RefuseSpecialFile(path);
         using FileStream file = File.OpenRead(path);
         return Convert.ToHexStringLower(MD5.HashData(file));
     }

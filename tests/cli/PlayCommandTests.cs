@@ -467,6 +467,7 @@ public sealed class PlayCommandTests : PlayTest
     [InlineData("PACKAGE/AssetBundle/lua/main-*", 1, "is a pipe, not a file.")]
     [InlineData("DATA/preferences.json", 0, "The preferences could not be read from")]
     [InlineData("DATA/preferences.json.lock", 0, "preferences.json.lock is a pipe, not a file.")]
+    [InlineData("DATA/start.profile", 0, "start.profile cannot be checked, and this start does without it: ")]
     public void APipeInThePackageOrTheDataFolderIsNotWaitedOn(string pipe, int exitCode, string expected)
     {
         string data = Path.Combine(TempFolder, "played");
