@@ -36,6 +36,22 @@ public sealed class DeviceFactsTests : LuaTest
         Assert.Equal("3f2504e0-4f89-11d3-9a0c-0305e82c3301", File.ReadAllText(path));
     }
 
+    /// <summary>A pipe that nobody writes held the query, and the game, for ever.</summary>
+    [Fact]
+    public void AnIdInAPipeIsLoggedAndAnotherServesTheWholeRun()
+    {
+        string path = Path.Combine(Application.DataFolder, "device-id.txt");
+        using (var fifo = new ChildProcess("mkfifo", [path]))
+        {
+            Assert.Equal(0, fifo.WaitForExit());
+        }
+
+        string[] ids = Lua<string[]>("return { Zelvane.DeviceTool.GetUUID(), Zelvane.DeviceTool.GetUUID() }");
+
+        Assert.Equal(ids[0], ids[1]);
+        AssertLogged($"{path} cannot be read, and the device's id lasts until the client ends: {path} is a pipe, not a file.");
+    }
+
     [Fact]
     public void ADamagedIdIsSetAsideAndLogged()
     {

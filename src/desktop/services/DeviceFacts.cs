@@ -36,7 +36,7 @@ internal sealed class DeviceFacts : INativeObject
         string? kept;
         try
         {
-            kept = File.Exists(path) ? File.ReadAllText(path) : null;
+            kept = File.Exists(path) ? FileReading.ReadAllText(path) : null;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

@@ -25,6 +25,6 @@ internal sealed class DeviceSettings
     public static DeviceSettings Read()
     {
         string path = Path.Combine(Application.DataFolder, FileName);
-        return File.Exists(path) ? Serializer.ReadValue<DeviceSettings>(ContentValue.Parse(File.ReadAllBytes(path), path)) : new();
+        return File.Exists(path) ? Serializer.ReadValue<DeviceSettings>(ContentValue.Parse(FileReading.ReadAll(path), path)) : new();
     }
 }

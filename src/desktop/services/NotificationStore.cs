@@ -28,6 +28,7 @@ internal sealed class NotificationStore : INativeObject
 
     private bool EndsInCutLine()
     {
+        FileReading.RefuseSpecialFile(m_Path);
         using FileStream file = new(m_Path, FileMode.OpenOrCreate, FileAccess.Read);
         if (file.Length == 0)
         {
@@ -38,7 +39,11 @@ internal sealed class NotificationStore : INativeObject
         return file.ReadByte() != '\n';
     }
 
-    private string[] Read() => File.Exists(m_Path) ? File.ReadAllLines(m_Path) : [];
+    private string[] Read()
+    {
+        FileReading.RefuseSpecialFile(m_Path);
+        return File.Exists(m_Path) ? File.ReadAllLines(m_Path) : [];
+    }
 
     private bool Add(string json)
     {

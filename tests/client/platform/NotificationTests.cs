@@ -69,4 +69,26 @@ public sealed class NotificationTests : LuaTest
         Assert.Equal(["1", "kept", "next"], bodies);
         AssertLogged("A stored notification cannot be read, and is left out:");
     }
+
+    /// <summary>A pipe that nobody writes held the store and the query, and the game, for ever.</summary>
+    [Fact]
+    public void AStoreInAPipeFailsAndIsNotWaitedOn()
+    {
+        string path = Path.Combine(Application.DataFolder, "notifications.jsonl");
+        using (var fifo = new ChildProcess("mkfifo", [path]))
+        {
+            Assert.Equal(0, fifo.WaitForExit());
+        }
+
+        string error = Lua<string>("""
+            local Notes = Zelvane.NotificationInterface
+            local note = Zelvane.NotificationData.New()
+            note.type, note.body, note.timeStamp = "once", "lost", 2
+            assert(Notes.setNotification({ note }) == 0)
+            return select(2, pcall(Notes.query))
+            """);
+
+        Assert.Contains($"{path} is a pipe, not a file.", error);
+        AssertLogged($"The notification could not be stored: {path} is a pipe, not a file.");
+    }
 }
