@@ -214,6 +214,28 @@ public sealed class ContentPackerTests : EngineTest
         Assert.Equal(version, File.ReadAllText(Path.Combine(m_Content.Output, other)));
     }
 
+    /// <summary>The packer writes beside the output first: a file or a link to nothing there failed every pack.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WhatStandsWhereThePackerWritesFirstIsCleared(bool isLink)
+    {
+        string staging = Path.Combine(m_Content.Output, ".packing");
+        Directory.CreateDirectory(m_Content.Output);
+        if (isLink)
+        {
+            File.CreateSymbolicLink(staging, "gone");
+        }
+        else
+        {
+            File.WriteAllText(staging, "left");
+        }
+
+        m_Content.Pack();
+
+        Assert.Equal(["package", "updates"], Directory.GetFileSystemEntries(m_Content.Output).Select(Path.GetFileName).Order());
+    }
+
     [Fact]
     public void AnOutputThatCannotBeWrittenIsNamed()
     {

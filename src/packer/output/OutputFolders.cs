@@ -39,7 +39,7 @@ internal sealed class OutputFolders
         string updates = Path.Combine(m_Staging, "updates");
         try
         {
-            Delete(m_Staging);
+            ClearStaging();
             WriteFiles(release, content, package, updates, reportProgress);
             Replace(Package, package);
             Replace(Updates, updates);
@@ -51,7 +51,7 @@ internal sealed class OutputFolders
         }
         finally
         {
-            Delete(m_Staging);
+            ClearStaging();
         }
     }
 
@@ -116,6 +116,17 @@ internal sealed class OutputFolders
         if (holdsContent || !File.Exists(Path.Combine(folder, marker)))
         {
             throw new ContentException($"{folder} holds files that the packer did not write. Choose another output folder.");
+        }
+    }
+
+    /// <summary>The staging folder is the packer's own: a file, or a link to nothing, in its place failed every pack.</summary>
+    private void ClearStaging()
+    {
+        Delete(m_Staging);
+        var place = new FileInfo(m_Staging);
+        if (place.Exists || place.LinkTarget is not null)
+        {
+            place.Delete();
         }
     }
 
