@@ -32,6 +32,14 @@ internal sealed class ChildProcess : IDisposable
 
     public int Id => m_Process.Id;
 
+    /// <summary>The id of a process that has ended, as that of a client that was killed.</summary>
+    public static int EndedProcessId()
+    {
+        using var process = Process.Start(new ProcessStartInfo("true") { UseShellExecute = false })!;
+        process.WaitForExit();
+        return process.Id;
+    }
+
     /// <summary>Both streams, line by line.</summary>
     public IReadOnlyCollection<string> Lines => m_Lines;
 

@@ -217,6 +217,8 @@ public class BundleUpdateTests : AssetTest
         byte[] extra = Release.Bundles["ui/main-extra"];
         WriteCached("ui/main-extra-1", extra);
         WriteCached("ui/main-2.temp", extra);
+        WriteCached($"ui/main-3.{ChildProcess.EndedProcessId()}-1.temp", extra);
+        WriteCached("ui/main-4.1-1.temp", extra);
         WriteCached("ui/main-extra-2.temp", extra);
         Release = new TestRelease().Text("ui/main", "new");
         Finish(AssetManager.LoadBundleFileInfo());
@@ -229,7 +231,10 @@ public class BundleUpdateTests : AssetTest
 
         Finish(AssetManager.UpdateBundle("ui/main"));
         string[] expected =
-            [".pending/file_info.txt", "ui/main-extra-1", "ui/main-extra-2.temp", $"ui/main-{Release.Md5("ui/main")}"];
+        [
+            ".pending/file_info.txt", "ui/main-extra-1", "ui/main-extra-2.temp", "ui/main-4.1-1.temp",
+            $"ui/main-{Release.Md5("ui/main")}",
+        ];
         Assert.Equivalent(expected, CachedFiles, strict: true);
     }
 

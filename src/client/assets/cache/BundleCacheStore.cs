@@ -234,11 +234,10 @@ internal sealed class BundleCacheStore
     {
         AtomicFile.Write(path, data);
 
-        // Only this thread writes, so an unfinished file is what a crash has left.
         string folder = Path.GetDirectoryName(path)!;
         IEnumerable<string> superseded = BundleFileName.FindVersions(folder, name)
             .Where(version => BundleFileName.SplitVersion(version) is not (_, var hash) || !m_Lists.IsKept(name, hash));
-        foreach (string version in superseded.Concat(BundleFileName.FindVersions(folder, name, AtomicFile.TempSuffix)))
+        foreach (string version in superseded.Concat(BundleFileName.FindLeftovers(folder, name)))
         {
             if (Path.GetFileName(version) != Path.GetFileName(path))
             {

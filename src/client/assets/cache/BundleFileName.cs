@@ -31,13 +31,27 @@ internal static class BundleFileName
             : null;
 
     /// <summary>The files of a folder that are versions of the bundle.</summary>
-    /// <param name="suffix">What follows the version's name: <see cref="AtomicFile.TempSuffix"/> finds the unfinished ones.</param>
-    public static IEnumerable<string> FindVersions(string folder, string bundleName, string suffix = "")
+    public static IEnumerable<string> FindVersions(string folder, string bundleName)
     {
         string name = Path.GetFileName(bundleName);
         return Directory.Exists(folder)
-            ? Directory.GetFiles(folder, $"{name}-*{suffix}")
-                .Where(file => IsVersionOf(Path.GetFileName(file.AsSpan())[..^suffix.Length], name))
+            ? Directory.GetFiles(folder, $"{name}-*").Where(file => IsVersionOf(Path.GetFileName(file.AsSpan()), name))
             : [];
     }
+
+    /// <summary>
+    /// The copies of the bundle's versions that writers which have ended left in the folder: their own, and those under the
+    /// name that all writers once shared.
+    /// </summary>
+    public static IEnumerable<string> FindLeftovers(string folder, string bundleName)
+    {
+        string name = Path.GetFileName(bundleName);
+        return Directory.Exists(folder)
+            ? Directory.GetFiles(folder, $"{name}-*{AtomicFile.TempSuffix}").Where(file => IsLeftoverOf(Path.GetFileName(file), name))
+            : [];
+    }
+
+    private static bool IsLeftoverOf(string copyName, string name) =>
+        IsVersionOf(copyName.AsSpan(0, copyName.Length - AtomicFile.TempSuffix.Length), name)
+        || (AtomicFile.FindLeftoverTarget(copyName) is { } target && IsVersionOf(target, name));
 }

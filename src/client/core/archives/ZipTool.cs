@@ -250,7 +250,7 @@ public static class ZipTool
     /// </summary>
     private static void WriteWhole(string archive, Action<string> write)
     {
-        string temp = AtomicFile.TempPathOf(archive);
+        string temp = AtomicFile.StartCopy(archive);
         try
         {
             write(temp);

@@ -45,7 +45,7 @@ public static class FileTool
         LogFailure($"The file {Log.Escaped(srcPath)} cannot be copied to {Log.Escaped(target)}", () =>
         {
             CreateFolderOf(target);
-            string temp = AtomicFile.TempPathOf(target);
+            string temp = AtomicFile.StartCopy(target);
             try
             {
                 File.Copy(srcPath, temp, overwrite: true);
