@@ -302,7 +302,7 @@ public class FileDownloaderTests : LuaTest
         Lua("outcomes, second = {}, {} Qorr.FileDownloader.DownloadFile(request)");
         using (putInPlace.EnterScope())
         {
-            StepUntil(() => phase == "transfer" ? new FileInfo(partial) is { Exists: true, Length: 1234 } : IsClosed(partial));
+            StepUntil(() => new FileInfo(partial) is { Exists: true, Length: var length } && length == (phase == "transfer" ? 1234 : 5000));
             Lua("""
                 local again = Qorr.FileDownloader.Request.New()
                 again.url, again.localPath, again.md5 = request.url, request.localPath, request.md5
@@ -321,20 +321,37 @@ public class FileDownloaderTests : LuaTest
         Assert.Equal("", Assert.Single(Lua<string[]>("outcomes")));
         Assert.Single(Lua<string[]>("second"));
         Assert.Equal(m_Content, File.ReadAllBytes(m_Target));
+    }
 
-        // The transfer keeps its file to itself until it ends; the check only reads it.
-        static bool IsClosed(string path)
+    /// <summary>
+    /// Another client on the data folder that began the same download between the part's close and its move into place took
+    /// the part, and cut it short: the file put in place was empty. The part is kept until it is in place.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnotherClientCannotTakeThePartBetweenItsCheckAndItsMove(bool isChecked)
+    {
+        Lua(isChecked ? "outcomes = {}" : "outcomes, request.md5 = {}, ''");
+        string partial = Path.Join(TempFolder, isChecked ? m_Partial : "data/DownloadCache/patch.zip.temp");
+        var putInPlace = (Lock)typeof(FileDownloader).GetField("s_PutInPlace", BindingFlags.NonPublic | BindingFlags.Static)!
+            .GetValue(null)!;
+        Lua("Qorr.FileDownloader.DownloadFile(request)");
+        using (putInPlace.EnterScope())
         {
-            try
+            StepUntil(() => new FileInfo(partial) is { Exists: true, Length: 5000 });
+            Step(3);
+            Assert.Throws<IOException>(() =>
             {
-                using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-                return file.Length == 5000;
-            }
-            catch (IOException)
-            {
-                return false;
-            }
+                using var other = new FileStream(partial, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
+                other.SetLength(0);
+            });
         }
+
+        StepUntil(() => Lua<int>("#outcomes") > 0);
+
+        Assert.Equal("", Assert.Single(Lua<string[]>("outcomes")));
+        Assert.Equal(m_Content, File.ReadAllBytes(m_Target));
     }
 
     /// <summary>
@@ -364,11 +381,17 @@ public class FileDownloaderTests : LuaTest
     {
         string folder = Path.GetDirectoryName(m_Target)!;
         WriteFile("out/patch.zip.0123456789abcdef0123456789abcdef.temp", m_Content[..1000]);
-        string players = WriteFile("out/patch.zip.notes.temp", "the player's");
+        WriteFile($"out/patch.zip.{ChildProcess.EndedProcessId()}-3.temp", m_Content[..1000]);
+        string[] kept =
+        [
+            WriteFile("out/patch.zip.notes.temp", "the player's"),
+            WriteFile("out/patch.zip.temp", "the player's"),
+            WriteFile("out/patch.zip.1-3.temp", "a running client's"),
+        ];
 
         Assert.Empty(Download());
 
-        Assert.Equal([m_Target, players], Directory.GetFiles(folder, "patch.zip*").Order());
+        Assert.Equal([m_Target, .. kept.Order()], Directory.GetFiles(folder, "patch.zip*").Order());
         Assert.Equal(m_Content, File.ReadAllBytes(m_Target));
     }
 

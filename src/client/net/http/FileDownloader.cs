@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Collections;
+using System.Security.Cryptography;
 using Zelvane;
 
 namespace Qorr;
@@ -37,38 +38,36 @@ public static class FileDownloader
             tempPath = GetTempPath(request);
             long length = getRemoteFileLength(request.url);
             request.proccessData?.contentLength = length;
+            FileStream? whole = null;
             lock (s_PutInPlace)
             {
                 // It would take the other's file: that one's check then found it moved away, or its transfer still open.
-                if (s_Transferring.Contains(tempPath))
+                // Another client on the data folder keeps it to itself until it is in place, and the runtime's text said so.
+                if (s_Transferring.Contains(tempPath) || FileTransfer.OpenAlone(tempPath) is not { } file)
                 {
                     isRefused = true;
+                    return;
                 }
-                else if (FindResumeOffset(request, tempPath, length) is { } offset)
-                {
-                    // Another client on the data folder keeps it to itself, and the runtime's text said so.
-                    if (FileTransfer.OpenAlone(tempPath) is { } file)
-                    {
-                        try
-                        {
-                            transfer = new FileTransfer(request, file, offset, length);
-                        }
-                        catch
-                        {
-                            file.Dispose();
-                            throw;
-                        }
 
-                        s_Transferring.Add(tempPath);
-                    }
-                    else
+                try
+                {
+                    if (FindResumeOffset(request, file, length) is { } offset)
                     {
-                        isRefused = true;
+                        transfer = new FileTransfer(request, file, offset, length);
+                        s_Transferring.Add(tempPath);
+                        return;
                     }
                 }
+                catch
+                {
+                    file.Dispose();
+                    throw;
+                }
+
+                whole = file;
             }
 
-            if (transfer is null && !isRefused)
+            using (whole)
             {
                 request.proccessData?.downloadedLength = length;
                 completeDownloadSuccessfully(request, tempPath);
@@ -129,14 +128,15 @@ public static class FileDownloader
     }
 
     /// <summary>Null when the temporary file is already the whole, verified file.</summary>
-    private static long? FindResumeOffset(Request request, string tempPath, long length)
+    private static long? FindResumeOffset(Request request, FileStream part, long length)
     {
-        if (!request.useBreakpoint || new FileInfo(tempPath) is not { Exists: true, Length: long present })
+        long present = part.Length;
+        if (!request.useBreakpoint || present == 0)
         {
             return 0;
         }
 
-        if (present == length && !string.IsNullOrEmpty(request.md5) && verifyFileValid(tempPath, request.md5))
+        if (present == length && !string.IsNullOrEmpty(request.md5) && verifyFileValid(part, request.md5))
         {
             return null;
         }
@@ -147,7 +147,9 @@ public static class FileDownloader
     /// <summary>
     /// A routine that is stopped before the end still completes, with an error. One that is stopped while the whole file is
     /// being checked and put in place waits for that and completes with its outcome: the check goes on by itself, and a
-    /// download of the same file that began meanwhile, as the next game's does, found it moved away halfway.
+    /// download of the same file that began meanwhile, as the next game's does, found it moved away halfway. The part stays
+    /// open, kept from other clients on the data folder, until it is in place: one that began between its close and its move
+    /// cut it short.
     /// </summary>
     private static IEnumerator Transfer(Request request, string tempPath, FileTransfer transfer)
     {
@@ -156,20 +158,17 @@ public static class FileDownloader
         try
         {
             string error = "";
-            using (transfer)
+            Action step = transfer.Step;
+            while (error.Length == 0 && !transfer.IsDone)
             {
-                Action step = transfer.Step;
-                while (error.Length == 0 && !transfer.IsDone)
-                {
-                    yield return null;
-                    error = Attempt(step);
-                }
+                yield return null;
+                error = Attempt(step);
             }
 
             if (error.Length == 0)
             {
                 // Hashing a large file would hold up many frames.
-                finish = Task.Run(() => Finish(request, tempPath));
+                finish = Task.Run(() => Finish(request, tempPath, transfer.Part));
                 while (!finish.IsCompleted)
                 {
                     yield return null;
@@ -183,6 +182,7 @@ public static class FileDownloader
         finally
         {
             outcome ??= finish?.Result;
+            transfer.Dispose();
             Forget(tempPath);
             request.onComplete?.Invoke(outcome ?? $"{WebAddress.Shown(request.url)} was stopped before it ended.");
         }
@@ -196,12 +196,12 @@ public static class FileDownloader
         }
     }
 
-    private static string Finish(Request request, string tempPath)
+    private static string Finish(Request request, string tempPath, FileStream part)
     {
         bool isValid = true;
         string error = Attempt(() =>
         {
-            isValid = string.IsNullOrEmpty(request.md5) || verifyFileValid(tempPath, request.md5);
+            isValid = string.IsNullOrEmpty(request.md5) || verifyFileValid(part, request.md5);
             if (isValid)
             {
                 completeDownloadSuccessfully(request, tempPath);
@@ -210,8 +210,12 @@ public static class FileDownloader
         return isValid ? error : "Download file md5 verify failed";
     }
 
-    private static bool verifyFileValid(string filePath, string md5) =>
-        Util.md5file(filePath).Equals(md5, StringComparison.OrdinalIgnoreCase);
+    /// <summary>Reads the part through the handle that keeps it: another handle, this client's too, is refused.</summary>
+    private static bool verifyFileValid(FileStream part, string md5)
+    {
+        part.Position = 0;
+        return Convert.ToHexStringLower(MD5.HashData(part)).Equals(md5, StringComparison.OrdinalIgnoreCase);
+    }
 
     private static void completeDownloadSuccessfully(Request request, string localTempPath)
     {
@@ -220,6 +224,7 @@ public static class FileDownloader
         lock (s_PutInPlace)
         {
             DeleteArrivalsLeftBeside(target);
+            AtomicFile.DeleteLeftovers(target);
             PutInPlace(localTempPath, target);
             DeleteOtherVersions(localTempPath);
         }
@@ -262,7 +267,7 @@ public static class FileDownloader
     private static void PutInPlace(string localTempPath, string target)
     {
         // A move to another volume is a copy, so the file first goes beside the old one, and only then replaces it.
-        string arrival = $"{target}.{Guid.NewGuid():N}{AtomicFile.TempSuffix}";
+        string arrival = AtomicFile.TempPathOf(target);
         try
         {
             File.Move(localTempPath, arrival);
@@ -280,7 +285,7 @@ public static class FileDownloader
         }
     }
 
-    /// <summary>Files are put in place one at a time, so an arrival beside the target is what a kill in a move left.</summary>
+    /// <summary>What a kill in a move left beside the target, where arrivals were named by a random id alone.</summary>
     private static void DeleteArrivalsLeftBeside(string target)
     {
         const int IdLength = 32;

@@ -38,6 +38,9 @@ internal sealed class FileTransfer : IDisposable
 
     public bool IsDone { get; private set; }
 
+    /// <summary>The partial file, open to read and write, which no other handle may open.</summary>
+    public FileStream Part => m_File;
+
     /// <summary>
     /// Opens the partial file, not shared, so that a second download of the same file fails and does not mix its bytes in.
     /// Null while another client on the data folder holds it, transferring or checking it.
@@ -46,7 +49,7 @@ internal sealed class FileTransfer : IDisposable
     {
         try
         {
-            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None, bufferSize: 0);
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
         }
         catch (IOException error) when (error is not (FileNotFoundException or DirectoryNotFoundException) && File.Exists(path))
         {
