@@ -288,6 +288,29 @@ public class BundleUpdateTests : AssetTest
         Assert.Equal("1.0", AssetManager.LoadVersion());
     }
 
+    /// <summary>What was downloading when the cache was cleared came into the cleared cache as it arrived.</summary>
+    [Fact]
+    public void WhatArrivesAfterTheCacheIsClearedStaysOutOfIt()
+    {
+        Release.Text("a", "a").Text("b", "b");
+        Install("a", "b");
+        SemaphoreSlim gate = HoldAnswers();
+        WaitUpdateAssetBundle before = AssetManager.UpdateBundle("a");
+        WaitLoadBundleFileInfo list = AssetManager.LoadBundleFileInfo();
+        Step(3);
+
+        AssetManager.ClearCache();
+        WaitUpdateAssetBundle after = AssetManager.UpdateBundle("b");
+        gate.Release(3);
+
+        const string Cleared = "the cache was cleared while it downloaded.";
+        Assert.Equal($"WriterError,cannot write a: {Cleared}", Finish(before).Error);
+        Assert.Contains(Cleared, Finish(list).Error);
+        Assert.Null(Finish(after).Error);
+        Assert.Equal([$"b-{Release.Md5("b")}"], CachedFiles);
+        AssertLogged($"System.IO.IOException: {Cleared}");
+    }
+
     /// <summary>The packer writes the version of content.json as UTF-8, as SaveVersion does.</summary>
     [Fact]
     public void ThePackagedVersionIsReadAsItsUtf8()

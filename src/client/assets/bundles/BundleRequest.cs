@@ -11,6 +11,7 @@ internal sealed class BundleRequest
     private BundleDownloadQueue? m_Queue;
     private WebRequest? m_WebRequest;
     private BundleFileWriter? m_Writer;
+    private int m_ClearsAtStart;
     private BundleLoad? m_Load;
     private readonly bool m_AnyVersion;
     private readonly HashSet<string> m_Failed = [];
@@ -73,6 +74,7 @@ internal sealed class BundleRequest
     public void Start()
     {
         Url = BuildUrl(BundleName, Hash ?? DefualtUrlVariant);
+        m_ClearsAtStart = m_Store.Clears;
         m_Writer = m_Store.CreateWriter(BundleName, Hash is null ? 0 : AssetManager.GetBundleSize(BundleName), Hash);
         if (m_Writer is null)
         {
@@ -83,7 +85,7 @@ internal sealed class BundleRequest
         // A kill leaves no time to say that the fetch of a list failed, so it is said at the start and undone at the arrival.
         if (Hash is null)
         {
-            m_Store.PutUnfinishedList(BundleName);
+            m_Store.PutUnfinishedList(BundleName, m_ClearsAtStart);
         }
 
         m_WebRequest = WebRequest.Get(Url);
@@ -158,7 +160,7 @@ internal sealed class BundleRequest
         m_Queue = null;
         if (Error != null && Hash is null)
         {
-            m_Store.PutUnfinishedList(BundleName);
+            m_Store.PutUnfinishedList(BundleName, m_ClearsAtStart);
         }
         else if (Error is null && !UpdateOnly)
         {

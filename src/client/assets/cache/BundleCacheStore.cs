@@ -17,6 +17,10 @@ internal sealed class BundleCacheStore
 
     private readonly ReleaseLists m_Lists;
 
+    // Orders the writer thread's stores with a clear, which counts itself, so that what was under way at a clear stays out.
+    private readonly Lock m_Clearing = new();
+    private int m_Clears;
+
     public BundleCacheStore()
     {
         m_Lists = new ReleaseLists(this);
@@ -74,19 +78,24 @@ internal sealed class BundleCacheStore
 
     public bool HasBundle(string name, string hash) => Candidates(name, hash, anyVersion: false).Any();
 
+    /// <summary>A download under way stores nothing when it arrives, and its wait has an error.</summary>
     public void ClearCache()
     {
-        m_Lists.Forget();
-        if (Directory.Exists(CachePath))
+        lock (m_Clearing)
         {
-            // Moved away in one step, so that a kill in the middle of the deletion cannot leave one list without the other.
-            if (Directory.Exists(ClearedPath))
+            m_Clears++;
+            m_Lists.Forget();
+            if (Directory.Exists(CachePath))
             {
+                // Moved away in one step, so that a kill in the middle of the deletion cannot leave one list without the other.
+                if (Directory.Exists(ClearedPath))
+                {
+                    Directory.Delete(ClearedPath, recursive: true);
+                }
+
+                Directory.Move(CachePath, ClearedPath);
                 Directory.Delete(ClearedPath, recursive: true);
             }
-
-            Directory.Move(CachePath, ClearedPath);
-            Directory.Delete(ClearedPath, recursive: true);
         }
     }
 
@@ -101,22 +110,32 @@ internal sealed class BundleCacheStore
             return null;
         }
 
+        int clears = Clears;
         if (hash != null)
         {
             return new BundleFileWriter(
-                name, size, data => BundleFileWriter.CheckDigest(data, hash), data => PutVersion(name, path, data));
+                name,
+                size,
+                data => BundleFileWriter.CheckDigest(data, hash),
+                data => StoreUnlessCleared(clears, () => PutVersion(name, path, data)));
         }
 
         Func<byte[], string?> check = name == FileInfoFileName ? CheckFileInfo : data => CheckManifest(name, data);
-        return new BundleFileWriter(name, size, check, data => m_Lists.PutPending(name, data));
+        return new BundleFileWriter(name, size, check, data => StoreUnlessCleared(clears, () => m_Lists.PutPending(name, data)));
     }
 
-    /// <summary>For a list whose fetch begins or failed: see <see cref="ReleaseLists.PutUnfinished"/>.</summary>
-    public void PutUnfinishedList(string name)
+    /// <summary>How many times the cache has been cleared, which a download notes as it begins.</summary>
+    public int Clears => m_Clears;
+
+    /// <summary>
+    /// For a list whose fetch begins or failed: see <see cref="ReleaseLists.PutUnfinished"/>. One that began before the last
+    /// clear leaves no mark.
+    /// </summary>
+    public void PutUnfinishedList(string name, int clears)
     {
         try
         {
-            m_Lists.PutUnfinished(name);
+            StoreUnlessCleared(clears, () => m_Lists.PutUnfinished(name), isQuiet: true);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -224,6 +243,22 @@ internal sealed class BundleCacheStore
         {
             Log.Warning($"{path} stands where the cache keeps a file, and is deleted.");
             Directory.Delete(path, recursive: true);
+        }
+    }
+
+    /// <summary>What a download that began before the last clear would store belongs to what that cleared.</summary>
+    private void StoreUnlessCleared(int clears, Action store, bool isQuiet = false)
+    {
+        lock (m_Clearing)
+        {
+            if (m_Clears == clears)
+            {
+                store();
+            }
+            else if (!isQuiet)
+            {
+                throw new IOException("the cache was cleared while it downloaded.");
+            }
         }
     }
 
