@@ -3229,7 +3229,8 @@ function Qorr.VesionTag.HasTag(tag) end
 ---@class Qorr.WWWToolToLua
 Qorr.WWWToolToLua = {}
 
---- Gets the address and saves the body when a path is given. Success passes (body, url, savepath).
+--- Gets the address and saves the body when a path is given. Success passes (body, url, savepath). Of two downloads to one
+--- path, the later to begin keeps the file.
 ---@param url? string
 ---@param savepath? string
 ---@param fun? function

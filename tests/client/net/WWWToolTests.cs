@@ -21,6 +21,35 @@ public class WWWToolTests : LuaTest
         Assert.Equal("a\0b", File.ReadAllText(TempFolder + "/new/file"));
     }
 
+    /// <summary>Of two downloads to one path, the one that ended last kept the file, though it was the older.</summary>
+    [Theory]
+    [InlineData("/old", "new")]
+    [InlineData("/new", "new")]
+    public void OfTwoDownloadsToOnePathTheLaterToBeginKeepsTheFile(string heldBack, string kept)
+    {
+        using var gate = new ManualResetEventSlim();
+        m_Server.Handler = call =>
+        {
+            if (call.Path == heldBack)
+            {
+                gate.Wait();
+            }
+
+            call.Reply(call.Path[1..]);
+        };
+        Lua($$"""
+            heard = {}
+            www.DownLoad("{{m_Server.Url}}/old", folder .. "/file", succeeded, failed)
+            www.DownLoad("{{m_Server.Url}}/new", folder .. "/file", succeeded, failed)
+            """);
+        StepUntil(() => Lua<int>("#heard") == 1);
+        gate.Set();
+        StepUntil(() => Lua<int>("#heard") == 2);
+
+        Assert.All(Lua<string[]>("heard"), text => Assert.StartsWith("success", text));
+        Assert.Equal(kept, File.ReadAllText(TempFolder + "/file"));
+    }
+
     [Fact]
     public void UploadsArePutAndFormsPosted()
     {

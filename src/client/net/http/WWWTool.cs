@@ -9,6 +9,10 @@ namespace Qorr;
 /// </summary>
 public static class WWWTool
 {
+    // For each path, the download that saved there last, by the order in which the downloads began; on the main thread.
+    private static readonly Dictionary<string, long> s_LastSaved = [];
+    private static long s_Begun;
+
     public delegate void VoidFun();
 
     public delegate void VoidFunByte(byte[] data);
@@ -25,14 +29,18 @@ public static class WWWTool
     public static void StartSendForm(string? url, string? formStr, VoidFun? fun, VoidFun? failFun) =>
         Start(SendForm(url, formStr, fun, failFun), failFun);
 
-    /// <summary>Gets the address, and saves the body first when there is a path.</summary>
+    /// <summary>
+    /// Gets the address, and saves the body first when there is a path. Of two downloads to one path, the later to begin keeps
+    /// the file, whichever ends last: the earlier one that ends after it saves nothing, and succeeds.
+    /// </summary>
     public static IEnumerator DownLoad(string? url, string? savePath, VoidFunByte? fun, VoidFun? failFun)
     {
+        long order = ++s_Begun;
         return Transfer(WebRequest.Get(url), Save, failFun, LogError);
 
         void Save(byte[] body)
         {
-            if (string.IsNullOrEmpty(savePath) || TryWrite(body, url, savePath))
+            if (string.IsNullOrEmpty(savePath) || TryWrite(body, url, savePath, order))
             {
                 fun?.Invoke(body);
             }
@@ -125,11 +133,17 @@ public static class WWWTool
         }
     }
 
-    private static bool TryWrite(byte[] body, string? url, string path)
+    private static bool TryWrite(byte[] body, string? url, string path, long order)
     {
         try
         {
-            FileTool.WriteFile(body, path);
+            string fullPath = Path.GetFullPath(path);
+            if (s_LastSaved.GetValueOrDefault(fullPath) < order)
+            {
+                FileTool.WriteFile(body, path);
+                s_LastSaved[fullPath] = order;
+            }
+
             return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)

@@ -7,7 +7,10 @@ namespace Qorr;
 [LuaBound]
 public static class WWWToolToLua
 {
-    /// <summary>Gets the address and saves the body when a path is given. Success passes (body, url, savepath).</summary>
+    /// <summary>
+    /// Gets the address and saves the body when a path is given. Success passes (body, url, savepath). Of two downloads to one
+    /// path, the later to begin keeps the file.
+    /// </summary>
     public static void DownLoad(string? url, string? savepath, Action<byte[], string?, string?>? fun, WWWTool.VoidFun? failFun) =>
         WWWTool.StartDownLoad(url, savepath, body => fun?.Invoke(body, url, savepath), failFun);
 
