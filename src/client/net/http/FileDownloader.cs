@@ -70,7 +70,7 @@ public static class FileDownloader
             using (whole)
             {
                 request.proccessData?.downloadedLength = length;
-                completeDownloadSuccessfully(request, tempPath);
+                completeDownloadSuccessfully(request, tempPath, whole);
             }
         });
 
@@ -204,7 +204,7 @@ public static class FileDownloader
             isValid = string.IsNullOrEmpty(request.md5) || verifyFileValid(part, request.md5);
             if (isValid)
             {
-                completeDownloadSuccessfully(request, tempPath);
+                completeDownloadSuccessfully(request, tempPath, part);
             }
         });
         return isValid ? error : "Download file md5 verify failed";
@@ -217,16 +217,45 @@ public static class FileDownloader
         return Convert.ToHexStringLower(MD5.HashData(part)).Equals(md5, StringComparison.OrdinalIgnoreCase);
     }
 
-    private static void completeDownloadSuccessfully(Request request, string localTempPath)
+    /// <summary>
+    /// The part, still kept from other clients, first takes a name of this client's own beside it: there it need be kept no
+    /// more, and the file is free to be read as soon as it is in place.
+    /// </summary>
+    private static void completeDownloadSuccessfully(Request request, string localTempPath, FileStream part)
     {
         string target = Path.GetFullPath(request.localPath!);
         Directory.CreateDirectory(Path.GetDirectoryName(target)!);
         lock (s_PutInPlace)
         {
-            DeleteArrivalsLeftBeside(target);
-            AtomicFile.DeleteLeftovers(target);
-            PutInPlace(localTempPath, target);
+            string own = AtomicFile.StartCopy(localTempPath);
+            File.Move(localTempPath, own);
+            part.Dispose();
+            try
+            {
+                DeleteArrivalsLeftBeside(target);
+                AtomicFile.DeleteLeftovers(target);
+                PutInPlace(own, target);
+            }
+            catch when (File.Exists(own))
+            {
+                // The next attempt need not download it again, unless another has begun a part meanwhile.
+                Restore(own, localTempPath);
+                throw;
+            }
+
             DeleteOtherVersions(localTempPath);
+        }
+    }
+
+    private static void Restore(string own, string localTempPath)
+    {
+        try
+        {
+            File.Move(own, localTempPath);
+        }
+        catch (IOException)
+        {
+            File.Delete(own);
         }
     }
 
@@ -264,19 +293,19 @@ public static class FileDownloader
 
     private static bool IsMd5(ReadOnlySpan<char> text) => text.Length == Md5Length && !text.ContainsAnyExcept(s_HexDigits);
 
-    private static void PutInPlace(string localTempPath, string target)
+    private static void PutInPlace(string source, string target)
     {
         // A move to another volume is a copy, so the file first goes beside the old one, and only then replaces it.
         string arrival = AtomicFile.TempPathOf(target);
         try
         {
-            File.Move(localTempPath, arrival);
+            File.Move(source, arrival);
             File.Move(arrival, target, overwrite: true);
         }
-        catch when (!File.Exists(localTempPath) && File.Exists(arrival))
+        catch when (!File.Exists(source) && File.Exists(arrival))
         {
-            // The old file cannot be replaced just now. The next attempt need not download the new one again.
-            File.Move(arrival, localTempPath);
+            // The old file cannot be replaced just now.
+            File.Move(arrival, source);
             throw;
         }
         finally

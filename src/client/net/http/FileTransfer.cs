@@ -43,7 +43,8 @@ internal sealed class FileTransfer : IDisposable
 
     /// <summary>
     /// Opens the partial file, not shared, so that a second download of the same file fails and does not mix its bytes in.
-    /// Null while another client on the data folder holds it, transferring or checking it.
+    /// Null while another client on the data folder holds it, transferring, checking or putting it in place: the refusal of
+    /// the lock says so even where the other has just moved the file away.
     /// </summary>
     public static FileStream? OpenAlone(string path)
     {
@@ -51,11 +52,15 @@ internal sealed class FileTransfer : IDisposable
         {
             return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
         }
-        catch (IOException error) when (error is not (FileNotFoundException or DirectoryNotFoundException) && File.Exists(path))
+        catch (IOException error) when (error is not (FileNotFoundException or DirectoryNotFoundException)
+            && (IsHeldElsewhere(error) || File.Exists(path)))
         {
             return null;
         }
     }
+
+    // The system's "would block" (11 on Linux, 35 on the BSDs), or Windows' sharing violation.
+    private static bool IsHeldElsewhere(IOException error) => error.HResult is 11 or 35 or unchecked((int)0x80070020);
 
     /// <summary>Writes what has arrived, without waiting for more.</summary>
     /// <exception cref="IOException">The transfer has failed.</exception>
