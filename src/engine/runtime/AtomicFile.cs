@@ -88,7 +88,7 @@ public static class AtomicFile
         return Path.Join(Path.GetDirectoryName(path), kept + ending);
     }
 
-    /// <summary>Whether a file lies beside the one at <paramref name="path"/> as a copy of it, being written or left behind.</summary>
+    /// <summary>Whether a file lies beside the one at <paramref name="path"/> as its copy, written now or left.</summary>
     public static bool IsCopyOf(string file, string path) =>
         SplitCopy(Path.GetFileName(file)) is var (name, _)
         && Path.GetFullPath(Path.GetDirectoryName(file)!) == Path.GetFullPath(Path.GetDirectoryName(path)!)

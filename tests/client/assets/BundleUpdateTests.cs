@@ -288,26 +288,31 @@ public class BundleUpdateTests : AssetTest
         Assert.Equal("1.0", AssetManager.LoadVersion());
     }
 
-    /// <summary>What was downloading when the cache was cleared came into the cleared cache as it arrived.</summary>
+    /// <summary>
+    /// What was downloading when the cache was cleared came into the cleared cache as it arrived, and so did a download that
+    /// waited for a free worker.
+    /// </summary>
     [Fact]
     public void WhatArrivesAfterTheCacheIsClearedStaysOutOfIt()
     {
-        Release.Text("a", "a").Text("b", "b");
-        Install("a", "b");
+        string[] names = ["a", "b", "c", "d", "e", "after"];
+        Array.ForEach(names, name => Release.Text(name, name));
+        Install(names);
         SemaphoreSlim gate = HoldAnswers();
-        WaitUpdateAssetBundle before = AssetManager.UpdateBundle("a");
+        WaitUpdateAssetBundle[] before = [.. names[..^1].Select(name => AssetManager.UpdateBundle(name))];
         WaitLoadBundleFileInfo list = AssetManager.LoadBundleFileInfo();
         Step(3);
 
         AssetManager.ClearCache();
-        WaitUpdateAssetBundle after = AssetManager.UpdateBundle("b");
-        gate.Release(3);
+        WaitUpdateAssetBundle after = AssetManager.UpdateBundle("after");
+        gate.Release(names.Length + 1);
 
         const string Cleared = "the cache was cleared while it downloaded.";
-        Assert.Equal($"WriterError,cannot write a: {Cleared}", Finish(before).Error);
+        Assert.Equal(
+            names[..^1].Select(name => $"WriterError,cannot write {name}: {Cleared}"), before.Select(wait => Finish(wait).Error));
         Assert.Contains(Cleared, Finish(list).Error);
         Assert.Null(Finish(after).Error);
-        Assert.Equal([$"b-{Release.Md5("b")}"], CachedFiles);
+        Assert.Equal([$"after-{Release.Md5("after")}"], CachedFiles);
         AssertLogged($"System.IO.IOException: {Cleared}");
     }
 

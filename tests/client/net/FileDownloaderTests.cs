@@ -302,7 +302,8 @@ public class FileDownloaderTests : LuaTest
         Lua("outcomes, second = {}, {} Qorr.FileDownloader.DownloadFile(request)");
         using (putInPlace.EnterScope())
         {
-            StepUntil(() => new FileInfo(partial) is { Exists: true, Length: var length } && length == (phase == "transfer" ? 1234 : 5000));
+            long written = phase == "transfer" ? 1234 : 5000;
+            StepUntil(() => new FileInfo(partial) is { Exists: true, Length: var length } && length == written);
             Lua("""
                 local again = Qorr.FileDownloader.Request.New()
                 again.url, again.localPath, again.md5 = request.url, request.localPath, request.md5

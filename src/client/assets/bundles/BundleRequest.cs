@@ -11,13 +11,15 @@ internal sealed class BundleRequest
     private BundleDownloadQueue? m_Queue;
     private WebRequest? m_WebRequest;
     private BundleFileWriter? m_Writer;
-    private int m_ClearsAtStart;
     private BundleLoad? m_Load;
     private readonly bool m_AnyVersion;
     private readonly HashSet<string> m_Failed = [];
 
     // Whether another file may stand in for one that fails to load. A fetched list may not: the one before it is another.
     private readonly bool m_MayFallBack;
+
+    // What was asked for before a clear of the cache belongs to what that cleared, though it starts after it.
+    private readonly int m_ClearsAsked;
 
     /// <summary>A download, which starts when the queue says so.</summary>
     public BundleRequest(bool updateOnly, BundleDownloadQueue queue, BundleCacheStore store, string name, string? hash)
@@ -28,6 +30,7 @@ internal sealed class BundleRequest
         BundleName = name;
         Hash = hash;
         m_MayFallBack = hash != null;
+        m_ClearsAsked = store.Clears;
     }
 
     /// <summary>A load from a local file that has already started.</summary>
@@ -74,8 +77,8 @@ internal sealed class BundleRequest
     public void Start()
     {
         Url = BuildUrl(BundleName, Hash ?? DefualtUrlVariant);
-        m_ClearsAtStart = m_Store.Clears;
-        m_Writer = m_Store.CreateWriter(BundleName, Hash is null ? 0 : AssetManager.GetBundleSize(BundleName), Hash);
+        int size = Hash is null ? 0 : AssetManager.GetBundleSize(BundleName);
+        m_Writer = m_Store.CreateWriter(BundleName, size, Hash, m_ClearsAsked);
         if (m_Writer is null)
         {
             Error = $"The bundle {Log.Escaped(BundleName)} with hash {Log.Escaped(Hash)} would lie outside the cache folder.";
@@ -85,7 +88,7 @@ internal sealed class BundleRequest
         // A kill leaves no time to say that the fetch of a list failed, so it is said at the start and undone at the arrival.
         if (Hash is null)
         {
-            m_Store.PutUnfinishedList(BundleName, m_ClearsAtStart);
+            m_Store.PutUnfinishedList(BundleName, m_ClearsAsked);
         }
 
         m_WebRequest = WebRequest.Get(Url);
@@ -160,7 +163,7 @@ internal sealed class BundleRequest
         m_Queue = null;
         if (Error != null && Hash is null)
         {
-            m_Store.PutUnfinishedList(BundleName, m_ClearsAtStart);
+            m_Store.PutUnfinishedList(BundleName, m_ClearsAsked);
         }
         else if (Error is null && !UpdateOnly)
         {

@@ -103,14 +103,14 @@ internal sealed class BundleCacheStore
     /// Null for a name or hash that would lead outside the cache folder. A file without a hash is a list, and waits with the
     /// other fetched lists.
     /// </summary>
-    public BundleFileWriter? CreateWriter(string name, int size, string? hash)
+    /// <param name="clears">The count of <see cref="Clears"/> when the download was asked for.</param>
+    public BundleFileWriter? CreateWriter(string name, int size, string? hash, int clears)
     {
         if (GetCacheFilePath(name, hash) is not { } path)
         {
             return null;
         }
 
-        int clears = Clears;
         if (hash != null)
         {
             return new BundleFileWriter(
@@ -124,11 +124,11 @@ internal sealed class BundleCacheStore
         return new BundleFileWriter(name, size, check, data => StoreUnlessCleared(clears, () => m_Lists.PutPending(name, data)));
     }
 
-    /// <summary>How many times the cache has been cleared, which a download notes as it begins.</summary>
+    /// <summary>How many times the cache has been cleared, which a download notes when it is asked for.</summary>
     public int Clears => m_Clears;
 
     /// <summary>
-    /// For a list whose fetch begins or failed: see <see cref="ReleaseLists.PutUnfinished"/>. One that began before the last
+    /// For a list whose fetch begins or failed: see <see cref="ReleaseLists.PutUnfinished"/>. One asked for before the last
     /// clear leaves no mark.
     /// </summary>
     public void PutUnfinishedList(string name, int clears)
@@ -246,7 +246,7 @@ internal sealed class BundleCacheStore
         }
     }
 
-    /// <summary>What a download that began before the last clear would store belongs to what that cleared.</summary>
+    /// <summary>What a download asked for before the last clear would store belongs to what that cleared.</summary>
     private void StoreUnlessCleared(int clears, Action store, bool isQuiet = false)
     {
         lock (m_Clearing)

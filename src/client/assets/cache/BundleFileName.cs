@@ -47,7 +47,8 @@ internal static class BundleFileName
     {
         string name = Path.GetFileName(bundleName);
         return Directory.Exists(folder)
-            ? Directory.GetFiles(folder, $"{name}-*{AtomicFile.TempSuffix}").Where(file => IsLeftoverOf(Path.GetFileName(file), name))
+            ? Directory.GetFiles(folder, $"{name}-*{AtomicFile.TempSuffix}")
+                .Where(file => IsLeftoverOf(Path.GetFileName(file), name))
             : [];
     }
 

@@ -12,5 +12,6 @@ internal sealed class FilterWithoutArchive(string archive, string? fileFilter) :
     private readonly PathFilter m_Filter = new(fileFilter);
 
     public bool IsMatch(string name) =>
-        Path.GetFullPath(name) is var path && path != m_Archive && !AtomicFile.IsCopyOf(path, m_Archive) && m_Filter.IsMatch(name);
+        Path.GetFullPath(name) is var path && path != m_Archive && !AtomicFile.IsCopyOf(path, m_Archive)
+        && m_Filter.IsMatch(name);
 }
