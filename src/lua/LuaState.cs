@@ -237,7 +237,8 @@ public sealed unsafe class LuaState : IDisposable
         using LuaScope scope = Enter();
         lua_pushcclosure(scope.Stack.Lua, open, 0);
         scope.Run(0, 1);
-        GetGlobal<LuaTable>("package.loaded").Set(module, scope.Result<LuaTable>());
+        LuaTable opened = Runtime("ownJsonBuffers").Invoke<LuaTable>(scope.Result<LuaTable>());
+        GetGlobal<LuaTable>("package.loaded").Set(module, opened);
     }
 
     private void FillSlots()

@@ -313,6 +313,35 @@ public sealed class LuaStateTests : LuaTest
     }
 
     /// <summary>
+    /// cjson hands a text over from a buffer of its module, and the handing over may run finalizers. One that encoded through
+    /// the same module wrote its own text there, so that the call that ran it gave the finalizer's text, or read freed memory.
+    /// </summary>
+    [Theory]
+    [InlineData("require('cjson')")]
+    [InlineData("require('cjson.safe')")]
+    [InlineData("require('cjson').new()")]
+    [InlineData("require('cjson.safe').new()")]
+    public void AFinalizerThatEncodesLeavesTheTextOfTheEncodeThatRanItWhole(string module)
+    {
+        Assert.Equal("true false true 0", Lua<string>($$"""
+            local cjson = {{module}}
+            local kept = { cjson.encode_keep_buffer(), cjson.encode_keep_buffer(false), cjson.encode_keep_buffer(true) }
+            local long, short = {}, {}
+            for i = 1, 2000 do long[i] = "a long text " .. i end
+            for i = 1, 100 do short[i] = i end
+            local expected, wrong = cjson.encode(short), 0
+            for _ = 1, 3000 do
+                getmetatable(newproxy(true)).__gc = function() cjson.encode(long) end
+                wrong = wrong + (cjson.encode(short) == expected and 0 or 1)
+            end
+            return table.concat({ tostring(kept[1]), tostring(kept[2]), tostring(kept[3]), wrong }, " ")
+            """));
+        Assert.StartsWith(
+            "test.lua:1: bad argument #2 to 'encode_keep_buffer' (found too many arguments)",
+            LuaError($"local x = {module}.encode_keep_buffer(true, 2)"));
+    }
+
+    /// <summary>
     /// A failure's text is compared with the one before in every frame and for every object. A pattern would take a long text
     /// a character at a time, for twenty times as long as the script takes to make it. Against that, and not against a clock.
     /// </summary>

@@ -647,6 +647,30 @@ function os.setlocale(locale, category)
     return result
 end
 
+-- cjson hands a text over from a buffer that its module keeps, and the handing over may run finalizers: one that encoded
+-- through the same module wrote its own text there, and the call that ran it gave that text, or read freed memory. So each
+-- call has a buffer of its own, and what a script sets for keeping one is only answered. The module is the one C# opened.
+function runtime.ownJsonBuffers(cjson)
+    local encode_keep_buffer, new, kept = cjson.encode_keep_buffer, cjson.new, true
+    encode_keep_buffer(false)
+    function cjson.encode_keep_buffer(...)
+        local ok, asked = pcall(encode_keep_buffer, ...)
+        if not ok then
+            -- Worded and placed as the module's own error was at the script's call.
+            error((gsub(asked, "'%?'", "'encode_keep_buffer'", 1)), 2)
+        end
+        encode_keep_buffer(false)
+        if (...) ~= nil then
+            kept = asked
+        end
+        return kept
+    end
+    function cjson.new()
+        return runtime.ownJsonBuffers(new())
+    end
+    return cjson
+end
+
 -- The C library reads a name only up to its first zero byte, so that io.open("save.txt\0.lua", "w") would write save.txt
 -- and require("skills.fire\0x") would load skills.fire. A name or command with a zero byte is refused, as the client's own
 -- file functions refuse it, and so is a locale's name or a date's format, which the system would cut as silently.
