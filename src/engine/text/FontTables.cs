@@ -126,24 +126,32 @@ internal readonly ref struct FontTables
 
     private static void CheckContours(ReadOnlySpan<byte> outline, int contours)
     {
-        const int ShortX = 2, ShortY = 4, Repeats = 8, SameX = 16, SameY = 32;
+        const int OnCurve = 1, ShortX = 2, ShortY = 4, Repeats = 8, SameX = 16, SameY = 32;
 
-        int points = 0;
+        int points = 0, lastStart = 0;
         int at = GlyphHeader;
         for (int i = 0; i < contours; i++, at += 2)
         {
+            lastStart = points;
             points = UInt16(outline, at) >= points ? UInt16(outline, at) + 1 : throw Damaged();
         }
 
         at += 2 + UInt16(outline, at);
-        int coordinates = 0;
-        while (points > 0)
+        int coordinates = 0, flags = OnCurve;
+        for (int left = points; left > 0;)
         {
-            int flags = Part(outline, at++, 1)[0];
-            int count = Math.Min(points, (flags & Repeats) != 0 ? 1 + Part(outline, at++, 1)[0] : 1);
+            flags = Part(outline, at++, 1)[0];
+            int count = Math.Min(left, (flags & Repeats) != 0 ? 1 + Part(outline, at++, 1)[0] : 1);
             coordinates += count * ((flags & ShortX) != 0 ? 1 : (flags & SameX) != 0 ? 0 : 2);
             coordinates += count * ((flags & ShortY) != 0 ? 1 : (flags & SameY) != 0 ? 0 : 2);
-            points -= count;
+            left -= count;
+        }
+
+        // A contour that begins off the curve makes the rasteriser read the point after its first, which the last one,
+        // if it is that one point, lacks.
+        if (lastStart == points - 1 && (flags & OnCurve) == 0)
+        {
+            throw Damaged();
         }
 
         Part(outline, at, coordinates);
